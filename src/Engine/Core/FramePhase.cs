@@ -1,0 +1,15 @@
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// Points in the frame where engine systems (input, tweens, animations, drawing) run. A frame goes:
+/// input → first-frame hooks → fixed steps (then <see cref="AfterFixedStep"/>) → OnFrame → routines and
+/// delayed calls → tweens → animations → OnLateFrame → end-of-frame waits → destroys and scene loads → draw.
+/// </summary>
+public enum FramePhase
+{
+    Input,
+    AfterFixedStep,
+    Tweens,
+    Animations,
+    Draw,
+}

@@ -1,0 +1,99 @@
+using Quillmarrow.Engine;
+
+namespace Quillmarrow.Testing;
+
+/// <summary>
+/// A headless game for one test: its own engine, a temporary data folder, a device clock that moves
+/// only with the frames, and a seeded random source. An error logged during the test fails it at
+/// dispose unless the test announced it with <see cref="ExpectError"/>.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    /// <summary>The default frame: 60 frames a second.</summary>
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    private readonly List<string> expectedErrors = [];
+    private bool disposed;
+
+    private TestHost(int seed, float frameSeconds, DateTime startUtc)
+    {
+        FrameSeconds = frameSeconds;
+        DataFolder = Path.Combine(Path.GetTempPath(), "quillmarrow-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        AppFolders.PersistentDataPath = DataFolder;
+        Clock = new SteppedDeviceClock(startUtc);
+        DeviceClock.Source = Clock;
+        GameRandom.Seed(seed);
+        Log.AddSink(Logs);
+        Runtime = new EngineRuntime();
+    }
+
+    /// <summary>Starts a headless game: seed for the random source, the frame length, the device clock's start.</summary>
+    public static TestHost Create(int seed = 1, float frameSeconds = DefaultFrameSeconds, DateTime? startUtc = null) =>
+        new(seed, frameSeconds, startUtc ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+
+    public EngineRuntime Runtime { get; }
+
+    public TimeState Time => Runtime.Time;
+
+    public SceneManager Scenes => Runtime.Scenes;
+
+    public SteppedDeviceClock Clock { get; }
+
+    public LogRecorder Logs { get; } = new();
+
+    public string DataFolder { get; }
+
+    public float FrameSeconds { get; }
+
+    /// <summary>Runs frames of the default length; the device clock moves with them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) StepFrame(FrameSeconds);
+    }
+
+    /// <summary>Runs one frame of the given length.</summary>
+    public void StepFrame(float seconds)
+    {
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Runtime.Step(seconds);
+    }
+
+    /// <summary>Runs whole frames, the last one shortened so exactly <paramref name="seconds"/> pass.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var left = (double)seconds;
+        while (left > 1e-9)
+        {
+            var dt = (float)Math.Min(FrameSeconds, left);
+            StepFrame(dt);
+            left -= dt;
+        }
+    }
+
+    /// <summary>Makes an object with one component at the root of the active scene.</summary>
+    public T Spawn<T>(string name = "") where T : Component, new() =>
+        new SceneObject(string.IsNullOrEmpty(name) ? typeof(T).Name : name).AddComponent<T>();
+
+    /// <summary>Says that an error containing this fragment is part of the test.</summary>
+    public void ExpectError(string fragment) => expectedErrors.Add(fragment);
+
+    /// <summary>Errors logged so far that no <see cref="ExpectError"/> covers.</summary>
+    public IReadOnlyList<string> UnexpectedErrors =>
+        [.. Logs.Errors.Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal)))];
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Runtime.Dispose();
+        Log.RemoveSink(Logs);
+        DeviceClock.Source = new SystemDeviceClock();
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }                       // a file still open on a slow machine: leave the temp folder
+        catch (UnauthorizedAccessException) { }
+        var unexpected = UnexpectedErrors;
+        if (unexpected.Count > 0)
+            throw new InvalidOperationException("Errors were logged during the test:\n" + string.Join("\n", unexpected));
+    }
+}
