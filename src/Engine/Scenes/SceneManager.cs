@@ -103,7 +103,7 @@ public sealed class SceneManager
         if (op.framesPrepared < SceneLoadOperation.PrepareFrames)
         {
             op.framesPrepared++;
-            op.Progress = SceneLoadOperation.ReadyProgress * op.framesPrepared / SceneLoadOperation.PrepareFrames;
+            op.Progress = SceneLoadOperation.ReadyProgress * Math.Min(1f, (float)op.framesPrepared / SceneLoadOperation.PrepareFrames);
             if (op.framesPrepared < SceneLoadOperation.PrepareFrames || !op.AllowSceneActivation) return;
         }
         if (!op.AllowSceneActivation) return;
