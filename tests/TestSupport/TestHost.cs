@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmarrow.Engine;
 
 namespace Quillmarrow.Testing;
@@ -69,6 +70,37 @@ public sealed class TestHost : IDisposable
             StepFrame(dt);
             left -= dt;
         }
+    }
+
+    /// <summary>Presses the pointer at a screen point for one frame and releases it in the next, as a player's tap.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        Release(screen);
+    }
+
+    /// <summary>Taps where a world point shows through the main camera.</summary>
+    public void TapWorld(Vector2 world) =>
+        Tap((Camera.Main ?? throw new InvalidOperationException("no camera to tap through")).WorldToScreen(world));
+
+    public void Press(Vector2 screen)
+    {
+        Pointer.Update(screen, isDown: true);
+        Step();
+    }
+
+    public void Release(Vector2 screen)
+    {
+        Pointer.Update(screen, isDown: false);
+        Step();
+    }
+
+    /// <summary>Presses the back key for one frame.</summary>
+    public void PressBack()
+    {
+        Pointer.Update(Pointer.Position, Pointer.IsDown, backPressed: true);
+        Step();
+        Pointer.Update(Pointer.Position, Pointer.IsDown);
     }
 
     /// <summary>Makes an object with one component at the root of the active scene.</summary>

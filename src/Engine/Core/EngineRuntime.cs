@@ -18,12 +18,14 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<EngineObject> pendingDestroy = [];
     private readonly List<(EngineObject Target, double Due)> delayedDestroy = [];
     private readonly Dictionary<FramePhase, List<Action>> systems = [];
+    private readonly Dictionary<Type, object> services = [];
     private int buildDepth;
     private bool listsDirty;
 
     public EngineRuntime()
     {
         current = this;
+        Pointer.Reset();
         Starting?.Invoke();
         MainThread.Claim();
         Time = new TimeState();
@@ -65,6 +67,18 @@ public sealed class EngineRuntime : IDisposable
     public int RoutineCount => Routines.Count;
 
     public int PendingInvokeCount => Invokes.Count;
+
+    /// <summary>
+    /// The engine's one instance of a service (the collider world, the tween runner …), made on first
+    /// use. A service that needs frame time registers its systems in its constructor.
+    /// </summary>
+    public T Service<T>() where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = (T)Activator.CreateInstance(typeof(T), this)!;
+        services[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>Registers a system to run at a point of every frame, after those already there.</summary>
     public void AddSystem(FramePhase phase, Action run)

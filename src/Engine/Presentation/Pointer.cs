@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// The touch pointer as this frame sees it (the mouse on the desktop), in screen pixels with y down.
+/// The host writes it at the start of each frame; tests drive it the same way.
+/// </summary>
+public static class Pointer
+{
+    public static Vector2 Position { get; private set; }
+
+    /// <summary>Went down this frame.</summary>
+    public static bool Pressed { get; private set; }
+
+    /// <summary>Went up this frame.</summary>
+    public static bool Released { get; private set; }
+
+    /// <summary>Held down.</summary>
+    public static bool IsDown { get; private set; }
+
+    /// <summary>Wheel movement this frame (zoom and scroll); positive is away from the player.</summary>
+    public static float Wheel { get; private set; }
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public static bool BackPressed { get; private set; }
+
+    /// <summary>
+    /// Asked before a tap reaches the world: true when the pointer is over a UI element that takes it.
+    /// The UI canvas installs its raycast here.
+    /// </summary>
+    public static Func<Vector2, bool> IsOverUi { get; set; } = static _ => false;
+
+    /// <summary>Sets this frame's pointer state; the host calls it once per frame before anything reads it.</summary>
+    public static void Update(Vector2 position, bool isDown, float wheel = 0f, bool backPressed = false)
+    {
+        Pressed = isDown && !IsDown;
+        Released = !isDown && IsDown;
+        IsDown = isDown;
+        Position = position;
+        Wheel = wheel;
+        BackPressed = backPressed;
+    }
+
+    /// <summary>Forgets everything (a new game starts).</summary>
+    public static void Reset()
+    {
+        Position = default;
+        Pressed = Released = IsDown = BackPressed = false;
+        Wheel = 0;
+        IsOverUi = static _ => false;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// Named sorting layers in drawing order. Things on a later layer draw above everything of earlier
+/// layers; inside a layer the integer sorting order decides, then the order they were made.
+/// </summary>
+public static class SortingLayers
+{
+    public const string Default = "Default";
+    public const string Popup = "Popup";
+
+    private static readonly List<string> Layers = ["Background", Default, "Foreground", "UI", Popup];
+
+    /// <summary>The layer's place; an unknown layer sorts with Default.</summary>
+    public static int IndexOf(string? layer)
+    {
+        var i = layer is null ? -1 : Layers.IndexOf(layer);
+        return i >= 0 ? i : Layers.IndexOf(Default);
+    }
+
+    /// <summary>Adds a layer above the others, once.</summary>
+    public static void Add(string layer)
+    {
+        if (!Layers.Contains(layer)) Layers.Add(layer);
+    }
+
+    /// <summary>A single number that orders by layer, then sorting order.</summary>
+    public static long Key(string? layer, int order) => ((long)IndexOf(layer) << 32) + ((long)order - int.MinValue);
+}

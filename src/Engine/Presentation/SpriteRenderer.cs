@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// Draws a sprite at its object's place in the world. Drawing order: sorting layer, then sorting
+/// order, then the order renderers were made (one sorting space per scene).
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    private static long made;
+
+    internal readonly long madeIndex = Interlocked.Increment(ref made);
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tint and alpha.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    public string SortingLayer { get; set; } = SortingLayers.Default;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Size in world units at scale 1; zero takes the sprite's own size (100 px a unit).</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>The size drawn: <see cref="Size"/> or the sprite's own size, times the world scale.</summary>
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var s = Size == Vector2.Zero ? (Sprite is { } sp ? SpriteCatalog.NativeSize(sp) / Camera.PixelsPerUnit : Vector2.One) : Size;
+            var scale = Transform.LossyScale;
+            return new Vector2(s.X * Math.Abs(scale.X), s.Y * Math.Abs(scale.Y));
+        }
+    }
+
+    /// <summary>One number that sorts renderers and colliders by layer and order.</summary>
+    public long SortKey => SortingLayers.Key(SortingLayer, SortingOrder);
+}
