@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Quillmarrow.Engine;
+
+/// <summary>The shape of one particle.</summary>
+public enum ParticleShape { Circle, Square, Star }
+
+/// <summary>One live particle of a burst, in world units.</summary>
+public struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public float Rotation;
+    public Color Color;
+}
+
+/// <summary>
+/// Bursts of simple shapes (sparkles on a coin, steam from the sterilizer, confetti on a win).
+/// <see cref="Play"/> emits a burst and, while <see cref="Looping"/>, another every
+/// <see cref="BurstInterval"/> game seconds; particles fly, slow, fade and are gone.
+/// </summary>
+public sealed class ParticleEffect : Component
+{
+    private readonly List<Particle> particles = [];
+    private float sinceBurst;
+
+    public int BurstCount { get; set; } = 12;
+    public float Lifetime { get; set; } = 0.8f;
+    public float Speed { get; set; } = 2f;
+    public float SpeedJitter { get; set; } = 0.5f;
+    public float Size { get; set; } = 0.12f;
+    public Vector2 Gravity { get; set; } = new(0, -2f);
+    public float Drag { get; set; } = 1.5f;
+    public ParticleShape Shape { get; set; } = ParticleShape.Circle;
+    public Color StartColor { get; set; } = Color.FromHex("#FFE066");
+    public Color EndColor { get; set; } = Color.FromHex("#F4A300").WithAlpha(0);
+    public bool Looping { get; set; }
+    public float BurstInterval { get; set; } = 0.5f;
+    public bool PlayOnActivate { get; set; }
+    public string SortingLayer { get; set; } = SortingLayers.Default;
+    public int SortingOrder { get; set; }
+
+    /// <summary>True between <see cref="Play"/> and <see cref="Stop"/>, or while a burst still flies.</summary>
+    public bool IsPlaying => emitting || particles.Count > 0;
+
+    public IReadOnlyList<Particle> Particles => particles;
+
+    private bool emitting;
+
+    protected override void OnActivated()
+    {
+        if (PlayOnActivate) Play();
+    }
+
+    protected override void OnDeactivated() => Clear();
+
+    protected override void OnFrame()
+    {
+        var dt = GameTime.Delta;
+        if (emitting && Looping)
+        {
+            sinceBurst += dt;
+            if (sinceBurst >= BurstInterval) { sinceBurst -= BurstInterval; Burst(); }
+        }
+        else if (emitting && !Looping) emitting = false;
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) { particles.RemoveAt(i); continue; }
+            p.Velocity += Gravity * dt;
+            p.Velocity *= MathF.Max(0f, 1f - Drag * dt);
+            p.Position += p.Velocity * dt;
+            p.Rotation += 180f * dt;
+            p.Color = Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+            particles[i] = p;
+        }
+    }
+
+    /// <summary>Emits a burst now (and keeps emitting while looping).</summary>
+    public void Play()
+    {
+        emitting = true;
+        sinceBurst = 0;
+        Burst();
+    }
+
+    /// <summary>Stops emitting; particles in flight finish.</summary>
+    public void Stop() => emitting = false;
+
+    /// <summary>Stops and removes every particle at once.</summary>
+    public void Clear()
+    {
+        emitting = false;
+        particles.Clear();
+    }
+
+    private void Burst()
+    {
+        var origin = Transform.Position;
+        for (var i = 0; i < BurstCount; i++)
+        {
+            var angle = GameRandom.Range(0f, MathF.Tau);
+            var speed = Speed + GameRandom.Range(-SpeedJitter, SpeedJitter);
+            particles.Add(new Particle
+            {
+                Position = new Vector2(origin.X, origin.Y),
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Lifetime = Lifetime * GameRandom.Range(0.7f, 1f),
+                Size = Size * GameRandom.Range(0.7f, 1.3f),
+                Color = StartColor,
+            });
+        }
+    }
+}
