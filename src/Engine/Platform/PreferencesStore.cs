@@ -117,6 +117,7 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>
     /// Runs a batch of writes as one transaction: all of them are kept, or none when
     /// <paramref name="work"/> throws or one of its writes fails (even if it caught that failure).
+    /// Reads of the store made inside the batch see its writes so far. A batch inside a batch is refused.
     /// </summary>
     /// <returns>True when the batch was committed.</returns>
     public bool RunInTransaction(Action<PreferencesWriter> work)
