@@ -1,0 +1,46 @@
+using System.Globalization;
+using Quillmarrow.Engine;
+
+namespace Quillmarrow.PlatformChild;
+
+/// <summary>
+/// A stand-in game process for the platform tests, which kill it and then look at what it left behind.
+/// "prefs PATH": sets key_i = i for ever, printing i once each set has returned.
+/// "lock FOLDER": takes the single-instance lock, prints "locked" (or "busy") and waits to be killed.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length != 2) return 2;
+        return args[0] switch
+        {
+            "prefs" => SetKeysForever(args[1]),
+            "lock" => HoldLock(args[1]),
+            _ => 2,
+        };
+    }
+
+    private static int SetKeysForever(string path)
+    {
+        var store = new PreferencesStore(path);   // never disposed: the test kills this process mid-write
+        for (var i = 0; ; i++)
+        {
+            store.SetInt("key_" + i.ToString(CultureInfo.InvariantCulture), i);
+            Console.WriteLine(i.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static int HoldLock(string folder)
+    {
+        if (!SingleInstanceLock.TryAcquire(folder, out var held))
+        {
+            Console.WriteLine("busy");
+            return 1;
+        }
+        Console.WriteLine("locked");
+        Console.In.ReadLine();                    // holds the lock until killed or told to stop
+        held.Dispose();
+        return 0;
+    }
+}
