@@ -42,7 +42,7 @@ internal static class Program
 
     private static int Run(LaunchOptions options)
     {
-        if (!SingleInstanceGuard.TryEnter(AppFolders.PersistentDataPath, out var guard))
+        if (!SingleInstanceLock.TryAcquire(AppFolders.PersistentDataPath, out var guard))
         {
             Log.Error($"Another Quillmarrow is already running on the data folder {AppFolders.PersistentDataPath}");
             return ExitAlreadyRunning;
