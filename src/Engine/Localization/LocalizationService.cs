@@ -90,7 +90,7 @@ public sealed class LocalizationService
     /// <summary>
     /// Looks a term up along the same chain as <see cref="Translate(string)"/> without logging, for
     /// callers that pass plain text and terms alike. False (text = the term) when no language has it.
-    /// An empty translation counts as missing, so a blank cell in a file falls back instead of blanking a label.
+    /// A term left blank in a file counts as missing there, so it falls back instead of blanking a label.
     /// </summary>
     public bool TryTranslate(string term, out string text)
     {
@@ -107,16 +107,15 @@ public sealed class LocalizationService
     public bool HasTerm(string term) => TryTranslate(term, out _);
 
     /// <summary>
-    /// The terms a language's file holds (empty when the file is missing or malformed), for content
-    /// checks that every language covers what English has.
+    /// The terms a language's file gives text for (none when the file is missing or malformed), for
+    /// content checks that every language covers what English has.
     /// </summary>
     public IReadOnlyCollection<string> TermsOf(string languageCode) => TableOf(languageCode).Keys;
 
     /// <summary>Upper-cases text by the current language's rules (Turkish keeps its dotted capital İ).</summary>
     public string ToUpper(string text) => CurrentCulture().TextInfo.ToUpper(text);
 
-    private bool Lookup(string code, string term, out string text) =>
-        TableOf(code).TryGetValue(term, out text!) && text.Length > 0;
+    private bool Lookup(string code, string term, out string text) => TableOf(code).TryGetValue(term, out text!);
 
     private Dictionary<string, string> TableOf(string code)
     {
@@ -140,7 +139,9 @@ public sealed class LocalizationService
         {
             if (entry.Value.ValueKind != JsonValueKind.String)
                 Log.Error($"Language file '{path}': term '{entry.Name}' is not text; skipped");
-            else if (!table.TryAdd(entry.Name, entry.Value.GetString()!))
+            else if (entry.Value.GetString() is not { Length: > 0 } text)
+                continue;                                 // left blank by the translator: not translated yet
+            else if (!table.TryAdd(entry.Name, text))
                 Log.Warning($"Language file '{path}': term '{entry.Name}' appears twice; the first text is kept");
         }
         return table;
