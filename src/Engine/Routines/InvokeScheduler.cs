@@ -30,8 +30,12 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
         var now = realTime ? runtime.Time.RealTimeAsDouble : runtime.Time.TimeAsDouble;
         entries.Add(new Entry
         {
-            Owner = owner, Method = method, Name = method.Method.Name,
-            Due = now + Math.Max(0f, delay), Rate = rate, RealTime = realTime,
+            Owner = owner,
+            Method = method,
+            Name = method.Method.Name,
+            Due = now + Math.Max(0f, delay),
+            Rate = rate,
+            RealTime = realTime,
         });
     }
 

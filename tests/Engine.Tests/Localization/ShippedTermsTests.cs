@@ -1,0 +1,73 @@
+namespace Quillmarrow.Tests.Localization;
+
+// Inside the namespace, so that "Localization" names the engine's facade rather than this namespace.
+using System.Text.RegularExpressions;
+using Quillmarrow.Engine;
+using Quillmarrow.Testing;
+
+/// <summary>Checks the term files the game ships, so a translator cannot drop or break a text unnoticed.</summary>
+public partial class ShippedTermsTests
+{
+    private static readonly string ShippedAssets = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    [GeneratedRegex(@"\{\[[^\]]*\]\}")]
+    private static partial Regex Placeholder();
+
+    [Fact]
+    public void Every_shipped_language_file_reads_cleanly_and_is_offered()
+    {
+        using var host = TestHost.Create();
+        using var shipped = new ShippedFolder();
+        var files = Directory.GetFiles(Localization.Service.Folder, "*.json")
+            .Select(Path.GetFileNameWithoutExtension).Where(n => n + ".json" != LocalizationService.IndexFileName);
+
+        Assert.Equal(files.Order(StringComparer.Ordinal), Localization.Languages.Select(l => l.Code).Order(StringComparer.Ordinal));
+        foreach (var language in Localization.Languages) Assert.NotEmpty(Localization.Service.TermsOf(language.Code));
+        Assert.Empty(host.Logs.Errors);
+        Assert.Empty(host.Logs.Warnings);
+    }
+
+    [Fact]
+    public void Every_offered_language_has_every_English_term()
+    {
+        using var host = TestHost.Create();
+        using var shipped = new ShippedFolder();
+        var english = Localization.Service.TermsOf(LocalizationService.English);
+
+        var gaps = Localization.Languages
+            .SelectMany(l => english.Except(Localization.Service.TermsOf(l.Code)).Select(term => $"{l.Code}: {term}"));
+        Assert.Empty(gaps);
+    }
+
+    [Fact]
+    public void Every_translation_keeps_the_placeholders_of_English()
+    {
+        using var host = TestHost.Create();
+        using var shipped = new ShippedFolder();
+        var english = new Dictionary<string, string>();
+        foreach (var term in Localization.Service.TermsOf(LocalizationService.English))
+            english[term] = Localization.Translate(term);
+
+        var wrong = new List<string>();
+        foreach (var language in Localization.Languages)
+        {
+            Localization.SetLanguage(language.Code);
+            foreach (var (term, text) in english)
+                if (!Placeholders(text).SetEquals(Placeholders(Localization.Translate(term))))
+                    wrong.Add($"{language.Code}: {term}");
+        }
+        Assert.Empty(wrong);
+    }
+
+    private static HashSet<string> Placeholders(string text) => [.. Placeholder().Matches(text).Select(m => m.Value)];
+
+    /// <summary>Points the game's packaged content at the files copied beside the tests, and back.</summary>
+    private sealed class ShippedFolder : IDisposable
+    {
+        private readonly string saved = AppFolders.AssetsPath;
+
+        public ShippedFolder() => AppFolders.AssetsPath = ShippedAssets;
+
+        public void Dispose() => AppFolders.AssetsPath = saved;
+    }
+}
