@@ -21,8 +21,9 @@ public sealed class DemoScene : IDisposable
     private const float BobShare = 0.04f;            // characters bob 4 % of their height while walking
     private const float BobRate = 9f;
 
-    /// <summary>The nurse drawn at 1.5 times her art size, so she reads on the floor at phone size.</summary>
-    private static readonly Vector2 NurseSize = new(180, 255);
+    /// <summary>The nurse is drawn at 1.5 times her art size, so she reads on the floor at phone size.</summary>
+    private const float NurseZoom = 1.5f;
+    private static readonly Vector2 NurseSize = new Vector2(120, 170) * NurseZoom;
 
     private static readonly Color Wall = Color.FromHex("#EAF6FB");
     private static readonly Color WallTrim = Color.FromHex("#D5EEF2");
@@ -37,11 +38,11 @@ public sealed class DemoScene : IDisposable
     /// <summary>The icon row: sprite, counter text and the icon's outline colour for the counter.</summary>
     private static readonly (string Name, string Count, Color Outline, float Size)[] IconRow =
     [
-        ("COIN", "1,250", Color.FromHex("#B86E00"), 110),
+        ("COIN", "1,250", Color.FromHex("#B86E00"), 96),
         ("GEM_LARGE", "85", Color.FromHex("#1E4FB8"), 120),
-        ("HEART", "5", Color.FromHex("#9E1240"), 110),
-        ("STAR", "3", Color.FromHex("#C27C00"), 110),
-        ("BOOST_SPEED", "x2", Color.FromHex("#1A5AA6"), 130),
+        ("HEART", "5", Color.FromHex("#9E1240"), 96),
+        ("STAR", "3", Color.FromHex("#C27C00"), 96),
+        ("BOOST_SPEED", "x2", Color.FromHex("#1A5AA6"), 136),
     ];
 
     private readonly IRenderer renderer;
@@ -147,18 +148,22 @@ public sealed class DemoScene : IDisposable
         var nurse = NursePosition;
         var facingLeft = MathF.Cos(Time * WalkSpeed) < 0;
         var bob = MathF.Abs(MathF.Sin(Time * BobRate)) * BobShare * NurseSize.Y;
-        (int Order, string Atlas, string Name, Vector2 At, Vector2 Size)[] world =
+        (int Order, string Atlas, string Name, Vector2 At, Vector2 Size, float Detail)[] world =
         [
-            (2, "Characters", "NURSE", nurse - new Vector2(0, bob), NurseSize with { X = facingLeft ? -NurseSize.X : NurseSize.X }),
-            (1, Icons, "GEM_LARGE", new Vector2(610, 1770), new Vector2(120, 120)),   // lower on screen, yet behind: order decides
+            (2, "Characters", "NURSE", nurse - new Vector2(0, bob), NurseSize with { X = facingLeft ? -NurseSize.X : NurseSize.X }, NurseZoom),
+            (1, Icons, "GEM_LARGE", new Vector2(610, 1770), new Vector2(120, 120), 1),   // lower on screen, yet behind: order decides
         ];
         foreach (var item in world.OrderBy(w => w.Order))
-            DrawSprite(ui, item.Atlas, item.Name, item.At, item.Size);
+            DrawSprite(ui, item.Atlas, item.Name, item.At, item.Size, item.Detail);
     }
 
-    private void DrawSprite(UiScaler ui, string atlas, string name, Vector2 at, Vector2 size)
+    /// <summary>
+    /// Draws a sprite by its pivot at <paramref name="size"/> reference pixels (negative width mirrors), from its
+    /// atlas page rasterised at the UI scale times <paramref name="detail"/> (above 1 for art shown larger than drawn).
+    /// </summary>
+    private void DrawSprite(UiScaler ui, string atlas, string name, Vector2 at, Vector2 size, float detail = 1)
     {
-        var sprite = sprites.Get(atlas, name, (int)MathF.Ceiling(MathF.Abs(size.X) * ui.Scale), (int)MathF.Ceiling(MathF.Abs(size.Y) * ui.Scale));
+        var sprite = sprites.Get(atlas, name, ui.Scale * detail);
         sprite.Draw(renderer, ui.ToScreen(at), size * ui.Scale, Color.White);
     }
 

@@ -56,6 +56,7 @@ public static class WindowDemo
         var ui = UiScaler.ForScreen(renderer.ScreenWidth, renderer.ScreenHeight);
         string[] icons = ["COIN", "GEM_LARGE", "HEART", "STAR", "BOOST_SPEED"];
         var textures = icons.Select(name => sprites.Get("AslatFolder/Icons", name, ui.Scale)).ToArray();
+        var separate = textures.Select(t => sprites.Get("AslatFolder/Icons", t.Info.Name, (int)t.PixelSize.X, (int)t.PixelSize.Y)).ToArray();
         var random = new Random(20_000);                       // the same busy screen every run
         var placed = Enumerable.Range(0, BenchSprites)
             .Select(i => (Sprite: textures[i % textures.Length], At: new Vector2(random.NextSingle() * size.Width, random.NextSingle() * size.Height), Turn: random.NextSingle() * 360))
@@ -69,7 +70,23 @@ public static class WindowDemo
         void DrawSprites()
         {
             foreach (var (sprite, at, turn) in placed)
-                sprite.Draw(renderer, at, new Vector2(sprite.Texture.Width, sprite.Texture.Height), Color.White, turn);
+                sprite.Draw(renderer, at, sprite.PixelSize, Color.White, turn);
+        }
+
+        void DrawSeparate()
+        {
+            for (var i = 0; i < placed.Length; i++)
+            {
+                var own = separate[i % separate.Length];          // the same icon as the atlas run, from its own texture
+                own.Draw(renderer, placed[i].At, own.PixelSize, Color.White, placed[i].Turn);
+            }
+        }
+
+        void DrawOneTexture()
+        {
+            var coin = textures[0];
+            foreach (var (_, at, turn) in placed)
+                coin.Draw(renderer, at, coin.PixelSize, Color.White, turn);
         }
 
         void DrawLabels(TextStyle style)
@@ -77,27 +94,40 @@ public static class WindowDemo
             foreach (var (text, at) in labels) renderer.DrawText(font, text, at, labelSize, Color.White, style);
         }
 
-        double Measure(Action draw)
+        DrawCost Measure(string name, Action draw)
         {
             const int warmUp = 10;
-            var watch = new Stopwatch();
+            var total = new Stopwatch();
+            var submit = new Stopwatch();
             for (var i = 0; i < warmUp + frames; i++)
             {
-                if (i == warmUp) watch.Start();
+                if (i == warmUp)
+                {
+                    total.Reset();
+                    submit.Reset();
+                }
+                total.Start();
                 host.Input.Poll();
                 renderer.BeginFrame(Color.FromHex("#EAF6FB"));
+                submit.Start();
                 draw();
+                submit.Stop();
                 renderer.EndFrame();
+                total.Stop();
             }
-            return watch.Elapsed.TotalMilliseconds / frames;
+            return new DrawCost(name, submit.Elapsed.TotalMilliseconds / frames, total.Elapsed.TotalMilliseconds / frames);
         }
 
         return new DrawCostReport(frames, size.Width, size.Height,
-            EmptyMs: Measure(() => { }),
-            SpritesMs: Measure(DrawSprites),
-            LabelsMs: Measure(() => DrawLabels(TextStyle.Plain)),
-            OutlinedLabelsMs: Measure(() => DrawLabels(outline)),
-            EverythingMs: Measure(() => { DrawSprites(); DrawLabels(outline); }));
+        [
+            Measure("empty frame", () => { }),
+            Measure($"{BenchSprites} sprites, 5 icons of one atlas", DrawSprites),
+            Measure($"{BenchSprites} sprites, 5 icons, own textures", DrawSeparate),
+            Measure($"{BenchSprites} sprites, one icon", DrawOneTexture),
+            Measure($"{BenchLabels} labels", () => DrawLabels(TextStyle.Plain)),
+            Measure($"{BenchLabels} outlined labels", () => DrawLabels(outline)),
+            Measure("sprites + outlined labels", () => { DrawSprites(); DrawLabels(outline); }),
+        ]);
     }
 
     private static SpriteAtlasCatalog Catalog(string assets) =>

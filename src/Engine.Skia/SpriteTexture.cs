@@ -2,13 +2,23 @@ using System.Numerics;
 
 namespace Quillmarrow.Engine.Skia;
 
-/// <summary>A sprite uploaded to the renderer at one pixel size, with what is needed to place it by its pivot.</summary>
-public readonly record struct SpriteTexture(TextureHandle Texture, SpriteInfo Info)
+/// <summary>
+/// A sprite uploaded to the renderer at one pixel size: the texture it sits in (its atlas page, or one of
+/// its own), where in that texture, and what is needed to place it by its pivot.
+/// </summary>
+public readonly record struct SpriteTexture(TextureHandle Texture, RectF Source, SpriteInfo Info)
 {
-    /// <summary>Draws the sprite with its pivot at <paramref name="position"/>, <paramref name="size"/> pixels large (negative mirrors).</summary>
+    /// <summary>The sprite's size in texture pixels.</summary>
+    public Vector2 PixelSize => Source.Size;
+
+    /// <summary>Draws the sprite with its pivot at <paramref name="position"/>, <paramref name="size"/> pixels large (a negative width or height mirrors it).</summary>
     public void Draw(IRenderer renderer, Vector2 position, Vector2 size, Color tint, float rotationDegrees = 0)
     {
-        var source = new RectF(0, 0, size.X < 0 ? -Texture.Width : Texture.Width, size.Y < 0 ? -Texture.Height : Texture.Height);
+        var source = Source with
+        {
+            Width = size.X < 0 ? -Source.Width : Source.Width,
+            Height = size.Y < 0 ? -Source.Height : Source.Height,
+        };
         var absolute = Vector2.Abs(size);
         renderer.DrawTexture(Texture, source, new RectF(position.X, position.Y, absolute.X, absolute.Y), absolute * Info.Pivot, rotationDegrees, tint);
     }

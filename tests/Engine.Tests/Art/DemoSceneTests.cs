@@ -23,8 +23,8 @@ public sealed class DemoSceneTests
         Assert.True(title.Style.HasOutline && title.Style.HasShadow);
 
         var sprites = renderer.CallsOf<DrawCall.Texture>().ToList();
-        var gem = sprites.FindLastIndex(s => s.Handle.Width == 60);          // the floor gem at half size
-        var nurse = sprites.FindLastIndex(s => s.Handle.Width == 90);        // the nurse at half of 180
+        var gem = sprites.FindLastIndex(s => MathF.Abs(s.Source.Width) == 60);      // the floor gem at half size
+        var nurse = sprites.FindLastIndex(s => MathF.Abs(s.Source.Width) == 90);    // the nurse at half of 1.5 x 120
         Assert.True(nurse > gem && gem >= 0, "the nurse is drawn after (in front of) the gem");
         Assert.All(renderer.Calls, call => Assert.Equal(new RectF(0, 0, 540, 960), call.Clip));
     }
