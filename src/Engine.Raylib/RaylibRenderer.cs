@@ -1,0 +1,252 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quillmarrow.Engine.Raylib;
+
+/// <summary>
+/// Draws through Raylib into the open window, in call order, in window pixels. Needs an open
+/// <see cref="RaylibWindow"/>: textures and fonts live in its graphics context.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    /// <summary>Outlines up to this width look round with 8 offset copies; wider ones use 16.</summary>
+    private const float ThinOutline = 2.5f;
+
+    /// <summary>Gap between lines of a multi-line label, as a share of its size.</summary>
+    private const float LineGap = 0.2f;
+
+    private static readonly Vector2[] EightWays = Directions(8);
+    private static readonly Vector2[] SixteenWays = Directions(16);
+
+    private readonly Dictionary<int, Texture2D> textures = [];
+    private readonly RaylibFonts fonts = new();
+    private readonly Utf8Text utf8 = new();
+    private readonly Stack<RectF> clips = new();
+    private string? screenshotPath;
+    private bool inFrame;
+    private int nextTextureId;
+
+    public int ScreenWidth => Rl.GetScreenWidth();
+
+    public int ScreenHeight => Rl.GetScreenHeight();
+
+    /// <summary>Frames ended so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>The last screenshot written, null until one is.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Letters the font atlases hold.</summary>
+    public int GlyphCount => fonts.GlyphCount;
+
+    /// <summary>Font atlas rebuilds because a text needed new letters.</summary>
+    public int GlyphReloads => fonts.Reloads;
+
+    public void BeginFrame(Color clear)
+    {
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ToRl(clear));
+        inFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0) PopClip();
+        if (screenshotPath is not null) WriteScreenshot(screenshotPath);
+        screenshotPath = null;
+        Rl.EndDrawing();
+        inFrame = false;
+        FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Writes a frame as PNG: the frame being drawn, when it ends and before it is shown (called between
+    /// frames, the next one). The folder is made if needed; a failure is logged.
+    /// </summary>
+    public void TakeScreenshot(string path) => screenshotPath = Path.GetFullPath(path);
+
+    public void FillRect(RectF rect, Color color) => Rl.DrawRectangleRec(ToRl(rect), ToRl(color));
+
+    public void DrawRect(RectF rect, Color color, float thickness) => Rl.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
+
+    public void FillRoundedRect(RectF rect, float radius, Color color)
+    {
+        if (rect.IsEmpty) return;
+        if (radius <= 0) FillRect(rect, color);
+        else Rl.DrawRectangleRounded(ToRl(rect), Roundness(rect, radius), 0, ToRl(color));
+    }
+
+    /// <summary>Raylib strokes rounded outlines outside the rectangle; it is given the inner edge so the stroke stays inside.</summary>
+    public void DrawRoundedRect(RectF rect, float radius, Color color, float thickness)
+    {
+        if (rect.IsEmpty || thickness <= 0) return;
+        var inner = rect.Inflate(-thickness);
+        if (radius <= thickness || inner.IsEmpty) DrawRect(rect, color, thickness);
+        else Rl.DrawRectangleRoundedLinesEx(ToRl(inner), Roundness(inner, radius - thickness), 0, thickness, ToRl(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color) => Rl.DrawCircleSector(center, radius, 0, 360, 0, ToRl(color));
+
+    public void DrawCircle(Vector2 center, float radius, Color color, float thickness) =>
+        Rl.DrawRing(center, MathF.Max(radius - thickness, 0), radius, 0, 360, 0, ToRl(color));
+
+    public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness) => Rl.DrawLineEx(from, to, thickness, ToRl(color));
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3) return;
+        fixed (Vector2* first = points) Rl.DrawTriangleFan(first, points.Length, ToRl(color));
+    }
+
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, float thickness)
+    {
+        for (var i = 0; i < points.Length; i++) Rl.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, ToRl(color));
+    }
+
+    public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        if (!textures.TryGetValue(texture.Id, out var native)) return;
+        Rl.DrawTexturePro(native, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint));
+    }
+
+    public FontHandle LoadFont(string path) => fonts.Load(path);
+
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        RequestGlyphs(text);
+        var atlas = fonts.Get(font, size);
+        var spacing = Spacing(font, size);
+        if (text.Contains('\n')) Rl.SetTextLineSpacing((int)MathF.Round(size * (1 + LineGap)));
+        fixed (byte* bytes = utf8.Set(text))
+        {
+            var native = (sbyte*)bytes;
+            if (style.HasShadow)
+            {
+                var shadow = ToRl(style.ShadowColor);
+                var at = position + style.ShadowOffset;
+                if (style.HasOutline) DrawOutline(atlas, native, at, size, spacing, style.OutlineWidth, shadow);
+                Rl.DrawTextEx(atlas, native, at, size, spacing, shadow);
+            }
+            if (style.HasOutline) DrawOutline(atlas, native, position, size, spacing, style.OutlineWidth, ToRl(style.OutlineColor));
+            Rl.DrawTextEx(atlas, native, position, size, spacing, ToRl(color));
+        }
+    }
+
+    public Vector2 MeasureText(FontHandle font, string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, size);
+        RequestGlyphs(text);
+        if (text.Contains('\n')) Rl.SetTextLineSpacing((int)MathF.Round(size * (1 + LineGap)));
+        fixed (byte* bytes = utf8.Set(text)) return Rl.MeasureTextEx(fonts.Get(font, size), (sbyte*)bytes, size, Spacing(font, size));
+    }
+
+    public void RequestGlyphs(string text)
+    {
+        if (!fonts.Lacks(text)) return;
+        if (inFrame) Rlgl.DrawRenderBatchActive();   // batched letters still point at the old atlas
+        fonts.Request(text);
+    }
+
+    /// <summary>Loads every letter a language needs at once (on a language change), instead of as texts appear.</summary>
+    public void RequestGlyphRanges(IEnumerable<GlyphRange> ranges)
+    {
+        if (inFrame) Rlgl.DrawRenderBatchActive();
+        fonts.AddRanges(ranges);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
+        clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0) ApplyClip(clips.Peek());
+        else Rl.EndScissorMode();
+    }
+
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Fewer pixels than width x height", nameof(rgba));
+        Texture2D native;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            native = Rl.LoadTextureFromImage(image);
+        }
+        if (native.Id == 0)
+        {
+            Log.Warning($"Texture {width} x {height} could not be made");
+            return TextureHandle.None;
+        }
+        Rl.SetTextureFilter(native, TextureFilter.Bilinear);
+        Rl.SetTextureWrap(native, TextureWrap.Clamp);   // edges do not bleed in from the opposite side
+        var handle = new TextureHandle(++nextTextureId, width, height);
+        textures[handle.Id] = native;
+        return handle;
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        if (!textures.Remove(texture.Id, out var native)) return;
+        if (inFrame) Rlgl.DrawRenderBatchActive();
+        Rl.UnloadTexture(native);
+    }
+
+    public void Dispose()
+    {
+        foreach (var native in textures.Values) Rl.UnloadTexture(native);
+        textures.Clear();
+        fonts.Dispose();
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (Rl.ExportImage(image, path)) LastScreenshot = path;
+            else Log.Error("Screenshot not written: " + path);
+        }
+        finally { Rl.UnloadImage(image); }
+    }
+
+    private void DrawOutline(Font atlas, sbyte* text, Vector2 at, float size, float spacing, float width, Raylib_cs.Color color)
+    {
+        var ways = width <= ThinOutline ? EightWays : SixteenWays;
+        foreach (var way in ways) Rl.DrawTextEx(atlas, text, at + way * width, size, spacing, color);
+    }
+
+    private static void ApplyClip(RectF clip)
+    {
+        var left = (int)MathF.Floor(clip.Left);
+        var top = (int)MathF.Floor(clip.Top);
+        var width = clip.IsEmpty ? 0 : (int)MathF.Ceiling(clip.Right) - left;
+        var height = clip.IsEmpty ? 0 : (int)MathF.Ceiling(clip.Bottom) - top;
+        Rl.BeginScissorMode(left, top, width, height);
+    }
+
+    /// <summary>The built-in font needs air between letters; the shipped fonts space themselves.</summary>
+    private static float Spacing(FontHandle font, float size) => font == FontHandle.Default ? size / 10f : 0f;
+
+    private static float Roundness(RectF rect, float radius) =>
+        Math.Clamp(radius / (MathF.Min(rect.Width, rect.Height) * 0.5f), 0.001f, 1f);
+
+    private static Vector2[] Directions(int count) =>
+        [.. Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count)))];
+
+    private static Raylib_cs.Color ToRl(Color color) => new(color.R, color.G, color.B, color.A);
+
+    private static Rectangle ToRl(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+}

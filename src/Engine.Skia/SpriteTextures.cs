@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Quillmarrow.Engine.Skia;
+
+/// <summary>
+/// Sprites uploaded as textures, kept until <see cref="Clear"/>. Asked for at a scale, every sprite of
+/// the atlas is rasterised at that scale and packed onto shared pages on first use, so a screen of
+/// mixed icons draws from one texture; asked for at an exact pixel size, the sprite gets a texture of
+/// its own. The same coin drawn by a hundred counters is drawn from one texture either way.
+/// </summary>
+public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalog) : IDisposable
+{
+    /// <summary>Largest page side; every graphics card takes textures of this size.</summary>
+    public const int MaxPageSize = 2048;
+
+    private readonly Dictionary<(string Atlas, string Scale), Dictionary<string, SpriteTexture>> atlases = [];
+    private readonly Dictionary<(string Atlas, string Name, int Width, int Height), SpriteTexture> single = [];
+    private readonly List<TextureHandle> owned = [];
+
+    public SpriteAtlasCatalog Catalog => catalog;
+
+    /// <summary>Textures held (atlas pages and single sprites).</summary>
+    public int TextureCount => owned.Count;
+
+    /// <summary>The sprite rasterised at <paramref name="scale"/> times its native size, from its atlas's shared page.</summary>
+    public SpriteTexture Get(string atlas, string name, float scale)
+    {
+        scale = MathF.Max(scale, 0.001f);
+        var key = (atlas, scale.ToString("F3", CultureInfo.InvariantCulture));
+        if (!atlases.TryGetValue(key, out var sprites))
+        {
+            sprites = PackAtlas(atlas, scale);
+            atlases[key] = sprites;
+        }
+        if (sprites.TryGetValue(name, out var sprite)) return sprite;
+        var info = catalog.GetInfo(atlas, name);                  // missing: its placeholder stands alone
+        return Get(atlas, name, (int)MathF.Ceiling(info.NativeSize.X * scale), (int)MathF.Ceiling(info.NativeSize.Y * scale));
+    }
+
+    /// <summary>The sprite rasterised at exactly this pixel size, in a texture of its own.</summary>
+    public SpriteTexture Get(string atlas, string name, int width, int height)
+    {
+        var key = (atlas, name, Math.Max(width, 1), Math.Max(height, 1));
+        if (single.TryGetValue(key, out var sprite)) return sprite;
+        var image = catalog.Rasterize(atlas, name, key.Item3, key.Item4);
+        var texture = Upload(image.Width, image.Height, image.Pixels);
+        sprite = new SpriteTexture(texture, new RectF(0, 0, image.Width, image.Height), catalog.GetInfo(atlas, name));
+        single[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Releases every texture (a window resized to a new UI scale draws them again at the new size).</summary>
+    public void Clear()
+    {
+        foreach (var texture in owned) renderer.ReleaseTexture(texture);
+        owned.Clear();
+        atlases.Clear();
+        single.Clear();
+    }
+
+    public void Dispose() => Clear();
+
+    private Dictionary<string, SpriteTexture> PackAtlas(string atlas, float scale)
+    {
+        var names = catalog.SpriteNames(atlas);
+        var images = new RgbaImage[names.Count];
+        Parallel.For(0, names.Count, i => images[i] = catalog.RasterizeAtScale(atlas, names[i], scale));   // a first start draws the atlas on every core
+        var (placements, pages) = SpritePacker.Pack([.. images.Select(image => (image.Width, image.Height))], MaxPageSize);
+
+        var pagePixels = pages.Select(page => new byte[page.Width * page.Height * 4]).ToArray();
+        for (var i = 0; i < images.Length; i++)
+        {
+            var (page, x, y) = placements[i];
+            var rowBytes = images[i].Width * 4;
+            for (var row = 0; row < images[i].Height; row++)
+                Buffer.BlockCopy(images[i].Pixels, row * rowBytes, pagePixels[page], ((y + row) * pages[page].Width + x) * 4, rowBytes);
+        }
+        var textures = pages.Select((page, i) => Upload(page.Width, page.Height, pagePixels[i])).ToArray();
+
+        var sprites = new Dictionary<string, SpriteTexture>(StringComparer.Ordinal);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var (page, x, y) = placements[i];
+            sprites[names[i]] = new SpriteTexture(textures[page], new RectF(x, y, images[i].Width, images[i].Height), catalog.GetInfo(atlas, names[i]));
+        }
+        return sprites;
+    }
+
+    private TextureHandle Upload(int width, int height, byte[] pixels)
+    {
+        var texture = renderer.CreateTexture(width, height, pixels);
+        owned.Add(texture);
+        return texture;
+    }
+}

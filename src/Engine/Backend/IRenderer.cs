@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// The door to the drawing backend. Coordinates are screen pixels, x to the right and y down from the
+/// top-left corner. Draws happen in call order between <see cref="BeginFrame"/> and
+/// <see cref="EndFrame"/>; whatever sorts sprites and canvases does so before calling here.
+/// Outlines are drawn inside the shape's bounds, so a fill and its outline cover the same area.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Width of the drawing surface in pixels (the window's client area).</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>Height of the drawing surface in pixels.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>Starts a frame and fills the whole surface with <paramref name="clear"/>.</summary>
+    void BeginFrame(Color clear);
+
+    /// <summary>Ends the frame and shows it; clips left pushed are popped.</summary>
+    void EndFrame();
+
+    void FillRect(RectF rect, Color color);
+
+    void DrawRect(RectF rect, Color color, float thickness);
+
+    /// <summary>A rectangle with corners rounded to <paramref name="radius"/> pixels (clamped to half the shorter side).</summary>
+    void FillRoundedRect(RectF rect, float radius, Color color);
+
+    void DrawRoundedRect(RectF rect, float radius, Color color, float thickness);
+
+    void FillCircle(Vector2 center, float radius, Color color);
+
+    void DrawCircle(Vector2 center, float radius, Color color, float thickness);
+
+    void DrawLine(Vector2 from, Vector2 to, Color color, float thickness);
+
+    /// <summary>Fills a convex polygon; the points may wind either way.</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+
+    /// <summary>Outlines a closed polygon.</summary>
+    void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, float thickness);
+
+    /// <summary>
+    /// Draws the <paramref name="source"/> part of a texture (texture pixels; a negative width or height
+    /// mirrors it) into <paramref name="destination"/>. The destination's X/Y is where
+    /// <paramref name="origin"/> (pixels from the destination's top-left) lands, and the quad turns
+    /// <paramref name="rotationDegrees"/> clockwise around it. The tint multiplies the texture's colours.
+    /// </summary>
+    void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint);
+
+    /// <summary>Loads a TrueType/OpenType font file. A file that cannot be read logs once and gives <see cref="FontHandle.Default"/>.</summary>
+    FontHandle LoadFont(string path);
+
+    /// <summary>
+    /// Draws text with its top-left at <paramref name="position"/>, glyphs <paramref name="size"/> pixels
+    /// tall; '\n' starts a new line. The style's shadow is drawn first, then the outline, then the fill.
+    /// </summary>
+    void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default);
+
+    /// <summary>The width and height in pixels that <see cref="DrawText"/> would cover (without outline or shadow).</summary>
+    Vector2 MeasureText(FontHandle font, string text, float size);
+
+    /// <summary>
+    /// Makes sure every letter of <paramref name="text"/> can be drawn (a language change, a player's
+    /// name). Text drawn later asks for its own letters too; asking early avoids a reload mid-frame.
+    /// </summary>
+    void RequestGlyphs(string text);
+
+    /// <summary>Restricts drawing to <paramref name="rect"/>, intersected with the clip already pushed (nested masks).</summary>
+    void PushClip(RectF rect);
+
+    /// <summary>Returns to the clip before the matching <see cref="PushClip"/>; an unmatched pop is ignored.</summary>
+    void PopClip();
+
+    /// <summary>Makes a texture from <paramref name="rgba"/>: width × height pixels, 4 bytes each, rows top to bottom.</summary>
+    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Frees a texture; releasing one twice or <see cref="TextureHandle.None"/> does nothing.</summary>
+    void ReleaseTexture(TextureHandle texture);
+}
