@@ -26,6 +26,7 @@ public sealed class TestHost : IDisposable
         DeviceClock.Source = Clock;
         GameRandom.Seed(seed);
         Log.AddSink(Logs);
+        ResetDisplay();
         Runtime = new EngineRuntime();
     }
 
@@ -72,6 +73,16 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>Draws the frames from now on into a recorder (sprites by name through <see cref="RecordingSpriteSource"/>).</summary>
+    public RecordingRenderer UseRecorder(int width = 540, int height = 960)
+    {
+        var recorder = new RecordingRenderer(width, height);
+        Display.Renderer = recorder;
+        Display.Sprites = new RecordingSpriteSource(recorder);
+        Screen.SetSize(width, height);
+        return recorder;
+    }
+
     /// <summary>Presses the pointer at a screen point for one frame and releases it in the next, as a player's tap.</summary>
     public void Tap(Vector2 screen)
     {
@@ -114,11 +125,19 @@ public sealed class TestHost : IDisposable
     public IReadOnlyList<string> UnexpectedErrors =>
         [.. Logs.Errors.Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal)))];
 
+    private static void ResetDisplay()
+    {
+        Display.Renderer = new NullRenderer();
+        Display.Sprites = null;
+        Screen.SetSize(540, 960);
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         Runtime.Dispose();
+        ResetDisplay();
         Log.RemoveSink(Logs);
         DeviceClock.Source = new SystemDeviceClock();
         try { Directory.Delete(DataFolder, recursive: true); }

@@ -22,8 +22,10 @@ public struct Particle
 /// <see cref="Play"/> emits a burst and, while <see cref="Looping"/>, another every
 /// <see cref="BurstInterval"/> game seconds; particles fly, slow, fade and are gone.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IWorldDrawable
 {
+    private static long made;
+    private readonly long madeIndex = Interlocked.Increment(ref made);
     private readonly List<Particle> particles = [];
     private float sinceBurst;
 
@@ -50,12 +52,57 @@ public sealed class ParticleEffect : Component
 
     private bool emitting;
 
+    public long SortKey => SortingLayers.Key(SortingLayer, SortingOrder);
+
+    public long MadeIndex => madeIndex;
+
     protected override void OnActivated()
     {
+        Runtime.Service<WorldRenderer>().Add(this);
         if (PlayOnActivate) Play();
     }
 
-    protected override void OnDeactivated() => Clear();
+    protected override void OnDeactivated()
+    {
+        Runtime.Service<WorldRenderer>().Remove(this);
+        Clear();
+    }
+
+    void IWorldDrawable.Draw(WorldDrawContext context)
+    {
+        var r = context.Renderer;
+        foreach (var p in particles)
+        {
+            var at = context.ToScreen(p.Position);
+            var size = p.Size * context.PixelsPerUnit;
+            switch (Shape)
+            {
+                case ParticleShape.Circle: r.FillCircle(at, size / 2, p.Color); break;
+                case ParticleShape.Square: r.FillRect(RectF.FromCenter(at, new Vector2(size, size)), p.Color); break;
+                default: DrawStar(r, at, size / 2, p.Rotation, p.Color); break;
+            }
+        }
+    }
+
+    /// <summary>A four-pointed sparkle, filled as triangles around its centre (the renderer fills convex shapes).</summary>
+    private static void DrawStar(IRenderer r, Vector2 c, float radius, float rotation, Color color)
+    {
+        Span<Vector2> tri = stackalloc Vector2[3];
+        tri[0] = c;
+        for (var i = 0; i < 8; i++)
+        {
+            tri[1] = StarPoint(c, radius, rotation, i);
+            tri[2] = StarPoint(c, radius, rotation, i + 1);
+            r.FillPolygon(tri, color);
+        }
+    }
+
+    private static Vector2 StarPoint(Vector2 c, float radius, float rotation, int i)
+    {
+        var a = (rotation + i * 45f) * MathF.PI / 180f;
+        var len = i % 2 == 0 ? radius : radius * 0.4f;
+        return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * len;
+    }
 
     protected override void OnFrame()
     {

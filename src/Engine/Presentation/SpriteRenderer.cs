@@ -6,7 +6,7 @@ namespace Quillmarrow.Engine;
 /// Draws a sprite at its object's place in the world. Drawing order: sorting layer, then sorting
 /// order, then the order renderers were made (one sorting space per scene).
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IWorldDrawable
 {
     private static long made;
 
@@ -40,4 +40,20 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>One number that sorts renderers and colliders by layer and order.</summary>
     public long SortKey => SortingLayers.Key(SortingLayer, SortingOrder);
+
+    public long MadeIndex => madeIndex;
+
+    protected override void OnActivated() => Runtime.Service<WorldRenderer>().Add(this);
+
+    protected override void OnDeactivated() => Runtime.Service<WorldRenderer>().Remove(this);
+
+    void IWorldDrawable.Draw(WorldDrawContext context)
+    {
+        if (Sprite is null || Color.A == 0) return;
+        var p = Transform.Position;
+        var size = WorldSize;
+        if (FlipX) size.X = -size.X;
+        if (FlipY) size.Y = -size.Y;
+        context.DrawSprite(Sprite, new Vector2(p.X, p.Y), size, Transform.Rotation, Color);
+    }
 }

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Quillmarrow.Engine;
+
+/// <summary>The art pipeline as the engine sees it: how big a sprite is and how to draw it.</summary>
+public interface ISpriteSource
+{
+    /// <summary>The sprite's own size in pixels at the 1080 x 1920 reference size.</summary>
+    Vector2 NativeSize(Sprite sprite);
+
+    /// <summary>
+    /// Draws the sprite with its pivot at <paramref name="position"/> (screen pixels), <paramref name="size"/>
+    /// pixels large (a negative width or height mirrors it), turned clockwise by <paramref name="rotationDegrees"/>.
+    /// </summary>
+    void Draw(IRenderer renderer, Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Color tint);
+}
