@@ -15,10 +15,10 @@ internal sealed class RigFile
     public Dictionary<string, Dictionary<string, SpriteEntry>>? Skins { get; set; }
     public Dictionary<string, AnimationEntry>? Animations { get; set; }
 
-    internal sealed class BoneEntry
+    /// <summary>A named thing placed relative to what it hangs on.</summary>
+    internal abstract class PlacedEntry
     {
         public string Name { get; set; } = "";
-        public string? Parent { get; set; }
         public float X { get; set; }
         public float Y { get; set; }
         public float Rotation { get; set; }
@@ -26,18 +26,17 @@ internal sealed class RigFile
         public float ScaleY { get; set; } = 1f;
     }
 
-    internal sealed class PartEntry
+    internal sealed class BoneEntry : PlacedEntry
     {
-        public string Name { get; set; } = "";
+        public string? Parent { get; set; }
+    }
+
+    internal sealed class PartEntry : PlacedEntry
+    {
         public string? Bone { get; set; }
         public string? Atlas { get; set; }
         /// <summary>Sprite name; the part's name when left out.</summary>
         public string? Sprite { get; set; }
-        public float X { get; set; }
-        public float Y { get; set; }
-        public float Rotation { get; set; }
-        public float ScaleX { get; set; } = 1f;
-        public float ScaleY { get; set; } = 1f;
         public int Order { get; set; }
         public string? Color { get; set; }
         public bool Visible { get; set; } = true;

@@ -53,12 +53,7 @@ internal static class RigReader
         private void AddBone(RigFile.BoneEntry b)
         {
             if (!IsNewName(b.Name, "bone", boneIndex)) return;
-            var parent = -1;
-            if (!string.IsNullOrEmpty(b.Parent) && !boneIndex.TryGetValue(b.Parent, out parent))
-            {
-                Error($"bone '{b.Name}' hangs on '{b.Parent}', which is not a bone listed before it; it hangs on the origin");
-                parent = -1;
-            }
+            var parent = BoneNamed(b.Parent, $"bone '{b.Name}'");
             boneIndex[b.Name] = bones.Count;
             bones.Add(new RigBone(b.Name, parent, new Vector2(b.X, b.Y), b.Rotation, new Vector2(b.ScaleX, b.ScaleY)));
         }
@@ -66,12 +61,7 @@ internal static class RigReader
         private void AddPart(RigFile.PartEntry p)
         {
             if (!IsNewName(p.Name, "part", partIndex)) return;
-            var bone = -1;
-            if (!string.IsNullOrEmpty(p.Bone) && !boneIndex.TryGetValue(p.Bone, out bone))
-            {
-                Error($"part '{p.Name}' hangs on unknown bone '{p.Bone}'; it hangs on the origin");
-                bone = -1;
-            }
+            var bone = BoneNamed(p.Bone, $"part '{p.Name}'");
             var atlas = p.Atlas ?? file.Atlas;
             if (string.IsNullOrEmpty(atlas))
             {
@@ -151,6 +141,15 @@ internal static class RigReader
                 events[i] = events[i] with { Time = duration };
             }
             return new RigAnimation(name, duration, events, boneTimelines, partTimelines);
+        }
+
+        /// <summary>The bone a bone or part hangs on; none named, or an unknown one (logged), is the origin (-1).</summary>
+        private int BoneNamed(string? bone, string who)
+        {
+            if (string.IsNullOrEmpty(bone)) return -1;
+            if (boneIndex.TryGetValue(bone, out var index)) return index;
+            Error($"{who} hangs on unknown bone '{bone}' (a bone names its parent before itself); it hangs on the origin");
+            return -1;
         }
 
         private bool IsNewName(string name, string kind, Dictionary<string, int> known)

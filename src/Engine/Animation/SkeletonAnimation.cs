@@ -9,7 +9,8 @@ namespace Quillmarrow.Engine;
 /// in <see cref="DrawParts"/> for drawing. Moves with game time in the animations step of the frame
 /// (after tweens, before OnLateFrame): time scale 0 or a paused skeleton freezes it. Without a rig
 /// it is a placeholder: no parts, but animations still run for <see cref="PlaceholderDuration"/> so
-/// the game that waits for them goes on.
+/// the game that waits for them goes on. Deactivated or destroyed, it stops where it is: no more
+/// events or completions.
 /// </summary>
 public sealed class SkeletonAnimation : Component, IAnimationStepped
 {

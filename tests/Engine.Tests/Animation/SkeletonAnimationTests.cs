@@ -35,6 +35,19 @@ public class SkeletonAnimationTests
         return s;
     }
 
+    /// <summary>Points the game's assets folder at the test's own data folder until disposed.</summary>
+    private static AssetsScope AssetsInDataFolder(TestHost host)
+    {
+        var scope = new AssetsScope(AppFolders.AssetsPath);
+        AppFolders.AssetsPath = Path.Combine(host.DataFolder, "assets");
+        return scope;
+    }
+
+    private sealed class AssetsScope(string saved) : IDisposable
+    {
+        public void Dispose() => AppFolders.AssetsPath = saved;
+    }
+
     private static SkeletonPart Part(SkeletonAnimation s, string name) => s.DrawParts.Single(p => p.Name == name);
 
     private static List<string> Journal(SkeletonAnimation s)
@@ -229,46 +242,36 @@ public class SkeletonAnimationTests
     public void A_character_without_a_rig_is_a_placeholder_whose_animations_still_complete()
     {
         using var host = TestHost.Create();
-        var saved = AppFolders.AssetsPath;
-        try
-        {
-            AppFolders.AssetsPath = Path.Combine(host.DataFolder, "assets");
-            var s = host.Spawn<SkeletonAnimation>("Doctor");
-            Assert.False(s.Load("Rigs/Doctor"));
-            var completes = 0;
-            s.SetAnimation(0, "walk", false)!.Complete += _ => completes++;
-            host.StepSeconds(SkeletonAnimation.PlaceholderDuration + 0.05f);
+        using var assets = AssetsInDataFolder(host);
+        var s = host.Spawn<SkeletonAnimation>("Doctor");
+        Assert.False(s.Load("Rigs/Doctor"));
+        var completes = 0;
+        s.SetAnimation(0, "walk", false)!.Complete += _ => completes++;
+        host.StepSeconds(SkeletonAnimation.PlaceholderDuration + 0.05f);
 
-            Assert.True(s.IsPlaceholder);
-            Assert.Empty(s.DrawParts);
-            Assert.Equal("walk", s.CurrentAnimation(0));
-            Assert.Equal(1, completes);
-            Assert.True(host.Logs.Contains("Resource 'Rigs/Doctor' not found", LogLevel.Warning));
-        }
-        finally { AppFolders.AssetsPath = saved; }
+        Assert.True(s.IsPlaceholder);
+        Assert.Empty(s.DrawParts);
+        Assert.Equal("walk", s.CurrentAnimation(0));
+        Assert.Equal(1, completes);
+        Assert.True(host.Logs.Contains("Resource 'Rigs/Doctor' not found", LogLevel.Warning));
     }
 
     [Fact]
     public void A_rig_is_read_from_its_resource_path_once_per_game()
     {
         using var host = TestHost.Create();
-        var saved = AppFolders.AssetsPath;
-        try
-        {
-            AppFolders.AssetsPath = Path.Combine(host.DataFolder, "assets");
-            var rigs = Path.Combine(AppFolders.ResourcesPath, "Rigs");
-            Directory.CreateDirectory(rigs);
-            File.WriteAllText(Path.Combine(rigs, "Tiny.json"), TinyRig);
-            var a = host.Spawn<SkeletonAnimation>("Nurse A");
-            var b = host.Spawn<SkeletonAnimation>("Nurse B");
+        using var assets = AssetsInDataFolder(host);
+        var rigs = Path.Combine(AppFolders.ResourcesPath, "Rigs");
+        Directory.CreateDirectory(rigs);
+        File.WriteAllText(Path.Combine(rigs, "Tiny.json"), TinyRig);
+        var a = host.Spawn<SkeletonAnimation>("Nurse A");
+        var b = host.Spawn<SkeletonAnimation>("Nurse B");
 
-            Assert.True(a.Load("Rigs/Tiny"));
-            File.Delete(Path.Combine(rigs, "Tiny.json"));
-            Assert.True(b.Load("Rigs/Tiny"));
-            Assert.Same(a.Rig, b.Rig);
-            Assert.False(a.IsPlaceholder);
-        }
-        finally { AppFolders.AssetsPath = saved; }
+        Assert.True(a.Load("Rigs/Tiny"));
+        File.Delete(Path.Combine(rigs, "Tiny.json"));
+        Assert.True(b.Load("Rigs/Tiny"));
+        Assert.Same(a.Rig, b.Rig);
+        Assert.False(a.IsPlaceholder);
     }
 
     [Theory]
