@@ -1,0 +1,59 @@
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// Moves every active skeleton, clip player and state animator forward once a frame by the game's
+/// delta, in the animations step (after tweens, before OnLateFrame), in the order they became
+/// active. Also reads each rig file once per game, so a ward of nurses shares one rig.
+/// </summary>
+public sealed class AnimationRunner
+{
+    private readonly EngineRuntime runtime;
+    private readonly List<Component> animated = [];
+    private readonly List<Component> stepping = [];
+    private readonly Dictionary<string, SkeletonRig?> rigs = new(StringComparer.Ordinal);
+
+    public AnimationRunner(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        runtime.AddSystem(FramePhase.Animations, Step);
+    }
+
+    /// <summary>Active animated components (for diagnostics and benchmarks).</summary>
+    public int Count => animated.Count;
+
+    /// <summary>
+    /// The rig at a resource path ("Rigs/Nurse"), read on first use; null when there is no such file
+    /// (its warning is logged once) or it does not parse (logged as an error).
+    /// </summary>
+    public SkeletonRig? LoadRig(string path)
+    {
+        if (rigs.TryGetValue(path, out var rig)) return rig;
+        var text = Resources.LoadText(path);
+        rig = text is null ? null : SkeletonRig.Parse(text, path);
+        rigs[path] = rig;
+        return rig;
+    }
+
+    internal void Add<T>(T component) where T : Component, IAnimationStepped
+    {
+        if (!animated.Contains(component)) animated.Add(component);
+    }
+
+    internal void Remove(Component component) => animated.Remove(component);
+
+    private void Step()
+    {
+        var delta = runtime.Time.Delta;
+        stepping.Clear();
+        stepping.AddRange(animated);
+        foreach (var c in stepping)
+        {
+            if (!c.IsActiveAndEnabled) continue;   // switched off by another's handler this frame
+            try { ((IAnimationStepped)c).StepAnimation(delta); }
+#pragma warning disable CA1031 // one broken character must not freeze the others
+            catch (Exception ex) { Log.Exception($"Animating {c.GetType().Name} on '{c.SafePath()}' failed", ex); }
+#pragma warning restore CA1031
+        }
+        stepping.Clear();
+    }
+}

@@ -1,0 +1,388 @@
+using System.Numerics;
+
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// Poses a character from its rig: plays named animations on numbered tracks (a higher track
+/// overrides the bones it keys, so track 1 can wave an arm over a walk on track 0), queues
+/// animations, swaps skins, raises clip events and completions, and lays each part out in the world
+/// in <see cref="DrawParts"/> for drawing. Moves with game time in the animations step of the frame
+/// (after tweens, before OnLateFrame): time scale 0 or a paused skeleton freezes it. Without a rig
+/// it is a placeholder: no parts, but animations still run for <see cref="PlaceholderDuration"/> so
+/// the game that waits for them goes on. Deactivated or destroyed, it stops where it is: no more
+/// events or completions.
+/// </summary>
+public sealed class SkeletonAnimation : Component, IAnimationStepped
+{
+    /// <summary>Game seconds an animation lasts on a character without a rig.</summary>
+    public const float PlaceholderDuration = 1f;
+
+    /// <summary>More tracks than any character layers; a larger number is a mistake.</summary>
+    public const int MaxTracks = 16;
+
+    public string rigPath = "";              // optional in the layout: read in OnCreated ("Rigs/Nurse")
+    public string startSkin = "";            // optional: put on after the rig is read
+    public string startAnimation = "";       // optional: set on track 0 after the rig is read
+    public bool startLoop = true;
+
+    private readonly List<Track> tracks = [];
+    private readonly List<SkeletonPart> drawParts = [];
+    private SkeletonRig? rig;
+    private Placement[] pose = [];
+    private Placement[] boneWorld = [];
+    private Color[] partTint = [];
+    private bool[] partShown = [];
+    private SkeletonPart[] partViews = [];
+    private float timeScale = 1f;
+    private bool stepping;
+
+    protected override void OnCreated()
+    {
+        if (rigPath.Length > 0) Load(rigPath);
+        if (startSkin.Length > 0) SetSkin(startSkin);
+        if (startAnimation.Length > 0) SetAnimation(0, startAnimation, startLoop);
+    }
+
+    protected override void OnActivated() => Runtime.Service<AnimationRunner>().Add(this);
+
+    protected override void OnDeactivated() => Runtime.Service<AnimationRunner>().Remove(this);
+
+    /// <summary>The rig shown; null for a placeholder.</summary>
+    public SkeletonRig? Rig => rig;
+
+    /// <summary>No rig could be read: draw a placeholder labelled with <see cref="CurrentAnimation"/>.</summary>
+    public bool IsPlaceholder => rig is null;
+
+    /// <summary>The parts as placed this frame, back to front (by order, then as listed in the rig); empty for a placeholder.</summary>
+    public IReadOnlyList<SkeletonPart> DrawParts => drawParts;
+
+    /// <summary>Speed of every track; 0 pauses the character (handlers of events and completions wait too).</summary>
+    public float TimeScale { get => timeScale; set => timeScale = Math.Max(0f, value); }
+
+    /// <summary>The skin worn: <see cref="SkeletonRig.DefaultSkin"/> or one of the rig's skins.</summary>
+    public string Skin { get; private set; } = SkeletonRig.DefaultSkin;
+
+    /// <summary>Tint over every part (a fading patient, a frozen station).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Mirrors the character about its origin: a nurse walking left.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>The character sorts with the world by layer and order; its parts sort by their own order inside it.</summary>
+    public string SortingLayer { get; set; } = SortingLayers.Default;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>A named event of a playing animation passed ("serve_hit"); once per loop pass.</summary>
+    public event Action<TrackEntry, string>? Event;
+
+    /// <summary>An animation finished a loop pass, or a one-shot its end (after the entry's own Complete).</summary>
+    public event Action<TrackEntry>? Complete;
+
+    /// <summary>
+    /// Reads the rig at a resource path ("Rigs/Nurse") and shows it at rest; tracks are cleared. False,
+    /// and a placeholder, when there is no such rig (its warning is logged once per game).
+    /// </summary>
+    public bool Load(string path)
+    {
+        rigPath = path;
+        var loaded = Runtime.Service<AnimationRunner>().LoadRig(path);
+        if (loaded is null)
+        {
+            rig = null;
+            foreach (var t in tracks) t.Clear();
+            drawParts.Clear();
+            return false;
+        }
+        Load(loaded);
+        return true;
+    }
+
+    /// <summary>Shows a rig at rest; tracks are cleared, and the skin kept when the rig has it.</summary>
+    public void Load(SkeletonRig newRig)
+    {
+        rig = newRig;
+        foreach (var t in tracks) t.Clear();
+        pose = new Placement[newRig.Bones.Count];
+        boneWorld = new Placement[newRig.Bones.Count];
+        partTint = new Color[newRig.Parts.Count];
+        partShown = new bool[newRig.Parts.Count];
+        partViews = [.. newRig.Parts.Select(static p => new SkeletonPart(p.Name))];
+        drawParts.Clear();
+        drawParts.AddRange(Enumerable.Range(0, newRig.Parts.Count).OrderBy(i => newRig.Parts[i].Order).Select(i => partViews[i]));
+        if (!newRig.HasSkin(Skin)) Skin = SkeletonRig.DefaultSkin;
+        Refresh();
+    }
+
+    /// <summary>
+    /// Plays an animation on a track now, from its start, dropping what the track played or had
+    /// queued. An animation the rig lacks is a warning and changes nothing (null).
+    /// </summary>
+    public TrackEntry? SetAnimation(int track, string name, bool loop)
+    {
+        if (!TryFind(track, name, out var data, out var duration)) return null;
+        var entry = new TrackEntry(this, track, name, data, duration, loop, 0f) { HoldThisStep = stepping };
+        var t = TrackAt(track);
+        t.Queue.Clear();
+        t.Current = entry;
+        Refresh();
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues an animation to start when the track's last one ends (a loop: at the end of its pass),
+    /// plus <paramref name="delay"/> game seconds. On an empty track it starts after the delay.
+    /// An animation the rig lacks is a warning and changes nothing (null).
+    /// </summary>
+    public TrackEntry? AddAnimation(int track, string name, bool loop, float delay = 0f)
+    {
+        if (!TryFind(track, name, out var data, out var duration)) return null;
+        var entry = new TrackEntry(this, track, name, data, duration, loop, delay);
+        var t = TrackAt(track);
+        if (t.Current is not null)
+        {
+            t.Queue.Add(entry);
+            return entry;
+        }
+        entry.WaitLeft = entry.Delay;
+        entry.HoldThisStep = stepping;
+        t.Current = entry;
+        Refresh();
+        return entry;
+    }
+
+    /// <summary>Stops a track and drops its queue; the bones it moved go back to rest (or to lower tracks).</summary>
+    public void ClearTrack(int track)
+    {
+        if (track < 0 || track >= tracks.Count) return;
+        tracks[track].Clear();
+        Refresh();
+    }
+
+    /// <summary>Stops every track: the character stands at rest.</summary>
+    public void ClearTracks()
+    {
+        foreach (var t in tracks) t.Clear();
+        Refresh();
+    }
+
+    /// <summary>The entry playing (or waiting to start) on a track; null when it is empty.</summary>
+    public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track].Current : null;
+
+    /// <summary>The name of the animation on a track; null when it is empty.</summary>
+    public string? CurrentAnimation(int track = 0) => GetCurrent(track)?.Animation;
+
+    /// <summary>
+    /// Puts on a skin (null or empty: the default); parts it does not swap keep their own sprites.
+    /// A skin the rig lacks is a warning and changes nothing (false).
+    /// </summary>
+    public bool SetSkin(string? name)
+    {
+        var wanted = string.IsNullOrEmpty(name) ? SkeletonRig.DefaultSkin : name;
+        if (rig is not null && !rig.HasSkin(wanted))
+        {
+            Log.Warning($"Skin '{wanted}' is not in rig '{rig.Name}' on '{SafePath()}'");
+            return false;
+        }
+        Skin = wanted;
+        Refresh();
+        return true;
+    }
+
+    public bool HasAnimation(string name) => rig?.FindAnimation(name) is not null;
+
+    /// <summary>Seconds of one pass at speed 1; <see cref="PlaceholderDuration"/> without a rig; 0 (a warning) for an animation the rig lacks.</summary>
+    public float GetAnimationDuration(string name)
+    {
+        if (rig is null) return PlaceholderDuration;
+        if (rig.FindAnimation(name) is { } a) return a.Duration;
+        Log.Warning($"Animation '{name}' is not in rig '{rig.Name}' on '{SafePath()}'");
+        return 0f;
+    }
+
+    /// <summary>
+    /// Places the parts again from the current pose and the object's transform now. The skeleton does
+    /// this every animation step; call it after moving the character later in the frame.
+    /// </summary>
+    public void UpdateWorld()
+    {
+        if (rig is null) return;
+        var origin = Transform;
+        var turn = origin.Rotation;
+        var scale = origin.LossyScale;
+        for (var i = 0; i < partViews.Length; i++)
+        {
+            var part = rig.Parts[i];
+            var local = new Placement(part.Offset, part.Rotation, part.Scale);
+            var placed = part.Bone < 0 ? local : boneWorld[part.Bone].Then(local);
+            if (FlipX) placed = placed.Mirrored();
+            var world = origin.TransformPoint(new Vector3(placed.Position, 0f));
+            var view = partViews[i];
+            view.Sprite = rig.SpriteOf(i, Skin);
+            view.WorldPosition = new Vector2(world.X, world.Y);
+            view.WorldRotation = turn + placed.Rotation;
+            view.WorldScale = new Vector2(scale.X, scale.Y) * placed.Scale;
+            view.Order = part.Order;
+            view.Tint = Multiply(partTint[i], Color);
+            view.Visible = partShown[i];
+        }
+    }
+
+    void IAnimationStepped.StepAnimation(float gameDelta)
+    {
+        var dt = gameDelta * timeScale;
+        if (dt > 0f)
+        {
+            stepping = true;
+            try
+            {
+                for (var i = 0; i < tracks.Count; i++) AdvanceTrack(tracks[i], dt);
+            }
+            finally { stepping = false; }
+        }
+        foreach (var t in tracks)
+            if (t.Current is { } e) e.HoldThisStep = false;
+        Refresh();
+    }
+
+    internal bool RaiseEvent(TrackEntry entry, string name)
+    {
+        Event?.Invoke(entry, name);
+        return IsCurrent(entry);
+    }
+
+    internal bool RaiseComplete(TrackEntry entry)
+    {
+        Complete?.Invoke(entry);
+        return IsCurrent(entry);
+    }
+
+    /// <summary>Moves a track on by <paramref name="dt"/> skeleton seconds, handing over to queued entries on the way.</summary>
+    private void AdvanceTrack(Track track, double dt)
+    {
+        var e = track.Current;
+        if (e is null || e.HoldThisStep) return;
+        var left = dt;
+        while (left > 0)
+        {
+            if (e.WaitLeft > 0f)
+            {
+                if (left < e.WaitLeft)
+                {
+                    e.WaitLeft -= (float)left;
+                    return;
+                }
+                left -= e.WaitLeft;
+                e.WaitLeft = 0f;
+            }
+            var speed = e.TimeScale;
+            if (speed <= 0f) return;
+            var target = e.Cursor.Time + left * speed;
+            var next = track.Queue.Count > 0 ? track.Queue[0] : null;
+            if (next is not null && double.IsNaN(next.StartAt)) next.StartAt = e.Cursor.PassEnd + next.Delay * speed;
+            if (next is null || target < next.StartAt)
+            {
+                e.Cursor.MoveTo(target, e);
+                return;
+            }
+            if (!e.Cursor.MoveTo(next.StartAt, e) || track.Queue.Count == 0 || track.Queue[0] != next) return;
+            left = (target - next.StartAt) / speed;
+            track.Queue.RemoveAt(0);
+            track.Current = e = next;
+        }
+    }
+
+    private bool TryFind(int track, string name, out RigAnimation? data, out float duration)
+    {
+        data = null;
+        duration = PlaceholderDuration;
+        if (track is < 0 or >= MaxTracks)
+        {
+            Log.Warning($"Track {track} on '{SafePath()}' is not one of 0-{MaxTracks - 1}; animation '{name}' not played");
+            return false;
+        }
+        if (rig is null) return true;
+        data = rig.FindAnimation(name);
+        if (data is null)
+        {
+            Log.Warning($"Animation '{name}' is not in rig '{rig.Name}' on '{SafePath()}'");
+            return false;
+        }
+        duration = data.Duration;
+        return true;
+    }
+
+    private bool IsCurrent(TrackEntry entry) =>
+        !IsDestroyed && entry.TrackIndex < tracks.Count && tracks[entry.TrackIndex].Current == entry;
+
+    private Track TrackAt(int index)
+    {
+        while (tracks.Count <= index) tracks.Add(new Track());
+        return tracks[index];
+    }
+
+    /// <summary>Poses the bones from the tracks, then places the parts.</summary>
+    private void Refresh()
+    {
+        if (rig is null) return;
+        for (var b = 0; b < pose.Length; b++)
+        {
+            var bone = rig.Bones[b];
+            pose[b] = new Placement(bone.Position, bone.Rotation, bone.Scale);
+        }
+        for (var p = 0; p < partTint.Length; p++)
+        {
+            partTint[p] = rig.Parts[p].Color;
+            partShown[p] = rig.Parts[p].Visible;
+        }
+        foreach (var t in tracks)
+            if (t.Current is { Data: { } data, IsPosing: true } e) ApplyAnimation(data, e.AnimationTime);
+        for (var b = 0; b < pose.Length; b++)
+        {
+            var parent = rig.Bones[b].Parent;
+            boneWorld[b] = parent < 0 ? pose[b] : boneWorld[parent].Then(pose[b]);
+        }
+        UpdateWorld();
+    }
+
+    private void ApplyAnimation(RigAnimation data, float time)
+    {
+        foreach (var tl in data.BoneTimelines)
+        {
+            var rest = rig!.Bones[tl.Bone];
+            var p = pose[tl.Bone];
+            pose[tl.Bone] = new Placement(
+                new Vector2(
+                    tl.X is { } x ? rest.Position.X + x.Evaluate(time) : p.Position.X,
+                    tl.Y is { } y ? rest.Position.Y + y.Evaluate(time) : p.Position.Y),
+                tl.Rotation is { } r ? rest.Rotation + r.Evaluate(time) : p.Rotation,
+                new Vector2(
+                    tl.ScaleX is { } sx ? rest.Scale.X * sx.Evaluate(time) : p.Scale.X,
+                    tl.ScaleY is { } sy ? rest.Scale.Y * sy.Evaluate(time) : p.Scale.Y));
+        }
+        foreach (var tl in data.PartTimelines)
+        {
+            if (tl.R is { } r && tl.G is { } g && tl.B is { } b && tl.A is { } a)
+                partTint[tl.Part] = new Color(Channel(r, time), Channel(g, time), Channel(b, time), Channel(a, time));
+            if (tl.Visible is { } v) partShown[tl.Part] = v.Evaluate(time) >= 0.5f;
+        }
+    }
+
+    private static byte Channel(FloatCurve c, float time) => (byte)Math.Clamp(MathF.Round(c.Evaluate(time)), 0f, 255f);
+
+    private static Color Multiply(Color a, Color b) =>
+        new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
+
+    /// <summary>One track: what plays now and what is queued after it.</summary>
+    private sealed class Track
+    {
+        public TrackEntry? Current { get; set; }
+        public List<TrackEntry> Queue { get; } = [];
+
+        public void Clear()
+        {
+            Current = null;
+            Queue.Clear();
+        }
+    }
+}

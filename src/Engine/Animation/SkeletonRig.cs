@@ -1,0 +1,55 @@
+namespace Quillmarrow.Engine;
+
+/// <summary>
+/// A character's rig as read from its JSON file: bones (parents before children), parts drawn from
+/// SVG sprites, skins that swap parts' sprites, and named animations. Shared by every character that
+/// uses it; nothing here changes once read.
+/// </summary>
+public sealed class SkeletonRig
+{
+    /// <summary>The skin of the parts' own sprites.</summary>
+    public const string DefaultSkin = "default";
+
+    private readonly Dictionary<string, Dictionary<int, Sprite>> skins;
+    private readonly Dictionary<string, RigAnimation> animations;
+
+    internal SkeletonRig(string name, RigBone[] bones, RigPart[] parts,
+        Dictionary<string, Dictionary<int, Sprite>> skins, Dictionary<string, RigAnimation> animations)
+    {
+        Name = name;
+        Bones = bones;
+        Parts = parts;
+        this.skins = skins;
+        this.animations = animations;
+    }
+
+    /// <summary>The path it was read from ("Rigs/Nurse"), or the name given to <see cref="Parse"/>.</summary>
+    public string Name { get; }
+
+    public IReadOnlyList<RigBone> Bones { get; }
+
+    public IReadOnlyList<RigPart> Parts { get; }
+
+    /// <summary>The skins besides <see cref="DefaultSkin"/>.</summary>
+    public IReadOnlyCollection<string> SkinNames => skins.Keys;
+
+    public IReadOnlyCollection<string> AnimationNames => animations.Keys;
+
+    /// <summary>
+    /// Reads a rig from its JSON text; null when the text is not a rig (logged as an error with the
+    /// name). Mistakes inside a readable rig (a part on an unknown bone, say) are logged and skipped.
+    /// </summary>
+    public static SkeletonRig? Parse(string json, string name) => RigReader.Read(json, name);
+
+    public bool HasSkin(string skin) => skin == DefaultSkin || skins.ContainsKey(skin);
+
+    public RigAnimation? FindAnimation(string name) => animations.GetValueOrDefault(name);
+
+    /// <summary>The sprite a part shows in a skin: the skin's swap, else the part's own sprite.</summary>
+    public Sprite SpriteOf(int part, string skin) =>
+        skins.TryGetValue(skin, out var swaps) && swaps.TryGetValue(part, out var sprite) ? sprite : Parts[part].Sprite;
+
+    /// <summary>Every sprite the rig can show, in any skin (for checks that its art files exist).</summary>
+    public IEnumerable<Sprite> AllSprites() =>
+        Parts.Select(p => p.Sprite).Concat(skins.Values.SelectMany(s => s.Values)).Distinct();
+}
