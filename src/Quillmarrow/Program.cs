@@ -1,4 +1,6 @@
 using Quillmarrow.Engine;
+using Quillmarrow.Engine.Raylib;
+using Quillmarrow.Engine.Skia;
 
 namespace Quillmarrow.App;
 
@@ -40,6 +42,49 @@ internal static class Program
         }
     }
 
+    private static void RunHeadless(EngineRuntime runtime, LaunchOptions options)
+    {
+        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; nothing is drawn with --headless");
+        new HeadlessHost(runtime, new HostOptions { Seed = options.Seed, FixedStep = options.FixedStep, Frames = options.Frames }).Run();
+    }
+
+    /// <summary>Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the window's renderer.</summary>
+    private static void RunWindow(EngineRuntime runtime, LaunchOptions options)
+    {
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Window = new WindowOptions { Width = options.Width, Height = options.Height },
+            FixedStep = options.FixedStep,
+            MaxFrames = options.Frames ?? 0,
+            ScreenshotPath = options.Screenshot,
+        });
+        using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
+        Display.Renderer = host.Renderer;
+        Display.Sprites = new SkiaSpriteSource(textures);
+        Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
+        host.Window.PausedChanged += runtime.RaiseAppPaused;
+        try
+        {
+            var result = host.Run(dt =>
+            {
+                Screen.SetSize(host.Window.Width, host.Window.Height);
+                var input = host.Input;
+                Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed);
+                runtime.Step(dt);
+                return !runtime.QuitRequested;
+            });
+            if (result.Screenshot is { } shot) Log.Info($"Screenshot written to {shot}");
+            Log.Info($"First frame drawn {result.FirstFrameAfter.TotalMilliseconds:F0} ms after the window opened");
+        }
+        finally
+        {
+            runtime.RaiseAppQuit();
+            host.Window.PausedChanged -= runtime.RaiseAppPaused;
+            Display.Renderer = new NullRenderer();
+            Display.Sprites = null;
+        }
+    }
+
     private static int Run(LaunchOptions options)
     {
         if (!SingleInstanceLock.TryAcquire(AppFolders.PersistentDataPath, out var guard))
@@ -52,7 +97,10 @@ internal static class Program
             if (options.Seed is { } seed) GameRandom.Seed(seed);
             Log.Info($"Quillmarrow starting; data folder {AppFolders.PersistentDataPath}");
             using var runtime = new EngineRuntime();
-            new HeadlessHost(runtime, new HostOptions { Seed = options.Seed, FixedStep = options.FixedStep, Frames = options.Frames }).Run();
+            runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+            runtime.Scenes.LoadScene(ShowcaseScene.Name);
+            if (options.Headless) RunHeadless(runtime, options);
+            else RunWindow(runtime, options);
             Log.Info($"Quillmarrow stopped after {runtime.Time.FrameCount} frames");
             return 0;
         }

@@ -12,7 +12,7 @@ namespace Quillmarrow.Engine;
 /// the game that waits for them goes on. Deactivated or destroyed, it stops where it is: no more
 /// events or completions.
 /// </summary>
-public sealed class SkeletonAnimation : Component, IAnimationStepped
+public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDrawable
 {
     /// <summary>Game seconds an animation lasts on a character without a rig.</summary>
     public const float PlaceholderDuration = 1f;
@@ -43,9 +43,44 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped
         if (startAnimation.Length > 0) SetAnimation(0, startAnimation, startLoop);
     }
 
-    protected override void OnActivated() => Runtime.Service<AnimationRunner>().Add(this);
+    private static long made;
+    private readonly long madeIndex = Interlocked.Increment(ref made);
 
-    protected override void OnDeactivated() => Runtime.Service<AnimationRunner>().Remove(this);
+    protected override void OnActivated()
+    {
+        Runtime.Service<AnimationRunner>().Add(this);
+        Runtime.Service<WorldRenderer>().Add(this);
+    }
+
+    protected override void OnDeactivated()
+    {
+        Runtime.Service<AnimationRunner>().Remove(this);
+        Runtime.Service<WorldRenderer>().Remove(this);
+    }
+
+    long IWorldDrawable.SortKey => SortingLayers.Key(SortingLayer, SortingOrder);
+
+    long IWorldDrawable.MadeIndex => madeIndex;
+
+    /// <summary>Draws the parts back to front; a character without a rig shows a labelled stand-in so the level stays playable.</summary>
+    void IWorldDrawable.Draw(WorldDrawContext context)
+    {
+        if (IsPlaceholder)
+        {
+            var p = Transform.Position;
+            var at = context.ToScreen(new Vector2(p.X, p.Y + 0.8f));
+            var size = new Vector2(1f, 1.6f) * context.PixelsPerUnit;
+            context.Renderer.FillRoundedRect(RectF.FromCenter(at, size), size.X * 0.3f, Color.FromHex("#FFB3C7"));
+            context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, Color.FromHex("#4A2F1B"));
+            return;
+        }
+        foreach (var part in DrawParts)
+        {
+            if (!part.Visible || part.Tint.A == 0) continue;
+            var native = SpriteCatalog.NativeSize(part.Sprite) / Camera.PixelsPerUnit;
+            context.DrawSprite(part.Sprite, part.WorldPosition, native * part.WorldScale, part.WorldRotation, part.Tint);
+        }
+    }
 
     /// <summary>The rig shown; null for a placeholder.</summary>
     public SkeletonRig? Rig => rig;

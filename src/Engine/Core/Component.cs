@@ -46,7 +46,8 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => activeState;
 
-    internal EngineRuntime Runtime => SceneObject.Runtime;
+    /// <summary>The engine this component runs in (for its services).</summary>
+    protected internal EngineRuntime Runtime => SceneObject.Runtime;
 
     /// <summary>Runs once when the component is added, before any other hook; look up references here.</summary>
     protected virtual void OnCreated() { }

@@ -8,8 +8,10 @@ public static class SortingLayers
 {
     public const string Default = "Default";
     public const string Popup = "Popup";
+    public const string Background = "Background";
+    public const string Foreground = "Foreground";
 
-    private static readonly List<string> Layers = ["Background", Default, "Foreground", "UI", Popup];
+    private static readonly List<string> Layers = [Background, Default, Foreground, "UI", Popup];
 
     /// <summary>The layer's place; an unknown layer sorts with Default.</summary>
     public static int IndexOf(string? layer)
