@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Quillmarrow.Engine;
 
 /// <summary>
-/// Makes tweens that play from this frame on: any value through a getter and a setter, and
-/// sequences; finds and kills them by target or id. The transform shortcuts
+/// Makes tweens that play from this frame on: any value through a getter and a setter, sequences, and
+/// keyed moves for reward flights; finds and kills them by target or id. The transform shortcuts
 /// (<see cref="TransformTweenExtensions"/>) and the UI kit's fades are built on <see cref="To(Func{float}, Action{float}, float, float)"/>
 /// with <see cref="Tween.SetTarget"/>.
 /// </summary>
@@ -36,6 +36,19 @@ public static class Tweens
 
     /// <summary>An empty sequence that plays from this frame on; fill it before the frame's tween step.</summary>
     public static Sequence Sequence() => Play(new Sequence());
+
+    /// <summary>
+    /// Moves <paramref name="transform"/> from where it is through every key (world positions) at an even
+    /// speed, over <paramref name="duration"/> seconds in all. <paramref name="onKeyReached"/> gets each
+    /// key's index as it is reached, once and in order; <paramref name="onComplete"/> runs at the end.
+    /// </summary>
+    public static Tween KeyedMove(Transform transform, IReadOnlyList<Vector3> keys, float duration,
+        Action<int>? onKeyReached = null, Action? onComplete = null)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ArgumentNullException.ThrowIfNull(keys);
+        return Play(new KeyedMoveTween(transform, keys, duration, onKeyReached)).SetTarget(transform).OnComplete(onComplete);
+    }
 
     /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/> (a scene object also finds its transform's); returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false)

@@ -86,4 +86,39 @@ public class TransformTweenTests
         Assert.Equal(ShakenAt(7), ShakenAt(7));
         Assert.NotEqual(ShakenAt(7), ShakenAt(8));
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.3f)]                                          // one frame passes several keys
+    public void A_keyed_move_reports_every_key_once_in_order_then_completes(float frameSeconds)
+    {
+        using var host = TestHost.Create(frameSeconds: frameSeconds);
+        var reward = new SceneObject("Reward").Transform;
+        var journal = new List<string>();
+        Vector3[] keys = [new(1, 0, 0), new(1, 1, 0), new(3, 1, 0), new(3, 3, 0)];
+        var flight = Tweens.KeyedMove(reward, keys, 0.6f, i => journal.Add($"key {i}"), () => journal.Add("landed"))
+            .SetEase(Ease.Linear);
+
+        host.StepSeconds(1.2f);
+
+        Assert.Equal(["key 0", "key 1", "key 2", "key 3", "landed"], journal);
+        Assert.Equal(keys[^1], reward.Position);
+        Assert.False(flight.IsActive);
+    }
+
+    [Fact]
+    public void A_keyed_move_goes_at_an_even_speed_through_its_keys()
+    {
+        using var host = TestHost.Create();
+        var reward = new SceneObject("Reward").Transform;
+        var reached = new List<int>();
+        Tweens.KeyedMove(reward, [new(1, 0, 0), new(1, 3, 0)], 1f, reached.Add).SetEase(Ease.Linear);
+
+        host.StepSeconds(0.24f);
+        Assert.Empty(reached);                                  // the first key is a quarter of the way
+        host.StepSeconds(0.02f);
+        Assert.Equal([0], reached);
+        host.StepSeconds(0.24f);
+        Near(new Vector3(1, 1, 0), reward.Position);
+    }
 }
