@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
@@ -9,48 +8,32 @@ public class EventDispatcherTests
 {
     private readonly List<string> calls = [];
 
-    private static string Text(int priority) => priority.ToString(CultureInfo.InvariantCulture);
-
     private EventDispatcher.Handler Recorder(string tag) => (key, data) => calls.Add(tag + (data is null ? "" : ":" + data));
 
-    [Fact]
-    public void Listeners_run_in_ascending_priority()
-    {
-        using var host = TestHost.Create();
-        var d = EventDispatcher.Instance;
-        d.AddListener(EventName.KickMember, Recorder("p5"), 5);
-        d.AddListener(EventName.KickMember, Recorder("p1"), 1);
-        d.AddListener(EventName.KickMember, Recorder("p3"), 3);
-        d.Dispatch(EventName.KickMember, 42);
-        Assert.Equal(["p1:42", "p3:42", "p5:42"], calls);
-    }
-
-    [Fact]
-    public void Listeners_at_one_priority_run_newest_first()
-    {
-        using var host = TestHost.Create();
-        var d = EventDispatcher.Instance;
-        d.AddListener(EventName.HideNavi, Recorder("A"), 0);
-        d.AddListener(EventName.HideNavi, Recorder("B"), 0);
-        d.AddListener(EventName.HideNavi, Recorder("C"), 0);
-        d.Dispatch(EventName.HideNavi, null);
-        Assert.Equal(["C", "B", "A"], calls);
-    }
-
     [Theory]
-    [InlineData(int.MinValue, int.MaxValue)]
-    [InlineData(int.MaxValue, int.MinValue)]
-    [InlineData(-2, int.MaxValue)]
-    [InlineData(int.MinValue, 1)]
-    public void Extreme_priorities_keep_their_order(int first, int second)
+    [InlineData(new[] { 5, 1, 3 }, "b,c,a")]
+    [InlineData(new[] { 0, 0, 0 }, "c,b,a")]                                      // equal priorities: newest first
+    [InlineData(new[] { int.MinValue, int.MaxValue, 0 }, "a,c,b")]                // compared, never subtracted
+    [InlineData(new[] { int.MaxValue, int.MinValue, 0 }, "b,c,a")]
+    [InlineData(new[] { -2, int.MaxValue, 0 }, "a,c,b")]
+    [InlineData(new[] { int.MinValue, 1, 0 }, "a,c,b")]
+    public void Listeners_run_in_ascending_priority(int[] priorities, string order)
     {
         using var host = TestHost.Create();
-        var d = EventDispatcher.Instance;
-        d.AddListener(EventName.ClaimMail, Recorder(Text(first)), first);
-        d.AddListener(EventName.ClaimMail, Recorder(Text(second)), second);
-        d.AddListener(EventName.ClaimMail, Recorder("0"), 0);
-        d.Dispatch(EventName.ClaimMail, null);
-        Assert.Equal(new[] { first, second, 0 }.Order().Select(Text), calls);
+        for (var i = 0; i < priorities.Length; i++)
+            EventDispatcher.Instance.AddListener(EventName.KickMember, Recorder(((char)('a' + i)).ToString()), priorities[i]);
+        EventDispatcher.Instance.Dispatch(EventName.KickMember, null);
+        Assert.Equal(order, string.Join(",", calls));
+    }
+
+    [Fact]
+    public void Every_listener_gets_the_key_and_the_payload()
+    {
+        using var host = TestHost.Create();
+        var heard = new List<(EventName, object?)>();
+        EventDispatcher.Instance.AddListener(EventName.ClaimMail, (key, data) => heard.Add((key, data)), 0);
+        EventDispatcher.Instance.Dispatch(EventName.ClaimMail, 42);
+        Assert.Equal([(EventName.ClaimMail, (object?)42)], heard);
     }
 
     [Fact]
@@ -87,34 +70,25 @@ public class EventDispatcherTests
     }
 
     [Fact]
-    public void A_handler_removed_during_a_dispatch_still_runs_in_it_but_not_in_the_next()
+    public void Registrations_changed_during_a_dispatch_take_effect_from_the_next_one()
     {
         using var host = TestHost.Create();
         var d = EventDispatcher.Instance;
-        var later = Recorder("later");
-        d.AddListener(EventName.ShowHandPlay, (_, _) => { calls.Add("first"); d.RemoveListener(EventName.ShowHandPlay, later); }, 0);
+        EventDispatcher.Handler later = Recorder("later"), added = Recorder("added");
+        d.AddListener(EventName.ShowHandPlay, (_, _) =>
+        {
+            calls.Add("first");
+            d.RemoveListener(EventName.ShowHandPlay, later);
+            d.AddListener(EventName.ShowHandPlay, added, 5);
+        }, 0);
         d.AddListener(EventName.ShowHandPlay, later, 1);
 
         d.Dispatch(EventName.ShowHandPlay, null);
-        Assert.Equal(["first", "later"], calls);
+        Assert.Equal(["first", "later"], calls);                          // removed, but still in this dispatch's copy
         calls.Clear();
         d.Dispatch(EventName.ShowHandPlay, null);
-        Assert.Equal(["first"], calls);
-    }
-
-    [Fact]
-    public void A_handler_added_during_a_dispatch_runs_from_the_next_one()
-    {
-        using var host = TestHost.Create();
-        var d = EventDispatcher.Instance;
-        var added = Recorder("added");
-        d.AddListener(EventName.InitSmile, (_, _) => { calls.Add("first"); d.AddListener(EventName.InitSmile, added, 5); }, 0);
-
-        d.Dispatch(EventName.InitSmile, null);
-        Assert.Equal(["first"], calls);
-        d.Dispatch(EventName.InitSmile, null);
-        Assert.Equal(["first", "first", "added"], calls);
-        Assert.Single(host.Logs.Warnings);                                // the second dispatch's repeated registration
+        Assert.Equal(["first", "added"], calls);
+        Assert.Single(host.Logs.Warnings);                                // the second dispatch adds "added" again
     }
 
     [Fact]
