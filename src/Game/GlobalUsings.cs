@@ -1,2 +1,6 @@
 // The game's code reads as one body: its own namespaces and the engine's are in scope everywhere.
+#pragma warning disable IDE0005 // the dispatcher keys and the hub are for every feature; none outside the namespace uses them yet
+global using Quillmarrow.Core.Events;
+#pragma warning restore IDE0005
+global using Quillmarrow.Core.Server;
 global using Quillmarrow.Engine;
