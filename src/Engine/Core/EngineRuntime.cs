@@ -299,8 +299,10 @@ public sealed class EngineRuntime : IDisposable
     private void RunSystems(FramePhase phase)
     {
         if (!systems.TryGetValue(phase, out var list) || list.Count == 0) return;
-        foreach (var run in list.ToArray())
+        var n = list.Count;                          // systems added meanwhile start next frame; no copy per frame
+        for (var i = 0; i < n && i < list.Count; i++)
         {
+            var run = list[i];
             try { run(); }
 #pragma warning disable CA1031 // a broken system is logged; the frame goes on
             catch (Exception ex) { Log.Exception($"Engine system in {phase} failed", ex); }
