@@ -112,6 +112,7 @@ public sealed class EngineRuntime : IDisposable
         RunDestroys();
         CompactLists();
         RunSystems(FramePhase.Draw);
+        RunSystems(FramePhase.DrawUi);
     }
 
     /// <summary>The game gained (false) or lost (true) focus: OnAppPaused on every active component.</summary>
