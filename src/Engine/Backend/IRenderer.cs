@@ -69,6 +69,9 @@ public interface IRenderer
     /// </summary>
     void RequestGlyphs(string text);
 
+    /// <summary>Makes every letter of the ranges drawable at once: on a language change, <see cref="GlyphRanges.ForLanguage"/>.</summary>
+    void RequestGlyphRanges(IEnumerable<GlyphRange> ranges);
+
     /// <summary>Restricts drawing to <paramref name="rect"/>, intersected with the clip already pushed (nested masks).</summary>
     void PushClip(RectF rect);
 

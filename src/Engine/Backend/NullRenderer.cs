@@ -88,6 +88,8 @@ public class NullRenderer : IRenderer
 
     public void RequestGlyphs(string text) { }
 
+    public void RequestGlyphRanges(IEnumerable<GlyphRange> ranges) { }
+
     public void PushClip(RectF rect) => clips.Push(clips.Count > 0 ? clips.Peek().Intersect(rect) : rect);
 
     public void PopClip()
