@@ -56,7 +56,7 @@ public interface IRenderer
 
     /// <summary>
     /// Draws text with its top-left at <paramref name="position"/>, glyphs <paramref name="size"/> pixels
-    /// tall; '\n' starts a new line. The style's shadow is drawn first, then the outline, then the fill.
+    /// tall; '\n' starts a new line, <see cref="TextLayout.LineSpacing"/> sizes below. The style's shadow is drawn first, then the outline, then the fill.
     /// </summary>
     void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default);
 
