@@ -12,7 +12,7 @@ internal sealed class RaylibFonts : IDisposable
 {
     /// <summary>Atlas sizes are kept in this range: tiny sizes do not read and huge ones fill video memory.</summary>
     private const int SmallestAtlasSize = 8;
-    private const int LargestAtlasSize = 200;
+    private const int LargestAtlasSize = 160;
 
     private readonly List<FontFile> files = [];
     private readonly Dictionary<string, FontHandle> byPath = new(StringComparer.Ordinal);

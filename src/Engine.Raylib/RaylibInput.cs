@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -6,22 +5,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Quillmarrow.Engine.Raylib;
 
 /// <summary>The window's mouse and keyboard as the game's input: the left button is the touch pointer, Escape is back.</summary>
-public sealed class RaylibInput : IInput
+public sealed class RaylibInput : PolledInput
 {
     private readonly StringBuilder typed = new();
 
-    public Vector2 PointerPosition { get; private set; }
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
-    public bool PointerHeld { get; private set; }
-    public float WheelDelta { get; private set; }
-    public bool BackPressed { get; private set; }
-    public string TypedText { get; private set; } = "";
-    public bool ErasePressed { get; private set; }
-    public bool SubmitPressed { get; private set; }
-
     /// <summary>Reads what the window gathered since the last frame (the window collects events as each frame is shown).</summary>
-    public void Poll()
+    public override void Poll()
     {
         PointerPosition = Rl.GetMousePosition();
         PointerPressed = Rl.IsMouseButtonPressed(MouseButton.Left);

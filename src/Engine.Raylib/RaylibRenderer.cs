@@ -13,9 +13,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Outlines up to this width look round with 8 offset copies; wider ones use 16.</summary>
     private const float ThinOutline = 2.5f;
 
-    /// <summary>Gap between lines of a multi-line label, as a share of its size.</summary>
-    private const float LineGap = 0.2f;
-
     private static readonly Vector2[] EightWays = Directions(8);
     private static readonly Vector2[] SixteenWays = Directions(16);
 
@@ -118,7 +115,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         RequestGlyphs(text);
         var atlas = fonts.Get(font, size);
         var spacing = Spacing(font, size);
-        if (text.Contains('\n')) Rl.SetTextLineSpacing((int)MathF.Round(size * (1 + LineGap)));
+        if (text.Contains('\n')) SetLineGap(size);
         fixed (byte* bytes = utf8.Set(text))
         {
             var native = (sbyte*)bytes;
@@ -138,7 +135,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, size);
         RequestGlyphs(text);
-        if (text.Contains('\n')) Rl.SetTextLineSpacing((int)MathF.Round(size * (1 + LineGap)));
+        if (text.Contains('\n')) SetLineGap(size);
         fixed (byte* bytes = utf8.Set(text)) return Rl.MeasureTextEx(fonts.Get(font, size), (sbyte*)bytes, size, Spacing(font, size));
     }
 
@@ -227,6 +224,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var ways = width <= ThinOutline ? EightWays : SixteenWays;
         foreach (var way in ways) Rl.DrawTextEx(atlas, text, at + way * width, size, spacing, color);
     }
+
+    /// <summary>Raylib moves down by the size plus this gap at each new line.</summary>
+    private static void SetLineGap(float size) => Rl.SetTextLineSpacing((int)MathF.Round(size * (TextLayout.LineSpacing - 1)));
 
     private static void ApplyClip(RectF clip)
     {

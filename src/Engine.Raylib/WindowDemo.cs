@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Quillmarrow.Engine.Skia;
 
 namespace Quillmarrow.Engine.Raylib;
@@ -10,9 +9,6 @@ namespace Quillmarrow.Engine.Raylib;
 /// </summary>
 public static class WindowDemo
 {
-    public const int BenchSprites = 2000;
-    public const int BenchLabels = 500;
-
     /// <summary>
     /// Shows the demo for <paramref name="frames"/> frames (0: until the window is closed) at a fixed
     /// 1/60 s step, writing the last frame to <paramref name="screenshotPath"/> when given.
@@ -37,8 +33,8 @@ public static class WindowDemo
     }
 
     /// <summary>
-    /// Draws <see cref="BenchSprites"/> sprites and <see cref="BenchLabels"/> labels per frame with no frame cap
-    /// and no vsync, and reports the average time per frame (including showing it) for each load.
+    /// Draws the <see cref="BusyScreen"/> loads with no frame cap and no vsync, and reports for each the average
+    /// time per frame spent issuing the draws and the whole frame including showing it.
     /// </summary>
     public static DrawCostReport MeasureDrawCost(int frames, (int Width, int Height) size, string? assetsPath = null)
     {
@@ -52,47 +48,7 @@ public static class WindowDemo
         using var host = new RaylibHost(options);
         var renderer = host.Renderer;
         using var sprites = new SpriteTextures(renderer, Catalog(assets));
-        var font = renderer.LoadFont(Path.Combine(assets, "Fonts", "DejaVuSans-Bold.ttf"));
-        var ui = UiScaler.ForScreen(renderer.ScreenWidth, renderer.ScreenHeight);
-        string[] icons = ["COIN", "GEM_LARGE", "HEART", "STAR", "BOOST_SPEED"];
-        var textures = icons.Select(name => sprites.Get("AslatFolder/Icons", name, ui.Scale)).ToArray();
-        var separate = textures.Select(t => sprites.Get("AslatFolder/Icons", t.Info.Name, (int)t.PixelSize.X, (int)t.PixelSize.Y)).ToArray();
-        var random = new Random(20_000);                       // the same busy screen every run
-        var placed = Enumerable.Range(0, BenchSprites)
-            .Select(i => (Sprite: textures[i % textures.Length], At: new Vector2(random.NextSingle() * size.Width, random.NextSingle() * size.Height), Turn: random.NextSingle() * 360))
-            .ToArray();
-        var labels = Enumerable.Range(0, BenchLabels)
-            .Select(i => (Text: "Patient " + i, At: new Vector2(random.NextSingle() * size.Width, random.NextSingle() * size.Height)))
-            .ToArray();
-        var labelSize = ui.ToScreen(28);
-        var outline = TextStyle.Outlined(Color.FromHex("#1A5AA6"), ui.ToScreen(4));
-
-        void DrawSprites()
-        {
-            foreach (var (sprite, at, turn) in placed)
-                sprite.Draw(renderer, at, sprite.PixelSize, Color.White, turn);
-        }
-
-        void DrawSeparate()
-        {
-            for (var i = 0; i < placed.Length; i++)
-            {
-                var own = separate[i % separate.Length];          // the same icon as the atlas run, from its own texture
-                own.Draw(renderer, placed[i].At, own.PixelSize, Color.White, placed[i].Turn);
-            }
-        }
-
-        void DrawOneTexture()
-        {
-            var coin = textures[0];
-            foreach (var (_, at, turn) in placed)
-                coin.Draw(renderer, at, coin.PixelSize, Color.White, turn);
-        }
-
-        void DrawLabels(TextStyle style)
-        {
-            foreach (var (text, at) in labels) renderer.DrawText(font, text, at, labelSize, Color.White, style);
-        }
+        var screen = new BusyScreen(renderer, sprites, renderer.LoadFont(Path.Combine(assets, "Fonts", "DejaVuSans-Bold.ttf")));
 
         DrawCost Measure(string name, Action draw)
         {
@@ -121,15 +77,16 @@ public static class WindowDemo
         return new DrawCostReport(frames, size.Width, size.Height,
         [
             Measure("empty frame", () => { }),
-            Measure($"{BenchSprites} sprites, 5 icons of one atlas", DrawSprites),
-            Measure($"{BenchSprites} sprites, 5 icons, own textures", DrawSeparate),
-            Measure($"{BenchSprites} sprites, one icon", DrawOneTexture),
-            Measure($"{BenchLabels} labels", () => DrawLabels(TextStyle.Plain)),
-            Measure($"{BenchLabels} outlined labels", () => DrawLabels(outline)),
-            Measure("sprites + outlined labels", () => { DrawSprites(); DrawLabels(outline); }),
+            Measure($"{BusyScreen.SpriteCount} sprites, 5 icons of one atlas", screen.DrawAtlasSprites),
+            Measure($"{BusyScreen.SpriteCount} sprites, 5 icons, own textures", screen.DrawSeparateSprites),
+            Measure($"{BusyScreen.SpriteCount} sprites, one icon", screen.DrawOneSprite),
+            Measure($"{BusyScreen.LabelCount} labels", () => screen.DrawLabels(outlined: false)),
+            Measure($"{BusyScreen.LabelCount} outlined labels", () => screen.DrawLabels(outlined: true)),
+            Measure("atlas sprites + outlined labels", () => { screen.DrawAtlasSprites(); screen.DrawLabels(outlined: true); }),
         ]);
     }
 
-    private static SpriteAtlasCatalog Catalog(string assets) =>
+    /// <summary>The shipped sprites, cached in the persistent data folder.</summary>
+    public static SpriteAtlasCatalog Catalog(string assets) =>
         new(Path.Combine(assets, "Sprites"), Path.Combine(AppFolders.PersistentDataPath, "Cache", "Sprites"));
 }

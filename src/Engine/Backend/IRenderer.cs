@@ -56,7 +56,7 @@ public interface IRenderer
 
     /// <summary>
     /// Draws text with its top-left at <paramref name="position"/>, glyphs <paramref name="size"/> pixels
-    /// tall; '\n' starts a new line. The style's shadow is drawn first, then the outline, then the fill.
+    /// tall; '\n' starts a new line, <see cref="TextLayout.LineSpacing"/> sizes below. The style's shadow is drawn first, then the outline, then the fill.
     /// </summary>
     void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default);
 
@@ -68,6 +68,9 @@ public interface IRenderer
     /// name). Text drawn later asks for its own letters too; asking early avoids a reload mid-frame.
     /// </summary>
     void RequestGlyphs(string text);
+
+    /// <summary>Makes every letter of the ranges drawable at once: on a language change, <see cref="GlyphRanges.ForLanguage"/>.</summary>
+    void RequestGlyphRanges(IEnumerable<GlyphRange> ranges);
 
     /// <summary>Restricts drawing to <paramref name="rect"/>, intersected with the clip already pushed (nested masks).</summary>
     void PushClip(RectF rect);

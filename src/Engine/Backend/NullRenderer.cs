@@ -77,16 +77,18 @@ public class NullRenderer : IRenderer
         return handle;
     }
 
-    /// <summary>An estimate from the letter count: the longest line's letters at a fixed width, one size per line.</summary>
+    /// <summary>An estimate from the letter count: the longest line's letters at a fixed width; lines as <see cref="TextLayout"/> spaces them.</summary>
     public Vector2 MeasureText(FontHandle font, string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
         var lines = text.Split('\n');
         var longest = lines.Max(line => line.EnumerateRunes().Count());
-        return new Vector2(longest * size * GlyphWidthShare, lines.Length * size);
+        return new Vector2(longest * size * GlyphWidthShare, TextLayout.Height(lines.Length, size));
     }
 
     public void RequestGlyphs(string text) { }
+
+    public void RequestGlyphRanges(IEnumerable<GlyphRange> ranges) { }
 
     public void PushClip(RectF rect) => clips.Push(clips.Count > 0 ? clips.Peek().Intersect(rect) : rect);
 

@@ -7,23 +7,13 @@ namespace Quillmarrow.Engine;
 /// changes at most once per frame, so a <see cref="Tap"/> is down for one frame and up on the next,
 /// as a real tap is.
 /// </summary>
-public sealed class ScriptedInput : IInput
+public sealed class ScriptedInput : PolledInput
 {
     private enum StepKind { Move, Down, Up, Back, Type, Wheel, Erase, Submit }
 
     private readonly record struct Step(StepKind Kind, Vector2 At = default, string Text = "", float Amount = 0);
 
     private readonly Queue<Step> pending = new();
-
-    public Vector2 PointerPosition { get; private set; }
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
-    public bool PointerHeld { get; private set; }
-    public float WheelDelta { get; private set; }
-    public bool BackPressed { get; private set; }
-    public string TypedText { get; private set; } = "";
-    public bool ErasePressed { get; private set; }
-    public bool SubmitPressed { get; private set; }
 
     /// <summary>Steps queued and not yet seen by a poll.</summary>
     public int PendingCount => pending.Count;
@@ -56,7 +46,7 @@ public sealed class ScriptedInput : IInput
 
     public void PressSubmit() => pending.Enqueue(new Step(StepKind.Submit));
 
-    public void Poll()
+    public override void Poll()
     {
         PointerPressed = PointerReleased = BackPressed = ErasePressed = SubmitPressed = false;
         WheelDelta = 0;

@@ -57,6 +57,7 @@ public sealed class RecordingRendererTests
         var twoLines = renderer.MeasureText(FontHandle.Default, "Coins\nGems", 40);
         Assert.True(longer.X > one.X);
         Assert.Equal(one.X, twoLines.X);
-        Assert.Equal(2 * one.Y, twoLines.Y);
+        Assert.Equal(TextLayout.Height(2, 40), twoLines.Y);
+        Assert.True(twoLines.Y > 2 * one.Y);
     }
 }

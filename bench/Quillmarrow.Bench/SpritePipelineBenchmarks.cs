@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Attributes;
+using Quillmarrow.Engine;
+using Quillmarrow.Engine.Skia;
+
+namespace Quillmarrow.Bench;
+
+/// <summary>Start-up cost of art: drawing an SVG, reading it back from the disk cache, packing an atlas page.</summary>
+[MemoryDiagnoser]
+public class SpritePipelineBenchmarks
+{
+    private string sprites = "";
+    private string cache = "";
+    private SpriteAtlasCatalog cached = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        sprites = Path.Combine(BenchAssets.Folder, "Sprites");
+        cache = Directory.CreateTempSubdirectory("qm-bench-cache-").FullName;
+        cached = new SpriteAtlasCatalog(sprites, cache);
+        cached.Rasterize("AslatFolder/UI", "PANEL", 450, 550);
+        cached.Rasterize("AslatFolder/Icons", "COIN", 96, 96);
+        foreach (var name in cached.SpriteNames("AslatFolder/Icons")) cached.RasterizeAtScale("AslatFolder/Icons", name, 1f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(cache, recursive: true);
+
+    [Benchmark]
+    public int Coin_96px_drawn_from_svg() => new SpriteAtlasCatalog(sprites, null).Rasterize("AslatFolder/Icons", "COIN", 96, 96).Width;
+
+    [Benchmark]
+    public int Panel_450x550_drawn_from_svg() => new SpriteAtlasCatalog(sprites, null).Rasterize("AslatFolder/UI", "PANEL", 450, 550).Width;
+
+    [Benchmark]
+    public int Panel_450x550_from_disk_cache() => cached.Rasterize("AslatFolder/UI", "PANEL", 450, 550).Width;
+
+    [Benchmark]
+    public int Icons_atlas_packed_from_disk_cache()
+    {
+        using var textures = new SpriteTextures(new NullRenderer(), new SpriteAtlasCatalog(sprites, cache));
+        return textures.Get("AslatFolder/Icons", "COIN", 1f).Texture.Width;
+    }
+}
