@@ -62,6 +62,7 @@ internal static class Program
         Display.Renderer = host.Renderer;
         Display.Sprites = new SkiaSpriteSource(textures);
         Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
+        SoundBank.Output = host.Audio;
         host.Window.PausedChanged += runtime.RaiseAppPaused;
         try
         {
@@ -82,6 +83,7 @@ internal static class Program
             host.Window.PausedChanged -= runtime.RaiseAppPaused;
             Display.Renderer = new NullRenderer();
             Display.Sprites = null;
+            SoundBank.Output = new NullAudioOut();
         }
     }
 

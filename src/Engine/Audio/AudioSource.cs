@@ -33,63 +33,63 @@ public sealed class AudioSource : Component
         set
         {
             loop = value;
-            if (voice.IsValid) Sound.Output.SetLooping(voice, value);
+            if (voice.IsValid) SoundBank.Output.SetLooping(voice, value);
         }
     }
 
-    public bool IsPlaying => voice.IsValid && Sound.Output.IsPlaying(voice);
+    public bool IsPlaying => voice.IsValid && SoundBank.Output.IsPlaying(voice);
 
     /// <summary>Length of the clip in seconds (known even when silent).</summary>
-    public float ClipLength => string.IsNullOrEmpty(Clip) ? 0f : Sound.Clip(Clip).LengthSeconds;
+    public float ClipLength => string.IsNullOrEmpty(Clip) ? 0f : SoundBank.Clip(Clip).LengthSeconds;
 
     protected override void OnActivated()
     {
-        Sound.VolumesChanged += ApplyVolume;
+        SoundBank.VolumesChanged += ApplyVolume;
         if (PlayOnActivate) Play();
     }
 
     protected override void OnDeactivated()
     {
-        Sound.VolumesChanged -= ApplyVolume;
+        SoundBank.VolumesChanged -= ApplyVolume;
         Stop();
     }
 
     protected override void OnAppPaused(bool paused)
     {
         if (!voice.IsValid) return;
-        if (paused) Sound.Output.Pause(voice);
-        else Sound.Output.Resume(voice);
+        if (paused) SoundBank.Output.Pause(voice);
+        else SoundBank.Output.Resume(voice);
     }
 
     /// <summary>Starts the clip from the beginning, replacing what this source was playing.</summary>
     public void Play()
     {
         Stop();
-        var clip = string.IsNullOrEmpty(Clip) ? AudioClipHandle.None : Sound.Clip(Clip);
-        if (clip.IsValid) voice = Sound.Output.Play(clip, volume * Sound.ChannelVolume(Channel), loop);
+        var clip = string.IsNullOrEmpty(Clip) ? AudioClipHandle.None : SoundBank.Clip(Clip);
+        if (clip.IsValid) voice = SoundBank.Output.Play(clip, volume * SoundBank.ChannelVolume(Channel), loop);
     }
 
     /// <summary>Plays another cue once over whatever is playing.</summary>
-    public void PlayOneShot(string cue, float scale = 1f) => Sound.PlayOneShot(cue, volume * scale, Channel);
+    public void PlayOneShot(string cue, float scale = 1f) => SoundBank.PlayOneShot(cue, volume * scale, Channel);
 
     public void Pause()
     {
-        if (voice.IsValid) Sound.Output.Pause(voice);
+        if (voice.IsValid) SoundBank.Output.Pause(voice);
     }
 
     public void Unpause()
     {
-        if (voice.IsValid) Sound.Output.Resume(voice);
+        if (voice.IsValid) SoundBank.Output.Resume(voice);
     }
 
     public void Stop()
     {
-        if (voice.IsValid) Sound.Output.Stop(voice);
+        if (voice.IsValid) SoundBank.Output.Stop(voice);
         voice = VoiceHandle.None;
     }
 
     private void ApplyVolume()
     {
-        if (voice.IsValid) Sound.Output.SetVolume(voice, volume * Sound.ChannelVolume(Channel));
+        if (voice.IsValid) SoundBank.Output.SetVolume(voice, volume * SoundBank.ChannelVolume(Channel));
     }
 }

@@ -4,7 +4,7 @@ namespace Quillmarrow.Engine;
 /// The game's sound: the output door, clips by cue name from assets/Audio ("coin" plays coin.wav),
 /// and the listener and channel volumes. Without a device everything still runs, silently.
 /// </summary>
-public static class Sound
+public static class SoundBank
 {
     private static readonly string[] Extensions = [".wav", ".ogg"];
     private static readonly Dictionary<string, AudioClipHandle> Clips = new(StringComparer.Ordinal);
@@ -12,7 +12,7 @@ public static class Sound
     private static IAudioOut output = new NullAudioOut();
     private static float musicVolume = 1f, effectsVolume = 1f;
 
-    static Sound() => EngineRuntime.Starting += () => { Missing.Clear(); };
+    static SoundBank() => EngineRuntime.Starting += () => { Missing.Clear(); };
 
     /// <summary>The sound device in use; the window host installs the real one.</summary>
     public static IAudioOut Output
