@@ -63,6 +63,9 @@ internal static class Program
         Display.Sprites = new SkiaSpriteSource(textures);
         Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
         SoundBank.Output = host.Audio;
+        void LoadGlyphs() => host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(Localization.CurrentLanguage));
+        LoadGlyphs();
+        Localization.LanguageChanged += LoadGlyphs;
         host.Window.PausedChanged += runtime.RaiseAppPaused;
         try
         {
@@ -84,6 +87,7 @@ internal static class Program
             Display.Renderer = new NullRenderer();
             Display.Sprites = null;
             SoundBank.Output = new NullAudioOut();
+            Localization.LanguageChanged -= LoadGlyphs;
         }
     }
 
