@@ -1,2 +1,13 @@
 // The game's code reads as one body: its own namespaces and the engine's are in scope everywhere.
+global using Quillmarrow.Core.Data;
+global using Quillmarrow.Core.Game;
+global using Quillmarrow.Core.Server;
+global using Quillmarrow.Core.Startup;
+global using Quillmarrow.Devices;
 global using Quillmarrow.Engine;
+global using Quillmarrow.Events;
+global using Quillmarrow.Map;
+global using Quillmarrow.Screens;
+global using Quillmarrow.Services;
+global using Quillmarrow.Shop;
+global using Quillmarrow.UI;
