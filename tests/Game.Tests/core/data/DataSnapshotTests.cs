@@ -188,6 +188,11 @@ public class DataSnapshotTests
     }
 
     [Fact]
+    public void Server_upgrades_are_read_the_same_way_with_their_own_fields() =>
+        Assert.Equal("""{"3":{"id":3,"lvl":2,"eff":1,"effgp":0}}""",
+            DataSyncUtils.GetUpgradeNewDataJson(null, """{"3":[3,2,1,0,9],"4":[4,1]}"""));
+
+    [Fact]
     public void Unconvertible_server_achievements_are_not_restored_but_the_rest_is()
     {
         using var data = DataHost.Create();
