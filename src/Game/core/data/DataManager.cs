@@ -101,41 +101,20 @@ public sealed class DataManager : SingletonPersistent<DataManager>
     public void SetItemDecorateData(int mapId, int option, int idItem) =>
         GetDataWorldmap(mapId).dataDecorate.SetInt(idItem.ToString(CultureInfo.InvariantCulture), option);
 
-    public int GetTutorial(string key)
-    {
-        dataModel.tutorial.SetPrefix(TutorialPrefix);
-        return dataModel.tutorial.GetInt(key, 0);
-    }
+    /// <summary>A tutorial flag; 0 (stored) for one never set.</summary>
+    public int GetTutorial(string key) => WithPrefix(dataModel.tutorial, TutorialPrefix).GetInt(key, 0);
 
-    public void SetTutorial(string key, int state)
-    {
-        dataModel.tutorial.SetPrefix(TutorialPrefix);
-        dataModel.tutorial.SetInt(key, state);
-    }
+    public void SetTutorial(string key, int state) => WithPrefix(dataModel.tutorial, TutorialPrefix).SetInt(key, state);
 
-    public int GetKeyEvent(string key)
-    {
-        dataModel.eventPhamarcy.SetPrefix(EventPhamarcyPrefix);
-        return dataModel.eventPhamarcy.GetInt(key, 0);
-    }
+    /// <summary>A pharmacy-event flag; 0 (stored) for one never set.</summary>
+    public int GetKeyEvent(string key) => WithPrefix(dataModel.eventPhamarcy, EventPhamarcyPrefix).GetInt(key, 0);
 
-    public void SetKeyEvent(string key, int state)
-    {
-        dataModel.eventPhamarcy.SetPrefix(EventPhamarcyPrefix);
-        dataModel.eventPhamarcy.SetInt(key, state);
-    }
+    public void SetKeyEvent(string key, int state) => WithPrefix(dataModel.eventPhamarcy, EventPhamarcyPrefix).SetInt(key, state);
 
-    public int GetkeyEventEndless(string key)
-    {
-        dataModel.eventEndLess.SetPrefix(EventEndlessPrefix);
-        return dataModel.eventEndLess.GetInt(key, 0);
-    }
+    /// <summary>An endless-event flag; 0 (stored) for one never set.</summary>
+    public int GetkeyEventEndless(string key) => WithPrefix(dataModel.eventEndLess, EventEndlessPrefix).GetInt(key, 0);
 
-    public void SetkeyEventEndless(string key, int state)
-    {
-        dataModel.eventEndLess.SetPrefix(EventEndlessPrefix);
-        dataModel.eventEndLess.SetInt(key, state);
-    }
+    public void SetkeyEventEndless(string key, int state) => WithPrefix(dataModel.eventEndLess, EventEndlessPrefix).SetInt(key, state);
 
     /// <summary>Counts play time for the play-time achievement: one second now and every real second after.</summary>
     public void RecordTimePlayed() => InvokeRepeating(AddPlayedSecond, 0f, PlayTimeStepSeconds, realTime: true);
@@ -190,6 +169,13 @@ public sealed class DataManager : SingletonPersistent<DataManager>
             Log.Exception("DataManager: the continue offers table could not be read; their ad counters were not reset", ex);
             return null;
         }
+    }
+
+    /// <summary>Sets the category's instance prefix again before use, as its flags are always reached this way.</summary>
+    private static DataManagerBase WithPrefix(DataManagerBase category, string prefix)
+    {
+        category.SetPrefix(prefix);
+        return category;
     }
 
     private void AddPlayedSecond() => dataModel.achievement.PlayForXHour(1);

@@ -26,7 +26,7 @@ public static class DataSyncUtils
     private static readonly string[] AchievementFields = ["ID", "Score", "Level", "RecommentState"];
     private static readonly string[] UpgradeFields = ["id", "lvl", "eff", "effgp"];
 
-    /// <summary>Device-local keys and categories, in the order a wipe keeps them, with the type they are kept as.</summary>
+    /// <summary>Device-local keys and categories with the value type each holds; a wipe keeps them exactly as stored.</summary>
     private static readonly (string Key, DATA_TYPE Type)[] IgnoredKeys =
     [
         ("first_iap", DATA_TYPE.STRING), ("session_start", DATA_TYPE.STRING), ("session_count", DATA_TYPE.INT),
