@@ -2,5 +2,15 @@
 #pragma warning disable IDE0005 // the dispatcher keys and the hub are for every feature; none outside the namespace uses them yet
 global using Quillmarrow.Core.Events;
 #pragma warning restore IDE0005
+global using Quillmarrow.Core.Data;
+global using Quillmarrow.Core.Game;
 global using Quillmarrow.Core.Server;
+global using Quillmarrow.Core.Startup;
+global using Quillmarrow.Devices;
 global using Quillmarrow.Engine;
+global using Quillmarrow.Events;
+global using Quillmarrow.Map;
+global using Quillmarrow.Screens;
+global using Quillmarrow.Services;
+global using Quillmarrow.Shop;
+global using Quillmarrow.UI;

@@ -1,62 +1,9 @@
-using System.Diagnostics;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
-/// <summary>
-/// Runs the stand-in game (tests/PlatformChild) as a real process, reads what it prints and kills it
-/// the hard way, as a crash or a task manager would.
-/// </summary>
-internal sealed class PlatformChildProcess : IDisposable
+/// <summary>Runs the stand-in game of the platform tests (tests/PlatformChild) as a real process that the tests kill.</summary>
+internal static class PlatformChildProcess
 {
-    /// <summary>How long the child may take to print its next line; start-up on a busy machine is slow.</summary>
-    private static readonly TimeSpan LineDeadline = TimeSpan.FromSeconds(60);
-
-    private readonly Process process;
-
-    private PlatformChildProcess(Process process) => this.process = process;
-
-    public static PlatformChildProcess Start(params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "PlatformChild", "Quillmarrow.PlatformChild.dll");
-        Assert.True(File.Exists(dll), "the stand-in game was not copied beside the tests: " + dll);
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(dll);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        var process = Process.Start(info) ?? throw new InvalidOperationException("the stand-in game did not start");
-        return new PlatformChildProcess(process);
-    }
-
-    /// <summary>The child's next line of output; fails the test if none comes in time.</summary>
-    public async Task<string> ReadLineAsync()
-    {
-        using var deadline = new CancellationTokenSource(LineDeadline);
-        string? line;
-        try { line = await process.StandardOutput.ReadLineAsync(deadline.Token); }
-        catch (OperationCanceledException) { line = null; }
-        if (line is not null) return line;
-        Kill();
-        var errors = await process.StandardError.ReadToEndAsync();
-        Assert.Fail("the stand-in game stopped talking; its error output: " + errors);
-        return "";
-    }
-
-    /// <summary>SIGKILL on Linux: no finalizers, no flushing, no goodbyes. Returns once it is gone.</summary>
-    public void Kill()
-    {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the stand-in game survived a kill");
-    }
-
-    public void Dispose()
-    {
-        Kill();
-        process.Dispose();
-    }
+    public static ChildProcess Start(params string[] args) => ChildProcess.Start("PlatformChild", args);
 }

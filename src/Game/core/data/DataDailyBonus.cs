@@ -1,0 +1,7 @@
+namespace Quillmarrow.Core.Data;
+
+/// <summary>Saved state of the daily login bonus.</summary>
+public sealed class DataDailyBonus : DataManagerBase
+{
+    public override string StorageKeyPrefix => "daily_bonus";
+}

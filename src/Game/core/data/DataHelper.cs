@@ -1,0 +1,7 @@
+namespace Quillmarrow.Core.Data;
+
+/// <summary>A short way to the data manager.</summary>
+public static class DataHelper
+{
+    public static DataManager? dataManager => DataManager.GetInstance();
+}

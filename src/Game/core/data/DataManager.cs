@@ -1,0 +1,188 @@
+using System.Globalization;
+
+namespace Quillmarrow.Core.Data;
+
+/// <summary>
+/// Owns the player's data model for the run: the way every feature reaches its saved category, the
+/// world-map coin operations that report to analytics, the played-time count and the start-of-day reset.
+/// </summary>
+public sealed class DataManager : SingletonPersistent<DataManager>
+{
+    private const string KeyTimeNextDay = "time_next_day";   // stored on players' devices: never rename or reuse
+    private const string TutorialPrefix = "tutorial";
+    private const string EventPhamarcyPrefix = "EventPhamarcy";
+    private const string EventEndlessPrefix = "EventEndless";
+    private const string DguAdsCountSuffix = "dgu_ads_count";
+    private const float PlayTimeStepSeconds = 1f;            // real seconds: a paused game still counts play time
+
+    /// <summary>Common integers zeroed at the start of each day: the daily ad counters and first-show flags.</summary>
+    private static readonly string[] DailyCommonCounters =
+        ["Show_SSP_Firstime", "Show_DailyReward", "heart_ads_count", "gamewin_ads_count", "gamelose_ads_count"];
+
+    /// <summary>Common texts reset to "0" at the start of each day: when the next ad may be offered.</summary>
+    private static readonly string[] DailyCommonTimes = ["heart_ads_next_time", "gamewin_ads_next_time", "gamelose_ads_next_time"];
+
+    public DataModel dataModel = new();
+    public int playedTimeSecond;
+
+    public DataCurrency m_DataCurrency => dataModel.currency;
+    public DataFashion m_DataFashion => dataModel.fashion;
+    public DataSocial m_DataSocial => dataModel.social;
+    public DataEventPhamarcy m_DataEvent => dataModel.eventPhamarcy;
+    public DataWelcomeBack m_DataWCB => dataModel.welcomeBack;
+    public DataEventEndless m_DataEventEndless => dataModel.eventEndLess;
+
+    /// <summary>The placed data manager; null before it has woken.</summary>
+    public static DataManager? GetInstance() => Instance;
+
+    /// <summary>The player's data model.</summary>
+    /// <exception cref="InvalidOperationException">No data manager has been placed in a scene yet.</exception>
+    public static DataModel GetDataModel() =>
+        (Instance ?? throw new InvalidOperationException("The data manager is not placed in a scene yet")).dataModel;
+
+    /// <summary>The world map's category, made on first use with the prefix "world" + id.</summary>
+    public DataWorldmap GetDataWorldmap(int idWorldmap)
+    {
+        dataModel.dataWorldmapCurrency ??= [];
+        if (!dataModel.dataWorldmapCurrency.TryGetValue(idWorldmap, out var map))
+        {
+            map = new DataWorldmap { idWorldmap = idWorldmap };
+            map.SetPrefix("world" + idWorldmap.ToString(CultureInfo.InvariantCulture));
+            dataModel.dataWorldmapCurrency[idWorldmap] = map;
+        }
+        return map;
+    }
+
+    /// <summary>The hospital's category, made on first use with the prefix "hospital" + id.</summary>
+    public DataHospital GetDataRestaurantManagerForRest(int Id)
+    {
+        dataModel.hospital ??= [];
+        if (!dataModel.hospital.TryGetValue(Id, out var hospital))
+        {
+            hospital = new DataHospital { Id = Id };
+            hospital.SetPrefix("hospital" + Id.ToString(CultureInfo.InvariantCulture));
+            dataModel.hospital[Id] = hospital;
+        }
+        return hospital;
+    }
+
+    public DataHospital GetDataHospital(int Id) => GetDataRestaurantManagerForRest(Id);
+
+    /// <summary>The highest world map opened this run, at least 1.</summary>
+    public int GetNewestMap() => Math.Max(1, dataModel.dataWorldmapCurrency.Count == 0 ? 1 : dataModel.dataWorldmapCurrency.Keys.Max());
+
+    public int GetWorldmapCoin(int mapId) => GetDataWorldmap(mapId).CurrentCoin;
+
+    public void AddWorldmapCoin(int mapId, int value, string changeType, string detail, TYPE_ECONOMY type, bool raiseEvents)
+    {
+        GetDataWorldmap(mapId).AddCoin(value, raiseEvents);
+        ReportCoins(value, type, changeType, detail);
+    }
+
+    public void MinusWorldmapCoin(int mapId, int value, string changeType, string detail, bool raiseEvents)
+    {
+        GetDataWorldmap(mapId).MinusCoin(value, raiseEvents);
+        ReportCoins(-value, TYPE_ECONOMY.SPENT, changeType, detail);
+    }
+
+    public void SetWorldmapCoin(int mapId, int value, string changeType, string detail, bool raiseEvents)
+    {
+        GetDataWorldmap(mapId).SetCoin(value, null, raiseEvents);
+        ReportCoins(-value, TYPE_ECONOMY.FORCESET, changeType, detail);
+    }
+
+    /// <summary>The chosen variant of a decoration item of a map; 0 for an item never touched.</summary>
+    public int GetItemDeocoData(int mapID, int itemId) => GetDataWorldmap(mapID).dataDecorate.GetDecorateData(itemId).Option;
+
+    public bool CheckBuyItemDeoco(int mapID, int itemId) => GetDataWorldmap(mapID).dataDecorate.GetDecorateData(itemId).BuyOption == 1;
+
+    public bool GetItemDeocoUnlock(int mapID, int itemId) => GetDataWorldmap(mapID).dataDecorate.GetDecorateData(itemId).Unlock == 1;
+
+    public void SetItemDecorateData(int mapId, int option, int idItem) =>
+        GetDataWorldmap(mapId).dataDecorate.SetInt(idItem.ToString(CultureInfo.InvariantCulture), option);
+
+    /// <summary>A tutorial flag; 0 (stored) for one never set.</summary>
+    public int GetTutorial(string key) => WithPrefix(dataModel.tutorial, TutorialPrefix).GetInt(key, 0);
+
+    public void SetTutorial(string key, int state) => WithPrefix(dataModel.tutorial, TutorialPrefix).SetInt(key, state);
+
+    /// <summary>A pharmacy-event flag; 0 (stored) for one never set.</summary>
+    public int GetKeyEvent(string key) => WithPrefix(dataModel.eventPhamarcy, EventPhamarcyPrefix).GetInt(key, 0);
+
+    public void SetKeyEvent(string key, int state) => WithPrefix(dataModel.eventPhamarcy, EventPhamarcyPrefix).SetInt(key, state);
+
+    /// <summary>An endless-event flag; 0 (stored) for one never set.</summary>
+    public int GetkeyEventEndless(string key) => WithPrefix(dataModel.eventEndLess, EventEndlessPrefix).GetInt(key, 0);
+
+    public void SetkeyEventEndless(string key, int state) => WithPrefix(dataModel.eventEndLess, EventEndlessPrefix).SetInt(key, state);
+
+    /// <summary>Counts play time for the play-time achievement: one second now and every real second after.</summary>
+    public void RecordTimePlayed() => InvokeRepeating(AddPlayedSecond, 0f, PlayTimeStepSeconds, realTime: true);
+
+    /// <summary>
+    /// The start-of-day reset: on the first call of a new day (by the server clock) the daily counters and
+    /// offers start over, once; every call then marks the end of today.
+    /// </summary>
+    public void CheckResetNewDay()
+    {
+        var common = dataModel.common;
+        var endOfToday = TimeUtils.GetTomorrowTimeStamp();
+        if (common.HasKey(KeyTimeNextDay))
+        {
+            DateTimeUtils.TryParseExactFormat(common.GetString(KeyTimeNextDay, "0"), out var marked);
+            if ((endOfToday - marked).TotalDays >= 1.0) ResetNewDay();
+        }
+        WelcomeBackController.ChecKResetWCb();
+        common.SetString(KeyTimeNextDay, DateTimeUtils.ToStringFormatExact(endOfToday));
+    }
+
+    private void ResetNewDay()
+    {
+        var common = dataModel.common;
+        MapController.RandomMCPopup();
+        foreach (var key in DailyCommonCounters) common.SetInt(key, 0);
+        foreach (var key in DailyCommonTimes) common.SetString(key, "0");
+        dataModel.iap.SetInt("ShowEventEndlessWin", 0);
+        GreatDealsManager.ResetData();
+        StarterPackManager.ResetData();
+        NewBeginningManager.ResetData();
+        DontGiveUpManager.ResetData();
+        NeverGiveUpManager.ResetData();
+        SpecialOfferManager.ResetData();
+        DailyRewardManager.ResetData();
+        MysteriousGiftController.ResetData();
+        PiggyBankManager.ResetData();
+        SeasonPassManager.ResetData();
+        PhamarcyEventController.ResetDataEvent();
+        EventEndLessController.ResetData();
+        if (DontGiveUpTable() is { } offers)
+            foreach (var offer in (DontGiveUpData[])[offers.NSC, offers.Patient, offers.NMT, offers.NMC])
+                common.SetInt(offer.Name + DguAdsCountSuffix, 0);
+    }
+
+    private static TableDontGiveUp? DontGiveUpTable()
+    {
+        if (GameConfigManager.Instance?.tableDontGiveUp is { } loaded) return loaded;
+        try { return TableDontGiveUp.LoadLocalCfg(); }
+        catch (System.Text.Json.JsonException ex)
+        {
+            Log.Exception("DataManager: the continue offers table could not be read; their ad counters were not reset", ex);
+            return null;
+        }
+    }
+
+    /// <summary>Sets the category's instance prefix again before use, as its flags are always reached this way.</summary>
+    private static DataManagerBase WithPrefix(DataManagerBase category, string prefix)
+    {
+        category.SetPrefix(prefix);
+        return category;
+    }
+
+    private void AddPlayedSecond() => dataModel.achievement.PlayForXHour(1);
+
+    private static void ReportCoins(int value, TYPE_ECONOMY type, string changeType, string detail)
+    {
+        EconomyTracking.SetEconomyBalanceCoin(value, type, changeType);
+        AnalyticsTracking.TrackCoinChange(changeType, type, detail, value, null);
+    }
+}

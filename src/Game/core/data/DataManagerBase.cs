@@ -1,0 +1,251 @@
+using System.Text.Json;
+
+namespace Quillmarrow.Core.Data;
+
+/// <summary>
+/// A saved category: three maps (integers, floats, texts) loaded on first use and written through, each
+/// as one JSON object under the prefix plus "_i", "_f" or "_s", at every change; every change and
+/// deletion is journalled for the server.
+/// </summary>
+public class DataManagerBase
+{
+    protected string? m_StorageKeyPrefix;
+    protected Dictionary<string, int>? intValues;
+    protected Dictionary<string, float>? floatValues;
+    protected Dictionary<string, string>? stringValues;
+
+    public DataManagerBase() { }
+
+    public DataManagerBase(string prefix) => SetPrefix(prefix);
+
+    /// <summary>The word every stored key of this category starts with; fixed-prefix categories override it.</summary>
+    public virtual string StorageKeyPrefix => m_StorageKeyPrefix ?? "";
+
+    public virtual string StorageKey => "";
+
+    public virtual string IntStorageKey => StorageKeyPrefix + "_i";
+
+    public virtual string StringStorageKey => StorageKeyPrefix + "_s";
+
+    public virtual string FloatStorageKey => StorageKeyPrefix + "_f";
+
+    /// <summary>The value under <paramref name="key"/>; on a miss the default is stored (and journalled) and returned.</summary>
+    public virtual int GetInt(string key, int defaultValue)
+    {
+        intValues ??= LoadIntValues(null);
+        if (intValues.TryGetValue(key, out var value)) return value;
+        SetInt(key, defaultValue);
+        return defaultValue;
+    }
+
+    /// <summary>The value under <paramref name="key"/>, or 0; a miss stores nothing.</summary>
+    public virtual int GetInt(string key)
+    {
+        intValues ??= LoadIntValues(null);
+        return intValues.TryGetValue(key, out var value) ? value : 0;
+    }
+
+    public virtual void SetInt(string key, int value)
+    {
+        intValues ??= LoadIntValues(null);
+        intValues[key] = value;
+        DataUtils.SetIntSync(this, key, value);
+        SaveIntValues();
+    }
+
+    /// <summary>True when the key is in any of the three maps.</summary>
+    public virtual bool HasKey(string key)
+    {
+        stringValues ??= LoadStringValues(null);
+        floatValues ??= LoadFloatValues(null);
+        intValues ??= LoadIntValues(null);
+        return stringValues.ContainsKey(key) || floatValues.ContainsKey(key) || intValues.ContainsKey(key);
+    }
+
+    public virtual float GetFloat(string key, float defaultValue)
+    {
+        floatValues ??= LoadFloatValues(null);
+        if (floatValues.TryGetValue(key, out var value)) return value;
+        SetFloat(key, defaultValue);
+        return defaultValue;
+    }
+
+    public virtual float GetFloat(string key)
+    {
+        floatValues ??= LoadFloatValues(null);
+        return floatValues.TryGetValue(key, out var value) ? value : 0f;
+    }
+
+    public virtual void SetFloat(string key, float value)
+    {
+        floatValues ??= LoadFloatValues(null);
+        floatValues[key] = value;
+        SaveFloatValues();
+        DataUtils.SetFloatSync(this, key, value);
+    }
+
+    public virtual string GetString(string key, string defaultValue)
+    {
+        stringValues ??= LoadStringValues(null);
+        if (stringValues.TryGetValue(key, out var value)) return value;
+        SetString(key, defaultValue);
+        return defaultValue;
+    }
+
+    public virtual string GetString(string key)
+    {
+        stringValues ??= LoadStringValues(null);
+        return stringValues.TryGetValue(key, out var value) ? value : "";
+    }
+
+    public virtual void SetString(string key, string value)
+    {
+        stringValues ??= LoadStringValues(null);
+        stringValues[key] = value ?? "";
+        SaveStringValues();
+        DataUtils.SetStringSync(this, key, value ?? "");
+    }
+
+    /// <summary>Removes the key from each map that holds it; one journalled deletion per map.</summary>
+    public virtual void Delete(string key)
+    {
+        intValues ??= LoadIntValues(null);
+        if (intValues.Remove(key))
+        {
+            SaveIntValues();
+            DataUtils.DeleteIntSync(this, key);
+        }
+        floatValues ??= LoadFloatValues(null);
+        if (floatValues.Remove(key))
+        {
+            SaveFloatValues();
+            DataUtils.DeleteFloatSync(this, key);
+        }
+        stringValues ??= LoadStringValues(null);
+        if (stringValues.Remove(key))
+        {
+            SaveStringValues();
+            DataUtils.DeleteStringSync(this, key);
+        }
+    }
+
+    /// <summary>Sets the instance prefix; a fixed-prefix category keeps its keys and only reports it in <see cref="GetPrefix"/>.</summary>
+    public virtual void SetPrefix(string prefix) => m_StorageKeyPrefix = prefix;
+
+    public virtual void SaveIntValues() => Save(IntStorageKey, intValues, static m => DataJson.Write(m));
+
+    public virtual void SaveFloatValues() => Save(FloatStorageKey, floatValues, static m => DataJson.Write(m));
+
+    public virtual void SaveStringValues() => Save(StringStorageKey, stringValues, static m => DataJson.Write(m));
+
+    /// <summary>A new integer map from <paramref name="json"/>, or from the store when it is absent or empty.</summary>
+    public virtual Dictionary<string, int> LoadIntValues(string? json) => Load<int>(IntStorageKey, json);
+
+    public virtual Dictionary<string, float> LoadFloatValues(string? json) => Load<float>(FloatStorageKey, json);
+
+    public virtual Dictionary<string, string> LoadStringValues(string? json) => Load<string>(StringStorageKey, json);
+
+    public virtual string? GetPrefix() => m_StorageKeyPrefix;
+
+    /// <summary>Stores empty text for the map and forgets it in memory; nothing is journalled.</summary>
+    public virtual void ClearIntValues()
+    {
+        DataUtils.SetString(IntStorageKey, "");
+        intValues = null;
+    }
+
+    public virtual void ClearFloatValues()
+    {
+        DataUtils.SetString(FloatStorageKey, "");
+        floatValues = null;
+    }
+
+    public virtual void ClearStringValues()
+    {
+        DataUtils.SetString(StringStorageKey, "");
+        stringValues = null;
+    }
+
+    /// <summary>The integer map as stored; empty text after a failure.</summary>
+    public virtual string IntValuesToJson()
+    {
+        intValues ??= LoadIntValues(null);
+        return ToJson(IntStorageKey, intValues);
+    }
+
+    public virtual string FloatValuesToJson()
+    {
+        floatValues ??= LoadFloatValues(null);
+        return ToJson(FloatStorageKey, floatValues);
+    }
+
+    public virtual string StringValuesToJson()
+    {
+        stringValues ??= LoadStringValues(null);
+        return ToJson(StringStorageKey, stringValues);
+    }
+
+    public virtual string GetIntStorageKey() => IntStorageKey;
+
+    public virtual string GetStringStorageKey() => StringStorageKey;
+
+    public virtual string GetFloatStorageKey() => FloatStorageKey;
+
+    public virtual string GetStorageKeyPrefix() => StorageKeyPrefix;
+
+    /// <summary>
+    /// Replaces the three maps: absent texts reload them from the store, "{}" empties them without reading it.
+    /// </summary>
+    public virtual void LoadAllDatas(string? intDatas = null, string? floatDatas = null, string? stringDatas = null)
+    {
+        intValues = LoadIntValues(intDatas);
+        floatValues = LoadFloatValues(floatDatas);
+        stringValues = LoadStringValues(stringDatas);
+    }
+
+    /// <summary>The integer map itself; null until something loaded it.</summary>
+    public Dictionary<string, int>? GetIntDicts() => intValues;
+
+    public virtual void DeleteAll()
+    {
+        ClearIntValues();
+        ClearStringValues();
+        ClearFloatValues();
+    }
+
+    private void Save<T>(string storageKey, Dictionary<string, T>? map, Func<Dictionary<string, T>, string> write)
+    {
+        if (map is null) return;
+        string text;
+        try { text = write(map); }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
+        {
+            // the store keeps its previous text; the map in memory keeps the new value
+            Log.Exception($"{GetType().Name}: saving '{storageKey}' failed", ex);
+            return;
+        }
+        DataUtils.SetString(storageKey, text);
+    }
+
+    private Dictionary<string, T> Load<T>(string storageKey, string? json)
+    {
+        var text = string.IsNullOrEmpty(json) ? DataUtils.GetString(storageKey, "") : json;
+        if (string.IsNullOrEmpty(text)) return [];
+        try { return DataJson.ReadMap<T>(text) ?? []; }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
+        {
+            Log.Exception($"{GetType().Name}: reading '{storageKey}' failed; the map starts empty", ex);
+            return [];
+        }
+    }
+
+    private string ToJson<T>(string storageKey, Dictionary<string, T> map)
+    {
+        try { return DataJson.Write(map); }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
+        {
+            Log.Exception($"{GetType().Name}: writing '{storageKey}' as JSON failed", ex);
+            return "";
+        }
+    }
+}

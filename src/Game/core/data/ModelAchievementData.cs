@@ -1,0 +1,19 @@
+namespace Quillmarrow.Core.Data;
+
+/// <summary>Progress of one achievement: its score, the levels claimed and its announcement state.</summary>
+public sealed class ModelAchievementData
+{
+    public int ID;
+    public int Score;
+    public int Level;
+    public int RecommentState;
+
+    public ModelAchievementData() { }
+
+    public ModelAchievementData(int id, int score, int level)
+    {
+        ID = id;
+        Score = score;
+        Level = level;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Quillmarrow.Screens;
+
+/// <summary>The don't-give-up offer; until the feature is built it records the calls it gets.</summary>
+public static class DontGiveUpManager
+{
+    /// <summary>Every call this game, by method name, in order.</summary>
+    public static readonly List<string> calls = [];
+
+    static DontGiveUpManager() => EngineRuntime.Starting += calls.Clear;
+
+    /// <summary>Daily reset of the don't-give-up offer.</summary>
+    public static void ResetData() => calls.Add("ResetData");
+}

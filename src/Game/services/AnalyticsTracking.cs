@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Quillmarrow.Services;
+
+/// <summary>The analytics tracker; until the analytics wrapper is built it records the events it is asked to send.</summary>
+public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
+{
+    /// <summary>Every event asked for in this game, as "Name arg arg …".</summary>
+    public static readonly List<string> calls = [];
+
+    static AnalyticsTracking() => EngineRuntime.Starting += calls.Clear;
+
+    public static void TrackGemChange(string changeType, TYPE_ECONOMY type, string detail, int value, Dictionary<string, string>? param) =>
+        calls.Add(string.Create(CultureInfo.InvariantCulture, $"TrackGemChange {changeType} {type} {detail} {value}"));
+
+    public static void TrackCoinChange(string changeType, TYPE_ECONOMY type, string detail, int value, Dictionary<string, string>? param) =>
+        calls.Add(string.Create(CultureInfo.InvariantCulture, $"TrackCoinChange {changeType} {type} {detail} {value}"));
+}

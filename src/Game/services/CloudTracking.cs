@@ -1,0 +1,13 @@
+namespace Quillmarrow.Services;
+
+/// <summary>The second analytics service's user properties; until the wrapper is built it records what it is asked.</summary>
+public static class CloudTracking
+{
+    /// <summary>Every call asked for in this game.</summary>
+    public static readonly List<string> calls = [];
+
+    static CloudTracking() => EngineRuntime.Starting += calls.Clear;
+
+    /// <summary>Sets "SERVER_USER_ID" to the stored server user id.</summary>
+    public static void SetUserID() => calls.Add("SetUserID");
+}

@@ -1,0 +1,13 @@
+namespace Quillmarrow.Shop;
+
+/// <summary>The piggy bank; until the feature is built it records the calls it gets.</summary>
+public static class PiggyBankManager
+{
+    /// <summary>Every call this game, by method name, in order.</summary>
+    public static readonly List<string> calls = [];
+
+    static PiggyBankManager() => EngineRuntime.Starting += calls.Clear;
+
+    /// <summary>Daily expiry of an unbought piggy bank.</summary>
+    public static void ResetData() => calls.Add("ResetData");
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Engine;
+using Quillmarrow.Services;
+
+namespace Quillmarrow.GameChild;
+
+/// <summary>
+/// A stand-in game process for the saved-data tests, which kill it and then look at what it left behind.
+/// "play FOLDER": round i earns a gem, a booster and a point of achievement 5 and reaches level i of the
+/// first map, for ever, printing i once the round's changes have returned.
+/// "restore FOLDER": restores a server copy whose maps all hold {"v":1}, then one whose maps hold {"v":2},
+/// then the first …, printing 1 or 2 once each restore has returned.
+/// </summary>
+internal static class Program
+{
+    /// <summary>The maps a restore writes: many, so that a kill has room to land between two of them.</summary>
+    private static readonly string[] RestoredMaps =
+    [
+        "common_i", "common_s", "currency_i", "currency_f", "social_i", "social_s", "fashion_i", "fashion_s", "IAP_i", "IAP_f",
+        "tutorial_i", "daily_bonus_i", "world1_i", "world1_f", "world1_s", "hospital1_i", "hospital1_f", "hospital2_f",
+        "hospital3_f", "hospital4_f", "EventPhamarcy_i", "WelcomeBack_i", "EventEndless_i", "Level_Devices_i",
+    ];
+
+    private static int Main(string[] args)
+    {
+        if (args.Length != 2) return 2;
+        AppFolders.PersistentDataPath = args[1];
+        using var runtime = new EngineRuntime();
+        var manager = new SceneObject("DataManager").AddComponent<DataManager>();
+        return args[0] switch
+        {
+            "play" => Play(manager),
+            "restore" => RestoreForever(),
+            _ => 2,
+        };
+    }
+
+    private static int Play(DataManager manager)
+    {
+        var model = manager.dataModel;
+        for (var i = 1; ; i++)
+        {
+            model.currency.AddGem(1, TYPE_ECONOMY.EARN, "Play", "Play", false);
+            model.currency.AddBoost(BOOST_TYPE.BOOST2, 1, false);
+            manager.GetDataWorldmap(1).Level = i;
+            model.achievement.AddScore(5, 1);
+            DataSyncUtils.ClearSyncDatas();              // as the push loop does, so the journal stays small
+            AnalyticsTracking.calls.Clear();
+            EconomyTracking.calls.Clear();
+            Console.WriteLine(i.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static int RestoreForever()
+    {
+        DataUtils.SetInt("SyncUserId", 42);
+        string[] replies = [Reply(1), Reply(2)];
+        for (var i = 0; ; i++)
+        {
+            if (!DataSyncUtils.SaveData(replies[i % 2])) return 1;
+            Console.WriteLine((i % 2 + 1).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static string Reply(int v)
+    {
+        var map = v.ToString(CultureInfo.InvariantCulture);
+        var reply = new JsonObject();
+        foreach (var id in RestoredMaps) reply[id] = id.EndsWith("_s", StringComparison.Ordinal) ? "{\"v\":\"" + map + "\"}" : "{\"v\":" + map + "}";
+        reply["achievement"] = "{\"5\":[5," + map + ",1,0]}";
+        return reply.ToJsonString();
+    }
+}
