@@ -1,0 +1,184 @@
+using System.Globalization;
+using Quillmarrow.Core.Data;
+
+namespace Quillmarrow.Tests.Core.Data;
+
+public class DataManagerBaseTests
+{
+    [Fact]
+    public void A_first_read_with_a_default_stores_it_and_journals_it()
+    {
+        using var data = DataHost.Create();
+        var map = data.Manager.GetDataWorldmap(1);
+
+        Assert.Equal(1, map.GetInt("level", 1));
+        Assert.Equal("""{"level":1}""", DataUtils.GetString("world1_i", ""));
+        Assert.Equal(1, (int)DataSyncUtils.dictDataSync["world1_i"].Changed!["level"]!);
+    }
+
+    [Fact]
+    public void A_read_without_a_default_stores_and_journals_nothing()
+    {
+        using var data = DataHost.Create();
+        var category = new DataManagerBase("quiz");
+
+        Assert.Equal(0, category.GetInt("streak"));
+        Assert.Equal(0f, category.GetFloat("speed"));
+        Assert.Equal("", category.GetString("name"));
+        Assert.Empty(DataUtils.Keys());
+        Assert.False(DataSyncUtils.IsNeedSync());
+    }
+
+    [Fact]
+    public void Every_set_is_in_the_store_at_once_and_survives_a_restart()
+    {
+        using var data = DataHost.Create();
+        var category = new DataManagerBase("quiz");
+        category.SetInt("streak", 4);
+        category.SetFloat("speed", 1.25f);
+        category.SetString("name", "Ada \"the\" nurse");
+
+        DataUtils.Reset();                                   // the game is closed and opened again
+        var reopened = new DataManagerBase("quiz");
+        Assert.Equal(4, reopened.GetInt("streak"));
+        Assert.Equal(1.25f, reopened.GetFloat("speed"));
+        Assert.Equal("Ada \"the\" nurse", reopened.GetString("name"));
+    }
+
+    [Fact]
+    public void A_key_held_in_several_maps_is_found_in_each_and_deleted_from_each()
+    {
+        using var data = DataHost.Create();
+        var category = new DataManagerBase("quiz");
+        category.SetInt("x", 1);
+        category.SetString("x", "one");
+        Assert.True(category.HasKey("x"));
+        Assert.False(category.HasKey("y"));
+
+        category.Delete("x");
+
+        Assert.False(category.HasKey("x"));
+        Assert.Equal("{}", DataUtils.GetString("quiz_i", ""));
+        Assert.Equal("{}", DataUtils.GetString("quiz_s", ""));
+        Assert.Equal(["x"], DataSyncUtils.dictDataSync["quiz_i"].Deleted!);
+        Assert.Equal(["x"], DataSyncUtils.dictDataSync["quiz_s"].Deleted!);
+        Assert.False(DataSyncUtils.dictDataSync.ContainsKey("quiz_f"));
+    }
+
+    [Fact]
+    public void A_cleared_map_is_stored_as_empty_text_and_reads_empty_without_a_journal_entry()
+    {
+        using var data = DataHost.Create();
+        var category = new DataManagerBase("quiz");
+        category.SetInt("streak", 4);
+        DataSyncUtils.ClearSyncDatas();
+
+        category.ClearIntValues();
+
+        Assert.Equal("", DataUtils.GetString("quiz_i", "missing"));
+        Assert.Equal(0, category.GetInt("streak"));
+        Assert.False(DataSyncUtils.IsNeedSync());
+    }
+
+    [Fact]
+    public void Emptying_the_maps_in_memory_leaves_the_store_until_the_next_set_writes_over_it()
+    {
+        using var data = DataHost.Create();
+        var category = new DataManagerBase("quiz");
+        category.SetInt("a", 1);
+        category.SetInt("b", 2);
+
+        category.LoadAllDatas("{}", "{}", "{}");
+        Assert.Equal("""{"a":1,"b":2}""", DataUtils.GetString("quiz_i", ""));
+        Assert.Equal(0, category.GetInt("a"));
+
+        category.SetInt("c", 3);
+        Assert.Equal("""{"c":3}""", DataUtils.GetString("quiz_i", ""));
+    }
+
+    [Fact]
+    public void Without_a_prefix_the_maps_live_under_the_bare_suffixes()
+    {
+        using var data = DataHost.Create();
+        var category = new DataManagerBase();
+        category.SetInt("a", 1);
+        category.SetFloat("b", 2f);
+        category.SetString("c", "3");
+        Assert.Equal(["_f", "_i", "_s"], DataUtils.Keys());
+    }
+
+    [Fact]
+    public void Setting_the_prefix_of_a_fixed_prefix_category_never_moves_its_keys()
+    {
+        using var data = DataHost.Create();
+        data.Currency.SetPrefix("elsewhere");
+        data.Currency.SetInt("player_gem", 3);
+        Assert.Equal("elsewhere", data.Currency.GetPrefix());
+        Assert.Equal("currency_i", data.Currency.GetIntStorageKey());
+        Assert.True(DataUtils.HasKey("currency_i"));
+    }
+
+    [Theory]
+    [InlineData("{not json", true)]
+    [InlineData("""{"streak":"many"}""", true)]
+    [InlineData("null", false)]
+    [InlineData("", false)]
+    public void A_damaged_stored_map_reads_as_an_empty_map(string stored, bool logged)
+    {
+        using var data = DataHost.Create();
+        if (logged) data.ExpectError("reading 'quiz_i' failed");
+        DataUtils.SetString("quiz_i", stored);
+        var category = new DataManagerBase("quiz");
+
+        Assert.Equal(0, category.GetInt("streak"));
+        Assert.Equal(logged, data.Host.Logs.Contains("reading 'quiz_i' failed", Engine.LogLevel.Error));
+        category.SetInt("streak", 1);                    // the player goes on with a fresh map
+        Assert.Equal("""{"streak":1}""", DataUtils.GetString("quiz_i", ""));
+    }
+
+    [Fact]
+    public void Integers_written_as_text_by_the_server_still_read()
+    {
+        using var data = DataHost.Create();
+        DataUtils.SetString("world1_i", """{"level":"7","map_coin":250}""");
+        var map = data.Manager.GetDataWorldmap(1);
+        Assert.Equal(7, map.Level);
+        Assert.Equal(250, map.CurrentCoin);
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    public void Floats_are_stored_and_read_the_same_in_every_culture(string culture)
+    {
+        using var data = DataHost.Create();
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            var category = new DataManagerBase("quiz");
+            category.SetFloat("price", 4.99f);
+            category.SetFloat("odd", float.NaN);
+            Assert.Equal("""{"price":4.99,"odd":"NaN"}""", DataUtils.GetString("quiz_f", ""));
+            category.LoadAllDatas();
+            Assert.Equal(4.99f, category.GetFloat("price"));
+            Assert.True(float.IsNaN(category.GetFloat("odd")));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void A_new_game_uses_its_own_data_folder_and_sees_nothing_of_the_last()
+    {
+        using (var first = DataHost.Create())
+            new DataManagerBase("quiz").SetInt("streak", 9);
+        using var second = DataHost.Create();
+        Assert.Equal(0, new DataManagerBase("quiz").GetInt("streak"));
+        Assert.False(DataSyncUtils.IsNeedSync());
+        Assert.StartsWith(second.Host.DataFolder, DataUtils.Store.FilePath, StringComparison.Ordinal);
+    }
+}
