@@ -1,61 +1,146 @@
-using System.Globalization;
-using System.Text.Json;
-
 namespace Quillmarrow.Core.Data;
 
-/// <summary>Saved progress of the achievements, kept as one record text under "achievement".</summary>
-public sealed class DataAchievement : DataManagerBase
+/// <summary>
+/// Saved progress of the achievements: one record per achievement, kept as one text directly in the store
+/// under "achievement"; every score change lets the achievement screen announce a milestone reached.
+/// </summary>
+public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
 {
-    private const int PlayTimeAchievement = 20;
-
-    private Dictionary<string, ModelAchievementData>? records;
+    // achievement ids of the configuration table: never renumber
+    private const int IdTakeCareOfPatients = 1;
+    private const int IdCollectKey = 2;
+    private const int IdTheNurseWalk = 3;
+    private const int IdHealPatients = 4;
+    private const int IdCompleteDiagnosticOrders = 5;
+    private const int IdEarnCoins = 6;
+    private const int IdSpendCoinOnUpgrade = 7;
+    private const int IdPreventWeatherEffects = 8;
+    private const int IdLeaveAPatientAtDiagnostic = 9;
+    private const int IdDoNotLetTheNurseStop = 10;
+    private const int IdUnlockDevices = 11;
+    private const int IdUseFreezeOnTheLastPatient = 12;
+    private const int IdCompleteLevelsInWorld1 = 13;    // 14 and 15 for hospitals 2 and 3
+    private const int IdCompleteLevelWithoutLosingPatient = 16;
+    private const int IdTreatmentStartsInGreenPatientMeter = 17;
+    private const int IdCompleteOrders = 18;
+    private const int IdCompleteLevels = 19;
+    private const int IdPlayForXHour = 20;
+    private const int IdFreezePatientAndWinLevel = 21;
+    private const int IdCompleteOrderWithFastTravel = 22;
+    private const int IdCompleteAnOrderWithinASecond = 23;
+    private const int IdFinishArchiveCenter = 24;
+    private const int IdStartAmbulanceTreatment = 25;
+    private const int IdCollectKeysInEndlessMode = 26;
+    private const int HospitalsWithLevelAchievement = 3;
 
     public override string StorageKeyPrefix => "achievement";
 
-    public string GetAchievementStorageKey() => StorageKeyPrefix;
+    /// <summary>The preferences key of the record text; writes are ignored.</summary>
+    public string StorageAchievementKey { get => StorageKeyPrefix; set { } }
 
-    public ModelAchievementData GetAchievementData(int id)
+    protected override string RecordKey => StorageAchievementKey;
+
+    /// <summary>The stored record of an achievement, or a fresh unsaved one.</summary>
+    public ModelAchievementData GetAchievementData(int id) => GetRecord(id);
+
+    /// <summary>Adds or replaces the record, writes all records, then journals it.</summary>
+    public void SaveAchievementState(ModelAchievementData modelAchievementData) => SaveRecord(modelAchievementData);
+
+    /// <summary>Replaces the record, journals it, then writes all records.</summary>
+    public void SetData(ModelAchievementData modelAchievementData) => SetRecord(modelAchievementData);
+
+    public Dictionary<string, ModelAchievementData> LoadAchievementData() => LoadRecords();
+
+    public void SaveAchievementData() => SaveRecords();
+
+    /// <summary>The whole record map as JSON; empty text after a failure.</summary>
+    public string AchievementDataToJson() => RecordsToJson();
+
+    public void AddChangedData(ModelAchievementData modelAchievementData) => JournalRecord(modelAchievementData);
+
+    public string GetAchievementStorageKey() => StorageAchievementKey;
+
+    /// <summary>Adds to the score, saves it, then lets the achievement screen announce a milestone reached.</summary>
+    public void AddScore(int achievementId, int score) => ChangeScore(achievementId, record => record.Score += score);
+
+    /// <summary>Sets the score, saves it, then lets the achievement screen announce a milestone reached.</summary>
+    public void SetScore(int achievementId, int score) => ChangeScore(achievementId, record => record.Score = score);
+
+    /// <summary>Keeps the milestone the achievement screen may announce next; announces nothing.</summary>
+    public void SetRecomment(int achievementId, int recomentLevel)
     {
-        records ??= LoadAchievementData();
-        return records.TryGetValue(id.ToString(CultureInfo.InvariantCulture), out var record) ? record : new ModelAchievementData(id, 0, 0);
+        var record = GetOrAddRecord(achievementId);
+        record.RecommentState = recomentLevel;
+        JournalRecord(record);
+        SaveRecords();
     }
 
-    /// <summary>Adds to an achievement's score, saves and journals it, and lets the achievement screen announce it.</summary>
-    public void AddScore(int achievementId, int score)
+    /// <summary>One more milestone claimed.</summary>
+    public void AddLevel(int achievementId)
     {
-        records ??= LoadAchievementData();
-        var key = achievementId.ToString(CultureInfo.InvariantCulture);
-        if (!records.TryGetValue(key, out var record)) records[key] = record = new ModelAchievementData(achievementId, 0, 0);
-        record.Score += score;
-        DataSyncUtils.AddChangedKey(GetAchievementStorageKey(), key, record);
-        SaveAchievementData();
+        var record = GetOrAddRecord(achievementId);
+        record.Level++;
+        SaveRecords();
+        JournalRecord(record);
+    }
+
+    public void SetLevel(int achievementId, int level)
+    {
+        var record = GetOrAddRecord(achievementId);
+        record.Level = level;
+        SaveRecords();
+        JournalRecord(record);
+    }
+
+    public void TakeCareOfPatients(int score) => AddScore(IdTakeCareOfPatients, score);
+    public void CollectKey(int score) => AddScore(IdCollectKey, score);
+    public void TheNurseWalk(int score) => AddScore(IdTheNurseWalk, score);
+    public void HealPatients(int score) => AddScore(IdHealPatients, score);
+    public void CompleteDiagnosticOrders(int score) => AddScore(IdCompleteDiagnosticOrders, score);
+    public void EarnCoins(int score) => AddScore(IdEarnCoins, score);
+    public void SpendCoinOnUpgrade(int score) => AddScore(IdSpendCoinOnUpgrade, score);
+    public void PreventWeatherEffects(int score) => AddScore(IdPreventWeatherEffects, score);
+    public void LeaveAPatientAtDiagnostic(int score) => AddScore(IdLeaveAPatientAtDiagnostic, score);
+    public void UnlockDevices(int score) => AddScore(IdUnlockDevices, score);
+    public void UseFreezeOnTheLastPatient(int score) => AddScore(IdUseFreezeOnTheLastPatient, score);
+    public void CompleteLevelWithoutLosingPatient(int score) => AddScore(IdCompleteLevelWithoutLosingPatient, score);
+    public void TreatmentStartsInGreenPatientMeter(int score) => AddScore(IdTreatmentStartsInGreenPatientMeter, score);
+    public void CompleteOrders(int score) => AddScore(IdCompleteOrders, score);
+    public void CompleteLevels(int score) => AddScore(IdCompleteLevels, score);
+    public void PlayForXHour(int score) => AddScore(IdPlayForXHour, score);
+    public void FreezePatientAndWinLevel(int score) => AddScore(IdFreezePatientAndWinLevel, score);
+    public void CompleteOrderWithFastTravel(int score) => AddScore(IdCompleteOrderWithFastTravel, score);
+    public void CompleteAnOrderWithinASecond(int score) => AddScore(IdCompleteAnOrderWithinASecond, score);
+    public void FinishArchiveCenter(int score) => AddScore(IdFinishArchiveCenter, score);
+    public void StartAmbulanceTreatment(int score) => AddScore(IdStartAmbulanceTreatment, score);
+    public void CollectKeysInEndlessMode(int score) => AddScore(IdCollectKeysInEndlessMode, score);
+
+    /// <summary>The nurse's longest walk without a stop: only a better walk is kept.</summary>
+    public void DoNotLetTheNusreStop(int score)
+    {
+        if (GetAchievementData(IdDoNotLetTheNurseStop).Score < score) SetScore(IdDoNotLetTheNurseStop, score);
+    }
+
+    /// <summary>Levels won in the hospital being played; hospitals past the third have no such achievement.</summary>
+    public void CompleteLevelsInWorld(int score)
+    {
+        var hospital = GameSetting.IDHospital;
+        if (hospital is >= 1 and <= HospitalsWithLevelAchievement) AddScore(IdCompleteLevelsInWorld1 + hospital - 1, score);
+    }
+
+    protected override int RecordId(ModelAchievementData record) => record.ID;
+
+    protected override ModelAchievementData NewRecord(int id) => new(id, 0, 0);
+
+    // the server takes an achievement as its whole record
+    protected override object JournalValue(ModelAchievementData record) => record;
+
+    private void ChangeScore(int achievementId, Action<ModelAchievementData> change)
+    {
+        var record = GetOrAddRecord(achievementId);
+        change(record);
+        JournalRecord(record);
+        SaveRecords();
         AchievementManager.CheckShowNoti(record);
-    }
-
-    /// <summary>One more second played.</summary>
-    public void PlayForXHour(int score) => AddScore(PlayTimeAchievement, score);
-
-    public override void LoadAllDatas(string? intDatas = null, string? floatDatas = null, string? stringDatas = null)
-    {
-        base.LoadAllDatas(intDatas, floatDatas, stringDatas);
-        records = null;
-    }
-
-    private Dictionary<string, ModelAchievementData> LoadAchievementData()
-    {
-        var text = DataUtils.GetString(GetAchievementStorageKey(), "");
-        if (string.IsNullOrEmpty(text)) return [];
-        try { return DataJson.ReadMap<ModelAchievementData>(text) ?? []; }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException)
-        {
-            Log.Exception($"{nameof(DataAchievement)}: reading '{GetAchievementStorageKey()}' failed", ex);
-            return [];
-        }
-    }
-
-    private void SaveAchievementData()
-    {
-        if (records is null) return;
-        DataUtils.SetString(GetAchievementStorageKey(), DataJson.Write(records));
     }
 }

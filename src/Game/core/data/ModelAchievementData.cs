@@ -5,8 +5,8 @@ public sealed class ModelAchievementData
 {
     public int ID;
     public int Score;
-    public int Level;
-    public int RecommentState;
+    public int Level;             // milestones claimed
+    public int RecommentState;    // kept by the achievement screen: the next milestone it may announce
 
     public ModelAchievementData() { }
 

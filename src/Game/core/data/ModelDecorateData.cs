@@ -4,9 +4,9 @@ namespace Quillmarrow.Core.Data;
 public sealed class ModelDecorateData
 {
     public int id;
-    public int Option;
-    public int Unlock;
-    public int BuyOption;
+    public int Option;      // the variant chosen; 0 = never chosen
+    public int Unlock;      // 1 = unlocked
+    public int BuyOption;   // 1 = a paid switch was made, after which switching is free
 
     public ModelDecorateData() { }
 

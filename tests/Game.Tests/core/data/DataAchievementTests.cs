@@ -1,0 +1,200 @@
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Map;
+using Quillmarrow.Testing;
+
+namespace Quillmarrow.Tests.Core.Data;
+
+public class DataAchievementTests
+{
+    [Fact]
+    public void A_first_score_creates_the_record_saves_and_journals_it_and_asks_for_an_announcement()
+    {
+        using var host = TestHost.Create();
+        var achievement = new DataAchievement();
+
+        achievement.AddScore(3, 120);
+
+        const string record = """{"ID":3,"Score":120,"Level":0,"RecommentState":0}""";
+        Assert.Equal("{\"3\":" + record + "}", DataUtils.GetString("achievement", ""));
+        Assert.Equal(record, JournalProbe.Changed("achievement", "3"));
+        Assert.Equal(["CheckShowNoti 3"], AchievementManager.calls);
+    }
+
+    [Fact]
+    public void Scores_add_up_across_launches_and_a_set_score_replaces_them()
+    {
+        using var host = TestHost.Create();
+        new DataAchievement().AddScore(4, 2);
+        var achievement = new DataAchievement();
+        achievement.AddScore(4, 3);
+        Assert.Equal(5, new DataAchievement().GetAchievementData(4).Score);
+
+        achievement.SetScore(4, 1);
+
+        Assert.Equal(1, new DataAchievement().GetAchievementData(4).Score);
+        Assert.Equal(3, AchievementManager.calls.Count);
+    }
+
+    [Fact]
+    public void An_achievement_never_played_reads_zero_and_is_not_saved()
+    {
+        using var host = TestHost.Create();
+
+        var record = new DataAchievement().GetAchievementData(7);
+
+        Assert.Equal((7, 0, 0, 0), (record.ID, record.Score, record.Level, record.RecommentState));
+        Assert.False(DataUtils.HasKey("achievement"));
+        Assert.False(DataSyncUtils.IsNeedSync());
+    }
+
+    [Fact]
+    public void Claiming_a_milestone_of_an_achievement_without_a_record_starts_it_at_level_one()
+    {
+        using var host = TestHost.Create();
+        var achievement = new DataAchievement();
+
+        achievement.AddLevel(9);
+        achievement.AddLevel(9);
+        achievement.SetRecomment(9, 3);
+
+        var record = new DataAchievement().GetAchievementData(9);
+        Assert.Equal((0, 2, 3), (record.Score, record.Level, record.RecommentState));
+        Assert.Equal("""{"ID":9,"Score":0,"Level":2,"RecommentState":3}""", JournalProbe.Changed("achievement", "9"));
+        Assert.Empty(AchievementManager.calls);       // claims and announcement marks announce nothing
+    }
+
+    [Fact]
+    public void A_set_level_is_kept()
+    {
+        using var host = TestHost.Create();
+        new DataAchievement().SetLevel(2, 4);
+
+        Assert.Equal(4, new DataAchievement().GetAchievementData(2).Level);
+    }
+
+    [Theory]
+    [InlineData(40, 30, 40)]    // a shorter walk than the best changes nothing
+    [InlineData(20, 30, 30)]
+    [InlineData(30, 30, 30)]
+    public void The_nurse_walk_keeps_only_the_best_value(int best, int walk, int expected)
+    {
+        using var host = TestHost.Create();
+        var achievement = new DataAchievement();
+        achievement.SetScore(10, best);
+        AchievementManager.calls.Clear();
+
+        achievement.DoNotLetTheNusreStop(walk);
+
+        Assert.Equal(expected, new DataAchievement().GetAchievementData(10).Score);
+        Assert.Equal(expected != best ? 1 : 0, AchievementManager.calls.Count);
+    }
+
+    [Fact]
+    public void A_first_nurse_walk_is_a_best()
+    {
+        using var host = TestHost.Create();
+        new DataAchievement().DoNotLetTheNusreStop(12);
+
+        Assert.Equal(12, new DataAchievement().GetAchievementData(10).Score);
+    }
+
+    [Theory]
+    [InlineData(1, 13)]
+    [InlineData(2, 14)]
+    [InlineData(3, 15)]
+    [InlineData(4, 0)]      // no levels achievement beyond the third hospital
+    [InlineData(0, 0)]
+    public void Levels_won_count_for_the_hospital_being_played(int hospital, int expectedId)
+    {
+        using var host = TestHost.Create();
+        GameSetting.IDHospital = hospital;
+
+        new DataAchievement().CompleteLevelsInWorld(1);
+
+        Assert.Equal(expectedId == 0 ? [] : [expectedId.ToString(System.Globalization.CultureInfo.InvariantCulture)], JournalProbe.ChangedKeys("achievement"));
+        if (expectedId != 0) Assert.Equal(1, new DataAchievement().GetAchievementData(expectedId).Score);
+    }
+
+    public static TheoryData<string, int> Reporters => new()
+    {
+        { nameof(DataAchievement.TakeCareOfPatients), 1 },
+        { nameof(DataAchievement.CollectKey), 2 },
+        { nameof(DataAchievement.TheNurseWalk), 3 },
+        { nameof(DataAchievement.HealPatients), 4 },
+        { nameof(DataAchievement.CompleteDiagnosticOrders), 5 },
+        { nameof(DataAchievement.EarnCoins), 6 },
+        { nameof(DataAchievement.SpendCoinOnUpgrade), 7 },
+        { nameof(DataAchievement.PreventWeatherEffects), 8 },
+        { nameof(DataAchievement.LeaveAPatientAtDiagnostic), 9 },
+        { nameof(DataAchievement.UnlockDevices), 11 },
+        { nameof(DataAchievement.UseFreezeOnTheLastPatient), 12 },
+        { nameof(DataAchievement.CompleteLevelWithoutLosingPatient), 16 },
+        { nameof(DataAchievement.TreatmentStartsInGreenPatientMeter), 17 },
+        { nameof(DataAchievement.CompleteOrders), 18 },
+        { nameof(DataAchievement.CompleteLevels), 19 },
+        { nameof(DataAchievement.PlayForXHour), 20 },
+        { nameof(DataAchievement.FreezePatientAndWinLevel), 21 },
+        { nameof(DataAchievement.CompleteOrderWithFastTravel), 22 },
+        { nameof(DataAchievement.CompleteAnOrderWithinASecond), 23 },
+        { nameof(DataAchievement.FinishArchiveCenter), 24 },
+        { nameof(DataAchievement.StartAmbulanceTreatment), 25 },
+        { nameof(DataAchievement.CollectKeysInEndlessMode), 26 },
+    };
+
+    [Theory, MemberData(nameof(Reporters))]
+    public void Each_reporter_adds_to_its_own_achievement(string reporter, int id)
+    {
+        using var host = TestHost.Create();
+        var achievement = new DataAchievement();
+        var report = typeof(DataAchievement).GetMethod(reporter)!;
+
+        report.Invoke(achievement, [2]);
+        report.Invoke(achievement, [3]);
+
+        Assert.Equal([id.ToString(System.Globalization.CultureInfo.InvariantCulture)], JournalProbe.ChangedKeys("achievement"));
+        Assert.Equal(5, new DataAchievement().GetAchievementData(id).Score);
+    }
+
+    [Fact]
+    public void The_server_form_is_the_whole_record_map()
+    {
+        using var host = TestHost.Create();
+        var achievement = new DataAchievement();
+        achievement.AddScore(2, 1);
+        achievement.SetRecomment(5, 1);
+
+        Assert.Equal("""{"2":{"ID":2,"Score":1,"Level":0,"RecommentState":0},"5":{"ID":5,"Score":0,"Level":0,"RecommentState":1}}""",
+            achievement.AchievementDataToJson());
+    }
+
+    [Fact]
+    public void A_reload_after_a_restore_reads_the_restored_records_and_keeps_them()
+    {
+        using var host = TestHost.Create();
+        var achievement = new DataAchievement();
+        achievement.AddScore(1, 50);                         // held in memory from before the restore
+        DataUtils.SetString("achievement", """{"6":{"ID":6,"Score":900,"Level":2,"RecommentState":2}}""");
+
+        achievement.LoadAllDatas();
+        achievement.AddScore(6, 1);
+
+        var reread = new DataAchievement();
+        Assert.Equal(0, reread.GetAchievementData(1).Score);
+        Assert.Equal((901, 2), (reread.GetAchievementData(6).Score, reread.GetAchievementData(6).Level));
+    }
+
+    [Fact]
+    public void A_damaged_record_text_starts_the_achievements_over_with_one_error()
+    {
+        using var host = TestHost.Create();
+        host.ExpectError("reading the records under 'achievement'");
+        DataUtils.SetString("achievement", """{"6":{"ID":"six"}}""");
+        var achievement = new DataAchievement();
+
+        achievement.AddScore(6, 1);
+
+        Assert.Equal(1, new DataAchievement().GetAchievementData(6).Score);
+        Assert.Single(host.Logs.Errors);
+    }
+}
