@@ -1,8 +1,7 @@
-namespace Quillmarrow.Tests.Localization;
-
-// Inside the namespace, so that "Localization" names the engine's facade rather than this namespace.
 using System.Text.Json;
 using Quillmarrow.Engine;
+
+namespace Quillmarrow.Testing;
 
 /// <summary>
 /// A throw-away assets folder with term files for one test: points the game's packaged content at
