@@ -11,7 +11,7 @@ internal sealed class ServedFiles
     public const string ZipContentType = "application/zip";
 
     private readonly CachedArchive database;
-    private readonly CachedArchive[] archives;
+    private readonly CachedArchive[] archives;       // the database first, then the content archives
 
     public ServedFiles(string assetsPath, IReadOnlyDictionary<string, string>? remoteConfigOverrides, ILogger logger)
     {
@@ -32,14 +32,11 @@ internal sealed class ServedFiles
     public byte[] RemoteConfigBytes() => RemoteConfig.Render(database.Current().ContentTag);
 
     /// <summary>
-    /// Makes every file once, so a missing table folder or a broken packaged configuration stops the start
-    /// instead of failing the first player's download.
+    /// Makes the configuration database and the remote configuration once, so a missing table folder or a broken
+    /// packaged configuration stops the start instead of failing the first player's download. The content
+    /// archives (art, growing with the hospitals) are made when first asked for, so a launch of the game does not wait for them.
     /// </summary>
-    public void Prepare()
-    {
-        foreach (var archive in archives) archive.Current();
-        RemoteConfigBytes();
-    }
+    public void Prepare() => RemoteConfigBytes();
 
     /// <summary>
     /// Answers a GET of each fixed name, spelled exactly (the game's names; "/HOSPITAL.JSON" is not one of them).
