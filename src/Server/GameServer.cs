@@ -1,0 +1,159 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Quillmarrow.Server.Files;
+using Quillmarrow.Server.Storage;
+using Quillmarrow.Server.Words;
+
+namespace Quillmarrow.Server;
+
+/// <summary>
+/// The game server: the remote configuration, the configuration database and content archives the game
+/// downloads, and the protocol words it posts, over HTTP on Kestrel, with its SQLite database in its data
+/// folder. The game starts one in-process on a free loopback port; a standalone one serves several players.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(5);   // a quitting game waits no longer for requests in flight
+
+    private readonly WebApplication app;
+    private readonly ServerDatabase database;
+    private readonly ServedFiles files;
+    private readonly ILogger logger;
+    private int stopped;
+
+    private GameServer(WebApplication app, ServerDatabase database, ServedFiles files, ILogger logger, Uri baseAddress, string dataDirectory)
+    {
+        this.app = app;
+        this.database = database;
+        this.files = files;
+        this.logger = logger;
+        BaseAddress = baseAddress;
+        DataDirectory = dataDirectory;
+    }
+
+    /// <summary>The address the game's requests go to, ending with "/": a protocol word or a file name is appended to it.</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>The folder holding the server's database.</summary>
+    public string DataDirectory { get; }
+
+    internal ServerDatabase Database => database;
+
+    internal ServedFiles Files => files;
+
+    /// <summary>
+    /// Opens the database (applying the schema steps it lacks), makes the served files, and listens. Fails, with
+    /// nothing left listening, when the data folder cannot hold the database, the database is newer than this
+    /// server, the content folder lacks the tables, or the port is taken.
+    /// </summary>
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (string.IsNullOrWhiteSpace(options.DataDirectory)) throw new ArgumentException("the server needs a data folder", nameof(options));
+        var dataDirectory = Path.GetFullPath(options.DataDirectory);
+        var assetsPath = Path.GetFullPath(options.AssetsPath);
+
+        var app = Build(options);
+        ServerDatabase? database = null;
+        try
+        {
+            var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Quillmarrow.Server");
+            database = ServerDatabase.Open(dataDirectory, options.Clock, options.Migrations);
+            var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger);
+            files.Prepare();
+
+            var words = new ProtocolWords();
+            ServerWords.Register(words);
+            options.ConfigureWords?.Invoke(words);
+
+            app.Use(PathGuard.InvokeAsync);
+            files.Map(app);
+            new WordEndpoint(words, database, options.Clock, logger).Map(app);
+            // Anything else, by any method, is not here: 404 rather than the 405 that the words' POST route would give a GET.
+            app.MapFallback("{*path}", () => Results.NotFound());
+
+            await app.StartAsync(cancellationToken);
+            var baseAddress = ReadBaseAddress(app);
+            logger.LogInformation("Game server listening on {BaseAddress}; database {Database}", baseAddress, database.FilePath);
+            return new GameServer(app, database, files, logger, baseAddress, dataDirectory);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            database?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Lays a value over the packaged remote configuration from the next download on ("db" for the database's
+    /// version tag); null takes the packaged value back.
+    /// </summary>
+    public void SetRemoteConfigValue(string key, string? value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        files.RemoteConfig.Set(key, value);
+    }
+
+    /// <summary>Stops listening (requests in flight get a few seconds) and closes the database. Safe to call twice.</summary>
+    public async Task StopAsync()
+    {
+        if (Interlocked.Exchange(ref stopped, 1) != 0) return;
+        try
+        {
+            await app.StopAsync();
+        }
+        finally
+        {
+            await app.DisposeAsync();
+            database.Dispose();
+            logger.LogInformation("Game server stopped");
+        }
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+
+    /// <summary>Completes when the host is told to stop (Ctrl+C or SIGTERM for a standalone server).</summary>
+    internal Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    private static WebApplication Build(GameServerOptions options)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,         // never the game's working folder
+            EnvironmentName = Environments.Production,
+            Args = [],
+        });
+        builder.WebHost.UseUrls([.. options.Urls ?? [LoopbackUrl(options.Port)]]);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
+        if (!options.HandleShutdownSignals) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+
+        builder.Logging.ClearProviders();
+        if (options.LoggerProvider is { } provider) builder.Logging.AddProvider(provider);
+        else builder.Logging.AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; });
+        builder.Logging.SetMinimumLevel(LogLevel.Information);
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);   // one line per request would bury the server's own
+        return builder.Build();
+    }
+
+    private static string LoopbackUrl(int port)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(port);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(port, 65535);
+        return "http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The first bound address, with its real port; an all-interfaces address is reached here through loopback.</summary>
+    private static Uri ReadBaseAddress(WebApplication app)
+    {
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        var first = addresses?.FirstOrDefault() ?? throw new InvalidOperationException("the server is listening on no address");
+        var uri = new UriBuilder(first);
+        if (uri.Host is "0.0.0.0" or "+" or "*") uri.Host = "127.0.0.1";
+        else if (uri.Host is "[::]" or "::") uri.Host = "[::1]";
+        uri.Path = "/";
+        return uri.Uri;
+    }
+}

@@ -1,0 +1,47 @@
+using Quillmarrow.Server.Storage;
+using Quillmarrow.Server.Words;
+
+namespace Quillmarrow.Server;
+
+/// <summary>How a game server starts: where it listens, where it keeps its database, what content it serves.</summary>
+public sealed record GameServerOptions
+{
+    /// <summary>The loopback port to listen on; 0 takes a free one (read it back from <see cref="GameServer.BaseAddress"/>).</summary>
+    public int Port { get; init; }
+
+    /// <summary>
+    /// Addresses to listen on instead of the loopback <see cref="Port"/> ("http://127.0.0.1:5280"); a standalone
+    /// server serving several machines names its own. Null listens on loopback only.
+    /// </summary>
+    public IReadOnlyList<string>? Urls { get; init; }
+
+    /// <summary>The folder of the server's database; created when missing. The game passes its persistent data folder.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The packaged content folder (holding Resources/Data and Sprites) the served files are made from.</summary>
+    public string AssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>
+    /// Values of the remote configuration file that replace the packaged ones (or add keys), such as "db", the
+    /// configuration database's version tag. <see cref="GameServer.SetRemoteConfigValue"/> changes them while running.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? RemoteConfigOverrides { get; init; }
+
+    /// <summary>The server's clock (the dates it stores and sends); tests pass one they move by hand.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Where the server's log lines go; null writes them to the console. The game passes <see cref="EngineLogProvider"/>.</summary>
+    public ILoggerProvider? LoggerProvider { get; init; }
+
+    /// <summary>
+    /// True when Ctrl+C and SIGTERM stop the server (a standalone server owns its process). In-process it is false,
+    /// so the signals stay the game's.
+    /// </summary>
+    public bool HandleShutdownSignals { get; init; }
+
+    /// <summary>The schema steps to apply instead of the server's own; for tests of the steps' rules.</summary>
+    internal IReadOnlyList<Migration>? Migrations { get; init; }
+
+    /// <summary>Registers further protocol words after the server's own; for tests of the request pipeline.</summary>
+    internal Action<ProtocolWords>? ConfigureWords { get; init; }
+}

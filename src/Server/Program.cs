@@ -1,0 +1,45 @@
+namespace Quillmarrow.Server;
+
+/// <summary>The standalone game server: reads the command line, serves until Ctrl+C or SIGTERM.</summary>
+internal static class Program
+{
+    private const int ExitUsage = 2;
+    private const int ExitFailedStart = 1;
+
+    private static async Task<int> Main(string[] args)
+    {
+        var commandLine = ServerCommandLine.Parse(args);
+        if (commandLine.Help)
+        {
+            await Console.Out.WriteLineAsync(ServerCommandLine.Usage);
+            return 0;
+        }
+        if (commandLine.Error is not null)
+        {
+            await Console.Error.WriteLineAsync("Quillmarrow.Server: " + commandLine.Error);
+            await Console.Error.WriteLineAsync(ServerCommandLine.Usage);
+            return ExitUsage;
+        }
+
+        GameServer server;
+        try
+        {
+            server = await GameServer.StartAsync(commandLine.ToOptions());
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or InvalidDataException
+                                       or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            await Console.Error.WriteLineAsync("Quillmarrow.Server could not start: " + ex.Message);
+            return ExitFailedStart;
+        }
+
+        await using (server)
+        {
+            // One plain line with the address, for whoever started the server (a script, a test) to read.
+            await Console.Out.WriteLineAsync("Quillmarrow.Server listening on " + server.BaseAddress);
+            await Console.Out.FlushAsync();
+            await server.WaitForShutdownAsync();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Quillmarrow.Server.Storage;
+
+/// <summary>
+/// The server's SQLite database in its data folder: opened at start, brought to the newest schema, and handing
+/// out connections to the protocol words. Values always travel as statement parameters.
+/// </summary>
+internal sealed class ServerDatabase : IDisposable
+{
+    public const string FileName = "server.db";
+
+    /// <summary>The date form the server stores and exchanges, as the game writes dates.</summary>
+    public const string DateFormat = "yyyy/MM/dd HH:mm:ss";
+
+    /// <summary>The server_meta key of the date the database was made.</summary>
+    public const string MetaCreatedAt = "created_at";
+
+    private readonly string connectionString;
+    private bool disposed;
+
+    private ServerDatabase(string path)
+    {
+        FilePath = path;
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,               // seconds a statement waits for a busy database (another server on the folder)
+        }.ToString();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens (or creates) the database in <paramref name="dataDirectory"/> and applies the steps it lacks.
+    /// Refuses a database whose schema is newer than this server knows: writing to it could lose players' data.
+    /// </summary>
+    public static ServerDatabase Open(string dataDirectory, TimeProvider clock, IReadOnlyList<Migration>? migrations = null)
+    {
+        migrations ??= SchemaMigrations.All;
+        CheckOrder(migrations);
+        Directory.CreateDirectory(dataDirectory);
+        var database = new ServerDatabase(Path.Combine(Path.GetFullPath(dataDirectory), FileName));
+        try
+        {
+            database.Migrate(migrations, clock);
+            return database;
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>An open connection with the server's settings; the caller disposes it.</summary>
+    public SqliteConnection OpenConnection()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        Execute(connection, null, "PRAGMA foreign_keys = ON;");
+        return connection;
+    }
+
+    /// <summary>The schema version the database is at (0 before any step).</summary>
+    public int SchemaVersion()
+    {
+        using var connection = OpenConnection();
+        return CurrentVersion(connection, null);
+    }
+
+    /// <summary>A value the server keeps about itself ("created_at"); null when it has none.</summary>
+    public string? Meta(string key)
+    {
+        using var connection = OpenConnection();
+        return Scalar(connection, null, "SELECT value FROM server_meta WHERE key = $key;", ("$key", key)) as string;
+    }
+
+    /// <summary>Runs one statement with named parameters ("$name"); returns the rows it changed.</summary>
+    public static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    /// <summary>Runs one statement with named parameters and returns the first column of its first row.</summary>
+    public static object? Scalar(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        var value = command.ExecuteScalar();
+        return value is DBNull ? null : value;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        // Pooled connections keep the file open; let it go so the folder can be moved or opened again at once.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    private static void CheckOrder(IReadOnlyList<Migration> migrations)
+    {
+        for (var i = 0; i < migrations.Count; i++)
+        {
+            if (migrations[i].Version != i + 1)
+                throw new InvalidOperationException(
+                    $"schema step '{migrations[i].Name}' has version {migrations[i].Version}; expected {i + 1}");
+        }
+    }
+
+    private static int CurrentVersion(SqliteConnection connection, SqliteTransaction? transaction) =>
+        Convert.ToInt32(Scalar(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_version;") ?? 0L,
+            CultureInfo.InvariantCulture);
+
+    private void Migrate(IReadOnlyList<Migration> migrations, TimeProvider clock)
+    {
+        using var connection = OpenConnection();
+        // WAL: a reader (a login) never waits for a writer (a push), and a killed server loses no committed write.
+        Scalar(connection, null, "PRAGMA journal_mode = WAL;");
+        Execute(connection, null, """
+            CREATE TABLE IF NOT EXISTS schema_version (
+                version    INTEGER PRIMARY KEY NOT NULL,
+                name       TEXT NOT NULL,
+                applied_at TEXT NOT NULL
+            );
+            """);
+
+        var known = migrations.Count;
+        var current = CurrentVersion(connection, null);
+        if (current > known)
+            throw new InvalidOperationException(
+                $"the database {FilePath} has schema version {current}, newer than this server's {known}; start a newer server");
+
+        foreach (var migration in migrations)
+        {
+            // Immediate: two servers starting on one folder take turns, and the second sees the step already done.
+            using var transaction = connection.BeginTransaction(deferred: false);
+            if (CurrentVersion(connection, transaction) >= migration.Version) continue;
+            Execute(connection, transaction, migration.Sql);
+            Execute(connection, transaction,
+                "INSERT INTO schema_version (version, name, applied_at) VALUES ($version, $name, $at);",
+                ("$version", migration.Version), ("$name", migration.Name), ("$at", Now(clock)));
+            transaction.Commit();
+        }
+
+        // The first step made server_meta; the date the database was made is kept once, for support questions.
+        if (known >= 1)
+        {
+            Execute(connection, null, "INSERT OR IGNORE INTO server_meta (key, value) VALUES ($key, $value);",
+                ("$key", MetaCreatedAt), ("$value", Now(clock)));
+        }
+    }
+
+    private static string Now(TimeProvider clock) =>
+        clock.GetUtcNow().UtcDateTime.ToString(DateFormat, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,32 @@
+using System.Buffers;
+
+namespace Quillmarrow.Server.Words;
+
+/// <summary>
+/// The protocol words the server answers, by their exact spelling (the game's words mix cases:
+/// "User_get_rank_team", "event_EndlessTreasure_get_event_info_this_week"); any other path is an unknown word.
+/// </summary>
+internal sealed class ProtocolWords
+{
+    private const int MaxWordLength = 64;
+
+    private static readonly SearchValues<char> WordChars =
+        SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_");
+
+    private readonly Dictionary<string, ProtocolWordHandler> handlers = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<string> Words => handlers.Keys;
+
+    /// <summary>True for text that could be a protocol word: letters, digits and underscores.</summary>
+    public static bool IsWordLike(string text) =>
+        text.Length is > 0 and <= MaxWordLength && !text.AsSpan().ContainsAnyExcept(WordChars);
+
+    /// <summary>Registers a word; a word registered twice is a mistake in the server and stops its start.</summary>
+    public void Add(string word, ProtocolWordHandler handler)
+    {
+        if (!IsWordLike(word)) throw new ArgumentException($"'{word}' is not a protocol word", nameof(word));
+        if (!handlers.TryAdd(word, handler)) throw new InvalidOperationException($"the protocol word '{word}' is registered twice");
+    }
+
+    public ProtocolWordHandler? Find(string word) => handlers.GetValueOrDefault(word);
+}

@@ -1,0 +1,16 @@
+namespace Quillmarrow.Server.Words;
+
+/// <summary>The envelope's <c>status</c> values the server answers with. The game counts only "0" as success.</summary>
+internal static class ReplyStatus
+{
+    public const string Success = "0";
+
+    /// <summary>The path names no protocol word this server knows (a newer game, a typo, a probe).</summary>
+    public const string UnknownWord = "1";
+
+    /// <summary>The request could not be read (a broken form).</summary>
+    public const string BadRequest = "2";
+
+    /// <summary>The word failed inside the server; sent with HTTP 500 so the game takes its failure path and retries.</summary>
+    public const string ServerFault = "3";
+}

@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+
+namespace Quillmarrow.Server.Words;
+
+/// <summary>
+/// What a protocol word answers: the reply envelope <c>status</c> / <c>data</c> / <c>msg</c> / <c>msg_params</c>.
+/// <c>data</c> is always an object or an array, because the game reads the rest of a reply only after one of them.
+/// </summary>
+internal sealed record WordReply
+{
+    private WordReply(string status, JsonNode data, string msg, IReadOnlyDictionary<string, string>? msgParams, int httpStatus)
+    {
+        Status = status;
+        Data = data;
+        Msg = msg;
+        MsgParams = msgParams ?? new Dictionary<string, string>();
+        HttpStatus = httpStatus;
+    }
+
+    public string Status { get; }
+    public JsonNode Data { get; }
+    public string Msg { get; }
+
+    /// <summary>Values the game puts into its localised message; sent as a text holding a JSON object, as the game reads it.</summary>
+    public IReadOnlyDictionary<string, string> MsgParams { get; }
+
+    /// <summary>200 for every answer the game should read, success or refusal.</summary>
+    public int HttpStatus { get; }
+
+    /// <summary>Success ("0") with the word's data; none gives an empty object.</summary>
+    public static WordReply Success(JsonNode? data = null) => new(ReplyStatus.Success, data ?? new JsonObject(), "", null, 200);
+
+    /// <summary>A refusal the game reads and turns down by its success test.</summary>
+    public static WordReply Refusal(string status, string msg, IReadOnlyDictionary<string, string>? msgParams = null)
+    {
+        if (status == ReplyStatus.Success) throw new ArgumentException("a refusal cannot carry the success status", nameof(status));
+        return new(status, new JsonObject(), msg, msgParams, 200);
+    }
+
+    /// <summary>The server failed: HTTP 500, so the game's transport takes its failure path.</summary>
+    public static WordReply Fault() => new(ReplyStatus.ServerFault, new JsonObject(), "server error", null, 500);
+}

@@ -1,0 +1,91 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Quillmarrow.Server.Tests;
+
+/// <summary>Starting and stopping a server in-process, as the game does when it is given no server address.</summary>
+public sealed class StartStopTests
+{
+    [Fact]
+    public async Task Port_0_takes_a_free_loopback_port_for_each_server()
+    {
+        await using var first = await ServerRun.StartAsync();
+        await using var second = await ServerRun.StartAsync();
+
+        foreach (var address in new[] { first.Server.BaseAddress, second.Server.BaseAddress })
+        {
+            Assert.True(IPAddress.IsLoopback(IPAddress.Parse(address.Host)), address.ToString());
+            Assert.NotEqual(0, address.Port);
+            Assert.Equal("/", address.AbsolutePath);          // words and file names are appended to it
+        }
+        Assert.NotEqual(first.Server.BaseAddress.Port, second.Server.BaseAddress.Port);
+    }
+
+    [Fact]
+    public async Task A_stopped_server_frees_its_port_and_stopping_twice_is_harmless()
+    {
+        var run = await ServerRun.StartAsync();
+        var port = run.Server.BaseAddress.Port;
+        await run.Server.StopAsync();
+        await run.DisposeAsync();
+
+        using var listener = new TcpListener(IPAddress.Loopback, port);
+        listener.Start();                                       // throws if the port were still held
+        listener.Stop();
+    }
+
+    [Fact]
+    public async Task A_taken_port_fails_the_start_and_the_running_server_goes_on()
+    {
+        await using var running = await ServerRun.StartAsync();
+        using var data = new TempFolder();
+
+        await Assert.ThrowsAnyAsync<IOException>(() =>
+            ServerRun.StartAsync(data.Path, configure: o => o with { Port = running.Server.BaseAddress.Port }));
+
+        using var response = await running.Client.GetAsync("hospital.json");
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        // The failed server let its database go: the folder is free for the next start.
+        await using var next = await ServerRun.StartAsync(data.Path);
+    }
+
+    [Fact]
+    public async Task A_server_never_listens_beyond_this_machine_by_default()
+    {
+        await using var run = await ServerRun.StartAsync();
+        Assert.Equal("127.0.0.1", run.Server.BaseAddress.Host);
+    }
+
+    [Fact]
+    public async Task The_game_log_receives_the_in_process_servers_lines()
+    {
+        var sink = new EngineSink();
+        Quillmarrow.Engine.Log.AddSink(sink);
+        try
+        {
+            using var data = new TempFolder();
+            await using (var server = await GameServer.StartAsync(new GameServerOptions
+            {
+                DataDirectory = data.Path,
+                AssetsPath = ServerRun.PackagedAssets,
+                LoggerProvider = new EngineLogProvider(),
+            }))
+            {
+                using var client = new HttpClient { BaseAddress = server.BaseAddress };
+                using var _ = await client.PostAsync("engine_log_probe_word", new FormUrlEncodedContent([]));
+            }
+            Assert.Contains(sink.Lines, line => line.Contains("server: Unknown protocol word engine_log_probe_word", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Quillmarrow.Engine.Log.RemoveSink(sink);
+        }
+    }
+
+    private sealed class EngineSink : Quillmarrow.Engine.ILogSink
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
+        public IEnumerable<string> Lines => lines;
+        public void Write(Quillmarrow.Engine.LogLevel level, string line) => lines.Enqueue(line);
+    }
+}
