@@ -1,13 +1,32 @@
 namespace Quillmarrow.Events;
 
-/// <summary>The endless event; until the feature is built it records the calls it gets.</summary>
+/// <summary>The endless event; until the feature is built it records the calls it gets and keeps what the server says of this week's endless event.</summary>
 public static class EventEndLessController
 {
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly List<string> calls = [];
 
-    static EventEndLessController() => EngineRuntime.Starting += calls.Clear;
+    static EventEndLessController() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        LastEventData = "";
+    };
+
+    /// <summary>The data of the last successful reply about this week's endless event, as the server sent it.</summary>
+    public static string LastEventData { get; private set; } = "";
+
+    /// <summary>Asks the server about this week's endless event.</summary>
+    public static void CheckOpenEvent()
+    {
+        calls.Add(nameof(CheckOpenEvent));
+        APIServerManager.Instance?.SendPostAPI(new APIEventEndless(), OnEvent, null);
+    }
 
     /// <summary>Weekly reset of the endless event, on Mondays.</summary>
     public static void ResetData() => calls.Add("ResetData");
+
+    private static void OnEvent(APIResultBase result)
+    {
+        if (result.IsSucessRequest()) LastEventData = result.data;
+    }
 }

@@ -1,13 +1,32 @@
 namespace Quillmarrow.Events;
 
-/// <summary>The pharmacy event; until the feature is built it records the calls it gets.</summary>
+/// <summary>The pharmacy event; until the feature is built it records the calls it gets and keeps what the server says of this week's pharmacy event.</summary>
 public static class PhamarcyEventController
 {
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly List<string> calls = [];
 
-    static PhamarcyEventController() => EngineRuntime.Starting += calls.Clear;
+    static PhamarcyEventController() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        LastEventData = "";
+    };
+
+    /// <summary>The data of the last successful reply about this week's pharmacy event, as the server sent it.</summary>
+    public static string LastEventData { get; private set; } = "";
+
+    /// <summary>Asks the server about this week's pharmacy event.</summary>
+    public static void CheckEvent()
+    {
+        calls.Add(nameof(CheckEvent));
+        APIServerManager.Instance?.SendPostAPI(new APIEventPharmaInfo(), OnEvent, null);
+    }
 
     /// <summary>Weekly reset of the pharmacy event, on Mondays.</summary>
     public static void ResetDataEvent() => calls.Add("ResetDataEvent");
+
+    private static void OnEvent(APIResultBase result)
+    {
+        if (result.IsSucessRequest()) LastEventData = result.data;
+    }
 }

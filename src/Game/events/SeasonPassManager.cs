@@ -1,6 +1,6 @@
 namespace Quillmarrow.Events;
 
-/// <summary>The season pass; until the feature is built it records the calls it gets.</summary>
+/// <summary>The season pass; until the feature is built it records the calls it gets and keeps the configuration the server sends.</summary>
 public static class SeasonPassManager
 {
     private const string KeyIDSSP = "IDSSP";   // stored on players' devices: never rename or reuse
@@ -8,11 +8,30 @@ public static class SeasonPassManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly List<string> calls = [];
 
-    static SeasonPassManager() => EngineRuntime.Starting += calls.Clear;
+    static SeasonPassManager() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        LastConfigData = "";
+    };
+
+    /// <summary>The data of the last successful season-pass reply, as the server sent it.</summary>
+    public static string LastConfigData { get; private set; } = "";
+
+    /// <summary>Asks the server for the season pass's configuration.</summary>
+    public static void GetDataSSP()
+    {
+        calls.Add(nameof(GetDataSSP));
+        APIServerManager.Instance?.SendPostAPI(new APIGetSeasonPass(), OnConfig, null);
+    }
 
     /// <summary>Daily reset of the season-pass tasks.</summary>
     public static void ResetData() => calls.Add("ResetData");
 
     /// <summary>The running season pass's id: the purchase category's "IDSSP", 0 when missing.</summary>
     public static int ID => DataManager.GetInstance()?.dataModel.iap.GetInt(KeyIDSSP) ?? 0;
+
+    private static void OnConfig(APIResultBase result)
+    {
+        if (result.IsSucessRequest()) LastConfigData = result.data;
+    }
 }

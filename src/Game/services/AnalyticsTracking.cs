@@ -15,4 +15,7 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
 
     public static void TrackCoinChange(string changeType, TYPE_ECONOMY type, string detail, int value, Dictionary<string, string>? param) =>
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"TrackCoinChange {changeType} {type} {detail} {value}"));
+
+    public static void TrackConnectServer(string eventName, State_ConnectServer state) =>
+        calls.Add($"TrackConnectServer {eventName} {state}");
 }

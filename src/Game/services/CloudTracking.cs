@@ -10,4 +10,8 @@ public static class CloudTracking
 
     /// <summary>Sets "SERVER_USER_ID" to the stored server user id.</summary>
     public static void SetUserID() => calls.Add("SetUserID");
+
+    /// <summary>Sends a named event with the device's id; the parameters are not used.</summary>
+    public static void TrackCustomeEvent(string eventName, Dictionary<string, string>? parameters) =>
+        calls.Add("TrackCustomeEvent " + eventName);
 }

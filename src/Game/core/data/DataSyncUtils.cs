@@ -50,8 +50,11 @@ public static class DataSyncUtils
     public static readonly IReadOnlyDictionary<string, DATA_TYPE> dictIgnoredKey =
         IgnoredKeys.ToDictionary(static e => e.Key, static e => e.Type, StringComparer.Ordinal);
 
-    /// <summary>What a wipe keeps, exactly as stored.</summary>
-    private static readonly string[] DeviceLocalKeys = [.. IgnoredKeys.Select(static e => e.Key)];
+    /// <summary>
+    /// What a wipe keeps, exactly as stored: the device-local keys and the login's session token, which a
+    /// restore of the server's copy must not log the player out of.
+    /// </summary>
+    private static readonly string[] DeviceLocalKeys = [.. IgnoredKeys.Select(static e => e.Key), DataLoginUtils.KeySyncSessionToken];
 
     /// <summary>Categories kept out of the journal that a wipe removes all the same.</summary>
     public static readonly IReadOnlyDictionary<string, DATA_TYPE> dictIgnoredKeySync = new Dictionary<string, DATA_TYPE>(StringComparer.Ordinal)

@@ -1,0 +1,17 @@
+namespace Quillmarrow.Core.Server;
+
+/// <summary>Reports the game's version ("user_update_version"), forced for the versions that need it; nothing sends it.</summary>
+public sealed class APIForceAvarID : APIBase
+{
+    private static readonly string[] ForcedVersions = ["1.2.6", "1.2.7", "1.2.8"];
+
+    public override string protocol => "user_update_version";
+
+    public override void InitPostData()
+    {
+        var version = DeviceInfo.ApplicationVersion;
+        AddUserIdField();
+        AddField("need_force", ForcedVersions.Contains(version, StringComparer.Ordinal) ? "1" : "0");
+        AddField("version", version);
+    }
+}

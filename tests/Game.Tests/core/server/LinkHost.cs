@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Quillmarrow.Core.Server;
+using Quillmarrow.Engine;
+using Quillmarrow.Testing;
+using Quillmarrow.Tests.Core.Data;
+
+namespace Quillmarrow.Tests.Core.Server;
+
+/// <summary>
+/// A headless game with the data manager and the server link placed as the first scene places them, pointed
+/// at a loopback server. Game time stands still while a request is on its way: every frame waits (in real
+/// time, bounded) until the replies of the requests it sent have been handled, so a reply lands in the frame
+/// after its request and the link's timings read exactly on the stepped clock.
+/// </summary>
+internal sealed class LinkHost : IDisposable
+{
+    private static readonly TimeSpan ReplyDeadline = TimeSpan.FromSeconds(20);   // a busy machine answers loopback slowly
+
+    private LinkHost(DataHost data, string baseUrl)
+    {
+        Data = data;
+        APIServerManager.DevBaseUrl = baseUrl;
+        APIServerManager.NetworkCheck = () => Online;
+    }
+
+    public DataHost Data { get; }
+
+    public TestHost Host => Data.Host;
+
+    public APIServerManager Manager { get; private set; } = null!;
+
+    /// <summary>What the device's online check answers.</summary>
+    public bool Online { get; set; } = true;
+
+    /// <summary>Game seconds since the game started.</summary>
+    public double Now => Host.Time.TimeAsDouble;
+
+    /// <summary>
+    /// Starts a game against <paramref name="baseUrl"/>; <paramref name="prepare"/> runs before the link is
+    /// placed (saved data of an earlier run), <paramref name="configure"/> before its first frame.
+    /// </summary>
+    public static LinkHost Start(string baseUrl, Action<LinkHost>? prepare = null, Action<APIServerManager>? configure = null, bool place = true)
+    {
+        var link = new LinkHost(DataHost.Create(), baseUrl);
+        try
+        {
+            prepare?.Invoke(link);
+            if (place) link.Place(configure);
+            return link;
+        }
+        catch
+        {
+            link.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Places the server link; its first frame logs in.</summary>
+    public void Place(Action<APIServerManager>? configure = null)
+    {
+        Manager = new SceneObject("APIServerManager").AddComponent<APIServerManager>();
+        configure?.Invoke(Manager);
+        Frame(Host.FrameSeconds);
+    }
+
+    /// <summary>Plays on for <paramref name="seconds"/> of game time in frames, each waiting for its replies.</summary>
+    public void Play(double seconds)
+    {
+        var end = Now + seconds;
+        while (Now < end - 1e-9) Frame((float)Math.Min(Host.FrameSeconds, end - Now));
+    }
+
+    /// <summary>Plays until the condition holds, at most <paramref name="seconds"/> of game time; false when it never did.</summary>
+    public bool PlayUntil(Func<bool> condition, double seconds = 60)
+    {
+        var end = Now + seconds;
+        while (!condition())
+        {
+            if (Now >= end) return false;
+            Frame(Host.FrameSeconds);
+        }
+        return true;
+    }
+
+    /// <summary>Runs zero-length frames until every request sent has been answered and handled.</summary>
+    public void Settle()
+    {
+        var deadline = Stopwatch.StartNew();
+        var quiet = 0;
+        while (quiet < 2)
+        {
+            Host.StepFrame(0f);
+            quiet = APIExtensions.WaitingRequests == 0 ? quiet + 1 : 0;
+            if (quiet > 0) continue;
+            if (deadline.Elapsed > ReplyDeadline) throw new TimeoutException("a server request got no answer in time");
+            Thread.Sleep(1);
+        }
+    }
+
+    public void ExpectError(string fragment) => Host.ExpectError(fragment);
+
+    public void Dispose() => Data.Dispose();
+
+    private void Frame(float seconds)
+    {
+        Host.StepFrame(seconds);
+        Settle();
+    }
+}
