@@ -1,3 +1,4 @@
+using Quillmarrow.Server.Events;
 using Quillmarrow.Server.Players;
 
 namespace Quillmarrow.Server.Words;
@@ -8,10 +9,14 @@ namespace Quillmarrow.Server.Words;
 /// </summary>
 internal static class ServerWords
 {
-    public static void Register(ProtocolWords words)
+    public static void Register(ProtocolWords words, GameServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(options);
+        CountryWord.Register(words, options.CountryCode);
         LoginWord.Register(words);
         SyncDataWord.Register(words);
+        ChangeProfileWord.Register(words);
+        NoEventWords.Register(words);
     }
 }
