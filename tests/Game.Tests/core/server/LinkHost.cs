@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 
@@ -15,6 +16,15 @@ namespace Quillmarrow.Tests.Core.Server;
 internal sealed class LinkHost : IDisposable
 {
     private static readonly TimeSpan ReplyDeadline = TimeSpan.FromSeconds(20);   // a busy machine answers loopback slowly
+
+    private const string PushSent = "TrackConnectServer APIPushData StartConnect";
+    private const string PushAnswered = "TrackConnectServer APIPushData Connected";
+    private const string LoginSent = "TrackCustomeEvent StartLoginServer";
+
+    private readonly List<double> pushes = [];
+    private readonly List<double> logins = [];
+    private int pushesSeen;
+    private int loginsSeen;
 
     private LinkHost(DataHost data, string baseUrl)
     {
@@ -31,6 +41,15 @@ internal sealed class LinkHost : IDisposable
 
     /// <summary>What the device's online check answers.</summary>
     public bool Online { get; set; } = true;
+
+    /// <summary>The game times at which a push went out, as the link reports them to analytics.</summary>
+    public IReadOnlyList<double> Pushes => pushes;
+
+    /// <summary>The game times at which a login went out.</summary>
+    public IReadOnlyList<double> Logins => logins;
+
+    /// <summary>Pushes the server answered (stored or not) since the game started.</summary>
+    public int PushesAnswered => AnalyticsTracking.calls.Count(c => c == PushAnswered);
 
     /// <summary>Game seconds since the game started.</summary>
     public double Now => Host.Time.TimeAsDouble;
@@ -90,6 +109,7 @@ internal sealed class LinkHost : IDisposable
         while (quiet < 2)
         {
             Host.StepFrame(0f);
+            Track();
             quiet = APIExtensions.WaitingRequests == 0 ? quiet + 1 : 0;
             if (quiet > 0) continue;
             if (deadline.Elapsed > ReplyDeadline) throw new TimeoutException("a server request got no answer in time");
@@ -104,6 +124,20 @@ internal sealed class LinkHost : IDisposable
     private void Frame(float seconds)
     {
         Host.StepFrame(seconds);
+        Track();
         Settle();
+    }
+
+    // A request goes out in the frame its tick runs; the settle frames that follow take no game time.
+    private void Track()
+    {
+        Catch(ref pushesSeen, pushes, AnalyticsTracking.calls, PushSent);
+        Catch(ref loginsSeen, logins, CloudTracking.calls, LoginSent);
+    }
+
+    private void Catch(ref int seen, List<double> times, List<string> calls, string marker)
+    {
+        var count = calls.Count(c => c == marker);
+        for (; seen < count; seen++) times.Add(Now);
     }
 }
