@@ -76,14 +76,16 @@ public sealed class ConfirmLogin : Component
     /// <summary>The server's copy is kept: its choice step runs, and the popup closes.</summary>
     public void OnClickBtnConfirmServer()
     {
-        APIServerManager.Instance?.ChooseDataServer(_actionChooseDataServer, _storageServer);
+        if (APIServerManager.Instance is { } manager) manager.ChooseDataServer(_actionChooseDataServer, _storageServer);
+        else _actionChooseDataServer?.Invoke();
         Close();
     }
 
     /// <summary>This device's copy is kept: its choice step runs, and the popup closes.</summary>
     public void OnClickBtnConfirmLocal()
     {
-        APIServerManager.Instance?.ChooseDataLocal(_actionChooseDataLocal);
+        if (APIServerManager.Instance is { } manager) manager.ChooseDataLocal(_actionChooseDataLocal);
+        else _actionChooseDataLocal?.Invoke();
         Close();
     }
 

@@ -184,7 +184,7 @@ public static class DataLoginUtils
     /// The device name without control, format, private-use and unassigned characters, symbols (emoji) and
     /// the keycap mark, so the server's record of the device reads as plain text.
     /// </summary>
-    private static string RemoveEmoji(string text)
+    internal static string RemoveEmoji(string text)
     {
         var kept = new StringBuilder(text.Length);
         foreach (var rune in text.EnumerateRunes())

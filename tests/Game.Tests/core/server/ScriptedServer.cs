@@ -7,7 +7,7 @@ using Quillmarrow.Engine;
 namespace Quillmarrow.Tests.Core.Server;
 
 /// <summary>One request as the scripted server received it, stamped with the game time it arrived at.</summary>
-internal sealed record ScriptedRequest(string Word, IReadOnlyDictionary<string, string> Form, IReadOnlyDictionary<string, string> Headers, double GameTime)
+internal sealed record ScriptedRequest(string Method, string Word, IReadOnlyDictionary<string, string> Form, IReadOnlyDictionary<string, string> Headers, double GameTime)
 {
     public string Field(string name) => Form.TryGetValue(name, out var value) ? value : "";
 
@@ -109,7 +109,7 @@ internal sealed class ScriptedServer : IDisposable
         var body = await reader.ReadToEndAsync();
         var headers = context.Request.Headers.AllKeys.Where(k => k is not null)
             .ToDictionary(k => k!, k => context.Request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase);
-        var request = new ScriptedRequest(context.Request.Url!.AbsolutePath.TrimStart('/'), ReadForm(body), headers, GameTime());
+        var request = new ScriptedRequest(context.Request.HttpMethod, context.Request.Url!.AbsolutePath.TrimStart('/'), ReadForm(body), headers, GameTime());
         Func<ScriptedRequest, ScriptedReply>? script;
         lock (gate)
         {
