@@ -35,33 +35,24 @@ public sealed class APILoginResult : APIResultBase
     public override APIResultBase Parse(string json)
     {
         base.Parse(json);
-        if (dataResponse is not { } reply) return this;
-        var member = "";
-        try
-        {
-            if (reply.TryGetPropertyValue(member = "user_id", out var node)) userId = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "fullname", out node)) fullName = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "all_data", out node)) allDatas = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "need_pull", out node)) needPull = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "need_force_push", out node)) needForcePush = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "show_choice_popup", out node)) showChoicePopup = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "sync_last_time", out node)) syncLastTime = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "need_create_new_device", out node)) needCreateNewDeviceId = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "is_first_login_cloud", out node)) firstLoginCloud = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "relogin_cloud_as_new", out node)) reloginAsNew = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "avatar_id", out node)) avatar_id = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "avatar_url", out node)) avatar_url = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "server_time", out node)) ReadServerTime(ReadText(node));
-            if (reply.TryGetPropertyValue(member = "ref_code", out node)) ref_code = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "start_version", out node)) start_version = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "avatar_frame", out node)) avatar_frame = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "session_token", out node)) sessionToken = ReadText(node);
-        }
-        catch (Exception ex) when (IsReadingFailure(ex))
-        {
-            // the value itself is not written: it may be the session token
-            Log.Error($"APILoginResult: the login reply's \"{member}\" could not be read ({ex.GetType().Name}); reading stopped there");
-        }
+        ReadMembers(
+            ("user_id", n => userId = ReadInt(n)),
+            ("fullname", n => fullName = ReadText(n)),
+            ("all_data", n => allDatas = ReadText(n)),
+            ("need_pull", n => needPull = ReadInt(n)),
+            ("need_force_push", n => needForcePush = ReadInt(n)),
+            ("show_choice_popup", n => showChoicePopup = ReadInt(n)),
+            ("sync_last_time", n => syncLastTime = ReadText(n)),
+            ("need_create_new_device", n => needCreateNewDeviceId = ReadInt(n)),
+            ("is_first_login_cloud", n => firstLoginCloud = ReadInt(n)),
+            ("relogin_cloud_as_new", n => reloginAsNew = ReadInt(n)),
+            ("avatar_id", n => avatar_id = ReadInt(n)),
+            ("avatar_url", n => avatar_url = ReadText(n)),
+            ("server_time", n => ReadServerTime(ReadText(n))),
+            ("ref_code", n => ref_code = ReadText(n)),
+            ("start_version", n => start_version = ReadText(n)),
+            ("avatar_frame", n => avatar_frame = ReadInt(n)),
+            ("session_token", n => sessionToken = ReadText(n)));
         return this;
     }
 

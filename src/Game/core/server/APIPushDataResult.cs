@@ -18,21 +18,13 @@ public sealed class APIPushDataResult : APIResultBase
     public override APIResultBase Parse(string json)
     {
         base.Parse(json);
-        if (dataResponse is not { } reply) return this;
-        var member = "";
-        try
-        {
-            if (reply.TryGetPropertyValue(member = "show_choice_popup", out var node)) showChoicePopup = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "need_relogin", out node)) needReLogin = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "all_data", out node)) allDatas = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "fullname", out node)) fullName = ReadText(node);
-            if (reply.TryGetPropertyValue(member = "avatar_id", out node)) avatarId = ReadInt(node);
-            if (reply.TryGetPropertyValue(member = "last_time_sync", out node)) lastTimeSync = ReadText(node);
-        }
-        catch (Exception ex) when (IsReadingFailure(ex))
-        {
-            Log.Error($"APIPushDataResult: the push reply's \"{member}\" could not be read ({ex.GetType().Name}); reading stopped there");
-        }
+        ReadMembers(
+            ("show_choice_popup", n => showChoicePopup = ReadInt(n)),
+            ("need_relogin", n => needReLogin = ReadInt(n)),
+            ("all_data", n => allDatas = ReadText(n)),
+            ("fullname", n => fullName = ReadText(n)),
+            ("avatar_id", n => avatarId = ReadInt(n)),
+            ("last_time_sync", n => lastTimeSync = ReadText(n)));
         return this;
     }
 }

@@ -115,6 +115,25 @@ public class APIResultBase
         return result;
     }
 
+    /// <summary>
+    /// Reads the data object's members in the order given, each only when present; the first that is not of its
+    /// expected form stops the reading there (what was read stays) and is logged by its name, never its value.
+    /// </summary>
+    protected void ReadMembers(params (string Name, Action<JsonNode?> Read)[] members)
+    {
+        if (dataResponse is not { } reply) return;
+        foreach (var (name, read) in members)
+        {
+            if (!reply.TryGetPropertyValue(name, out var node)) continue;
+            try { read(node); }
+            catch (Exception ex) when (IsReadingFailure(ex))
+            {
+                Log.Error($"{GetType().Name}: the reply's \"{name}\" could not be read ({ex.GetType().Name}); reading stopped there");
+                return;
+            }
+        }
+    }
+
     /// <summary>The failures that reading JSON of an unexpected form raises.</summary>
     protected static bool IsReadingFailure(Exception ex) =>
         ex is JsonException or InvalidOperationException or FormatException or OverflowException or ArgumentException or NotSupportedException;

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Quillmarrow.Engine;
@@ -40,7 +39,7 @@ internal sealed class ScriptedServer : IDisposable
 
     public ScriptedServer()
     {
-        Port = FreePort();
+        Port = InProcessServer.FreePort();
         Start();
     }
 
@@ -138,14 +137,5 @@ internal sealed class ScriptedServer : IDisposable
             form.TryAdd(name, at < 0 ? "" : WebUtility.UrlDecode(pair[(at + 1)..]));
         }
         return form;
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }
