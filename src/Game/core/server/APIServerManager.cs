@@ -22,7 +22,8 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     private const string KeyPlayerName = "player_name";
     private const string LoginRequestName = "APILoginByDevice";
     private const string PushRequestName = "APIPushData";
-    private const int UiCanvasKeptChildren = 2;                  // the canvas's own camera and background stay
+    private const int UiCanvasKeptChildren = 2;                  // the canvas's fixed layers; the screens above them go
+    private const string DefaultBaseUrl = "http://127.0.0.1:5280/";
 
     /// <summary>The push failures that mean "no server right now": wait, then send again.</summary>
     private static readonly long[] PushRetryStatuses = [0, 404, 408, 502, 504];
@@ -35,8 +36,6 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     /// <summary>The base address of every request, ending with "/".</summary>
     public static string SERVER_API_BASE_URL = DefaultBaseUrl;
-
-    private const string DefaultBaseUrl = "http://127.0.0.1:5280/";
 
     public bool isRetryPushData;
     public int loginRetryTimes;
