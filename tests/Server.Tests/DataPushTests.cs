@@ -16,19 +16,12 @@ public sealed class DataPushTests
         return Snapshots.Read(reader.Text("all_data"));
     }
 
-    private static async Task<GameInstall> LoggedInAsync(ServerRun run, string deviceId)
-    {
-        var install = new GameInstall(run.Client, deviceId);
-        Assert.True((await install.LoginAsync()).Succeeded);
-        return install;
-    }
-
     [Fact]
     public async Task A_push_is_stored_and_a_second_data_folder_of_the_device_receives_it()
     {
         var clock = new FixedClock(Now);
         await using var run = await StartAsync(clock);
-        var first = await LoggedInAsync(run, "device-round-trip");
+        var first = await GameInstall.LoggedInAsync(run.Client, "device-round-trip");
         clock.Now = Now.AddMinutes(3);
 
         var pushed = await first.PushAsync(Snapshots.Push(level: 30, gems: 150, coins: 900, name: "Nguyễn \"Lan\" O'Neil"));
@@ -44,7 +37,7 @@ public sealed class DataPushTests
     public async Task Every_stored_text_comes_back_exactly_as_pushed()
     {
         await using var run = await StartAsync();
-        var install = await LoggedInAsync(run, "device-texts");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-texts");
         (string, string)[] stored =
         [
             ("fashion_s", """{"worn":"{\"hairID\":3}","note":"\\ \u00e9 \ud83d\ude00 </script>"}"""),
@@ -61,7 +54,7 @@ public sealed class DataPushTests
     public async Task A_later_push_replaces_the_whole_copy()
     {
         await using var run = await StartAsync();
-        var install = await LoggedInAsync(run, "device-replace");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-replace");
         await install.PushAsync(Snapshots.Push([("currency_i", "{\"player_gem\":1}"), ("old_key_i", "{}")]));
         await install.PushAsync(Snapshots.Push([("currency_i", "{\"player_gem\":2}")]));
 
@@ -72,9 +65,9 @@ public sealed class DataPushTests
     public async Task A_push_from_another_device_is_held_and_answered_with_the_servers_copy_until_it_is_forced()
     {
         await using var run = await StartAsync();
-        var a = await LoggedInAsync(run, "device-two-installs");
+        var a = await GameInstall.LoggedInAsync(run.Client, "device-two-installs");
         await a.PushAsync(Snapshots.Push(level: 20, gems: 50));
-        var b = await LoggedInAsync(run, "device-two-installs");    // a second data folder: it compares first
+        var b = await GameInstall.LoggedInAsync(run.Client, "device-two-installs");    // a second data folder: it compares first
 
         var held = await b.PushAsync(Snapshots.Push(level: 1, gems: 0));
 
@@ -94,8 +87,8 @@ public sealed class DataPushTests
     public async Task The_first_push_of_a_player_is_stored_from_any_of_their_sessions()
     {
         await using var run = await StartAsync();
-        var a = await LoggedInAsync(run, "device-first-push");
-        var b = await LoggedInAsync(run, "device-first-push");
+        var a = await GameInstall.LoggedInAsync(run.Client, "device-first-push");
+        var b = await GameInstall.LoggedInAsync(run.Client, "device-first-push");
 
         Assert.True((await b.PushAsync(Snapshots.Push(level: 4, gems: 4))).Succeeded);
         Assert.Equal(1, (await a.PushAsync(Snapshots.Push(level: 1, gems: 1))).Number("show_choice_popup"));
@@ -120,9 +113,9 @@ public sealed class DataPushTests
     public async Task A_push_without_the_players_own_session_asks_for_a_new_login_and_changes_nothing(BadSession bad)
     {
         await using var run = await StartAsync();
-        var victim = await LoggedInAsync(run, "device-victim");
+        var victim = await GameInstall.LoggedInAsync(run.Client, "device-victim");
         await victim.PushAsync(Snapshots.Push(level: 40, gems: 500));
-        var other = await LoggedInAsync(run, "device-other");
+        var other = await GameInstall.LoggedInAsync(run.Client, "device-other");
 
         var attacker = bad switch
         {
@@ -155,7 +148,7 @@ public sealed class DataPushTests
     public async Task A_push_that_is_not_a_full_snapshot_is_refused_and_the_copy_is_kept(string dataSync)
     {
         await using var run = await StartAsync();
-        var install = await LoggedInAsync(run, "device-damaged-push");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-damaged-push");
         await install.PushAsync(Snapshots.Push(level: 9, gems: 9));
 
         var refused = await install.PushAsync(dataSync, force: true);
@@ -168,8 +161,8 @@ public sealed class DataPushTests
     public async Task Two_players_pushing_at_the_same_time_each_keep_their_own_last_push()
     {
         await using var run = await StartAsync();
-        var a = await LoggedInAsync(run, "device-parallel-a");
-        var b = await LoggedInAsync(run, "device-parallel-b");
+        var a = await GameInstall.LoggedInAsync(run.Client, "device-parallel-a");
+        var b = await GameInstall.LoggedInAsync(run.Client, "device-parallel-b");
         const int pushes = 25;
 
         async Task<WordResult[]> PushAll(GameInstall install, int gemsBase)
@@ -189,8 +182,8 @@ public sealed class DataPushTests
     public async Task Two_installs_forcing_at_the_same_time_leave_the_copy_of_the_one_that_pushes_on()
     {
         await using var run = await StartAsync();
-        var a = await LoggedInAsync(run, "device-race");
-        var b = await LoggedInAsync(run, "device-race");
+        var a = await GameInstall.LoggedInAsync(run.Client, "device-race");
+        var b = await GameInstall.LoggedInAsync(run.Client, "device-race");
         const int pushes = 20;
 
         async Task PushAll(GameInstall install, int level)

@@ -16,6 +16,14 @@ public sealed class GameInstall(HttpClient client, string deviceId)
     /// <summary>The token of the last login, sent with every request; null sends none.</summary>
     public string? Token { get; set; }
 
+    /// <summary>A new install of this device id, logged in.</summary>
+    public static async Task<GameInstall> LoggedInAsync(HttpClient client, string deviceId)
+    {
+        var install = new GameInstall(client, deviceId);
+        Assert.True((await install.LoginAsync()).Succeeded);
+        return install;
+    }
+
     /// <summary>Logs in as the game does; a successful reply stores the user id and the token.</summary>
     public async Task<WordResult> LoginAsync(string? clientInfo = null)
     {

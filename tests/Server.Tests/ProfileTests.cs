@@ -14,18 +14,11 @@ public sealed class ProfileTests
     private static string Profile(string name, int avatar = 4, int frame = 2, string outfit = Outfit) =>
         System.Text.Json.JsonSerializer.Serialize(new { avatar_id = avatar, fullname = name, avatar_frame = frame, avatar_url = outfit });
 
-    private static async Task<GameInstall> LoggedInAsync(ServerRun run, string deviceId)
-    {
-        var install = new GameInstall(run.Client, deviceId);
-        Assert.True((await install.LoginAsync()).Succeeded);
-        return install;
-    }
-
     [Fact]
     public async Task A_changed_profile_is_answered_and_comes_back_with_every_later_login()
     {
         await using var run = await ServerRun.StartAsync();
-        var install = await LoggedInAsync(run, "device-profile");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-profile");
 
         var changed = await ChangeAsync(install, Profile("  Nguyễn Lan  "));
 
@@ -39,7 +32,7 @@ public sealed class ProfileTests
     public async Task A_profile_document_without_some_members_keeps_their_stored_values()
     {
         await using var run = await ServerRun.StartAsync();
-        var install = await LoggedInAsync(run, "device-profile-part");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-profile-part");
         await ChangeAsync(install, Profile("Lan"));
 
         var changed = await ChangeAsync(install, """{"avatar_id":9}""");
@@ -52,7 +45,7 @@ public sealed class ProfileTests
     {
         // The game sends empty text when it fails to write the document; the player keeps their name.
         await using var run = await ServerRun.StartAsync();
-        var install = await LoggedInAsync(run, "device-profile-empty");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-profile-empty");
         await ChangeAsync(install, Profile("Lan"));
 
         var read = await ChangeAsync(install, "");
@@ -76,7 +69,7 @@ public sealed class ProfileTests
     public async Task An_unusable_profile_is_refused_and_the_stored_one_kept(string newProfile)
     {
         await using var run = await ServerRun.StartAsync();
-        var install = await LoggedInAsync(run, "device-profile-bad");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-profile-bad");
         await ChangeAsync(install, Profile("Lan"));
 
         var refused = await ChangeAsync(install, newProfile);
@@ -90,7 +83,7 @@ public sealed class ProfileTests
     public async Task A_name_of_32_letters_with_accents_is_kept_whole()
     {
         await using var run = await ServerRun.StartAsync();
-        var install = await LoggedInAsync(run, "device-profile-long");
+        var install = await GameInstall.LoggedInAsync(run.Client, "device-profile-long");
         var name = string.Concat(Enumerable.Repeat("e\u0301", 32));                    // 32 letters, 64 characters
         Assert.Equal(name, (await ChangeAsync(install, Profile(name))).Text("fullname"));
     }
@@ -99,8 +92,8 @@ public sealed class ProfileTests
     public async Task A_profile_change_without_the_players_session_is_refused_and_changes_nothing()
     {
         await using var run = await ServerRun.StartAsync();
-        var victim = await LoggedInAsync(run, "device-profile-victim");
-        var other = await LoggedInAsync(run, "device-profile-other");
+        var victim = await GameInstall.LoggedInAsync(run.Client, "device-profile-victim");
+        var other = await GameInstall.LoggedInAsync(run.Client, "device-profile-other");
         await ChangeAsync(victim, Profile("Lan"));
 
         var noToken = new GameInstall(run.Client, "device-profile-victim") { UserId = victim.UserId };
