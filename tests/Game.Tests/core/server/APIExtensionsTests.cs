@@ -134,7 +134,8 @@ public class APIExtensionsTests
         using (link)
         {
             caller.Send("team_me");
-            link.Host.Step();
+            var arrived = DateTime.UtcNow.AddSeconds(10);
+            while (server.Of("team_me").Count == 0 && DateTime.UtcNow < arrived) link.Host.StepFrame(0);
             SceneObject.Destroy(caller.SceneObject);
             link.Host.Step();
             answer.Set();
