@@ -11,7 +11,10 @@ public sealed class APIForceAvarID : APIBase
     {
         var version = DeviceInfo.ApplicationVersion;
         AddUserIdField();
-        AddField("need_force", ForcedVersions.Contains(version, StringComparer.Ordinal) ? "1" : "0");
+        AddField("need_force", NeedForce(version));
         AddField("version", version);
     }
+
+    /// <summary>"1" for the versions whose players must update, else "0".</summary>
+    internal static string NeedForce(string version) => ForcedVersions.Contains(version, StringComparer.Ordinal) ? "1" : "0";
 }

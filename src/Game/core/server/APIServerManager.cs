@@ -267,6 +267,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     public void DoLogOut()
     {
         IsChooseData = false;
+        // TODO: a social login (login type 1) also signs out of the social-login service, once the game has one
         DataSyncUtils.DeleteAllKeyWithIgnore();
         ClearLoginDatas();
         DataSyncUtils.ReloadGameDatas();

@@ -97,14 +97,23 @@ public class APIBaseTests
         Assert.Equal(["user_id"], Names(new APIClaimRankRewardEventRacing()));
     }
 
+    [Theory]
+    [InlineData("1.2.6", "1")]
+    [InlineData("1.2.7", "1")]
+    [InlineData("1.2.8", "1")]
+    [InlineData("1.2.9", "0")]
+    [InlineData("1.2.7.1", "0")]
+    [InlineData("", "0")]
+    public void The_version_report_is_forced_only_for_the_versions_that_need_it(string version, string needForce) =>
+        Assert.Equal(needForce, APIForceAvarID.NeedForce(version));
+
     [Fact]
-    public void The_version_report_is_forced_only_for_the_versions_that_need_it()
+    public void The_version_report_sends_the_games_version()
     {
         using var data = DataHost.Create();
         var request = new APIForceAvarID();
         Assert.Equal(["user_id", "need_force", "version"], Names(request));
-        Assert.Equal(DeviceInfo.ApplicationVersion, Field(request, "version"));
-        Assert.Equal(DeviceInfo.ApplicationVersion is "1.2.6" or "1.2.7" or "1.2.8" ? "1" : "0", Field(request, "need_force"));
+        Assert.Equal((DeviceInfo.ApplicationVersion, APIForceAvarID.NeedForce(DeviceInfo.ApplicationVersion)), (Field(request, "version"), Field(request, "need_force")));
     }
 
     [Fact]

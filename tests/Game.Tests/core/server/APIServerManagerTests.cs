@@ -417,4 +417,18 @@ public class APIServerManagerTests
 
         Assert.Equal(64, GemsIn(Assert.Single(server.Of(PushWord))));
     }
+
+    [Fact]
+    public void The_friend_add_request_sends_the_stored_friend_list_as_it_is()
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        using var link = LinkHost.Start(server.BaseUrl);
+        DataLoginUtils.SocialLoginFriendData = "[\"f1\",\"f2\"]";
+        link.Manager.SendAPISocialLoginFriendAdd();
+        link.Play(0.05);
+
+        var sent = Assert.Single(server.Of("friend_add_social_login_friends"));
+        Assert.Equal(("7", "[\"f1\",\"f2\"]"), (sent.Field("user_id"), sent.Field("friend_social_login_ids")));
+    }
 }
