@@ -32,15 +32,15 @@ public class GameConfigManagerTests
     }
 
     [Fact]
-    public void A_table_that_cannot_be_read_stops_the_loading_there()
+    public void A_table_that_cannot_be_read_stays_empty_and_the_tables_after_it_still_load()
     {
         using var host = TestHost.Create();
-        host.ExpectError("could not be read");
-        using var assets = new PackagedTables(("Game_config", "{broken"), ("DontGiveUp", "{}"));
+        host.ExpectError("'Game_config' (packaged copy) does not parse");
+        using var assets = new PackagedTables(("Game_config", "{broken"), ("DontGiveUp", """{"NMT":{"Name":"NMT"}}"""));
         var manager = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
-        Assert.False(GameConfigManager.loadConfigCompleted);
+        Assert.True(GameConfigManager.loadConfigCompleted);
         Assert.Null(manager.tableGameConfig);
-        Assert.Null(manager.tableDontGiveUp);
+        Assert.Equal("NMT", manager.tableDontGiveUp!.NMT.Name);
     }
 
     /// <summary>Points the packaged resources at a temporary folder holding the given tables.</summary>
