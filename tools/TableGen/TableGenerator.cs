@@ -113,14 +113,14 @@ internal static class TableGenerator
         int OrderKinds, int Doubles, int Triples, double Patience, double WavePause, double TimerStart, int[] Waves,
         double PatientGap, double TimerEvery)
     {
-        public static LevelPlan Of(HospitalDesign h, int level)
+        public static LevelPlan Of(HospitalDesign h, int level, bool endless = false)
         {
             var i = level - h.FirstLevel;
             var t = h.LastLevel == h.FirstLevel ? 0 : (double)i / (h.LastLevel - h.FirstLevel);
-            var tutorial = i < 3;                                   // the first levels of a hospital teach it: no extra rules
-            var mode = tutorial ? 0 : h.ModePattern[i % h.ModePattern.Length];
-            var type = tutorial ? TypeCoins : h.TypePattern[i % h.TypePattern.Length];
-            var hard = !tutorial && Every(h.HardEvery, i);
+            var plain = i < 3 || endless;                           // the first levels of a hospital teach it, the endless one grows by itself: no extra rules
+            var mode = plain ? 0 : h.ModePattern[i % h.ModePattern.Length];
+            var type = plain ? TypeCoins : h.TypePattern[i % h.TypePattern.Length];
+            var hard = !plain && Every(h.HardEvery, i);
             var cus = (int)Math.Round(Lerp(h.Patients, t)) + (hard ? 2 : 0);
             var time = mode == ModeTimed ? Math.Round(Lerp(h.TimedSeconds, t) / 5) * 5 : 0;
             var waves = Stage(h.Waves, t);
@@ -133,7 +133,7 @@ internal static class TableGenerator
             var multi = Stage(h.MultiOrders, t);
             var doubles = Math.Min(multi[0], allCus / 3);
             var triples = Math.Min(multi[1], allCus / 5);
-            var ones = allCus - (tutorial ? 0 : h.NoOrderPatients);
+            var ones = allCus - (i < 3 ? 0 : h.NoOrderPatients);
             var orders = h.Stations.Where(s => s.Order > 0 && s.Unlock <= level).Select(s => s.Order).Distinct().ToList();
             var maxDouble = level >= h.ComboFromLevel ? 2 + (int)(t * 3) : 0;
             var maxTriple = level >= h.TripleFromLevel ? 1 + (int)(t * 2) : 0;
@@ -147,7 +147,7 @@ internal static class TableGenerator
             if (timer is not null && level < timer.FromLevel) timer = null;
             var patience = Math.Round(Lerp(h.Patience, t)) - (hard ? 3 : 0);
             return new LevelPlan(
-                level, mode, type, cus, time, !tutorial && Every(h.NoLeaveEvery, i), !tutorial && Every(h.NoTrashEvery, i),
+                endless ? 1 : level, mode, type, cus, time, !plain && Every(h.NoLeaveEvery, i), !plain && Every(h.NoTrashEvery, i),
                 GoalsFor(type, expected + ambulance, coinOrder * ordersPerPatient),
                 Opened(h, WeatherStation, level) ? [h.Weather.First, Math.Round(Lerp(h.Weather.Every, t))] : [0, 0],
                 hard, allCus, check, ambulance, coinOrder, orders, maxDouble, maxTriple,
@@ -155,16 +155,8 @@ internal static class TableGenerator
                 patience, pause, timer?.Start ?? 0, waves, gap, timer is null ? 0 : Math.Round(Lerp(timer.Every, t)));
         }
 
-        /// <summary>The endless level: the hospital's last level made a little bigger, counted by patients; the endless chooser grows it further.</summary>
-        public static LevelPlan Endless(HospitalDesign h) => Of(h, h.LastLevel) with
-        {
-            Level = 1,
-            Mode = 0,
-            Type = TypeCoins,
-            NoLeave = false,
-            NoTrash = false,
-            Hard = false,
-        };
+        /// <summary>The endless level (row 1): the hospital's last level counted by patients and coins; the endless chooser grows it further.</summary>
+        public static LevelPlan Endless(HospitalDesign h) => Of(h, h.LastLevel, endless: true);
 
         private static int[] GoalsFor(int type, int patients, double coinsPerPatient) => type switch
         {

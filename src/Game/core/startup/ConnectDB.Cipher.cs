@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 
 namespace Quillmarrow.Core.Startup;
@@ -57,7 +56,7 @@ public static partial class ConnectDB
             return false;
         }
         if (!CryptoUtils.TryAesDecrypt(cipher, cipherKey, IV, out var plain)) return false;
-        var buffer = new byte[Math.Max(cipher.Length, plain.Length)];
+        var buffer = new byte[cipher.Length];
         plain.CopyTo(buffer, 0);
         text = CryptoUtils.Utf16LeDecode(buffer);
         return true;
@@ -82,9 +81,8 @@ public static partial class ConnectDB
     private static byte[] ParseIV(string hex)
     {
         if (hex.Length == 0) return [];
-        if (hex.Length == 32 && hex.All(char.IsAsciiHexDigit))
-            return [.. Enumerable.Range(0, 16).Select(i => byte.Parse(hex.AsSpan(i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture))];
-        Log.Error($"ConnectDB: the IV setting is not 32 hex digits; the enciphered tables cannot be read");
+        if (hex.Length == 32 && hex.All(char.IsAsciiHexDigit)) return Convert.FromHexString(hex);
+        Log.Error("ConnectDB: the IV setting is not 32 hex digits; the enciphered tables cannot be read");
         return [];
     }
 }

@@ -108,7 +108,7 @@ public static partial class ConnectDB
     }
 
     /// <summary>".json" for plain tables, ".txt" for enciphered ones.</summary>
-    public static string FileExtension(STATEDATABASE state) => state == STATEDATABASE.LIVE ? ".txt" : ".json";
+    private static string FileExtension(STATEDATABASE state) => state == STATEDATABASE.LIVE ? ".txt" : ".json";
 
     /// <summary>True when the unpacked database was downloaded by the game version now running.</summary>
     private static bool DownloadedForThisVersion() =>
@@ -116,6 +116,13 @@ public static partial class ConnectDB
 
     private static bool TryParse<T>(string name, TableText read, out T? table) where T : class
     {
+        if (!read.IsPackaged && read.Text.AsSpan().TrimEnd('\0').IsWhiteSpace())
+        {
+            // an empty downloaded file is a download cut short, not a table without rows
+            Log.Error($"ConnectDB: table '{name}' ({read.Source}) is empty; the packaged copy is used");
+            table = null;
+            return false;
+        }
         try
         {
             table = ConfigTables.Parse<T>(read.Text);

@@ -53,10 +53,11 @@ public class ConnectDBSourceTests
     [InlineData("""{"MaxHeart": """)]       // cut off mid-download
     [InlineData("""[1, 2, 3]""")]           // another table's shape
     [InlineData("""{"MaxHeart": "many"}""")] // a cell that is not a number
+    [InlineData("")]                          // unpacking stopped before the file was written
     public void Whatever_is_wrong_with_a_downloaded_table_the_packaged_copy_answers(string damaged)
     {
         using var tables = TableHost.WithShippedTables().Downloaded("Game_config.json", damaged);
-        tables.ExpectError("does not parse");
+        tables.ExpectError("'Game_config' (");
         Assert.Equal(5, TableGameConfig.LoadLocalCfg()!.MaxHeart);
     }
 
