@@ -104,7 +104,9 @@ public class ShippedTablesTests
     public void Every_packaged_table_file_is_one_the_game_reads()
     {
         var folder = Path.Combine(AppFolders.ResourcesPath, "Data");
-        var files = Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal);
+        // hospital_config is the packaged copy of the remote configuration file, read when offline; not a table
+        var files = Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension)
+            .Where(f => f != "hospital_config").Order(StringComparer.Ordinal);
         Assert.Equal(Tables.Select(t => t.Name).Order(StringComparer.Ordinal), files);
     }
 
