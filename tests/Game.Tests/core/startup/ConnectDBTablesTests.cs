@@ -76,7 +76,8 @@ public class ConnectDBTablesTests
     {
         using var tables = TableHost.WithOwnAssets()
             .Packaged("EndlessMode_AdsInter", """{"1": {"Hosp": 1, "enabled": 0, "frequency": 2}, "2": {"Hosp": 2, "enabled": 1, "frequency": 4}}""");
-        GameSetting.IDHospital = hospital;
+        GameSetting.IsEndLess = true;                 // the endless level's hospital
+        GameSetting.INTEndLess = hospital;
 
         ConnectDB.LoadDataAdsInterEndLess();
 
