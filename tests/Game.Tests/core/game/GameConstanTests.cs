@@ -1,8 +1,8 @@
-using System.Globalization;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
+using Quillmarrow.Tests.Core.Util;
 
 namespace Quillmarrow.Tests.Core.Game;
 
@@ -42,13 +42,8 @@ public class GameConstanTests
     [InlineData("12", 12f)]
     public void Decoration_positions_read_the_same_on_a_device_that_writes_decimals_with_a_comma(string text, float value)
     {
-        var culture = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            Assert.Equal(value, GameConstan.ConvertStringToFloat(text));
-        }
-        finally { CultureInfo.CurrentCulture = culture; }
+        using var device = new CultureScope("de-DE");
+        Assert.Equal(value, GameConstan.ConvertStringToFloat(text));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
@@ -96,12 +95,7 @@ public class MyUtilsTests
     [InlineData("fr-CA", "fr")]
     public void The_device_s_language_gives_its_code(string culture, string code)
     {
-        var before = CultureInfo.CurrentUICulture;
-        try
-        {
-            CultureInfo.CurrentUICulture = new CultureInfo(culture);
-            Assert.Equal(code, MyUtils.GetLanguageCode());
-        }
-        finally { CultureInfo.CurrentUICulture = before; }
+        using var device = new CultureScope(culture);
+        Assert.Equal(code, MyUtils.GetLanguageCode());
     }
 }
