@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -43,7 +44,7 @@ public static class ComponentExtension
             return free;
         }
         var first = FirstElement(pool);
-        var copy = Build<T>(TemplateOf(first), parent, name ?? first.Name + "_" + (pool.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var copy = Build<T>(TemplateOf(first), parent, name ?? first.Name + "_" + (pool.Count + 1).ToString(CultureInfo.InvariantCulture));
         ResetPosition(copy);
         pool.Add(copy);
         return copy;
