@@ -133,6 +133,26 @@ public class GameSettingTablesTests
         Assert.Equal((7, 7, 7f), Marks());
     }
 
+    [Theory]
+    [InlineData(1, 40)]
+    [InlineData(41, 100)]
+    [InlineData(101, 160)]
+    public void Every_shipped_level_of_a_hospital_starts_from_its_own_rows(int first, int last)
+    {
+        using var host = DataHost.Create();
+        for (var level = first; level <= last; level++)
+        {
+            host.Manager.GetDataWorldmap(1).Level = level;
+            GameSetting.AllCus = GameSetting.Goal1 = 0;
+            GameSetting.TimeWait = 0f;
+
+            ConnectDB.LoadInfoLevel(level);
+
+            Assert.Equal(level, GameSetting.Level);
+            Assert.True(GameSetting.Goal1 > 0 && GameSetting.AllCus > 0 && GameSetting.TimeWait > 0f, $"level {level} has all three rows");
+        }
+    }
+
     [Fact]
     public void The_hospitals_unlock_rows_are_kept_by_position()
     {
