@@ -15,4 +15,12 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
 
     public static void TrackCoinChange(string changeType, TYPE_ECONOMY type, string detail, int value, Dictionary<string, string>? param) =>
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"TrackCoinChange {changeType} {type} {detail} {value}"));
+
+    /// <summary>Recorded with its parameters in the order given, as "Name=value".</summary>
+    public static void TrackBoostChange(string changeType, string detail, TYPE_ECONOMY type, Dictionary<string, string>? param) =>
+        calls.Add($"TrackBoostChange {changeType} {detail} {type}" +
+            string.Concat((param ?? []).Select(p => " " + p.Key + "=" + p.Value)));
+
+    public static void TrackConnectServer(string eventName, State_ConnectServer state) =>
+        calls.Add($"TrackConnectServer {eventName} {state}");
 }
