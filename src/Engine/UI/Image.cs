@@ -6,7 +6,8 @@ namespace Quillmarrow.Engine;
 /// A sprite stretched over its element's box, or, without a sprite, a plain colour fill with rounded
 /// corners, an outline and a drop shadow (panels, pills, backdrops drawn without art). A fill method
 /// shows only a share of it: across, up, or around like a clock hand. A greyed image (its button cannot
-/// be used) draws the sprite tinted grey, or the plain fill grey with a grey outline.
+/// be used) draws the sprite tinted grey, or the plain fill grey with a grey outline. A turned element
+/// turns its sprite; fills and plain shapes stay upright.
 /// </summary>
 public sealed class Image : Graphic
 {

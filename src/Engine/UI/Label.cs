@@ -8,7 +8,8 @@ namespace Quillmarrow.Engine;
 /// the box), an outline and a drop shadow, and capitals by the current language's rules. The lines are
 /// worked out again only when the text, the settings or the box change, so a label that stays the same
 /// costs its draw calls and nothing else. A <see cref="LocalizedLabel"/> on the object writes its
-/// translation here. Labels do not take taps unless asked: the tap goes to what is behind them.
+/// translation here. Labels stay upright when their element is turned, and take no taps unless asked:
+/// the tap goes to what is behind them.
 /// </summary>
 public sealed class Label : Graphic, ITextTarget
 {

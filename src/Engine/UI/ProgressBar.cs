@@ -52,6 +52,10 @@ public sealed class ProgressBar : Component
         set => Value = value * maxValue;
     }
 
+    protected override void OnActivated() => Show();
+
+    protected override void OnDestroyed() => StopAnimation();
+
     /// <summary>Sets a value out of a maximum at once (3 of 10 keys).</summary>
     public void SetProgress(float current, float max)
     {
@@ -73,10 +77,6 @@ public sealed class ProgressBar : Component
         StopAnimation();
         return animation = this.ValueTo(target, duration);
     }
-
-    protected override void OnActivated() => Show();
-
-    protected override void OnDestroyed() => StopAnimation();
 
     private void StopAnimation()
     {

@@ -67,6 +67,23 @@ public sealed class RecyclingListView : Component
 
     private bool Downwards => ScrollView.Vertical;
 
+    protected override void OnCreated() => _ = ScrollView;
+
+    protected override void OnActivated()
+    {
+        ScrollView.ValueChanged += OnScrolled;
+        Rebuild();
+    }
+
+    /// <summary>Catches a viewport that changed size, or a scroll made without telling.</summary>
+    protected override void OnLateFrame()
+    {
+        var view = ScrollView;
+        if (view.ScrollDistance != shown.Distance || view.ViewSize != shown.View) Show();
+    }
+
+    protected override void OnDeactivated() => ScrollView.ValueChanged -= OnScrolled;
+
     /// <summary>Adds a kind of row: its template and its length along the list (its height in a list going down).</summary>
     public void AddRowTemplate(string name, Template template, float size)
     {
@@ -103,23 +120,6 @@ public sealed class RecyclingListView : Component
     {
         Rebuild();
         for (var i = 0; i < live.Count; i++) Bind(live[i]);
-    }
-
-    protected override void OnCreated() => _ = ScrollView;
-
-    protected override void OnActivated()
-    {
-        ScrollView.ValueChanged += OnScrolled;
-        Rebuild();
-    }
-
-    protected override void OnDeactivated() => ScrollView.ValueChanged -= OnScrolled;
-
-    /// <summary>Catches a viewport that changed size, or a scroll made without telling.</summary>
-    protected override void OnLateFrame()
-    {
-        var view = ScrollView;
-        if (view.ScrollDistance != shown.Distance || view.ViewSize != shown.View) Show();
     }
 
     private void OnScrolled(Vector2 position) => Show();

@@ -101,6 +101,38 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 
     bool IDragHandler.AcceptsDrag => Content.IsAlive() && (Horizontal || Vertical);
 
+    /// <summary>Inertia, springing back, snapping and moves under way, in real seconds.</summary>
+    protected override void OnLateFrame()
+    {
+        var dt = GameTime.UnscaledDelta;
+        if (dt <= 0f || !Measure(out var m)) return;
+        var d = m.Distance;
+        if (dragging)
+        {
+            if (Inertia) velocity = Vector2.Lerp(velocity, (d - lastDistance) / dt, MathF.Min(1f, dt * VelocitySmoothing));
+            lastDistance = d;
+            return;
+        }
+        if (focusing)
+        {
+            d = MoveTowards(d, focusTarget, focusSpeed * dt);
+            if (d == focusTarget) focusing = false;
+        }
+        else
+        {
+            if (Horizontal) d.X = Settle(d.X, m.Range.X, ref velocity.X, dt);
+            if (Vertical) d.Y = Settle(d.Y, m.Range.Y, ref velocity.Y, dt);
+        }
+        MoveTo(d, m);
+        lastDistance = d;
+    }
+
+    protected override void OnDeactivated()
+    {
+        dragging = false;
+        StopMovement();
+    }
+
     /// <summary>Scrolls to a distance from the start (clamped to the ends), at once or at a speed in reference pixels a second.</summary>
     public void ScrollTo(Vector2 distance, float speed = 0f)
     {
@@ -169,38 +201,6 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         var step = pointer.Wheel * WheelSensitivity;
         var target = Vertical ? m.Distance with { Y = m.Distance.Y - step } : m.Distance with { X = m.Distance.X - step };
         MoveTo(Movement == ScrollMovement.Unrestricted ? target : Vector2.Clamp(target, Vector2.Zero, m.Range), m);
-    }
-
-    protected override void OnDeactivated()
-    {
-        dragging = false;
-        StopMovement();
-    }
-
-    /// <summary>Inertia, springing back, snapping and moves under way, in real seconds.</summary>
-    protected override void OnLateFrame()
-    {
-        var dt = GameTime.UnscaledDelta;
-        if (dt <= 0f || !Measure(out var m)) return;
-        var d = m.Distance;
-        if (dragging)
-        {
-            if (Inertia) velocity = Vector2.Lerp(velocity, (d - lastDistance) / dt, MathF.Min(1f, dt * VelocitySmoothing));
-            lastDistance = d;
-            return;
-        }
-        if (focusing)
-        {
-            d = MoveTowards(d, focusTarget, focusSpeed * dt);
-            if (d == focusTarget) focusing = false;
-        }
-        else
-        {
-            if (Horizontal) d.X = Settle(d.X, m.Range.X, ref velocity.X, dt);
-            if (Vertical) d.Y = Settle(d.Y, m.Range.Y, ref velocity.Y, dt);
-        }
-        MoveTo(d, m);
-        lastDistance = d;
     }
 
     private RectTransform? ViewportBox => Viewport.IsAlive() ? Viewport : SceneObject.GetComponent<RectTransform>();

@@ -56,6 +56,14 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Changed, by the player or by code.</summary>
     public event Action<float>? ValueChanged;
 
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        Show();
+    }
+
+    protected override void OnDestroyed() => animation?.Kill();
+
     public void SetValueWithoutNotify(float target) => Set(target, notify: false);
 
     /// <summary>Animates to a value over <paramref name="duration"/> game seconds, replacing an animation still running.</summary>
@@ -72,14 +80,6 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     public void OnDrag(PointerEventData pointer) => FollowPointer(pointer);
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        Show();
-    }
-
-    protected override void OnDestroyed() => animation?.Kill();
 
     private void FollowPointer(PointerEventData pointer)
     {

@@ -40,6 +40,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Turned on or off, by the player or by code.</summary>
     public event Action<bool>? ValueChanged;
 
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        ShowMarks();
+    }
+
+    protected override void OnDestroyed() => Group = null;
+
     /// <summary>Sets the state without telling the listeners (a screen showing saved settings).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
@@ -49,14 +57,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (isOn && group is { AllowSwitchOff: false }) return;
         IsOn = !isOn;
     }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        ShowMarks();
-    }
-
-    protected override void OnDestroyed() => Group = null;
 
     private void Set(bool value, bool notify)
     {

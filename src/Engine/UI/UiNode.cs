@@ -60,11 +60,11 @@ internal struct UiNode
         return true;
     }
 
-    /// <summary>True when the screen point falls inside the box (the left and bottom edges in, the others out).</summary>
+    /// <summary>True when the screen point falls inside the box or on its edge (a backdrop takes taps on the window's very edge).</summary>
     public readonly bool Contains(Vector2 screen)
     {
         if (!TryToLocal(screen, out var p)) return false;
-        return p.X >= Min.X && p.Y >= Min.Y && p.X < Min.X + Size.X && p.Y < Min.Y + Size.Y;
+        return p.X >= Min.X && p.Y >= Min.Y && p.X <= Min.X + Size.X && p.Y <= Min.Y + Size.Y;
     }
 
     /// <summary>True when the point is inside the box and not cut off by a mask above.</summary>

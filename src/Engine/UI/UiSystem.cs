@@ -285,8 +285,8 @@ public sealed class UiSystem
         downTarget = Find<IPointerDownHandler>(o);
         upTarget = Find<IPointerUpHandler>(o);
         clickTarget = Find<IPointerClickHandler>(o);
-        dragTarget = FindDragHandler(o);
-        longPressTarget = FindLongPressHandler(o);
+        dragTarget = Find<IDragHandler>(o, static d => d.AcceptsDrag);
+        longPressTarget = Find<ILongPressHandler>(o, static l => l.AcceptsLongPress);
         Deliver(downTarget, Send.Down);
     }
 
@@ -352,36 +352,14 @@ public sealed class UiSystem
         pointer.Wheel = 0f;
     }
 
-    /// <summary>The first live, enabled component of a kind on the object or up its parents.</summary>
-    private static Component? Find<T>(SceneObject? o) where T : class
+    /// <summary>The first live, enabled component of a kind on the object or up its parents that accepts the event.</summary>
+    private static Component? Find<T>(SceneObject? o, Func<T, bool>? accepts = null) where T : class
     {
         for (var x = o; x is not null; x = x.Parent)
         {
             var components = x.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is T && components[i].IsActiveAndEnabled) return components[i];
-        }
-        return null;
-    }
-
-    private static Component? FindDragHandler(SceneObject? o)
-    {
-        for (var x = o; x is not null; x = x.Parent)
-        {
-            var components = x.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is IDragHandler { AcceptsDrag: true } && components[i].IsActiveAndEnabled) return components[i];
-        }
-        return null;
-    }
-
-    private static Component? FindLongPressHandler(SceneObject? o)
-    {
-        for (var x = o; x is not null; x = x.Parent)
-        {
-            var components = x.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is ILongPressHandler { AcceptsLongPress: true } && components[i].IsActiveAndEnabled) return components[i];
+                if (components[i] is T handler && components[i].IsActiveAndEnabled && (accepts is null || accepts(handler))) return components[i];
         }
         return null;
     }

@@ -11,58 +11,41 @@ namespace Quillmarrow.Engine;
 public static class UiTweenExtensions
 {
     /// <summary>Moves the element's anchored position.</summary>
-    public static Tween AnchoredMoveTo(this RectTransform box, Vector2 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(box);
-        return Tweens.To(() => box.AnchoredPosition, v => box.AnchoredPosition = v, end, duration).SetTarget(box.Transform);
-    }
+    public static Tween AnchoredMoveTo(this RectTransform box, Vector2 end, float duration) =>
+        Play(box, b => Tweens.To(() => b.AnchoredPosition, v => b.AnchoredPosition = v, end, duration));
 
     /// <summary>Changes the element's size delta (its size, for a box anchored at one point).</summary>
-    public static Tween SizeTo(this RectTransform box, Vector2 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(box);
-        return Tweens.To(() => box.SizeDelta, v => box.SizeDelta = v, end, duration).SetTarget(box.Transform);
-    }
+    public static Tween SizeTo(this RectTransform box, Vector2 end, float duration) =>
+        Play(box, b => Tweens.To(() => b.SizeDelta, v => b.SizeDelta = v, end, duration));
 
     /// <summary>Fades an image or a label to an alpha, keeping its colour (a backdrop dimming in).</summary>
-    public static Tween FadeTo(this Graphic graphic, float alpha, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(graphic);
-        return Tweens.To(() => graphic.Alpha, a => graphic.Alpha = a, alpha, duration).SetTarget(graphic);
-    }
+    public static Tween FadeTo(this Graphic graphic, float alpha, float duration) =>
+        Play(graphic, g => Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, duration));
 
     /// <summary>Changes an image's or a label's colour, alpha included.</summary>
-    public static Tween ColorTo(this Graphic graphic, Color end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(graphic);
-        return Tweens.To(() => graphic.Color, c => graphic.Color = c, end, duration).SetTarget(graphic);
-    }
+    public static Tween ColorTo(this Graphic graphic, Color end, float duration) =>
+        Play(graphic, g => Tweens.To(() => g.Color, c => g.Color = c, end, duration));
 
     /// <summary>Fades a canvas group, and all under it, to an alpha.</summary>
-    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(group);
-        return Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);
-    }
+    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) =>
+        Play(group, g => Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, duration));
 
     /// <summary>Changes a filled image's fill amount (a timer running down).</summary>
-    public static Tween FillTo(this Image image, float amount, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(image);
-        return Tweens.To(() => image.FillAmount, a => image.FillAmount = a, amount, duration).SetTarget(image);
-    }
+    public static Tween FillTo(this Image image, float amount, float duration) =>
+        Play(image, i => Tweens.To(() => i.FillAmount, a => i.FillAmount = a, amount, duration));
 
     /// <summary>Moves a progress bar's value (its maximum stays).</summary>
-    public static Tween ValueTo(this ProgressBar bar, float value, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(bar);
-        return Tweens.To(() => bar.Value, v => bar.Value = v, value, duration).SetTarget(bar);
-    }
+    public static Tween ValueTo(this ProgressBar bar, float value, float duration) =>
+        Play(bar, b => Tweens.To(() => b.Value, v => b.Value = v, value, duration));
 
     /// <summary>Moves a slider's value; its listeners hear each step.</summary>
-    public static Tween ValueTo(this Slider slider, float value, float duration)
+    public static Tween ValueTo(this Slider slider, float value, float duration) =>
+        Play(slider, s => Tweens.To(() => s.Value, v => s.Value = v, value, duration));
+
+    /// <summary>Makes the tween of a live element, targeting the element (a box's transform, for moves and sizes).</summary>
+    private static Tween Play<T>(T element, Func<T, Tween> make) where T : Component
     {
-        ArgumentNullException.ThrowIfNull(slider);
-        return Tweens.To(() => slider.Value, v => slider.Value = v, value, duration).SetTarget(slider);
+        ArgumentNullException.ThrowIfNull(element);
+        return make(element).SetTarget(element is RectTransform box ? box.Transform : element);
     }
 }
