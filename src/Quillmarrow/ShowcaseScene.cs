@@ -45,8 +45,7 @@ internal static class ShowcaseScene
         sparkle.BurstCount = 8;
         sparkle.PlayOnActivate = true;
 
-        Sprite(Ui, "BTN_GREEN", new Vector2(0, 1.4f), order: 5);
-        Label("Play", new Vector2(0, 1.45f), 0.6f, Color.White, Color.FromHex("#2E7416"));
+        PlayButton();
 
         Sprite("Characters", "NURSE", new Vector2(-2.4f, -4.6f), order: 8, scale: 1.4f);
         var nurse = new SceneObject("Nurse");
@@ -56,6 +55,33 @@ internal static class ShowcaseScene
         rig.Load("Rigs/Nurse");
         rig.SortingOrder = 10;
         nurse.AddComponent<ShowcaseWalker>();
+    }
+
+    /// <summary>"Play" is a real button on the UI canvas: it opens the sample reward popup over the scene.</summary>
+    private static void PlayButton()
+    {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+        var box = RectTransform.Create("btnPlay", canvasObject);
+        box.SizeDelta = new Vector2(400, 150);
+        box.AnchoredPosition = new Vector2(0, 140);                 // world y 1.4: 100 reference pixels a unit
+        box.SceneObject.AddComponent<Image>().Sprite = new Sprite(Ui, "BTN_GREEN");
+        var text = RectTransform.Create("Label", box.SceneObject);
+        text.SizeDelta = new Vector2(360, 120);
+        text.AnchoredPosition = new Vector2(0, 6);
+        var label = text.SceneObject.AddComponent<Label>();
+        label.Text = "Play";
+        label.FontSize = 60;
+        label.Color = Color.White;
+        label.OutlineColor = Color.FromHex("#2E7416");
+        label.OutlineWidth = 5;
+        SceneObject? popup = null;
+        box.SceneObject.AddComponent<Button>().AddClickListener(() =>
+        {
+            if (popup.IsAlive()) EngineObject.Destroy(popup);
+            popup = SamplePopup.Build(canvasObject);
+        });
     }
 
     private static void Sprite(string atlas, string name, Vector2 at, int order, float scale = 1f)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
-using TermFiles = Quillmarrow.Tests.Localization.TermFiles;
 
 namespace Quillmarrow.Tests.UI;
 
