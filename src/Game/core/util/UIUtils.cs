@@ -19,6 +19,9 @@ public static class UIUtils
         _transform.LocalPosition = Vector3.Zero;
     }
 
+    /// <summary>Replaces the alpha of the image's colour (fully clear by default).</summary>
+    public static void SetAlphaImg(Image img, float alpha = 0f) => ImageSizing.SetAlpha(img, alpha);
+
     /// <summary>The opaque colour of a six-digit hex text, red, green and blue ("FF8000"); no leading "#".</summary>
     /// <exception cref="FormatException">A pair is not hexadecimal.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The text is shorter than six digits.</exception>
