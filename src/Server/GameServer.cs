@@ -63,7 +63,7 @@ public sealed class GameServer : IAsyncDisposable
             files.Prepare();
 
             var words = new ProtocolWords();
-            ServerWords.Register(words);
+            ServerWords.Register(words, options);
             options.ConfigureWords?.Invoke(words);
 
             app.Use(PathGuard.InvokeAsync);

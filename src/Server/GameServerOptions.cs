@@ -27,6 +27,12 @@ public sealed record GameServerOptions
     /// </summary>
     public IReadOnlyDictionary<string, string>? RemoteConfigOverrides { get; init; }
 
+    /// <summary>
+    /// The two-letter country code the "country" word answers: a server on this machine cannot tell where its
+    /// players are, so whoever runs it says. The game's own default country is the United States.
+    /// </summary>
+    public string CountryCode { get; init; } = "US";
+
     /// <summary>The server's clock (the dates it stores and sends); tests pass one they move by hand.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -13,12 +13,14 @@ internal sealed record ServerCommandLine
           --data-dir DIR           keep the server's database in DIR (default: the server folder in the game's data folder)
           --assets DIR             serve the tables and art of this content folder (default: assets beside the server)
           --remote-config KEY=VAL  serve VAL for KEY in hospital.json (repeatable; "db" sets the database's version tag)
+          --country CODE           the two-letter country the game is told it plays in (default: US)
           --help                   show this text
         """;
 
     public IReadOnlyList<string> Urls { get; init; } = [DefaultUrl];
     public string? DataDir { get; init; }
     public string? Assets { get; init; }
+    public string Country { get; init; } = "US";
     public IReadOnlyDictionary<string, string> RemoteConfig { get; init; } = new Dictionary<string, string>();
     public bool Help { get; init; }
 
@@ -39,6 +41,9 @@ internal sealed record ServerCommandLine
                 "--data-dir" => Value() is { Length: > 0 } d ? o with { DataDir = d } : Fail(o, "--data-dir needs a folder"),
                 "--assets" => Value() is { Length: > 0 } a ? o with { Assets = a } : Fail(o, "--assets needs a folder"),
                 "--remote-config" => ParseRemoteConfig(o, Value(), remote),
+                "--country" => Value() is { Length: 2 } c && c.All(char.IsAsciiLetter)
+                    ? o with { Country = c.ToUpperInvariant() }
+                    : Fail(o, "--country needs a two-letter country code"),
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };
@@ -54,6 +59,7 @@ internal sealed record ServerCommandLine
         DataDirectory = DataDir ?? Path.Combine(AppFolders.ResolveDataFolder(null), "server"),
         AssetsPath = Assets ?? Path.Combine(AppContext.BaseDirectory, "assets"),
         RemoteConfigOverrides = RemoteConfig,
+        CountryCode = Country,
         HandleShutdownSignals = true,
     };
 

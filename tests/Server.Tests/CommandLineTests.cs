@@ -11,6 +11,16 @@ public sealed class CommandLineTests
         Assert.Equal(["http://127.0.0.1:5280"], options.Urls);
         Assert.Equal(Path.Combine(Quillmarrow.Engine.AppFolders.ResolveDataFolder(null), "server"), options.DataDirectory);
         Assert.True(options.HandleShutdownSignals);
+        Assert.Equal("US", options.CountryCode);
+    }
+
+    [Fact]
+    public void The_country_is_a_two_letter_code_in_capitals()
+    {
+        Assert.Equal("VN", ServerCommandLine.Parse(["--country", "vn"]).ToOptions().CountryCode);
+        foreach (var bad in new[] { "VNM", "V", "1A", "" })
+            Assert.False(string.IsNullOrEmpty(ServerCommandLine.Parse(["--country", bad]).Error), bad);
+        Assert.False(string.IsNullOrEmpty(ServerCommandLine.Parse(["--country"]).Error));
     }
 
     [Fact]

@@ -77,12 +77,33 @@ public sealed class DatabaseTests
         using var data = new TempFolder();
         await using (await ServerRun.StartAsync(data.Path)) { }
 
-        var withNext = SchemaMigrations.All.Append(new Migration(Latest + 1, "players", "CREATE TABLE players (id INTEGER PRIMARY KEY);")).ToList();
+        var withNext = SchemaMigrations.All.Append(new Migration(Latest + 1, "later_probe", "CREATE TABLE later_probe (id INTEGER PRIMARY KEY);")).ToList();
         await using (var newer = await ServerRun.StartAsync(data.Path, configure: o => o with { Migrations = withNext }))
             Assert.Equal(Latest + 1, newer.Server.Database.SchemaVersion());
 
-        Assert.Equal(0L, Scalar(data.Path, "SELECT COUNT(*) FROM players;"));
-        Assert.Equal("players", Steps(data.Path)[^1].Name);
+        Assert.Equal(0L, Scalar(data.Path, "SELECT COUNT(*) FROM later_probe;"));
+        Assert.Equal("later_probe", Steps(data.Path)[^1].Name);
+    }
+
+    [Fact]
+    public async Task A_database_of_the_first_schema_gains_the_players_tables_and_keeps_what_it_held()
+    {
+        using var data = new TempFolder();
+        await using (await ServerRun.StartAsync(data.Path, configure: o => o with { Migrations = [SchemaMigrations.All[0]] })) { }
+        Scalar(data.Path, "INSERT INTO server_meta (key, value) VALUES ('kept', 'yes');");
+        Assert.Equal([(1L, "server_meta")], Steps(data.Path).Select(s => (s.Version, s.Name)));
+
+        await using (var run = await ServerRun.StartAsync(data.Path))
+        {
+            Assert.Equal(Latest, run.Server.Database.SchemaVersion());
+            var install = new GameInstall(run.Client, "device-after-upgrade");
+            Assert.Equal(1, (await install.LoginAsync()).Number("user_id"));
+            Assert.True((await install.PushAsync(Snapshots.Push(level: 2, gems: 3))).Succeeded);
+        }
+
+        Assert.Equal(["server_meta", "players", "sessions", "snapshots"], Steps(data.Path).Select(s => s.Name));
+        Assert.Equal("yes", Scalar(data.Path, "SELECT value FROM server_meta WHERE key = 'kept';"));
+        Assert.Equal(1L, Scalar(data.Path, "SELECT COUNT(*) FROM snapshots;"));
     }
 
     [Fact]

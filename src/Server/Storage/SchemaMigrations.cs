@@ -15,5 +15,45 @@ internal static class SchemaMigrations
                 value TEXT NOT NULL
             );
             """),
+
+        // One row per player, found by the device id the game logs in with.
+        new(2, "players", """
+            CREATE TABLE players (
+                user_id       INTEGER PRIMARY KEY AUTOINCREMENT,
+                device_id     TEXT NOT NULL UNIQUE,
+                fullname      TEXT NOT NULL,
+                ref_code      TEXT NOT NULL UNIQUE,
+                avatar_id     INTEGER NOT NULL DEFAULT 1,
+                avatar_frame  INTEGER NOT NULL DEFAULT 1,
+                avatar_url    TEXT NOT NULL DEFAULT '',
+                start_version TEXT NOT NULL DEFAULT '',
+                created_at    TEXT NOT NULL,
+                last_login_at TEXT NOT NULL
+            );
+            """),
+
+        // One row per login. Only a digest of the token is kept: a copied database lets nobody in.
+        new(3, "sessions", """
+            CREATE TABLE sessions (
+                token_hash  TEXT PRIMARY KEY NOT NULL,
+                user_id     INTEGER NOT NULL REFERENCES players (user_id) ON DELETE CASCADE,
+                device_name TEXT NOT NULL DEFAULT '',
+                client_info TEXT NOT NULL DEFAULT '',
+                created_at  TEXT NOT NULL
+            );
+            CREATE INDEX sessions_by_player ON sessions (user_id);
+            """),
+
+        // The server's copy of each player's saved data and the session that pushed it last.
+        new(4, "snapshots", """
+            CREATE TABLE snapshots (
+                user_id        INTEGER PRIMARY KEY NOT NULL REFERENCES players (user_id) ON DELETE CASCADE,
+                all_data       TEXT NOT NULL,
+                pushed_by      TEXT NOT NULL,
+                pushed_by_name TEXT NOT NULL DEFAULT '',
+                last_time_sync TEXT NOT NULL,
+                push_count     INTEGER NOT NULL DEFAULT 1
+            );
+            """),
     ];
 }

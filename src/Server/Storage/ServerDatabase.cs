@@ -97,6 +97,15 @@ internal sealed class ServerDatabase : IDisposable
         return value is DBNull ? null : value;
     }
 
+    /// <summary>Runs one query with named parameters and reads its first row; default when it has none.</summary>
+    public static T? QueryRow<T>(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        Func<SqliteDataReader, T> read, params ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? read(reader) : default;
+    }
+
     public void Dispose()
     {
         if (disposed) return;
@@ -169,6 +178,7 @@ internal sealed class ServerDatabase : IDisposable
         }
     }
 
-    private static string Now(TimeProvider clock) =>
+    /// <summary>The server's time now, in universal time, in the date form the game reads (its <c>server_time</c>).</summary>
+    public static string Now(TimeProvider clock) =>
         clock.GetUtcNow().UtcDateTime.ToString(DateFormat, CultureInfo.InvariantCulture);
 }

@@ -13,4 +13,10 @@ internal static class ReplyStatus
 
     /// <summary>The word failed inside the server; sent with HTTP 500 so the game takes its failure path and retries.</summary>
     public const string ServerFault = "3";
+
+    /// <summary>The request carries no session of its player (missing, unknown or another player's token): log in again.</summary>
+    public const string NotLoggedIn = "4";
+
+    /// <summary>Another device pushed the player's data last; the push is not stored until the game chooses.</summary>
+    public const string OtherDevicePushed = "5";
 }

@@ -1,11 +1,22 @@
+using Quillmarrow.Server.Events;
+using Quillmarrow.Server.Players;
+
 namespace Quillmarrow.Server.Words;
 
 /// <summary>
 /// Registers every protocol word of the server. Each feature adds its words in its own class (login and data
-/// push, profile, events, teams, mail) and is listed here; nothing is registered yet, so every word is answered
-/// as unknown.
+/// push, profile, events, teams, mail) and is listed here; any other word is answered as unknown.
 /// </summary>
 internal static class ServerWords
 {
-    public static void Register(ProtocolWords words) => ArgumentNullException.ThrowIfNull(words);
+    public static void Register(ProtocolWords words, GameServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(options);
+        CountryWord.Register(words, options.CountryCode);
+        LoginWord.Register(words);
+        SyncDataWord.Register(words);
+        ChangeProfileWord.Register(words);
+        NoEventWords.Register(words);
+    }
 }

@@ -50,7 +50,7 @@ internal sealed class WordEndpoint(ProtocolWords words, ServerDatabase database,
         WordReply reply;
         try
         {
-            reply = await handler(new WordRequest(word, form, name => Header(context.Request, name), database, clock,
+            reply = await handler(new WordRequest(word, form, name => Header(context.Request, name), database, clock, logger,
                 context.RequestAborted));
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
@@ -90,6 +90,7 @@ internal sealed class WordEndpoint(ProtocolWords words, ServerDatabase database,
         reply.Data.WriteTo(json);
         json.WriteString("msg", reply.Msg);
         json.WriteString("msg_params", ObjectText(reply.MsgParams));
+        foreach (var (name, value) in reply.TopLevel) json.WriteString(name, value);
         json.WriteEndObject();
         await json.FlushAsync(context.RequestAborted);
     }

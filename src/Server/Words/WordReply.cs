@@ -18,7 +18,7 @@ internal sealed record WordReply
     }
 
     public string Status { get; }
-    public JsonNode Data { get; }
+    public JsonNode Data { get; private init; }
     public string Msg { get; }
 
     /// <summary>Values the game puts into its localised message; sent as a text holding a JSON object, as the game reads it.</summary>
@@ -26,6 +26,12 @@ internal sealed record WordReply
 
     /// <summary>200 for every answer the game should read, success or refusal.</summary>
     public int HttpStatus { get; }
+
+    /// <summary>
+    /// Text members written beside the envelope's four, for a reader that takes its value from the top of the
+    /// body (the country lookup reads "countryCode" there).
+    /// </summary>
+    public IReadOnlyDictionary<string, string> TopLevel { get; private init; } = new Dictionary<string, string>();
 
     /// <summary>Success ("0") with the word's data; none gives an empty object.</summary>
     public static WordReply Success(JsonNode? data = null) => new(ReplyStatus.Success, data ?? new JsonObject(), "", null, 200);
@@ -39,4 +45,11 @@ internal sealed record WordReply
 
     /// <summary>The server failed: HTTP 500, so the game's transport takes its failure path.</summary>
     public static WordReply Fault() => new(ReplyStatus.ServerFault, new JsonObject(), "server error", null, 500);
+
+    /// <summary>The same reply carrying this data: a refusal whose flags the game reads (a push's <c>need_relogin</c>).</summary>
+    public WordReply WithData(JsonObject data) => this with { Data = data };
+
+    /// <summary>The same reply with one more text member at the top of the body.</summary>
+    public WordReply WithTopLevel(string name, string value) =>
+        this with { TopLevel = new Dictionary<string, string>(TopLevel) { [name] = value } };
 }

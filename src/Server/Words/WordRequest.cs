@@ -9,6 +9,7 @@ internal sealed class WordRequest(
     Func<string, string?> header,
     ServerDatabase database,
     TimeProvider clock,
+    ILogger log,
     CancellationToken aborted)
 {
     public string Word { get; } = word;
@@ -20,6 +21,9 @@ internal sealed class WordRequest(
 
     /// <summary>The server's clock: every date a word stores or sends comes from here.</summary>
     public TimeProvider Clock { get; } = clock;
+
+    /// <summary>The server's log. Never given a session token, a push-notification token or a device id.</summary>
+    public ILogger Log { get; } = log;
 
     /// <summary>Cancelled when the game hangs up.</summary>
     public CancellationToken Aborted { get; } = aborted;
