@@ -30,6 +30,7 @@ public sealed class StartupLaunch : IDisposable
         AppFolders.PersistentDataPath = dataFolder;     // before the preferences store opens
         DownloadHandle.UseServer(server);
         Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => online;
+        host.Scenes.Register(SceneName.SCENE_MAINMENU, static _ => { });   // the road stops where start-up hands over
         beforeScene?.Invoke(host);
         host.Spawn<Quillmarrow.Core.Util.ReachabilityMonitor>();
         host.Spawn<SceneLoadingHandle>();
