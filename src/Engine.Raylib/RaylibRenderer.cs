@@ -176,7 +176,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Texture2D native;
         fixed (byte* pixels = rgba)
         {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             native = Rl.LoadTextureFromImage(image);
         }
         if (native.Id == 0)

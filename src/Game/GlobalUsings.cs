@@ -6,6 +6,7 @@ global using Quillmarrow.Core.Data;
 global using Quillmarrow.Core.Game;
 global using Quillmarrow.Core.Server;
 global using Quillmarrow.Core.Startup;
+global using Quillmarrow.Core.Util;
 global using Quillmarrow.Devices;
 global using Quillmarrow.Engine;
 global using Quillmarrow.Events;
@@ -14,3 +15,5 @@ global using Quillmarrow.Screens;
 global using Quillmarrow.Services;
 global using Quillmarrow.Shop;
 global using Quillmarrow.UI;
+// the game's network watcher, not the engine's reachability check of the same name
+global using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;

@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: Quillmarrow [options]
           --data-dir DIR       keep saves and logs in DIR (default: $QUILLMARROW_DATA_DIR or ~/.local/share/quillmarrow)
-          --server URL|none    play against the game server at URL, or offline with none
+          --server URL|none    use the game server at URL, or play offline with none (default: one started in-process)
           --size WxH           window size in pixels (default 540x960)
           --seed N             seed the random source
           --fixed-step         advance the clock exactly 1/60 s per frame (reproducible runs)

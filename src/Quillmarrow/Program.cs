@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
@@ -10,6 +11,8 @@ internal static class Program
     private const int ExitUsage = 2;
     private const int ExitAlreadyRunning = 3;
     private const string LogFileName = "quillmarrow.log";
+
+    private static readonly Stopwatch sinceStart = Stopwatch.StartNew();
 
     private static int Main(string[] args)
     {
@@ -74,6 +77,7 @@ internal static class Program
                 Screen.SetSize(host.Window.Width, host.Window.Height);
                 var input = host.Input;
                 Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed);
+                TextInput.Update(input.TypedText, input.ErasePressed, input.SubmitPressed);
                 runtime.Step(dt);
                 return !runtime.QuitRequested;
             });
@@ -102,13 +106,20 @@ internal static class Program
         {
             if (options.Seed is { } seed) GameRandom.Seed(seed);
             Log.Info($"Quillmarrow starting; data folder {AppFolders.PersistentDataPath}");
-            using var runtime = new EngineRuntime();
-            runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-            runtime.Scenes.LoadScene(ShowcaseScene.Name);
-            if (options.Headless) RunHeadless(runtime, options);
-            else RunWindow(runtime, options);
-            Log.Info($"Quillmarrow stopped after {runtime.Time.FrameCount} frames");
-            return 0;
+            var server = ServerEndpoint.ResolveAsync(options).GetAwaiter().GetResult();
+            try
+            {
+                using var runtime = new EngineRuntime();
+                GameLaunch.Prepare(runtime, server.BaseAddress, sinceStart);
+                if (options.Headless) RunHeadless(runtime, options);
+                else RunWindow(runtime, options);
+                Log.Info($"Quillmarrow stopped after {runtime.Time.FrameCount} frames");
+                return 0;
+            }
+            finally
+            {
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
         }
     }
 }

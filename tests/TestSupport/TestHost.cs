@@ -147,4 +147,50 @@ public sealed class TestHost : IDisposable
         if (unexpected.Count > 0)
             throw new InvalidOperationException("Errors were logged during the test:\n" + string.Join("\n", unexpected));
     }
+
+    /// <summary>Draws one frame as the window would: the renderer's frame begins (a recorder forgets the last one), the engine steps, the frame ends.</summary>
+    public void DrawFrame()
+    {
+        Display.Renderer.BeginFrame(Color.Black);
+        Step();
+        Display.Renderer.EndFrame();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="moves"/> frames, and releases there: a finger's drag.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moves = 6)
+    {
+        Press(from);
+        for (var i = 1; i <= moves; i++) MovePointer(Vector2.Lerp(from, to, i / (float)moves));
+        Release(to);
+    }
+
+    /// <summary>Moves the held pointer to a screen point for one frame.</summary>
+    public void MovePointer(Vector2 screen)
+    {
+        Pointer.Update(screen, isDown: true);
+        Step();
+    }
+
+    /// <summary>Keeps the pointer down where it is for <paramref name="seconds"/>.</summary>
+    public void Hold(float seconds)
+    {
+        Pointer.Update(Pointer.Position, isDown: true);
+        StepSeconds(seconds);
+    }
+
+    /// <summary>Types letters in one frame (then backspace and enter if asked), as the keyboard would, for the selected input field.</summary>
+    public void Type(string letters, bool erase = false, bool submit = false)
+    {
+        TextInput.Update(letters, erase, submit);
+        Step();
+        TextInput.Reset();
+    }
+
+    /// <summary>Turns the mouse wheel over a screen point for one frame.</summary>
+    public void Wheel(Vector2 screen, float amount)
+    {
+        Pointer.Update(screen, Pointer.IsDown, amount);
+        Step();
+        Pointer.Update(screen, Pointer.IsDown);
+    }
 }

@@ -1,7 +1,25 @@
+using System.Globalization;
+
 namespace Quillmarrow.Events;
 
-/// <summary>Saved season-pass progress; its records (under "season_pass") come with the season pass.</summary>
+/// <summary>
+/// Saved season-pass progress; its records (under "season_pass") come with the season pass, and until then
+/// the points and ranks it is given are recorded.
+/// </summary>
 public sealed class DataSeasonPass : DataManagerBase
 {
+    /// <summary>Every change asked for this game, as "Name sspID amount raiseEvents".</summary>
+    public static readonly List<string> calls = [];
+
+    static DataSeasonPass() => EngineRuntime.Starting += calls.Clear;
+
     public override string StorageKeyPrefix => "season_pass";
+
+    /// <summary>Adds points to the season pass of <paramref name="sspID"/>.</summary>
+    public void AddScore(int sspID, int score, bool raiseEvents) =>
+        calls.Add(string.Create(CultureInfo.InvariantCulture, $"AddScore {sspID} {score} {raiseEvents}"));
+
+    /// <summary>Adds ranks to the season pass of <paramref name="sspID"/>.</summary>
+    public void AddLevel(int sspID, int level, bool raiseEvents) =>
+        calls.Add(string.Create(CultureInfo.InvariantCulture, $"AddLevel {sspID} {level} {raiseEvents}"));
 }

@@ -16,7 +16,8 @@ public static class HeartController
 
     /// <summary>
     /// Unlimited-hearts seconds granted without a top bar to show them; the top bar adds them at its next
-    /// refresh. A new grant replaces what is pending.
+    /// refresh. A write replaces what is pending, so reward grants add to it: two grants before the top bar
+    /// refreshes both count.
     /// </summary>
     public static int TimeSecondsInfinityBackup
     {

@@ -97,7 +97,7 @@ public class HeartControllerTests
     }
 
     [Fact]
-    public void A_pending_unlimited_grant_replaces_the_one_before()
+    public void Writing_the_pending_unlimited_time_replaces_what_was_pending()
     {
         using var data = DataHost.Create();
         HeartController.TimeSecondsInfinityBackup = 1800;

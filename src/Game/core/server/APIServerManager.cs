@@ -15,11 +15,10 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     public const string CountryWord = "country";
     public const string ConfirmLoginTemplate = "Prefabs/UI/Social/UIConfirmLogin";
     public const string UICanvasName = "UICanvas";
-    public const string SceneMainMenu = "SceneMainMenu";
-    public const string SceneMap = "SceneMap";
 
     private const string KeyCountryCode = "country_code";       // common category: stored on players' devices
     private const string KeyPlayerName = "player_name";
+    private const string KeyStartVersion = "start_version";
     private const string LoginRequestName = "APILoginByDevice";
     private const string PushRequestName = "APIPushData";
     private const int UiCanvasKeptChildren = 2;                  // the canvas's fixed layers; the screens above them go
@@ -74,10 +73,14 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
         LiveBaseUrl = DefaultBaseUrl;
         SERVER_API_BASE_URL = DefaultBaseUrl;
         NetworkCheck = DefaultNetworkCheck;
+        PushesAsked = 0;
     };
 
     /// <summary>The device's online check; a test puts its own here.</summary>
     internal static Func<bool> NetworkCheck { get; set; } = DefaultNetworkCheck;
+
+    /// <summary>How often features asked for an immediate push this game, placed link or not; their tests read it.</summary>
+    internal static int PushesAsked { get; private set; }
 
     protected override void OnCreated()
     {
@@ -103,13 +106,17 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     }
 
     /// <summary>Pushes the player's data now (a reward, a purchase, a level's end); nothing before the link is placed.</summary>
-    public static void DOPushData() => Instance?.DoSyncData();
+    public static void DOPushData()
+    {
+        PushesAsked++;
+        Instance?.DoSyncData();
+    }
 
     /// <summary>Logs the device in and, without waiting for the reply, fetches the live events.</summary>
     public void DoLogin()
     {
         if (!ENABLE) return;
-        CloudTracking.TrackCustomeEvent("StartLoginServer", null);
+        TrackLoginEvent("StartLoginServer");
         LoginByDevice();
         SeasonPassManager.GetDataSSP();
         PhamarcyEventController.CheckEvent();
@@ -307,7 +314,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     public void DoNotifyLoginState(bool result, bool loginCloud) { }
 
-    private static bool DefaultNetworkCheck() => Reachability.IsReachable;
+    private static bool DefaultNetworkCheck() => GameUtils.CheckHasInternet();
 
     private static bool HasInternet() => NetworkCheck();
 
@@ -342,7 +349,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
         if (result.IsSucessRequest())
         {
             newDeviceLoginSent = false;
-            CloudTracking.TrackCustomeEvent("EndLoginServer", null);
+            TrackLoginEvent("EndLoginServer");
             // the server clock was set from "server_time" as the reply was read
             isLogin = true;
             DataLoginUtils.SyncSessionToken = result.sessionToken;
@@ -384,11 +391,19 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
         DataLoginUtils.SyncFullName = result.fullName;
         DataManager.GetDataModel().common.SetString(KeyPlayerName, result.fullName);
         EventManager.RaiseAfterLoginEvent(true, false);
+        if (AnalyticsTracking.isInitDone)
+            AnalyticsTracking.TrackEvent(KeyStartVersion, new Dictionary<string, string> { [KeyStartVersion] = result.start_version });
+    }
+
+    private static void TrackLoginEvent(string eventName)
+    {
+        AnalyticsTracking.TrackEvent(eventName);
+        CloudTracking.TrackCustomeEvent(eventName);
     }
 
     private void OnLoginFailed(long code, string error)
     {
-        try { CloudTracking.TrackCustomeEvent("ErrorLoginServer", null); }
+        try { CloudTracking.TrackCustomeEvent("ErrorLoginServer"); }
         finally
         {
             DoRetryLogin();
@@ -526,21 +541,22 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     /// <summary>
     /// After the server's copy replaced the device's, the screens show stale data: outside the main menu the
-    /// canvas is cleared but for its first children and the map is loaded afresh.
+    /// canvas is cleared but for its first children and the map is loaded afresh behind the loading overlay.
     /// </summary>
     private void LeaveForMap()
     {
+        if (GameSetting.STATE_GAME == StateGame.MAINMENU) return;
         var scenes = Runtime.Scenes;
-        if (scenes.ActiveScene.Name == SceneMainMenu) return;
         if (scenes.FindByName(UICanvasName) is { } canvas)
             foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
-        if (!scenes.IsRegistered(SceneMap))
+        if (!scenes.IsRegistered(SceneName.SCENE_MAP))
         {
-            Log.Warning($"APIServerManager: no scene '{SceneMap}' to show the server's copy in");
+            Log.Warning($"APIServerManager: no scene '{SceneName.SCENE_MAP}' to show the server's copy in");
             return;
         }
-        var load = scenes.LoadSceneAsync(SceneMap);
-        if (load is not null) load.AllowSceneActivation = true;
+        var loading = LoadingOverlayBuilder.Build();
+        loading.ShowTips(false);
+        loading.LoadNextScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true);
     }
 
     private IEnumerator LookUpCountry()
@@ -554,7 +570,12 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
             if (!string.IsNullOrEmpty(request.Error)) yield break;
             var code = ReadCountryCode(request.Text);
             if (string.IsNullOrEmpty(code)) yield break;
-            // TODO: the per-country interstitial levels switch here once the ad rules and the country table are in the game
+            if (ConnectDB.lstCountry.Contains(code))
+            {
+                ConfigAdsInter.LevelUnlockAdsGamewin = ConfigAdsInter.LevelUnlockAdsGamewin_Country;
+                ConfigAdsInter.LevelUnlockAdsGamepause = ConfigAdsInter.LevelUnlockAdsGamepause_Country;
+                ConfigAdsInter.LevelUnlockAdsGamelose = ConfigAdsInter.LevelUnlockAdsGamelose_Country;
+            }
             DataManager.GetDataModel().common.SetString(KeyCountryCode, code);
         }
         finally

@@ -163,7 +163,7 @@ public static class DataLoginUtils
                 json.WriteString("os", DeviceInfo.OperatingSystem);
                 json.WriteString("pushnotify_token", GetPushNotifyToken());
                 json.WriteString("pushnotify_user_id", GetPushNotifyUserId());
-                json.WriteString("device_name", RemoveEmoji(DeviceInfo.DeviceName));
+                json.WriteString("device_name", GameUtils.RemoveEmoji(DeviceInfo.DeviceName));
                 json.WriteString("app_version", DeviceInfo.ApplicationVersion);
                 json.WriteString("country", PlayerCountry);
                 json.WriteString("city", PlayerCity);
@@ -178,23 +178,5 @@ public static class DataLoginUtils
             Log.Exception("DataLoginUtils: the client information could not be written; the login sends none", ex);
             return "";
         }
-    }
-
-    /// <summary>
-    /// The device name without control, format, private-use and unassigned characters, symbols (emoji) and
-    /// the keycap mark, so the server's record of the device reads as plain text.
-    /// </summary>
-    internal static string RemoveEmoji(string text)
-    {
-        var kept = new StringBuilder(text.Length);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.PrivateUse
-                or UnicodeCategory.OtherNotAssigned or UnicodeCategory.Surrogate or UnicodeCategory.OtherSymbol) continue;
-            if (rune.Value == 0x20E3) continue;
-            kept.Append(rune.ToString());
-        }
-        return kept.ToString();
     }
 }

@@ -3,19 +3,26 @@ using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Core.Startup;
 
-/// <summary>Reads a packaged configuration table ("Data/" + name) into its record: public fields by name, numbers invariantly.</summary>
+/// <summary>
+/// Reads a configuration table's text into its record as the tables are written: public fields by
+/// name, numbers also when quoted, integer-keyed maps, always in the invariant culture.
+/// </summary>
 internal static class ConfigTables
 {
-    private static readonly JsonSerializerOptions Options = new()
+    public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
+    /// <summary>
+    /// The record of a table text; null for empty text. A deciphered table ends in NUL characters
+    /// (its cipher padding), which the reader would refuse, so they are cut off first.
+    /// </summary>
     /// <exception cref="JsonException">The text is not the table's JSON.</exception>
-    public static T? Load<T>(string tableName) where T : class
+    public static T? Parse<T>(string? text) where T : class
     {
-        var text = Resources.LoadText("Data/" + tableName);
-        return string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<T>(text, Options);
+        var json = text.AsSpan().TrimEnd('\0');
+        return json.IsWhiteSpace() ? null : JsonSerializer.Deserialize<T>(json, Options);
     }
 }

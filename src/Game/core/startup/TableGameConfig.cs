@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Quillmarrow.Core.Startup;
 
 /// <summary>The game configuration table ("Game_config"): hearts, volumes, timings and prices every feature reads.</summary>
@@ -38,7 +36,6 @@ public sealed class TableGameConfig
     public int GemCreateTeam;
     public int StreakWinLevelRate = 5;
 
-    /// <summary>The table as packaged; null when its text is missing or empty. A text that is not the table throws.</summary>
-    /// <exception cref="JsonException">The table's text is not a JSON object of its fields.</exception>
-    public static TableGameConfig? LoadLocalCfg() => ConfigTables.Load<TableGameConfig>(TableName);
+    /// <summary>The table's record; null when its text is empty.</summary>
+    public static TableGameConfig? LoadLocalCfg() => ConnectDB.LoadTable<TableGameConfig>(TableName);
 }

@@ -108,7 +108,8 @@ public class DataAchievementTests
     public void Levels_won_count_for_the_hospital_being_played(int hospital, int expectedId)
     {
         using var host = TestHost.Create();
-        GameSetting.IDHospital = hospital;
+        GameSetting.IsEndLess = true;                 // an endless level may be played in any hospital
+        GameSetting.INTEndLess = hospital;
 
         new DataAchievement().CompleteLevelsInWorld(1);
 

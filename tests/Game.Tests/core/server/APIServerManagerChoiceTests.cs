@@ -1,5 +1,7 @@
 using Quillmarrow.Core.Events;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
+using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Events;
 using static Quillmarrow.Tests.Core.Server.APIServerManagerTests;
@@ -69,26 +71,36 @@ public class APIServerManagerChoiceTests
     }
 
     [Theory]
-    [InlineData("SceneGameplay", "SceneMap")]
-    [InlineData("SceneMap", "SceneMap")]
-    [InlineData(APIServerManager.SceneMainMenu, APIServerManager.SceneMainMenu)]
-    public void Taking_the_servers_copy_reloads_the_map_outside_the_main_menu(string from, string after)
+    [InlineData(SceneName.SCENE_GAMEPLAY, SceneName.SCENE_MAP)]
+    [InlineData(SceneName.SCENE_MAP, SceneName.SCENE_MAP)]
+    [InlineData(SceneName.SCENE_MAINMENU, SceneName.SCENE_MAINMENU)]
+    public void Taking_the_servers_copy_reloads_the_map_behind_the_loading_overlay_outside_the_main_menu(string from, string after)
     {
         using var server = new ScriptedServer();
         server.On(LoginWord, LinkReplies.Login(showChoicePopup: 0, allData: LinkReplies.ServerCopy(level: 50)));
         var mapLoads = 0;
+        var states = new Dictionary<string, StateGame>
+        {
+            [SceneName.SCENE_GAMEPLAY] = StateGame.GAMEPLAY,
+            [SceneName.SCENE_MAP] = StateGame.MAP,
+            [SceneName.SCENE_MAINMENU] = StateGame.MAINMENU,
+        };
         using var link = LinkHost.Start(server.BaseUrl, prepare: l =>
         {
-            foreach (var name in new[] { "SceneGameplay", "SceneMap", APIServerManager.SceneMainMenu })
-                l.Host.Scenes.Register(name, _ => { if (name == "SceneMap") mapLoads++; });
+            foreach (var (name, state) in states)
+                l.Host.Scenes.Register(name, _ =>
+                {
+                    new SceneObject("StateGame").AddComponent<StateGameControl>().state = state;
+                    if (name == SceneName.SCENE_MAP) mapLoads++;
+                });
             l.Host.Scenes.LoadScene(from);
             l.Host.Step(3);
             mapLoads = 0;
         });
-        link.Play(0.5);
+        link.Play(3);
 
         Assert.Equal(after, link.Host.Scenes.ActiveScene.Name);
-        Assert.Equal(after == "SceneMap" ? 1 : 0, mapLoads);
+        Assert.Equal(after == SceneName.SCENE_MAP ? 1 : 0, mapLoads);
         Assert.Equal(50, Held(link).Level);
     }
 

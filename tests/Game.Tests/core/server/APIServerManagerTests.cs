@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Server;
+using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Events;
 using Quillmarrow.Services;
@@ -378,6 +379,27 @@ public class APIServerManagerTests
 
         Assert.Single(server.Of(APIServerManager.CountryWord));
         Assert.Equal(stored, link.Data.Model.common.GetString("country_code"));
+    }
+
+    [Theory]
+    [InlineData("DE", 9)]
+    [InlineData("FR", 3)]
+    public void A_country_of_the_country_table_switches_the_interstitials_to_its_unlock_levels(string code, int winLevel)
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        server.On(APIServerManager.CountryWord, new ScriptedReply(200, "{\"countryCode\":\"" + code + "\"}"));
+        using var link = LinkHost.Start(server.BaseUrl, prepare: _ =>
+        {
+            ConnectDB.lstCountry = ["DE", "IT"];
+            (ConfigAdsInter.LevelUnlockAdsGamewin, ConfigAdsInter.LevelUnlockAdsGamelose, ConfigAdsInter.LevelUnlockAdsGamepause) = (3, 4, 5);
+            (ConfigAdsInter.LevelUnlockAdsGamewin_Country, ConfigAdsInter.LevelUnlockAdsGamelose_Country, ConfigAdsInter.LevelUnlockAdsGamepause_Country) = (9, 10, 11);
+        });
+        link.Play(0.1);
+
+        Assert.Equal(code, link.Data.Model.common.GetString("country_code"));
+        Assert.Equal((winLevel, winLevel + 1, winLevel + 2),
+            (ConfigAdsInter.LevelUnlockAdsGamewin, ConfigAdsInter.LevelUnlockAdsGamelose, ConfigAdsInter.LevelUnlockAdsGamepause));
     }
 
     [Fact]

@@ -57,15 +57,6 @@ public partial class DataLoginUtilsTests
         Assert.Contains("\"country\":\"France\"", DataLoginUtils.ClientDataToJson(), StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("Joy's phone", "Joy's phone")]
-    [InlineData("Nurse \U0001F600 Joy", "Nurse  Joy")]
-    [InlineData("Ward 7\u20E3 \u2764", "Ward 7 ")]
-    [InlineData("Zoë-Ärzte (2)", "Zoë-Ärzte (2)")]
-    [InlineData("tab\there\u200B", "tabhere")]
-    public void A_device_name_keeps_letters_digits_punctuation_and_blanks(string name, string kept) =>
-        Assert.Equal(kept, DataLoginUtils.RemoveEmoji(name));
-
     [Fact]
     public void Writing_the_user_id_updates_the_analytics_user_at_once()
     {

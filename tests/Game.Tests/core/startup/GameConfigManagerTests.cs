@@ -1,6 +1,5 @@
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
@@ -9,7 +8,7 @@ public class GameConfigManagerTests
     [Fact]
     public void The_packaged_tables_are_loaded_when_the_manager_wakes()
     {
-        using var host = TestHost.Create();
+        using var tables = TableHost.WithShippedTables();
         Assert.False(GameConfigManager.loadConfigCompleted);
         var manager = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
 
@@ -17,6 +16,21 @@ public class GameConfigManagerTests
         Assert.Equal((5, 8), (manager.tableGameConfig!.MaxHeart, manager.tableGameConfig.MaxHeartSSP));
         var offers = manager.tableDontGiveUp!;
         Assert.Equal(["NMT", "Patient", "NMC", "NSC"], [offers.NMT.Name, offers.Patient.Name, offers.NMC.Name, offers.NSC.Name]);
+        Assert.Equal([1, 2, 3, 99], manager.tableHospitals![1].Select(h => h.ID));
+        Assert.Equal(40, manager.tableIDPatient!.datas.Count);
+        Assert.Null(manager.upgradeData);          // the upgrade screen loads it per hospital
+    }
+
+    [Fact]
+    public void Every_one_of_the_31_tables_has_its_record_after_loading()
+    {
+        using var tables = TableHost.WithShippedTables();
+        var manager = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
+        var empty = typeof(GameConfigManager).GetFields()
+            .Where(f => !f.IsStatic && f.Name.StartsWith("table", StringComparison.Ordinal) && f.GetValue(manager) is null)
+            .Select(f => f.Name);
+        Assert.Empty(empty);
+        Assert.Equal(31, typeof(GameConfigManager).GetFields().Count(f => !f.IsStatic && f.Name.StartsWith("table", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -25,41 +39,45 @@ public class GameConfigManagerTests
     [InlineData("{}", 0, 5)]
     public void Missing_members_keep_their_initial_values(string table, int maxHeart, int streak)
     {
-        using var host = TestHost.Create();
-        using var assets = new PackagedTables(("Game_config", table));
+        using var tables = TableHost.WithOwnAssets().Packaged("Game_config", table);
         var config = TableGameConfig.LoadLocalCfg()!;
         Assert.Equal((maxHeart, streak), (config.MaxHeart, config.StreakWinLevelRate));
     }
 
     [Fact]
-    public void A_table_that_cannot_be_read_stops_the_loading_there()
+    public void A_table_that_cannot_be_read_stays_empty_and_the_tables_after_it_still_load()
     {
-        using var host = TestHost.Create();
-        host.ExpectError("could not be read");
-        using var assets = new PackagedTables(("Game_config", "{broken"), ("DontGiveUp", "{}"));
+        using var tables = TableHost.WithOwnAssets()
+            .Packaged("Game_config", "{broken")
+            .Packaged("DontGiveUp", """{"NMT":{"Name":"NMT"}}""");
+        tables.ExpectError("'Game_config' (packaged copy) does not parse");
+        bool? completedWhileLoading = null;
+        using var watch = new LogWatch(() => completedWhileLoading ??= GameConfigManager.loadConfigCompleted);
+
         var manager = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
-        Assert.False(GameConfigManager.loadConfigCompleted);
+
+        Assert.False(completedWhileLoading);       // the error came while the tables were still loading
+        Assert.True(GameConfigManager.loadConfigCompleted);
         Assert.Null(manager.tableGameConfig);
-        Assert.Null(manager.tableDontGiveUp);
+        Assert.Equal("NMT", manager.tableDontGiveUp!.NMT.Name);
     }
 
-    /// <summary>Points the packaged resources at a temporary folder holding the given tables.</summary>
-    private sealed class PackagedTables : IDisposable
+    /// <summary>Runs an action whenever an error is logged.</summary>
+    private sealed class LogWatch : ILogSink, IDisposable
     {
-        private readonly string before = AppFolders.AssetsPath;
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmarrow-assets-" + Guid.NewGuid().ToString("N"));
+        private readonly Action onError;
 
-        public PackagedTables(params (string Name, string Text)[] tables)
+        public LogWatch(Action onError)
         {
-            Directory.CreateDirectory(Path.Combine(folder, "Resources", "Data"));
-            foreach (var (name, text) in tables) File.WriteAllText(Path.Combine(folder, "Resources", "Data", name + ".json"), text);
-            AppFolders.AssetsPath = folder;
+            this.onError = onError;
+            Log.AddSink(this);
         }
 
-        public void Dispose()
+        public void Write(LogLevel level, string line)
         {
-            AppFolders.AssetsPath = before;
-            Directory.Delete(folder, recursive: true);
+            if (level == LogLevel.Error) onError();
         }
+
+        public void Dispose() => Log.RemoveSink(this);
     }
 }

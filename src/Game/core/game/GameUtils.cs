@@ -1,0 +1,272 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Quillmarrow.Core.Game;
+
+/// <summary>
+/// The game-wide helpers the screens and features share: countdown texts, unlock, internet and screen-shape checks,
+/// the active scene, whether the player can pay in coins, gems or boosters, the offers' auto-show step chains,
+/// sending the player's profile, removing emoji from typed names and the full-upgrade check. The reward granting
+/// lives beside them.
+/// </summary>
+public static partial class GameUtils
+{
+    private const int SecondsPerMinute = 60;
+    private const int SecondsPerHour = 3600;
+    private const int SecondsPerDay = 86400;
+    private const int MapDaysFrom = 90000;               // from 25 hours the map's countdowns show days and hours
+    private const float IpadAspectBelow = 1.65f;
+    private const float MaxAspectFrom = 2.15f;
+    private const string StepSeparator = ">";
+    private const string ProfileRequestName = "APIChangeProfile";
+    private const string FieldNewProfile = "new_profile";
+
+    // the player's profile in the common category: stored on players' devices, never rename or reuse
+    private const string KeyPlayerFrame = "player_frame_id";
+    private const string KeyPlayerAvatar = "player_avatar_id";
+    private const string KeyPlayerName = "player_name";
+    private const string DefaultPlayerName = "Player#12345";
+
+    private const string SceneDownload = "SceneDownload";
+    private const string SceneMainMenu = "SceneMainMenu";
+    private const string SceneMap = "SceneMap";
+    private const string SceneGameplay = "SceneGameplay";
+    private const string SceneMiniGame = "MiniGame";
+
+    /// <summary>
+    /// The format with its "%dd"/"%d", "%hh"/"%h", "%mm"/"%m", "%ss"/"%s" and "%ms" filled from whole seconds. A unit
+    /// carries all the time left unless a larger unit is shown: "%mm:%ss" of 3725 s is "62:05". Two-letter tokens
+    /// get a leading zero below 10.
+    /// </summary>
+    public static string GetTimeString(string format, int seconds) => FillDuration(format, seconds, mapRules: false);
+
+    /// <summary>As <see cref="GetTimeString(string, int)"/>, but days never get a leading zero and hours get one only within the first day.</summary>
+    public static string GetTimeStringUIMap(string format, int seconds) => FillDuration(format, seconds, mapRules: true);
+
+    /// <summary>The map's countdown: empty when over, days and hours ("1d 1h") from 25 hours, else "01:02:05".</summary>
+    public static string GetTimeStringUIMap(int seconds) =>
+        seconds <= 0 ? "" : GetTimeStringUIMap(seconds >= MapDaysFrom ? "%ddd %hhh" : "%hh:%mm:%ss", seconds);
+
+    /// <summary>"1h 2m 5s" with the units that are 0 taken out but their blanks kept ("1h  5s", " 1m ").</summary>
+    public static string GetTimeString(int numberSeconds)
+    {
+        var hours = numberSeconds / SecondsPerHour;
+        var minutes = numberSeconds % SecondsPerHour / SecondsPerMinute;
+        var secs = numberSeconds % SecondsPerMinute;
+        var text = Number(hours) + "h " + Number(minutes) + "m " + Number(secs) + "s";
+        if (hours == 0) text = text.Replace("0h", "", StringComparison.Ordinal);
+        if (minutes == 0) text = text.Replace("0m", "", StringComparison.Ordinal);
+        if (secs == 0) text = text.Replace("0s", "", StringComparison.Ordinal);
+        return text;
+    }
+
+    /// <summary>A compact countdown: "2d 5h" (or "2d 7m" on the hour), "1h 20m", "45m", "30s"; empty when over.</summary>
+    public static string GetShortTimeString(int numberSeconds)
+    {
+        var days = numberSeconds / SecondsPerDay;
+        var totalHours = numberSeconds / SecondsPerHour;
+        var hours = totalHours - 24 * days;
+        var minutes = numberSeconds % SecondsPerHour / SecondsPerMinute;
+        return numberSeconds switch
+        {
+            >= SecondsPerDay => Number(days) + "d " + (hours != 0 ? Number(hours) + "h" : Number(minutes) + "m"),
+            >= SecondsPerHour => Number(totalHours) + "h " + Number(minutes) + "m",
+            >= SecondsPerMinute => Number(minutes) + "m",
+            >= 1 => Number(numberSeconds % SecondsPerMinute) + "s",
+            _ => "",
+        };
+    }
+
+    /// <summary>True when the player's level has reached <paramref name="levelUnlock"/>.</summary>
+    public static bool CheckUnlockFeature(int levelUnlock) => GameData.OnGetLevel() >= levelUnlock;
+
+    /// <summary>The network watcher's answer; false when there is no watcher.</summary>
+    public static bool CheckHasInternet() => ReachabilityMonitor.Instance?.HasInternet() ?? false;
+
+    /// <summary>A squarish screen: width / height below 1.65.</summary>
+    public static bool IsScreenIpad() => (float)Screen.Width / Screen.Height < IpadAspectBelow;
+
+    /// <summary>A very long screen: width / height of 2.15 or more.</summary>
+    public static bool IsScreenMax() => (float)Screen.Width / Screen.Height >= MaxAspectFrom;
+
+    public static string GetCurrentScene() => EngineRuntime.Current.Scenes.ActiveScene.Name;
+
+    public static bool InSceneDownload() => GetCurrentScene() == SceneDownload;
+
+    public static bool InSceneMainMenu() => GetCurrentScene() == SceneMainMenu;
+
+    public static bool InSceneMap() => GetCurrentScene() == SceneMap;
+
+    public static bool InSceneGameplay() => GetCurrentScene() == SceneGameplay;
+
+    public static bool IsSceneMiniGame() => GetCurrentScene() == SceneMiniGame;
+
+    /// <summary>True when the coins of the current world map cover the price; otherwise <paramref name="coinInsufficient"/> is the shortfall.</summary>
+    public static bool CheckEnoughCoin(int coinPrice, out int coinInsufficient) =>
+        Covers(Manager.GetWorldmapCoin(GameSetting.IDWorldMap), coinPrice, out coinInsufficient);
+
+    /// <summary>True when the player's gems cover the price; otherwise <paramref name="gemInsufficient"/> is the shortfall.</summary>
+    public static bool CheckEnoughGem(int gemPrice, out int gemInsufficient) =>
+        Covers(DataManager.GetDataModel().currency.CurrentGem, gemPrice, out gemInsufficient);
+
+    /// <summary>True when the player owns at least one booster of that kind.</summary>
+    public static bool CheckEnoughBoost(BOOST_TYPE boostType) => DataManager.GetDataModel().currency.GetBoost(boostType) > 0;
+
+    /// <summary>
+    /// True when every upgrade item of every hospital up to the current one is at its highest rank. Each hospital's
+    /// table is loaded for the check; the current hospital's is loaded last, so the upgrade values of the settings
+    /// are the current hospital's afterwards.
+    /// </summary>
+    public static bool CheckFullUpgrade()
+    {
+        var current = GameSetting.IDHospital;
+        var lastLoaded = 0;
+        try
+        {
+            for (var hospital = 1; hospital <= current; hospital++)
+            {
+                var table = UpgradeData.LoadLocalCfg(hospital);
+                lastLoaded = hospital;
+                if (!IsComplete(table, hospital)) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            if (lastLoaded != current) UpgradeData.LoadLocalCfg(current);
+        }
+    }
+
+    /// <summary>
+    /// The chain after taking step number <paramref name="step"/> (from 1): step 1 starts it; a later step extends it
+    /// when the chain holds exactly the steps before it, and empties it otherwise.
+    /// </summary>
+    public static string AddStepAutoShowPopup(IReadOnlyList<string> listStep, string currentStep, int step)
+    {
+        ArgumentNullException.ThrowIfNull(listStep);
+        ArgumentOutOfRangeException.ThrowIfLessThan(step, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(step, listStep.Count);
+        if (step == 1) return listStep[0];
+        if (string.IsNullOrEmpty(currentStep)) return "";
+        var before = string.Join(StepSeparator, listStep.Take(step - 1));
+        return currentStep == before ? before + StepSeparator + listStep[step - 1] : "";
+    }
+
+    /// <summary>True when the chain holds every step of the list: the offer may show itself.</summary>
+    public static bool CheckStepAutoShowPopup(IReadOnlyList<string> listStep, string currentStep)
+    {
+        ArgumentNullException.ThrowIfNull(listStep);
+        return currentStep == string.Join(StepSeparator, listStep);
+    }
+
+    /// <summary>Sends the player's name, avatar, frame and outfit to the server; the reply only reports the connection.</summary>
+    public static void SendProfile()
+    {
+        AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.StartConnect);
+        var model = DataManager.GetDataModel();
+        var fashion = model.fashion;
+        var profile = new ChangeProfileParam
+        {
+            avatar_frame = model.common.GetInt(KeyPlayerFrame, 1),
+            avatar_id = model.common.GetInt(KeyPlayerAvatar, 1),
+            fullname = model.common.GetString(KeyPlayerName, DefaultPlayerName),
+            avatar_url = JsonUtils.SerializeObject(new Fashion
+            {
+                hairID = fashion.currentHair,
+                dressesID = fashion.currentDresses,
+                shoeID = fashion.currentShoe,
+                accessoryID = fashion.currentAccessory,
+            }),
+        };
+        var request = new APIChangeProfile();
+        request.AddField(FieldNewProfile, ConvertNewProfileTojson(profile));
+        if (APIServerManager.Instance is not { } server)
+        {
+            Log.Warning($"GameUtils: no server link to send '{request._protocol}' through");
+            AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.ConnectError);
+            return;
+        }
+        server.SendPostAPI(request,
+            _ => AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.Connected),
+            (_, _) => AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.ConnectError));
+    }
+
+    /// <summary>The profile's JSON text; empty when it cannot be written.</summary>
+    public static string ConvertNewProfileTojson(ChangeProfileParam profileParam)
+    {
+        try { return JsonUtils.SerializeObject(profileParam); }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
+        {
+            Log.Exception("GameUtils: the profile could not be written as JSON; an empty profile is sent", ex);
+            return "";
+        }
+    }
+
+    /// <summary>The text without control, format, private-use and unassigned characters, symbols (emoji) and the keycap mark.</summary>
+    public static string RemoveEmoji(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return EmojiPattern().Replace(text, "");
+    }
+
+    [GeneratedRegex(@"[\p{C}\p{So}\u20E3]")]
+    private static partial Regex EmojiPattern();
+
+    private static DataManager Manager =>
+        DataManager.GetInstance() ?? throw new InvalidOperationException("The data manager is not placed in a scene yet");
+
+    private static bool Covers(int held, int price, out int shortfall)
+    {
+        shortfall = held >= price ? 0 : price - held;
+        return held >= price;
+    }
+
+    private static bool IsComplete(UpgradeData table, int hospital)
+    {
+        foreach (var (kind, items) in (ReadOnlySpan<(string, List<UpgradeItemData>)>)
+                 [("Nurse", table.Nurse), ("Doctor", table.Doctor), ("AutoDevice", table.AutoDevice),
+                  ("Device", table.Device), ("Revenue", table.Revenue), ("Patience", table.Patience)])
+        {
+            foreach (var item in items)
+            {
+                var key = "Rank" + kind + "Item" + Number(hospital) + Number(item.ID);
+                if ((int)GameData.GetRankUpgrade(key, 1, hospital) < item.MaxRank) return false;
+            }
+        }
+        return true;
+    }
+
+    private static string FillDuration(string format, int seconds, bool mapRules)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        long days = seconds / SecondsPerDay;
+        long hours = seconds / SecondsPerHour;
+        long minutes = seconds / SecondsPerMinute;
+        long secs = seconds;
+        var millis = seconds * 1000L;
+        var text = format;
+        if (Fill(ref text, "%dd", padded: !mapRules, days)) hours %= 24;
+        if (Fill(ref text, "%hh", padded: !mapRules || days == 0, hours)) minutes %= 60;
+        if (Fill(ref text, "%mm", padded: true, minutes)) secs %= 60;
+        if (Fill(ref text, "%ss", padded: true, secs)) millis %= 1000;
+        if (text.Contains("ms", StringComparison.Ordinal)) text = text.Replace("%ms", Number(millis), StringComparison.Ordinal);
+        return text;
+    }
+
+    /// <summary>Fills the two-letter token (with a leading zero below 10 when padded) or else the one-letter token; true when either was there.</summary>
+    private static bool Fill(ref string text, string token, bool padded, long value)
+    {
+        if (text.Contains(token, StringComparison.Ordinal))
+        {
+            text = text.Replace(token, padded && value <= 9 ? "0" + Number(value) : Number(value), StringComparison.Ordinal);
+            return true;
+        }
+        var shortToken = token[..2];
+        if (!text.Contains(shortToken, StringComparison.Ordinal)) return false;
+        text = text.Replace(shortToken, Number(value), StringComparison.Ordinal);
+        return true;
+    }
+
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,354 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using TextStyle = Quillmarrow.UI.TextStyle;   // the game's label recolouring, not the engine's drawing style
+
+namespace Quillmarrow.Core.Startup;
+
+/// <summary>
+/// The first scene's start-up: counts the launch, runs the simulated loading bar, fetches the remote configuration
+/// file and applies its switches, fetches and unpacks the configuration database when the stored one does not
+/// match, loads the menu's tables and moves on to the menu scene. Every path ends in <see cref="CheckNextScene"/>.
+/// </summary>
+public sealed class DataController : DownloadHandle
+{
+    public const string FileVersion = "VersionDB";
+    public const string PackagedVersionFile = "Data/hospital_config";
+    public const string TermLoading = "Loading_process";
+
+    public const int IndexVersionFile = 1;
+    public const int IndexDatabase = 2;
+
+    /// <summary>Seconds the bar holds at its stop before its routine ends.</summary>
+    private const float PauseAtStop = 2f;
+    private const float StopMin = 0.45f;
+    private const float StopMax = 0.55f;
+
+    // Saved keys on players' devices: never rename.
+    private const string KeyCurrentVersion = "CurrentVersion";
+    private const string KeySessionStart = "session_start";
+    private const string KeySessionCount = "session_count";
+    private const string KeySessionPlay = "session_play";
+    private const string KeyTotalAdsInter = "totalAdsInter";
+    private const string KeyTotalAdsReward = "totalAdsReward";
+    private const string KeyTimePlaying = "time_playing";
+    private const string KeyTimePlayingTemp = "time_playingTemp";
+    private const string KeyFirstOpen = "first_open";
+    private const string KeyVersionDB = "VersionDB";
+    private const string KeyDataName = "dataName";
+
+    /// <summary>Seconds between data pushes when the remote file names none or a value below 1.</summary>
+    public const int DefaultTimeSchedule = 5;
+
+    public STATEDATABASE _stateDatabase = STATEDATABASE.DEV;
+    public ProgressBar? progressBar;
+    public Label? txtPercent;
+    public int percentFake;
+    public float speedLoadFake = 0.5f;
+    public float fillAmountFake;
+    public float maxPercentDownload = 0.5f;
+    public bool isPauseLoadFake;
+    public float timeNextScene;
+    public string strDBVersion = "";
+
+    private Routine? loadingFake;
+    private bool menuRequested;
+
+    /// <summary>
+    /// Seconds between data pushes, from the remote file's "DEFAULT_TIME_SCHEDULE".
+    /// TODO: hand it to the server link's push period once that is in this branch.
+    /// </summary>
+    public static int timeSchedule = DefaultTimeSchedule;
+
+    static DataController() => EngineRuntime.Starting += () =>
+    {
+        Instance = null;
+        timeSchedule = DefaultTimeSchedule;
+    };
+
+    /// <summary>The first scene's controller; null outside it.</summary>
+    public static DataController? Instance { get; private set; }
+
+    private static string AppVersion => DeviceInfo.ApplicationVersion;
+
+    private static string VersionFilePath => Path.Combine(AppFolders.PersistentDataPath, FileVersion);
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        if (!DataUtils.HasKey(KeyCurrentVersion)) DataUtils.SetString(KeyCurrentVersion, AppVersion);
+        if (_stateDatabase != STATEDATABASE.DEV) return;
+        Url_FileConfig = Url_FileConfigDev;
+        Url_Database = Url_DatabaseDev;
+        GameSetting._stateDatabase = STATEDATABASE.DEV;
+    }
+
+    protected override void OnActivated() => timeNextScene = GameTime.Time;
+
+    protected override void OnFirstFrame()
+    {
+        StartLoading();
+        AnalyticsTracking.timeOpenGameToMap = GameTime.Time;
+        AnalyticsTracking.isStartGame = true;
+
+        var now = GameSetting.ConvertTimeToString(DeviceClock.Now);
+        if (!DataUtils.HasKey(KeySessionStart)) DataUtils.SetString(KeySessionStart, now);
+        DataUtils.SetInt(KeySessionCount, DataUtils.GetInt(KeySessionCount, 0) + 1);
+        DataUtils.SetString(KeySessionPlay, now);
+        DataUtils.SetInt(KeyTotalAdsInter, 0);
+        DataUtils.SetInt(KeyTotalAdsReward, 0);
+
+        foreach (var label in Runtime.Scenes.FindAllOfType<LocalizedLabel>(includeInactive: true)) label.Refresh();
+
+        DataUtils.SetInt(KeyTimePlaying, DataUtils.GetInt(KeyTimePlaying, 0) + DataUtils.GetInt(KeyTimePlayingTemp, 0));
+        DataUtils.DeleteKey(KeyTimePlayingTemp);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Downloads the remote configuration file to "VersionDB".</summary>
+    public void StartDownFileVersion()
+    {
+        TrackBoth("StartDownloadFlagDB");
+        IndexDownload = IndexVersionFile;
+        DownloadFile(Url_FileConfig, FileVersion, null, null, null, false);
+    }
+
+    /// <summary>Downloads the configuration database archive to "Database.zip".</summary>
+    public void StartDownDatabase()
+    {
+        TrackBoth("StartDownloadDatabase");
+        IndexDownload = IndexDatabase;
+        DownloadFile(Url_Database, GameConstan.dataName, null, null, null, false);
+    }
+
+    /// <summary>Reads and applies the version file (the local copy when <paramref name="isLocal"/>) and decides what comes next.</summary>
+    public void SetVersionInfo(bool isLocal)
+    {
+        if (isLocal)
+        {
+            var text = File.Exists(VersionFilePath) && DataUtils.GetString(ConnectDB.KeyVersionApp, "") == AppVersion
+                ? ReadVersionFile()
+                : Resources.LoadText(PackagedVersionFile) ?? "";
+            if (TryParse(text, PackagedVersionFile, out var local) && local.Count > 0) TryApply(local);
+            CheckNextScene();
+            return;
+        }
+        if (!File.Exists(VersionFilePath) || !TryParse(ReadVersionFile(), FileVersion, out var data) || data.Count == 0 || !TryApply(data))
+        {
+            CheckNextScene();
+            return;
+        }
+        if (NeedsDatabase()) StartDownDatabase();
+        else CheckNextScene();
+    }
+
+    /// <summary>Applies the switches of the version file in their order; a bad value stops there and throws.</summary>
+    public void SetData(Dictionary<string, string> data)
+    {
+        GameSetting.piggyRemote = Int(data, "piggyRemote", 0);
+        GameSetting.Open_ASMR = Int(data, "Open_ASMR", 0);
+        GameSetting.LevelUnlock_ASMR = Int(data, "LevelUnlock_ASMR", 0);
+        GameSetting.Open_Fashion = Int(data, "Open_Fashion", 0);
+        GameSetting.Open_Avatar = Int(data, "Open_Avatar", 0);
+        GameSetting.LevelUnlock_Fashion = Int(data, "LevelUnlock_Fashion", 0);
+        GameSetting.Open_Social = Int(data, "Open_Social", 1);
+        GameSetting.LevelUnlock_Social = Int(data, "LevelUnlock_Social", 26);
+        GameSetting.Open_SSP = Int(data, "Open_SSP", 1);
+        GameSetting.LevelUnlock_SSP = Int(data, "LevelUnlock_SSP", 18);
+        GameSetting.Open_IAP_EventRace = Int(data, "Open_IAP_EventRace", 1);
+        strDBVersion = data.TryGetValue("db", out var db) ? db : DataUtils.GetString(KeyVersionDB + AppVersion, "");
+        if (data.TryGetValue("mailsupport", out var mail)) GameConstan.MailSupport = mail;
+        var schedule = Int(data, "DEFAULT_TIME_SCHEDULE", DefaultTimeSchedule);
+        timeSchedule = schedule < 1 ? DefaultTimeSchedule : schedule;   // 0 or less would push without pause
+        GameSetting.TimeWelcomeBack = Int(data, "Time_Open_Welcomeback", 432000);
+        GameSetting.Open_IAP_StarterPack = Int(data, "Open_IAP_StarterPack", 0);
+        GameSetting.Open_Ads_AutoShow_MySyster = Int(data, "Open_Ads_AutoShow_MySyster", 0);
+        GameSetting.Open_Hosp2_Map1 = Int(data, "Open_Hosp2_Map1", 0);
+        GameSetting.OPEN_EVENT_Endless = Int(data, "OPEN_EVENT_Endless", 0);
+        GameSetting.Open_event_Racing = Int(data, "Open_event_Racing", 0);
+        GameSetting.OPEN_EVENT_PHAMARCY = Int(data, "OPEN_EVENT_PHAMARCY", 0);
+        ConfigAdsInter.LevelUnlockAdsGamewin_Country = Int(data, "LevelUnlock_AdsInter_Gamewin", 3);
+        ConfigAdsInter.LevelUnlockAdsGamelose_Country = Int(data, "LevelUnlock_AdsInter_Lose", 2);
+        ConfigAdsInter.LevelUnlockAdsGamepause_Country = Int(data, "LevelUnlock_AdsInter_Pause", 2);
+        GameSetting.TimeDelayShowHandAnim = Int(data, "TimeDelayShowHandAnim", 3);
+    }
+
+    /// <summary>Loads the menu's tables and moves on to the menu scene; only the first call of a launch does.</summary>
+    public void CheckNextScene()
+    {
+        if (menuRequested) return;
+        menuRequested = true;
+        AnalyticsTracking.TrackEvent("StartLoadSceneMenu");
+        ConnectDB.LoadInfoVersion();
+        ConnectDB.LoadConfigTypeUser();
+        ConnectDB.LoadCountry();
+        ConnectDB.LoadCountryT1();
+        LoadSceneMenu();
+        if (DataUtils.HasKey(KeyFirstOpen)) return;
+        AnalyticsTracking.TrackEvent(KeyFirstOpen);
+        DataUtils.SetString(KeyFirstOpen, GameSetting.ConvertTimeToString(DeviceClock.Now));
+    }
+
+    public void StartLoadMenu() => CheckNextScene();
+
+    /// <summary>Starts the simulated bar and draws its random stop near half way.</summary>
+    public void StartLoading()
+    {
+        InitLoadingFake();
+        maxPercentDownload = GameRandom.Range(StopMin, StopMax);
+        GameSetting._currentProcessValue = maxPercentDownload;
+    }
+
+    /// <summary>Shows the scene's starting percentage and starts the bar's routine.</summary>
+    public void InitLoadingFake()
+    {
+        fillAmountFake = percentFake / 100f;
+        isPauseLoadFake = false;
+        progressBar?.SetValue(fillAmountFake);
+        if (txtPercent is not null) txtPercent.Text = LoadingText(percentFake);
+        StartLoadingFake();
+    }
+
+    /// <summary>Restarts the bar's routine.</summary>
+    public void StartLoadingFake()
+    {
+        StopRoutine(loadingFake);
+        loadingFake = StartRoutine(LoadingFake());
+    }
+
+    public override void OnSavedToDisk()
+    {
+        base.OnSavedToDisk();
+        if (IndexDownload == IndexDatabase)
+        {
+            AnalyticsTracking.TrackEvent("EndDownloadDatabase");
+            var zip = Path.Combine(AppFolders.PersistentDataPath, GameConstan.dataName);
+            if (!ArchiveUnpacker.Unpack(zip, AppFolders.PersistentDataPath))
+            {
+                OnDownloadError();                   // the tables already on the device stay in use
+                return;
+            }
+            // stored only now: a cut-short unpack must make the next launch fetch the database again
+            DataUtils.SetString(ConnectDB.KeyVersionApp, AppVersion);
+            DataUtils.SetString(KeyVersionDB + AppVersion, strDBVersion);
+            DataUtils.SetString(KeyDataName + AppVersion, GameConstan.dataName);
+            CheckNextScene();
+        }
+        else if (IndexDownload == IndexVersionFile)
+        {
+            AnalyticsTracking.TrackEvent("EndDownloadFlagDB");
+            SetVersionInfo(false);
+        }
+    }
+
+    public override void OnDownloadError()
+    {
+        if (isError) return;                         // this download's failure was handled
+        base.OnDownloadError();
+        if (AnalyticsTracking.isInitDone)
+            AnalyticsTracking.TrackEvent("DownloadError", new Dictionary<string, string> { ["IndexDownload"] = IndexDownload.ToString(CultureInfo.InvariantCulture) });
+        CloudTracking.TrackCustomeEvent("DownloadError");
+        if (IndexDownload == IndexVersionFile) SetVersionInfo(true);
+        else CheckNextScene();
+    }
+
+    /// <summary>"Loading_process" followed by the percentage and "%".</summary>
+    public static string LoadingText(int percent) =>
+        Localization.Translate(TermLoading) + percent.ToString(CultureInfo.InvariantCulture) + "%";
+
+    private IEnumerator LoadingFake()
+    {
+        while (percentFake < 100 && fillAmountFake < maxPercentDownload)
+        {
+            var fill = Math.Clamp(fillAmountFake + GameTime.FixedDelta * speedLoadFake, 0f, 1f);
+            fillAmountFake = fill;
+            percentFake = (int)MathF.Round(fill * 100f);
+            if (fillAmountFake >= maxPercentDownload && !isPauseLoadFake)
+            {
+                isPauseLoadFake = true;
+                TextStyle.ChangeTextColor(txtPercent, "", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
+                yield return new WaitSeconds(PauseAtStop);
+            }
+            else
+            {
+                progressBar?.SetValue(fillAmountFake);
+                if (txtPercent is not null) txtPercent.Text = LoadingText(percentFake);
+            }
+            yield return WaitFixedStep.Instance;
+        }
+    }
+
+    private bool NeedsDatabase() =>
+        !DataUtils.HasKey(ConnectDB.KeyVersionApp)
+        || DataUtils.GetString(ConnectDB.KeyVersionApp, "") != AppVersion
+        || !DataUtils.HasKey(KeyVersionDB + AppVersion)
+        || DataUtils.GetString(KeyVersionDB + AppVersion, "") != strDBVersion;
+
+    private bool TryApply(Dictionary<string, string> data)
+    {
+        try
+        {
+            SetData(data);
+            return true;
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException)
+        {
+            Log.Error($"Version file: {ex.Message}; the switches read before it stay");
+            return false;
+        }
+    }
+
+    private static int Int(Dictionary<string, string> data, string key, int missing)
+    {
+        if (!data.TryGetValue(key, out var text)) return missing;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+        throw new FormatException($"key '{key}' is not an integer ('{text}')");
+    }
+
+    private static string ReadVersionFile()
+    {
+        try { return File.ReadAllText(VersionFilePath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception($"Version file {VersionFilePath} could not be read", ex);
+            return "";
+        }
+    }
+
+    /// <summary>The version file's members, every value as text (a number's digits as written).</summary>
+    private static bool TryParse(string text, string source, out Dictionary<string, string> data)
+    {
+        data = [];
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
+            foreach (var member in doc.RootElement.EnumerateObject())
+                data[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+            return true;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error($"Version file {source} does not parse: {ex.Message}");
+            return false;
+        }
+    }
+
+    private static void TrackBoth(string eventName)
+    {
+        AnalyticsTracking.TrackEvent(eventName);
+        CloudTracking.TrackCustomeEvent(eventName);
+    }
+
+    private void LoadSceneMenu()
+    {
+        AnalyticsTracking.TrackCompleteScene(timeNextScene);
+        if (SceneLoadingHandle.Instance is { } loader) loader.LoadSceneMainMenu();
+        else Log.Warning("No scene loader in the first scene; the menu is not loaded");
+    }
+}

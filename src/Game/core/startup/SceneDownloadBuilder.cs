@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Quillmarrow.Core.Startup;
+
+/// <summary>
+/// Builds the first scene: the title, the nurse and the loading bar with its percentage text, the
+/// localisation manager, the network watcher, the scene loader that moves on to the menu, the data controller
+/// that fetches the version file and the database, and the analytics wrapper whose start sets that off.
+/// </summary>
+public static class SceneDownloadBuilder
+{
+    public const float BarY = -640f;
+
+    public static void Build(Scene scene)
+    {
+        new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();
+        SceneLook.MainCamera(SceneLook.Wall);
+        var canvas = SceneLook.Canvas("Canvas");
+        SceneLook.FloorBand(canvas, 640);
+        SceneLook.TitlePanel(canvas, "", 420);
+        SceneLook.Subtitle(canvas, "Scene/Opening");
+        SceneLook.Nurse(canvas, new Vector2(0, -200), 560);
+        var (bar, percent) = SceneLook.LoadingBar(canvas, BarY);
+        var root = new SceneObject("SceneDownload");
+        new SceneObject(nameof(Util.ReachabilityMonitor)).AddComponent<Util.ReachabilityMonitor>();
+        root.AddComponent<SceneLoadingHandle>();
+        var controller = root.AddComponent<DataController>();
+        controller.progressBar = bar;
+        controller.txtPercent = percent;
+        new SceneObject(nameof(AnalyticsTracking)).AddComponent<AnalyticsTracking>();   // its start sets off the version-file download
+    }
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+
+namespace Quillmarrow.Core.Startup;
+
+/// <summary>
+/// The scene loader of the first scene and the menu scene: loads the menu from the first scene, and
+/// from the menu the world map (its bar run to full before the map shows) or, for a first-time player,
+/// the level scene. Loads run in the background and are held at 90 per cent until activation is allowed.
+/// </summary>
+public sealed class SceneLoadingHandle : Component
+{
+    private const float ProgressTweenSeconds = 1f;            // game seconds: the menu's bar runs on to full
+    private const float FirstTimePollFirstSeconds = 0f;       // real seconds: the level scene may be ready at once
+    private const float FirstTimePollRepeatSeconds = 1f;
+    private const float FirstTimeActivationSeconds = 1f;      // real seconds between "level ready" and showing it
+
+    /// <summary>Set in the scene (the menu sets it for a player who has won no level); cleared by the first-time activation.</summary>
+    public bool isFirstTimeLogin;
+
+    /// <summary>Set when the level scene a first-time player waits for is held ready; cleared by the poll that sees it.</summary>
+    public bool isLoadedGameplay;
+
+    /// <summary>The first-time poll.</summary>
+    public Routine? loadToGameplay;
+
+    /// <summary>The scene being loaded.</summary>
+    public SceneLoadOperation? loadingScene;
+
+    /// <summary>The menu bar's run to full.</summary>
+    public Tween? tweener;
+
+    /// <summary>Where the menu's bar is moved (the menu's <c>UpdateProgress</c>); without it the run to full moves nothing.</summary>
+    public Action<float>? updateProgress;
+
+    private Action? firstTimeLoaded;
+
+    /// <summary>The loader of the scene on screen; null between scenes.</summary>
+    public static SceneLoadingHandle? Instance { get; private set; }
+
+    static SceneLoadingHandle() => EngineRuntime.Starting += () => Instance = null;
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        tweener?.Kill();
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Reloads the version table, then loads the menu scene and shows it as soon as it is ready.</summary>
+    public void LoadSceneMainMenu()
+    {
+        ConnectDB.LoadInfoVersion();
+        StartRoutine(MenuRoutine());
+    }
+
+    /// <summary>
+    /// The menu's hand-over: loads the current map's decorations, then opens the map, or the level
+    /// scene for a first-time player. Either way the played-time count starts once the scene is let in.
+    /// </summary>
+    public void CheckFirstTimePlayGame()
+    {
+        ConnectDB.LoadDataDecorate();
+        // TODO: send "StartLoadSceneMap" once the analytics tracker has a plain event to send it with.
+        void OnLoaded() => DataManager.Instance?.RecordTimePlayed();
+        if (!isFirstTimeLogin) LoadToSceneMap(true, OnLoaded);
+        else
+        {
+            LoadToSceneGameplay(OnLoaded);
+            LoadToSceneMap(true, OnLoaded);          // with the flag set this starts the poll that lets the level scene in
+        }
+    }
+
+    /// <summary>Loads the map with the menu's bar run to full; for a first-time player, starts the poll for the level scene instead.</summary>
+    public void LoadToSceneMap(bool isAllowActiveScene, Action? onLoaded)
+    {
+        if (!isFirstTimeLogin)
+        {
+            StartRoutine(SceneRoutine(SceneName.SCENE_MAP, isAllowActiveScene, onLoaded, isShowLoading: true));
+            return;
+        }
+        firstTimeLoaded = onLoaded;
+        StopRoutine(loadToGameplay);
+        loadToGameplay = MonoExtensions.InvokeRepeatingSafe(this, CheckLoadedGameplay, FirstTimePollFirstSeconds, FirstTimePollRepeatSeconds);
+    }
+
+    /// <summary>Loads the level scene and holds it ready, with no bar; the first-time poll lets it in.</summary>
+    public void LoadToSceneGameplay(Action? onLoaded)
+    {
+        firstTimeLoaded = onLoaded;
+        StartRoutine(SceneRoutine(SceneName.SCENE_GAMEPLAY, isAllowActiveScene: false, onLoaded: null, isShowLoading: false));
+    }
+
+    /// <summary>Lets the held scene in: at once, or for a first-time player a second of real time later.</summary>
+    public void AllowActiveScene()
+    {
+        if (!isFirstTimeLogin)
+        {
+            if (loadingScene is not null) loadingScene.AllowSceneActivation = true;
+            return;
+        }
+        Invoke(ActivateFirstTime, FirstTimeActivationSeconds, realTime: true);
+    }
+
+    private IEnumerator MenuRoutine()
+    {
+        loadingScene = Runtime.Scenes.LoadSceneAsync(SceneName.SCENE_MAINMENU);
+        if (loadingScene is null) yield break;
+        loadingScene.AllowSceneActivation = false;
+        while (loadingScene.Progress < SceneLoadOperation.ReadyProgress) yield return null;
+        loadingScene.AllowSceneActivation = true;
+    }
+
+    private IEnumerator SceneRoutine(string sceneName, bool isAllowActiveScene, Action? onLoaded, bool isShowLoading)
+    {
+        var operation = Runtime.Scenes.LoadSceneAsync(sceneName);
+        loadingScene = operation;
+        if (operation is null) yield break;
+        operation.AllowSceneActivation = false;
+        while (operation.Progress < SceneLoadOperation.ReadyProgress) yield return null;
+        if (!isShowLoading)
+        {
+            if (sceneName == SceneName.SCENE_GAMEPLAY) isLoadedGameplay = true;
+            yield break;
+        }
+        tweener?.Kill();
+        tweener = Tweens.Value(GameSetting._currentProcessValue, 1f, ProgressTweenSeconds, v => updateProgress?.Invoke(v))
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                updateProgress?.Invoke(1f);
+                if (isAllowActiveScene) operation.AllowSceneActivation = true;
+                onLoaded?.Invoke();
+            });
+    }
+
+    private void CheckLoadedGameplay()
+    {
+        if (!isLoadedGameplay) return;
+        isLoadedGameplay = false;
+        AllowActiveScene();
+    }
+
+    private void ActivateFirstTime()
+    {
+        if (loadingScene is not null) loadingScene.AllowSceneActivation = true;
+        isFirstTimeLogin = false;
+        StopRoutine(loadToGameplay);
+        loadToGameplay = null;
+        firstTimeLoaded?.Invoke();
+        firstTimeLoaded = null;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Quillmarrow.Core.Util;
+
+/// <summary>JSON text of the game's small records and lists (the unlocked avatar and frame lists, the support-desk user info).</summary>
+public static class JsonUtils
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,    // saved and sent as data, never put in a web page
+    };
+
+    /// <summary>The JSON text of a value; its public fields and properties become members.</summary>
+    public static string SerializeObject(object? obj) => JsonSerializer.Serialize(obj, Options);
+
+    /// <summary>The value a JSON text describes.</summary>
+    /// <exception cref="JsonException">The text is not JSON of a <typeparamref name="T"/>.</exception>
+    public static T? DeserializeObject<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+}

@@ -1,0 +1,13 @@
+namespace Quillmarrow.Services;
+
+/// <summary>The advertisement service; until the mediation wrapper is built it records the calls it gets.</summary>
+public static class AllAdsController
+{
+    /// <summary>Every call this game, by method name, in order.</summary>
+    public static readonly List<string> calls = [];
+
+    static AllAdsController() => EngineRuntime.Starting += calls.Clear;
+
+    /// <summary>Starts the advertisement mediation service.</summary>
+    public static void DoStart() => calls.Add("DoStart");
+}

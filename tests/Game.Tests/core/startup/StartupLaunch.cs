@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Engine;
+using Quillmarrow.Services;
+using Quillmarrow.Testing;
+
+namespace Quillmarrow.Tests.Core.Startup;
+
+/// <summary>
+/// One launch of the game's first scene on a headless host whose data folder is shared by the launches of a test,
+/// so a second launch finds what the first one stored. Online launches point the downloads at a server address.
+/// </summary>
+public sealed class StartupLaunch : IDisposable
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);   // real time for loopback downloads
+
+    private StartupLaunch(TestHost host, DataController controller)
+    {
+        Host = host;
+        Controller = controller;
+    }
+
+    public TestHost Host { get; }
+    public DataController Controller { get; }
+
+    /// <summary>Starts the first scene: the scene loader, the data controller and the analytics wrapper whose start sets off the download.</summary>
+    public static StartupLaunch Start(string dataFolder, string? server, bool online = true, Action<TestHost>? beforeScene = null)
+    {
+        var host = TestHost.Create();
+        AppFolders.PersistentDataPath = dataFolder;     // before the preferences store opens
+        DownloadHandle.UseServer(server);
+        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => online;
+        host.Scenes.Register(SceneName.SCENE_MAINMENU, static _ => { });   // the road stops where start-up hands over
+        beforeScene?.Invoke(host);
+        host.Spawn<Quillmarrow.Core.Util.ReachabilityMonitor>();
+        host.Spawn<SceneLoadingHandle>();
+        var controller = host.Spawn<DataController>();
+        host.Spawn<AnalyticsTracking>();
+        return new StartupLaunch(host, controller);
+    }
+
+    /// <summary>Steps frames until start-up asks for the menu scene; fails after the deadline.</summary>
+    public void RunToMenu() => StepUntil(() => AnalyticsTracking.calls.Contains("StartLoadSceneMenu"));
+
+    public void StepUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < Deadline, "start-up did not get there in time; events: " + string.Join(", ", AnalyticsTracking.calls));
+            Host.Step();
+            if (!condition()) Thread.Sleep(1);        // give the loopback transfer a moment; game time moves only with frames
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}

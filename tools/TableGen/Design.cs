@@ -1,0 +1,76 @@
+namespace Quillmarrow.Tools.TableGen;
+
+/// <summary>
+/// The few numbers the level, unlock and upgrade tables are made from (design.json). A pair [a, b] is
+/// the value at a hospital's first and last level; the levels between get the straight line between.
+/// </summary>
+internal sealed record Design(List<HospitalDesign> Hospitals, UpgradeDesign Upgrades, CharacterDesign Characters);
+
+/// <summary>The patient characters: how many there are, over how many character models, and every how many levels a new one comes in.</summary>
+internal sealed record CharacterDesign(int Count, int Models, int NewEvery);
+
+/// <summary>One hospital: its levels, its stations and doctors, and how its levels grow harder.</summary>
+internal sealed record HospitalDesign(
+    int Id,
+    string Name,
+    int FirstLevel,
+    int LastLevel,
+    double[] Patients,
+    double[] TimedSeconds,
+    double[] Patience,
+    double[] PatientGap,
+    double[] WavePause,
+    List<int[]> Waves,
+    double[] CoinsPerOrder,
+    int[] ModePattern,
+    int[] TypePattern,
+    int HardEvery,
+    int NoLeaveEvery,
+    int NoTrashEvery,
+    double CheckupShare,
+    int NoOrderPatients,
+    List<int[]> MultiOrders,
+    int ComboFromLevel,
+    int TripleFromLevel,
+    WeatherDesign Weather,
+    TimerDesign? Ambulance,
+    TimerDesign? Store,
+    List<StationDesign> Stations,
+    int[] DoctorLevels,
+    int SecondDoctorAfter,
+    double PriceScale);
+
+/// <summary>Bad weather: the wait before the first and the wait after each stop.</summary>
+internal sealed record WeatherDesign(double First, double[] Every);
+
+/// <summary>A timed arrival (ambulances, store customers): from which level, the first wait, then the interval.</summary>
+internal sealed record TimerDesign(int FromLevel, double Start, double[] Every, double[] Count);
+
+/// <summary>A station of the hospital: its id, the order it adds to the level's order bag and the level it opens at.</summary>
+internal sealed record StationDesign(int Id, string Name, int Order, int Unlock);
+
+/// <summary>The upgrade rows shared by every hospital; prices are scaled per hospital.</summary>
+internal sealed record UpgradeDesign(
+    int[] TraySlots,
+    int[] NurseSpeed,
+    int[] NursePrice,
+    int DoctorHealing,
+    int DoctorHealingFastest,
+    int DoctorRanks,
+    int[] DoctorPrice,
+    int[] AutoDevicePrice,
+    List<DeviceDesign> Devices,
+    int[] DevicePrice,
+    int[] RevenuePercent,
+    int[] RevenuePrice,
+    List<RevenueDesign> Revenues,
+    int[] ChairPrice,
+    int[] PatienceSeconds,
+    int[] PatiencePrice,
+    int PlusPriceShare);
+
+/// <summary>One station upgrade: the station it stands for (by id), its slots by rank and its work time with the speed-up percentages.</summary>
+internal sealed record DeviceDesign(string Name, int Station, int[] Slots, int[] Speed);
+
+/// <summary>One revenue upgrade: the station it stands for (by id; 0 for the ambulance bay) and its base revenue.</summary>
+internal sealed record RevenueDesign(string Name, int Station, int Coin);
