@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 
@@ -16,6 +17,7 @@ public static class GameLaunch
         ArgumentNullException.ThrowIfNull(runtime);
         ServerBase = serverBase;
         DownloadHandle.UseServer(serverBase);                  // after the engine started: its reset clears the endpoints
+        APIServerManager.UseServer(serverBase);
         Reachability.ServerAddress = serverBase is null ? null : new Uri(serverBase);
         GameScenes.Register(runtime.Scenes);
         if (sinceStart is not null)

@@ -105,6 +105,17 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
         base.OnDestroyed();
     }
 
+    /// <summary>
+    /// Points the link at a game server ("http://127.0.0.1:5280/"), whichever kind the scene chooses; null or empty
+    /// plays offline: no login, and the pushes wait as they do without a network.
+    /// </summary>
+    public static void UseServer(string? baseAddress)
+    {
+        var address = (baseAddress ?? "").Trim();
+        if (address.Length > 0 && !address.EndsWith('/')) address += "/";
+        DevBaseUrl = LiveBaseUrl = SERVER_API_BASE_URL = address;
+    }
+
     /// <summary>Pushes the player's data now (a reward, a purchase, a level's end); nothing before the link is placed.</summary>
     public static void DOPushData()
     {
@@ -115,7 +126,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// <summary>Logs the device in and, without waiting for the reply, fetches the live events.</summary>
     public void DoLogin()
     {
-        if (!ENABLE) return;
+        if (!ENABLE || !HasServer) return;
         TrackLoginEvent("StartLoginServer");
         LoginByDevice();
         SeasonPassManager.GetDataSSP();
@@ -316,7 +327,10 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     private static bool DefaultNetworkCheck() => GameUtils.CheckHasInternet();
 
-    private static bool HasInternet() => NetworkCheck();
+    private static bool HasServer => SERVER_API_BASE_URL.Length > 0;
+
+    // Without a server to talk to, the device counts as offline: nothing is sent, everything waits.
+    private static bool HasInternet() => HasServer && NetworkCheck();
 
     private void Send(APIBase request, Action<APIResultBase> onSuccess, Action<long, string> onFailed) =>
         APIExtensions.SendPostAPI(this, request, onSuccess, onFailed);

@@ -424,6 +424,21 @@ public class APIServerManagerTests
     }
 
     [Fact]
+    public void A_game_playing_offline_sends_nothing_and_keeps_everything_for_later()
+    {
+        using var server = new ScriptedServer();
+        using var link = LinkHost.Start(server.BaseUrl, prepare: _ => DataLoginUtils.SyncLoginType = 0, configure: _ => APIServerManager.UseServer(null));
+        link.Data.Currency.CurrentGem = 8;
+        APIServerManager.DOPushData();
+        link.Play(6);
+
+        Assert.Empty(server.Requests);
+        Assert.Equal(1, DataLoginUtils.SyncAllDatas);
+        APIServerManager.UseServer("http://127.0.0.1:5280");
+        Assert.Equal("http://127.0.0.1:5280/", APIServerManager.SERVER_API_BASE_URL);
+    }
+
+    [Fact]
     public void A_push_asked_for_by_a_feature_goes_out_at_once()
     {
         using var server = new ScriptedServer();
