@@ -83,6 +83,28 @@ public sealed class DataControllerTests
     }
 
     [Fact]
+    public async Task A_failed_version_file_download_keeps_the_last_good_one_and_its_database_tag()
+    {
+        await using var server = await StartupServer.StartAsync();
+        server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
+        string tag;
+        using (var online = StartupLaunch.Start(server.GameData, server.Address))
+        {
+            online.RunToMenu();
+            tag = DataUtils.GetString("VersionDB" + Version, "");
+        }
+        await server.Server.StopAsync();                 // the network is up, the game server is not
+
+        using var failed = StartupLaunch.Start(server.GameData, server.Address, online: true);
+        failed.Host.ExpectError("Download of VersionDB");
+        failed.RunToMenu();
+        Assert.Contains("DownloadError IndexDownload=1", AnalyticsTracking.calls);
+        Assert.Equal(77, GameSetting.LevelUnlock_ASMR);
+        Assert.Equal(tag, DataUtils.GetString("VersionDB" + Version, "-"));
+        Assert.False(string.IsNullOrEmpty(tag));
+    }
+
+    [Fact]
     public void Server_none_takes_the_failure_path_to_the_packaged_file_when_the_device_reports_a_network()
     {
         var folder = TempFolder();
