@@ -48,7 +48,7 @@ internal static class Program
     private static void RunHeadless(EngineRuntime runtime, LaunchOptions options)
     {
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; nothing is drawn with --headless");
-        new HeadlessHost(runtime, new HostOptions { Seed = options.Seed, FixedStep = options.FixedStep, Frames = options.Frames }).Run();
+        new HeadlessHost(runtime, new HostOptions { FixedStep = options.FixedStep, Frames = options.Frames }).Run();
     }
 
     /// <summary>Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the window's renderer.</summary>

@@ -14,7 +14,6 @@ public sealed class HeadlessHost(EngineRuntime runtime, HostOptions options)
     /// <summary>Runs frames until quit or the frame budget; OnAppQuit runs before it returns.</summary>
     public void Run()
     {
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;

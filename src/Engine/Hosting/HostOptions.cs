@@ -6,9 +6,6 @@ public sealed record HostOptions
     /// <summary>The frame rate the loop paces itself to.</summary>
     public const int TargetFramesPerSecond = 60;
 
-    /// <summary>Seeds the random source; null keeps an unpredictable seed.</summary>
-    public int? Seed { get; init; }
-
     /// <summary>Each frame advances the clock by exactly 1/60 s and frames run as fast as they can.</summary>
     public bool FixedStep { get; init; }
 
