@@ -490,6 +490,35 @@ public class APIServerManagerTests
     }
 
     [Fact]
+    public void A_scene_that_picks_the_live_server_with_no_live_address_fails_its_logins_and_retries_them()
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        using var link = LinkHost.Start(server.BaseUrl, configure: m => m.type_server = SERVER_TYPE.Live);
+        link.Play(5 + 7 + 1);
+
+        Assert.Empty(server.Requests);
+        Assert.Equal("", APIServerManager.SERVER_API_BASE_URL);
+        Assert.Equal(3, CloudTracking.calls.Count(c => c == "TrackCustomeEvent ErrorLoginServer"));
+        var logins = link.Logins.ToList();
+        Assert.Equal(3, logins.Count);
+        Assert.True(Math.Abs(logins[1] - logins[0] - 5) <= Frame && Math.Abs(logins[2] - logins[1] - 7) <= Frame, string.Join(", ", logins));
+        Assert.False(link.Manager.CheckLogin());
+    }
+
+    [Fact]
+    public void A_live_address_set_in_the_scene_is_the_one_the_link_talks_to()
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        using var link = LinkHost.Start("http://127.0.0.1:9/", configure: m => (m.type_server, m.LiveBaseUrl) = (SERVER_TYPE.Live, server.BaseUrl));
+        link.Play(0.1);
+
+        Assert.Single(server.Of(LoginWord));
+        Assert.True(link.Manager.CheckLogin());
+    }
+
+    [Fact]
     public void A_game_playing_offline_sends_nothing_and_keeps_everything_for_later()
     {
         using var server = new ScriptedServer();

@@ -31,7 +31,7 @@ internal sealed class LinkHost : IDisposable
     private LinkHost(DataHost data, string baseUrl)
     {
         Data = data;
-        APIServerManager.DevBaseUrl = baseUrl;
+        APIServerManager.UseServer(baseUrl);
         APIServerManager.NetworkCheck = () => Online;
     }
 
