@@ -23,9 +23,16 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     public static string SERVER_API_BASE_URL = DevBaseUrl;
 
     private readonly SyncSchedule schedule = new();
-    private LoginReply? loginReply;
-    private PushReply? pushReply;
-    private DataChoice? choice;
+    private readonly LoginReply login;
+    private readonly PushReply push;
+    private readonly DataChoice choice;
+
+    public APIServerManager()
+    {
+        login = new LoginReply(this);
+        push = new PushReply(this);
+        choice = new DataChoice(this);
+    }
 
     public bool isRetryPushData
     {
@@ -81,20 +88,11 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// <summary>How often features asked for an immediate push this game, placed link or not; their tests read it.</summary>
     internal static int PushesAsked { get; private set; }
 
-    /// <summary>When the link pushes and logs in again.</summary>
-    internal SyncSchedule Schedule => schedule;
-
     /// <summary>A push tick waits: the loop runs, or a retry is due.</summary>
     internal bool IsSyncScheduled => schedule.IsSyncScheduled;
 
     /// <summary>The scenes of the link's game.</summary>
     internal SceneManager Scenes => Runtime.Scenes;
-
-    private LoginReply Login => loginReply ??= new LoginReply(this);
-
-    private PushReply Push => pushReply ??= new PushReply(this);
-
-    private DataChoice Choice => choice ??= new DataChoice(this);
 
     private double Now => Runtime.Time.TimeAsDouble;
 
@@ -161,7 +159,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
             EventRacingManager.CheckReward(false);
     }
 
-    public void LoginByDevice() => SendPostAPI(new APILoginByDevice(), Login.OnReply, Login.OnFailed);
+    public void LoginByDevice() => SendPostAPI(new APILoginByDevice(), login.OnReply, login.OnFailed);
 
     /// <summary>Logs in again after the next wait of the retry list, unless a login is already waiting.</summary>
     public void DoRetryLogin() => schedule.RetryLogin(Now);
@@ -198,7 +196,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     {
         var data = allData ? DataSyncUtils.ToJson() : DataSyncUtils.ToJsonLite();
         AnalyticsTracking.TrackConnectServer(PushReply.RequestName, State_ConnectServer.StartConnect);
-        SendPostAPI(new APIPushData(data, forceLastDeviceId), Push.OnReply, Push.OnFailed);
+        SendPostAPI(new APIPushData(data, forceLastDeviceId), push.OnReply, push.OnFailed);
     }
 
     /// <summary>Stops the loop and pushes again after the next wait of the retry list.</summary>
@@ -221,7 +219,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// upgrades in the server's favour only, gems, coins) is kept; a full tie keeps the device's.
     /// </summary>
     public void DoChooseData(string allData, string dataObject, Action? afterLogin, Action? chooseAction = null) =>
-        Choice.AtLogin(allData, dataObject, afterLogin, chooseAction);
+        choice.AtLogin(allData, dataObject, afterLogin, chooseAction);
 
     /// <summary>True when the automatic data choice takes the server's copy.</summary>
     public static bool TakesServerData(StorageData local, StorageData server) => DataChoice.TakesServerData(local, server);
@@ -235,7 +233,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// server's progress is ahead; otherwise the device keeps its own data and overrides the server's copy.
     /// </summary>
     public void DoMultipleDeviceLogin(string allData, string dataObject, Action? localAction, Action? serverAction) =>
-        Choice.AfterOtherDevice(allData, dataObject, localAction, serverAction);
+        choice.AfterOtherDevice(allData, dataObject, localAction, serverAction);
 
     public void SetChooseDataVariable() => IsChooseData = true;
 
