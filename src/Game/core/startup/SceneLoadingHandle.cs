@@ -13,7 +13,6 @@ public sealed class SceneLoadingHandle : Component
     private const float FirstTimePollFirstSeconds = 0f;       // real seconds: the level scene may be ready at once
     private const float FirstTimePollRepeatSeconds = 1f;
     private const float FirstTimeActivationSeconds = 1f;      // real seconds between "level ready" and showing it
-    private const string UICanvasName = "UICanvas";
     private const int UiCanvasKeptChildren = 2;                // the canvas's fixed layers; the screens above them go
 
     /// <summary>Set in the scene (the menu sets it for a player who has won no level); cleared by the first-time activation.</summary>
@@ -113,7 +112,7 @@ public sealed class SceneLoadingHandle : Component
     {
         if (GameSetting.STATE_GAME == StateGame.MAINMENU) return;
         var scenes = EngineRuntime.Current.Scenes;
-        if (scenes.FindByName(UICanvasName) is { } canvas)
+        if (scenes.FindByName(APIServerManager.UICanvasName) is { } canvas)
             foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
         if (!scenes.IsRegistered(SceneName.SCENE_MAP))
         {
