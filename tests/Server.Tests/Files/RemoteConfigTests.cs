@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Files;
 
 /// <summary>The remote configuration file: the packaged copy the game reads offline, and the server's values laid over it.</summary>
 public sealed class RemoteConfigTests

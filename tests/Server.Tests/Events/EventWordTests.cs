@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Events;
 
 /// <summary>The live-event words of the login, answered with their "no event" replies, and the country lookup.</summary>
 public sealed class EventWordTests

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Players;
 
 /// <summary>The session token of a login: kept across server restarts, bounded per player, never written to the log.</summary>
 public sealed class SessionTests

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Quillmarrow.Server.Storage;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Storage;
 
 /// <summary>The server's SQLite database: made at the first start, brought up to date at every later one, never damaged by a start.</summary>
 public sealed class DatabaseTests

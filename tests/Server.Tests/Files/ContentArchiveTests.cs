@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Files;
 
 /// <summary>What each archive carries, and that it follows the content folder as it changes.</summary>
 public sealed class ContentArchiveTests

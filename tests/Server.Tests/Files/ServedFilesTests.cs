@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.Json;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Files;
 
 /// <summary>The files the game downloads at start-up and from the map, as the packaged content makes them.</summary>
 public sealed class ServedFilesTests

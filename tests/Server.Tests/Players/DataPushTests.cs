@@ -1,4 +1,4 @@
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Players;
 
 /// <summary>"user_sync_data": the push of the full snapshot, stored as the server's copy or held for another device's choice.</summary>
 public sealed class DataPushTests

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillmarrow.Server.Words;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Words;
 
 /// <summary>The protocol-word pipeline: form posts to base address + word, answered with the reply envelope.</summary>
 public sealed class WordTests

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Players;
 
 /// <summary>"user_change_profile": the player's name, avatar, frame and outfit, kept for their later logins.</summary>
 public sealed class ProfileTests

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Players;
 
 /// <summary>"user_login_by_device_id": new and known players, their sessions, and the choice flags of each login.</summary>
 public sealed class LoginTests
