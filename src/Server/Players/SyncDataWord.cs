@@ -38,8 +38,8 @@ internal static class SyncDataWord
         var outcome = await request.Store.WriteAsync(tables =>
         {
             var player = tables.Find(session.UserId) ?? throw new InvalidOperationException("a session without its player");
-            var stored = tables.FindSnapshot(session.UserId);
-            if (stored is not null && !forced && stored.PushedBy != session.TokenHash) return (player, stored);
+            var lastPusher = tables.FindLastPusher(session.UserId);
+            if (lastPusher is not null && !forced && lastPusher != session.TokenHash) return (player, tables.FindSnapshot(session.UserId));
             tables.StoreSnapshot(session.UserId, allData, session.TokenHash, now);
             return (player, (ServerSnapshot?)null);
         }, request.Aborted);

@@ -33,6 +33,9 @@ internal interface IPlayerTables
 
     ServerSnapshot? FindSnapshot(long userId);
 
+    /// <summary>The digest of the session that pushed the player's copy last; null before the first push (the copy itself is not read).</summary>
+    string? FindLastPusher(long userId);
+
     /// <summary>Stores a push as the player's server copy and its session as the one that pushed last (and as used now).</summary>
     void StoreSnapshot(long userId, string allData, string pushedBy, string now);
 

@@ -96,6 +96,9 @@ internal sealed class SqlitePlayerTables(SqliteConnection connection, SqliteTran
             "SELECT all_data, pushed_by, pushed_by_name, last_time_sync FROM snapshots WHERE user_id = $user;",
             static r => new ServerSnapshot(r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3)), ("$user", userId));
 
+    public string? FindLastPusher(long userId) =>
+        ServerDatabase.Scalar(connection, transaction, "SELECT pushed_by FROM snapshots WHERE user_id = $user;", ("$user", userId)) as string;
+
     public void StoreSnapshot(long userId, string allData, string pushedBy, string now)
     {
         ServerDatabase.Execute(connection, transaction, """
