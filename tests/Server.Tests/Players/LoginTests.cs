@@ -156,9 +156,11 @@ public sealed class LoginTests
         Assert.Equal(1, again.Number("show_choice_popup"));
         Assert.True((await install.PushAsync(Snapshots.Push(level: 3, gems: 5))).Succeeded);
 
+        // The install's new session replaced its old one: the old token pushes nothing, forced or not.
         var stale = new GameInstall(run.Client, "device-handover") { UserId = install.UserId, Token = oldSession };
         var held = await stale.PushAsync(Snapshots.Push(level: 1, gems: 0));
-        Assert.Equal(1, held.Number("show_choice_popup"));           // the old session no longer pushes unforced
+        Assert.Equal((Quillmarrow.Server.Words.ReplyStatus.NotLoggedIn, 1L), (held.Status, held.Number("need_relogin")));
+        Assert.False((await stale.PushAsync(Snapshots.Push(level: 1, gems: 0), force: true)).Succeeded);
     }
 
     [Theory]

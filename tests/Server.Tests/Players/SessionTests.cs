@@ -30,21 +30,23 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public async Task A_player_keeps_their_ten_newest_sessions_and_the_oldest_ones_must_log_in_again()
+    public async Task A_player_keeps_the_sessions_of_their_ten_latest_installs_and_the_oldest_must_log_in_again()
     {
         await using var run = await ServerRun.StartAsync();
-        var install = new GameInstall(run.Client, "device-many-logins");
         var tokens = new List<string>();
+        long userId = 0;
         for (var i = 0; i < 12; i++)
         {
+            var install = new GameInstall(run.Client, "device-many-installs");   // a new data folder each time: no token to present
             await install.LoginAsync();
             tokens.Add(install.Token!);
+            userId = install.UserId;
         }
 
         var accepted = new List<bool>();
         foreach (var token in tokens)
         {
-            var session = new GameInstall(run.Client, "device-many-logins") { UserId = install.UserId, Token = token };
+            var session = new GameInstall(run.Client, "device-many-installs") { UserId = userId, Token = token };
             accepted.Add((await session.PushAsync(Snapshots.Push(level: 1, gems: 1), force: true)).Succeeded);
         }
         Assert.Equal([false, false, .. Enumerable.Repeat(true, 10)], accepted);
@@ -66,12 +68,17 @@ public sealed class SessionTests
             await install.PushAsync(Snapshots.Push(level: 2, gems: 2));
             await new GameInstall(run.Client, device) { UserId = install.UserId + 1, Token = token }.PushAsync(Snapshots.Push(level: 1, gems: 1));
             await new GameInstall(run.Client, device) { UserId = install.UserId, Token = token + "x" }.PushAsync(Snapshots.Push(level: 1, gems: 1));
-            await new GameInstall(run.Client, device) { Token = token }.LoginAsync(GameInstall.ClientInfo("Phone", "1.0.0", pushToken));
-            await install.PushAsync("damaged");
+            var relogged = new GameInstall(run.Client, device) { Token = token };       // the same install logging in again
+            await relogged.LoginAsync(GameInstall.ClientInfo("Phone", "1.0.0", pushToken));
+            await relogged.PushAsync("damaged");
+            run.Server.FlushRefusalLog();
             lines.AddRange(run.Log.Lines(LogLevel.Trace));
         }
 
-        Assert.Contains(lines, l => l.Contains("Refused user_sync_data", StringComparison.Ordinal));   // the refusals were logged
+        // The refusals were logged, summed up by word and reason.
+        Assert.Contains(lines, l => l.Contains("user_sync_data: no session", StringComparison.Ordinal)
+                                    && l.Contains("user_sync_data: the session of another player", StringComparison.Ordinal)
+                                    && l.Contains("user_sync_data: not a full snapshot", StringComparison.Ordinal));
         Assert.All(lines, l =>
         {
             Assert.DoesNotContain(token, l, StringComparison.Ordinal);
@@ -84,5 +91,6 @@ public sealed class SessionTests
         var wal = Path.Combine(data.Path, "server.db-wal");
         if (File.Exists(wal)) file += await File.ReadAllTextAsync(wal);
         Assert.DoesNotContain(token, file, StringComparison.Ordinal);
+        Assert.DoesNotContain(device, file, StringComparison.Ordinal);       // nor the device id, which alone logs its player in
     }
 }

@@ -101,7 +101,7 @@ public sealed class DatabaseTests
             Assert.True((await install.PushAsync(Snapshots.Push(level: 2, gems: 3))).Succeeded);
         }
 
-        Assert.Equal(["server_meta", "players", "sessions", "snapshots"], Steps(data.Path).Select(s => s.Name));
+        Assert.Equal(["server_meta", "players", "sessions", "snapshots", "device_keys", "session_use"], Steps(data.Path).Select(s => s.Name));
         Assert.Equal("yes", Scalar(data.Path, "SELECT value FROM server_meta WHERE key = 'kept';"));
         Assert.Equal(1L, Scalar(data.Path, "SELECT COUNT(*) FROM snapshots;"));
     }

@@ -1,19 +1,16 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
-using Quillmarrow.Server.Storage;
+using Quillmarrow.Server.Players;
 
-namespace Quillmarrow.Server.Players;
+namespace Quillmarrow.Server.Storage;
 
 /// <summary>
-/// The players, their sessions and their server copies in the server's database. Every statement takes its
-/// values as parameters; the caller holds the connection and, for a read-then-write, an immediate transaction.
+/// The players, their sessions and their server copies in the SQLite database, on one connection and (for a write)
+/// its transaction. Every statement takes its values as parameters.
 /// </summary>
-internal static class PlayerStore
+internal sealed class SqlitePlayerTables(SqliteConnection connection, SqliteTransaction? transaction) : IPlayerTables
 {
-    /// <summary>Sessions a player keeps; a login beyond them ends the oldest (that device logs in again).</summary>
-    public const int SessionsKept = 10;
-
     private const string RefCodeAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";   // no 0/O or 1/I: read out loud without mistakes
     private const int RefCodeLength = 8;
     private const int RefCodeAttempts = 8;
@@ -22,16 +19,15 @@ internal static class PlayerStore
     private const string PlayerColumns =
         "user_id, device_id, fullname, ref_code, avatar_id, avatar_frame, avatar_url, start_version";
 
-    public static Player? FindByDevice(SqliteConnection connection, SqliteTransaction? transaction, string deviceId) =>
+    public Player? FindByDevice(string deviceKey) =>
         ServerDatabase.QueryRow(connection, transaction, $"SELECT {PlayerColumns} FROM players WHERE device_id = $device;",
-            ReadPlayer, ("$device", deviceId));
+            ReadPlayer, ("$device", deviceKey));
 
-    public static Player? Find(SqliteConnection connection, SqliteTransaction? transaction, long userId) =>
+    public Player? Find(long userId) =>
         ServerDatabase.QueryRow(connection, transaction, $"SELECT {PlayerColumns} FROM players WHERE user_id = $user;",
             ReadPlayer, ("$user", userId));
 
-    /// <summary>A new player for a device id seen for the first time, named "Player#" and their id until they choose a name.</summary>
-    public static Player Create(SqliteConnection connection, SqliteTransaction transaction, string deviceId, string startVersion, string now)
+    public Player Create(string deviceKey, string startVersion, string now)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -41,11 +37,11 @@ internal static class PlayerStore
                     INSERT INTO players (device_id, fullname, ref_code, start_version, created_at, last_login_at)
                     VALUES ($device, '', $ref, $version, $now, $now)
                     RETURNING user_id;
-                    """, ("$device", deviceId), ("$ref", NewRefCode()), ("$version", startVersion), ("$now", now)),
+                    """, ("$device", deviceKey), ("$ref", NewRefCode()), ("$version", startVersion), ("$now", now)),
                     CultureInfo.InvariantCulture);
                 ServerDatabase.Execute(connection, transaction, "UPDATE players SET fullname = $name WHERE user_id = $user;",
                     ("$name", "Player#" + userId.ToString(CultureInfo.InvariantCulture)), ("$user", userId));
-                return Find(connection, transaction, userId)!;
+                return Find(userId)!;
             }
             catch (SqliteException ex) when (ex.SqliteErrorCode == SqliteConstraint && attempt < RefCodeAttempts
                                              && ex.Message.Contains("ref_code", StringComparison.Ordinal))
@@ -55,7 +51,7 @@ internal static class PlayerStore
         }
     }
 
-    public static void RecordLogin(SqliteConnection connection, SqliteTransaction transaction, long userId, string startVersion, string now) =>
+    public void RecordLogin(long userId, string startVersion, string now) =>
         ServerDatabase.Execute(connection, transaction, """
             UPDATE players
             SET last_login_at = $now,
@@ -63,40 +59,47 @@ internal static class PlayerStore
             WHERE user_id = $user;
             """, ("$now", now), ("$version", startVersion), ("$user", userId));
 
-    public static void UpdateProfile(SqliteConnection connection, SqliteTransaction? transaction, long userId,
-        string fullName, long avatarId, long avatarFrame, string avatarUrl) =>
+    public void UpdateProfile(long userId, string fullName, long avatarId, long avatarFrame, string avatarUrl) =>
         ServerDatabase.Execute(connection, transaction, """
             UPDATE players SET fullname = $name, avatar_id = $avatar, avatar_frame = $frame, avatar_url = $url
             WHERE user_id = $user;
             """, ("$name", fullName), ("$avatar", avatarId), ("$frame", avatarFrame), ("$url", avatarUrl), ("$user", userId));
 
-    public static PlayerSession? FindSession(SqliteConnection connection, SqliteTransaction? transaction, string tokenHash) =>
-        ServerDatabase.QueryRow(connection, transaction, "SELECT token_hash, user_id FROM sessions WHERE token_hash = $hash;",
-            static r => new PlayerSession(r.GetString(0), r.GetInt64(1)), ("$hash", tokenHash));
+    public PlayerSession? FindSession(string tokenHash, string usedSince) =>
+        ServerDatabase.QueryRow(connection, transaction,
+            "SELECT token_hash, user_id FROM sessions WHERE token_hash = $hash AND last_used_at >= $since;",
+            static r => new PlayerSession(r.GetString(0), r.GetInt64(1)), ("$hash", tokenHash), ("$since", usedSince));
 
-    /// <summary>Keeps a login's session, and lets the player's oldest sessions go beyond <see cref="SessionsKept"/>.</summary>
-    public static void AddSession(SqliteConnection connection, SqliteTransaction transaction, string tokenHash, long userId,
-        ClientInfo client, string now)
+    public void AddSession(string tokenHash, long userId, string? replaces, ClientInfo client, string now, int kept)
     {
+        if (replaces is not null)
+        {
+            ServerDatabase.Execute(connection, transaction, "DELETE FROM sessions WHERE token_hash = $old AND user_id = $user;",
+                ("$old", replaces), ("$user", userId));
+        }
         ServerDatabase.Execute(connection, transaction, """
-            INSERT INTO sessions (token_hash, user_id, device_name, client_info, created_at)
-            VALUES ($hash, $user, $name, $info, $now);
+            INSERT INTO sessions (token_hash, user_id, device_name, client_info, created_at, last_used_at)
+            VALUES ($hash, $user, $name, $info, $now, $now);
             """, ("$hash", tokenHash), ("$user", userId), ("$name", client.DeviceName), ("$info", client.Text), ("$now", now));
         ServerDatabase.Execute(connection, transaction, """
             DELETE FROM sessions
             WHERE user_id = $user
-              AND rowid NOT IN (SELECT rowid FROM sessions WHERE user_id = $user ORDER BY rowid DESC LIMIT $kept);
-            """, ("$user", userId), ("$kept", SessionsKept));
+              AND rowid NOT IN (SELECT rowid FROM sessions WHERE user_id = $user ORDER BY last_used_at DESC, rowid DESC LIMIT $kept);
+            """, ("$user", userId), ("$kept", kept));
     }
 
-    public static ServerSnapshot? FindSnapshot(SqliteConnection connection, SqliteTransaction? transaction, long userId) =>
+    public int EndIdleSessions(string usedSince) =>
+        ServerDatabase.Execute(connection, transaction, "DELETE FROM sessions WHERE last_used_at < $since;", ("$since", usedSince));
+
+    public ServerSnapshot? FindSnapshot(long userId) =>
         ServerDatabase.QueryRow(connection, transaction,
             "SELECT all_data, pushed_by, pushed_by_name, last_time_sync FROM snapshots WHERE user_id = $user;",
             static r => new ServerSnapshot(r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3)), ("$user", userId));
 
-    /// <summary>Stores a push as the player's server copy and its session as the one that pushed last.</summary>
-    public static void StoreSnapshot(SqliteConnection connection, SqliteTransaction transaction, long userId, string allData,
-        string pushedBy, string now)
+    public string? FindLastPusher(long userId) =>
+        ServerDatabase.Scalar(connection, transaction, "SELECT pushed_by FROM snapshots WHERE user_id = $user;", ("$user", userId)) as string;
+
+    public void StoreSnapshot(long userId, string allData, string pushedBy, string now)
     {
         ServerDatabase.Execute(connection, transaction, """
             INSERT INTO snapshots (user_id, all_data, pushed_by, pushed_by_name, last_time_sync)
@@ -108,10 +111,11 @@ internal static class PlayerStore
                 last_time_sync = excluded.last_time_sync,
                 push_count = push_count + 1;
             """, ("$user", userId), ("$data", allData), ("$by", pushedBy), ("$now", now));
+        ServerDatabase.Execute(connection, transaction, "UPDATE sessions SET last_used_at = $now WHERE token_hash = $by;",
+            ("$now", now), ("$by", pushedBy));
     }
 
-    /// <summary>Hands the right to push without forcing to a new session of the device that pushed last.</summary>
-    public static void HandOverPush(SqliteConnection connection, SqliteTransaction transaction, long userId, string pushedBy) =>
+    public void HandOverPush(long userId, string pushedBy) =>
         ServerDatabase.Execute(connection, transaction, """
             UPDATE snapshots
             SET pushed_by = $by, pushed_by_name = COALESCE((SELECT device_name FROM sessions WHERE token_hash = $by), pushed_by_name)
