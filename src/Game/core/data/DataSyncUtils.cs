@@ -21,6 +21,7 @@ public static class DataSyncUtils
     public const string EventRacingKey = "event_racing";
 
     private const int SnapshotWorldmap = 1;
+    private const string DecoratePrefix = "decorate_";
     private static readonly int[] SnapshotHospitals = [1, 2, 3, 4];
     private static readonly string[] RecordKeys = [AchievementKey, SeasonPassKey, SspTaskKey, EventRacingKey];
     private static readonly string[] AchievementFields = ["ID", "Score", "Level", "RecommentState"];
@@ -88,7 +89,7 @@ public static class DataSyncUtils
         if (IsIgnoredKey(cateId, k)) return;
         var entry = Entry(cateId);
         entry.Changed ??= new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
-        entry.Changed[k] = ToNode(v);
+        entry.Changed[k] = ToNode(k, v);
         if (entry.Deleted?.Remove(k) == true && entry.Deleted.Count == 0) entry.Deleted = null;
     }
 
@@ -225,49 +226,38 @@ public static class DataSyncUtils
     /// <summary>The same for upgrade records: arrays [id, lvl, eff, effgp].</summary>
     public static string? GetUpgradeNewDataJson(string? key, string rawJson) => ConvertRecords(rawJson, UpgradeFields);
 
-    /// <summary>The server copy's summary for the data choice: its first map's level, coins and upgrades, and its gems.</summary>
+    /// <summary>
+    /// The server copy's summary for the data choice: its first map's level, coins and upgrades, and its gems.
+    /// Each member is read on its own: one that cannot be read counts as absent, and the others still count.
+    /// </summary>
     public static StorageData GetServerStorageData(string? allDatas, string? dataResponse)
     {
         var data = new StorageData();
-        Dictionary<string, int>? serverCurrency = null;
-        try
+        var all = ReadObject(allDatas, "the server's copy");
+        // without a readable currency map of its own, the server copy is compared with the device's gems
+        var serverCurrency = ReadMember(all, "currency_i", static text => DataJson.ReadMap<int>(text) ?? []);
+        var world = ReadMember(all, "world1_i", static text => text.Length > 0 ? DataJson.ReadMap<int>(text) ?? [] : null);
+        if (world is not null)
         {
-            var all = JsonNode.Parse(allDatas ?? "") as JsonObject;
-            if (all is not null && all.TryGetPropertyValue("currency_i", out var currency))
-                serverCurrency = DataJson.ReadMap<int>(TextOf(currency)) ?? [];
-            if (all is not null && all.TryGetPropertyValue("world1_i", out var world) && TextOf(world) is { Length: > 0 } worldText)
+            var level = world.GetValueOrDefault("level", 1);
+            if (level != 0)
             {
-                var map = DataJson.ReadMap<int>(worldText) ?? [];
-                var level = map.GetValueOrDefault("level", 1);
-                if (level != 0)
-                {
-                    data.mapId = SnapshotWorldmap;
-                    data.levelId = level;
-                    data.coins = map.GetValueOrDefault("map_coin", 0);
-                    data.countUpgrade = map.GetValueOrDefault("CountUpgrade", 0);
-                }
-            }
-            if (JsonNode.Parse(dataResponse ?? "") is JsonObject response)
-            {
-                if (response.TryGetPropertyValue("other_info", out var info)
-                    && JsonNode.Parse(TextOf(info)) is JsonObject other
-                    && other.TryGetPropertyValue("device_name", out var name))
-                    data.deviceName = TextOf(name);
-                if (response.TryGetPropertyValue("last_time_sync", out var last)) data.lastTimeSync = TextOf(last);
+                data.mapId = SnapshotWorldmap;
+                data.levelId = level;
+                data.coins = world.GetValueOrDefault("map_coin", 0);
+                data.countUpgrade = world.GetValueOrDefault("CountUpgrade", 0);
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
-        {
-            // an unreadable server copy compares as a fresh one; what was read so far stays
-            Log.Warning("Sync journal: the server's copy could not be read whole for the data choice: " + ex.Message);
-        }
+        var response = ReadObject(dataResponse, "the login reply");
+        var other = ReadMember(response, "other_info", static text => JsonNode.Parse(text) as JsonObject);
+        if (ReadMember(other, "device_name", static text => text) is { } name) data.deviceName = name;
+        if (ReadMember(response, "last_time_sync", static text => text) is { } last) data.lastTimeSync = last;
         if (data.levelId == 0) data.levelId = 1;
         if (data.mapId == 0)
         {
             data.mapId = 1;
             data.mapName = "";
         }
-        // without a currency map of its own, the server copy is compared with the device's gems
         serverCurrency ??= new DataCurrency().LoadIntValues(null);
         data.playerGem = serverCurrency.GetValueOrDefault("player_gem", 0);
         return data;
@@ -340,13 +330,14 @@ public static class DataSyncUtils
                 Log.Error($"Sync journal: the server's '{name}' is not a readable map; the device's data is kept");
                 return null;
             }
-            if (name == AchievementKey)
+            // a record text is read as its records now, or the wipe would leave the player without them
+            var stored = name == AchievementKey ? ConvertRecords(text, AchievementFields, logFailure: false) : text;
+            if (stored is null || !IsReadableRecords(name, stored))
             {
-                var converted = GetAchievementNewDataJson(name, text);
-                if (!string.IsNullOrEmpty(converted)) values.Add((name, converted));
-                continue;
+                Log.Error($"Sync journal: the server's '{name}' is not a readable record list; the device's data is kept");
+                return null;
             }
-            values.Add((name, text));
+            values.Add((name, stored));
         }
         return values;
     }
@@ -367,7 +358,27 @@ public static class DataSyncUtils
         }
     }
 
-    private static string? ConvertRecords(string rawJson, string[] fields)
+    /// <summary>
+    /// The record texts must read as their records: the decorations as decoration records, the other
+    /// record texts as a JSON object from record id to a record object or an array of its numbers.
+    /// </summary>
+    private static bool IsReadableRecords(string id, string text)
+    {
+        var isDecoration = id.StartsWith(DecoratePrefix, StringComparison.Ordinal);
+        if (!isDecoration && !RecordKeys.Contains(id)) return true;
+        try
+        {
+            if (isDecoration) return DataJson.ReadMap<ModelDecorateData?>(text) is not null;
+            if (JsonNode.Parse(text) is not JsonObject records) return false;
+            return records.All(static r => r.Value is null or JsonObject or JsonArray);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    private static string? ConvertRecords(string rawJson, string[] fields, bool logFailure = true)
     {
         try
         {
@@ -397,7 +408,30 @@ public static class DataSyncUtils
         }
         catch (Exception ex) when (ex is JsonException or FormatException or OverflowException or InvalidOperationException)
         {
-            Log.Exception("Sync journal: the server's records could not be converted; they were not restored", ex);
+            if (logFailure) Log.Exception("Sync journal: the server's records could not be converted; they were not restored", ex);
+            return null;
+        }
+    }
+
+    private static JsonObject? ReadObject(string? json, string what)
+    {
+        if (string.IsNullOrEmpty(json)) return null;
+        try { return JsonNode.Parse(json) as JsonObject; }
+        catch (JsonException ex)
+        {
+            Log.Warning($"Sync journal: {what} could not be read for the data choice: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A member's text read by <paramref name="read"/>; null when it is missing or cannot be read (logged by name).</summary>
+    private static T? ReadMember<T>(JsonObject? owner, string name, Func<string, T?> read) where T : class
+    {
+        if (owner is null || !owner.TryGetPropertyValue(name, out var node) || node is null) return null;
+        try { return read(TextOf(node)); }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Sync journal: the server's '{name}' could not be read for the data choice; it counts as absent: {ex.Message}");
             return null;
         }
     }
@@ -424,11 +458,12 @@ public static class DataSyncUtils
         return entry;
     }
 
-    private static JsonNode? ToNode(object? v) => v switch
+    private static JsonNode? ToNode(string key, object? v) => v switch
     {
         null => null,
         int i => JsonValue.Create(i),
-        float f => JsonValue.Create(f),
+        float f => JsonValue.Create(DataJson.Finite(key, f)),
+        double d => JsonValue.Create(DataJson.Finite(key, d)),
         string s => JsonValue.Create(s),
         JsonNode node => node.DeepClone(),
         // a record is journalled as it is now: a later change to it must not rewrite what was recorded
