@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Core.Data;
@@ -25,6 +26,10 @@ internal static class DataJson
     public static Dictionary<string, T>? ReadMap<T>(string json) => JsonSerializer.Deserialize<Dictionary<string, T>>(json, Options);
 
     public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    /// <summary>A JSON value's text: a string's content, anything else its JSON text, empty for none.</summary>
+    public static string TextOf(JsonNode? node) =>
+        node is null ? "" : node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString(Options);
 
     /// <summary>The value, or 0 (logged with the key) when it is not a finite number.</summary>
     public static float Finite(string key, float value)
