@@ -18,7 +18,7 @@ internal static class DataJson
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,   // saved text, never put in a web page
         IncludeFields = true,
-        Converters = { new FiniteSingle(), new FiniteDouble() },
+        Converters = { new FiniteSingle() },
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
@@ -71,19 +71,5 @@ internal static class DataJson
 
         public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
             writer.WriteNumberValue(Finite("a saved float", value));
-    }
-
-    private sealed class FiniteDouble : JsonConverter<double>
-    {
-        public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType != JsonTokenType.String) return reader.GetDouble();
-            return double.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-                ? value
-                : throw new JsonException("a saved number is not a number: \"" + reader.GetString() + "\"");
-        }
-
-        public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options) =>
-            writer.WriteNumberValue(Finite("a saved number", value));
     }
 }

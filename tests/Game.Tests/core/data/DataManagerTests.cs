@@ -262,7 +262,7 @@ public class DataManagerTests
         tables.Downloaded("PiggyBank.json", "{damaged").DownloadedBy(thisVersion: true);
         tables.ExpectError("'PiggyBank'");
         bool? dataAwake = null;
-        using var watch = new ErrorWatch(() => dataAwake ??= DataManager.GetInstance() is not null);
+        using var watch = new Startup.GameConfigManagerTests.LogWatch(() => dataAwake ??= DataManager.GetInstance() is not null);
         GameScenes.Register(tables.Host.Scenes);
 
         tables.Host.Scenes.LoadScene(SceneName.SCENE_MAINMENU);
@@ -270,24 +270,5 @@ public class DataManagerTests
 
         Assert.True(dataAwake);
         Assert.NotNull(GameConfigManager.Instance!.tablePiggyBank);
-    }
-
-    /// <summary>Runs a check at the moment an error is logged.</summary>
-    private sealed class ErrorWatch : ILogSink, IDisposable
-    {
-        private readonly Action onError;
-
-        public ErrorWatch(Action onError)
-        {
-            this.onError = onError;
-            Log.AddSink(this);
-        }
-
-        public void Write(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error) onError();
-        }
-
-        public void Dispose() => Log.RemoveSink(this);
     }
 }
