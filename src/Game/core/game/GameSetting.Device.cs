@@ -45,9 +45,6 @@ public static partial class GameSetting
     /// <summary>Opens the player's mail program with a support mail that carries the player's details; offline, the no-internet warning.</summary>
     public static void ContactUs() => SupportMail.Open();
 
-    /// <summary>The "mailto:" link of the support mail.</summary>
-    public static string SupportMailUrl() => SupportMail.Url();
-
     /// <summary>Keeps the push service's user id on the device.</summary>
     public static void SavePushNotifyUserID(string user_id) => DataUtils.SetString(DataLoginUtils.KeyPushNotifyUserId, user_id);
 

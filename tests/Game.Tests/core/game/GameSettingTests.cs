@@ -7,6 +7,7 @@ using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 using BindingFlags = System.Reflection.BindingFlags;
@@ -269,7 +270,7 @@ public class GameSettingTests
         DataUtils.SetString(DataLoginUtils.KeySyncFullName, "Joy Ward");
         GameConstan.MailSupport = "help@quillmarrow.example";
 
-        var url = GameSetting.SupportMailUrl();
+        var url = SupportMail.Url();
 
         const string head = "mailto:help@quillmarrow.example?subject=Quillmarrow_Feedback.&body=";
         Assert.StartsWith(head, url, StringComparison.Ordinal);
