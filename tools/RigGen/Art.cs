@@ -67,6 +67,19 @@ internal static class Art
         return s.ToString();
     }
 
+    /// <summary>A coat or dress seen from behind: a plain back with a seam and a belt or bow.</summary>
+    public static string Back(string color, string line, bool dress, string? bow = null)
+    {
+        var s = new Svg(64, 58);
+        var shape = dress
+            ? "M21 3 H43 Q51 3 52.5 11 L59.5 46 Q61 55 53 55 H11 Q3 55 4.5 46 L11.5 11 Q13 3 21 3 Z"
+            : "M20 3 H44 Q52 3 53 11 L56 47 Q57 55 49 55 H15 Q7 55 8 47 L11 11 Q12 3 20 3 Z";
+        s.Add($"<path d=\"{shape}\" fill=\"{s.Shade(color)}\" stroke=\"{line}\" stroke-width=\"3.5\" stroke-linejoin=\"round\"/>");
+        s.Add($"<path d=\"M32 8 V53\" stroke=\"{line}\" stroke-width=\"2\" opacity=\"0.6\"/><path d=\"M12 30 H52\" stroke=\"{line}\" stroke-width=\"3\" opacity=\"0.7\"/>");
+        if (bow is not null) s.Add($"<path d=\"M32 30 L22 23 L22 37 Z M32 30 L42 23 L42 37 Z\" fill=\"{bow}\" stroke=\"{Colors.Line(bow)}\" stroke-width=\"2\" stroke-linejoin=\"round\"/>");
+        return s.ToString();
+    }
+
     /// <summary>A paramedic's uniform with reflective stripes.</summary>
     public static string Uniform(string color)
     {
@@ -216,8 +229,8 @@ internal static class Art
     /// <summary>A sheet over a lying patient's legs.</summary>
     public static string Sheet()
     {
-        var s = new Svg(96, 70);
-        return s.Add($"<path d=\"M4 14 Q48 2 92 14 L92 60 Q48 70 4 60 Z\" fill=\"{s.Grad("#FFFFFF", "#D7E6F0")}\" stroke=\"#8FA3B5\" stroke-width=\"3\" stroke-linejoin=\"round\"/><path d=\"M10 22 Q48 12 86 22\" stroke=\"#B9CCDA\" stroke-width=\"3\" fill=\"none\"/>").ToString();
+        var s = new Svg(96, 100);
+        return s.Add($"<path d=\"M4 14 Q48 2 92 14 L92 90 Q48 100 4 90 Z\" fill=\"{s.Grad("#FFFFFF", "#D7E6F0")}\" stroke=\"#8FA3B5\" stroke-width=\"3\" stroke-linejoin=\"round\"/><path d=\"M10 22 Q48 12 86 22\" stroke=\"#B9CCDA\" stroke-width=\"3\" fill=\"none\"/>").ToString();
     }
 
     /// <summary>A small round badge with a star: shown over a patient the album has not met yet.</summary>

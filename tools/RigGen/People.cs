@@ -37,7 +37,8 @@ internal static class People
             .Part("TRAY", "tray", 0.12, 0.06, 70)
             .Part("TRAY_BACK", "tray", 0.12, 0.06, 25, sprite: "TRAY", visible: false)
             .Part("Eff_Buff", "buff", 0, 0, 90, sprite: "EFF_BUFF", visible: false)
-            .Part("StopNurse", "sign", 0, 0, 95, sprite: "STOP");
+            .Part("StopNurse", "sign", 0, 0, 95, sprite: "STOP")
+            .Part("BODY_BACK", "torso", 0, 0.22, 41, visible: false);
         r.Skin("winter", "CAP", "CAP_WINTER");
         for (var n = 1; n <= 4; n++) r.Skin("khayLv" + n, "TRAY", "TRAY_" + n).Skin("khayLv" + n, "TRAY_BACK", "TRAY_" + n);
         // The tray's item slots: one renderer per slot, pose and size; _pointTray<n> entry 5s+g is slot s in pose g.
@@ -51,7 +52,7 @@ internal static class People
                 {
                     var name = $"_pointTray{n}/{5 * s + g}";
                     var back = g is 1 or 2;
-                    r.Part(name, "tray", 0.12 + (s - (n - 1) / 2.0) * 0.16, 0.16, back ? 26 : 75, sprite: "SLOT", scale: 0.3, empty: true);
+                    r.Part(name, "tray", 0.12 + 0.16 * s, 0.16, back ? 26 : 75, sprite: "SLOT", scale: 0.3, empty: true);
                     byPose[g].Add(name);
                     lv[5 * (n - 1) + g].Add(name);
                 }
@@ -78,7 +79,7 @@ internal static class People
         r.Animation("hi", Body.Wave());
         foreach (var (name, back, left) in new[] { ("WalkUp", true, false), ("WalkOut", true, true), ("WalkLeft", false, true), ("WalkRight", false, false) })
         {
-            var a = Body.Walk().Show("HEAD_BACK", back).Show("TRAY", !back).Show("TRAY_BACK", back);
+            var a = Body.Walk().Show("HEAD_BACK", back).Show("BODY_BACK", back).Show("TRAY", !back).Show("TRAY_BACK", back);
             if (back) a.Rotate("arm_r", (0, 40), (0.4, 36), (0.8, 40));
             if (left) a.Mirror();
             r.Animation(name, a);
@@ -95,11 +96,14 @@ internal static class People
         o.Rig("Nurse", r);
 
         o.Sprite(NurseAtlas, "HEAD_BACK", HeadBack("#FFE6D3", "#9C6646", HairStyle.Long));
+        o.Sprite(NurseAtlas, "BODY_BACK", Back("#FF8FB8", "#B83A6E", dress: true, bow: "#FFFFFF"));
+        // Every plate's canvas is as wide, centred on the same point; the plate starts at the hand and
+        // grows to the right with the tray's size, under its slots.
         for (var n = 1; n <= 4; n++)
         {
-            var s = new Svg(30 + 16 * n, 14);
-            s.Add($"<rect x=\"2\" y=\"3\" width=\"{26 + 16 * n}\" height=\"8\" rx=\"4\" fill=\"{s.Grad("#F2F6FA", "#B9C6D3")}\" stroke=\"#7C8A99\" stroke-width=\"3\"/>");
-            s.Add($"<path d=\"M8 5.5 H{10 + 8 * n}\" stroke=\"#FFFFFF\" stroke-width=\"1.6\" stroke-linecap=\"round\"/>");
+            var s = new Svg(200, 14);
+            s.Add($"<rect x=\"84\" y=\"3\" width=\"{26 + 16 * n}\" height=\"8\" rx=\"4\" fill=\"{s.Grad("#F2F6FA", "#B9C6D3")}\" stroke=\"#7C8A99\" stroke-width=\"3\"/>");
+            s.Add($"<path d=\"M90 5.5 H{92 + 8 * n}\" stroke=\"#FFFFFF\" stroke-width=\"1.6\" stroke-linecap=\"round\"/>");
             o.Sprite(NurseAtlas, "TRAY_" + n, s.ToString());
         }
         var slot = new Svg(40, 40);
@@ -114,7 +118,7 @@ internal static class People
     // ---- Doctors ----------------------------------------------------------------------------
     public static readonly (string Name, string Skin, string Hair, HairStyle Style, bool Dress)[] DoctorLooks =
     [
-        ("Doctor0", "#FFE0C7", "#3B2A24", HairStyle.Bun, true),     // IdGender 0: the woman
+        ("Doctor0", "#FFE0C7", "#7A3E22", HairStyle.Long, true),     // IdGender 0: the woman
         ("Doctor1", "#E9B48E", "#2B211D", HairStyle.Short, false),  // IdGender 1: the man
     ];
 
@@ -128,16 +132,17 @@ internal static class People
             Body.Skeleton(r);
             r.Part("HAIR", "head", 0, 0.3, 54)
                 .Part("CAP", "head", 0, 0.6, 58)
-                .Part("_Mask", "head", 0, 0.3, 55, sprite: "MASK");
+                .Part("_Mask", "head", 0, 0.3, 55, sprite: "MASK")
+                .Part("BODY_BACK", "torso", 0, 0.22, 41, visible: false);
             for (var k = 1; k <= 5; k++) r.Skin("Sick" + k, "BODY", "BODY_" + k).Skin("Sick" + k, "CAP", "CAP_" + k);
             r.Group("_Mask", ["_Mask"], visible: false);
             string[] front = ["HAIR", "_Mask"];
             r.Animation("idleLeft", Body.Idle().Mood(Body.Calm).Mirror());
             r.Animation("idleRight", Body.Idle().Mood(Body.Calm));
-            r.Animation("walkDown", WalkFacing(Body.Walk(1.2), back: true, left: true, frontOnly: front));
+            r.Animation("walkDown", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: true, frontOnly: front));
             r.Animation("walkLeft", WalkFacing(Body.Walk(1.2), back: false, left: true));
             r.Animation("walkRight", WalkFacing(Body.Walk(1.2), back: false, left: false));
-            r.Animation("walkUp", WalkFacing(Body.Walk(1.2), back: true, left: false, frontOnly: front));
+            r.Animation("walkUp", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: false, frontOnly: front));
             r.Animation("workLeft", Body.Reach(1.4, 60).Mood(Body.Calm).Mirror());
             r.Animation("workRight", Body.Reach(1.4, 60).Mood(Body.Calm));
             o.Rig(name, r);
@@ -147,6 +152,7 @@ internal static class People
             o.Sprite(atlas, "HAIR", Fringe(hair, style));
             o.Sprite(atlas, "HEAD_BACK", HeadBack(skin, hair, style));
             o.Sprite(atlas, "MASK", FaceMask());
+            o.Sprite(atlas, "BODY_BACK", Back("#F4F7FA", "#7C8A99", dress));
             o.Sprite(atlas, "ARM_L", Arm("#F4F7FA", skin, longSleeve: true));
             o.Sprite(atlas, "ARM_R", Arm("#F4F7FA", skin, longSleeve: true));
             o.Sprite(atlas, "LEG_L", Leg("#5B6B8C", "#3B3B4F"));
@@ -205,7 +211,7 @@ internal static class People
                 r.Part(extra, "head", 0, 0.3, 53);
                 front.Add(extra);
             }
-            r.Part("_Mask", "hips", 0, 0.05, 90, sprite: "SHEET", atlas: "Characters/Bed")
+            r.Part("_Mask", "hips", 0, -0.18, 90, sprite: "SHEET", atlas: "Characters/Bed")
                 .Part("effectNewPatient", "badge", 0, 0, 95, sprite: "NEW", atlas: "Characters/Bed");
             r.Group("_Mask", ["_Mask"], visible: false).Group("effectNewPatient", ["effectNewPatient"], visible: false);
             r.Property("ID_Gender", look.Voice.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -167,13 +167,14 @@ internal static class Things
         {
             clips[rest] = Clip(0.1, false, [
                 Curve("Car", "y", (0, 4.5)), Curve("Car", "scale", (0, 0.55)),
-                Curve("Car/Doctor", "x", (0, 0)), Curve("Car/Doctor", "y", (0, 0.3))]);
+                Curve("Car/Doctor", "x", (0, 0)), Curve("Car/Doctor", "y", (0, 0.3)), Curve("Car/Doctor", "active", (0, 0))]);
             clips[drive] = Clip(6.0, false, [
                     Curve("Car", "y", (0, 4.5), (1.0, 1.2), (1.6, 0)),
                     Curve("Car", "scale", (0, 0.55), (1.6, 1)),
                     Curve("Car", "scaleY", (0, 0.55), (1.6, 1), (1.75, 0.96), (1.9, 1)),
                     Curve("Car/Doctor", "x", (0, 0), (2.4, 0), (3.2, 0.65 * side), (4.4, 0.65 * side), (5.3, 0)),
-                    Curve("Car/Doctor", "y", (0, 0.3), (2.4, 0.3), (3.2, -0.55), (4.4, -0.55), (5.3, 0.3))],
+                    Curve("Car/Doctor", "y", (0, 0.3), (2.4, 0.3), (3.2, -0.55), (4.4, -0.55), (5.3, 0.3)),
+                    Curve("Car/Doctor", "active", (0, 0), (2.2, 1), (5.3, 0))],
                 (2.0, "AcsionAniOpenDoor"), (2.4, "AcsionAniDoctorIn"), (3.2, "AcsionAniDoctorTurn"),
                 (3.7, "AcsionAniDoctoridle"), (4.4, "AcsionAniDoctorOut"), (5.4, "AcsionAniCloseDoor"));
         }

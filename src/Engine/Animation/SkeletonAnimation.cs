@@ -41,11 +41,13 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     private float timeScale = 1f;
     private bool stepping;
 
+    // A character set up by code before its hooks run (built inside a scene's builder) keeps what it
+    // was given: the layout's rig, skin and animation only fill in what is not set yet.
     protected override void OnCreated()
     {
-        if (rigPath.Length > 0) Load(rigPath);
-        if (startSkin.Length > 0) SetSkin(startSkin);
-        if (startAnimation.Length > 0) SetAnimation(0, startAnimation, startLoop);
+        if (rigPath.Length > 0 && rig?.Name != rigPath) Load(rigPath);
+        if (startSkin.Length > 0 && Skin == SkeletonRig.DefaultSkin) SetSkin(startSkin);
+        if (startAnimation.Length > 0 && GetCurrent(0) is null) SetAnimation(0, startAnimation, startLoop);
     }
 
     private static long made;

@@ -162,7 +162,8 @@ public static class CarSosRig
         var car = new SceneObject(Car);
         car.SetParent(lane, false);
         Skeleton(car, BodyPath, sortingOrder, LightsOff);
-        Skeleton(Child(car, "Doctor"), ParamedicPath, sortingOrder + 1, Idle);
+        var medic = Skeleton(Child(car, "Doctor"), ParamedicPath, sortingOrder + 1, Idle);
+        medic.Transform.LocalScale = new System.Numerics.Vector3(0.85f, 0.85f, 1f);
         Skeleton(Child(car, "DoorL"), DoorLPath, sortingOrder + 2, IdleL);
         Skeleton(Child(car, "DoorR"), DoorRPath, sortingOrder + 2, IdleR);
         var player = lane.GetComponent<ClipPlayer>() ?? lane.AddComponent<ClipPlayer>();
