@@ -211,14 +211,15 @@ internal static class People
                 r.Part(extra, "head", 0, 0.3, 53);
                 front.Add(extra);
             }
+            r.Part("BODY_BACK", "torso", 0, 0.22, 41, visible: false);
             r.Part("_Mask", "hips", 0, -0.18, 90, sprite: "SHEET", atlas: "Characters/Bed")
                 .Part("effectNewPatient", "badge", 0, 0, 95, sprite: "NEW", atlas: "Characters/Bed");
             r.Group("_Mask", ["_Mask"], visible: false).Group("effectNewPatient", ["effectNewPatient"], visible: false);
             r.Property("ID_Gender", look.Voice.ToString(System.Globalization.CultureInfo.InvariantCulture));
             r.Area("Tap", 0, 0.75, 0.9, 1.5);
             for (var k = 1; k <= 5; k++)
-                foreach (var part in new[] { "BODY", "ARM_L", "ARM_R", "LEG_L", "LEG_R" })
-                    r.Skin("Skin" + k, part, (part.StartsWith("ARM", StringComparison.Ordinal) ? "ARM" : part.StartsWith("LEG", StringComparison.Ordinal) ? "LEG" : "BODY") + "_" + k);
+                foreach (var part in new[] { "BODY", "BODY_BACK", "ARM_L", "ARM_R", "LEG_L", "LEG_R" })
+                    r.Skin("Skin" + k, part, (part.StartsWith("ARM", StringComparison.Ordinal) ? "ARM" : part.StartsWith("LEG", StringComparison.Ordinal) ? "LEG" : part) + "_" + k);
             foreach (var (anim, a) in PatientAnimations(front)) r.Animation(anim, a);
             o.Rig(name, r);
 
@@ -232,11 +233,13 @@ internal static class People
             {
                 var (top, accent, pants, shoe) = Outfits[(k - 1 + id) % 5];
                 o.Sprite(atlas, "BODY_" + k, Shirt(top, accent, look.Dress));
+                o.Sprite(atlas, "BODY_BACK_" + k, Back(top, Colors.Line(top), look.Dress));
                 o.Sprite(atlas, "ARM_" + k, Arm(top, look.Skin));
                 o.Sprite(atlas, "LEG_" + k, Leg(look.Dress ? look.Skin : pants, shoe));
                 if (k == 1)
                 {
                     o.Sprite(atlas, "BODY", Shirt(top, accent, look.Dress));
+                    o.Sprite(atlas, "BODY_BACK", Back(top, Colors.Line(top), look.Dress));
                     o.Sprite(atlas, "ARM_L", Arm(top, look.Skin));
                     o.Sprite(atlas, "ARM_R", Arm(top, look.Skin));
                     o.Sprite(atlas, "LEG_L", Leg(look.Dress ? look.Skin : pants, shoe));
@@ -264,13 +267,13 @@ internal static class People
         yield return ("waiting", Body.Fidget().Mood(Body.Wait));
         yield return ("waiting2", Body.Fidget(1.2).Mood(Body.Wait));
         yield return ("walkLeft", WalkFacing(Body.Walk(1.2), back: false, left: true));
-        yield return ("walkOut", WalkFacing(Body.Walk(1.2), back: true, left: true, frontOnly: front));
+        yield return ("walkOut", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: true, frontOnly: front));
         yield return ("walkRight", WalkFacing(Body.Walk(1.2), back: false, left: false));
-        yield return ("walkUp", WalkFacing(Body.Walk(1.2), back: true, left: false, frontOnly: front));
+        yield return ("walkUp", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: false, frontOnly: front));
         // The same character as a store customer names its moves with capitals.
         yield return ("Order2", Body.Idle().Mood(Body.Calm));
         yield return ("Happy", Body.Hop().Mood(Body.Happy));
-        yield return ("WalkOut", WalkFacing(Body.Walk(1.2), back: true, left: true, frontOnly: front));
+        yield return ("WalkOut", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: true, frontOnly: front));
         yield return ("WalkLeft", WalkFacing(Body.Walk(1.2), back: false, left: true));
         yield return ("WalkRight", WalkFacing(Body.Walk(1.2), back: false, left: false));
     }

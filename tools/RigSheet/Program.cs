@@ -8,7 +8,8 @@ namespace Quillmarrow.Tools.RigSheet;
 
 /// <summary>
 /// Draws a sheet of the characters' rigs in a window and writes it as PNG, to look at the art:
-/// <c>RigSheet SHEET FILE</c> with SHEET one of nurse, doctors, patients, ward (beds and bubbles) or
+/// <c>RigSheet SHEET FILE</c> with SHEET one of nurse, doctors, patients (outfits), patientmoves
+/// (every patient in every move), ward (beds and bubbles) or
 /// drivein (four moments of the ambulance arriving). Run it under Xvfb on a machine without a screen.
 /// </summary>
 internal static class Program
@@ -20,6 +21,7 @@ internal static class Program
         ["nurse"] = (1800, 900, 4.5f, Nurse),
         ["doctors"] = (1800, 900, 4.5f, Doctors),
         ["patients"] = (1600, 1600, 8.2f, Patients),
+        ["patientmoves"] = (2400, 1240, 6.2f, PatientMoves),
         ["ward"] = (1600, 900, 4.5f, Ward),
         ["drivein"] = (1600, 900, 4.5f, DriveIn),
     };
@@ -28,7 +30,7 @@ internal static class Program
     {
         if (args.Length != 2 || !Sheets.TryGetValue(args[0], out var sheet))
         {
-            Console.Error.WriteLine("usage: RigSheet nurse|doctors|patients|ward|drivein FILE.png");
+            Console.Error.WriteLine("usage: RigSheet nurse|doctors|patients|patientmoves|ward|drivein FILE.png");
             return 2;
         }
         AppFolders.PersistentDataPath = Path.Combine(Path.GetTempPath(), "quillmarrow-rigsheet");
@@ -142,6 +144,15 @@ internal static class Program
                 if (e == 4 && p % 2 == 0) s.SetGroupVisible(PatientRig.EffectNewPatient, true);
             }
         }
+    }
+
+    /// <summary>Eight rows (idPatient 0-7), each in the nineteen moves of a patient and the five of a store customer.</summary>
+    private static void PatientMoves(SceneObject sheet)
+    {
+        string[] moves = [.. PatientRig.Animations, .. PatientRig.CustomerAnimations];
+        for (var p = 0; p < 8; p++)
+            for (var m = 0; m < moves.Length; m++)
+                Put(sheet, PatientRig.Paths[p], -11.5f + 1.0f * m, 4.6f - 1.5f * p, PatientRig.Skins[(p + m) % 5], moves[m], 0.62f);
     }
 
     /// <summary>Row 1: the bed's six moves; row 2: the five blankets with patients and their bubbles' six groups.</summary>
