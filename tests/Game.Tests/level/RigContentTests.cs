@@ -1,5 +1,6 @@
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
+using Quillmarrow.Map;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Level;
@@ -115,6 +116,20 @@ public class RigContentTests
         }
         var voices = PatientRig.Paths.Select(p => Load(p).Rig!.Properties[PatientRig.VoiceProperty]).Distinct().Count();
         Assert.Equal(5, voices);
+    }
+
+    [Fact]
+    public void Every_patient_character_of_the_table_is_a_template_in_an_outfit_it_has()
+    {
+        using var tables = Quillmarrow.Tests.Core.Startup.TableHost.WithShippedTables();
+        var rows = TableIDPatient.LoadLocalCfg()!.datas;
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Assert.InRange(row.idPatient, 0, PatientRig.Paths.Length - 1);
+            Assert.Contains(row.skinName, PatientRig.Skins);
+        }
+        Assert.Equal(40, rows.Select(r => (r.idPatient, r.skinName)).Distinct().Count());
     }
 
     [Fact]
