@@ -184,6 +184,8 @@ public class RigContentTests
         HasAll(CarSosRig.DoorRPath, "animations", [CarSosRig.OpenR, CarSosRig.CloseR, CarSosRig.IdleR], lane.Find(CarSosRig.DoorR)!.GetComponent<SkeletonAnimation>()!.HasAnimation);
         HasAll(CarSosRig.ParamedicPath, "animations", CarSosRig.DoctorAnimations, lane.Find(CarSosRig.Doctor)!.GetComponent<SkeletonAnimation>()!.HasAnimation);
         var car = lane.Find(CarSosRig.Car)!.Transform;
+        // every clip that is not a lane's resting pose is a drive-in, and each one is checked below
+        Assert.Equal(CarSosRig.DriveInClips.Order(), player.ClipNames.Where(n => !n.EndsWith("Default", StringComparison.Ordinal)).Order());
 
         foreach (var clip in CarSosRig.DriveInClips)
         {
