@@ -38,6 +38,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     private int[][] partGroups = [];
     private bool[] attached = [];
     private Sprite?[] attachment = [];
+    private Color[] partColor = [];
     private float timeScale = 1f;
     private bool stepping;
 
@@ -151,6 +152,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         partShown = new bool[newRig.Parts.Count];
         partViews = [.. newRig.Parts.Select(static p => new SkeletonPart(p.Name))];
         attached = [.. newRig.Parts.Select(static p => p.StartsEmpty)];
+        partColor = [.. newRig.Parts.Select(static _ => Color.White)];
         attachment = new Sprite?[newRig.Parts.Count];
         groupIndex.Clear();
         var groups = newRig.Groups.Values.ToList();
@@ -286,6 +288,23 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         return true;
     }
 
+    /// <summary>
+    /// Tints one part of this character over its animation's tint (a patience ring turning yellow, a
+    /// light turning red); white gives it back its own colours. A part the rig lacks is a warning (false).
+    /// </summary>
+    public bool SetPartColor(string part, Color color)
+    {
+        var i = rig?.PartIndex(part) ?? -1;
+        if (i < 0)
+        {
+            Log.Warning($"Part '{part}' is not in rig '{rig?.Name}' on '{SafePath()}'");
+            return false;
+        }
+        partColor[i] = color;
+        UpdateWorld();
+        return true;
+    }
+
     /// <summary>Gives a part back the sprite of the skin worn.</summary>
     public void ClearAttachment(string part)
     {
@@ -337,7 +356,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             view.WorldRotation = turn + placed.Rotation;
             view.WorldScale = new Vector2(scale.X, scale.Y) * placed.Scale;
             view.Order = part.Order;
-            view.Tint = Multiply(partTint[i], Color);
+            view.Tint = Multiply(Multiply(partTint[i], Color), partColor[i]);
             view.Visible = partShown[i] && own is not null && GroupsShown(i);
         }
     }

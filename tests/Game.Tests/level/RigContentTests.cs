@@ -1,5 +1,6 @@
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
+using Quillmarrow.Map;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Level;
@@ -37,6 +38,18 @@ public class RigContentTests
         var missing = rig.AllSprites().Where(sp => !File.Exists(Path.Combine(AppFolders.AssetsPath, "Sprites", sp.Atlas, sp.Name + ".svg"))).ToList();
         Assert.True(missing.Count == 0, $"{path} draws missing art: {string.Join(", ", missing)}");
         Assert.NotEmpty(rig.AnimationNames);
+    }
+
+    [Fact]
+    public void The_shipped_rigs_clips_and_character_art_are_what_the_rig_tool_makes()
+    {
+        var assets = Path.Combine(Quillmarrow.Tools.TableGen.Program.FindRepository(), "assets");
+        var made = Quillmarrow.Tools.RigGen.Program.Generate(new Quillmarrow.Tools.RigGen.Output(assets, write: false)).Files;
+        var stale = made.Where(f => !File.Exists(Path.Combine(assets, f.Key)) || File.ReadAllText(Path.Combine(assets, f.Key)) != f.Value).Select(f => f.Key);
+        Assert.Empty(stale);    // run `dotnet run --project tools/RigGen` after changing a character
+        var rigs = Directory.GetFiles(Path.Combine(assets, "Resources", "Rigs"), "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(assets, f).Replace('\\', '/'));
+        Assert.All(rigs, r => Assert.Contains(r, made.Keys));   // no rig left behind by an older tool
     }
 
     [Fact]
@@ -103,6 +116,20 @@ public class RigContentTests
         }
         var voices = PatientRig.Paths.Select(p => Load(p).Rig!.Properties[PatientRig.VoiceProperty]).Distinct().Count();
         Assert.Equal(5, voices);
+    }
+
+    [Fact]
+    public void Every_patient_character_of_the_table_is_a_template_in_an_outfit_it_has()
+    {
+        using var tables = Quillmarrow.Tests.Core.Startup.TableHost.WithShippedTables();
+        var rows = TableIDPatient.LoadLocalCfg()!.datas;
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Assert.InRange(row.idPatient, 0, PatientRig.Paths.Length - 1);
+            Assert.Contains(row.skinName, PatientRig.Skins);
+        }
+        Assert.Equal(40, rows.Select(r => (r.idPatient, r.skinName)).Distinct().Count());
     }
 
     [Fact]
