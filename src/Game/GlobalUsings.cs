@@ -15,6 +15,5 @@ global using Quillmarrow.Screens;
 global using Quillmarrow.Services;
 global using Quillmarrow.Shop;
 global using Quillmarrow.UI;
-global using Quillmarrow.UI.Audio;
 // the game's network watcher, not the engine's reachability check of the same name
 global using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;

@@ -555,7 +555,8 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     /// <summary>
     /// After the server's copy replaced the device's, the screens show stale data: outside the main menu the
-    /// canvas is cleared but for its first children and the map is loaded afresh behind the loading overlay.
+    /// canvas is cleared but for its first children (the top bar's and the overlays' roots), every window is
+    /// closed and the map is loaded afresh behind the loading overlay.
     /// </summary>
     private void LeaveForMap()
     {
@@ -563,9 +564,15 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
         var scenes = Runtime.Scenes;
         if (scenes.FindByName(UICanvasName) is { } canvas)
             foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
+        UIController.Instance?.ClearAllPopWindows();
         if (!scenes.IsRegistered(SceneName.SCENE_MAP))
         {
             Log.Warning($"APIServerManager: no scene '{SceneName.SCENE_MAP}' to show the server's copy in");
+            return;
+        }
+        if (UIController.Instance is { } ui)
+        {
+            ui.CreatLoadingScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true, showTips: false);
             return;
         }
         var loading = LoadingOverlayBuilder.Build();

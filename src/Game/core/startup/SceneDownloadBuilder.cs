@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Core.Startup;
 
