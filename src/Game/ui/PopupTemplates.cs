@@ -93,6 +93,7 @@ public static class PopupTemplates
         Resources.RegisterTemplate(UIConstants.UIMapButtons, BuildMapButtons);
         Resources.RegisterTemplate(UIConstants.UIGameplay, BuildHud);
         ConfirmLoginLayout.Register();
+        Topbar.TopbarLayout.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>

@@ -51,6 +51,7 @@ public class ConfirmLoginTests
     public void A_cards_button_runs_its_sides_choice_once_and_closes_the_popup(bool server)
     {
         using var host = TestHost.Create();
+        AudioManager.Create();
         var tutorial = host.Spawn<TutorialManage>();
         tutorial.hasTutorial = true;
         var popup = Popup();
@@ -66,7 +67,7 @@ public class ConfirmLoginTests
         Assert.Equal([server ? "server" : "device"], chosen);
         Assert.True(popup.SceneObject.IsDestroyed);
         Assert.Null(ConfirmLogin.Instance);
-        Assert.Equal(nameof(AudioManager.PlaySoundClickBtn), AudioManager.calls[^1]);
+        Assert.Equal(nameof(AudioType.Sound_click_close), AudioManager.playedCues[^1]);   // the button's click
     }
 
     [Theory]
@@ -85,11 +86,12 @@ public class ConfirmLoginTests
     public void The_popup_pops_in_above_every_window_on_the_popup_layer()
     {
         using var host = TestHost.Create();
+        AudioManager.Create();
         UIController.popupOrderInLayer = 7;
         var popup = Popup();
         popup.ShowInfo(null, Server, null, Device);
         Assert.Equal((8, PopWindowsBase.PopupLayer), (popup.uiCanvas!.SortingOrder, popup.uiCanvas.SortingLayer));
-        Assert.Contains(nameof(AudioManager.PlaySoundShowPopup), AudioManager.calls);
+        Assert.Contains(nameof(AudioType.Sound_show_popup), AudioManager.playedCues);
         host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
         Assert.Equal(System.Numerics.Vector3.One, popup.root!.Transform.LocalScale);
     }
