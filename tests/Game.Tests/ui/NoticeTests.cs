@@ -7,7 +7,6 @@ using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;
-using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Tests.UI;
 
@@ -85,6 +84,7 @@ public class NoticeTests
         var popups = PopupHost.Create(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         UIThankUpdate.item = new ItemThankUpdate { ListID = [.. kinds], ListReward = [.. amounts] };
         var log = new List<string>();
+        popups.UI.topbarManager!.ShowTopbarMap(1);
         popups.UI.InitThankUpdate(() => log.Add("next step"));
         popup = UIThankUpdate.Instance!;
         popups.Settle();
@@ -100,7 +100,8 @@ public class NoticeTests
         var coins = popups.Data.Manager.GetWorldmapCoin(1);
         Assert.Equal(["500", "30m", "x2"], popup.lstReward.Select(r => r.numberBoost!.Text));
         Assert.Same(popup.SceneObject, popups.UI.currentPopup);
-        Assert.Contains("ShowTopbarCustom True False True True True True True False", TopbarManager.calls);
+        var layout = Assert.Single(popups.UI.topbarManager!.topbarStates);   // coins, gems and hearts, their buttons blocked
+        Assert.Equal((true, true, true, false, true, false), (layout.showCoin, layout.showGem, layout.showHeart, layout.showUsd, layout.blockClick, layout.iapShop));
         Assert.Equal("", DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, ""));   // nothing is stored by showing it
 
         popup.btnClaim.Click();
@@ -117,7 +118,7 @@ public class NoticeTests
         popups.Host.StepSeconds(0.2f);
         Assert.Equal(["next step"], closed);
         Assert.True(popup.IsDestroyed);
-        Assert.Contains(nameof(TopbarManager.UpdateTopBarState), TopbarManager.calls);
+        Assert.Empty(popups.UI.topbarManager.topbarStates);
         popups.Host.StepSeconds(2f);
         Assert.Equal(["next step"], closed);                         // three landings, one close
         Assert.Empty(popups.UI.lstPopupShow);
