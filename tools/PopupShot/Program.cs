@@ -11,7 +11,7 @@ namespace Quillmarrow.Tools.PopupShot;
 
 /// <summary>
 /// Draws one popup over the world map in the game's window, offline, and writes the last frame as PNG, so a layout
-/// can be looked at: <c>-- PATH OUT.png [frames] [language]</c>. The data-choice popup is shown with two sample copies.
+/// can be looked at: <c>-- PATH OUT.png [frames] [language]</c>. The data-choice popup is shown with two sample copies, the warning with its red OK, the thank-you popup with three gifts.
 /// </summary>
 internal static class Program
 {
@@ -65,6 +65,17 @@ internal static class Program
     {
         var ui = UIController.Instance;
         if (ui is null) return;
+        if (path == UIConstants.UIWarning)
+        {
+            ui.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NAME_LENGHT, 12));
+            return;
+        }
+        if (path == UIConstants.UIThankUpdate)
+        {
+            UIThankUpdate.item = new ItemThankUpdate { ListID = [1, 4, 5], ListReward = [500, 30, 2] };
+            ui.InitThankUpdate(null);
+            return;
+        }
         if (path != UIConstants.UIConfirmLogin)
         {
             ui.OpenPopupWindows(path);
