@@ -7,17 +7,18 @@ public sealed class LoadSocial : Component
 
     static LoadSocial() => EngineRuntime.Starting += () => instance = null;
 
-    /// <summary>The social wait overlay while it exists; none once its object is destroyed.</summary>
+    /// <summary>The wait overlay while it covers the screen; none once it has hidden itself or is destroyed.</summary>
     public static LoadSocial? Instance => instance.IsAlive() ? instance : null;
 
-    protected override void OnCreated()
+    protected override void OnActivated()
     {
-        base.OnCreated();
+        base.OnActivated();
         instance = this;
     }
 
     protected override void OnDeactivated()
     {
+        if (instance == this) instance = null;
         UIController.Instance?.RemoveFormListPopup(SceneObject);
         base.OnDeactivated();
     }

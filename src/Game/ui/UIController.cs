@@ -239,6 +239,12 @@ public sealed partial class UIController : SingletonPersistent<UIController>
             beforeActivation(instance);
         }
         instance.SetActive(true);
+        if (instance.GetComponent<PopWindowsBase>() is { } window)
+        {
+            // a window made outside the registry still pops in on top, and its buttons work once it has
+            IncreasePopupOrder(1);
+            window.OnShow();
+        }
         return instance;
     }
 

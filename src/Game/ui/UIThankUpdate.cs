@@ -77,11 +77,6 @@ public sealed class UIThankUpdate : PopWindowsBase
         base.OnActivated();
         instance = this;
         isClose = false;
-        if (uiCanvas.IsAlive())
-        {
-            uiCanvas.SortingLayer = PopupLayer;
-            uiCanvas.SortingOrder = UIController.IncreasePopupOrder(1);   // above every window opened so far
-        }
         BuildRewards();
         var version = DeviceInfo.ApplicationVersion;
         var term = Localization.TryTranslate(TermContentPrefix + version, out var text) && text.Length > 0

@@ -1,4 +1,5 @@
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
@@ -93,5 +94,34 @@ public class ConfirmLoginTests
         Assert.Contains(nameof(AudioType.Sound_show_popup), AudioManager.playedCues);
         host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
         Assert.Equal(System.Numerics.Vector3.One, popup.root!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Taking_the_servers_copy_while_the_top_bar_shows_keeps_the_bar_and_overlay_roots_closes_every_window_and_reloads_the_map()
+    {
+        using var server = new ScriptedServer();
+        server.On(APIServerManagerTests.LoginWord, LinkReplies.Login(showChoicePopup: 0, allData: LinkReplies.ServerCopy(level: 50)));
+        UIController? ui = null;
+        SceneObject? bar = null;
+        var mapLoads = 0;
+        using var link = LinkHost.Start(server.BaseUrl, prepare: l =>
+        {
+            l.Host.Scenes.Register(SceneName.SCENE_MAP, _ => mapLoads++);
+            GameSetting.STATE_GAME = StateGame.MAP;
+            ui = UIController.Place();
+            bar = new SceneObject("UITopbarMap", ui.topbarRoot);
+            ui.InitUIMapButtons();
+            ui.InitUIStore();
+            ui.InitUILoading(30f);
+        });
+        link.Play(3);
+
+        Assert.Equal(1, mapLoads);
+        Assert.Equal(SceneName.SCENE_MAP, link.Host.Scenes.ActiveScene.Name);
+        Assert.Equal([UIController.TopbarRootName, UIController.OverlayRootName], ui!.uiCanvas!.SceneObject.Children.Select(c => c.Name));
+        Assert.True(bar!.IsAlive() && bar.Parent == ui.topbarRoot);
+        Assert.Empty(ui.uiPopupPool);
+        Assert.Empty(ui.lstPopupShow);
+        Assert.Equal(50, link.Data.Manager.GetDataWorldmap(1).Level);
     }
 }
