@@ -61,10 +61,10 @@ public static class SettingLayouts
         window.btnContact = Pill(root, "btnContact", PopupLook.SprBtnBlue, TermContact, new Vector2(200, -140), PopupLook.BlueEdge);
         window.btnPolicy = Pill(root, "btnPolicy", PopupLook.SprBtnBlue, TermPolicy, new Vector2(-200, -300), PopupLook.BlueEdge);
         window.btnTermsOfUse = Pill(root, "btnTermsOfUse", PopupLook.SprBtnBlue, TermTerms, new Vector2(200, -300), PopupLook.BlueEdge);
-        window.btnSocialLogin = Pill(root, "btnSocialLogin", PopupLook.SprBtnGreen, TermSocialLogin, new Vector2(0, -460), PopupLook.GreenEdge);
+        window.btnSocialLogin = Pill(root, "btnSocialLogin", PopupLook.SprBtnGreen, TermSocialLogin, new Vector2(0, -440), PopupLook.GreenEdge);
         window.objMessage = Badge(window.btnContact.SceneObject);
-        window.txtVersion = PopupLook.Text(root, "txtVersion", "", new Vector2(800, 50), new Vector2(0, -570), 30, PopupLook.TextOnCream, Color.Clear);
-        window.txtUserID = PopupLook.Text(root, "txtUserID", "", new Vector2(800, 50), new Vector2(0, -620), 30, PopupLook.TextOnCream, Color.Clear);
+        window.txtVersion = PopupLook.Text(root, "txtVersion", "", new Vector2(800, 50), new Vector2(0, -545), 30, PopupLook.TextOnCream, Color.Clear);
+        window.txtUserID = PopupLook.Text(root, "txtUserID", "", new Vector2(800, 50), new Vector2(0, -592), 30, PopupLook.TextOnCream, Color.Clear);
     }
 
     /// <summary>One volume row: its icon and name, the on/off toggle, then minus, the level bar and plus.</summary>
