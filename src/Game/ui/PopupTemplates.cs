@@ -94,6 +94,7 @@ public static class PopupTemplates
         Resources.RegisterTemplate(UIConstants.UIGameplay, BuildHud);
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
+        Settings.SettingLayouts.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>

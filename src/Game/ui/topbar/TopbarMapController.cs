@@ -345,6 +345,7 @@ public sealed class TopbarMapController : Component
         {
             SetHeartIcon(true);
             SetText(txtHeartTime, "");
+            if (imgPlusHeart.IsAlive()) imgPlusHeart.SetActive(false);   // nothing to add while hearts are unlimited
             StartClock(OnCountDownTimeInfinity);
             return;
         }
