@@ -13,6 +13,9 @@ namespace Quillmarrow.Core.Startup;
 public sealed class DataController : DownloadHandle
 {
     public const string FileVersion = "VersionDB";
+
+    /// <summary>Where the version file is downloaded to; it replaces "VersionDB" only once it reads as a version file.</summary>
+    public const string FileVersionDownload = "VersionDB.download";
     public const string PackagedVersionFile = "Data/hospital_config";
     public const string TermLoading = "Loading_process";
 
@@ -114,7 +117,7 @@ public sealed class DataController : DownloadHandle
     {
         TrackBoth("StartDownloadFlagDB");
         IndexDownload = IndexVersionFile;
-        DownloadFile(Url_FileConfig, FileVersion, null, null, null, false);
+        DownloadFile(Url_FileConfig, FileVersionDownload, null, null, null, false);
     }
 
     /// <summary>Downloads the configuration database archive to "Database.zip".</summary>
@@ -241,7 +244,8 @@ public sealed class DataController : DownloadHandle
         else if (IndexDownload == IndexVersionFile)
         {
             AnalyticsTracking.TrackEvent("EndDownloadFlagDB");
-            SetVersionInfo(false);
+            // a reply that is not a version file (an error page, a cut body) keeps the last good copy in use
+            SetVersionInfo(!KeepDownloadedVersionFile());
         }
     }
 
@@ -307,6 +311,28 @@ public sealed class DataController : DownloadHandle
         if (!data.TryGetValue(key, out var text)) return missing;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
         throw new FormatException($"key '{key}' is not an integer ('{text}')");
+    }
+
+    /// <summary>Puts the downloaded version file in place of "VersionDB" when it reads as one; otherwise drops it. True when kept.</summary>
+    private static bool KeepDownloadedVersionFile()
+    {
+        var downloaded = Path.Combine(AppFolders.PersistentDataPath, FileVersionDownload);
+        try
+        {
+            var text = File.Exists(downloaded) ? File.ReadAllText(downloaded) : "";
+            if (TryParse(text, Url_FileConfig, out var data) && data.Count > 0)
+            {
+                File.Move(downloaded, VersionFilePath, overwrite: true);
+                return true;
+            }
+            Log.Error($"The version file from {Url_FileConfig} is not one; the last good copy stays");
+            File.Delete(downloaded);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception($"Version file {downloaded} could not be put in place", ex);
+        }
+        return false;
     }
 
     private static string ReadVersionFile()

@@ -104,6 +104,27 @@ public sealed class DataControllerTests
         Assert.False(string.IsNullOrEmpty(tag));
     }
 
+    [Theory]
+    [InlineData("<html><body>502 Bad Gateway</body></html>")]
+    [InlineData("{}")]
+    [InlineData("{\"LevelUnlock_ASMR\":")]
+    public async Task A_reply_that_is_not_a_version_file_keeps_the_last_good_one(string body)
+    {
+        await using var server = await StartupServer.StartAsync();
+        server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
+        using (var online = StartupLaunch.Start(server.GameData, server.Address)) online.RunToMenu();
+        var good = File.ReadAllText(Path.Combine(server.GameData, "VersionDB"));
+
+        using var files = new FileHost(new() { ["hospital.json"] = System.Text.Encoding.UTF8.GetBytes(body) });
+        using var launch = StartupLaunch.Start(server.GameData, files.BaseAddress, beforeScene: h => h.ExpectError("not one"));
+        launch.Host.ExpectError("does not parse");
+        launch.RunToMenu();
+
+        Assert.Equal(good, File.ReadAllText(Path.Combine(server.GameData, "VersionDB")));
+        Assert.Equal(77, GameSetting.LevelUnlock_ASMR);           // the last good copy was applied
+        Assert.DoesNotContain("StartDownloadDatabase", AnalyticsTracking.calls);
+    }
+
     [Fact]
     public void Server_none_takes_the_failure_path_to_the_packaged_file_when_the_device_reports_a_network()
     {
