@@ -9,6 +9,7 @@ namespace Quillmarrow.Core.Startup;
 /// </summary>
 public sealed class SceneLoadingHandle : Component
 {
+    private const string EventStartLoadSceneMap = "StartLoadSceneMap";
     private const float ProgressTweenSeconds = 1f;            // game seconds: the menu's bar runs on to full
     private const float FirstTimePollFirstSeconds = 0f;       // real seconds: the level scene may be ready at once
     private const float FirstTimePollRepeatSeconds = 1f;
@@ -61,7 +62,8 @@ public sealed class SceneLoadingHandle : Component
     public void CheckFirstTimePlayGame()
     {
         ConnectDB.LoadDataDecorate();
-        // TODO: send "StartLoadSceneMap" once the analytics tracker has a plain event to send it with.
+        AnalyticsTracking.TrackEvent(EventStartLoadSceneMap);
+        CloudTracking.TrackCustomeEvent(EventStartLoadSceneMap);
         void OnLoaded() => DataManager.Instance?.RecordTimePlayed();
         if (!isFirstTimeLogin) LoadToSceneMap(true, OnLoaded);
         else

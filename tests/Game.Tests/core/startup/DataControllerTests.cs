@@ -83,6 +83,22 @@ public sealed class DataControllerTests
     }
 
     [Fact]
+    public async Task Offline_after_an_app_update_reads_the_packaged_version_file_and_moves_on()
+    {
+        await using var server = await StartupServer.StartAsync();
+        server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
+        using (var online = StartupLaunch.Start(server.GameData, server.Address)) online.RunToMenu();
+
+        // the stored file belongs to the version before the update
+        using var offline = StartupLaunch.Start(server.GameData, server: null, online: false,
+            beforeScene: _ => DataUtils.SetString("VersionApp", "0.0.1"));
+        offline.RunToMenu();
+        Assert.Equal(15, GameSetting.LevelUnlock_ASMR);           // the packaged file's value
+        Assert.Equal(0, Count("StartDownloadFlagDB"));
+        Assert.Contains("StartLoadSceneMenu", AnalyticsTracking.calls);
+    }
+
+    [Fact]
     public async Task A_failed_version_file_download_keeps_the_last_good_one_and_its_database_tag()
     {
         await using var server = await StartupServer.StartAsync();
