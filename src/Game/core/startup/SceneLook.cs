@@ -107,7 +107,7 @@ public static class SceneLook
     }
 
     /// <summary>A loading bar (green fill in a rounded track) with its percentage text under it.</summary>
-    public static (ProgressBar Bar, Label Percent) LoadingBar(SceneObject parent, float y)
+    public static LoadingBar LoadingBar(SceneObject parent, float y)
     {
         var track = RectTransform.Create("progressBar", parent);
         track.SizeDelta = new Vector2(760, 64);
@@ -130,7 +130,10 @@ public static class SceneLook
         bar.Fill = fill;
         bar.SetProgress(0, 1);
         var percent = Text(parent, "txtPercent", "", new Vector2(760, 70), new Vector2(0, y - 84), 40, Color.White, BlueEdge);
-        return (bar, percent);
+        var loading = track.SceneObject.AddComponent<LoadingBar>();
+        loading.progressBar = bar;
+        loading.txtPercent = percent;
+        return loading;
     }
 
     /// <summary>A screen that stands in for a scene not built yet: the hospital's wall and floor, its name on the panel, the nurse.</summary>

@@ -198,6 +198,53 @@ public sealed class DataControllerTests
         Assert.Equal(openFashion, DataUtils.GetInt("Open_Fashion", -1));
     }
 
+    public static TheoryData<string, Func<int>> NumberSwitches => new()
+    {
+        { "piggyRemote", () => GameSetting.piggyRemote },
+        { "Open_ASMR", () => GameSetting.Open_ASMR },
+        { "LevelUnlock_ASMR", () => GameSetting.LevelUnlock_ASMR },
+        { "Open_Fashion", () => GameSetting.Open_Fashion },
+        { "Open_Avatar", () => GameSetting.Open_Avatar },
+        { "LevelUnlock_Fashion", () => GameSetting.LevelUnlock_Fashion },
+        { "Open_Social", () => GameSetting.Open_Social },
+        { "LevelUnlock_Social", () => GameSetting.LevelUnlock_Social },
+        { "Open_SSP", () => GameSetting.Open_SSP },
+        { "LevelUnlock_SSP", () => GameSetting.LevelUnlock_SSP },
+        { "Open_IAP_EventRace", () => GameSetting.Open_IAP_EventRace },
+        { "DEFAULT_TIME_SCHEDULE", () => DataController.timeSchedule },
+        { "Time_Open_Welcomeback", () => GameSetting.TimeWelcomeBack },
+        { "Open_IAP_StarterPack", () => GameSetting.Open_IAP_StarterPack },
+        { "Open_Ads_AutoShow_MySyster", () => GameSetting.Open_Ads_AutoShow_MySyster },
+        { "Open_Hosp2_Map1", () => GameSetting.Open_Hosp2_Map1 },
+        { "OPEN_EVENT_Endless", () => GameSetting.OPEN_EVENT_Endless },
+        { "Open_event_Racing", () => GameSetting.Open_event_Racing },
+        { "OPEN_EVENT_PHAMARCY", () => GameSetting.OPEN_EVENT_PHAMARCY },
+        { "LevelUnlock_AdsInter_Gamewin", () => ConfigAdsInter.LevelUnlockAdsGamewin_Country },
+        { "LevelUnlock_AdsInter_Lose", () => ConfigAdsInter.LevelUnlockAdsGamelose_Country },
+        { "LevelUnlock_AdsInter_Pause", () => ConfigAdsInter.LevelUnlockAdsGamepause_Country },
+        { "TimeDelayShowHandAnim", () => GameSetting.TimeDelayShowHandAnim },
+    };
+
+    [Theory, MemberData(nameof(NumberSwitches))]
+    public void Each_number_switch_of_the_version_file_reaches_its_setting(string key, Func<int> setting)
+    {
+        using var host = Testing.TestHost.Create();
+        var controller = host.Spawn<DataController>();
+        controller.SetData(new() { [key] = "4321" });
+        Assert.Equal(4321, setting());
+    }
+
+    [Fact]
+    public void The_text_switches_set_the_database_tag_and_the_support_address_and_a_missing_address_stays()
+    {
+        using var host = Testing.TestHost.Create();
+        var controller = host.Spawn<DataController>();
+        controller.SetData(new() { ["db"] = "tag-9", ["mailsupport"] = "desk@example.test" });
+        Assert.Equal(("tag-9", "desk@example.test"), (controller.strDBVersion, GameConstan.MailSupport));
+        controller.SetData([]);
+        Assert.Equal("desk@example.test", GameConstan.MailSupport);
+    }
+
     [Fact]
     public void A_version_file_without_db_keeps_the_stored_tag_and_downloads_no_database()
     {
@@ -247,29 +294,31 @@ public sealed class DataControllerTests
     }
 
     [Fact]
-    public void The_simulated_bar_from_zero_reaches_a_stop_of_half_after_about_a_second_recolours_and_holds()
+    public void The_simulated_bar_from_zero_reaches_a_stop_of_half_after_about_a_second_shows_it_recolours_and_holds()
     {
         using var host = Testing.TestHost.Create();
         var bar = host.Spawn<ProgressBar>();
         var text = host.Spawn<Label>();
+        var loading = host.Spawn<LoadingBar>();
+        (loading.progressBar, loading.txtPercent) = (bar, text);
         var controller = host.Spawn<DataController>();
-        controller.progressBar = bar;
-        controller.txtPercent = text;
+        controller.loadingBar = loading;
         host.Step();
         controller.maxPercentDownload = 0.5f;
         Assert.InRange(GameSetting._currentProcessValue, 0.45f, 0.55f);
 
         host.StepSeconds(0.9f);
         Assert.False(controller.isPauseLoadFake);
+        Assert.False(controller.IsBarAtStop);
         Assert.InRange(bar.Value, 0.4f, 0.5f);
         host.StepSeconds(0.2f);
         Assert.True(controller.isPauseLoadFake);
         Assert.Equal(Color.FromHex("#4F76BD"), text.OutlineColor);
         Assert.Equal(Color.FromHex("#4F76BD"), text.ShadowColor);
-        var held = bar.Value;
-        Assert.Matches(@"^Loading\.\.\. (49|50)%$", text.Text);
+        Assert.Equal(0.5f, bar.Value);                          // the stop itself, where the menu's bar carries on
+        Assert.Equal("Loading... 50%", text.Text);
         host.StepSeconds(3f);
-        Assert.Equal(held, bar.Value);                          // stays until the menu scene takes over
+        Assert.Equal(0.5f, bar.Value);                          // stays until the menu scene takes over
     }
 
     private static string TempFolder()

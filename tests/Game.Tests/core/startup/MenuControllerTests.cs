@@ -113,10 +113,11 @@ public sealed class MenuControllerTests
         using var host = TestHost.Create();
         var bar = host.Spawn<ProgressBar>();
         var text = host.Spawn<Label>();
+        var loading = host.Spawn<LoadingBar>();
+        (loading.progressBar, loading.txtPercent) = (bar, text);
         var menu = host.Spawn<MenuController>();
         GameSetting._currentProcessValue = 0.5f;                // the first scene's stop
-        menu.progressBar = bar;
-        menu.txtPercent = text;
+        menu.loadingBar = loading;
         menu.UpdateProgress(0.75f);
         Assert.Equal(0.75f, bar.Value);
         Assert.Equal("Loading... 75%", text.Text);

@@ -1,3 +1,5 @@
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
@@ -25,6 +27,24 @@ public sealed class SceneDownloadTests
         launch.Host.StepSeconds(1.1f);
         Assert.True(ReachabilityMonitor.isNetVerified());
         Assert.Contains("DoInit", SupportDeskManager.calls);       // the verified link starts the support desk (and logs in)
+    }
+
+    [Fact]
+    public void The_first_scene_cuts_to_the_menu_only_with_its_bar_at_its_stop()
+    {
+        using var launch = StartupLaunch.Start(TempFolder(), server: null, online: false);
+        var controller = launch.Controller;
+        var bar = controller.loadingBar!;
+        float? barAtCut = null;
+        launch.Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == SceneName.SCENE_MAINMENU) barAtCut = bar.Value;
+        };
+        launch.RunToMenu();                                          // offline: the menu is asked for at once
+        Assert.True(bar.Value < controller.maxPercentDownload);
+        launch.StepUntil(() => barAtCut is not null);
+        Assert.Equal(controller.maxPercentDownload, barAtCut!.Value);
+        Assert.Equal(GameSetting._currentProcessValue, barAtCut.Value);   // where the menu's bar carries on
     }
 
     internal static string TempFolder()

@@ -81,6 +81,11 @@ public class SceneLoadingHandleTests
         using var host = EmptyScenes();
         var data = host.Spawn<DataManager>();
         var loader = host.Spawn<SceneLoadingHandle>();
+        GameSetting._currentProcessValue = 0.5f;
+        var shown = new List<float>();
+        var barWhenShown = -1f;
+        loader.updateProgress = shown.Add;
+        host.Scenes.SceneLoaded += scene => barWhenShown = shown.Count > 0 ? shown[^1] : 0f;
         loader.isFirstTimeLogin = true;
         loader.CheckFirstTimePlayGame();
         Assert.Contains("StartLoadSceneMap", AnalyticsTracking.calls);
@@ -91,6 +96,8 @@ public class SceneLoadingHandleTests
         Assert.False(data.IsInvoking());                          // the played-time count waits for the level scene
         host.StepSeconds(0.2f);
         Assert.Equal(SceneName.SCENE_GAMEPLAY, host.Scenes.ActiveScene.Name);
+        Assert.Equal(1f, barWhenShown);                           // the menu's bar ran to full before the level scene showed
+        Assert.Equal(shown.Order(), shown);
         Assert.False(loader.isFirstTimeLogin);
         Assert.True(data.IsInvoking());                           // onLoaded ran: the played time is counted
         var played = DataManager.GetDataModel().achievement.GetAchievementData(20).Score;
