@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
@@ -10,9 +9,9 @@ public static class GameLaunch
 {
     /// <summary>
     /// Registers the scenes and loads the first one; <paramref name="serverBase"/> (null offline) is where
-    /// the downloads go. The map's first frame is logged with the time since <paramref name="sinceStart"/>.
+    /// the downloads go. The map's first frame is logged with the time <paramref name="sinceStart"/> gives (since the process started).
     /// </summary>
-    public static void Prepare(EngineRuntime runtime, string? serverBase, Stopwatch? sinceStart = null)
+    public static void Prepare(EngineRuntime runtime, string? serverBase, Func<TimeSpan>? sinceStart = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ServerBase = serverBase;
@@ -26,7 +25,7 @@ public static class GameLaunch
             {
                 if (scene.Name != SceneName.SCENE_MAP) return;
                 runtime.Scenes.SceneLoaded -= OnLoaded;
-                Log.Info($"{SceneName.SCENE_MAP} shown {sinceStart.ElapsedMilliseconds} ms after start, frame {runtime.Time.FrameCount}");
+                Log.Info($"{SceneName.SCENE_MAP} shown {sinceStart().TotalMilliseconds:F0} ms after start, frame {runtime.Time.FrameCount}");
             }
             runtime.Scenes.SceneLoaded += OnLoaded;
         }
