@@ -95,14 +95,18 @@ internal static class Program
         return before > TimeSpan.Zero && before < TimeSpan.FromMinutes(1) ? before : TimeSpan.Zero;
     }
 
-    private static void RunHeadless(EngineRuntime runtime, LaunchOptions options)
+    private static void RunHeadless(EngineRuntime runtime, LaunchOptions options, Action prepare)
     {
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; nothing is drawn with --headless");
+        prepare();
         new HeadlessHost(runtime, new HostOptions { FixedStep = options.FixedStep, Frames = options.Frames }).Run();
     }
 
-    /// <summary>Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the window's renderer.</summary>
-    private static void RunWindow(EngineRuntime runtime, LaunchOptions options)
+    /// <summary>
+    /// Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the
+    /// window's renderer. <paramref name="prepare"/> loads the first scene once the window is open.
+    /// </summary>
+    private static void RunWindow(EngineRuntime runtime, LaunchOptions options, Action prepare)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -122,6 +126,7 @@ internal static class Program
         host.Window.PausedChanged += runtime.RaiseAppPaused;
         try
         {
+            prepare();
             var result = host.Run(dt =>
             {
                 Screen.SetSize(host.Window.Width, host.Window.Height);
@@ -148,17 +153,23 @@ internal static class Program
     private static int Run(LaunchOptions options)
     {
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        Log.Info($"Quillmarrow starting; data folder {AppFolders.PersistentDataPath}");
-        var server = ServerEndpoint.ResolveAsync(options).GetAwaiter().GetResult();
+        Log.Info($"Quillmarrow starting {SinceProcessStart().TotalMilliseconds:F0} ms after the process; data folder {AppFolders.PersistentDataPath}");
+        // the embedded server starts on its own thread while the window opens; the first scene waits for it
+        var starting = Task.Run(() => ServerEndpoint.ResolveAsync(options));
+        ServerEndpoint? server = null;
+        void Prepare(EngineRuntime runtime)
+        {
+            server = starting.GetAwaiter().GetResult();
+            GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
+        }
         try
         {
             using var runtime = new EngineRuntime();
-            GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
             running = runtime;
             try
             {
-                if (options.Headless) RunHeadless(runtime, options);
-                else RunWindow(runtime, options);
+                if (options.Headless) RunHeadless(runtime, options, () => Prepare(runtime));
+                else RunWindow(runtime, options, () => Prepare(runtime));
             }
             finally
             {
@@ -170,7 +181,7 @@ internal static class Program
         }
         finally
         {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            (server ?? starting.GetAwaiter().GetResult()).DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }

@@ -59,7 +59,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Quillmarrow.Server");
             database = ServerDatabase.Open(dataDirectory, options.Clock, options.Migrations);
-            var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger);
+            var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger, Path.Combine(dataDirectory, ServedFiles.CacheFolderName));
             files.Prepare();
 
             var words = new ProtocolWords();
