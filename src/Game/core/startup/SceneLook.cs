@@ -2,17 +2,23 @@ using System.Numerics;
 
 namespace Quillmarrow.Core.Startup;
 
-/// <summary>The pieces the start-up scenes and their placeholders are drawn with, in the game's look.</summary>
+/// <summary>
+/// The pieces the start-up scenes, the loading overlay and the placeholders are drawn with, and the game's
+/// palette: every colour of the game's own look is written here once.
+/// </summary>
 public static class SceneLook
 {
     public const string UiAtlas = "AslatFolder/UI";
     public static readonly Color Wall = Color.FromHex("#EAF6FB");
     public static readonly Color Floor = Color.FromHex("#C9F0E4");
+    public static readonly Color Sky = Color.FromHex("#4FB3F6");
+    public static readonly Color Cream = Color.FromHex("#FFF6E3");
     public static readonly Color TextOnCream = Color.FromHex("#4A2F1B");
     public static readonly Color Green = Color.FromHex("#6CCB3B");
     public static readonly Color GreenEdge = Color.FromHex("#2E7416");
     public static readonly Color BlueEdge = Color.FromHex("#1A5AA6");
     public static readonly Color RibbonEdge = Color.FromHex("#B8561C");
+    public static readonly Color WoodEdge = Color.FromHex("#B07A45");
     private static readonly Color Track = Color.FromHex("#D9B98A");
 
     /// <summary>The camera, clearing to the hospital's wall colour.</summary>
@@ -115,7 +121,7 @@ public static class SceneLook
         var trackImage = track.SceneObject.AddComponent<Image>();
         trackImage.Color = Track;
         trackImage.CornerRadius = 32;
-        trackImage.OutlineColor = Color.FromHex("#B07A45");
+        trackImage.OutlineColor = WoodEdge;
         trackImage.OutlineWidth = 6;
         var area = RectTransform.Create("FillArea", track.SceneObject);
         area.Stretch(8, 8, 8, 8);
