@@ -43,8 +43,13 @@ internal static class Program
         AppFolders.PersistentDataPath = dataFolder;
 
         // the one-game lock first: a second game must not write a line into the running game's log
-        if (!SingleInstanceLock.TryAcquire(dataFolder, out var guard))
+        if (!SingleInstanceLock.TryAcquire(dataFolder, out var guard, out var lockProblem))
         {
+            if (lockProblem is not null)
+            {
+                Console.Error.WriteLine($"Quillmarrow: the data folder {dataFolder} cannot be used: {lockProblem}. Choose another with --data-dir.");
+                return ExitDataFolder;
+            }
             Console.Error.WriteLine($"Quillmarrow: another Quillmarrow is already running on the data folder {dataFolder}.");
             return ExitAlreadyRunning;
         }

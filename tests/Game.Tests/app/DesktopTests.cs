@@ -3,7 +3,8 @@ using Quillmarrow.Engine;
 
 namespace Quillmarrow.Tests.App;
 
-/// <summary>The executable as a new player meets it, run as its own process.</summary>
+/// <summary>The executable as a new player meets it, run as its own process (signals and users: Linux).</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class DesktopTests : IDisposable
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);   // a busy machine starts .NET slowly
@@ -111,7 +112,7 @@ public sealed class DesktopTests : IDisposable
         File.WriteAllText(file, "");
         var readOnly = Path.Combine(root, "read-only");
         Directory.CreateDirectory(readOnly);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         var folder = kind switch { "file" => file, "under-a-file" => Path.Combine(file, "data"), _ => readOnly };
 
         using var game = Game.Start(asNobody: kind == "read-only" && IsRoot, "--headless", "--server", "none", "--frames", "5", "--data-dir", folder);
@@ -121,6 +122,23 @@ public sealed class DesktopTests : IDisposable
         var line = Assert.Single(game.ErrorLines);
         Assert.Contains(folder, line, StringComparison.Ordinal);
         Assert.Contains(kind == "read-only" ? "nothing can be written" : kind == "file" ? "is a file" : "cannot be created", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_lock_file_the_player_may_not_write_is_a_data_folder_problem_not_another_game()
+    {
+        var folder = Path.Combine(root, "shared");
+        Directory.CreateDirectory(folder);
+        var lockFile = Path.Combine(folder, SingleInstanceLock.FileName);
+        File.WriteAllText(lockFile, "");
+        File.SetUnixFileMode(lockFile, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (IsRoot) File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);       // the folder is the player's to write, the lock file is not
+
+        using var game = Game.Start(asNobody: IsRoot, "--headless", "--server", "none", "--frames", "5", "--data-dir", folder);
+        Assert.Equal(4, game.WaitForExit());
+        var line = Assert.Single(game.ErrorLines);
+        Assert.Contains(lockFile, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("already running", line, StringComparison.Ordinal);
     }
 
     [Fact]
