@@ -39,9 +39,6 @@ public sealed class DataController : DownloadHandle
     private const string KeyVersionDB = "VersionDB";
     private const string KeyDataName = "dataName";
 
-    /// <summary>Seconds between data pushes when the remote file names none or a value below 1.</summary>
-    public const int DefaultTimeSchedule = 5;
-
     public STATEDATABASE _stateDatabase = STATEDATABASE.DEV;
     public LoadingBar? loadingBar;
     public int percentFake;
@@ -55,17 +52,7 @@ public sealed class DataController : DownloadHandle
     private Routine? loadingFake;
     private bool menuRequested;
 
-    /// <summary>
-    /// Seconds between data pushes, from the remote file's "DEFAULT_TIME_SCHEDULE".
-    /// TODO: hand it to the server link's push period once that is in this branch.
-    /// </summary>
-    public static int timeSchedule = DefaultTimeSchedule;
-
-    static DataController() => EngineRuntime.Starting += () =>
-    {
-        Instance = null;
-        timeSchedule = DefaultTimeSchedule;
-    };
+    static DataController() => EngineRuntime.Starting += () => Instance = null;
 
     /// <summary>The loading bar's bar.</summary>
     public ProgressBar? progressBar => loadingBar?.progressBar;
@@ -194,7 +181,7 @@ public sealed class DataController : DownloadHandle
         Number("Open_IAP_EventRace", 1, v => GameSetting.Open_IAP_EventRace = v),
         new("db", _ => DataUtils.GetString(KeyVersionDB + AppVersion, ""), (c, v) => c.strDBVersion = v),
         new("mailsupport", _ => null, (_, v) => GameConstan.MailSupport = v),
-        Number("DEFAULT_TIME_SCHEDULE", DefaultTimeSchedule, v => timeSchedule = v < 1 ? DefaultTimeSchedule : v),   // 0 or less would push without pause
+        Number("DEFAULT_TIME_SCHEDULE", APIConstants.DefaultTimeSchedule, v => APIConstants.DEFAULT_TIME_SCHEDULE = v),   // below 1 is taken as the default
         Number("Time_Open_Welcomeback", 432000, v => GameSetting.TimeWelcomeBack = v),
         Number("Open_IAP_StarterPack", 0, v => GameSetting.Open_IAP_StarterPack = v),
         Number("Open_Ads_AutoShow_MySyster", 0, v => GameSetting.Open_Ads_AutoShow_MySyster = v),

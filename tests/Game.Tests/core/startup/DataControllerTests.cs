@@ -211,7 +211,7 @@ public sealed class DataControllerTests
         { "Open_SSP", () => GameSetting.Open_SSP },
         { "LevelUnlock_SSP", () => GameSetting.LevelUnlock_SSP },
         { "Open_IAP_EventRace", () => GameSetting.Open_IAP_EventRace },
-        { "DEFAULT_TIME_SCHEDULE", () => DataController.timeSchedule },
+        { "DEFAULT_TIME_SCHEDULE", () => Quillmarrow.Core.Server.APIConstants.DEFAULT_TIME_SCHEDULE },
         { "Time_Open_Welcomeback", () => GameSetting.TimeWelcomeBack },
         { "Open_IAP_StarterPack", () => GameSetting.Open_IAP_StarterPack },
         { "Open_Ads_AutoShow_MySyster", () => GameSetting.Open_Ads_AutoShow_MySyster },
@@ -266,7 +266,7 @@ public sealed class DataControllerTests
         using var host = Testing.TestHost.Create();
         var controller = host.Spawn<DataController>();
         controller.SetData(new() { ["DEFAULT_TIME_SCHEDULE"] = value });
-        Assert.Equal(expected, DataController.timeSchedule);
+        Assert.Equal(expected, Quillmarrow.Core.Server.APIConstants.DEFAULT_TIME_SCHEDULE);
     }
 
     [Theory]
