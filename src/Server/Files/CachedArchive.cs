@@ -53,6 +53,7 @@ internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string
 
     private BuiltArchive Build(IReadOnlyList<ArchiveSource> sources)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var entries = new List<ArchiveEntry>(sources.Count + 1);
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var source in sources)
@@ -70,11 +71,11 @@ internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string
         var cached = ReadCached(tag);
         if (cached is not null)
         {
-            logger.LogInformation("{Archive} reused from the cache: {Count} files, tag {Tag}", layout.FileName, sources.Count, tag);
+            logger.LogInformation("{Archive} reused from the cache: {Count} files, tag {Tag}, {Ms} ms", layout.FileName, sources.Count, tag, clock.ElapsedMilliseconds);
             return new BuiltArchive(cached, tag, entryNames);
         }
         var bytes = ArchiveWriter.Write(entries);
-        logger.LogInformation("{Archive} made: {Count} files, tag {Tag}", layout.FileName, sources.Count, tag);
+        logger.LogInformation("{Archive} made: {Count} files, tag {Tag}, {Ms} ms", layout.FileName, sources.Count, tag, clock.ElapsedMilliseconds);
         WriteCached(tag, bytes);
         return new BuiltArchive(bytes, tag, entryNames);
     }
