@@ -37,9 +37,6 @@ public sealed class DataController : DownloadHandle
     private const string KeyVersionDB = "VersionDB";
     private const string KeyDataName = "dataName";
 
-    /// <summary>Seconds between data pushes when the remote file names none or a value below 1.</summary>
-    public const int DefaultTimeSchedule = 5;
-
     public STATEDATABASE _stateDatabase = STATEDATABASE.DEV;
     public ProgressBar? progressBar;
     public Label? txtPercent;
@@ -54,17 +51,7 @@ public sealed class DataController : DownloadHandle
     private Routine? loadingFake;
     private bool menuRequested;
 
-    /// <summary>
-    /// Seconds between data pushes, from the remote file's "DEFAULT_TIME_SCHEDULE".
-    /// TODO: hand it to the server link's push period once that is in this branch.
-    /// </summary>
-    public static int timeSchedule = DefaultTimeSchedule;
-
-    static DataController() => EngineRuntime.Starting += () =>
-    {
-        Instance = null;
-        timeSchedule = DefaultTimeSchedule;
-    };
+    static DataController() => EngineRuntime.Starting += () => Instance = null;
 
     /// <summary>The first scene's controller; null outside it.</summary>
     public static DataController? Instance { get; private set; }
@@ -162,8 +149,7 @@ public sealed class DataController : DownloadHandle
         GameSetting.Open_IAP_EventRace = Int(data, "Open_IAP_EventRace", 1);
         strDBVersion = data.TryGetValue("db", out var db) ? db : DataUtils.GetString(KeyVersionDB + AppVersion, "");
         if (data.TryGetValue("mailsupport", out var mail)) GameConstan.MailSupport = mail;
-        var schedule = Int(data, "DEFAULT_TIME_SCHEDULE", DefaultTimeSchedule);
-        timeSchedule = schedule < 1 ? DefaultTimeSchedule : schedule;   // 0 or less would push without pause
+        APIConstants.DEFAULT_TIME_SCHEDULE = Int(data, "DEFAULT_TIME_SCHEDULE", APIConstants.DefaultTimeSchedule);
         GameSetting.TimeWelcomeBack = Int(data, "Time_Open_Welcomeback", 432000);
         GameSetting.Open_IAP_StarterPack = Int(data, "Open_IAP_StarterPack", 0);
         GameSetting.Open_Ads_AutoShow_MySyster = Int(data, "Open_Ads_AutoShow_MySyster", 0);

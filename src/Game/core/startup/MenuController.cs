@@ -53,6 +53,10 @@ public sealed class MenuController : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Sends a server request with the menu as its owner; exactly one of the two actions gets the reply.</summary>
+    public void SendPostAPI(APIBase request, Action<APIResultBase>? onSuccess, Action<long, string>? onFailed) =>
+        APIExtensions.SendPostAPI(this, request, onSuccess, onFailed);
+
     /// <summary>Moves the bar forward to <paramref name="percent"/> (0 to 1); a smaller value changes nothing.</summary>
     public void UpdateProgress(float percent)
     {

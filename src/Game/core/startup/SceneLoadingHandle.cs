@@ -13,6 +13,7 @@ public sealed class SceneLoadingHandle : Component
     private const float FirstTimePollFirstSeconds = 0f;       // real seconds: the level scene may be ready at once
     private const float FirstTimePollRepeatSeconds = 1f;
     private const float FirstTimeActivationSeconds = 1f;      // real seconds between "level ready" and showing it
+    private const int UiCanvasKeptChildren = 2;                // the canvas's fixed layers; the screens above them go
 
     /// <summary>Set in the scene (the menu sets it for a player who has won no level); cleared by the first-time activation.</summary>
     public bool isFirstTimeLogin;
@@ -100,6 +101,33 @@ public sealed class SceneLoadingHandle : Component
             return;
         }
         Invoke(ActivateFirstTime, FirstTimeActivationSeconds, realTime: true);
+    }
+
+    /// <summary>
+    /// After the player's data was replaced (the server's copy chosen), the screens show stale data: outside the
+    /// main menu the canvas is cleared but for its first children (the top bar's and the overlays' roots), every
+    /// window is closed and the map is loaded afresh behind the loading overlay, with no tips.
+    /// </summary>
+    public static void ReloadMap()
+    {
+        if (GameSetting.STATE_GAME == StateGame.MAINMENU) return;
+        var scenes = EngineRuntime.Current.Scenes;
+        if (scenes.FindByName(APIServerManager.UICanvasName) is { } canvas)
+            foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
+        UIController.Instance?.ClearAllPopWindows();
+        if (!scenes.IsRegistered(SceneName.SCENE_MAP))
+        {
+            Log.Warning($"SceneLoadingHandle: no scene '{SceneName.SCENE_MAP}' to reload");
+            return;
+        }
+        if (UIController.Instance is { } ui)
+        {
+            ui.CreatLoadingScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true, showTips: false);
+            return;
+        }
+        var loading = LoadingOverlayBuilder.Build();
+        loading.ShowTips(false);
+        loading.LoadNextScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true);
     }
 
     private IEnumerator MenuRoutine()

@@ -12,8 +12,8 @@ public static class SceneMainMenuBuilder
 {
     public static void Build(Scene scene)
     {
+        new SceneObject(nameof(DataManager)).AddComponent<DataManager>();               // first: the tables read the player's purchase type
         new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
-        new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
         new SceneObject(nameof(APIServerManager)).AddComponent<APIServerManager>();   // logs in once the player's data is there
         UIController.Place();                                      // the popups' canvas, kept for the rest of the run
         SceneLook.MainCamera(SceneLook.Wall);

@@ -182,7 +182,7 @@ public sealed class DataControllerTests
         using var host = Testing.TestHost.Create();
         var controller = host.Spawn<DataController>();
         controller.SetData(new() { ["DEFAULT_TIME_SCHEDULE"] = value });
-        Assert.Equal(expected, DataController.timeSchedule);
+        Assert.Equal(expected, Quillmarrow.Core.Server.APIConstants.DEFAULT_TIME_SCHEDULE);
     }
 
     [Theory]
