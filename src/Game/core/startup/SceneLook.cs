@@ -19,6 +19,14 @@ public static class SceneLook
     public static readonly Color BlueEdge = Color.FromHex("#1A5AA6");
     public static readonly Color RibbonEdge = Color.FromHex("#B8561C");
     public static readonly Color WoodEdge = Color.FromHex("#B07A45");
+    public static readonly Color RedEdge = Color.FromHex("#A82828");
+    public static readonly Color CardFill = Color.FromHex("#FBE9C6");     // a card inside a popup's cream panel
+    public static readonly Color BadgeRed = Color.FromHex("#E03E3E");     // the red dot of a new notice
+    public static readonly Color StripBlue = Color.FromHex("#2378D8");    // a highlighted row or strip
+    public static readonly Color SettingsTrack = Color.FromHex("#E8D3AE");
+    public static readonly Color TopbarPill = Color.FromHex("#2A4A6B");
+    public static readonly Color TopbarEdge = Color.FromHex("#14314F");
+    public static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Track = Color.FromHex("#D9B98A");
 
     /// <summary>The camera, clearing to the hospital's wall colour.</summary>
