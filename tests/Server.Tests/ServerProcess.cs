@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -45,14 +43,7 @@ public sealed class ServerProcess : IAsyncDisposable
     }
 
     /// <summary>A loopback port nothing listens on now, for a server that must come back on the same address.</summary>
-    public static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
+    public static int FreePort() => Loopback.FreePort();
 
     /// <summary>The address from the line the server prints once it listens.</summary>
     public async Task<Uri> ReadAddressAsync()
