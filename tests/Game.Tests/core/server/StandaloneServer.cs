@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;
 
@@ -11,16 +12,16 @@ internal sealed class StandaloneServer : IDisposable
     private const string ListeningMarker = "Quillmarrow.Server listening on ";
     private static readonly TimeSpan StartDeadline = TimeSpan.FromSeconds(60);   // start-up on a busy machine is slow
 
+    private readonly TempFolder data = new("quillmarrow-standalone-");
     private Process? process;
 
     public StandaloneServer()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "quillmarrow-standalone-" + Guid.NewGuid().ToString("N"));
-        Port = InProcessServer.FreePort();
+        Port = Loopback.FreePort();
         Start();
     }
 
-    public string DataDirectory { get; }
+    public string DataDirectory => data.Path;
 
     public int Port { get; }
 
@@ -68,8 +69,6 @@ internal sealed class StandaloneServer : IDisposable
     public void Dispose()
     {
         Kill();
-        try { Directory.Delete(DataDirectory, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        data.Dispose();
     }
 }

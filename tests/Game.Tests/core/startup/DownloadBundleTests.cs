@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
@@ -10,16 +9,7 @@ namespace Quillmarrow.Tests.Core.Startup;
 
 public sealed class DownloadBundleTests
 {
-    private static void StepUntil(TestHost host, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the download did not end in time");
-            host.Step();
-            if (!condition()) Thread.Sleep(1);        // the loopback transfer runs in real time
-        }
-    }
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);   // real time: the loopback transfer
 
     private static (TestHost Host, DownloadBundle Bundle) Start(string? server)
     {
@@ -41,7 +31,7 @@ public sealed class DownloadBundleTests
         var first = bundle.CorotineDownloadCallback;
         bundle.StartDownloadBundleHos2(null, null);
         Assert.Same(first, bundle.CorotineDownloadCallback);
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos2Done));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyHos2Done), Deadline, "the download ends");
 
         Assert.Equal([2], done);
         Assert.False(bundle.isStartDownHos2);
@@ -67,7 +57,7 @@ public sealed class DownloadBundleTests
 
         bundle.StartDownloadBundleHos3(null, null);
         Assert.True(bundle.isStartDownHos3);
-        StepUntil(host, () => errors.Count > 0);
+        host.StepUntil(() => errors.Count > 0, Deadline, "the download ends");
 
         Assert.Equal([3], errors);
         Assert.False(bundle.isStartDownHos3);                 // the map's button can start it again
@@ -83,12 +73,12 @@ public sealed class DownloadBundleTests
         var bundles = Path.Combine(host.DataFolder, "Bundles");
 
         bundle.StartDownloadBundleHos2(null, null);
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos2Done));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyHos2Done), Deadline, "the download ends");
         var hospital2 = Directory.GetFiles(Path.Combine(bundles, "hospital2"), "*", SearchOption.AllDirectories).Length;
         bundle.StartDownloadBundleHos3(null, null);
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos3Done));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyHos3Done), Deadline, "the download ends");
         bundle.CanAutoDownloadBundle();
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyFashion));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyFashion), Deadline, "the download ends");
 
         Assert.Equal(["fashion", "hospital2", "hospital3"], Directory.GetDirectories(bundles).Select(Path.GetFileName).Order());
         Assert.Equal(hospital2, Directory.GetFiles(Path.Combine(bundles, "hospital2"), "*", SearchOption.AllDirectories).Length);
@@ -126,7 +116,7 @@ public sealed class DownloadBundleTests
 
         bundle.StartDownloadBundleHos2(null, null);
         bundle.StartDownloadBundleHos3(null, null);
-        StepUntil(host, () => done.Count == 2);
+        host.StepUntil(() => done.Count == 2, Deadline, "the download ends");
 
         Assert.Equal([2, 3], done.Order());
         Assert.Equal((false, false), (bundle.isStartDownHos2, bundle.isStartDownHos3));
@@ -153,7 +143,7 @@ public sealed class DownloadBundleTests
 
         bundle.StartDownloadBundleHos3(null, null);
         bundle.StartDownloadBundleHos2(null, null);
-        StepUntil(host, () => done.Count + errors.Count == 2);
+        host.StepUntil(() => done.Count + errors.Count == 2, Deadline, "the download ends");
 
         Assert.Equal([3], done);
         Assert.Equal([2], errors);

@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
@@ -52,7 +53,11 @@ public class GameConfigManagerTests
             .Packaged("DontGiveUp", """{"NMT":{"Name":"NMT"}}""");
         tables.ExpectError("'Game_config' (packaged copy) does not parse");
         bool? completedWhileLoading = null;
-        using var watch = new LogWatch(() => completedWhileLoading ??= GameConfigManager.loadConfigCompleted);
+        using var watch = LogRecorder.Start();
+        watch.Written += (level, _) =>
+        {
+            if (level == LogLevel.Error) completedWhileLoading ??= GameConfigManager.loadConfigCompleted;
+        };
 
         var manager = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
 
@@ -60,24 +65,5 @@ public class GameConfigManagerTests
         Assert.True(GameConfigManager.loadConfigCompleted);
         Assert.Null(manager.tableGameConfig);
         Assert.Equal("NMT", manager.tableDontGiveUp!.NMT.Name);
-    }
-
-    /// <summary>Runs an action whenever an error is logged.</summary>
-    internal sealed class LogWatch : ILogSink, IDisposable
-    {
-        private readonly Action onError;
-
-        public LogWatch(Action onError)
-        {
-            this.onError = onError;
-            Log.AddSink(this);
-        }
-
-        public void Write(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error) onError();
-        }
-
-        public void Dispose() => Log.RemoveSink(this);
     }
 }
