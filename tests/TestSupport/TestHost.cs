@@ -85,6 +85,24 @@ public sealed class TestHost : IDisposable
     public void StepUntil(Func<bool> condition, TimeSpan deadline, Func<string> because) =>
         Stepping.StepUntil(() => Step(), condition, deadline, because);
 
+    /// <summary>
+    /// Runs frames of the default length until <paramref name="condition"/> holds (checked before each frame), at
+    /// most <paramref name="gameSeconds"/> of game time, with no real waiting: for what the game's own frames bring
+    /// about (a scene's road); fails with <paramref name="because"/> when the game time runs out first.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, float gameSeconds, string because)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var frames = (int)Math.Ceiling(gameSeconds / FrameSeconds);
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= frames)
+                throw new TimeoutException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"not reached within {gameSeconds} s of game time (active scene \"{Scenes.ActiveScene.Name}\"): {because}"));
+            Step();
+        }
+    }
+
     /// <summary>Draws the frames from now on into a recorder (sprites by name through <see cref="RecordingSpriteSource"/>).</summary>
     public RecordingRenderer UseRecorder(int width = 540, int height = 960)
     {

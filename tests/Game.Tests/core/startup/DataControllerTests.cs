@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
@@ -155,8 +154,8 @@ public sealed class DataControllerTests
     public static TheoryData<string, byte[]> BadArchives => new()
     {
         { "corrupt", [0x50, 0x4B, 0x03, 0x04, 1, 2, 3, 4, 5, 6, 7, 8, 9] },
-        { "climbing", Zip(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"), ("../escaped.json", "{}")) },
-        { "truncated", Zip(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"))[..40] },
+        { "climbing", ZipBytes.Of(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"), ("../escaped.json", "{}")) },
+        { "truncated", ZipBytes.Of(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"))[..40] },
     };
 
     [Theory, MemberData(nameof(BadArchives))]
@@ -320,19 +319,5 @@ public sealed class DataControllerTests
         Assert.Equal("Loading... 50%", text.Text);
         host.StepSeconds(3f);
         Assert.Equal(0.5f, bar.Value);                          // stays until the menu scene takes over
-    }
-
-    private static byte[] Zip(params (string Name, string Text)[] entries)
-    {
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in entries)
-            {
-                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
-                writer.Write(text);
-            }
-        }
-        return buffer.ToArray();
     }
 }

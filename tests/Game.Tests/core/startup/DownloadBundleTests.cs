@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Startup;
@@ -94,8 +93,8 @@ public sealed class DownloadBundleTests
         Directory.CreateDirectory(Path.Combine(data, "Bundles", "hospital2"));
         File.WriteAllText(Path.Combine(data, "Bundles", "hospital2", "old.json"), "{}");
         var zip = Path.Combine(data, "hospital2.zip");
-        File.WriteAllBytes(Path.Combine(data, "hospital3.zip"), Zip(("Bundles/hospital3/manifest.json", "{}")));
-        File.WriteAllBytes(zip, Zip(("Bundles/hospital2/manifest.json", "{\"v\":2}")));
+        File.WriteAllBytes(Path.Combine(data, "hospital3.zip"), ZipBytes.Of(("Bundles/hospital3/manifest.json", "{}")));
+        File.WriteAllBytes(zip, ZipBytes.Of(("Bundles/hospital2/manifest.json", "{\"v\":2}")));
 
         Assert.True(ArchiveUnpacker.Unpack(Path.Combine(data, "hospital3.zip"), data));
         Assert.True(ArchiveUnpacker.Unpack(zip, data));
@@ -131,7 +130,7 @@ public sealed class DownloadBundleTests
         using var files = new FileHost(new()
         {
             ["hospital2.zip"] = [1, 2, 3, 4],
-            ["hospital3.zip"] = Zip(("Bundles/hospital3/manifest.json", "{}")),
+            ["hospital3.zip"] = ZipBytes.Of(("Bundles/hospital3/manifest.json", "{}")),
         });
         var (host, bundle) = Start(files.BaseAddress);
         using var _ = host;
@@ -175,19 +174,5 @@ public sealed class DownloadBundleTests
         var label = host.Spawn<Label>();
         bundle.OnProgress(0.456f, label, null);
         Assert.Equal("45%", label.Text);
-    }
-
-    private static byte[] Zip(params (string Name, string Text)[] entries)
-    {
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in entries)
-            {
-                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
-                writer.Write(text);
-            }
-        }
-        return buffer.ToArray();
     }
 }
