@@ -30,15 +30,7 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public static ServerProcess Start(params string[] args)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"));
-        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var info = DotnetProgram.StartInfo(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"), args);
         return new ServerProcess(Process.Start(info) ?? throw new InvalidOperationException("the server did not start"));
     }
 

@@ -43,8 +43,7 @@ public sealed class DesktopTests : IDisposable
         /// <summary>Starts the game with <paramref name="args"/>; as the unprivileged user "nobody" when asked to (root ignores permissions).</summary>
         public static Game Start(bool asNobody, params string[] args)
         {
-            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-            var dotnet = string.IsNullOrEmpty(host) ? "dotnet" : host;
+            var dotnet = DotnetProgram.Host;
             var info = new ProcessStartInfo(asNobody ? "setpriv" : dotnet)
             {
                 UseShellExecute = false,

@@ -31,15 +31,7 @@ internal sealed class StandaloneServer : IDisposable
     public void Start()
     {
         if (process is not null) return;
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"), "--urls", BaseUrl.TrimEnd('/'), "--data-dir", DataDirectory])
-            info.ArgumentList.Add(arg);
+        var info = DotnetProgram.StartInfo(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"), "--urls", BaseUrl.TrimEnd('/'), "--data-dir", DataDirectory);
         var started = Process.Start(info) ?? throw new InvalidOperationException("the game server did not start");
         var listening = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         // Both outputs are read to their end, so a full pipe never stalls the server.
