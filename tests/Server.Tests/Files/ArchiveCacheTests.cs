@@ -1,6 +1,6 @@
 using Quillmarrow.Engine;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Files;
 
 /// <summary>Archives made once are kept in the server's data folder and served again while their files are unchanged.</summary>
 public sealed class ArchiveCacheTests
