@@ -70,6 +70,9 @@ public sealed class LogRecorder : ILogSink, Microsoft.Extensions.Logging.ILogger
         lock (gate) return [.. lines.Where(l => l.Level >= level).Select(l => l.Line)];
     }
 
+    /// <summary>The server's form: the lines of this server level and the ones above it (trace and debug are one level here).</summary>
+    public IReadOnlyList<string> Lines(ServerLevel atLeast) => AtLeast(FromServer(atLeast));
+
     public IReadOnlyList<string> Errors => Lines(LogLevel.Error);
 
     public IReadOnlyList<string> Warnings => Lines(LogLevel.Warning);

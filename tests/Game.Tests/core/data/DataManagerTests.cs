@@ -7,7 +7,6 @@ using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
 using Quillmarrow.Shop;
-using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Data;
 
@@ -263,11 +262,7 @@ public class DataManagerTests
         tables.Downloaded("PiggyBank.json", "{damaged").DownloadedBy(thisVersion: true);
         tables.ExpectError("'PiggyBank'");
         bool? dataAwake = null;
-        using var watch = LogRecorder.Start();
-        watch.Written += (level, _) =>
-        {
-            if (level == LogLevel.Error) dataAwake ??= DataManager.GetInstance() is not null;
-        };
+        using var watch = new Startup.GameConfigManagerTests.LogWatch(() => dataAwake ??= DataManager.GetInstance() is not null);
         GameScenes.Register(tables.Host.Scenes);
 
         tables.Host.Scenes.LoadScene(SceneName.SCENE_MAINMENU);

@@ -53,11 +53,7 @@ public class GameConfigManagerTests
             .Packaged("DontGiveUp", """{"NMT":{"Name":"NMT"}}""");
         tables.ExpectError("'Game_config' (packaged copy) does not parse");
         bool? completedWhileLoading = null;
-        using var watch = LogRecorder.Start();
-        watch.Written += (level, _) =>
-        {
-            if (level == LogLevel.Error) completedWhileLoading ??= GameConfigManager.loadConfigCompleted;
-        };
+        using var watch = new LogWatch(() => completedWhileLoading ??= GameConfigManager.loadConfigCompleted);
 
         var manager = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
 
@@ -65,5 +61,18 @@ public class GameConfigManagerTests
         Assert.True(GameConfigManager.loadConfigCompleted);
         Assert.Null(manager.tableGameConfig);
         Assert.Equal("NMT", manager.tableDontGiveUp!.NMT.Name);
+    }
+
+    /// <summary>Runs an action whenever an error is logged, as it is written.</summary>
+    internal sealed class LogWatch : IDisposable
+    {
+        private readonly LogRecorder log = LogRecorder.Start();
+
+        public LogWatch(Action onError) => log.Written += (level, _) =>
+        {
+            if (level == LogLevel.Error) onError();
+        };
+
+        public void Dispose() => log.Dispose();
     }
 }
