@@ -3,9 +3,15 @@ using System.Text.Json.Nodes;
 
 namespace Quillmarrow.Tools.RigGen;
 
-/// <summary>Writes rigs, clip files and SVG parts under an assets folder, and counts what it wrote.</summary>
-internal sealed class Output(string assets)
+/// <summary>
+/// Writes rigs, clip files and SVG parts under an assets folder and counts them; with
+/// <paramref name="write"/> false it only keeps them in <see cref="Files"/> (for checking the shipped copies).
+/// </summary>
+internal sealed class Output(string assets, bool write = true)
 {
+    /// <summary>Everything made, by path relative to the assets folder ("Resources/Rigs/Nurse.json").</summary>
+    public Dictionary<string, string> Files { get; } = new(StringComparer.Ordinal);
+
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     public int Rigs { get; private set; }
@@ -37,8 +43,10 @@ internal sealed class Output(string assets)
         Sprites++;
     }
 
-    private static void Write(string path, string text)
+    private void Write(string path, string text)
     {
+        Files[Path.GetRelativePath(assets, path).Replace('\\', '/')] = text;
+        if (!write) return;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }

@@ -16,7 +16,14 @@ internal static class Program
             Console.Error.WriteLine("No assets folder found above the current folder; pass it as the first argument.");
             return 1;
         }
-        var o = new Output(assets);
+        var o = Generate(new Output(assets));
+        Console.WriteLine($"{o.Rigs} rigs, {o.ClipFiles} clip files, {o.Sprites} sprites written under {assets}");
+        return 0;
+    }
+
+    /// <summary>Makes every character into <paramref name="o"/>.</summary>
+    internal static Output Generate(Output o)
+    {
         People.Faces(o);
         People.Nurse(o);
         People.Doctors(o);
@@ -26,11 +33,10 @@ internal static class Program
         Things.Ambulance(o);
         Things.Bubble(o);
         Things.Chairs(o);
-        Console.WriteLine($"{o.Rigs} rigs, {o.ClipFiles} clip files, {o.Sprites} sprites written under {assets}");
-        return 0;
+        return o;
     }
 
-    private static string? FindAssets()
+    internal static string? FindAssets()
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
         {

@@ -40,6 +40,18 @@ public class RigContentTests
     }
 
     [Fact]
+    public void The_shipped_rigs_clips_and_character_art_are_what_the_rig_tool_makes()
+    {
+        var assets = Path.Combine(Quillmarrow.Tools.TableGen.Program.FindRepository(), "assets");
+        var made = Quillmarrow.Tools.RigGen.Program.Generate(new Quillmarrow.Tools.RigGen.Output(assets, write: false)).Files;
+        var stale = made.Where(f => !File.Exists(Path.Combine(assets, f.Key)) || File.ReadAllText(Path.Combine(assets, f.Key)) != f.Value).Select(f => f.Key);
+        Assert.Empty(stale);    // run `dotnet run --project tools/RigGen` after changing a character
+        var rigs = Directory.GetFiles(Path.Combine(assets, "Resources", "Rigs"), "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(assets, f).Replace('\\', '/'));
+        Assert.All(rigs, r => Assert.Contains(r, made.Keys));   // no rig left behind by an older tool
+    }
+
+    [Fact]
     public void The_nurse_has_her_moves_tray_skins_groups_slots_and_tap_area()
     {
         using var host = TestHost.Create();
