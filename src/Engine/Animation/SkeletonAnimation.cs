@@ -17,6 +17,10 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     /// <summary>Game seconds an animation lasts on a character without a rig.</summary>
     public const float PlaceholderDuration = 1f;
 
+    // a character without a rig is drawn in neutral greys: the engine has no look of its own
+    private static readonly Color PlaceholderFill = new(200, 200, 200);
+    private static readonly Color PlaceholderText = new(40, 40, 40);
+
     /// <summary>More tracks than any character layers; a larger number is a mistake.</summary>
     public const int MaxTracks = 16;
 
@@ -38,6 +42,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     private int[][] partGroups = [];
     private bool[] attached = [];
     private Sprite?[] attachment = [];
+    private Color[] partColor = [];
     private float timeScale = 1f;
     private bool stepping;
 
@@ -77,8 +82,8 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             var p = Transform.Position;
             var at = context.ToScreen(new Vector2(p.X, p.Y + 0.8f));
             var size = new Vector2(1f, 1.6f) * context.PixelsPerUnit;
-            context.Renderer.FillRoundedRect(RectF.FromCenter(at, size), size.X * 0.3f, Color.FromHex("#FFB3C7"));
-            context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, Color.FromHex("#4A2F1B"));
+            context.Renderer.FillRoundedRect(RectF.FromCenter(at, size), size.X * 0.3f, PlaceholderFill);
+            context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, PlaceholderText);
             return;
         }
         foreach (var part in DrawParts)
@@ -151,6 +156,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         partShown = new bool[newRig.Parts.Count];
         partViews = [.. newRig.Parts.Select(static p => new SkeletonPart(p.Name))];
         attached = [.. newRig.Parts.Select(static p => p.StartsEmpty)];
+        partColor = [.. newRig.Parts.Select(static _ => Color.White)];
         attachment = new Sprite?[newRig.Parts.Count];
         groupIndex.Clear();
         var groups = newRig.Groups.Values.ToList();
@@ -286,6 +292,23 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         return true;
     }
 
+    /// <summary>
+    /// Tints one part of this character over its animation's tint (a patience ring turning yellow, a
+    /// light turning red); white gives it back its own colours. A part the rig lacks is a warning (false).
+    /// </summary>
+    public bool SetPartColor(string part, Color color)
+    {
+        var i = rig?.PartIndex(part) ?? -1;
+        if (i < 0)
+        {
+            Log.Warning($"Part '{part}' is not in rig '{rig?.Name}' on '{SafePath()}'");
+            return false;
+        }
+        partColor[i] = color;
+        UpdateWorld();
+        return true;
+    }
+
     /// <summary>Gives a part back the sprite of the skin worn.</summary>
     public void ClearAttachment(string part)
     {
@@ -337,7 +360,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             view.WorldRotation = turn + placed.Rotation;
             view.WorldScale = new Vector2(scale.X, scale.Y) * placed.Scale;
             view.Order = part.Order;
-            view.Tint = Multiply(partTint[i], Color);
+            view.Tint = Multiply(Multiply(partTint[i], Color), partColor[i]);
             view.Visible = partShown[i] && own is not null && GroupsShown(i);
         }
     }

@@ -96,6 +96,10 @@ public static class CusOrderRig
         ImgOrder3 = "_imgOrder3", ImgOrderCheckup = "_imgOrderCheckup", ImgOrderCheckup2 = "_imgOrderCheckup2", ImgOrderCheckup3 = "_imgOrderCheckup3",
         ImgWeather = "_imgWeather", ImgICoin = "_imgICoin", ImgIconOrder = "_imgIconOrder", ImgIconFinishOrder = "_imgIconFinishOrder",
         ImgProcess = "_imgProcess", AniBGObjSick = "aniBGObjSick", EffBoot1 = "EffBoot1";
+    /// <summary>
+    /// The image slots: give one a sprite with <c>SetAttachment</c> (null empties it) and a colour with
+    /// <c>SetPartColor</c> (the patience ring's band). The ring is drawn whole; its fill amount is the game's to draw.
+    /// </summary>
     public static readonly string[] Images = [ImgBubble, ImgSick, ImgDoctor, ImgOrder, ImgOrder2, ImgOrder3, ImgOrderCheckup, ImgOrderCheckup2,
         ImgOrderCheckup3, ImgWeather, ImgICoin, ImgIconOrder, ImgIconFinishOrder, ImgProcess, AniBGObjSick, EffBoot1];
 

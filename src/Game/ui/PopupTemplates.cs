@@ -94,6 +94,7 @@ public static class PopupTemplates
         Resources.RegisterTemplate(UIConstants.UIGameplay, BuildHud);
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
+        Settings.SettingLayouts.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>
@@ -132,7 +133,7 @@ public static class PopupTemplates
         badge.SizeDelta = new Vector2(40, 40);
         badge.AnchoredPosition = new Vector2(44, 44);
         var dot = badge.SceneObject.AddComponent<Image>();
-        dot.Color = Color.FromHex("#E03E3E");
+        dot.Color = SceneLook.BadgeRed;
         dot.CornerRadius = 20;
         dot.OutlineColor = Color.White;
         dot.OutlineWidth = 4;
@@ -152,11 +153,11 @@ public static class PopupTemplates
         thanks.root = PopupLook.Panel(top, size);
         PopupLook.Title(thanks.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermThankTitle;
         var view = RectTransform.Create("scroll", thanks.root);
-        view.SizeDelta = new Vector2(760, 380);
+        view.SizeDelta = new Vector2(700, 380);
         view.AnchoredPosition = new Vector2(0, 150);
         view.SceneObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", view.SceneObject);
-        content.SizeDelta = new Vector2(740, 380);
+        content.SizeDelta = new Vector2(680, 380);
         var text = content.SceneObject.AddComponent<Label>();
         text.FontSize = 40;
         text.Color = PopupLook.TextOnCream;
@@ -188,9 +189,9 @@ public static class PopupTemplates
         var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
         box.SizeDelta = new Vector2(170, 190);
         var card = top.AddComponent<Image>();
-        card.Color = Color.FromHex("#FBE9C6");
+        card.Color = SceneLook.CardFill;
         card.CornerRadius = 28;
-        card.OutlineColor = Color.FromHex("#B07A45");
+        card.OutlineColor = SceneLook.WoodEdge;
         card.OutlineWidth = 5;
         var cell = top.AddComponent<ItemReward>();
         cell.imgBoost = PopupLook.Icon(top, "imgBoost", PopupLook.IconAtlas, "COIN", new Vector2(110, 110), new Vector2(0, 24));
@@ -252,7 +253,7 @@ public static class PopupTemplates
         strip.AnchorMax = new Vector2(1, 1);
         strip.Pivot = new Vector2(0.5f, 1);
         strip.SizeDelta = new Vector2(0, 120);
-        strip.SceneObject.AddComponent<Image>().Color = Color.FromHex("#2378D8").WithAlpha(0.8f);
+        strip.SceneObject.AddComponent<Image>().Color = SceneLook.StripBlue.WithAlpha(0.8f);
         PopupLook.Text(strip.SceneObject, "txtTitle", top.Name, new Vector2(700, 90), Vector2.Zero, 48, Color.White, PopupLook.BlueEdge);
     }
 }

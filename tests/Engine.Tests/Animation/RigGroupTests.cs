@@ -105,6 +105,22 @@ public class RigGroupTests
     }
 
     [Fact]
+    public void A_part_tint_lies_over_the_animation_and_the_characters_own()
+    {
+        using var host = TestHost.Create();
+        var s = Tray();
+        s.Color = new Color(255, 255, 255, 128);
+        Assert.True(s.SetPartColor("BODY", Color.FromHex("#FF0000")));
+        Assert.Equal(new Color(255, 0, 0, 128), Part(s, "BODY").Tint);
+        Assert.Equal(new Color(255, 255, 255, 128), Part(s, "HAND").Tint);
+        s.SetPartColor("BODY", Color.White);
+        host.Step();
+        Assert.Equal(new Color(255, 255, 255, 128), Part(s, "BODY").Tint);
+        Assert.False(s.SetPartColor("HAT", Color.White));
+        Assert.Single(host.Logs.Warnings);
+    }
+
+    [Fact]
     public void Loading_the_rig_again_puts_every_group_and_slot_back_as_the_rig_starts()
     {
         using var host = TestHost.Create();

@@ -23,10 +23,10 @@ public class HospitalArtTests
     }
 
     [Fact]
-    public void Every_sprite_the_level_names_is_drawn_and_so_is_the_nurse_the_preview_places()
+    public void Every_sprite_the_level_names_is_drawn_and_so_are_the_characters_the_preview_places()
     {
         Assert.Empty(LevelSprites.All().Where(s => !HasArt(s.Atlas, s.Name)).Select(s => s.ToString()));
-        Assert.True(Resources.Exists(HospitalPreview.NurseRig));
+        Assert.True(Resources.Exists(NurseRig.Path) && Resources.Exists(DoctorRig.Paths[0]) && Resources.Exists(PatientRig.Paths[0]));
     }
 
     [Fact]

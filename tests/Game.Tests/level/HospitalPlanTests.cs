@@ -23,6 +23,9 @@ public class HospitalPlanTests
         return layout;
     }
 
+    private static int FailingRoutes(List<string> legFaults) =>
+        legFaults.Where(f => f.StartsWith("route", StringComparison.Ordinal)).Select(f => f[..f.IndexOf(':', StringComparison.Ordinal)]).Distinct().Count();
+
     private static void NoFaults(List<string> faults) =>
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(40)));
 
@@ -66,7 +69,7 @@ public class HospitalPlanTests
         var faults = new HospitalPlanChecks(plan).LegFaults();
 
         Assert.Contains(faults, f => f.Contains("station 16", StringComparison.Ordinal));
-        Assert.True(faults.Count > 40, $"{faults.Count} legs");
+        Assert.Equal(58, FailingRoutes(faults));   // as the plan's own check found: 58 of hospital 1's 420 routes
     }
 
     [Fact]
@@ -79,6 +82,7 @@ public class HospitalPlanTests
 
         Assert.Contains("stand point 8 <-4.85, 3.85> is off the floor", faults);
         Assert.Contains(faults, f => f.StartsWith("stand point 8", StringComparison.Ordinal) && f.Contains("from station 8", StringComparison.Ordinal));
+        Assert.NotEqual(0, FailingRoutes(new HospitalPlanChecks(plan).LegFaults()));   // its routes now cut through the wall pieces
     }
 
     [Fact]

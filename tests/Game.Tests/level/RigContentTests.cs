@@ -1,5 +1,6 @@
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
+using Quillmarrow.Map;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Level;
@@ -118,6 +119,20 @@ public class RigContentTests
     }
 
     [Fact]
+    public void Every_patient_character_of_the_table_is_a_template_in_an_outfit_it_has()
+    {
+        using var tables = Quillmarrow.Tests.Core.Startup.TableHost.WithShippedTables();
+        var rows = TableIDPatient.LoadLocalCfg()!.datas;
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Assert.InRange(row.idPatient, 0, PatientRig.Paths.Length - 1);
+            Assert.Contains(row.skinName, PatientRig.Skins);
+        }
+        Assert.Equal(40, rows.Select(r => (r.idPatient, r.skinName)).Distinct().Count());
+    }
+
+    [Fact]
     public void Every_patient_outfit_changes_clothes_and_no_two_look_alike()
     {
         using var host = TestHost.Create();
@@ -169,6 +184,8 @@ public class RigContentTests
         HasAll(CarSosRig.DoorRPath, "animations", [CarSosRig.OpenR, CarSosRig.CloseR, CarSosRig.IdleR], lane.Find(CarSosRig.DoorR)!.GetComponent<SkeletonAnimation>()!.HasAnimation);
         HasAll(CarSosRig.ParamedicPath, "animations", CarSosRig.DoctorAnimations, lane.Find(CarSosRig.Doctor)!.GetComponent<SkeletonAnimation>()!.HasAnimation);
         var car = lane.Find(CarSosRig.Car)!.Transform;
+        // every clip that is not a lane's resting pose is a drive-in, and each one is checked below
+        Assert.Equal(CarSosRig.DriveInClips.Order(), player.ClipNames.Where(n => !n.EndsWith("Default", StringComparison.Ordinal)).Order());
 
         foreach (var clip in CarSosRig.DriveInClips)
         {
