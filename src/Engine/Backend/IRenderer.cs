@@ -81,6 +81,24 @@ public interface IRenderer
     /// <summary>Makes a texture from <paramref name="rgba"/>: width × height pixels, 4 bytes each, rows top to bottom.</summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
-    /// <summary>Frees a texture; releasing one twice or <see cref="TextureHandle.None"/> does nothing.</summary>
+    /// <summary>Frees a texture or render target; releasing one twice or <see cref="TextureHandle.None"/> does nothing.</summary>
     void ReleaseTexture(TextureHandle texture);
+
+    /// <summary>
+    /// Makes a transparent texture of width × height pixels that draws can be aimed at with
+    /// <see cref="BeginRenderTarget"/>, and that <see cref="DrawTexture"/> then draws like any other
+    /// (its pixels top to bottom, blended as if they had been drawn in place). A backend without
+    /// render targets gives <see cref="TextureHandle.None"/>, and the caller draws straight to the screen.
+    /// </summary>
+    TextureHandle CreateRenderTarget(int width, int height) => TextureHandle.None;
+
+    /// <summary>
+    /// Aims the draws that follow at <paramref name="target"/>, cleared to transparent, until
+    /// <see cref="EndRenderTarget"/>; coordinates are the target's pixels from its top-left, and the
+    /// screen's clips do not apply inside. A target is not begun inside another one.
+    /// </summary>
+    void BeginRenderTarget(TextureHandle target) { }
+
+    /// <summary>Aims the draws back at the screen, under the clip pushed before.</summary>
+    void EndRenderTarget() { }
 }

@@ -13,4 +13,11 @@ public interface ISpriteSource
     /// pixels large (a negative width or height mirrors it), turned clockwise by <paramref name="rotationDegrees"/>.
     /// </summary>
     void Draw(IRenderer renderer, Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Color tint);
+
+    /// <summary>As <see cref="NativeSize(Sprite)"/>, keeping the lookup in the drawer's <paramref name="slot"/> for the next frame.</summary>
+    Vector2 NativeSize(Sprite sprite, ref SpriteSlot slot) => NativeSize(sprite);
+
+    /// <summary>As <see cref="Draw(IRenderer, Sprite, Vector2, Vector2, float, Color)"/>, keeping the lookups in the drawer's <paramref name="slot"/>.</summary>
+    void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint) =>
+        Draw(renderer, sprite, position, size, rotationDegrees, tint);
 }
