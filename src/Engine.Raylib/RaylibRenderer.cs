@@ -164,6 +164,29 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rl.DrawTexturePro(native.Texture, flipped, ToRl(destination), origin, rotationDegrees, premultiplied);
     }
 
+    /// <summary>A run of world sprites: the texture is looked up once for each change of texture, not per quad.</summary>
+    public void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
+    {
+        var lastId = -1;
+        var page = default(Texture2D);
+        var plain = false;
+        foreach (ref readonly var d in draws)
+        {
+            var id = d.Texture.Id;
+            if (id == 0) continue;
+            if (id != lastId)
+            {
+                if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) continue;
+                plain = !textures[id].IsTarget;
+                lastId = id;
+                page = textures[id].Texture;
+                if (plain) UsePlain();
+            }
+            if (plain) Rl.DrawTexturePro(page, ToRl(d.Source), ToRl(d.Destination), d.Origin, d.RotationDegrees, ToRl(d.Tint));
+            else DrawTexture(d.Texture, d.Source, d.Destination, d.Origin, d.RotationDegrees, d.Tint);
+        }
+    }
+
     public FontHandle LoadFont(string path) => fonts.Load(path);
 
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default)

@@ -26,16 +26,23 @@ public sealed class SkiaSpriteSource(SpriteTextures textures) : ISpriteSource
     public void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint)
     {
         var looked = Resolve(sprite, ref slot);
-        var wanted = Wanted(looked.Info.NativeSize, size);
-        if (wanted <= 0f) return;
-        if (wanted != looked.Wanted || looked.Generation != textures.Generation)
-        {
-            looked.Texture = textures.Get(sprite.Atlas, sprite.Name, QuantizeScale(wanted));
-            looked.Wanted = wanted;
-            looked.Generation = textures.Generation;
-        }
-        looked.Texture.Draw(renderer, position, size, tint, rotationDegrees);
+        if (size != looked.DrawnSize || looked.Generation != textures.Generation) Prepare(looked, sprite, size);
+        if (!looked.Visible) return;
+        renderer.DrawTexture(looked.Texture, looked.Source, new RectF(position.X, position.Y, looked.Extent.X, looked.Extent.Y), looked.Origin, rotationDegrees, tint);
     }
+
+    public bool TryPrepare(Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint, out SpriteDraw draw)
+    {
+        var looked = Resolve(sprite, ref slot);
+        if (size != looked.DrawnSize || looked.Generation != textures.Generation) Prepare(looked, sprite, size);
+        draw = looked.Visible
+            ? new SpriteDraw(looked.Texture, looked.Source, new RectF(position.X, position.Y, looked.Extent.X, looked.Extent.Y), looked.Origin, rotationDegrees, tint)
+            : default;
+        return true;
+    }
+
+    /// <summary>The textures' generation: a window resized to a new scale makes every prepared draw stale.</summary>
+    public int Version => textures.Generation;
 
     /// <summary>The smallest scale step at or above the one wanted, so sprites are never drawn blurred up.</summary>
     public static float QuantizeScale(float scale)
@@ -49,20 +56,55 @@ public sealed class SkiaSpriteSource(SpriteTextures textures) : ISpriteSource
 
     private Looked Resolve(Sprite sprite, ref SpriteSlot slot)
     {
-        if (slot.Holds(this, sprite)) return (Looked)slot.State!;
+        if (slot.State is Looked held && slot.Holds(this, sprite)) return held;
         var looked = new Looked(textures.Catalog.GetInfo(sprite.Atlas, sprite.Name));
         slot.Source = this;
         slot.Sprite = sprite;
         slot.State = looked;
+        slot.NativeSize = looked.Info.NativeSize;
         return looked;
     }
 
-    /// <summary>One drawer's sprite: its size and pivot, and the texture for the last scale it was drawn at.</summary>
+    /// <summary>Works out the draw for a new size on screen: the scale step's texture (looked up only when the step changes), mirroring and pivot.</summary>
+    private void Prepare(Looked looked, Sprite sprite, Vector2 size)
+    {
+        looked.DrawnSize = size;
+        var wanted = Wanted(looked.Info.NativeSize, size);
+        looked.Visible = wanted > 0f;
+        if (!looked.Visible) return;
+        var scale = QuantizeScale(wanted);
+        if (scale != looked.Scale || looked.Generation != textures.Generation)
+        {
+            looked.Sprite = textures.Get(sprite.Atlas, sprite.Name, scale);
+            looked.Scale = scale;
+            looked.Generation = textures.Generation;
+        }
+        var source = looked.Sprite.Source;
+        looked.Texture = looked.Sprite.Texture;
+        looked.Source = source with
+        {
+            Width = size.X < 0 ? -source.Width : source.Width,
+            Height = size.Y < 0 ? -source.Height : source.Height,
+        };
+        looked.Extent = Vector2.Abs(size);
+        looked.Origin = looked.Extent * looked.Info.Pivot;
+    }
+
+    /// <summary>
+    /// One drawer's sprite: its size and pivot, the texture of the scale step it was last drawn at, and
+    /// that draw worked out for the last size on screen, so an unchanged sprite goes straight to the renderer.
+    /// </summary>
     private sealed class Looked(SpriteInfo info)
     {
-        public SpriteInfo Info { get; } = info;
-        public float Wanted { get; set; } = -1f;
-        public int Generation { get; set; } = -1;
-        public SpriteTexture Texture { get; set; }
+        public readonly SpriteInfo Info = info;
+        public float Scale = -1f;
+        public int Generation = -1;
+        public SpriteTexture Sprite;
+        public Vector2 DrawnSize = new(float.NaN);
+        public bool Visible;
+        public TextureHandle Texture;
+        public RectF Source;
+        public Vector2 Extent;
+        public Vector2 Origin;
     }
 }

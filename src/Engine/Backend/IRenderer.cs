@@ -51,6 +51,13 @@ public interface IRenderer
     /// </summary>
     void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint);
 
+    /// <summary>Draws the quads in order, as <see cref="DrawTexture"/> would one by one; those without a texture are skipped.</summary>
+    void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
+    {
+        foreach (ref readonly var d in draws)
+            if (d.IsVisible) DrawTexture(d.Texture, d.Source, d.Destination, d.Origin, d.RotationDegrees, d.Tint);
+    }
+
     /// <summary>Loads a TrueType/OpenType font file. A file that cannot be read logs once and gives <see cref="FontHandle.Default"/>.</summary>
     FontHandle LoadFont(string path);
 

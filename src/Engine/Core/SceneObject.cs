@@ -24,6 +24,7 @@ public sealed class SceneObject : EngineObject
         {
             this.parent = parent;
             parent.children.Add(this);
+            Transform.ParentChanged();
             ActiveInHierarchy = parent.ActiveInHierarchy;
         }
         else

@@ -12,6 +12,8 @@ public sealed class Transform
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
+    private Transform? parent;              // the parent object's transform, kept here so a draw need not visit the object
+    private List<SpriteRenderer>? sprites;  // told when the world place changes, so their draws are worked out again
 
     // The world values, valid while dirty is false. A dirty transform's children are dirty too, so
     // marking stops at the first one already marked.
@@ -61,17 +63,16 @@ public sealed class Transform
         }
     }
 
-    public Transform? Parent => SceneObject.Parent?.Transform;
+    public Transform? Parent => parent;
 
     /// <summary>The position in the world, through every parent's position, rotation and scale.</summary>
     public Vector3 Position
     {
         get
         {
-            if (SceneObject.Parent is null) return localPosition;
-            var p = Parent!;
-            p.Refresh();
-            return p.Apply(localPosition);
+            if (parent is null) return localPosition;
+            parent.Refresh();
+            return parent.Apply(localPosition);
         }
         set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
@@ -115,8 +116,30 @@ public sealed class Transform
             localScale.Z == 0 ? 0 : unrotated.Z / localScale.Z);
     }
 
+    /// <summary>Position, rotation and scale in the world in one read: what a sprite needs to be drawn.</summary>
+    public void GetWorld(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        Refresh();
+        position = parent is null ? localPosition : parent.Apply(localPosition);   // a clean transform has clean parents
+        rotation = worldRotation;
+        scale = lossyScale;
+    }
+
+    internal void AddSprite(SpriteRenderer sprite)
+    {
+        sprites ??= [];
+        if (!sprites.Contains(sprite)) sprites.Add(sprite);
+    }
+
+    internal void RemoveSprite(SpriteRenderer sprite) => sprites?.Remove(sprite);
+
     /// <summary>The object moved to another parent (or to the root): its world values follow the new chain.</summary>
-    internal void ParentChanged() => Invalidate();
+    internal void ParentChanged()
+    {
+        parent = SceneObject.Parent?.Transform;
+        dirty = false;                      // marks the whole subtree again, whatever it was
+        Invalidate();
+    }
 
     private Vector3 Apply(Vector3 local)
     {
@@ -129,6 +152,8 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        if (sprites is not null)
+            foreach (var s in sprites) s.Moved();
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++) children[i].Transform.Invalidate();
     }
@@ -141,7 +166,7 @@ public sealed class Transform
             localScale.X * cos, localScale.X * sin,
             -localScale.Y * sin, localScale.Y * cos,
             localPosition.X, localPosition.Y);
-        if (Parent is { } p)
+        if (parent is { } p)
         {
             p.Refresh();
             world = local * p.world;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillmarrow.Engine;
 
 /// <summary>
@@ -16,7 +18,10 @@ public struct SpriteSlot
     /// <summary>The source's own record of the lookups.</summary>
     public object? State { get; set; }
 
+    /// <summary>The sprite's own size in reference pixels, as the source gave it when it filled the slot.</summary>
+    public Vector2 NativeSize { get; set; }
+
     /// <summary>True when the slot holds <paramref name="source"/>'s lookups for <paramref name="sprite"/>.</summary>
     public readonly bool Holds(ISpriteSource source, Sprite sprite) =>
-        ReferenceEquals(Source, source) && State is not null && sprite.Equals(Sprite);
+        ReferenceEquals(Source, source) && State is not null && (ReferenceEquals(Sprite, sprite) || sprite.Equals(Sprite));
 }
