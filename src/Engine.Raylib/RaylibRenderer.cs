@@ -33,6 +33,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int nextTextureId;
     private int liveTextures;
     private int target;                 // the render target drawn into, 0 for the screen
+    private bool targetClipped;         // only an area of it
     private Blend blend = Blend.Straight;
 
     public int ScreenWidth => Rl.GetScreenWidth();
@@ -296,9 +297,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Use(Blend.IntoTarget);
     }
 
+    /// <summary>The area is cleared and drawn into through a scissor in the target's own pixels.</summary>
+    public void BeginRenderTarget(TextureHandle texture, RectF area)
+    {
+        var id = texture.Id;
+        if (target != 0 || (uint)id >= (uint)textures.Length || !textures[id].IsTarget) return;
+        if (clips.Count > 0) Rl.EndScissorMode();
+        Rl.BeginTextureMode(textures[id].Target);
+        Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        target = id;
+        targetClipped = true;
+        Use(Blend.IntoTarget);
+    }
+
     public void EndRenderTarget()
     {
         if (target == 0) return;
+        if (targetClipped) Rl.EndScissorMode();
+        targetClipped = false;
         Rl.EndTextureMode();
         target = 0;
         Use(Blend.Straight);

@@ -93,7 +93,7 @@ public interface IRenderer
 
     /// <summary>
     /// Makes a transparent texture of width × height pixels that draws can be aimed at with
-    /// <see cref="BeginRenderTarget"/>, and that <see cref="DrawTexture"/> then draws like any other
+    /// <see cref="BeginRenderTarget(TextureHandle)"/>, and that <see cref="DrawTexture"/> then draws like any other
     /// (its pixels top to bottom, blended as if they had been drawn in place). A backend without
     /// render targets gives <see cref="TextureHandle.None"/>, and the caller draws straight to the screen.
     /// </summary>
@@ -105,6 +105,12 @@ public interface IRenderer
     /// screen's clips do not apply inside. A target is not begun inside another one.
     /// </summary>
     void BeginRenderTarget(TextureHandle target) { }
+
+    /// <summary>
+    /// As <see cref="BeginRenderTarget(TextureHandle)"/>, but only <paramref name="area"/> (target pixels)
+    /// is cleared and drawn into: the rest of the target keeps what it holds (labels sharing a page).
+    /// </summary>
+    void BeginRenderTarget(TextureHandle target, RectF area) { }
 
     /// <summary>Aims the draws back at the screen, under the clip pushed before.</summary>
     void EndRenderTarget() { }

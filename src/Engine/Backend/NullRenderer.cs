@@ -147,5 +147,7 @@ public class NullRenderer : IRenderer
         CurrentTarget = target;
     }
 
+    public virtual void BeginRenderTarget(TextureHandle target, RectF area) => BeginRenderTarget(target);
+
     public virtual void EndRenderTarget() => CurrentTarget = TextureHandle.None;
 }

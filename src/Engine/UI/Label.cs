@@ -9,15 +9,15 @@ namespace Quillmarrow.Engine;
 /// worked out again only when the text, the settings or the box change, so a label that stays the same
 /// costs its draw calls and nothing else. A <see cref="LocalizedLabel"/> on the object writes its
 /// translation here. Labels stay upright when their element is turned, and take no taps unless asked:
-/// the tap goes to what is behind them. An outlined or shadowed label is drawn once into a texture of
-/// its own, where the renderer has them, and that texture is shown until its text, size, colours or
-/// style change: an outline costs one quad a frame instead of a dozen copies of every letter.
+/// the tap goes to what is behind them. An outlined or shadowed label is drawn once into its place on a
+/// shared texture (<see cref="LabelCachePages"/>), where the renderer has render targets, and shown from
+/// there until its text, size, colours or style change: an outline costs one quad a frame instead of a
+/// dozen copies of every letter.
 /// </summary>
 public sealed class Label : Graphic, ITextTarget
 {
     private const float CaretWidth = 4f;
     private const int CacheMargin = 2;          // pixels around the letters, for the filtering at the edge
-    private const int CacheStep = 32;           // cache sizes go up in steps, so a counter ticking up keeps its texture
 
     private readonly List<string> lines = [];
     private readonly List<float> lineWidths = [];
@@ -25,7 +25,8 @@ public sealed class Label : Graphic, ITextTarget
     private LayoutInputs laidOut;
     private float shownSize;
     internal bool caretVisible;           // an input field being typed in shows where letters go
-    private TextureHandle cache;
+    private LabelCachePlace cache;
+    private LabelCachePages? pages;
     private IRenderer? cacheRenderer;
     private IRenderer? withoutTargets;          // the renderer that gave no render target: letters are drawn directly
     private CacheInputs cached;
@@ -162,7 +163,7 @@ public sealed class Label : Graphic, ITextTarget
     {
         var renderer = context.Renderer;
         if (ReferenceEquals(renderer, withoutTargets)) return false;
-        if (!ReferenceEquals(renderer, cacheRenderer)) DropCache();
+        if (!ReferenceEquals(renderer, cacheRenderer) || (pages is not null && !pages.Holds(cache))) DropCache();
         var scale = context.PixelScale;
         var style = new TextStyle(OutlineColor, OutlineWidth * scale, ShadowColor, new Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale);
         var inputs = new CacheInputs(laidOut, px, scale, Color.WithAlpha(1f), style, Alignment);
@@ -176,7 +177,8 @@ public sealed class Label : Graphic, ITextTarget
         var corner = context.FromBoxCorner(new Vector2(firstLeft, box.Y - above)) - cachePad;
         var at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));      // whole pixels keep the letters sharp
         var tint = Color.White.WithAlpha(Color.A / 255f * context.Alpha);
-        renderer.DrawTexture(cache, new RectF(0, 0, cacheSize.X, cacheSize.Y), new RectF(at.X, at.Y, cacheSize.X, cacheSize.Y), Vector2.Zero, 0, tint);
+        var onPage = cache.Corner;
+        renderer.DrawTexture(cache.Texture, new RectF(onPage.X, onPage.Y, cacheSize.X, cacheSize.Y), new RectF(at.X, at.Y, cacheSize.X, cacheSize.Y), Vector2.Zero, 0, tint);
         return true;
     }
 
@@ -196,13 +198,14 @@ public sealed class Label : Graphic, ITextTarget
         var size = new Vector2(
             MathF.Ceiling(widest - firstLeft + pad.X + outline + MathF.Max(0, shadow.X) + CacheMargin),
             MathF.Ceiling(BlockHeight(lines.Count, shownSize) * scale + pad.Y + outline + MathF.Max(0, shadow.Y) + CacheMargin));
-        if (!cache.IsValid || cache.Width < size.X || cache.Height < size.Y)
+        if (!cache.IsValid || cache.Area.Width < size.X || cache.Area.Height < size.Y)
         {
             DropCache();
-            cache = renderer.CreateRenderTarget(Steps(size.X), Steps(size.Y));
+            pages = Runtime.Service<LabelCachePages>();
+            cache = pages.Take(renderer, (int)size.X, (int)size.Y);
             if (!cache.IsValid)
             {
-                withoutTargets = renderer;
+                if (pages.PageCount == 0) withoutTargets = renderer;   // no render targets at all; a label too big for a page just draws directly
                 return false;
             }
             cacheRenderer = renderer;
@@ -211,11 +214,11 @@ public sealed class Label : Graphic, ITextTarget
         cachePad = pad;
         var fill = Color.WithAlpha(1f);
         var lineHeight = shownSize * LineSpacing * scale;
-        renderer.BeginRenderTarget(cache);
+        renderer.BeginRenderTarget(cache.Texture, cache.Area);
         for (var i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
-            var at = pad + new Vector2((box.X - lineWidths[i]) * left * scale - firstLeft, i * lineHeight);
+            var at = cache.Corner + pad + new Vector2((box.X - lineWidths[i]) * left * scale - firstLeft, i * lineHeight);
             renderer.DrawText(font, lines[i], at, px, fill, style);
         }
         renderer.EndRenderTarget();
@@ -223,12 +226,10 @@ public sealed class Label : Graphic, ITextTarget
         return true;
     }
 
-    private static int Steps(float pixels) => ((int)MathF.Ceiling(pixels) + CacheStep - 1) / CacheStep * CacheStep;
-
     private void DropCache()
     {
-        if (cache.IsValid) cacheRenderer?.ReleaseTexture(cache);
-        cache = TextureHandle.None;
+        if (cache.IsValid) pages?.Give(cache);
+        cache = LabelCachePlace.None;
         cacheRenderer = null;
         cached = default;
     }

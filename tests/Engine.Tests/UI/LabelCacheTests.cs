@@ -84,25 +84,58 @@ public class LabelCacheTests
         host.DrawFrame();
         var inside = TextsIntoTargets(recorder).Single();
         var shown = recorder.CallsOf<DrawCall.Texture>().Single();
-        var drawnAt = shown.Destination.Position + inside.Position;
+        var drawnAt = shown.Destination.Position + inside.Position - shown.Source.Position;
         Assert.True(Vector2.Distance(direct, drawnAt) <= 0.71f, $"direct {direct}, through the texture {drawnAt}");
         Assert.Equal(shown.Source.Size, shown.Destination.Size);             // one texture pixel a screen pixel
-        Assert.True(shown.Destination.Width >= inside.Position.X + 9 * 0.55f * inside.Size + inside.Style.OutlineWidth, "the letters fit");
+        Assert.True(shown.Destination.Width >= inside.Position.X - shown.Source.X + 9 * 0.55f * inside.Size + inside.Style.OutlineWidth, "the letters fit");
     }
 
     [Fact]
-    public void Plain_labels_draw_directly_and_a_destroyed_label_gives_its_texture_back()
+    public void Plain_labels_draw_directly_and_a_destroyed_label_gives_its_place_back()
     {
         var (host, recorder, label) = Make();
         using var _ = host;
         var plain = Ui.Label(Ui.Canvas("Other").SceneObject, "Level 3", new Vector2(300, 80));
         host.DrawFrame();
         Assert.Contains(recorder.CallsOf<DrawCall.Text>(), t => t.Value == "Level 3" && !t.Target.IsValid);
-        Assert.Equal(1, recorder.LiveTextureCount);
+        var pages = host.Runtime.Service<LabelCachePages>();
+        Assert.Equal(1, pages.PlacesInUse);
         Assert.Equal(0, plain.CacheRedraws);
 
         EngineObject.Destroy(label.SceneObject);
         host.DrawFrame();
-        Assert.Equal(0, recorder.LiveTextureCount);
+        Assert.Equal(0, pages.PlacesInUse);
+        Assert.Equal(1, recorder.LiveTextureCount);                 // the page stays for the next label
+    }
+
+    [Fact]
+    public void A_screen_of_outlined_labels_shares_a_page_in_places_that_do_not_overlap()
+    {
+        var (host, recorder, first) = Make();
+        using var _ = host;
+        var canvas = first.SceneObject.Parent!;
+        var labels = Enumerable.Range(0, 60).Select(i =>
+        {
+            var l = Ui.Label(canvas, new string('W', 1 + i % 20), new Vector2(900, 60 + i % 3 * 40), new Vector2(0, i * 10));
+            l.OutlineColor = Color.Black;
+            l.OutlineWidth = 3;
+            l.Wrap = false;
+            return l;
+        }).ToList();
+        host.DrawFrame();
+        var shown = recorder.CallsOf<DrawCall.Texture>().ToList();
+        Assert.Equal(61, shown.Count);
+        Assert.Single(shown.Select(t => t.Handle).Distinct());       // one texture for the whole screen
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].Source.Overlaps(shown[j].Source), $"places {i} and {j} overlap");
+        var pages = host.Runtime.Service<LabelCachePages>();
+        foreach (var l in labels.Where((_, i) => i % 2 == 0)) l.Text += " and more";   // half grow: their places are given back and taken anew
+        host.DrawFrame();
+        Assert.Equal(61, pages.PlacesInUse);
+        shown = [.. recorder.CallsOf<DrawCall.Texture>()];
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].Source.Overlaps(shown[j].Source), $"places {i} and {j} overlap after growing");
     }
 }
