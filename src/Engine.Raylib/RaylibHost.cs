@@ -51,8 +51,14 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(frame);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
+        var frameRate = 0;
         while (true)
         {
+            if (Application.TargetFrameRate != frameRate)
+            {
+                frameRate = Application.TargetFrameRate;
+                Window.SetTargetFps(frameRate > 0 ? frameRate : options.Window.TargetFps);
+            }
             Input.Poll();
             Window.Update();
             var now = clock.Elapsed;

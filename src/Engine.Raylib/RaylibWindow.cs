@@ -74,6 +74,9 @@ public sealed class RaylibWindow : IDisposable
 
     public void SetTitle(string title) => Rl.SetWindowTitle(title);
 
+    /// <summary>Paces the frames to this many a second; 0 runs unpaced.</summary>
+    public void SetTargetFps(int framesPerSecond) => Rl.SetTargetFPS(Math.Max(0, framesPerSecond));
+
     public void Dispose()
     {
         if (disposed) return;

@@ -1,6 +1,8 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Quillmarrow.Server.Files;
+using Quillmarrow.Server.Players;
 using Quillmarrow.Server.Storage;
 using Quillmarrow.Server.Words;
 
@@ -18,14 +20,17 @@ public sealed class GameServer : IAsyncDisposable
     private readonly WebApplication app;
     private readonly ServerDatabase database;
     private readonly ServedFiles files;
+    private readonly WordServices services;
     private readonly ILogger logger;
     private int stopped;
 
-    private GameServer(WebApplication app, ServerDatabase database, ServedFiles files, ILogger logger, Uri baseAddress, string dataDirectory)
+    private GameServer(WebApplication app, ServerDatabase database, ServedFiles files, WordServices services, ILogger logger,
+        Uri baseAddress, string dataDirectory)
     {
         this.app = app;
         this.database = database;
         this.files = files;
+        this.services = services;
         this.logger = logger;
         BaseAddress = baseAddress;
         DataDirectory = dataDirectory;
@@ -41,6 +46,13 @@ public sealed class GameServer : IAsyncDisposable
 
     internal ServedFiles Files => files;
 
+    internal IGameStore Store => services.Store;
+
+    internal DeviceKeys DeviceKeys => services.DeviceKeys;
+
+    /// <summary>Writes the refused requests' summary line now rather than at the end of its interval.</summary>
+    internal void FlushRefusalLog() => services.Refusals.Flush();
+
     /// <summary>
     /// Opens the database (applying the schema steps it lacks), makes the served files, and listens. Fails, with
     /// nothing left listening, when the data folder cannot hold the database, the database is newer than this
@@ -53,33 +65,48 @@ public sealed class GameServer : IAsyncDisposable
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
         var assetsPath = Path.GetFullPath(options.AssetsPath);
 
-        var app = Build(options);
         ServerDatabase? database = null;
+        WordServices? services = null;
+        var app = Build(options, () => services?.Refusals);
         try
         {
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Quillmarrow.Server");
-            database = ServerDatabase.Open(dataDirectory, options.Clock, options.Migrations);
-            var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger);
+            Directory.CreateDirectory(dataDirectory);
+            var deviceKeys = new DeviceKeys(ServerKey.Load(dataDirectory, options.ServerKey ?? Environment.GetEnvironmentVariable(ServerKey.Variable)));
+            database = ServerDatabase.Open(dataDirectory, options.Clock, deviceKeys, options.Migrations);
+            var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger, Path.Combine(dataDirectory, ServedFiles.CacheFolderName));
             files.Prepare();
 
+            var avatars = AvatarIds.Load(Path.Combine(assetsPath, "Resources", "Data", "Avatar.json"), logger);
             var words = new ProtocolWords();
-            ServerWords.Register(words, options);
+            ServerWords.Register(words, options, avatars);
             options.ConfigureWords?.Invoke(words);
 
+            services = new WordServices(new SqliteGameStore(database), deviceKeys, options.Limits, new WordLimiters(options.Limits),
+                new RefusalLog(logger, options.Clock, options.Limits.RefusalLogInterval), options.Clock, logger);
+            if (options.Migrations is null)                           // the server's own schema: sessions know their last use
+            {
+                var since = services.SessionsUsedSince();
+                var expired = await services.Store.WriteAsync(t => t.EndIdleSessions(since), cancellationToken);
+                if (expired > 0) logger.LogInformation("Ended {Count} sessions unused for {Days} days", expired, options.Limits.SessionIdleExpiry.TotalDays);
+            }
+
             app.Use(PathGuard.InvokeAsync);
+            app.UseRateLimiter();
             files.Map(app);
-            new WordEndpoint(words, database, options.Clock, logger).Map(app);
+            new WordEndpoint(words, services).Map(app);
             // Anything else, by any method, is not here: 404 rather than the 405 that the words' POST route would give a GET.
             app.MapFallback("{*path}", () => Results.NotFound());
 
             await app.StartAsync(cancellationToken);
             var baseAddress = ReadBaseAddress(app);
             logger.LogInformation("Game server listening on {BaseAddress}; database {Database}", baseAddress, database.FilePath);
-            return new GameServer(app, database, files, logger, baseAddress, dataDirectory);
+            return new GameServer(app, database, files, services, logger, baseAddress, dataDirectory);
         }
         catch
         {
             await app.DisposeAsync();
+            if (services is not null) await DisposeServicesAsync(services);
             database?.Dispose();
             throw;
         }
@@ -106,6 +133,7 @@ public sealed class GameServer : IAsyncDisposable
         finally
         {
             await app.DisposeAsync();
+            await DisposeServicesAsync(services);
             database.Dispose();
             logger.LogInformation("Game server stopped");
         }
@@ -116,7 +144,14 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Completes when the host is told to stop (Ctrl+C or SIGTERM for a standalone server).</summary>
     internal Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
-    private static WebApplication Build(GameServerOptions options)
+    private static async Task DisposeServicesAsync(WordServices services)
+    {
+        await services.Store.DisposeAsync();          // what was queued is written before the database closes
+        services.Limiters.Dispose();
+        services.Refusals.Dispose();
+    }
+
+    private static WebApplication Build(GameServerOptions options, Func<RefusalLog?> refusals)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -126,7 +161,29 @@ public sealed class GameServer : IAsyncDisposable
             Args = [],
         });
         builder.WebHost.UseUrls([.. options.Urls ?? [LoopbackUrl(options.Port)]]);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            // No request reads more than its word takes; the files are fetched, never posted.
+            kestrel.Limits.MaxRequestBodySize = SyncDataWord.MaxBody;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+        });
+        var limits = options.Limits;
+        builder.Services.AddRateLimiter(rate =>
+        {
+            rate.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                PartitionedRateLimiter.Create<HttpContext, string>(_ => RateLimitPartition.GetConcurrencyLimiter("all requests",
+                    _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequests, QueueLimit = limits.QueuedRequests })),
+                WordLimiters.LoginsPerAddress(limits, "/" + LoginWord.Word));
+            rate.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            rate.OnRejected = (context, _) =>
+            {
+                var path = context.HttpContext.Request.Path.Value ?? "";
+                refusals()?.Count(path == "/" + LoginWord.Word ? LoginWord.Word : "(any request)",
+                    path == "/" + LoginWord.Word ? "too many logins from one address" : "too many requests at once");
+                return ValueTask.CompletedTask;
+            };
+        });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
         if (!options.HandleShutdownSignals) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
 

@@ -33,6 +33,15 @@ public sealed record GameServerOptions
     /// </summary>
     public string CountryCode { get; init; } = "US";
 
+    /// <summary>What one client may ask of the server (request rates, sizes, sessions kept).</summary>
+    public ServerLimits Limits { get; init; } = new();
+
+    /// <summary>
+    /// The server's secret key (base64, at least 16 bytes) that device ids are stored under. Null reads the
+    /// QUILLMARROW_SERVER_KEY setting, else the key file in the data folder, made on the first start.
+    /// </summary>
+    public string? ServerKey { get; init; }
+
     /// <summary>The server's clock (the dates it stores and sends); tests pass one they move by hand.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -15,6 +15,8 @@ internal sealed record ServerCommandLine
           --remote-config KEY=VAL  serve VAL for KEY in hospital.json (repeatable; "db" sets the database's version tag)
           --country CODE           the two-letter country the game is told it plays in (default: US)
           --help                   show this text
+        The server key that device ids are stored under is read from QUILLMARROW_SERVER_KEY (base64) or, without it,
+        from server.key in the data folder (made on the first start: keep it with the database).
         """;
 
     public IReadOnlyList<string> Urls { get; init; } = [DefaultUrl];

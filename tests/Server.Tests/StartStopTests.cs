@@ -74,7 +74,7 @@ public sealed class StartStopTests
                 using var client = new HttpClient { BaseAddress = server.BaseAddress };
                 using var _ = await client.PostAsync("engine_log_probe_word", new FormUrlEncodedContent([]));
             }
-            Assert.Contains(sink.Lines, line => line.Contains("server: Unknown protocol word engine_log_probe_word", StringComparison.Ordinal));
+            Assert.Contains(sink.Lines, line => line.Contains("server: Refused requests: 1 x (unknown word)", StringComparison.Ordinal));
         }
         finally
         {

@@ -42,6 +42,24 @@ public sealed class ClipPlayer : Component, IAnimationStepped, IClipCursorListen
 
     public bool HasClip(string name) => clips.ContainsKey(name);
 
+    /// <summary>The names of the clips registered.</summary>
+    public IReadOnlyCollection<string> ClipNames => clips.Keys;
+
+    /// <summary>
+    /// Registers the clips of a clip file ("Rigs/Clips/CarSos"), their curves bound to this object and
+    /// the objects below it by path. Returns how many clips it registered: 0 when the file is missing
+    /// or unreadable (logged).
+    /// </summary>
+    public int LoadClips(string path)
+    {
+        var text = Resources.LoadText(path);
+        if (text is null) return 0;
+        var read = ClipFile.Read(text, path, SceneObject);
+        if (read is null) return 0;
+        foreach (var clip in read) AddClip(clip);
+        return read.Count;
+    }
+
     /// <summary>Seconds of one pass of a clip; 0 (a warning) when there is no such clip.</summary>
     public float ClipLength(string name)
     {

@@ -1,8 +1,22 @@
 namespace Quillmarrow.Engine;
 
-/// <summary>The running game as a whole: quitting and focus.</summary>
+/// <summary>The running game as a whole: quitting, focus and the frame rate asked for.</summary>
 public static class Application
 {
+    private static int targetFrameRate;
+
+    static Application() => EngineRuntime.Starting += () => targetFrameRate = 0;
+
+    /// <summary>
+    /// The frames a second the game asks the window for; 0 (the start of every game) leaves the window's
+    /// own rate. The window applies a change at its next frame; the headless loop runs unpaced.
+    /// </summary>
+    public static int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = Math.Max(0, value);
+    }
+
     /// <summary>Asks the game to quit after this frame; every active component gets OnAppQuit first.</summary>
     public static void Quit() => EngineRuntime.Current.RequestQuit();
 

@@ -27,13 +27,7 @@ internal static class NoEventWords
         words.Add(Pharmacy, _ => Task.FromResult(WordReply.Success(new JsonObject())));
         // An empty object: the game keeps the close time it had, so a past chain stays closed.
         words.Add(Endless, _ => Task.FromResult(WordReply.Success(new JsonObject())));
-        words.Add(RacingClaim, request => Task.FromResult(Claim(request)));
-    }
-
-    /// <summary>An empty list of ranks: the game grants no chest.</summary>
-    private static WordReply Claim(WordRequest request)
-    {
-        using var connection = request.Database.OpenConnection();
-        return SessionGuard.Check(request, connection) is null ? SessionGuard.Refusal() : WordReply.Success(new JsonArray());
+        // An empty list of ranks: the game grants no chest.
+        words.Add(RacingClaim, _ => Task.FromResult(WordReply.Success(new JsonArray())), sessionRefusal: SessionRefusal.Plain);
     }
 }

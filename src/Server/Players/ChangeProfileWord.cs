@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillmarrow.Server.Words;
@@ -14,30 +15,30 @@ internal static class ChangeProfileWord
     public const string Word = "user_change_profile";
 
     private const int MaxNameLength = 32;          // letters as the player sees them, accents and all
+    private const int MaxNameBytes = 128;          // and few marks on each: a letter with a thousand accents is no name
     private const int MaxAvatarUrlLength = 512;    // the worn outfit's small JSON document
+    private const int MaxBody = 8 * 1024;
 
-    public static void Register(ProtocolWords words) => words.Add(Word, request => Task.FromResult(Handle(request)));
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static WordReply Handle(WordRequest request)
+    public static void Register(ProtocolWords words, AvatarIds avatars) =>
+        words.Add(Word, request => HandleAsync(request, avatars), MaxBody, SessionRefusal.Plain);
+
+    private static async Task<WordReply> HandleAsync(WordRequest request, AvatarIds avatars)
     {
-        using var connection = request.Database.OpenConnection();
-        var session = SessionGuard.Check(request, connection);
-        if (session is null) return SessionGuard.Refusal();
-        var player = PlayerStore.Find(connection, null, session.UserId) ?? throw new InvalidOperationException("a session without its player");
-
+        var userId = request.Session!.UserId;
         // No document (the request without one, or one the game failed to write) changes nothing and reads the profile.
         var text = request.Field("new_profile");
-        if (text.Length > 0)
+        var player = await request.Store.WriteAsync(tables =>
         {
-            var changed = Read(text, player);
-            if (changed is null)
-            {
-                request.Log.LogWarning("Refused a profile change of player {UserId}: the new_profile document is unusable", player.UserId);
-                return WordReply.Refusal(ReplyStatus.BadRequest, "unusable profile");
-            }
-            player = changed;
-            PlayerStore.UpdateProfile(connection, null, player.UserId, player.FullName, player.AvatarId, player.AvatarFrame, player.AvatarUrl);
-        }
+            var stored = tables.Find(userId) ?? throw new InvalidOperationException("a session without its player");
+            if (text.Length == 0) return stored;
+            var changed = Read(text, stored, avatars);
+            if (changed is not null) tables.UpdateProfile(userId, changed.FullName, changed.AvatarId, changed.AvatarFrame, changed.AvatarUrl);
+            return changed;
+        }, request.Aborted);
+        if (player is null) return request.Refuse("unusable profile", WordReply.Refusal(ReplyStatus.BadRequest, "unusable profile"));
+
         return WordReply.Success(new JsonObject
         {
             ["user_id"] = player.UserId,
@@ -49,7 +50,7 @@ internal static class ChangeProfileWord
     }
 
     /// <summary>The profile with the document's values; a member it lacks keeps the stored value. Null when a value is unusable.</summary>
-    private static Player? Read(string text, Player player)
+    private static Player? Read(string text, Player player, AvatarIds avatars)
     {
         try
         {
@@ -59,6 +60,7 @@ internal static class ChangeProfileWord
             var avatarFrame = profile["avatar_frame"] is { } f ? Integer(f) : player.AvatarFrame;
             var avatarUrl = profile["avatar_url"] is { } u ? AvatarUrl(u) : player.AvatarUrl;
             if (name is null || avatarId is null || avatarFrame is null || avatarUrl is null) return null;
+            if (!avatars.IsAvatar(avatarId.Value) || !avatars.IsFrame(avatarFrame.Value)) return null;
             return player with { FullName = name, AvatarId = avatarId.Value, AvatarFrame = avatarFrame.Value, AvatarUrl = avatarUrl };
         }
         catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException)
@@ -67,13 +69,23 @@ internal static class ChangeProfileWord
         }
     }
 
-    /// <summary>A name other players can read: trimmed, not empty, no control characters, not too long.</summary>
-    private static string? Name(JsonNode node)
+    /// <summary>
+    /// A name other players can read: trimmed, not empty, not too long in letters or in bytes, and without control or
+    /// format characters (no direction overrides or invisible joiners that make one name look like another).
+    /// </summary>
+    internal static string? Name(JsonNode node)
     {
         if (node.GetValueKind() != JsonValueKind.String) return null;
         var name = node.GetValue<string>().Trim();
-        if (name.Length == 0 || name.Any(char.IsControl) || new StringInfo(name).LengthInTextElements > MaxNameLength) return null;
-        return name;
+        // A lone surrogate half is no text: the strict encoder throws, and the profile is refused.
+        if (name.Length == 0 || StrictUtf8.GetByteCount(name) > MaxNameBytes) return null;
+        foreach (var rune in name.EnumerateRunes())
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator) return null;
+        }
+        return new StringInfo(name).LengthInTextElements > MaxNameLength ? null : name;
     }
 
     private static long? Integer(JsonNode node) =>

@@ -18,48 +18,65 @@ internal static class LoginWord
     // What a device reports when it has no identifier of its own; the game then makes one.
     private static readonly string[] PlaceholderDeviceIds = ["Default", "=", "AndroidDefault"];
 
-    public static void Register(ProtocolWords words) => words.Add(Word, request => Task.FromResult(Handle(request)));
+    /// <summary>The client information is the largest field (4 KB at most): the form stays well below this.</summary>
+    private const int MaxBody = 16 * 1024;
 
-    private static WordReply Handle(WordRequest request)
+    public static void Register(ProtocolWords words) => words.Add(Word, HandleAsync, MaxBody);
+
+    private static async Task<WordReply> HandleAsync(WordRequest request)
     {
         var deviceId = request.Field("device_id");
         if (!IsUsable(deviceId))
         {
-            request.Log.LogWarning("Refused a login: the device id is unusable");
-            return WordReply.Refusal(ReplyStatus.BadRequest, "unusable device id")
-                .WithData(new JsonObject { ["need_create_new_device"] = 1 });
+            return request.Refuse("unusable device id", WordReply.Refusal(ReplyStatus.BadRequest, "unusable device id")
+                .WithData(new JsonObject { ["need_create_new_device"] = 1 }));
         }
+        var deviceKey = request.DeviceKeys.Of(deviceId);
+        if (!request.Limiters.TryLogin(deviceKey)) return request.Refuse("too many logins of one device", WordReply.TooMany("too many logins"));
+
         var client = ClientInfo.Read(request.Field("client_info"));
-        var postedUserId = SessionGuard.PostedUserId(request);
+        var postedUserId = WordEndpoint.PostedUserId(request.Form);
         var presentedToken = request.Header(SessionTokens.HeaderName);
+        var presentedHash = string.IsNullOrEmpty(presentedToken) || presentedToken.Length > SessionTokens.MaxTokenLength
+            ? null
+            : SessionTokens.Digest(presentedToken);
         var token = SessionTokens.NewToken();
         var tokenHash = SessionTokens.Digest(token);
         var now = ServerDatabase.Now(request.Clock);
+        var usedSince = request.SessionsUsedSince();
+        var address = request.ClientAddress;
+        var limits = request.Limits;
+        var limiters = request.Limiters;
 
-        using var connection = request.Database.OpenConnection();
-        // Immediate: two logins of one new device make one player, and a push never lands between the read and the hand-over.
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var player = PlayerStore.FindByDevice(connection, transaction, deviceId);
-        var isNew = player is null;
-        player ??= PlayerStore.Create(connection, transaction, deviceId, client.AppVersion, now);
-        var snapshot = isNew ? null : PlayerStore.FindSnapshot(connection, transaction, player.UserId);
-        var presented = string.IsNullOrEmpty(presentedToken)
-            ? null
-            : PlayerStore.FindSession(connection, transaction, SessionTokens.Digest(presentedToken));
-        var isLastPusher = snapshot is not null && postedUserId == player.UserId
-                           && presented is not null && presented.UserId == player.UserId && presented.TokenHash == snapshot.PushedBy;
-        var choice = LoginChoice.Decide(snapshot is not null, isLastPusher);
+        // One unit of work: two logins of one new device make one player, and a push never lands between the read and the hand-over.
+        var outcome = await request.Store.WriteAsync(tables =>
+        {
+            var player = tables.FindByDevice(deviceKey);
+            var isNew = player is null;
+            if (isNew && !limiters.TryCreatePlayer(address)) return null;
+            player ??= tables.Create(deviceKey, client.AppVersion, now);
+            var snapshot = isNew ? null : tables.FindSnapshot(player.UserId);
+            var presented = presentedHash is null ? null : tables.FindSession(presentedHash, usedSince);
+            var sameInstall = presented is not null && presented.UserId == player.UserId;
+            var isLastPusher = snapshot is not null && postedUserId == player.UserId && sameInstall && presented!.TokenHash == snapshot.PushedBy;
+            var choice = LoginChoice.Decide(snapshot is not null, isLastPusher);
 
-        PlayerStore.AddSession(connection, transaction, tokenHash, player.UserId, client, now);
-        if (choice.HandsOverPush) PlayerStore.HandOverPush(connection, transaction, player.UserId, tokenHash);
-        if (!isNew) PlayerStore.RecordLogin(connection, transaction, player.UserId, client.AppVersion, now);
-        transaction.Commit();
+            // The install's last session gives way to this one, so one install's logins never end another install's session.
+            tables.AddSession(tokenHash, player.UserId, sameInstall ? presented!.TokenHash : null, client, now, limits.SessionsPerPlayer);
+            if (choice.HandsOverPush) tables.HandOverPush(player.UserId, tokenHash);
+            if (!isNew) tables.RecordLogin(player.UserId, client.AppVersion, now);
+            return new Outcome(player, isNew, snapshot, choice);
+        }, request.Aborted);
+        if (outcome is null) return request.Refuse("too many new players from one address", WordReply.TooMany("too many new players"));
 
-        request.Log.LogInformation("Player {UserId} logged in ({Kind})", player.UserId,
-            isNew ? "new player" : choice == LoginChoice.KeepDevice ? "same device" : snapshot is null ? "nothing pushed yet" : "data choice");
-        var startVersion = player.StartVersion.Length > 0 ? player.StartVersion : client.AppVersion;
-        return WordReply.Success(Reply(player, startVersion, choice, snapshot, token, now));
+        var (found, created, stored, decided) = outcome;
+        request.Log.LogInformation("Player {UserId} logged in ({Kind})", found.UserId,
+            created ? "new player" : decided == LoginChoice.KeepDevice ? "same device" : stored is null ? "nothing pushed yet" : "data choice");
+        var startVersion = found.StartVersion.Length > 0 ? found.StartVersion : client.AppVersion;
+        return WordReply.Success(Reply(found, startVersion, decided, stored, token, now));
     }
+
+    private sealed record Outcome(Player Player, bool IsNew, ServerSnapshot? Snapshot, LoginChoice Choice);
 
     /// <summary>The login reply's data: every member the game's login result reads, then the session token.</summary>
     private static JsonObject Reply(Player player, string startVersion, LoginChoice choice, ServerSnapshot? snapshot, string token, string now) => new()

@@ -16,6 +16,9 @@ internal static class SessionTokens
     /// <summary>The login reply's data member holding the new token.</summary>
     public const string DataField = "session_token";
 
+    /// <summary>Longer header values are no token of ours and are not even hashed.</summary>
+    public const int MaxTokenLength = 128;
+
     private const int TokenBytes = 32;                  // 256 bits: not guessable by any number of requests
 
     public static string NewToken() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(TokenBytes));

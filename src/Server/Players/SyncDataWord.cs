@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Quillmarrow.Server.Storage;
 using Quillmarrow.Server.Words;
@@ -12,52 +13,60 @@ internal static class SyncDataWord
 {
     public const string Word = "user_sync_data";
 
-    public static void Register(ProtocolWords words) => words.Add(Word, request => Task.FromResult(Handle(request)));
+    /// <summary>A grown player's push is some 35 KB form-encoded: this leaves room for several times that.</summary>
+    public const int MaxBody = 512 * 1024;
 
-    private static WordReply Handle(WordRequest request)
+    public static void Register(ProtocolWords words) => words.Add(Word, HandleAsync, MaxBody, NeedRelogin);
+
+    /// <summary>The game logs in again when a push is refused with need_relogin.</summary>
+    private static WordReply NeedRelogin() =>
+        SessionRefusal.Plain().WithData(new JsonObject { ["show_choice_popup"] = 0, ["need_relogin"] = 1 });
+
+    private static async Task<WordReply> HandleAsync(WordRequest request)
     {
-        using var connection = request.Database.OpenConnection();
-        var session = SessionGuard.Check(request, connection);
-        if (session is null) return SessionGuard.Refusal().WithData(new JsonObject { ["show_choice_popup"] = 0, ["need_relogin"] = 1 });
+        var session = request.Session!;
+        if (!request.Limiters.TryPush(session.TokenHash)) return request.Refuse("too many pushes of one session", WordReply.TooMany("too many pushes"));
 
         var allData = ServerCopy.FromSnapshot(request.Field("data_sync"));
-        if (allData is null)
-        {
-            request.Log.LogWarning("Refused a push of player {UserId}: data_sync is not a full snapshot", session.UserId);
-            return WordReply.Refusal(ReplyStatus.BadRequest, "unreadable data_sync");
-        }
+        if (allData is null) return request.Refuse("not a full snapshot", WordReply.Refusal(ReplyStatus.BadRequest, "unreadable data_sync"));
+        if (Encoding.UTF8.GetByteCount(allData) > request.Limits.MaxSnapshotBytes)
+            return request.Refuse("snapshot over the size kept", WordReply.TooLarge("data too large to keep"));
         var forced = request.Field("is_force_update") == "1";
         var now = ServerDatabase.Now(request.Clock);
 
-        // Immediate: of two devices pushing at once, one decides and writes before the other reads.
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var player = PlayerStore.Find(connection, transaction, session.UserId)
-                     ?? throw new InvalidOperationException("a session without its player");
-        var stored = PlayerStore.FindSnapshot(connection, transaction, session.UserId);
-        if (stored is not null && !forced && stored.PushedBy != session.TokenHash)
+        // One unit of work: of two devices pushing at once, one decides and writes before the other reads.
+        var outcome = await request.Store.WriteAsync(tables =>
+        {
+            var player = tables.Find(session.UserId) ?? throw new InvalidOperationException("a session without its player");
+            var lastPusher = tables.FindLastPusher(session.UserId);
+            if (lastPusher is not null && !forced && lastPusher != session.TokenHash) return (player, tables.FindSnapshot(session.UserId));
+            tables.StoreSnapshot(session.UserId, allData, session.TokenHash, now);
+            return (player, (ServerSnapshot?)null);
+        }, request.Aborted);
+
+        var (owner, heldBy) = outcome;
+        if (heldBy is not null)
         {
             request.Log.LogInformation("Held a push of player {UserId}: another device pushed last", session.UserId);
             return WordReply.Refusal(ReplyStatus.OtherDevicePushed, "another device pushed").WithData(new JsonObject
             {
                 ["show_choice_popup"] = 1,
                 ["need_relogin"] = 0,
-                ["all_data"] = stored.AllData,
-                ["fullname"] = player.FullName,
-                ["avatar_id"] = player.AvatarId,
-                ["last_time_sync"] = stored.LastTimeSync,
-                ["other_info"] = stored.OtherInfo(),
+                ["all_data"] = heldBy.AllData,
+                ["fullname"] = owner.FullName,
+                ["avatar_id"] = owner.AvatarId,
+                ["last_time_sync"] = heldBy.LastTimeSync,
+                ["other_info"] = heldBy.OtherInfo(),
             });
         }
-        PlayerStore.StoreSnapshot(connection, transaction, session.UserId, allData, session.TokenHash, now);
-        transaction.Commit();
         request.Log.LogDebug("Stored a push of player {UserId}{Forced}", session.UserId, forced ? " (forced)" : "");
         return WordReply.Success(new JsonObject
         {
             ["show_choice_popup"] = 0,
             ["need_relogin"] = 0,
             ["all_data"] = "",
-            ["fullname"] = player.FullName,
-            ["avatar_id"] = player.AvatarId,
+            ["fullname"] = owner.FullName,
+            ["avatar_id"] = owner.AvatarId,
             ["last_time_sync"] = now,
         });
     }

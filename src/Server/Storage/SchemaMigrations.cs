@@ -32,7 +32,7 @@ internal static class SchemaMigrations
             );
             """),
 
-        // One row per login. Only a digest of the token is kept: a copied database lets nobody in.
+        // One row per login. Only a digest of the token is kept: a copied database holds no usable token.
         new(3, "sessions", """
             CREATE TABLE sessions (
                 token_hash  TEXT PRIMARY KEY NOT NULL,
@@ -54,6 +54,19 @@ internal static class SchemaMigrations
                 last_time_sync TEXT NOT NULL,
                 push_count     INTEGER NOT NULL DEFAULT 1
             );
+            """),
+
+        // Device ids become their keyed digest ("device_key", bound to the server's key when the database opens):
+        // a device id alone logs its player in, so the database keeps none.
+        new(5, "device_keys", """
+            UPDATE players SET device_id = device_key(device_id);
+            """),
+
+        // Sessions remember their last use, so that one unused for long expires and a player's installs are kept by recency.
+        new(6, "session_use", """
+            ALTER TABLE sessions ADD COLUMN last_used_at TEXT NOT NULL DEFAULT '';
+            UPDATE sessions SET last_used_at = created_at;
+            CREATE INDEX sessions_by_use ON sessions (last_used_at);
             """),
     ];
 }

@@ -38,15 +38,17 @@ internal sealed class ServerDatabase : IDisposable
     /// Opens (or creates) the database in <paramref name="dataDirectory"/> and applies the steps it lacks.
     /// Refuses a database whose schema is newer than this server knows: writing to it could lose players' data.
     /// </summary>
-    public static ServerDatabase Open(string dataDirectory, TimeProvider clock, IReadOnlyList<Migration>? migrations = null)
+    public static ServerDatabase Open(string dataDirectory, TimeProvider clock, Players.DeviceKeys deviceKeys,
+        IReadOnlyList<Migration>? migrations = null)
     {
+        ArgumentNullException.ThrowIfNull(deviceKeys);
         migrations ??= SchemaMigrations.All;
         CheckOrder(migrations);
         Directory.CreateDirectory(dataDirectory);
         var database = new ServerDatabase(Path.Combine(Path.GetFullPath(dataDirectory), FileName));
         try
         {
-            database.Migrate(migrations, clock);
+            database.Migrate(migrations, clock, deviceKeys);
             return database;
         }
         catch
@@ -139,9 +141,11 @@ internal sealed class ServerDatabase : IDisposable
         Convert.ToInt32(Scalar(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_version;") ?? 0L,
             CultureInfo.InvariantCulture);
 
-    private void Migrate(IReadOnlyList<Migration> migrations, TimeProvider clock)
+    private void Migrate(IReadOnlyList<Migration> migrations, TimeProvider clock, Players.DeviceKeys deviceKeys)
     {
         using var connection = OpenConnection();
+        // The steps that turn stored device ids into their digests call this; it exists only on this connection.
+        connection.CreateFunction("device_key", (string deviceId) => deviceKeys.Of(deviceId), isDeterministic: true);
         // WAL: a reader (a login) never waits for a writer (a push), and a killed server loses no committed write.
         Scalar(connection, null, "PRAGMA journal_mode = WAL;");
         Execute(connection, null, """
@@ -179,6 +183,8 @@ internal sealed class ServerDatabase : IDisposable
     }
 
     /// <summary>The server's time now, in universal time, in the date form the game reads (its <c>server_time</c>).</summary>
-    public static string Now(TimeProvider clock) =>
-        clock.GetUtcNow().UtcDateTime.ToString(DateFormat, CultureInfo.InvariantCulture);
+    public static string Now(TimeProvider clock) => Format(clock.GetUtcNow().UtcDateTime);
+
+    /// <summary>A universal time in the stored date form (which sorts as the times do).</summary>
+    public static string Format(DateTime utc) => utc.ToString(DateFormat, CultureInfo.InvariantCulture);
 }

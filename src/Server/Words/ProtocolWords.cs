@@ -13,7 +13,7 @@ internal sealed class ProtocolWords
     private static readonly SearchValues<char> WordChars =
         SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_");
 
-    private readonly Dictionary<string, ProtocolWordHandler> handlers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WordRegistration> handlers = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Words => handlers.Keys;
 
@@ -21,12 +21,22 @@ internal sealed class ProtocolWords
     public static bool IsWordLike(string text) =>
         text.Length is > 0 and <= MaxWordLength && !text.AsSpan().ContainsAnyExcept(WordChars);
 
-    /// <summary>Registers a word; a word registered twice is a mistake in the server and stops its start.</summary>
-    public void Add(string word, ProtocolWordHandler handler)
+    /// <summary>
+    /// Registers a word with the largest body it reads; with <paramref name="sessionRefusal"/> it is answered only
+    /// with a session of the posting player, checked before the body is read. A word registered twice is a mistake
+    /// in the server and stops its start.
+    /// </summary>
+    public void Add(string word, ProtocolWordHandler handler, int maxBodyBytes = WordRegistration.SmallBody,
+        Func<WordReply>? sessionRefusal = null)
     {
         if (!IsWordLike(word)) throw new ArgumentException($"'{word}' is not a protocol word", nameof(word));
-        if (!handlers.TryAdd(word, handler)) throw new InvalidOperationException($"the protocol word '{word}' is registered twice");
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBodyBytes);
+        if (!handlers.TryAdd(word, new WordRegistration(handler, maxBodyBytes, sessionRefusal)))
+            throw new InvalidOperationException($"the protocol word '{word}' is registered twice");
     }
 
-    public ProtocolWordHandler? Find(string word) => handlers.GetValueOrDefault(word);
+    public WordRegistration? Find(string word) => handlers.GetValueOrDefault(word);
+
+    /// <summary>The largest body any word reads: nothing larger is read from any client.</summary>
+    public int LargestBody => handlers.Count == 0 ? WordRegistration.SmallBody : handlers.Values.Max(w => w.MaxBodyBytes);
 }

@@ -19,4 +19,10 @@ internal static class ReplyStatus
 
     /// <summary>Another device pushed the player's data last; the push is not stored until the game chooses.</summary>
     public const string OtherDevicePushed = "5";
+
+    /// <summary>The client asked too often (sent with HTTP 429, so the game's transport retries later).</summary>
+    public const string TooManyRequests = "6";
+
+    /// <summary>The request is larger than the word reads (sent with HTTP 413), or the data it carries is larger than a player may keep.</summary>
+    public const string TooLarge = "7";
 }

@@ -9,14 +9,14 @@ namespace Quillmarrow.Server.Words;
 /// </summary>
 internal static class ServerWords
 {
-    public static void Register(ProtocolWords words, GameServerOptions options)
+    public static void Register(ProtocolWords words, GameServerOptions options, AvatarIds avatars)
     {
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(options);
         CountryWord.Register(words, options.CountryCode);
         LoginWord.Register(words);
         SyncDataWord.Register(words);
-        ChangeProfileWord.Register(words);
+        ChangeProfileWord.Register(words, avatars);
         NoEventWords.Register(words);
     }
 }

@@ -1,17 +1,22 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Quillmarrow.Server.Storage;
+using Microsoft.AspNetCore.Http.Features;
+using Quillmarrow.Server.Players;
 
 namespace Quillmarrow.Server.Words;
 
 /// <summary>
 /// The game's requests: a form post to the base address followed by the protocol word, answered with the
 /// JSON envelope. An unknown word gets a refusal envelope; a word that fails inside the server gets HTTP 500.
+/// Nothing is read of a body larger than its word takes (413), and a word that needs a session has its token
+/// checked before its body is read.
 /// </summary>
-internal sealed class WordEndpoint(ProtocolWords words, ServerDatabase database, TimeProvider clock, ILogger logger)
+internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
 {
     private const string JsonContentType = "application/json; charset=utf-8";
+    private const string UnknownWordLabel = "(unknown word)";
 
     // Players' names and messages go out as UTF-8 text rather than \u escapes; the reply is never placed in a page.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -24,15 +29,35 @@ internal sealed class WordEndpoint(ProtocolWords words, ServerDatabase database,
 
     private async Task HandleAsync(HttpContext context, string word)
     {
-        var handler = words.Find(word);
-        if (handler is null)
+        var registered = words.Find(word);
+        if (registered is null)
         {
-            // Only a word-like path is echoed to the log and the game; anything else is a probe, not a word.
+            // Only a word-like path is echoed to the game; the log counts them all under one label.
             var known = ProtocolWords.IsWordLike(word);
-            logger.LogWarning("Unknown protocol word {Word}", known ? word : "(not a word)");
+            services.Refusals.Count(UnknownWordLabel, "not answered here");
             await WriteAsync(context, WordReply.Refusal(ReplyStatus.UnknownWord, "unknown protocol word",
                 known ? new Dictionary<string, string> { ["word"] = word } : null));
             return;
+        }
+
+        if (context.Request.ContentLength > registered.MaxBodyBytes)
+        {
+            await WriteAsync(context, Refuse(word, "body too large", WordReply.TooLarge("request too large")));
+            return;
+        }
+        // A body without a length (chunked) is cut off at the same size while it is read.
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bodyLimit)
+            bodyLimit.MaxRequestBodySize = registered.MaxBodyBytes;
+
+        PlayerSession? session = null;
+        if (registered.SessionRefusal is { } sessionRefusal)
+        {
+            session = await FindSessionAsync(context);
+            if (session is null)
+            {
+                await WriteAsync(context, Refuse(word, "no session", sessionRefusal()));
+                return;
+            }
         }
 
         Dictionary<string, string> form;
@@ -40,18 +65,29 @@ internal sealed class WordEndpoint(ProtocolWords words, ServerDatabase database,
         {
             form = await ReadFormAsync(context.Request);
         }
+        catch (BadHttpRequestException ex) when (ex.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            await WriteAsync(context, Refuse(word, "body too large", WordReply.TooLarge("request too large")));
+            return;
+        }
         catch (Exception ex) when (ex is InvalidDataException or BadHttpRequestException or IOException)
         {
-            logger.LogWarning("Unreadable form for protocol word {Word}: {Why}", word, ex.Message);
-            await WriteAsync(context, WordReply.Refusal(ReplyStatus.BadRequest, "unreadable request"));
+            if (context.RequestAborted.IsCancellationRequested) return;
+            await WriteAsync(context, Refuse(word, "unreadable form", WordReply.Refusal(ReplyStatus.BadRequest, "unreadable request")));
+            return;
+        }
+
+        if (session is not null && PostedUserId(form) != session.UserId)
+        {
+            await WriteAsync(context, Refuse(word, "the session of another player", registered.SessionRefusal!()));
             return;
         }
 
         WordReply reply;
         try
         {
-            reply = await handler(new WordRequest(word, form, name => Header(context.Request, name), database, clock, logger,
-                context.RequestAborted));
+            reply = await registered.Handle(new WordRequest(word, form, name => Header(context.Request, name), services,
+                WordLimiters.ClientAddress(context), session, context.RequestAborted));
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -61,10 +97,30 @@ internal sealed class WordEndpoint(ProtocolWords words, ServerDatabase database,
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            logger.LogError(ex, "Protocol word {Word} failed", word);
+            services.Log.LogError(ex, "Protocol word {Word} failed", word);
             reply = WordReply.Fault();
         }
         await WriteAsync(context, reply);
+    }
+
+    /// <summary>The form's <c>user_id</c>; 0 (no player) when it is missing or not a number.</summary>
+    public static long PostedUserId(IReadOnlyDictionary<string, string> form) =>
+        form.TryGetValue("user_id", out var text)
+        && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
+
+    private WordReply Refuse(string word, string reason, WordReply reply)
+    {
+        services.Refusals.Count(word, reason);
+        return reply;
+    }
+
+    private async Task<PlayerSession?> FindSessionAsync(HttpContext context)
+    {
+        var token = Header(context.Request, SessionTokens.HeaderName);
+        if (string.IsNullOrEmpty(token) || token.Length > SessionTokens.MaxTokenLength) return null;
+        var hash = SessionTokens.Digest(token);
+        var since = services.SessionsUsedSince();
+        return await services.Store.ReadAsync(t => t.FindSession(hash, since), context.RequestAborted);
     }
 
     private static async Task<Dictionary<string, string>> ReadFormAsync(HttpRequest request)
@@ -81,6 +137,7 @@ internal sealed class WordEndpoint(ProtocolWords words, ServerDatabase database,
 
     private static async Task WriteAsync(HttpContext context, WordReply reply)
     {
+        if (context.RequestAborted.IsCancellationRequested) return;
         context.Response.StatusCode = reply.HttpStatus;
         context.Response.ContentType = JsonContentType;
         await using var json = new Utf8JsonWriter(context.Response.Body, WriterOptions);

@@ -46,6 +46,12 @@ internal sealed record WordReply
     /// <summary>The server failed: HTTP 500, so the game's transport takes its failure path.</summary>
     public static WordReply Fault() => new(ReplyStatus.ServerFault, new JsonObject(), "server error", null, 500);
 
+    /// <summary>Too many requests of this client: HTTP 429, so the game's transport takes its failure path and tries later.</summary>
+    public static WordReply TooMany(string msg) => new(ReplyStatus.TooManyRequests, new JsonObject(), msg, null, 429);
+
+    /// <summary>Larger than the server takes: HTTP 413.</summary>
+    public static WordReply TooLarge(string msg) => new(ReplyStatus.TooLarge, new JsonObject(), msg, null, 413);
+
     /// <summary>The same reply carrying this data: a refusal whose flags the game reads (a push's <c>need_relogin</c>).</summary>
     public WordReply WithData(JsonObject data) => this with { Data = data };
 

@@ -1,20 +1,24 @@
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Core.Data;
 
 /// <summary>
 /// The JSON form of saved maps and records: numbers read invariantly (also when written as strings),
-/// floats that are not numbers kept as "NaN"/"Infinity", and quotes escaped plainly as \".
+/// quotes escaped plainly as \". The server and the other devices read the saved numbers as JSON
+/// numbers, so a float that is no finite number is never written as one: it is logged and kept as 0.
 /// </summary>
 internal static class DataJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
-        NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,   // saved text, never put in a web page
         IncludeFields = true,
+        Converters = { new FiniteSingle() },
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
@@ -22,4 +26,50 @@ internal static class DataJson
     public static Dictionary<string, T>? ReadMap<T>(string json) => JsonSerializer.Deserialize<Dictionary<string, T>>(json, Options);
 
     public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    /// <summary>A JSON value's text: a string's content, anything else its JSON text, empty for none.</summary>
+    public static string TextOf(JsonNode? node) =>
+        node is null ? "" : node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString(Options);
+
+    /// <summary>The value, or 0 (logged with the key) when it is not a finite number.</summary>
+    public static float Finite(string key, float value)
+    {
+        if (float.IsFinite(value)) return value;
+        LogNotFinite(key, value.ToString(CultureInfo.InvariantCulture));
+        return 0f;
+    }
+
+    /// <summary>The value, or 0 (logged with the key) when it is not a finite number.</summary>
+    public static double Finite(string key, double value)
+    {
+        if (double.IsFinite(value)) return value;
+        LogNotFinite(key, value.ToString(CultureInfo.InvariantCulture));
+        return 0d;
+    }
+
+    /// <summary>The map with every value that is not a finite number set to 0 (each logged with its key).</summary>
+    public static Dictionary<string, float> FiniteValues(Dictionary<string, float> map)
+    {
+        foreach (var key in map.Where(static e => !float.IsFinite(e.Value)).Select(static e => e.Key).ToList())
+            map[key] = Finite(key, map[key]);
+        return map;
+    }
+
+    private static void LogNotFinite(string key, string value) =>
+        Log.Error($"Saved data: '{key}' is no finite number ({value}); 0 is kept in its place");
+
+    /// <summary>Reads a number or its text (a stored "NaN" too, which the map then sets to 0); writes only finite numbers.</summary>
+    private sealed class FiniteSingle : JsonConverter<float>
+    {
+        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.String) return reader.GetSingle();
+            return float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+                ? value
+                : throw new JsonException("a saved float is not a number: \"" + reader.GetString() + "\"");
+        }
+
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
+            writer.WriteNumberValue(Finite("a saved float", value));
+    }
 }

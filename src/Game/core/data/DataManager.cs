@@ -22,8 +22,13 @@ public sealed class DataManager : SingletonPersistent<DataManager>
     /// <summary>Common texts reset to "0" at the start of each day: when the next ad may be offered.</summary>
     private static readonly string[] DailyCommonTimes = ["heart_ads_next_time", "gamewin_ads_next_time", "gamelose_ads_next_time"];
 
+    /// <summary>The model that answers before a data manager is placed; dropped once one wakes.</summary>
+    private static DataModel? unplacedModel;
+
     public DataModel dataModel = new();
     public int playedTimeSecond;
+
+    static DataManager() => EngineRuntime.Starting += () => unplacedModel = null;
 
     public DataCurrency m_DataCurrency => dataModel.currency;
     public DataFashion m_DataFashion => dataModel.fashion;
@@ -32,13 +37,31 @@ public sealed class DataManager : SingletonPersistent<DataManager>
     public DataWelcomeBack m_DataWCB => dataModel.welcomeBack;
     public DataEventEndless m_DataEventEndless => dataModel.eventEndLess;
 
+    /// <summary>Wake-up: claims the instance; from then on the placed model answers.</summary>
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (Instance == this) unplacedModel = null;
+    }
+
     /// <summary>The placed data manager; null before it has woken.</summary>
     public static DataManager? GetInstance() => Instance;
 
-    /// <summary>The player's data model.</summary>
-    /// <exception cref="InvalidOperationException">No data manager has been placed in a scene yet.</exception>
-    public static DataModel GetDataModel() =>
-        (Instance ?? throw new InvalidOperationException("The data manager is not placed in a scene yet")).dataModel;
+    /// <summary>
+    /// The placed data manager's model. Before one is placed (a caller that runs too early), a model of
+    /// its own over the same store answers, logged once: its categories read and write through to the
+    /// store like the placed one's, so nothing is lost, and the placed model reads the store afresh.
+    /// </summary>
+    public static DataModel GetDataModel()
+    {
+        if (Instance is { } manager) return manager.dataModel;
+        if (unplacedModel is null)
+        {
+            Log.Error("DataManager: no data manager is placed yet; the player's data is read straight from the store");
+            unplacedModel = new DataModel();
+        }
+        return unplacedModel;
+    }
 
     /// <summary>The world map's category, made on first use with the prefix "world" + id.</summary>
     public DataWorldmap GetDataWorldmap(int idWorldmap)

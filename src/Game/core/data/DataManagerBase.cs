@@ -78,6 +78,7 @@ public class DataManagerBase
 
     public virtual void SetFloat(string key, float value)
     {
+        value = DataJson.Finite(key, value);
         floatValues ??= LoadFloatValues(null);
         floatValues[key] = value;
         SaveFloatValues();
@@ -141,7 +142,7 @@ public class DataManagerBase
     /// <summary>A new integer map from <paramref name="json"/>, or from the store when it is absent or empty.</summary>
     public virtual Dictionary<string, int> LoadIntValues(string? json) => Load<int>(IntStorageKey, json);
 
-    public virtual Dictionary<string, float> LoadFloatValues(string? json) => Load<float>(FloatStorageKey, json);
+    public virtual Dictionary<string, float> LoadFloatValues(string? json) => DataJson.FiniteValues(Load<float>(FloatStorageKey, json));
 
     public virtual Dictionary<string, string> LoadStringValues(string? json) => Load<string>(StringStorageKey, json);
 

@@ -1,6 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Quillmarrow.Core.Game;
 
@@ -12,6 +13,11 @@ namespace Quillmarrow.Core.Game;
 /// </summary>
 public static partial class GameUtils
 {
+    private const int KeycapMark = 0x20E3;
+    private const int VariationSelectorFirst = 0xFE00;
+    private const int VariationSelectorLast = 0xFE0F;
+    private const int SkinToneFirst = 0x1F3FB;
+    private const int SkinToneLast = 0x1F3FF;
     private const int SecondsPerMinute = 60;
     private const int SecondsPerHour = 3600;
     private const int SecondsPerDay = 86400;
@@ -84,11 +90,17 @@ public static partial class GameUtils
     /// <summary>The network watcher's answer; false when there is no watcher.</summary>
     public static bool CheckHasInternet() => ReachabilityMonitor.Instance?.HasInternet() ?? false;
 
-    /// <summary>A squarish screen: width / height below 1.65.</summary>
-    public static bool IsScreenIpad() => (float)Screen.Width / Screen.Height < IpadAspectBelow;
+    /// <summary>
+    /// A squarish screen: its long side over its short side below 1.65. The ratio is taken long over short so that
+    /// a portrait window reads as the phone or tablet it is shaped like (width over height is below 1 in every one).
+    /// </summary>
+    public static bool IsScreenIpad() => ScreenAspect() < IpadAspectBelow;
 
-    /// <summary>A very long screen: width / height of 2.15 or more.</summary>
-    public static bool IsScreenMax() => (float)Screen.Width / Screen.Height >= MaxAspectFrom;
+    /// <summary>A very long screen: its long side over its short side of 2.15 or more.</summary>
+    public static bool IsScreenMax() => ScreenAspect() >= MaxAspectFrom;
+
+    private static float ScreenAspect() =>
+        (float)Math.Max(Screen.Width, Screen.Height) / Math.Max(1, Math.Min(Screen.Width, Screen.Height));
 
     public static string GetCurrentScene() => EngineRuntime.Current.Scenes.ActiveScene.Name;
 
@@ -203,15 +215,34 @@ public static partial class GameUtils
         }
     }
 
-    /// <summary>The text without control, format, private-use and unassigned characters, symbols (emoji) and the keycap mark.</summary>
+    /// <summary>
+    /// The text without emoji and invisible characters: control, format, private-use and unassigned
+    /// characters, broken surrogate halves, other symbols (emoji, flags), the keycap mark, and the
+    /// variation selectors and skin tones that only dress an emoji. Letters of every script stay, also
+    /// those beyond the first plane (rare ideographs, historic scripts).
+    /// </summary>
     public static string RemoveEmoji(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return EmojiPattern().Replace(text, "");
+        var kept = new StringBuilder(text.Length);
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            // a lone surrogate half does not decode and is dropped with its one unit
+            var whole = Rune.DecodeFromUtf16(rest, out var rune, out var used) == OperationStatus.Done;
+            if (whole && !IsEmojiOrInvisible(rune)) kept.Append(rest[..used]);
+            rest = rest[used..];
+        }
+        return kept.ToString();
     }
 
-    [GeneratedRegex(@"[\p{C}\p{So}\u20E3]")]
-    private static partial Regex EmojiPattern();
+    private static bool IsEmojiOrInvisible(Rune rune)
+    {
+        if (rune.Value is KeycapMark or >= VariationSelectorFirst and <= VariationSelectorLast or >= SkinToneFirst and <= SkinToneLast)
+            return true;
+        return Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.PrivateUse
+            or UnicodeCategory.OtherNotAssigned or UnicodeCategory.Surrogate or UnicodeCategory.OtherSymbol;
+    }
 
     private static DataManager Manager =>
         DataManager.GetInstance() ?? throw new InvalidOperationException("The data manager is not placed in a scene yet");

@@ -11,9 +11,16 @@ public static class APIConstants
 
     /// <summary>
     /// Seconds between two ticks of the data push; the remote configuration's "DEFAULT_TIME_SCHEDULE" replaces
-    /// it at start-up. Read each time the loop starts.
+    /// it at start-up. A value below 1 would push without pause and is taken as the default. Read each time the
+    /// loop starts.
     /// </summary>
-    public static int DEFAULT_TIME_SCHEDULE = DefaultTimeSchedule;
+    public static int DEFAULT_TIME_SCHEDULE
+    {
+        get => timeSchedule;
+        set => timeSchedule = value < 1 ? DefaultTimeSchedule : value;
+    }
+
+    private static int timeSchedule = DefaultTimeSchedule;
 
     /// <summary>Seconds before the n-th retry of a login or a push, n from 0; every retry after the fourth waits the last.</summary>
     public static readonly IReadOnlyList<float> DEFAULT_TIME_RETRY = [5f, 7f, 10f, 14f];

@@ -19,6 +19,9 @@ public static class APIExtensions
 
     private const string JsonType = "application/json";
 
+    /// <summary>The error text of a request sent while the game has no server address.</summary>
+    public const string NoServerError = "no server address";
+
     // Requests whose reply has not yet been handled, with their owners: a test waits for these to settle.
     private static readonly List<(Component Owner, WebRequest Request)> inFlight = [];
 
@@ -39,7 +42,7 @@ public static class APIExtensions
         Action<APIResultBase>? onSuccess, Action<long, string>? onFailed)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        owner.StartRoutine(Exchange(owner, PostRequest(protocol, form), protocol, onSuccess, onFailed));
+        owner.StartRoutine(Exchange(owner, () => PostRequest(protocol, form), protocol, onSuccess, onFailed));
     }
 
     /// <summary>Posts a request's form to its protocol word in a routine of <paramref name="owner"/>.</summary>
@@ -53,14 +56,14 @@ public static class APIExtensions
     /// <summary>The post itself, as a routine: URL-encoded form, 30 s, "Accept: application/json".</summary>
     public static IEnumerator IESendPostAPI(string? protocol, WebForm? form,
         Action<APIResultBase>? onSuccess, Action<long, string>? onFailed) =>
-        Exchange(null, PostRequest(protocol, form), protocol, onSuccess, onFailed);
+        Exchange(null, () => PostRequest(protocol, form), protocol, onSuccess, onFailed);
 
     /// <summary>Gets the protocol word's address in a routine of <paramref name="owner"/>; the form is not sent.</summary>
     public static void SendGetAPI(this Component owner, string? protocol, WebForm? form,
         Action<APIResultBase>? onSuccess, Action<long, string>? onFailed)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        owner.StartRoutine(Exchange(owner, WebRequest.Get(Url(protocol)), protocol, onSuccess, onFailed));
+        owner.StartRoutine(Exchange(owner, () => WebRequest.Get(Url(protocol)), protocol, onSuccess, onFailed));
     }
 
     /// <summary>
@@ -69,7 +72,7 @@ public static class APIExtensions
     /// </summary>
     public static IEnumerator IESendGetAPI(string? protocol, WebForm? form,
         Action<APIResultBase>? onSuccess, Action<long, string>? onFailed) =>
-        Exchange(null, WebRequest.Get(Url(protocol)), protocol, onSuccess, onFailed);
+        Exchange(null, () => WebRequest.Get(Url(protocol)), protocol, onSuccess, onFailed);
 
     /// <summary>The base address alone for an empty word, else the base address followed by the word.</summary>
     public static string Url(string? protocol) =>
@@ -90,10 +93,18 @@ public static class APIExtensions
     }
 
     // The owner, when known, lets a test wait for the replies of a living owner; a destroyed owner's routine
-    // stops at its wait, and the engine abandons the request.
-    private static IEnumerator Exchange(Component? owner, WebRequest request, string? protocol,
+    // stops at its wait, and the engine abandons the request. Without a server address nothing is sent: the
+    // failure action runs a frame later, as it would for a server that does not answer.
+    private static IEnumerator Exchange(Component? owner, Func<WebRequest> makeRequest, string? protocol,
         Action<APIResultBase>? onSuccess, Action<long, string>? onFailed)
     {
+        if (APIServerManager.SERVER_API_BASE_URL.Length == 0)
+        {
+            yield return null;
+            Call(protocol ?? "", () => onFailed?.Invoke(0, NoServerError));
+            yield break;
+        }
+        var request = makeRequest();
         request.TimeoutSeconds = TimeOutSeconds;
         AddSessionToken(request);
         if (owner is not null) inFlight.Add((owner, request));
@@ -112,18 +123,13 @@ public static class APIExtensions
     private static void Answer(WebRequest request, string protocol, Action<APIResultBase>? onSuccess, Action<long, string>? onFailed)
     {
         var usable = request.IsDone && string.IsNullOrEmpty(request.Error) && request.ResponseCode == 200 && request.Text.Length > 0;
-        try
-        {
-            if (usable)
-            {
-                var result = APIResultBase._Parse(request.Text, protocol);
-                onSuccess?.Invoke(result);
-            }
-            else
-            {
-                onFailed?.Invoke(request.ResponseCode, request.Error ?? "");
-            }
-        }
+        if (usable) Call(protocol, () => onSuccess?.Invoke(APIResultBase._Parse(request.Text, protocol)));
+        else Call(protocol, () => onFailed?.Invoke(request.ResponseCode, request.Error ?? ""));
+    }
+
+    private static void Call(string protocol, Action action)
+    {
+        try { action(); }
 #pragma warning disable CA1031 // a feature's reply handler that fails must not stop the frame; the other action is not called
         catch (Exception ex)
 #pragma warning restore CA1031

@@ -31,6 +31,9 @@ public class APIResultBase
     /// <summary><see cref="msg_params"/> read as a map, when the data is an object.</summary>
     public Dictionary<string, string>? msg_params_dict;
 
+    /// <summary>The reply could not be read as the envelope (not JSON, or a member of the wrong form): a failed request.</summary>
+    public bool unreadable;
+
     /// <summary>
     /// The result of a reply to the request of a protocol word, of the class that belongs to the word (exact,
     /// case-sensitive match); a plain envelope for an absent or unknown word. Never fails.
@@ -71,53 +74,65 @@ public class APIResultBase
     };
 
     /// <summary>
-    /// Fills the envelope's fields from the reply text and returns this result. Reading stops at the first
-    /// member that is missing its expected form; what was read stays, and nothing is reported.
+    /// Fills the envelope's fields from the reply text and returns this result. A null member counts as absent.
+    /// Reading stops at the first member that is missing its expected form; what was read stays, nothing is
+    /// reported, and the reply counts as a failed request.
     /// </summary>
     public virtual APIResultBase Parse(string json)
     {
         try
         {
-            if (JsonNode.Parse(json) is not JsonObject reply) return this;
-            if (reply.TryGetPropertyValue("status", out var statusNode)) status = StatusText(statusNode);
-            if (reply.TryGetPropertyValue("data", out var dataNode))
+            if (JsonNode.Parse(json) is not JsonObject reply)
             {
-                data = dataNode?.ToJsonString() ?? "null";
+                unreadable = true;
+                return this;
+            }
+            if (Member(reply, "status") is { } statusNode) status = StatusText(statusNode);
+            if (Member(reply, "data") is { } dataNode)
+            {
+                data = dataNode.ToJsonString();
                 if (data.StartsWith('{')) dataResponse = JsonNode.Parse(data)!.AsObject();
                 else dataJArray = JsonNode.Parse(data)!.AsArray();
             }
-            if (reply.TryGetPropertyValue("msg", out var msgNode)) msg = msgNode!.GetValue<string>();
-            if (reply.TryGetPropertyValue("msg_params", out var paramsNode))
+            if (Member(reply, "msg") is { } msgNode) msg = msgNode.GetValue<string>();
+            if (Member(reply, "msg_params") is { } paramsNode)
             {
-                msg_params = paramsNode!.GetValue<string>();
+                msg_params = paramsNode.GetValue<string>();
                 if (data.StartsWith('{')) msg_params_dict = ReadTextMap(msg_params);
             }
         }
         catch (Exception ex) when (IsReadingFailure(ex))
         {
-            // a reply that is not the envelope: the success test turns it down
+            // a reply that is not the envelope: a failed request, whatever status it carried
+            unreadable = true;
         }
         return this;
     }
 
-    /// <summary>True when the status is exactly "0"; "00", " 0" and no status are failures.</summary>
-    public virtual bool IsSucessRequest() => !string.IsNullOrEmpty(status) && status == SuccessStatus;
+    /// <summary>True when the status is exactly "0" and the envelope was read whole; "00", " 0" and no status are failures.</summary>
+    public virtual bool IsSucessRequest() => !unreadable && !string.IsNullOrEmpty(status) && status == SuccessStatus;
 
-    /// <summary>Makes a result of a class and reads the reply into it; whatever goes wrong leaves the fields read so far.</summary>
+    /// <summary>
+    /// Makes a result of a class and reads the reply into it; whatever goes wrong leaves the fields read so far
+    /// and makes the result a failed request, so the caller's failure handling always runs.
+    /// </summary>
     protected static T ParseAs<T>(string? json) where T : APIResultBase, new()
     {
         var result = new T();
         try { result.Parse(json ?? ""); }
-        catch (Exception ex) when (IsReadingFailure(ex))
+#pragma warning disable CA1031 // reading a reply must never fail: the caller gets a failed result instead
+        catch (Exception ex)
+#pragma warning restore CA1031
         {
-            Log.Warning($"{typeof(T).Name}: the reply could not be read whole: {ex.Message}");
+            result.unreadable = true;
+            Log.Warning($"{typeof(T).Name}: the reply could not be read whole ({ex.GetType().Name})");
         }
         return result;
     }
 
     /// <summary>
-    /// Reads the data object's members in the order given, each only when present; the first that is not of its
-    /// expected form stops the reading there (what was read stays) and is logged by its name, never its value.
+    /// Reads the data object's members in the order given, each only when present; one that is not of its expected
+    /// form is skipped (it keeps its default) and logged at warning by its name, never its value.
     /// </summary>
     protected void ReadMembers(params (string Name, Action<JsonNode?> Read)[] members)
     {
@@ -128,8 +143,7 @@ public class APIResultBase
             try { read(node); }
             catch (Exception ex) when (IsReadingFailure(ex))
             {
-                Log.Error($"{GetType().Name}: the reply's \"{name}\" could not be read ({ex.GetType().Name}); reading stopped there");
-                return;
+                Log.Warning($"{GetType().Name}: the reply's \"{name}\" could not be read ({ex.GetType().Name}); it keeps its default");
             }
         }
     }
@@ -154,6 +168,9 @@ public class APIResultBase
         JsonValueKind.Null or null => "",
         _ => node.ToJsonString(),
     };
+
+    // A member given as JSON null is taken as absent.
+    private static JsonNode? Member(JsonObject reply, string name) => reply.TryGetPropertyValue(name, out var node) ? node : null;
 
     private static string StatusText(JsonNode? node) => node?.GetValueKind() switch
     {

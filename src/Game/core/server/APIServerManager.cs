@@ -1,44 +1,57 @@
-using System.Collections;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Quillmarrow.Core.Server;
 
 /// <summary>
-/// The game's one connection to its server, placed in the first scene and kept for the run: it logs the
-/// device in, fetches the live events at every login, pushes the player's whole data every few seconds
-/// while something changed, retries failed logins and pushes with growing waits, settles a conflict
-/// between the device's data and the server's copy, and sends every feature's requests as their owner.
+/// The game's one connection to its server, placed with the player's data and kept for the run: it logs the
+/// device in, fetches the live events at every login, pushes the player's whole data every few seconds while
+/// something changed, retries failed logins and pushes with growing waits, settles a conflict between the
+/// device's data and the server's copy, and sends every feature's requests as their owner. The timing is the
+/// push schedule's, the answers are handled by the login and push replies, the conflict by the data choice.
 /// </summary>
 public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 {
-    public const string CountryWord = "country";
+    public const string CountryWord = CountryLookup.Word;
     public const string ConfirmLoginTemplate = "Prefabs/UI/Social/UIConfirmLogin";
     public const string UICanvasName = "UICanvas";
 
-    private const string KeyCountryCode = "country_code";       // common category: stored on players' devices
-    private const string KeyPlayerName = "player_name";
-    private const string KeyStartVersion = "start_version";
-    private const string LoginRequestName = "APILoginByDevice";
-    private const string PushRequestName = "APIPushData";
-    private const int UiCanvasKeptChildren = 2;                  // the canvas's fixed layers; the screens above them go
-    private const string DefaultBaseUrl = "http://127.0.0.1:5280/";
-
-    /// <summary>The push failures that mean "no server right now": wait, then send again.</summary>
-    private static readonly long[] PushRetryStatuses = [0, 404, 408, 502, 504];
-
     /// <summary>The standalone server on this machine (its default loopback port); the launch options may point elsewhere.</summary>
-    public static string DevBaseUrl = DefaultBaseUrl;
+    private const string DevBaseUrl = "http://127.0.0.1:5280/";
 
-    /// <summary>The live server's address; a setting, the same machine until one is configured.</summary>
-    public static string LiveBaseUrl = DefaultBaseUrl;
+    /// <summary>
+    /// The base address of every request, ending with "/": the development server the launch names, or the live
+    /// address when the scene picks it. Empty plays offline: every request takes its failure path.
+    /// </summary>
+    public static string SERVER_API_BASE_URL = DevBaseUrl;
 
-    /// <summary>The base address of every request, ending with "/".</summary>
-    public static string SERVER_API_BASE_URL = DefaultBaseUrl;
+    private readonly SyncSchedule schedule = new();
+    private readonly LoginReply login;
+    private readonly PushReply push;
+    private readonly DataChoice choice;
 
-    public bool isRetryPushData;
-    public int loginRetryTimes;
-    public int pushDataRetryTimes;
+    public APIServerManager()
+    {
+        login = new LoginReply(this);
+        push = new PushReply(this);
+        choice = new DataChoice(this);
+    }
+
+    public bool isRetryPushData
+    {
+        get => schedule.IsRetryPushData;
+        set => schedule.IsRetryPushData = value;
+    }
+
+    public int loginRetryTimes
+    {
+        get => schedule.LoginRetryTimes;
+        set => schedule.LoginRetryTimes = value;
+    }
+
+    public int pushDataRetryTimes
+    {
+        get => schedule.PushDataRetryTimes;
+        set => schedule.PushDataRetryTimes = value;
+    }
+
     public Action? doChooseDataCb;
 
     /// <summary>Scene setting: false keeps the game offline (no login, no event fetches).</summary>
@@ -48,6 +61,9 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     /// <summary>Scene setting: which server the start step picks.</summary>
     public SERVER_TYPE type_server = SERVER_TYPE.Dev;
+
+    /// <summary>Scene setting: the live server's address, empty until one is configured (its requests then fail).</summary>
+    public string LiveBaseUrl = "";
 
     public bool isLogin;
 
@@ -59,19 +75,9 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// <summary>The country lookup's request while it runs.</summary>
     public WebRequest? uwr;
 
-    // A reply asking for a new device id gets one immediate re-login; until a login answers otherwise,
-    // later ones wait for the retry delays, so a server that keeps asking cannot make the game spin.
-    private bool newDeviceLoginSent;
-
-    // Set once a successful login's session is stored: a fault after that point (an after-login listener,
-    // a restore) leaves the player logged in, and the loop is what must go on.
-    private bool loginStored;
-
     static APIServerManager() => EngineRuntime.Starting += () =>
     {
-        DevBaseUrl = DefaultBaseUrl;
-        LiveBaseUrl = DefaultBaseUrl;
-        SERVER_API_BASE_URL = DefaultBaseUrl;
+        SERVER_API_BASE_URL = DevBaseUrl;
         NetworkCheck = DefaultNetworkCheck;
         PushesAsked = 0;
     };
@@ -81,6 +87,14 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     /// <summary>How often features asked for an immediate push this game, placed link or not; their tests read it.</summary>
     internal static int PushesAsked { get; private set; }
+
+    /// <summary>A push tick waits: the loop runs, or a retry is due.</summary>
+    internal bool IsSyncScheduled => schedule.IsSyncScheduled;
+
+    /// <summary>The scenes of the link's game.</summary>
+    internal SceneManager Scenes => Runtime.Scenes;
+
+    private double Now => Runtime.Time.TimeAsDouble;
 
     protected override void OnCreated()
     {
@@ -93,9 +107,16 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     {
         if (Instance != this) return;
         if (type_server == SERVER_TYPE.Live) SERVER_API_BASE_URL = LiveBaseUrl;
-        else if (type_server == SERVER_TYPE.Dev) SERVER_API_BASE_URL = DevBaseUrl;
-        if (HasInternet() && string.IsNullOrEmpty(DataManager.GetDataModel().common.GetString(KeyCountryCode))) GetCountry();
+        if (HasInternet() && CountryLookup.IsNeeded()) GetCountry();
         DoLogin();
+    }
+
+    // After the frame's replies and delayed calls: a reply that starts the loop has its first tick this frame.
+    protected override void OnLateFrame()
+    {
+        var now = Now;
+        if (schedule.TakeLogin(now)) DoLogin();
+        if (schedule.TakeSyncTick(now)) DoSyncData();
     }
 
     protected override void OnDestroyed()
@@ -106,14 +127,14 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     }
 
     /// <summary>
-    /// Points the link at a game server ("http://127.0.0.1:5280/"), whichever kind the scene chooses; null or empty
-    /// plays offline: no login, and the pushes wait as they do without a network.
+    /// Points the link at a game server ("http://127.0.0.1:5280/"); null or empty plays offline: the logins fail
+    /// and wait, and the pushes wait as they do without a network.
     /// </summary>
     public static void UseServer(string? baseAddress)
     {
         var address = (baseAddress ?? "").Trim();
         if (address.Length > 0 && !address.EndsWith('/')) address += "/";
-        DevBaseUrl = LiveBaseUrl = SERVER_API_BASE_URL = address;
+        SERVER_API_BASE_URL = address;
     }
 
     /// <summary>Pushes the player's data now (a reward, a purchase, a level's end); nothing before the link is placed.</summary>
@@ -126,8 +147,8 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// <summary>Logs the device in and, without waiting for the reply, fetches the live events.</summary>
     public void DoLogin()
     {
-        if (!ENABLE || !HasServer) return;
-        TrackLoginEvent("StartLoginServer");
+        if (!ENABLE) return;
+        LoginReply.Track("StartLoginServer");
         LoginByDevice();
         SeasonPassManager.GetDataSSP();
         PhamarcyEventController.CheckEvent();
@@ -138,28 +159,19 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
             EventRacingManager.CheckReward(false);
     }
 
-    public void LoginByDevice() => Send(new APILoginByDevice(), OnLoginReply, OnLoginFailed);
+    public void LoginByDevice() => SendPostAPI(new APILoginByDevice(), login.OnReply, login.OnFailed);
 
     /// <summary>Logs in again after the next wait of the retry list, unless a login is already waiting.</summary>
-    public void DoRetryLogin()
-    {
-        if (IsInvoking(DoLogin)) return;
-        Invoke(DoLogin, APIConstants.RetryDelay(loginRetryTimes));
-        loginRetryTimes++;
-    }
+    public void DoRetryLogin() => schedule.RetryLogin(Now);
 
     public void CancelRetryLogin() => loginRetryTimes = 0;
 
-    public void StopDoLoginAfterSeconds() => CancelInvoke(DoLogin);
+    public void StopDoLoginAfterSeconds() => schedule.CancelLogin();
 
     /// <summary>Starts the push loop: a tick now and every <see cref="APIConstants.DEFAULT_TIME_SCHEDULE"/> seconds, unless it runs or a retry waits.</summary>
-    public void DoSyncAfterSeconds()
-    {
-        if (IsInvoking(DoSyncData) || isRetryPushData) return;
-        InvokeRepeating(DoSyncData, 0f, APIConstants.DEFAULT_TIME_SCHEDULE);
-    }
+    public void DoSyncAfterSeconds() => schedule.StartLoop(Now, APIConstants.DEFAULT_TIME_SCHEDULE);
 
-    public void StopSyncAfterSeconds() => CancelInvoke(DoSyncData);
+    public void StopSyncAfterSeconds() => schedule.StopLoop();
 
     /// <summary>
     /// One tick of the push loop: nothing before a login; offline, everything is marked for later; otherwise
@@ -183,26 +195,16 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     public void SendAPIPushData(bool allData, int forceLastDeviceId)
     {
         var data = allData ? DataSyncUtils.ToJson() : DataSyncUtils.ToJsonLite();
-        AnalyticsTracking.TrackConnectServer(PushRequestName, State_ConnectServer.StartConnect);
-        Send(new APIPushData(data, forceLastDeviceId), OnPushReply, OnPushFailed);
+        AnalyticsTracking.TrackConnectServer(PushReply.RequestName, State_ConnectServer.StartConnect);
+        SendPostAPI(new APIPushData(data, forceLastDeviceId), push.OnReply, push.OnFailed);
     }
 
     /// <summary>Stops the loop and pushes again after the next wait of the retry list.</summary>
-    public void DoRetryPushData()
-    {
-        if (!isRetryPushData && IsInvoking(DoSyncData)) StopSyncAfterSeconds();
-        Invoke(DoSyncData, APIConstants.RetryDelay(pushDataRetryTimes));
-        isRetryPushData = true;
-        pushDataRetryTimes++;
-    }
+    public void DoRetryPushData() => schedule.RetryPush(Now);
 
     public void CancelRetryPushData() => ResetRetryPushData();
 
-    public void ResetRetryPushData()
-    {
-        isRetryPushData = false;
-        pushDataRetryTimes = 0;
-    }
+    public void ResetRetryPushData() => schedule.ResetPushRetry();
 
     /// <summary>Sends a feature's request with this link as its owner; exactly one of the two actions gets the reply.</summary>
     public void SendPostAPI(APIBase request, Action<APIResultBase>? onSuccess, Action<long, string>? onFailed) =>
@@ -216,26 +218,11 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// The data choice at a login whose reply leaves it to the device: the copy further along (world map, level,
     /// upgrades in the server's favour only, gems, coins) is kept; a full tie keeps the device's.
     /// </summary>
-    public void DoChooseData(string allData, string dataObject, Action? afterLogin, Action? chooseAction = null)
-    {
-        var server = DataSyncUtils.GetServerStorageData(allData, dataObject);
-        var local = DataSyncUtils.GetLocalStorageData();
-        SetChooseDataVariable();
-        EventManager.RaiseBeforeChooseDataEvent();
-        if (TakesServerData(local, server)) ChooseDataServer(() => LoginServerStep(allData, afterLogin, chooseAction), server);
-        else ChooseDataLocal(() => LoginLocalStep(afterLogin, chooseAction));
-    }
+    public void DoChooseData(string allData, string dataObject, Action? afterLogin, Action? chooseAction = null) =>
+        choice.AtLogin(allData, dataObject, afterLogin, chooseAction);
 
     /// <summary>True when the automatic data choice takes the server's copy.</summary>
-    public static bool TakesServerData(StorageData local, StorageData server)
-    {
-        if (local.mapId != server.mapId) return local.mapId < server.mapId;
-        if (local.levelId != server.levelId) return local.levelId < server.levelId;
-        // more upgrades on the server win; more on the device only lets the gems decide
-        if (local.countUpgrade < server.countUpgrade) return true;
-        if (local.playerGem != server.playerGem) return local.playerGem < server.playerGem;
-        return local.coins < server.coins;
-    }
+    public static bool TakesServerData(StorageData local, StorageData server) => DataChoice.TakesServerData(local, server);
 
     public void ChooseDataLocal(Action? action) => action?.Invoke();
 
@@ -245,30 +232,8 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// Another device pushed since this one: the player is asked, through the confirmation popup, when the
     /// server's progress is ahead; otherwise the device keeps its own data and overrides the server's copy.
     /// </summary>
-    public void DoMultipleDeviceLogin(string allData, string dataObject, Action? localAction, Action? serverAction)
-    {
-        var server = DataSyncUtils.GetServerStorageData(allData, dataObject);
-        var local = DataSyncUtils.GetLocalStorageData();
-        SetChooseDataVariable();
-        EventManager.RaiseBeforeChooseDataEvent();
-        if (Runtime.Scenes.FindByName(UICanvasName) is { } canvas) _parent = canvas;
-        void LocalStep() => MultipleDeviceLocalStep(localAction);
-        void ServerStep() => MultipleDeviceServerStep(allData, serverAction);
-        var serverAhead = local.mapId < server.mapId || (local.mapId == server.mapId && local.levelId < server.levelId);
-        if (!serverAhead)
-        {
-            ChooseDataLocal(LocalStep);
-            return;
-        }
-        var popup = Resources.Instantiate(ConfirmLoginTemplate, _parent)?.GetComponent<ConfirmLogin>();
-        if (popup is null)
-        {
-            Log.Error($"APIServerManager: the popup '{ConfirmLoginTemplate}' has no {nameof(ConfirmLogin)}; the device keeps its data");
-            ChooseDataLocal(LocalStep);
-            return;
-        }
-        popup.ShowInfo(ServerStep, server, LocalStep, local);
-    }
+    public void DoMultipleDeviceLogin(string allData, string dataObject, Action? localAction, Action? serverAction) =>
+        choice.AfterOtherDevice(allData, dataObject, localAction, serverAction);
 
     public void SetChooseDataVariable() => IsChooseData = true;
 
@@ -311,7 +276,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     public bool CheckLogin() => isLogin;
 
     /// <summary>Looks up the player's country from the server's view of the connection, once per start until one is stored.</summary>
-    public void GetCountry() => StartRoutine(LookUpCountry());
+    public void GetCountry() => StartRoutine(CountryLookup.Run(this));
 
     /// <summary>The friend-add request; nothing in the game sends it yet.</summary>
     public void SendAPISocialLoginFriendAdd()
@@ -321,296 +286,19 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
         SendPostAPI(request, result => result.IsSucessRequest(), null);
     }
 
-    public void SetUserPropertyStartVersion(string startVersion) { }
-
-    public void DoNotifyLoginState(bool result, bool loginCloud) { }
-
-    private static bool DefaultNetworkCheck() => GameUtils.CheckHasInternet();
-
-    private static bool HasServer => SERVER_API_BASE_URL.Length > 0;
-
-    // Without a server to talk to, the device counts as offline: nothing is sent, everything waits.
-    private static bool HasInternet() => HasServer && NetworkCheck();
-
-    private void Send(APIBase request, Action<APIResultBase> onSuccess, Action<long, string> onFailed) =>
-        APIExtensions.SendPostAPI(this, request, onSuccess, onFailed);
-
-    // The reply's handling may fail inside a listener or a restore: whatever happens, a login that was not
-    // settled is retried, and a settled one leaves the loop running, so the game never stops syncing.
-    private void OnLoginReply(APIResultBase reply)
-    {
-        var settled = false;
-        loginStored = false;
-        try { settled = HandleLoginReply(reply as APILoginResult); }
-        finally
-        {
-            if (!settled)
-            {
-                if (loginStored) ResumeSyncAfterFault();
-                else DoRetryLogin();
-            }
-        }
-    }
-
-    private bool HandleLoginReply(APILoginResult? result)
-    {
-        loginRetryTimes = 0;
-        if (result is null)
-        {
-            DoRetryLogin();
-            return true;
-        }
-        if (result.IsSucessRequest())
-        {
-            newDeviceLoginSent = false;
-            TrackLoginEvent("EndLoginServer");
-            // the server clock was set from "server_time" as the reply was read
-            isLogin = true;
-            DataLoginUtils.SyncSessionToken = result.sessionToken;
-            loginStored = true;
-            void AfterLogin() => AfterLoginSteps(result);
-            AfterLogin();
-            if (result.showChoicePopup != 0)
-            {
-                if (result.needForcePush == 1) DataLoginUtils.SyncAllDatas = 1;
-                else if (result.needPull == 1 && DataSyncUtils.SaveData(result.allDatas)) DataSyncUtils.ClearSyncDatas();
-                DoSyncAfterSeconds();
-            }
-            else
-            {
-                StopSyncAfterSeconds();
-                DoChooseData(result.allDatas, result.data, AfterLogin);
-            }
-            return true;
-        }
-        if (result.needCreateNewDeviceId == 1)
-        {
-            DataLoginUtils.CreateNewDeviceID();
-            if (!newDeviceLoginSent)
-            {
-                newDeviceLoginSent = true;
-                DoLogin();
-                return true;
-            }
-        }
-        DoRetryLogin();
-        return true;
-    }
-
-    private void AfterLoginSteps(APILoginResult result)
-    {
-        DataLoginUtils.SyncUserId = result.userId;
-        DataLoginUtils.SyncLoginType = (int)LOGIN_TYPE.DEVICE;
-        DataLoginUtils.ReferralCode = result.ref_code;
-        DataLoginUtils.SyncFullName = result.fullName;
-        DataManager.GetDataModel().common.SetString(KeyPlayerName, result.fullName);
-        EventManager.RaiseAfterLoginEvent(true, false);
-        if (AnalyticsTracking.isInitDone)
-            AnalyticsTracking.TrackEvent(KeyStartVersion, new Dictionary<string, string> { [KeyStartVersion] = result.start_version });
-    }
-
-    private static void TrackLoginEvent(string eventName)
-    {
-        AnalyticsTracking.TrackEvent(eventName);
-        CloudTracking.TrackCustomeEvent(eventName);
-    }
-
-    private void OnLoginFailed(long code, string error)
-    {
-        try { CloudTracking.TrackCustomeEvent("ErrorLoginServer"); }
-        finally
-        {
-            DoRetryLogin();
-            AnalyticsTracking.TrackConnectServer(LoginRequestName, State_ConnectServer.ConnectError);
-        }
-    }
-
-    private void OnPushReply(APIResultBase reply)
-    {
-        var settled = false;
-        try { settled = HandlePushReply(reply as APIPushDataResult); }
-        finally
-        {
-            if (!settled) ResumeSyncAfterFault();
-        }
-    }
-
-    private bool HandlePushReply(APIPushDataResult? result)
-    {
-        if (result is null)
-        {
-            DoSyncAfterSeconds();
-            return true;
-        }
-        ResetRetryPushData();
-        if (result.IsSucessRequest())
-        {
-            DataLoginUtils.SyncForceLastDeviceId = 0;
-            DataLoginUtils.SyncAllDatas = 0;
-            DoSyncAfterSeconds();
-            DataLoginUtils.SyncLastTime = result.lastTimeSync;
-        }
-        else if (result.showChoicePopup == 1)
-        {
-            // stopped first: keeping the device's data starts the loop again at once
-            StopSyncAfterSeconds();
-            DoMultipleDeviceLogin(result.allDatas, result.data, null, null);
-        }
-        else if (result.needReLogin == 1)
-        {
-            // the refused push stored nothing: the first push of the new login carries everything
-            DataLoginUtils.SyncAllDatas = 1;
-            DoLogin();
-            StopSyncAfterSeconds();
-        }
-        else
-        {
-            DataLoginUtils.SyncAllDatas = 1;
-            DoSyncAfterSeconds();
-        }
-        AnalyticsTracking.TrackConnectServer(PushRequestName, State_ConnectServer.Connected);
-        return true;
-    }
-
-    private void OnPushFailed(long code, string error)
-    {
-        try
-        {
-            DataLoginUtils.SyncAllDatas = 1;
-            if (PushRetryStatuses.Contains(code)) DoRetryPushData();
-            else
-            {
-                // a server that answers, even badly, is there: a retry that was waiting ends, and the loop goes on
-                ResetRetryPushData();
-                DoSyncAfterSeconds();
-            }
-        }
-        finally
-        {
-            if (!isRetryPushData && !IsInvoking(DoSyncData)) ResumeSyncAfterFault();
-            AnalyticsTracking.TrackConnectServer(PushRequestName, State_ConnectServer.ConnectError);
-        }
-    }
-
     /// <summary>
     /// After a failure inside a reply's handling: everything is sent again at the loop's next tick, one period
     /// from now, so a handler that keeps failing cannot make the game push every frame.
     /// </summary>
-    private void ResumeSyncAfterFault()
+    internal void ResumeSyncAfterFault()
     {
         DataLoginUtils.SyncAllDatas = 1;
         IsChooseData = false;
-        if (IsInvoking(DoSyncData)) return;
-        ResetRetryPushData();
-        InvokeRepeating(DoSyncData, APIConstants.DEFAULT_TIME_SCHEDULE, APIConstants.DEFAULT_TIME_SCHEDULE);
+        schedule.ResumeLoop(Now, APIConstants.DEFAULT_TIME_SCHEDULE);
     }
 
-    private void LoginLocalStep(Action? afterLogin, Action? chooseAction)
-    {
-        afterLogin?.Invoke();
-        chooseAction?.Invoke();
-        KeepChosenCopy(restoreFrom: null);
-        doChooseDataCb = null;
-        var next = actionNextStep;
-        actionNextStep = null;
-        next?.Invoke();
-    }
+    private static bool DefaultNetworkCheck() => GameUtils.CheckHasInternet();
 
-    private void LoginServerStep(string allData, Action? afterLogin, Action? chooseAction)
-    {
-        chooseAction?.Invoke();
-        KeepChosenCopy(restoreFrom: allData);
-        afterLogin?.Invoke();
-        doChooseDataCb = null;
-        actionNextStep = null;
-        LeaveForMap();
-    }
-
-    private void MultipleDeviceLocalStep(Action? localAction)
-    {
-        localAction?.Invoke();
-        KeepChosenCopy(restoreFrom: null, racingReload: false);
-    }
-
-    private void MultipleDeviceServerStep(string allData, Action? serverAction)
-    {
-        serverAction?.Invoke();
-        KeepChosenCopy(restoreFrom: allData, racingReload: false);
-    }
-
-    /// <summary>
-    /// What every choice step does: the choice ends, the next push overrides the server's copy, the server's
-    /// copy replaces the device's when it was chosen, and the loop runs again.
-    /// </summary>
-    private void KeepChosenCopy(string? restoreFrom, bool racingReload = true)
-    {
-        IsChooseData = false;
-        DataLoginUtils.SyncForceLastDeviceId = 1;
-        if (racingReload) EventRacingManager.isLoadEventDone = false;
-        if (restoreFrom is not null) DataSyncUtils.SaveData(restoreFrom);
-        DataSyncUtils.ClearSyncDatas();
-        DoSyncAfterSeconds();
-        EventManager.RaiseAfterChooseDataEvent();
-    }
-
-    /// <summary>
-    /// After the server's copy replaced the device's, the screens show stale data: outside the main menu the
-    /// canvas is cleared but for its first children and the map is loaded afresh behind the loading overlay.
-    /// </summary>
-    private void LeaveForMap()
-    {
-        if (GameSetting.STATE_GAME == StateGame.MAINMENU) return;
-        var scenes = Runtime.Scenes;
-        if (scenes.FindByName(UICanvasName) is { } canvas)
-            foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
-        if (!scenes.IsRegistered(SceneName.SCENE_MAP))
-        {
-            Log.Warning($"APIServerManager: no scene '{SceneName.SCENE_MAP}' to show the server's copy in");
-            return;
-        }
-        var loading = LoadingOverlayBuilder.Build();
-        loading.ShowTips(false);
-        loading.LoadNextScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true);
-    }
-
-    private IEnumerator LookUpCountry()
-    {
-        uwr?.Dispose();
-        var request = uwr = WebRequest.Post(APIExtensions.Url(CountryWord), new WebForm());
-        APIExtensions.AddSessionToken(request);
-        try
-        {
-            yield return request.Send();
-            if (!string.IsNullOrEmpty(request.Error)) yield break;
-            var code = ReadCountryCode(request.Text);
-            if (string.IsNullOrEmpty(code)) yield break;
-            if (ConnectDB.lstCountry.Contains(code))
-            {
-                ConfigAdsInter.LevelUnlockAdsGamewin = ConfigAdsInter.LevelUnlockAdsGamewin_Country;
-                ConfigAdsInter.LevelUnlockAdsGamepause = ConfigAdsInter.LevelUnlockAdsGamepause_Country;
-                ConfigAdsInter.LevelUnlockAdsGamelose = ConfigAdsInter.LevelUnlockAdsGamelose_Country;
-            }
-            DataManager.GetDataModel().common.SetString(KeyCountryCode, code);
-        }
-        finally
-        {
-            if (uwr == request) uwr = null;
-            request.Dispose();
-        }
-    }
-
-    /// <summary>The reply's "countryCode" (at the top, or inside the envelope's data); empty when the reply has none.</summary>
-    private static string ReadCountryCode(string body)
-    {
-        try
-        {
-            if (JsonNode.Parse(body) is not JsonObject reply) return "";
-            if (reply.TryGetPropertyValue("countryCode", out var code)) return code?.GetValue<string>() ?? "";
-            return reply["data"] is JsonObject data && data.TryGetPropertyValue("countryCode", out code) ? code?.GetValue<string>() ?? "" : "";
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
-        {
-            return "";
-        }
-    }
+    // Without a server to talk to, the device counts as offline: nothing is pushed, everything waits.
+    private static bool HasInternet() => SERVER_API_BASE_URL.Length > 0 && NetworkCheck();
 }

@@ -19,7 +19,7 @@ public static partial class ConnectDB
     public const string TableLevelUnlockName = "LevelUnlock_Hosp";
     public const string TableUnlockDoctorName = "UnlockDoctor";
 
-    /// <summary>The hospital whose level tables are loaded; 0 before any.</summary>
+    /// <summary>The hospital whose level tables are loaded; 0 before any, and after a load that failed.</summary>
     public static int IDCurrentHos;
 
     /// <summary>Whether the loaded level tables are the endless ones.</summary>
@@ -42,10 +42,15 @@ public static partial class ConnectDB
         _tableGameplay = [];
         _tableCusOrder = [];
         TableinfoCus = [];
-        _tableGameplay = LoadTable<Dictionary<int, TableGameplay>>((isEndLess ? TableGameplayEndLessName : TableGameplayName) + hos) ?? [];
-        _tableCusOrder = LoadTable<Dictionary<int, TableCusOrder>>((isEndLess ? TableCusOrderEndLessName : TableCusOrderName) + hos) ?? [];
-        TableinfoCus = LoadTable<Dictionary<int, TableinfoCus>>((isEndLess ? TableTimeCusEndLessName : TableTimeCusName) + hos) ?? [];
-        IDCurrentHos = idHospital;
+        var gameplay = LoadTable<Dictionary<int, TableGameplay>>((isEndLess ? TableGameplayEndLessName : TableGameplayName) + hos);
+        var cusOrder = LoadTable<Dictionary<int, TableCusOrder>>((isEndLess ? TableCusOrderEndLessName : TableCusOrderName) + hos);
+        var timeCus = LoadTable<Dictionary<int, TableinfoCus>>((isEndLess ? TableTimeCusEndLessName : TableTimeCusName) + hos);
+        _tableGameplay = gameplay ?? [];
+        _tableCusOrder = cusOrder ?? [];
+        TableinfoCus = timeCus ?? [];
+        // a table that failed from every copy is not kept as loaded: the hospital's next level reads again
+        var whole = gameplay is not null && cusOrder is not null && timeCus is not null;
+        IDCurrentHos = whole ? idHospital : 0;
         IsCurrentEndLess = isEndLess;
         TutorialManage.TutorialGamePlay = LoadTable<List<DataTutorialGamePlay>>(TableTutorialsName + hos) ?? [];
         return true;

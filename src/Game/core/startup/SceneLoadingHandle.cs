@@ -9,10 +9,11 @@ namespace Quillmarrow.Core.Startup;
 /// </summary>
 public sealed class SceneLoadingHandle : Component
 {
+    private const string EventStartLoadSceneMap = "StartLoadSceneMap";
     private const float ProgressTweenSeconds = 1f;            // game seconds: the menu's bar runs on to full
     private const float FirstTimePollFirstSeconds = 0f;       // real seconds: the level scene may be ready at once
     private const float FirstTimePollRepeatSeconds = 1f;
-    private const float FirstTimeActivationSeconds = 1f;      // real seconds between "level ready" and showing it
+    private const int UiCanvasKeptChildren = 2;                // the canvas's fixed layers; the screens above them go
 
     /// <summary>Set in the scene (the menu sets it for a player who has won no level); cleared by the first-time activation.</summary>
     public bool isFirstTimeLogin;
@@ -61,7 +62,8 @@ public sealed class SceneLoadingHandle : Component
     public void CheckFirstTimePlayGame()
     {
         ConnectDB.LoadDataDecorate();
-        // TODO: send "StartLoadSceneMap" once the analytics tracker has a plain event to send it with.
+        AnalyticsTracking.TrackEvent(EventStartLoadSceneMap);
+        CloudTracking.TrackCustomeEvent(EventStartLoadSceneMap);
         void OnLoaded() => DataManager.Instance?.RecordTimePlayed();
         if (!isFirstTimeLogin) LoadToSceneMap(true, OnLoaded);
         else
@@ -91,7 +93,7 @@ public sealed class SceneLoadingHandle : Component
         StartRoutine(SceneRoutine(SceneName.SCENE_GAMEPLAY, isAllowActiveScene: false, onLoaded: null, isShowLoading: false));
     }
 
-    /// <summary>Lets the held scene in: at once, or for a first-time player a second of real time later.</summary>
+    /// <summary>Lets the held scene in: at once, or for a first-time player once the menu's bar has run to full, a second later.</summary>
     public void AllowActiveScene()
     {
         if (!isFirstTimeLogin)
@@ -99,7 +101,34 @@ public sealed class SceneLoadingHandle : Component
             if (loadingScene is not null) loadingScene.AllowSceneActivation = true;
             return;
         }
-        Invoke(ActivateFirstTime, FirstTimeActivationSeconds, realTime: true);
+        RunBarToFull(ActivateFirstTime);
+    }
+
+    /// <summary>
+    /// After the player's data was replaced (the server's copy chosen), the screens show stale data: outside the
+    /// main menu the canvas is cleared but for its first children (the top bar's and the overlays' roots), every
+    /// window is closed and the map is loaded afresh behind the loading overlay, with no tips.
+    /// </summary>
+    public static void ReloadMap()
+    {
+        if (GameSetting.STATE_GAME == StateGame.MAINMENU) return;
+        var scenes = EngineRuntime.Current.Scenes;
+        if (scenes.FindByName(APIServerManager.UICanvasName) is { } canvas)
+            foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
+        UIController.Instance?.ClearAllPopWindows();
+        if (!scenes.IsRegistered(SceneName.SCENE_MAP))
+        {
+            Log.Warning($"SceneLoadingHandle: no scene '{SceneName.SCENE_MAP}' to reload");
+            return;
+        }
+        if (UIController.Instance is { } ui)
+        {
+            ui.CreatLoadingScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true, showTips: false);
+            return;
+        }
+        var loading = LoadingOverlayBuilder.Build();
+        loading.ShowTips(false);
+        loading.LoadNextScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true);
     }
 
     private IEnumerator MenuRoutine()
@@ -108,7 +137,22 @@ public sealed class SceneLoadingHandle : Component
         if (loadingScene is null) yield break;
         loadingScene.AllowSceneActivation = false;
         while (loadingScene.Progress < SceneLoadOperation.ReadyProgress) yield return null;
+        // the first scene's bar reaches its stop before the cut: the menu's bar carries on from there
+        while (DataController.Instance is { IsBarAtStop: false }) yield return null;
         loadingScene.AllowSceneActivation = true;
+    }
+
+    /// <summary>Runs the menu's bar from the first scene's stop to full in a second, then <paramref name="then"/>.</summary>
+    private void RunBarToFull(Action then)
+    {
+        tweener?.Kill();
+        tweener = Tweens.Value(GameSetting._currentProcessValue, 1f, ProgressTweenSeconds, v => updateProgress?.Invoke(v))
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                updateProgress?.Invoke(1f);
+                then();
+            });
     }
 
     private IEnumerator SceneRoutine(string sceneName, bool isAllowActiveScene, Action? onLoaded, bool isShowLoading)
@@ -123,15 +167,11 @@ public sealed class SceneLoadingHandle : Component
             if (sceneName == SceneName.SCENE_GAMEPLAY) isLoadedGameplay = true;
             yield break;
         }
-        tweener?.Kill();
-        tweener = Tweens.Value(GameSetting._currentProcessValue, 1f, ProgressTweenSeconds, v => updateProgress?.Invoke(v))
-            .SetEase(Ease.Linear)
-            .OnComplete(() =>
-            {
-                updateProgress?.Invoke(1f);
-                if (isAllowActiveScene) operation.AllowSceneActivation = true;
-                onLoaded?.Invoke();
-            });
+        RunBarToFull(() =>
+        {
+            if (isAllowActiveScene) operation.AllowSceneActivation = true;
+            onLoaded?.Invoke();
+        });
     }
 
     private void CheckLoadedGameplay()

@@ -12,22 +12,22 @@ public static class SceneMainMenuBuilder
 {
     public static void Build(Scene scene)
     {
+        new SceneObject(nameof(DataManager)).AddComponent<DataManager>();               // first: the tables read the player's purchase type
         new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
-        new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
         new SceneObject(nameof(APIServerManager)).AddComponent<APIServerManager>();   // logs in once the player's data is there
+        UIController.Place();                                      // the popups' canvas, kept for the rest of the run
         SceneLook.MainCamera(SceneLook.Wall);
         var canvas = SceneLook.Canvas("Canvas");
         SceneLook.FloorBand(canvas, 640);
         SceneLook.TitlePanel(canvas, "", 420);
         SceneLook.Subtitle(canvas, "Scene/Menu");
         SceneLook.Nurse(canvas, new Vector2(0, -200), 560);
-        var (bar, percent) = SceneLook.LoadingBar(canvas, SceneDownloadBuilder.BarY);
+        var bar = SceneLook.LoadingBar(canvas, SceneDownloadBuilder.BarY);
         var root = new SceneObject("SceneMainMenu");
         var loader = root.AddComponent<SceneLoadingHandle>();
         root.AddComponent<FirstTimePlayerCheck>();                 // before the controller: it hands over on its first frame too
         var controller = root.AddComponent<MenuController>();
-        controller.progressBar = bar;
-        controller.txtPercent = percent;
+        controller.loadingBar = bar;
         controller.ObjUpdate = UpdatePopup(canvas);
         loader.updateProgress = controller.UpdateProgress;
     }

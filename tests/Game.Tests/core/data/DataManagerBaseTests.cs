@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Engine;
 
 namespace Quillmarrow.Tests.Core.Data;
 
@@ -159,16 +160,66 @@ public class DataManagerBaseTests
         {
             var category = new DataManagerBase("quiz");
             category.SetFloat("price", 4.99f);
-            category.SetFloat("odd", float.NaN);
-            Assert.Equal("""{"price":4.99,"odd":"NaN"}""", DataUtils.GetString("quiz_f", ""));
+            category.SetFloat("odd", -0.125f);
+            Assert.Equal("""{"price":4.99,"odd":-0.125}""", DataUtils.GetString("quiz_f", ""));
             category.LoadAllDatas();
             Assert.Equal(4.99f, category.GetFloat("price"));
-            Assert.True(float.IsNaN(category.GetFloat("odd")));
+            Assert.Equal(-0.125f, category.GetFloat("odd"));
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    /// <summary>
+    /// The server and the other devices read the saved maps as JSON numbers: a value that is no number is
+    /// logged and kept as 0, in memory, in the store, in the journal and in the snapshot.
+    /// </summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_no_number_is_stored_as_0(float odd)
+    {
+        using var data = DataHost.Create();
+        data.ExpectError("'DeviceSpeed3' is no finite number");
+        var hospital = data.Manager.GetDataHospital(1);
+        hospital.SetFloat("DeviceSpeed2", 1.5f);
+
+        hospital.SetFloat("DeviceSpeed3", odd);
+
+        Assert.Equal("""{"DeviceSpeed2":1.5,"DeviceSpeed3":0}""", DataUtils.GetString("hospital1_f", ""));
+        Assert.Equal(0f, hospital.GetFloat("DeviceSpeed3"));
+        Assert.Equal("""{"hospital1_f":"{\"ch\":{\"DeviceSpeed2\":1.5,\"DeviceSpeed3\":0}}"}""", DataSyncUtils.ToJsonLite());
+        var snapshot = System.Text.Json.Nodes.JsonNode.Parse(DataSyncUtils.ToJson())!;
+        Assert.Equal("""{"DeviceSpeed2":1.5,"DeviceSpeed3":0}""", snapshot["hospital1_f"]!["ch"]!.GetValue<string>());
+        Assert.True(data.Host.Logs.Contains("'DeviceSpeed3' is no finite number", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(""""{"speed":"NaN","price":2.5}"""")]
+    [InlineData(""""{"speed":"-Infinity","price":2.5}"""")]
+    public void A_stored_float_that_is_no_number_reads_as_0_and_is_written_back_as_a_number(string stored)
+    {
+        using var data = DataHost.Create();
+        data.ExpectError("'speed' is no finite number");
+        DataUtils.SetString("quiz_f", stored);
+        var category = new DataManagerBase("quiz");
+
+        Assert.Equal(0f, category.GetFloat("speed"));
+        category.SetFloat("price", 3f);
+        Assert.Equal("""{"speed":0,"price":3}""", DataUtils.GetString("quiz_f", ""));
+    }
+
+    [Fact]
+    public void A_journalled_float_that_is_no_number_is_sent_as_0()
+    {
+        using var data = DataHost.Create();
+        data.ExpectError("is no finite number");
+        DataSyncUtils.AddChangedKey("quiz_f", "odd", float.NaN);
+        DataSyncUtils.AddChangedKey("quiz_f", "far", double.PositiveInfinity);
+        Assert.Equal("""{"quiz_f":"{\"ch\":{\"odd\":0,\"far\":0}}"}""", DataSyncUtils.ToJsonLite());
     }
 
     [Fact]

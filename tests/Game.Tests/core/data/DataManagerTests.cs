@@ -1,5 +1,7 @@
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
+using Quillmarrow.Engine;
 using Quillmarrow.Events;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
@@ -206,11 +208,67 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void Without_a_placed_data_manager_the_model_is_refused_plainly()
+    public void The_day_turns_with_the_synchronised_server_time_while_the_device_s_clock_is_elsewhere()
+    {
+        using var data = DataHost.Create(Utc(20, 10, 0));
+        TimeUtils.SyncServerTime(Utc(31, 23, 58));
+        data.Manager.CheckResetNewDay();
+        Assert.Equal("2026/12/31 23:59:59", data.Model.common.GetString("time_next_day"));
+
+        data.Clock.UtcNow = Utc(25, 9, 0);                     // the player moves the device's clock: no new day
+        data.Host.StepSeconds(90f);                            // a minute and a half of real time on the server's clock
+        data.Manager.CheckResetNewDay();
+        Assert.Equal(0, Resets());
+
+        data.Host.StepSeconds(60f);                            // past the server's midnight
+        data.Manager.CheckResetNewDay();
+        data.Manager.CheckResetNewDay();
+        Assert.Equal(1, Resets());
+        Assert.Equal("2027/01/01 23:59:59", data.Model.common.GetString("time_next_day"));
+    }
+
+    [Fact]
+    public void Without_a_placed_data_manager_the_model_still_answers_from_the_store()
     {
         using var host = Testing.TestHost.Create();
-        Assert.Null(DataManager.GetInstance());
-        var refused = Assert.Throws<InvalidOperationException>(DataManager.GetDataModel);
-        Assert.Contains("not placed", refused.Message, StringComparison.Ordinal);
+        try
+        {
+            host.ExpectError("no data manager is placed");
+            DataUtils.SetString("currency_i", """{"player_gem":25}""");
+            Assert.Null(DataManager.GetInstance());
+
+            var model = DataManager.GetDataModel();
+
+            Assert.Equal(25, model.currency.CurrentGem);
+            model.currency.CurrentGem = 30;
+            Assert.Same(model, DataManager.GetDataModel());
+            Assert.Single(host.Logs.Errors, l => l.Contains("no data manager is placed", StringComparison.Ordinal));
+
+            var placed = new SceneObject("DataManager").AddComponent<DataManager>();
+            Assert.Same(placed.dataModel, DataManager.GetDataModel());
+            Assert.Equal(30, DataManager.GetDataModel().currency.CurrentGem);
+        }
+        finally
+        {
+            DataUtils.Reset();
+        }
+    }
+
+    /// <summary>The menu scene as its builder makes it: the configuration tables load with the player's data already awake.</summary>
+    [Fact]
+    public void In_the_menu_scene_the_player_s_data_is_awake_before_the_tables_load()
+    {
+        using var tables = Startup.TableHost.WithShippedTables();
+        tables.Downloaded("PiggyBank.json", "{damaged").DownloadedBy(thisVersion: true);
+        tables.ExpectError("'PiggyBank'");
+        bool? dataAwake = null;
+        using var watch = new Startup.GameConfigManagerTests.LogWatch(() => dataAwake ??= DataManager.GetInstance() is not null);
+        GameScenes.Register(tables.Host.Scenes);
+
+        tables.Host.Scenes.LoadScene(SceneName.SCENE_MAINMENU);
+        tables.Host.Step();
+
+        Assert.True(dataAwake);
+        Assert.NotNull(GameConfigManager.Instance!.tablePiggyBank);
     }
 }

@@ -193,13 +193,66 @@ public class DataSnapshotTests
             DataSyncUtils.GetUpgradeNewDataJson(null, """{"3":[3,2,1,0,9],"4":[4,1]}"""));
 
     [Fact]
-    public void Unconvertible_server_achievements_are_not_restored_but_the_rest_is()
+    public void Unconvertible_server_achievements_refuse_the_reply_and_the_device_keeps_its_own()
     {
         using var data = DataHost.Create();
-        data.ExpectError("records could not be converted");
-        Assert.True(DataSyncUtils.SaveData("""{"currency_i":"{\"player_gem\":40}","achievement":"{\"3\":[\"x\",1,2,3]}"}"""));
-        Assert.Equal(40, data.Currency.CurrentGem);
-        Assert.False(DataUtils.HasKey("achievement"));
+        data.ExpectError("'achievement' is not a readable record list");
+        data.Model.achievement.AddScore(3, 120);
+        data.Currency.CurrentGem = 7;
+        var before = DataHost.StoreTexts();
+
+        Assert.False(DataSyncUtils.SaveData("""{"currency_i":"{\"player_gem\":40}","achievement":"{\"3\":[\"x\",1,2,3]}"}"""));
+
+        Assert.Equal(before, DataHost.StoreTexts());
+        Assert.Equal(7, data.Currency.CurrentGem);
+        Assert.Equal(120, data.Model.achievement.GetAchievementData(3).Score);
+    }
+
+    /// <summary>Every record text of the reply is read as its records before anything of the device's data goes.</summary>
+    [Theory]
+    [InlineData("achievement", "not records")]
+    [InlineData("achievement", "[[3,120,2,0]]")]
+    [InlineData("achievement", "{\"3\":[3,120,2,0]")]
+    [InlineData("season_pass", "not json")]
+    [InlineData("season_pass", "[1,2]")]
+    [InlineData("ssp_task", "{\"2\":7}")]
+    [InlineData("event_racing", "{\"1\":{\"id\":1}")]
+    [InlineData("decorate_world1", "{\"8\":\"chosen\"}")]
+    [InlineData("decorate_world1", "{\"8\":{\"id\":\"eight\"}}")]
+    public void A_record_text_that_is_not_its_records_refuses_the_whole_reply(string record, string text)
+    {
+        using var data = DataHost.Create();
+        data.ExpectError("'" + record + "' is not a readable record list");
+        PlayABit(data);
+        var before = DataHost.StoreTexts();
+        var reply = new JsonObject { ["currency_i"] = """{"player_gem":1}""", [record] = text };
+
+        Assert.False(DataSyncUtils.SaveData(reply.ToJsonString()));
+
+        Assert.Equal(before, DataHost.StoreTexts());
+        Assert.Equal(120, data.Model.achievement.GetAchievementData(3).Score);
+        Assert.Equal(2, data.Manager.GetItemDeocoData(1, 8));
+    }
+
+    [Fact]
+    public void Record_texts_that_read_as_records_are_restored()
+    {
+        using var data = DataHost.Create();
+        var reply = new JsonObject
+        {
+            ["achievement"] = """{"3":[3,120,2,0],"4":[4,1]}""",
+            ["season_pass"] = """{"5":{"id":5,"Score":40}}""",
+            ["ssp_task"] = """{"2":[2,7]}""",
+            ["event_racing"] = "{}",
+            ["decorate_world1"] = """{"8":{"id":8,"Option":2,"Unlock":1,"BuyOption":1}}""",
+        };
+
+        Assert.True(DataSyncUtils.SaveData(reply.ToJsonString()));
+
+        Assert.Equal(120, data.Model.achievement.GetAchievementData(3).Score);
+        Assert.Equal(0, data.Model.achievement.GetAchievementData(4).Score);     // an array of two is skipped
+        Assert.Equal("""{"2":[2,7]}""", DataUtils.GetString("ssp_task", ""));
+        Assert.Equal(2, data.Manager.GetItemDeocoData(1, 8));
     }
 
     [Fact]
@@ -221,6 +274,21 @@ public class DataSnapshotTests
             """{"other_info":"{\"device_name\":\"Tablet\"}","last_time_sync":"2026/05/30 10:00:00"}""");
         Assert.Equal((1, 8, 250, 3, 12), (summary.mapId, summary.levelId, summary.coins, summary.countUpgrade, summary.playerGem));
         Assert.Equal(("Tablet", "2026/05/30 10:00:00"), (summary.deviceName, summary.lastTimeSync));
+    }
+
+    /// <summary>Each member of the server's copy is read on its own: a damaged one counts as absent, the others still count.</summary>
+    [Theory]
+    [InlineData("""{"currency_i":"{broken","world1_i":"{\"level\":30,\"map_coin\":900}"}""", 30, 900, 33)]
+    [InlineData("""{"currency_i":7,"world1_i":"{\"level\":30,\"map_coin\":900}"}""", 30, 900, 33)]
+    [InlineData("""{"currency_i":"{\"player_gem\":12}","world1_i":"{\"level\":\"high\"}"}""", 1, 0, 12)]
+    [InlineData("""{"world1_i":"{\"level\":30,\"map_coin\":900}","currency_i":"{\"player_gem\":\"many\"}"}""", 30, 900, 33)]
+    public void A_damaged_member_of_the_server_copy_counts_as_absent(string allDatas, int level, int coins, int gems)
+    {
+        using var data = DataHost.Create();
+        data.Currency.CurrentGem = 33;
+        var summary = DataSyncUtils.GetServerStorageData(allDatas, """{"other_info":"{not json","last_time_sync":"2026/05/30 10:00:00"}""");
+        Assert.Equal((1, level, coins, gems), (summary.mapId, summary.levelId, summary.coins, summary.playerGem));
+        Assert.Equal(("", "2026/05/30 10:00:00"), (summary.deviceName, summary.lastTimeSync));
     }
 
     [Fact]

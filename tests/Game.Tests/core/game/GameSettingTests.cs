@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quillmarrow.Core.Data;
@@ -6,8 +7,11 @@ using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
+using BindingFlags = System.Reflection.BindingFlags;
+using FieldInfo = System.Reflection.FieldInfo;
 
 namespace Quillmarrow.Tests.Core.Game;
 
@@ -110,6 +114,69 @@ public class GameSettingTests
         Assert.Equal(StateGame.None, GameSetting.STATE_GAME);
     }
 
+    /// <summary>
+    /// Every setting is changed, then a new game starts: each one must be back at the value a fresh game
+    /// gives it, so a setting whose reset was forgotten carries the last game's value into the next.
+    /// </summary>
+    [Fact]
+    public void Every_setting_is_back_at_its_fresh_value_when_a_new_game_starts()
+    {
+        var fields = typeof(GameSetting).GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(static f => !f.IsLiteral && !f.IsInitOnly)
+            .ToList();
+        Dictionary<string, object?> fresh;
+        using (var first = TestHost.Create())
+        {
+            fresh = fields.ToDictionary(static f => f.Name, static f => Shown(f.GetValue(null)));
+            foreach (var field in fields) field.SetValue(null, Changed(field));
+            foreach (var field in fields) Assert.True(!Equals(fresh[field.Name], Shown(field.GetValue(null))), field.Name + " did not change");
+        }
+
+        using var second = TestHost.Create();
+        var kept = fields.Where(f => !Equals(fresh[f.Name], Shown(f.GetValue(null)))).Select(static f => f.Name);
+        Assert.Empty(kept);
+        Assert.True(fields.Count > 150, fields.Count + " settings");
+    }
+
+    /// <summary>A value as it can be compared: collections by their entries, other objects by their kind.</summary>
+    private static object? Shown(object? value) => value switch
+    {
+        null => null,
+        string text => text,
+        IDictionary map => "{" + string.Join(",", map.Keys.Cast<object>().Select(k => k + "=" + Shown(map[k]))) + "}",
+        IEnumerable items => "[" + string.Join(",", items.Cast<object?>().Select(Shown)) + "]",
+        _ when value.GetType().IsValueType => value,
+        _ => "a " + value.GetType().Name,
+    };
+
+    private static object Changed(FieldInfo field)
+    {
+        var type = field.FieldType;
+        var value = field.GetValue(null);
+        if (type == typeof(bool)) return !(bool)value!;
+        if (type == typeof(int)) return (int)value! + 7;
+        if (type == typeof(float)) return (float)value! + 7.5f;
+        if (type == typeof(DateTime)) return ((DateTime)value!).AddDays(3);
+        if (type == typeof(string)) return (string?)value + "changed";
+        if (type.IsEnum) return Enum.GetValues(type).Cast<object>().First(v => !v.Equals(value));
+        if (type == typeof(SpriteAtlas)) return new SpriteAtlas("AslatFolder/Changed");
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            list.Add(Convert.ChangeType(5, type.GetGenericArguments()[0], CultureInfo.InvariantCulture));
+            return list;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var map = (IDictionary)Activator.CreateInstance(type)!;
+            var (key, entry) = (type.GetGenericArguments()[0], type.GetGenericArguments()[1]);
+            map.Add(key == typeof(string) ? "changed" : Convert.ChangeType(5, key, CultureInfo.InvariantCulture),
+                entry == typeof(string) ? "changed" : entry.IsPrimitive ? Convert.ChangeType(5, entry, CultureInfo.InvariantCulture) : Activator.CreateInstance(entry));
+            return map;
+        }
+        throw new NotSupportedException($"the test has no other value for {field.Name} ({type.Name}): add one");
+    }
+
     [Theory]
     [InlineData(nameof(GameSetting.LevelUnlock_Fashion), "LevelUnlock_Fashion", 11)]
     [InlineData(nameof(GameSetting.Open_Fashion), "Open_Fashion", 1)]
@@ -203,7 +270,7 @@ public class GameSettingTests
         DataUtils.SetString(DataLoginUtils.KeySyncFullName, "Joy Ward");
         GameConstan.MailSupport = "help@quillmarrow.example";
 
-        var url = GameSetting.SupportMailUrl();
+        var url = SupportMail.Url();
 
         const string head = "mailto:help@quillmarrow.example?subject=Quillmarrow_Feedback.&body=";
         Assert.StartsWith(head, url, StringComparison.Ordinal);

@@ -164,12 +164,15 @@ public class GameUtilsTests
     }
 
     [Theory]
-    [InlineData(540, 960, true, false)]
+    [InlineData(540, 960, false, false)]             // a phone-shaped portrait window: the hospital at full size
+    [InlineData(960, 540, false, false)]
+    [InlineData(768, 1024, true, false)]             // a tablet-shaped one
+    [InlineData(1000, 2150, false, true)]
     [InlineData(1600, 1000, true, false)]
     [InlineData(1650, 1000, false, false)]
     [InlineData(2149, 1000, false, false)]
     [InlineData(2150, 1000, false, true)]
-    public void The_screen_s_shape_is_read_from_its_width_over_its_height(int width, int height, bool squarish, bool veryLong)
+    public void The_screen_s_shape_is_read_from_its_long_side_over_its_short_side(int width, int height, bool squarish, bool veryLong)
     {
         using var host = TestHost.Create();
         Screen.SetSize(width, height);
@@ -201,6 +204,15 @@ public class GameUtilsTests
     [InlineData("Anna😀❤", "Anna")]
     [InlineData("#\u20E3 Top", "# Top")]
     [InlineData("tab\there\u200B", "tabhere")]
+    [InlineData("\U00020000\U0002A6D6 Mei", "\U00020000\U0002A6D6 Mei")]    // ideographs beyond the first plane are names too
+    [InlineData("\U0001D504nna \U0001E900", "\U0001D504nna \U0001E900")]
+    [InlineData("\U0001F44D\U0001F3FDTom", "Tom")]                          // a toned thumb goes with its tone
+    [InlineData("\u2764\uFE0FAnn", "Ann")]
+    [InlineData("\U0001F1EB\U0001F1F7Lou", "Lou")]
+    [InlineData("\U0001F469\u200D\U0001F467Kim", "Kim")]
+    [InlineData("\uD800x\uDC00y", "xy")]                                   // broken halves of a pair
+    [InlineData("\u0007bell\u007F\U000E0041", "bell")]
+    [InlineData("", "")]
     public void Names_typed_by_players_lose_their_emoji_and_invisible_characters(string typed, string kept) =>
         Assert.Equal(kept, GameUtils.RemoveEmoji(typed));
 

@@ -65,6 +65,41 @@ public class APIExtensionsTests
     }
 
     [Fact]
+    public void Without_a_server_address_nothing_is_sent_and_the_failure_action_runs_in_a_later_frame()
+    {
+        using var server = new ScriptedServer();
+        var (link, caller) = Start(server);
+        using (link)
+        {
+            APIServerManager.UseServer(null);
+            caller.Send("team_me");
+            Assert.Empty(caller.heard);                       // never inside the call that sent it
+            link.Host.Step();
+
+            Assert.Equal(["failure 0 error"], caller.heard);
+            Assert.Empty(server.Requests);
+        }
+    }
+
+    [Fact]
+    public void The_menu_sends_a_request_as_its_owner_and_hears_exactly_one_answer()
+    {
+        using var server = new ScriptedServer();
+        server.On("user_info_get_list", ScriptedReply.Envelope("1"));
+        var (link, _) = Start(server);
+        using (link)
+        {
+            var menu = new SceneObject("SceneMainMenu").AddComponent<Quillmarrow.Core.Startup.MenuController>();
+            var heard = new List<string>();
+            menu.SendPostAPI(new APIUserInfoGetList(), r => heard.Add("success " + r.status), (code, _) => heard.Add("failure " + code));
+            link.Settle();
+
+            Assert.Equal(["success 1"], heard);
+            Assert.Equal(("0", "-1"), (server.Of("user_info_get_list").Single().Field("user_id"), server.Of("user_info_get_list").Single().Field("login_type")));
+        }
+    }
+
+    [Fact]
     public void A_post_goes_to_the_base_address_and_its_word_with_the_form_in_order_and_asks_for_json()
     {
         using var server = new ScriptedServer();

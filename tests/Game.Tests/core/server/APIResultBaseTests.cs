@@ -92,13 +92,13 @@ public class APIResultBaseTests
     }
 
     [Fact]
-    public void A_login_reply_member_of_the_wrong_form_stops_the_reading_there_and_the_log_never_shows_a_value()
+    public void A_login_reply_member_of_the_wrong_form_is_skipped_and_the_log_names_it_but_never_shows_its_value()
     {
         using var host = TestHost.Create();
-        host.ExpectError("\"need_pull\" could not be read");
         var result = APILoginResult._Parse("""{"status":"0","data":{"user_id":5,"fullname":"A","need_pull":{"secret":"x"},"show_choice_popup":1}}""");
 
-        Assert.Equal((5, "A", 0, 0), (result.userId, result.fullName, result.needPull, result.showChoicePopup));
+        Assert.Equal((5, "A", 0, 1), (result.userId, result.fullName, result.needPull, result.showChoicePopup));
+        Assert.True(host.Logs.Contains("\"need_pull\" could not be read", LogLevel.Warning));
         Assert.False(host.Logs.Contains("secret"));
     }
 

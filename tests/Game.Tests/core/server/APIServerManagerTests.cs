@@ -240,6 +240,72 @@ public class APIServerManagerTests
         Assert.Equal(0, DataLoginUtils.SyncAllDatas);
     }
 
+    /// <summary>Replies that cannot be read whole: a null where the envelope has a member, or a member of the wrong form.</summary>
+    public static TheoryData<string> UnreadableReplies() =>
+    [
+        """{"status":"1","data":null}""",
+        """{"status":"1","data":{},"msg":null}""",
+        """{"status":"1","data":{},"msg":"m","msg_params":null}""",
+        """{"status":"0","data":"not an object"}""",
+        """{"status":"0","data":{"user_id":7,"last_time_sync":"x"},"msg":{"text":"m"}}""",
+    ];
+
+    [Theory]
+    [MemberData(nameof(UnreadableReplies))]
+    public void A_login_reply_that_cannot_be_read_is_a_failed_login_and_is_retried(string reply)
+    {
+        using var server = new ScriptedServer();
+        var answers = new Queue<ScriptedReply>([new(200, reply), new(200, reply)]);
+        server.On(LoginWord, _ => answers.Count > 0 ? answers.Dequeue() : LinkReplies.Login());
+        using var link = LinkHost.Start(server.BaseUrl);
+        link.Play(5 + 5 + 1);
+
+        AssertGaps(server.Of(LoginWord), 5, 5);               // each reply starts the waits over
+        Assert.True(link.Manager.CheckLogin());
+        Assert.Equal(7, DataLoginUtils.SyncUserId);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableReplies))]
+    public void A_push_reply_that_cannot_be_read_is_a_failed_push_and_everything_goes_again_at_the_next_tick(string reply)
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        var answers = new Queue<ScriptedReply>([new(200, reply)]);
+        server.On(PushWord, _ => answers.Count > 0 ? answers.Dequeue() : LinkReplies.PushStored());
+        using var link = LinkHost.Start(server.BaseUrl, prepare: l => l.Data.Currency.CurrentGem = 5);
+        link.Play(5 + 1);
+
+        var pushes = server.Of(PushWord);
+        AssertGaps(pushes, 5);
+        Assert.Equal(5, GemsIn(pushes[1]));
+        Assert.Equal(0, DataLoginUtils.SyncAllDatas);
+        Assert.Equal("2026/06/01 12:00:05", DataLoginUtils.SyncLastTime);
+    }
+
+    [Fact]
+    public void The_push_period_of_the_version_file_reaches_the_push_loop_of_the_launched_game()
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        server.On(PushWord, LinkReplies.PushStored());
+        using var link = LinkHost.Start(server.BaseUrl, place: false);
+        link.UseVersionFile("""{"DEFAULT_TIME_SCHEDULE":"12"}""");
+        link.Launch();
+        var loginAt = server.Of(LoginWord)[0].GameTime;
+        for (var i = 0; i < 40; i++)
+        {
+            link.Data.Currency.CurrentGem = 100 + i;              // something changes every second
+            link.Play(1);
+        }
+
+        var pushes = server.Of(PushWord);
+        Assert.True(pushes.Count >= 3, $"{pushes.Count} pushes");
+        Assert.True(Math.Abs(pushes[0].GameTime - loginAt) <= Frame, "the first push follows the login");
+        AssertGaps([.. pushes.Take(4)], 12, 12, 12);
+        Assert.Equal(12, APIConstants.DEFAULT_TIME_SCHEDULE);
+    }
+
     [Fact]
     public void An_offline_tick_marks_everything_and_sends_nothing_and_the_first_online_tick_sends_it()
     {
@@ -421,6 +487,35 @@ public class APIServerManagerTests
         link.Play(12);
 
         Assert.DoesNotContain(server.Requests, r => r.Word != APIServerManager.CountryWord);
+    }
+
+    [Fact]
+    public void A_scene_that_picks_the_live_server_with_no_live_address_fails_its_logins_and_retries_them()
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        using var link = LinkHost.Start(server.BaseUrl, configure: m => m.type_server = SERVER_TYPE.Live);
+        link.Play(5 + 7 + 1);
+
+        Assert.Empty(server.Requests);
+        Assert.Equal("", APIServerManager.SERVER_API_BASE_URL);
+        Assert.Equal(3, CloudTracking.calls.Count(c => c == "TrackCustomeEvent ErrorLoginServer"));
+        var logins = link.Logins.ToList();
+        Assert.Equal(3, logins.Count);
+        Assert.True(Math.Abs(logins[1] - logins[0] - 5) <= Frame && Math.Abs(logins[2] - logins[1] - 7) <= Frame, string.Join(", ", logins));
+        Assert.False(link.Manager.CheckLogin());
+    }
+
+    [Fact]
+    public void A_live_address_set_in_the_scene_is_the_one_the_link_talks_to()
+    {
+        using var server = new ScriptedServer();
+        server.On(LoginWord, LinkReplies.Login());
+        using var link = LinkHost.Start("http://127.0.0.1:9/", configure: m => (m.type_server, m.LiveBaseUrl) = (SERVER_TYPE.Live, server.BaseUrl));
+        link.Play(0.1);
+
+        Assert.Single(server.Of(LoginWord));
+        Assert.True(link.Manager.CheckLogin());
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
+using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
@@ -29,7 +31,7 @@ internal sealed class LinkHost : IDisposable
     private LinkHost(DataHost data, string baseUrl)
     {
         Data = data;
-        APIServerManager.DevBaseUrl = baseUrl;
+        APIServerManager.UseServer(baseUrl);
         APIServerManager.NetworkCheck = () => Online;
     }
 
@@ -80,6 +82,28 @@ internal sealed class LinkHost : IDisposable
         Manager = new SceneObject("APIServerManager").AddComponent<APIServerManager>();
         configure?.Invoke(Manager);
         Frame(Host.FrameSeconds);
+    }
+
+    /// <summary>
+    /// The version file as the device keeps it from an earlier launch, read by the first scene when the device is
+    /// offline for downloads (the game server itself stays reachable).
+    /// </summary>
+    public void UseVersionFile(string json)
+    {
+        File.WriteAllText(Path.Combine(Host.DataFolder, "VersionDB"), json);
+        DataUtils.SetString(ConnectDB.KeyVersionApp, DeviceInfo.ApplicationVersion);
+        DownloadHandle.UseServer(null);
+        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;
+    }
+
+    /// <summary>Runs the game's own scenes from the first one until the menu scene has placed the server link.</summary>
+    public void Launch(double seconds = 30)
+    {
+        GameScenes.Register(Host.Scenes);
+        Host.Scenes.LoadScene(GameScenes.FirstScene);
+        if (!PlayUntil(() => APIServerManager.Instance is not null, seconds)) throw new TimeoutException("no scene placed the server link");
+        Manager = APIServerManager.Instance!;
+        Play(Host.FrameSeconds);
     }
 
     /// <summary>Plays on for <paramref name="seconds"/> of game time in frames, each waiting for its replies.</summary>

@@ -63,7 +63,7 @@ public class GameConfigManagerTests
     }
 
     /// <summary>Runs an action whenever an error is logged.</summary>
-    private sealed class LogWatch : ILogSink, IDisposable
+    internal sealed class LogWatch : ILogSink, IDisposable
     {
         private readonly Action onError;
 

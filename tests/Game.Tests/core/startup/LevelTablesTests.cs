@@ -59,6 +59,29 @@ public class LevelTablesTests
         Assert.Equal(Marker(1, 1, false), ConnectDB.TableinfoCus[1].TimeWait);
     }
 
+    [Theory]
+    [InlineData("GamePlay_1")]
+    [InlineData("CusOrder_1")]
+    [InlineData("TimeCus_1")]
+    public void A_hospital_whose_level_table_failed_is_read_again_at_its_next_level(string damaged)
+    {
+        using var tables = TableHost.WithOwnAssets();
+        WriteLevelTables(tables, 1);
+        tables.Packaged(damaged, "{\"1\": {");
+        tables.ExpectError("'" + damaged + "'");
+        Assert.True(ConnectDB.LoadLevelTables(1, isEndLess: false));
+        Assert.Equal(0, ConnectDB.IDCurrentHos);
+
+        WriteLevelTables(tables, 2);                       // the next copy of the database reads
+        Assert.True(ConnectDB.LoadLevelTables(1, isEndLess: false));
+
+        Assert.Equal(Marker(2, 1, false), ConnectDB._tableGameplay[1].Cus);
+        Assert.Equal(Marker(2, 1, false), ConnectDB._tableCusOrder[1].AllCus);
+        Assert.Equal(Marker(2, 1, false), ConnectDB.TableinfoCus[1].TimeWait);
+        Assert.Equal(1, ConnectDB.IDCurrentHos);
+        Assert.False(ConnectDB.LoadLevelTables(1, isEndLess: false));
+    }
+
     [Fact]
     public void The_unlock_tables_give_a_hospitals_stations_and_doctors()
     {
