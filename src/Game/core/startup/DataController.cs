@@ -256,7 +256,7 @@ public sealed class DataController : DownloadHandle
             if (fillAmountFake >= maxPercentDownload && !isPauseLoadFake)
             {
                 isPauseLoadFake = true;
-                TextStyle.ChangeTextColor(txtPercent, "", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
+                if (txtPercent.IsAlive()) TextStyle.For(txtPercent).ChangeTextColor("", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
                 yield return new WaitSeconds(PauseAtStop);
             }
             else

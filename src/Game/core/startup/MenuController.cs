@@ -64,7 +64,7 @@ public sealed class MenuController : Component
         if (percent >= GameSetting._currentProcessValue && !isPauseChangeOutline)
         {
             isPauseChangeOutline = true;
-            TextStyle.ChangeTextColor(txtPercent, "", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
+            if (txtPercent.IsAlive()) TextStyle.For(txtPercent).ChangeTextColor("", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
         }
         shown = percent;
         progressBar?.SetValue(percent);
