@@ -20,6 +20,9 @@ public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
     /// <summary>Opens the support conversation about a missed purchase.</summary>
     public void ShowMissKeyMessage() => calls.Add("ShowMissKeyMessage");
 
+    /// <summary>Opens the questions and answers.</summary>
+    public void ShowFAQsWithConfig() => calls.Add("ShowFAQsWithConfig");
+
     /// <summary>Marks every support message read.</summary>
     public void Reset()
     {

@@ -94,6 +94,7 @@ public static class PopupTemplates
         Resources.RegisterTemplate(UIConstants.UIGameplay, BuildHud);
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
+        Settings.SettingLayouts.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>
@@ -152,11 +153,11 @@ public static class PopupTemplates
         thanks.root = PopupLook.Panel(top, size);
         PopupLook.Title(thanks.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermThankTitle;
         var view = RectTransform.Create("scroll", thanks.root);
-        view.SizeDelta = new Vector2(760, 380);
+        view.SizeDelta = new Vector2(700, 380);
         view.AnchoredPosition = new Vector2(0, 150);
         view.SceneObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", view.SceneObject);
-        content.SizeDelta = new Vector2(740, 380);
+        content.SizeDelta = new Vector2(680, 380);
         var text = content.SceneObject.AddComponent<Label>();
         text.FontSize = 40;
         text.Color = PopupLook.TextOnCream;

@@ -91,7 +91,7 @@ public static class TopbarLayout
         var image = iconBox.SceneObject.AddComponent<Image>();
         image.Sprite = new Sprite(IconAtlas, icon);
         image.PreserveAspect = true;
-        var label = Text(group.SceneObject, "txt" + name[5..], count, new Vector2(120, 80), new Vector2(8, 0), 50);
+        var label = Text(group.SceneObject, "txt" + name[5..], count, new Vector2(118, 80), new Vector2(16, 0), 48);
         var badge = RectTransform.Create("imgPlus" + name[5..], group.SceneObject);
         badge.SizeDelta = new Vector2(68, 68);
         badge.AnchoredPosition = new Vector2(PillSize.X / 2 - 4, 0);

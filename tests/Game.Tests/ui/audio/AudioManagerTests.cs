@@ -1,5 +1,7 @@
 using System.Reflection;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Screens;
+using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.UI.Audio;
@@ -162,6 +164,22 @@ public class AudioManagerTests
         Assert.Equal(["Music_gameplay", "Sound_show_popup", "Sound_click_close", "Sound_click_close", "Sound_break_heart", "Sound_gamelose"],
             audio.Output.Played);
         Assert.False(audio.Output.IsHeard("Music_gameplay"));
+    }
+
+    [Fact]
+    public void The_pause_popup_pops_in_and_clicks_while_its_level_is_paused()
+    {
+        using var audio = AudioHost.Create();
+        GameSetting.STATE_GAME = StateGame.GAMEPLAY;
+        var ui = UIController.Place();
+        audio.Host.Step();
+        AudioManager.PlayMusicGameplay();
+        AudioManager.PauseAllMusic();                        // the level pauses, then its popup opens
+        ui.InitUIGamePause();
+        audio.Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+        GamePauseController.Instance!.OnClickBtnPlay();
+        Assert.Equal(["Music_gameplay", "Sound_show_popup", "Sound_click_close"], audio.Output.Played);
+        Assert.True(audio.Output.IsHeard("Sound_click_close"));
     }
 
     [Fact]
