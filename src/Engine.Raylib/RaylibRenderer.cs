@@ -8,7 +8,7 @@ namespace Quillmarrow.Engine.Raylib;
 /// Draws through Raylib into the open window, in call order, in window pixels. Needs an open
 /// <see cref="RaylibWindow"/>: textures and fonts live in its graphics context.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Outlines up to this width look round with 8 offset copies; wider ones use 16.</summary>
     private const float ThinOutline = 2.5f;
@@ -203,6 +203,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var native in textures.Values) Rl.UnloadTexture(native);
         textures.Clear();
         fonts.Dispose();
+        UnloadShine();
     }
 
     private void WriteScreenshot(string path)

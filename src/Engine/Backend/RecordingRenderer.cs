@@ -6,7 +6,7 @@ namespace Quillmarrow.Engine;
 /// A headless renderer that keeps every draw call of the current frame, in call order, so a test can
 /// check what the player would have seen (which texts, which sprites, in what order, under which clip).
 /// </summary>
-public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight = 1920) : NullRenderer(screenWidth, screenHeight)
+public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight = 1920) : NullRenderer(screenWidth, screenHeight), IShineRenderer
 {
     private readonly List<DrawCall> calls = [];
 
@@ -54,6 +54,8 @@ public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight =
 
     public override void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default) =>
         Add(new DrawCall.Text(font, text, position, size, color, style));
+
+    public void DrawShine(in ShineQuad quad) => Add(new ShineCall(quad));
 
     private void Add(DrawCall call) => calls.Add(call with { Clip = CurrentClip });
 }

@@ -211,7 +211,12 @@ public sealed class UiSystem
         {
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
             var greyed = g.owner is { } owner && owner.IsAlive() && (!owner.Interactable || !node.Interactable);
-            try { g.Draw(new UiDrawContext(renderer, sprites, node, bounds, greyed)); }
+            try
+            {
+                var context = new UiDrawContext(renderer, sprites, node, bounds, greyed);
+                g.Draw(context);
+                MeshModifier.AfterDraw(o, g, context);
+            }
 #pragma warning disable CA1031 // one broken graphic must not blank the screen
             catch (Exception ex) { Log.Exception($"Drawing {g.GetType().Name} on '{g.SafePath()}' failed", ex); }
 #pragma warning restore CA1031
