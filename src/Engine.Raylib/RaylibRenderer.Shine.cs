@@ -11,7 +11,7 @@ public sealed unsafe partial class RaylibRenderer : IShineRenderer
 
     private Shader shineShader;
     private bool shineLoaded, shineFailed;
-    private int locLocation, locWidth, locSoftness, locBrightness, locHighlight;
+    private int locLocation, locWidth, locSoftness, locBrightness, locHighlight, locAspect;
 
     public void DrawShine(in ShineQuad quad)
     {
@@ -22,20 +22,24 @@ public sealed unsafe partial class RaylibRenderer : IShineRenderer
         Rl.SetShaderValue(shineShader, locSoftness, quad.Softness, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shineShader, locBrightness, quad.Brightness, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shineShader, locHighlight, quad.Highlight, ShaderUniformDataType.Float);
+        var height = System.Numerics.Vector2.Distance(quad.UpperLeft, quad.LowerLeft);
+        var aspect = height > 0 ? System.Numerics.Vector2.Distance(quad.LowerRight, quad.LowerLeft) / height : 1f;
+        Rl.SetShaderValue(shineShader, locAspect, aspect, ShaderUniformDataType.Float);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4f(1f, 1f, 1f, quad.Alpha);
-        Corner(quad.UpperLeft, quad.Bands.Y);
-        Corner(quad.LowerLeft, quad.Bands.X);
-        Corner(quad.LowerRight, quad.Bands.W);
-        Corner(quad.UpperRight, quad.Bands.Z);
+        // the corner's place in the box rides in the colour's red and green, for the shader's rounded edge
+        Corner(quad.UpperLeft, quad.Bands.Y, 0f, 1f, quad.Alpha);
+        Corner(quad.LowerLeft, quad.Bands.X, 0f, 0f, quad.Alpha);
+        Corner(quad.LowerRight, quad.Bands.W, 1f, 0f, quad.Alpha);
+        Corner(quad.UpperRight, quad.Bands.Z, 1f, 1f, quad.Alpha);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rl.EndShaderMode();
     }
 
-    private static void Corner(System.Numerics.Vector2 at, float band)
+    private static void Corner(System.Numerics.Vector2 at, float band, float u, float v, float alpha)
     {
+        Rlgl.Color4f(u, v, 1f, alpha);
         Rlgl.TexCoord2f(band, 0f);
         Rlgl.Vertex2f(at.X, at.Y);
     }
@@ -65,6 +69,7 @@ public sealed unsafe partial class RaylibRenderer : IShineRenderer
         locSoftness = Rl.GetShaderLocation(shineShader, "softness");
         locBrightness = Rl.GetShaderLocation(shineShader, "brightness");
         locHighlight = Rl.GetShaderLocation(shineShader, "highlight");
+        locAspect = Rl.GetShaderLocation(shineShader, "aspect");
         shineLoaded = true;
         return true;
     }

@@ -24,6 +24,7 @@ public sealed class EffectController : SingletonPersistent<EffectController>
     public const float PropDepth = -0.1f;           // props sit just in front of where they were won
     public const string PopupLayer = "Popup";
     public const string EffectParentName = "EffectPool";
+    public const int PropOrderAbove = 5;
 
     public SceneObject? EffectParent;
     public EffectDatas? EffectDatas;
@@ -233,6 +234,11 @@ public sealed class EffectController : SingletonPersistent<EffectController>
         if (template is null) return null;
         var prop = template.Instantiate(CanvasObject);
         prop.Transform.LocalRotation = 0;
+        // above the window the reward was won in, whatever its draw order
+        var canvas = prop.GetComponent<Canvas>() ?? prop.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayer = PopupLayer;
+        canvas.SortingOrder = UIController.popupOrderInLayer + PropOrderAbove;
         prop.Transform.Position = spawnPos + new Vector3(0, 0, PropDepth);
         return prop;
     }

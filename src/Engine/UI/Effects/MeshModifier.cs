@@ -21,7 +21,7 @@ public abstract class MeshModifier : Component
     private RectF builtFor;
 
     /// <summary>The graphic on the same object (its first).</summary>
-    public Graphic? graphic => SceneObject.GetComponent<Graphic>();
+    public Graphic? Graphic => SceneObject.GetComponent<Graphic>();
 
     /// <summary>The corners as last rewritten: lower left, upper left, upper right, lower right.</summary>
     public IReadOnlyList<UiVertex> Vertices => vertices;
@@ -74,7 +74,7 @@ public abstract class MeshModifier : Component
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MeshModifier m || !m.IsActiveAndEnabled || m.graphic != drawn) continue;
+            if (components[i] is not MeshModifier m || !m.IsActiveAndEnabled || m.Graphic != drawn) continue;
             m.RebuildIfDirty();
             m.DrawOver(context);
         }

@@ -25,50 +25,50 @@ public sealed partial class EFPopupBtn
         switch (Movetype)
         {
             case MoveType.MoveLeftToRight or MoveType.MoveRightToLeft or MoveType.MoveUpToDown or MoveType.MoveDownToUp:
-            {
-                var (axis, sign) = AxisOf(Movetype);
-                ob.Transform.LocalPosition = Along(rest, axis, -sign * Range);
-                yield return new WaitSeconds(T / 4);
-                StartRoutine(ScalePopupWhenRunbtnMove());
-                yield return Step(ob, Along(rest, axis, sign * Rangesmall), Vector2.One, T / 2);
-                yield return Step(ob, Along(rest, axis, -sign * Rangesmall), scaleSmall, T / 4);
-                yield return Step(ob, Along(rest, axis, sign * Rangesmall / 1.5f), scaleDefaul, T / 3);
-                yield return Step(ob, Along(rest, axis, -sign * Rangesmall / 2), scaleSmall1, T / 2);
-                yield return Step(ob, rest, scaleDefaul, T / 1.5f);
-                yield return Step(ob, null, scaleDefaul, T);
-                break;
-            }
-            case MoveType.MoveLeftToRNoScale or MoveType.MoveRightToLNoScale or MoveType.MoveUptoDNocale or MoveType.MoveDownToUNoscale:
-            {
-                var (axis, sign) = AxisOf(Movetype);
-                ob.Transform.LocalPosition = Along(rest, axis, -sign * Range);
-                ob.Transform.LocalScale = Scale3(scaleDefaul);
-                yield return new WaitSeconds(T / 4);
-                StartRoutine(ScalePopupWhenBtnRunSlow());
-                yield return Step(ob, Along(rest, axis, -sign * Rangesmall), null, T / 4);
-                yield return Step(ob, Along(rest, axis, sign * Rangesmall / 1.5f), null, T / 3);
-                yield return Step(ob, Along(rest, axis, -sign * Rangesmall / 2), null, T / 2);
-                yield return Step(ob, rest, null, T / 1.5f);
-                break;
-            }
-            case MoveType.PageScrollLeftR or MoveType.PageScrollRighttL or MoveType.PageScrollUptD or MoveType.PageScrollDowtU:
-            {
-                var far = 5 * Range;
-                var from = Movetype switch
                 {
-                    MoveType.PageScrollLeftR => rest with { X = rest.X - far },
-                    MoveType.PageScrollRighttL => rest with { X = rest.X + far },
-                    MoveType.PageScrollUptD => rest with { Y = rest.Y + far },
-                    _ => rest with { Y = rest.Y - far },
-                };
-                yield return Step(ob, from, null, 0.001f);
-                ob.Transform.LocalScale = Movetype == MoveType.PageScrollLeftR ? own : Scale3(scaleDefaul);
-                if (duration > 0) yield return new WaitSeconds(duration);
-                var horizontal = Movetype is MoveType.PageScrollLeftR or MoveType.PageScrollRighttL;
-                var back = horizontal ? ob.Transform.LocalPosition with { X = rest.X } : ob.Transform.LocalPosition with { Y = rest.Y };
-                yield return Step(ob, back, null, T);
-                break;
-            }
+                    var (axis, sign) = AxisOf(Movetype);
+                    ob.Transform.LocalPosition = Along(rest, axis, -sign * Range);
+                    yield return new WaitSeconds(T / 4);
+                    StartRoutine(ScalePopupWhenRunbtnMove());
+                    yield return Step(ob, Along(rest, axis, sign * Rangesmall), Vector2.One, T / 2);
+                    yield return Step(ob, Along(rest, axis, -sign * Rangesmall), scaleSmall, T / 4);
+                    yield return Step(ob, Along(rest, axis, sign * Rangesmall / 1.5f), scaleDefaul, T / 3);
+                    yield return Step(ob, Along(rest, axis, -sign * Rangesmall / 2), scaleSmall1, T / 2);
+                    yield return Step(ob, rest, scaleDefaul, T / 1.5f);
+                    yield return Step(ob, null, scaleDefaul, T);
+                    break;
+                }
+            case MoveType.MoveLeftToRNoScale or MoveType.MoveRightToLNoScale or MoveType.MoveUptoDNocale or MoveType.MoveDownToUNoscale:
+                {
+                    var (axis, sign) = AxisOf(Movetype);
+                    ob.Transform.LocalPosition = Along(rest, axis, -sign * Range);
+                    ob.Transform.LocalScale = Scale3(scaleDefaul);
+                    yield return new WaitSeconds(T / 4);
+                    StartRoutine(ScalePopupWhenBtnRunSlow());
+                    yield return Step(ob, Along(rest, axis, -sign * Rangesmall), null, T / 4);
+                    yield return Step(ob, Along(rest, axis, sign * Rangesmall / 1.5f), null, T / 3);
+                    yield return Step(ob, Along(rest, axis, -sign * Rangesmall / 2), null, T / 2);
+                    yield return Step(ob, rest, null, T / 1.5f);
+                    break;
+                }
+            case MoveType.PageScrollLeftR or MoveType.PageScrollRighttL or MoveType.PageScrollUptD or MoveType.PageScrollDowtU:
+                {
+                    var far = 5 * Range;
+                    var from = Movetype switch
+                    {
+                        MoveType.PageScrollLeftR => rest with { X = rest.X - far },
+                        MoveType.PageScrollRighttL => rest with { X = rest.X + far },
+                        MoveType.PageScrollUptD => rest with { Y = rest.Y + far },
+                        _ => rest with { Y = rest.Y - far },
+                    };
+                    yield return Step(ob, from, null, 0.001f);
+                    ob.Transform.LocalScale = Movetype == MoveType.PageScrollLeftR ? own : Scale3(scaleDefaul);
+                    if (duration > 0) yield return new WaitSeconds(duration);
+                    var horizontal = Movetype is MoveType.PageScrollLeftR or MoveType.PageScrollRighttL;
+                    var back = horizontal ? ob.Transform.LocalPosition with { X = rest.X } : ob.Transform.LocalPosition with { Y = rest.Y };
+                    yield return Step(ob, back, null, T);
+                    break;
+                }
             case MoveType.None:
                 ob.Transform.LocalScale = Scale3(scaleDefaul);
                 break;
@@ -79,14 +79,14 @@ public sealed partial class EFPopupBtn
                 yield return Step(ob, null, scaleDefaul, T / 2);
                 break;
             case MoveType.Show:
-            {
-                var d = ShowPageFull ? durationShowFull : duration;
-                if (d > 0) yield return new WaitSeconds(d);
-                StartRoutine(FadeIn(ob, d));
-                yield return Step(ob, null, ScaleBig1, T / 2);
-                yield return Step(ob, null, scaleDefaul, T / 2);
-                break;
-            }
+                {
+                    var d = ShowPageFull ? durationShowFull : duration;
+                    if (d > 0) yield return new WaitSeconds(d);
+                    StartRoutine(FadeIn(ob, d));
+                    yield return Step(ob, null, ScaleBig1, T / 2);
+                    yield return Step(ob, null, scaleDefaul, T / 2);
+                    break;
+                }
             case MoveType.Rotion:
                 if (duration > 0) yield return new WaitSeconds(duration);
                 StartRoutine(FadeIn(ob, duration));

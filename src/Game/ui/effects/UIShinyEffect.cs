@@ -66,14 +66,14 @@ public sealed class UIShinyEffect : MeshModifier
         {
             if (MathF.Abs(value - rotation) < 1e-5f) return;      // the same direction: nothing to rebuild
             rotation = value;
-            if (graphic is not null) SetVerticesDirty();
+            if (Graphic is not null) SetVerticesDirty();
         }
     }
 
     private void Store(ref float field, float value)
     {
         field = value;
-        if (graphic is not null) SetVerticesDirty();
+        if (Graphic is not null) SetVerticesDirty();
     }
 
     protected override void OnCreated()
@@ -173,7 +173,7 @@ public sealed class UIShinyEffect : MeshModifier
             UnpackBand(Vertices[2].Uv1.X).P, UnpackBand(Vertices[3].Uv1.X).P);
         var (_, soft, wide, bright) = UnpackBand(Vertices[0].Uv1.X);
         var (place, light) = UnpackLook(Vertices[0].Uv1.Y);
-        var alpha = context.Alpha * (graphic?.Alpha ?? 1f);
+        var alpha = context.Alpha * (Graphic?.Alpha ?? 1f);
         shine.DrawShine(new ShineQuad(at[0], at[1], at[2], at[3], band, place, wide, soft, bright, light, alpha));
     }
 }
