@@ -14,7 +14,9 @@ internal readonly record struct Placement(Vector2 Position, float Rotation, Vect
             var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
             p = new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
         }
-        return new Placement(Position + p, Rotation + local.Rotation, Scale * local.Scale);
+        // Under a mirrored parent (one scale negative) a child's turn shows the other way round.
+        var turn = Scale.X * Scale.Y < 0f ? -local.Rotation : local.Rotation;
+        return new Placement(Position + p, Rotation + turn, Scale * local.Scale);
     }
 
     /// <summary>The same placement seen in a mirror along the skeleton's vertical axis.</summary>

@@ -14,6 +14,28 @@ internal sealed class RigFile
     /// <summary>Skin name → part name → its sprite in that skin.</summary>
     public Dictionary<string, Dictionary<string, SpriteEntry>>? Skins { get; set; }
     public Dictionary<string, AnimationEntry>? Animations { get; set; }
+    /// <summary>Group name → the parts it shows or hides together (a tray, a badge, an effect).</summary>
+    public Dictionary<string, GroupEntry>? Groups { get; set; }
+    /// <summary>Named boxes around the origin: tap areas, text boxes, anchors for effects.</summary>
+    public Dictionary<string, AreaEntry>? Areas { get; set; }
+    /// <summary>Template values the game reads with the rig (a patient's voice).</summary>
+    public Dictionary<string, string>? Properties { get; set; }
+
+    internal sealed class GroupEntry
+    {
+        public List<string> Parts { get; set; } = [];
+        /// <summary>Whether the group is shown when the character is made.</summary>
+        public bool Visible { get; set; } = true;
+    }
+
+    internal sealed class AreaEntry
+    {
+        /// <summary>Centre of the box.</summary>
+        public float X { get; set; }
+        public float Y { get; set; }
+        public float Width { get; set; }
+        public float Height { get; set; }
+    }
 
     /// <summary>A named thing placed relative to what it hangs on.</summary>
     internal abstract class PlacedEntry
@@ -40,6 +62,8 @@ internal sealed class RigFile
         public int Order { get; set; }
         public string? Color { get; set; }
         public bool Visible { get; set; } = true;
+        /// <summary>A slot that shows nothing until the game puts a sprite on it; its sprite is only the art's preview.</summary>
+        public bool Empty { get; set; }
     }
 
     internal sealed class SpriteEntry

@@ -47,7 +47,21 @@ internal static class RigReader
             }
             var animations = new Dictionary<string, RigAnimation>(StringComparer.Ordinal);
             foreach (var (name, entry) in file.Animations ?? []) animations[name] = ReadAnimation(name, entry);
-            return new SkeletonRig(rig, [.. bones], [.. parts], skins, animations);
+            var groups = new Dictionary<string, RigGroup>(StringComparer.Ordinal);
+            foreach (var (name, entry) in file.Groups ?? []) groups[name] = ReadGroup(name, entry);
+            var areas = new Dictionary<string, RectF>(StringComparer.Ordinal);
+            foreach (var (name, a) in file.Areas ?? [])
+            {
+                if (a.Width < 0f || a.Height < 0f) Error($"area '{name}' is {a.Width} x {a.Height}; a size is not negative");
+                else areas[name] = RectF.FromCenter(new Vector2(a.X, a.Y), new Vector2(a.Width, a.Height));
+            }
+            var properties = new Dictionary<string, string>(file.Properties ?? [], StringComparer.Ordinal);
+            return new SkeletonRig(rig, [.. bones], [.. parts], skins, animations)
+            {
+                Groups = groups,
+                Areas = areas,
+                Properties = properties,
+            };
         }
 
         private void AddBone(RigFile.BoneEntry b)
@@ -71,7 +85,7 @@ internal static class RigReader
             var sprite = new Sprite(atlas, string.IsNullOrEmpty(p.Sprite) ? p.Name : p.Sprite);
             partIndex[p.Name] = parts.Count;
             parts.Add(new RigPart(p.Name, sprite, bone, new Vector2(p.X, p.Y), p.Rotation, new Vector2(p.ScaleX, p.ScaleY),
-                p.Order, ReadColor(p.Color, $"part '{p.Name}'"), p.Visible));
+                p.Order, ReadColor(p.Color, $"part '{p.Name}'"), p.Visible, p.Empty));
         }
 
         private Dictionary<int, Sprite> ReadSkin(string skin, Dictionary<string, RigFile.SpriteEntry> swaps)
@@ -84,6 +98,17 @@ internal static class RigReader
                 else map[part] = new Sprite(swap.Atlas ?? file.Atlas ?? parts[part].Sprite.Atlas, swap.Sprite);
             }
             return map;
+        }
+
+        private RigGroup ReadGroup(string name, RigFile.GroupEntry g)
+        {
+            var members = new List<int>();
+            foreach (var partName in g.Parts)
+            {
+                if (!partIndex.TryGetValue(partName, out var part)) Error($"group '{name}' holds unknown part '{partName}'");
+                else if (!members.Contains(part)) members.Add(part);
+            }
+            return new RigGroup(name, [.. members], g.Visible);
         }
 
         private RigAnimation ReadAnimation(string name, RigFile.AnimationEntry a)

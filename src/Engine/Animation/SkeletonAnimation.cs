@@ -17,6 +17,10 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     /// <summary>Game seconds an animation lasts on a character without a rig.</summary>
     public const float PlaceholderDuration = 1f;
 
+    // a character without a rig is drawn in neutral greys: the engine has no look of its own
+    private static readonly Color PlaceholderFill = new(200, 200, 200);
+    private static readonly Color PlaceholderText = new(40, 40, 40);
+
     /// <summary>More tracks than any character layers; a larger number is a mistake.</summary>
     public const int MaxTracks = 16;
 
@@ -33,14 +37,22 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     private Color[] partTint = [];
     private bool[] partShown = [];
     private SkeletonPart[] partViews = [];
+    private readonly Dictionary<string, int> groupIndex = new(StringComparer.Ordinal);
+    private bool[] groupShown = [];
+    private int[][] partGroups = [];
+    private bool[] attached = [];
+    private Sprite?[] attachment = [];
+    private Color[] partColor = [];
     private float timeScale = 1f;
     private bool stepping;
 
+    // A character set up by code before its hooks run (built inside a scene's builder) keeps what it
+    // was given: the layout's rig, skin and animation only fill in what is not set yet.
     protected override void OnCreated()
     {
-        if (rigPath.Length > 0) Load(rigPath);
-        if (startSkin.Length > 0) SetSkin(startSkin);
-        if (startAnimation.Length > 0) SetAnimation(0, startAnimation, startLoop);
+        if (rigPath.Length > 0 && rig?.Name != rigPath) Load(rigPath);
+        if (startSkin.Length > 0 && Skin == SkeletonRig.DefaultSkin) SetSkin(startSkin);
+        if (startAnimation.Length > 0 && GetCurrent(0) is null) SetAnimation(0, startAnimation, startLoop);
     }
 
     private static long made;
@@ -70,8 +82,8 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             var p = Transform.Position;
             var at = context.ToScreen(new Vector2(p.X, p.Y + 0.8f));
             var size = new Vector2(1f, 1.6f) * context.PixelsPerUnit;
-            context.Renderer.FillRoundedRect(RectF.FromCenter(at, size), size.X * 0.3f, Color.FromHex("#FFB3C7"));
-            context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, Color.FromHex("#4A2F1B"));
+            context.Renderer.FillRoundedRect(RectF.FromCenter(at, size), size.X * 0.3f, PlaceholderFill);
+            context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, PlaceholderText);
             return;
         }
         foreach (var part in DrawParts)
@@ -143,6 +155,19 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         partTint = new Color[newRig.Parts.Count];
         partShown = new bool[newRig.Parts.Count];
         partViews = [.. newRig.Parts.Select(static p => new SkeletonPart(p.Name))];
+        attached = [.. newRig.Parts.Select(static p => p.StartsEmpty)];
+        partColor = [.. newRig.Parts.Select(static _ => Color.White)];
+        attachment = new Sprite?[newRig.Parts.Count];
+        groupIndex.Clear();
+        var groups = newRig.Groups.Values.ToList();
+        groupShown = new bool[groups.Count];
+        for (var g = 0; g < groups.Count; g++)
+        {
+            groupIndex[groups[g].Name] = g;
+            groupShown[g] = groups[g].VisibleAtStart;
+        }
+        partGroups = [.. Enumerable.Range(0, newRig.Parts.Count)
+            .Select(p => Enumerable.Range(0, groups.Count).Where(g => groups[g].Parts.Contains(p)).ToArray())];
         drawParts.Clear();
         drawParts.AddRange(Enumerable.Range(0, newRig.Parts.Count).OrderBy(i => newRig.Parts[i].Order).Select(i => partViews[i]));
         if (!newRig.HasSkin(Skin)) Skin = SkeletonRig.DefaultSkin;
@@ -226,6 +251,82 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
 
     public bool HasAnimation(string name) => rig?.FindAnimation(name) is not null;
 
+    public bool HasGroup(string name) => groupIndex.ContainsKey(name);
+
+    /// <summary>
+    /// Shows or hides a group of the rig's parts on this character (its tray in one pose, a mask, an
+    /// effect); a part is drawn only while all its groups are shown. A group the rig lacks is a
+    /// warning and changes nothing (false).
+    /// </summary>
+    public bool SetGroupVisible(string name, bool visible)
+    {
+        if (!groupIndex.TryGetValue(name, out var g))
+        {
+            Log.Warning($"Group '{name}' is not in rig '{rig?.Name}' on '{SafePath()}'");
+            return false;
+        }
+        if (groupShown[g] == visible) return true;
+        groupShown[g] = visible;
+        UpdateWorld();
+        return true;
+    }
+
+    /// <summary>Whether a group is shown; false for a group the rig lacks.</summary>
+    public bool IsGroupVisible(string name) => groupIndex.TryGetValue(name, out var g) && groupShown[g];
+
+    /// <summary>
+    /// Puts a sprite on one part of this character only, over every skin (an item on a tray slot);
+    /// null empties the part, which then draws nothing. A part the rig lacks is a warning (false).
+    /// </summary>
+    public bool SetAttachment(string part, Sprite? sprite)
+    {
+        var i = rig?.PartIndex(part) ?? -1;
+        if (i < 0)
+        {
+            Log.Warning($"Part '{part}' is not in rig '{rig?.Name}' on '{SafePath()}'");
+            return false;
+        }
+        attached[i] = true;
+        attachment[i] = sprite;
+        UpdateWorld();
+        return true;
+    }
+
+    /// <summary>
+    /// Tints one part of this character over its animation's tint (a patience ring turning yellow, a
+    /// light turning red); white gives it back its own colours. A part the rig lacks is a warning (false).
+    /// </summary>
+    public bool SetPartColor(string part, Color color)
+    {
+        var i = rig?.PartIndex(part) ?? -1;
+        if (i < 0)
+        {
+            Log.Warning($"Part '{part}' is not in rig '{rig?.Name}' on '{SafePath()}'");
+            return false;
+        }
+        partColor[i] = color;
+        UpdateWorld();
+        return true;
+    }
+
+    /// <summary>Gives a part back the sprite of the skin worn.</summary>
+    public void ClearAttachment(string part)
+    {
+        var i = rig?.PartIndex(part) ?? -1;
+        if (i < 0) return;
+        attached[i] = false;
+        attachment[i] = null;
+        UpdateWorld();
+    }
+
+    /// <summary>The sprite a part shows now: its attachment, else the skin's; null for an emptied part or one the rig lacks.</summary>
+    public Sprite? GetAttachment(string part)
+    {
+        var i = rig?.PartIndex(part) ?? -1;
+        if (i < 0) return null;
+        return attached[i] ? attachment[i] : rig!.SpriteOf(i, Skin);
+    }
+
     /// <summary>Seconds of one pass at speed 1; <see cref="PlaceholderDuration"/> without a rig; 0 (a warning) for an animation the rig lacks.</summary>
     public float GetAnimationDuration(string name)
     {
@@ -253,14 +354,22 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             if (FlipX) placed = placed.Mirrored();
             var world = origin.TransformPoint(new Vector3(placed.Position, 0f));
             var view = partViews[i];
-            view.Sprite = rig.SpriteOf(i, Skin);
+            var own = attached[i] ? attachment[i] : rig.SpriteOf(i, Skin);
+            view.Sprite = own ?? rig.Parts[i].Sprite;
             view.WorldPosition = new Vector2(world.X, world.Y);
             view.WorldRotation = turn + placed.Rotation;
             view.WorldScale = new Vector2(scale.X, scale.Y) * placed.Scale;
             view.Order = part.Order;
-            view.Tint = Multiply(partTint[i], Color);
-            view.Visible = partShown[i];
+            view.Tint = Multiply(Multiply(partTint[i], Color), partColor[i]);
+            view.Visible = partShown[i] && own is not null && GroupsShown(i);
         }
+    }
+
+    private bool GroupsShown(int part)
+    {
+        foreach (var g in partGroups[part])
+            if (!groupShown[g]) return false;
+        return true;
     }
 
     void IAnimationStepped.StepAnimation(float gameDelta)

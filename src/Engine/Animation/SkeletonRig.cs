@@ -35,6 +35,23 @@ public sealed class SkeletonRig
 
     public IReadOnlyCollection<string> AnimationNames => animations.Keys;
 
+    /// <summary>Named sets of parts shown and hidden together on each character (a tray, a mask, an effect).</summary>
+    public IReadOnlyDictionary<string, RigGroup> Groups { get; internal init; } = new Dictionary<string, RigGroup>();
+
+    /// <summary>Named boxes relative to the character's origin, unflipped: tap areas, text boxes, effect anchors.</summary>
+    public IReadOnlyDictionary<string, RectF> Areas { get; internal init; } = new Dictionary<string, RectF>();
+
+    /// <summary>Template values that come with the rig (a patient's voice set).</summary>
+    public IReadOnlyDictionary<string, string> Properties { get; internal init; } = new Dictionary<string, string>();
+
+    /// <summary>The index of a part by name; -1 when the rig has none.</summary>
+    public int PartIndex(string name)
+    {
+        for (var i = 0; i < Parts.Count; i++)
+            if (Parts[i].Name == name) return i;
+        return -1;
+    }
+
     /// <summary>
     /// Reads a rig from its JSON text; null when the text is not a rig (logged as an error with the
     /// name). Mistakes inside a readable rig (a part on an unknown bone, say) are logged and skipped.

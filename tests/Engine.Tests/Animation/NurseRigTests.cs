@@ -86,7 +86,7 @@ public class NurseRigTests
     {
         using var host = TestHost.Create();
         var s = Nurse();
-        var top = s.DrawParts.Max(p => p.WorldPosition.Y + SpriteSize(p.Sprite)!.Value.Height / 2);
+        var top = s.DrawParts.Where(p => p.Visible).Max(p => p.WorldPosition.Y + SpriteSize(p.Sprite)!.Value.Height / 2);   // the hidden stop sign floats above her
         var feet = s.DrawParts.Where(p => p.Name.StartsWith("LEG", StringComparison.Ordinal)).Min(p => p.WorldPosition.Y - SpriteSize(p.Sprite)!.Value.Height / 2);
         var head = SpriteSize(s.DrawParts.Single(p => p.Name == "HEAD").Sprite)!.Value.Height;
 

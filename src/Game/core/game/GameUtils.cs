@@ -90,11 +90,17 @@ public static partial class GameUtils
     /// <summary>The network watcher's answer; false when there is no watcher.</summary>
     public static bool CheckHasInternet() => ReachabilityMonitor.Instance?.HasInternet() ?? false;
 
-    /// <summary>A squarish screen: width / height below 1.65.</summary>
-    public static bool IsScreenIpad() => (float)Screen.Width / Screen.Height < IpadAspectBelow;
+    /// <summary>
+    /// A squarish screen: its long side over its short side below 1.65. The ratio is taken long over short so that
+    /// a portrait window reads as the phone or tablet it is shaped like (width over height is below 1 in every one).
+    /// </summary>
+    public static bool IsScreenIpad() => ScreenAspect() < IpadAspectBelow;
 
-    /// <summary>A very long screen: width / height of 2.15 or more.</summary>
-    public static bool IsScreenMax() => (float)Screen.Width / Screen.Height >= MaxAspectFrom;
+    /// <summary>A very long screen: its long side over its short side of 2.15 or more.</summary>
+    public static bool IsScreenMax() => ScreenAspect() >= MaxAspectFrom;
+
+    private static float ScreenAspect() =>
+        (float)Math.Max(Screen.Width, Screen.Height) / Math.Max(1, Math.Min(Screen.Width, Screen.Height));
 
     public static string GetCurrentScene() => EngineRuntime.Current.Scenes.ActiveScene.Name;
 

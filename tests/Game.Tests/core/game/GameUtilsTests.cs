@@ -164,12 +164,15 @@ public class GameUtilsTests
     }
 
     [Theory]
-    [InlineData(540, 960, true, false)]
+    [InlineData(540, 960, false, false)]             // a phone-shaped portrait window: the hospital at full size
+    [InlineData(960, 540, false, false)]
+    [InlineData(768, 1024, true, false)]             // a tablet-shaped one
+    [InlineData(1000, 2150, false, true)]
     [InlineData(1600, 1000, true, false)]
     [InlineData(1650, 1000, false, false)]
     [InlineData(2149, 1000, false, false)]
     [InlineData(2150, 1000, false, true)]
-    public void The_screen_s_shape_is_read_from_its_width_over_its_height(int width, int height, bool squarish, bool veryLong)
+    public void The_screen_s_shape_is_read_from_its_long_side_over_its_short_side(int width, int height, bool squarish, bool veryLong)
     {
         using var host = TestHost.Create();
         Screen.SetSize(width, height);

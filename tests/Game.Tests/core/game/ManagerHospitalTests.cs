@@ -34,8 +34,9 @@ public class ManagerHospitalTests
     }
 
     [Theory]
-    [InlineData(540, 960, 1, 0.8f)]
-    [InlineData(540, 960, 2, 0.77f)]
+    [InlineData(540, 960, 1, 1f)]                 // the game's own phone-shaped window
+    [InlineData(768, 1024, 1, 0.8f)]
+    [InlineData(768, 1024, 2, 0.77f)]
     [InlineData(1800, 1000, 1, 1f)]
     [InlineData(2150, 1000, 3, 1.06f)]
     public void The_building_is_sized_to_the_screens_shape(int width, int height, int hospital, float scale)

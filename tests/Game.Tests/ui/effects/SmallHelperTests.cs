@@ -50,10 +50,12 @@ public class SmallHelperTests
     }
 
     [Theory]
-    [InlineData(540, 960, 0.8f, 0.7f, 460f, 850f)]      // portrait and squarish screens below 1.65 wide
-    [InlineData(1500, 1000, 0.8f, 0.7f, 460f, 850f)]
+    [InlineData(540, 960, 1f, 0.8f, 520f, 980f)]        // the game's portrait window: 1.78 long, in between
+    [InlineData(1500, 1000, 0.8f, 0.7f, 460f, 850f)]    // squarish: below 1.65
+    [InlineData(1536, 2048, 0.8f, 0.7f, 460f, 850f)]
     [InlineData(1920, 1080, 1f, 0.8f, 520f, 980f)]
-    [InlineData(2400, 1080, 1.03f, 0.8f, 520f, 980f)]   // 2.22 wide
+    [InlineData(2400, 1080, 1.03f, 0.8f, 520f, 980f)]   // 2.22 long: very wide
+    [InlineData(1080, 2400, 1.03f, 0.8f, 520f, 980f)]
     public void The_splash_lays_out_by_the_screen_shape(int width, int height, float background, float figures, float characterY, float plantX)
     {
         using var host = TestHost.Create();
