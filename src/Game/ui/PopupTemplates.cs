@@ -139,6 +139,7 @@ public static class PopupTemplates
         dot.OutlineWidth = 4;
         warning.objMessage = badge.SceneObject;
         badge.SceneObject.SetActive(false);
+        Effects.EntranceLayouts.Warning(warning.root, ok, warning.txtContent.SceneObject);
     }
 
     private static void BuildThankUpdate(SceneObject top)

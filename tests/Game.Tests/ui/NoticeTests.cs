@@ -113,7 +113,7 @@ public class NoticeTests
         Assert.Equal(DeviceInfo.ApplicationVersion, DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, ""));
         Assert.Equal([REWARD_TYPE.COIN, REWARD_TYPE.INFINITY_HEART, REWARD_TYPE.SPEED], EffectController.collections);
 
-        popups.Host.StepSeconds(0.9f);
+        popups.Host.StepSeconds(1.7f);                               // the unlimited hearts land first, 0.8 s after the claim
         Assert.Empty(closed);
         popups.Host.StepSeconds(0.2f);
         Assert.Equal(["next step"], closed);
