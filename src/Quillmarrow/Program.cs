@@ -111,6 +111,7 @@ internal static class Program
             {
                 using var runtime = new EngineRuntime();
                 GameLaunch.Prepare(runtime, server.BaseAddress, sinceStart);
+                Quillmarrow.Level.LevelBoot.RequestedLevel = options.Level;
                 if (options.Headless) RunHeadless(runtime, options);
                 else RunWindow(runtime, options);
                 Log.Info($"Quillmarrow stopped after {runtime.Time.FrameCount} frames");

@@ -18,7 +18,10 @@ public static class HospitalBuilder
         for (var id = 1; id <= HospitalCount; id++)
         {
             var hospital = id;
-            Resources.RegisterTemplate(HospitalLayoutReader.PathOf(hospital), root => Build(root, hospital));
+            Resources.RegisterTemplate(HospitalLayoutReader.PathOf(hospital), root =>
+            {
+                if (Build(root, hospital) is { } view) LevelObject.Attach(view);
+            });
         }
     }
 
