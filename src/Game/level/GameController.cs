@@ -84,6 +84,7 @@ public sealed class GameController : Component
         _NurseController?.LoadInfo();
         _NurseController?.nurseMovement?.LoadLevelUp();
         _DoctorController?.LoadInfo();
+        if (GameSetting.IDHospital == 2) Devices.Sos.DevicesSOS.Instance?.LoadInfo();
         if (_DevicesController is null) return;
         foreach (var d in _DevicesController._Devices_All)
             if (d.IsAlive()) d.LoadLevelUp();

@@ -12,7 +12,7 @@ public static class HospitalBuilder
 {
     public const int HospitalCount = 3;
 
-    /// <summary>Registers "Prefabs/Hospital/Hospital1" to "Hospital3", each building from its plan when it is made.</summary>
+    /// <summary>Registers "Prefabs/Hospital/Hospital1" to "Hospital3", each building from its plan, with its stations, when it is made.</summary>
     public static void RegisterTemplates()
     {
         for (var id = 1; id <= HospitalCount; id++)
@@ -20,7 +20,9 @@ public static class HospitalBuilder
             var hospital = id;
             Resources.RegisterTemplate(HospitalLayoutReader.PathOf(hospital), root =>
             {
-                if (Build(root, hospital) is { } view) LevelObject.Attach(view);
+                if (Build(root, hospital) is not { } view) return;
+                DevicesInstaller.Install(view);
+                LevelObject.Attach(view);
             });
         }
     }

@@ -17,7 +17,7 @@ public static class LevelObject
     {
         ArgumentNullException.ThrowIfNull(view);
         var root = view.SceneObject;
-        var devices = root.GetComponent<DevicesController>() ?? PlaceStations(view);
+        var devices = PlaceStations(view, root.GetComponent<DevicesController>() ?? root.AddComponent<DevicesController>());
 
         var nurse = BuildNurse(root);
         var queue = root.AddComponent<NurseController>();
@@ -43,19 +43,21 @@ public static class LevelObject
         return game;
     }
 
-    // Every station object gets the station base: its id, its points and its tap area.
-    private static DevicesController PlaceStations(HospitalView view)
+    // Every station the kinds have not taken gets the station base: its id, its points and its tap area.
+    private static DevicesController PlaceStations(HospitalView view, DevicesController devices)
     {
-        var devices = view.SceneObject.AddComponent<DevicesController>();
         foreach (var s in view._Devices_All)
         {
-            if (s is null) continue;
+            if (s is null || devices.Get(s.Id_Devices).IsAlive()) continue;
             var station = s.Object.GetComponent<Devices.Devices>() ?? s.Object.AddComponent<Devices.Devices>();
             station.Id_Devices = s.Id_Devices;
             station._PointDevices = s._PointDevices;
             station._PointCheckMask = s._PointCheckMask;
             station._PointShowRing = s._PointShowRing;
             station._collider = s.collider;
+            station._Name = s.kind;
+            foreach (var row in GameSetting._LoadInfoItem.Values)
+                if (row.ID_Item == s.Id_Devices) station.ID_Order = row.ID_Order_Item;
             devices._Devices_All[s.Id_Devices] = station;
             devices._ListPointDevices[s.Id_Devices] = s._PointDevices;
         }

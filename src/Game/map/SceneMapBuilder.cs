@@ -1,8 +1,9 @@
+using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Map;
 
-/// <summary>Builds the world map scene; until the map is built it is a placeholder naming the scene, with the top bar and the settings button.</summary>
+/// <summary>Builds the world map scene; until the map is built it is a placeholder naming the scene, with the top bar, the settings button and the map music.</summary>
 public static class SceneMapBuilder
 {
     public static void Build(Scene scene)
@@ -13,5 +14,6 @@ public static class SceneMapBuilder
         ui.InitUIMapButtons();
         // placed while this scene is built, the services claim their instances once it is complete
         (TopbarManager.Instance ?? ui.topbarManager)?.ShowTopbarMap(1);
+        AudioManager.PlayMusicMap();
     }
 }

@@ -42,6 +42,7 @@ public sealed class EconomyTracking : SingletonPersistent<EconomyTracking>
         {
             ["Level"] = GameData.OnGetLevel().ToString(CultureInfo.InvariantCulture),
             ["TypeUser"] = type,
+            ["User_ID"] = DataLoginUtils.SyncUserId.ToString(CultureInfo.InvariantCulture),
         });
     }
 }

@@ -13,16 +13,23 @@ internal sealed class ServedFiles
     private readonly CachedArchive database;
     private readonly CachedArchive[] archives;       // the database first, then the content archives
 
-    public ServedFiles(string assetsPath, IReadOnlyDictionary<string, string>? remoteConfigOverrides, ILogger logger)
+    /// <summary>The folder of the server's data folder where made archives are kept between starts.</summary>
+    public const string CacheFolderName = "archives";
+
+    /// <param name="assetsPath">The packaged content folder the archives are made from.</param>
+    /// <param name="remoteConfigOverrides">Values laid over the packaged remote configuration.</param>
+    /// <param name="logger">Where making and reusing an archive is logged.</param>
+    /// <param name="cacheFolder">Where made archives are kept under their content tags; null keeps them in memory only.</param>
+    public ServedFiles(string assetsPath, IReadOnlyDictionary<string, string>? remoteConfigOverrides, ILogger logger, string? cacheFolder = null)
     {
         RemoteConfig = new RemoteConfigFile(assetsPath, remoteConfigOverrides);
-        database = new CachedArchive(ContentArchives.Database(assetsPath), logger);
+        database = new CachedArchive(ContentArchives.Database(assetsPath), logger, cacheFolder);
         archives =
         [
             database,
-            new CachedArchive(ContentArchives.Hospital(assetsPath, 2), logger),
-            new CachedArchive(ContentArchives.Hospital(assetsPath, 3), logger),
-            new CachedArchive(ContentArchives.Fashion(assetsPath), logger),
+            new CachedArchive(ContentArchives.Hospital(assetsPath, 2), logger, cacheFolder),
+            new CachedArchive(ContentArchives.Hospital(assetsPath, 3), logger, cacheFolder),
+            new CachedArchive(ContentArchives.Fashion(assetsPath), logger, cacheFolder),
         ];
     }
 

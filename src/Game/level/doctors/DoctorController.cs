@@ -4,7 +4,7 @@ namespace Quillmarrow.Level.Doctors;
 public sealed class DoctorController : Component
 {
     /// <summary>The doctors present.</summary>
-    public List<DoctorMovement> _Doctor = [];
+    public IReadOnlyList<DoctorMovement> _Doctor => DoctorMovement.Present;
 
     /// <summary>Every operation asked of it, by name, in order.</summary>
     public readonly List<string> calls = [];
@@ -34,5 +34,5 @@ public sealed class DoctorController : Component
     public void RestartDoctor() => calls.Add(nameof(RestartDoctor));
 
     /// <summary>True while any doctor present is on the way out.</summary>
-    public bool CheckHaveDoctorLeaving() => _Doctor.Exists(static d => d.IsAlive() && d.isLeaving);
+    public bool CheckHaveDoctorLeaving() => _Doctor.Any(static d => d.IsAlive() && d.leaving);
 }

@@ -148,23 +148,35 @@ public sealed partial class NurseMovement
     public void LoadNurseTake()
     {
         var id = StationAt();
-        idNurseInBed = 0;
         if (id == 0)
         {
+            idNurseInBed = 0;
             Log.Warning("NurseMovement: she arrived on no station's stand point; nothing to do there");
             StartLoadNoEvent();
             return;
         }
+        LoadNurseTake(id);
+    }
+
+    /// <summary>The visit at station <paramref name="idDevices"/>, chosen by its id.</summary>
+    public void LoadNurseTake(int idDevices)
+    {
+        var id = idDevices;
+        idNurseInBed = 0;
         iD_Devices = id;
-        var station = DevicesController.Instance?.Get(id);
+        var devices = DevicesController.Instance;
+        var station = devices?.Get(id);
         if (Dispensers.TryGetValue(id, out var dispenser)) TakeFromDispenser(station, id, dispenser);
         else if (id == BinId) LoadBin();
-        else
+        else if (id is >= 15 and <= 22)
         {
-            if (id is >= 15 and <= 22) idNurseInBed = id - 14;
-            // stations whose work she has no part in yet: nothing to do there
-            StartLoadNoEvent();
+            idNurseInBed = id - 14;
+            NurseServe();
         }
+        else if (id == DevicesController.IdCheckup) CounterCheckup();
+        else if (id == DevicesController.IdTestCounter && station is Devices.Counters.DevicesCounterTest counter) StartPause(TakeSamplesForTesting(counter));
+        else if (id == DevicesController.IdEcg && station is Devices.Scanners.DevicesECG { _isFinish: true } ecg && !CheckTrayFull()) StartPause(TakeECG(ecg));
+        else StartLoadNoEvent();        // the ultrasound, the stations whose visits are still to come, and ids without a station
     }
 
     // The highest station id whose stand point she stands on, 0 when none.

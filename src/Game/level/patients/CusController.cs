@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Quillmarrow.Level.Patients;
 
 /// <summary>
-/// The level's patients. Until the patients are built it holds the patients present, the level's item icons and
-/// records what the level controller and the nurse ask of it; the fast-serve step reaches the nurse.
+/// The level's patients. Until the patients are built it counts the served orders the stations report, holds the
+/// patients present and the level's item icons, and records what the level controller asks of it; the fast-serve
+/// step reaches the nurse.
 /// </summary>
 public sealed class CusController : Component
 {
-    /// <summary>Patients present, in arrival order.</summary>
+    /// <summary>Patients in arrival order.</summary>
     public List<CusObject> _ListCus = [];
 
     public Sprite?[] _SpritesService = [];
@@ -17,14 +18,13 @@ public sealed class CusController : Component
     public Sprite?[] _SpritesTubeFinish = [];
     public Sprite?[] _SpritesECG = [];
 
-    /// <summary>Every operation asked of it, by name, in order.</summary>
+    /// <summary>Every operation the level controller asked of it, by name, in order.</summary>
     public readonly List<string> calls = [];
 
     private static CusController? instance;
 
     static CusController() => EngineRuntime.Starting += () => instance = null;
 
-    /// <summary>The level's patients; none once the level object is gone.</summary>
     public static CusController? Instance => instance.IsAlive() ? instance : null;
 
     protected override void OnCreated() => instance = this;
@@ -55,4 +55,11 @@ public sealed class CusController : Component
 
     /// <summary>True when no patient present is still in the bar.</summary>
     public bool HaveCusWaitInBar() => _ListCus.TrueForAll(static c => !c.IsAlive() || !c.isInBar);
+
+    /// <summary>Counts one served order of the level, for the level's result and the welcome-back task.</summary>
+    public static void CountServedOrder()
+    {
+        GameSetting.countServedOrder++;
+        GameSetting.pointWcbTask3++;
+    }
 }
