@@ -10,7 +10,7 @@ public class LevelBootTests
     {
         using var level = LevelHost.Create();
         Assert.False(GameSetting.isPlayGame);
-        level.Start();
+        level.Start(playOn: false);
         Assert.True(GameSetting.isPlayGame);
         Assert.False(GameSetting.isPauseGame);
         Assert.NotNull(UIGameplay.Instance);

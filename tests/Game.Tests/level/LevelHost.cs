@@ -24,7 +24,7 @@ internal sealed class LevelHost : IDisposable
         Data.Manager.GetDataWorldmap(1).Level = level;
         GameScenes.Register(Host.Scenes);
         GameSetting.STATE_GAME = StateGame.GAMEPLAY;
-        if (hospital != 1)
+        if (hospital != 1 || level > 1)
         {
             GameSetting.IsEndLess = true;
             GameSetting.INTEndLess = hospital;
@@ -55,14 +55,25 @@ internal sealed class LevelHost : IDisposable
 
     public static LevelHost Create(int hospital = 1, int level = 1) => new(hospital, level);
 
-    /// <summary>Presses the goal popup's start, as the player does.</summary>
-    public void Start()
+    /// <summary>
+    /// Presses the goal popup's start, as the player does. With <paramref name="playOn"/> the level has no end and
+    /// no failure of its own first, so what a test does is not cut short by the level's row.
+    /// </summary>
+    public void Start(bool playOn = true)
     {
+        if (playOn)
+        {
+            GameSetting.Mode = -1;
+            GameSetting.Condition1 = GameSetting.Condition2 = 0;
+        }
         var goal = GoalController.Instance ?? throw new InvalidOperationException("no goal popup");
         Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
         goal.OnClickBtnClose();
         Host.Step();
     }
+
+    /// <summary>A level far enough on that every station of the hospital is open.</summary>
+    public const int AllOpen = 200;
 
     /// <summary>Taps a station where the player would: the middle of its tap area, through the engine's input.</summary>
     public void Tap(int station)
