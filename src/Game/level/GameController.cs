@@ -75,6 +75,7 @@ public sealed class GameController : Component
         LoadLevelUp();
         TutorialManage.Instance?.InitStepTutorial(false, 1, null);
         _TimePlay = GameSetting.Time;
+        Log.Info($"GameController: level {GameSetting.Level.ToString(CultureInfo.InvariantCulture)} of hospital {GameSetting.IDHospital.ToString(CultureInfo.InvariantCulture)} starts");
     }
 
     /// <summary>Re-applies the upgrades to every actor of the level.</summary>
