@@ -55,8 +55,9 @@ public sealed partial class NurseMovement
                 }
                 else if (_lstIDMedicine_Tray[j] != 0 && _lstIDMedicine_Tray[j] == orders[k])
                 {
-                    if (bed.isFinish_ECG) cus.ServeECGFinish();
+                    // serving can close the patient's request and empty its order list under the loop
                     var id = orders[k];
+                    if (bed.isFinish_ECG) cus.ServeECGFinish();
                     CusManager.LoadRevenue(id);
                     RemoveTray(j);
                     RacingPoint(id);
@@ -144,7 +145,7 @@ public sealed partial class NurseMovement
                 var id = orders[k];
                 RemoveTray(j);
                 RacingPoint(id);
-                orders[k] = 0;
+                if (k < orders.Count) orders[k] = 0;
                 counter._cus?.LoadNurseDoctorCheckup(k);
                 counter.ServeFinishOrder();
                 ResetMedicine();

@@ -190,7 +190,7 @@ public sealed class CusObject : Component
         }
         if (DevicesController.Instance?.Get<DevicesECG>(DevicesController.IdEcg) is { } ecg)
         {
-            if (ecg.id_Medicine != 0) coins += ecg._Revenue;      // a scan handed back made no result to pay for
+            // the result's coins are booked by the nurse's serve, as for every item she brings
             ecg.EndDevicesECG();
             ecg._cus = null;
         }
