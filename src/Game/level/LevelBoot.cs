@@ -27,6 +27,7 @@ public sealed class LevelBoot : Component
         MapButtonController.LoadInfoDoctor();
         if (GameController.Instance is null && GameData.OnGetLevel() > PlacedWithSceneUpToLevel) ManagerHospital.Instance?.InsHos();
         yield return null;
+        if (GetComponent<HospitalPreview>() is not null) yield break;       // a look at the floor plan: no level starts
         if (UIController.Instance is { } ui) ui.InitUIGoal();
         if (RequestedLevel is null) yield break;
         for (var i = 0; i < GoalWaitFrames && GoalController.Instance is null; i++) yield return null;
