@@ -133,12 +133,8 @@ internal sealed class LevelHost : IDisposable
     }
 
     /// <summary>Steps until the condition holds, failing after <paramref name="seconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> condition, float seconds = 30f, string what = "the condition")
-    {
-        var frames = (int)Math.Ceiling(seconds / Host.FrameSeconds);
-        for (var i = 0; i < frames && !condition(); i++) Host.Step();
-        Assert.True(condition(), $"{what} did not come within {seconds} s");
-    }
+    public void StepUntil(Func<bool> condition, float seconds = 30f, string what = "the condition") =>
+        Host.StepUntil(condition, seconds, what + " comes");
 
     public void Dispose() => Data.Dispose();
 }
