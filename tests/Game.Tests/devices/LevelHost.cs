@@ -68,13 +68,16 @@ internal sealed class LevelHost : IDisposable
         if (SceneObject.FindFirstOfType<HospitalView>() is null) ManagerHospital.Instance!.InsHos();
         Host.Step();
         View = SceneObject.FindFirstOfType<HospitalView>()!;
-        Controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();
+        Controller = GameController.Instance ?? new SceneObject(nameof(GameController)).AddComponent<GameController>();
         Host.Step();
     }
 
     /// <summary>The level starts: it plays and every station is told.</summary>
     public LevelHost Play()
     {
+        // a level with no end and no failure of its own, so the stations play on whatever its row says
+        GameSetting.Mode = -1;
+        GameSetting.Condition1 = GameSetting.Condition2 = 0;
         Controller.PlayGame();
         Sounds.Clear();
         Host.Step();

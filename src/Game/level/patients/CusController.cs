@@ -1,10 +1,25 @@
+using System.Numerics;
+
 namespace Quillmarrow.Level.Patients;
 
-/// <summary>The level's patients. Until level play is built it counts the served orders the stations report.</summary>
+/// <summary>
+/// The level's patients. Until the patients are built it counts the served orders the stations report, holds the
+/// patients present and the level's item icons, and records what the level controller asks of it; the fast-serve
+/// step reaches the nurse.
+/// </summary>
 public sealed class CusController : Component
 {
     /// <summary>Patients in arrival order.</summary>
     public List<CusObject> _ListCus = [];
+
+    public Sprite?[] _SpritesService = [];
+    public Sprite?[] _SpritesMedicalRecorde = [];
+    public Sprite?[] _SpritesTube = [];
+    public Sprite?[] _SpritesTubeFinish = [];
+    public Sprite?[] _SpritesECG = [];
+
+    /// <summary>Every operation the level controller asked of it, by name, in order.</summary>
+    public readonly List<string> calls = [];
 
     private static CusController? instance;
 
@@ -13,6 +28,33 @@ public sealed class CusController : Component
     public static CusController? Instance => instance.IsAlive() ? instance : null;
 
     protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Reloads the level's patient data.</summary>
+    public void LoadInfo() => calls.Add(nameof(LoadInfo));
+
+    /// <summary>Reloads the patients' patience from the upgrades.</summary>
+    public void LoadPatience() => calls.Add(nameof(LoadPatience));
+
+    /// <summary>Resumes the patients after a pause.</summary>
+    public void LoadCusPause() => calls.Add(nameof(LoadCusPause));
+
+    /// <summary>Resets the patients for a restart.</summary>
+    public void RestartCus() => calls.Add(nameof(RestartCus));
+
+    /// <summary>One frame of fast serve: the nurse drops what only patients carry.</summary>
+    public void LoadUseBoot3(Vector3 position)
+    {
+        calls.Add(nameof(LoadUseBoot3));
+        Nurse.NurseController.Instance?.nurseMovement?.NurseUseBoot3();
+    }
+
+    /// <summary>True when no patient present is still in the bar.</summary>
+    public bool HaveCusWaitInBar() => _ListCus.TrueForAll(static c => !c.IsAlive() || !c.isInBar);
 
     /// <summary>Counts one served order of the level, for the level's result and the welcome-back task.</summary>
     public static void CountServedOrder()
