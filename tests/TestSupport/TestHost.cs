@@ -83,6 +83,14 @@ public sealed class TestHost : IDisposable
         return recorder;
     }
 
+    /// <summary>Sends the game's sound from now on to a recording device (put back to silence at dispose).</summary>
+    public RecordingAudioOut UseAudioRecorder()
+    {
+        var audio = new RecordingAudioOut();
+        SoundBank.Output = audio;
+        return audio;
+    }
+
     /// <summary>Presses the pointer at a screen point for one frame and releases it in the next, as a player's tap.</summary>
     public void Tap(Vector2 screen)
     {
@@ -138,6 +146,7 @@ public sealed class TestHost : IDisposable
         disposed = true;
         Runtime.Dispose();
         ResetDisplay();
+        if (SoundBank.Output is RecordingAudioOut) SoundBank.Output = new NullAudioOut();
         Log.RemoveSink(Logs);
         DeviceClock.Source = new SystemDeviceClock();
         try { Directory.Delete(DataFolder, recursive: true); }

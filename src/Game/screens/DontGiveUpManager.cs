@@ -10,4 +10,11 @@ public static class DontGiveUpManager
 
     /// <summary>Daily reset of the don't-give-up offer.</summary>
     public static void ResetData() => calls.Add("ResetData");
+
+    /// <summary>Whether the offer's button may show; the offer is not built yet, so never.</summary>
+    public static bool CanShowButton()
+    {
+        calls.Add(nameof(CanShowButton));
+        return false;
+    }
 }

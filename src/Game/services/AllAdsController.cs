@@ -10,4 +10,8 @@ public static class AllAdsController
 
     /// <summary>Starts the advertisement mediation service.</summary>
     public static void DoStart() => calls.Add("DoStart");
+
+    /// <summary>Shows an interstitial for an ad place, reported under a location; recorded as "ShowInterstitial place location".</summary>
+    public static void ShowInterstitial(string AdPlace, string location, Action? onFinish) =>
+        calls.Add($"ShowInterstitial {AdPlace} {location}");
 }

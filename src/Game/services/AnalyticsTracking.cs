@@ -49,6 +49,10 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
     /// <summary>A custom event without parameters.</summary>
     public static void TrackEvent(string eventName) => calls.Add(eventName);
 
+    /// <summary>A shop popup shown: which pack screen, how it came up, and from where.</summary>
+    public static void TrackIAPPopupShow(string popupName, TYPE_POPUP typeShow, string location) =>
+        calls.Add(string.Join(' ', nameof(TrackIAPPopupShow), popupName, typeShow, location));
+
     /// <summary>A custom event with text parameters, recorded in the order given as "Name=value".</summary>
     public static void TrackEvent(string eventName, IReadOnlyDictionary<string, string> param) =>
         calls.Add(eventName + string.Concat(param.Select(p => " " + p.Key + "=" + p.Value)));

@@ -26,8 +26,18 @@ public static class ConfigAdsInter
     public static int StateAdsEndLessMode;
     public static int LevelfrequencyEndLessMode;
 
+    /// <summary>Whether the interstitial rules let one show now; until the rules are built, a setting a test can turn off.</summary>
+    public static bool interstitialsAllowed = true;
+
+    /// <summary>May an interstitial show on pausing this level.</summary>
+    public static bool CheckShowAdsInterGamepause(int _level) => interstitialsAllowed;
+
+    /// <summary>May an interstitial show in an endless level.</summary>
+    public static bool CheckShowAdsInterGameEndLess() => interstitialsAllowed;
+
     static ConfigAdsInter() => EngineRuntime.Starting += () =>
     {
+        interstitialsAllowed = true;
         LevelUnlockAdsGamewin = 0;
         LevelUnlockAdsGamelose = 0;
         LevelUnlockAdsGamepause = 0;

@@ -20,7 +20,7 @@ public static class SupportMail
     {
         if (!GameUtils.CheckHasInternet())
         {
-            UIController.Instance?.InitUIWarning(warning => warning.SetTextContent(WarningController.WARNING_TYPE.NO_INTERNET, 0));
+            UIController.Instance?.InitUIWarning(warning => (warning as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NO_INTERNET, 0));
             return;
         }
         UrlOpener.Open(Url());

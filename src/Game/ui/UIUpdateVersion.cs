@@ -1,3 +1,5 @@
+using Quillmarrow.UI.Audio;
+
 namespace Quillmarrow.UI;
 
 /// <summary>
@@ -31,11 +33,16 @@ public sealed class UIUpdateVersion : Component
     }
 
     /// <summary>Opens the game's store page.</summary>
-    public void OnClickUpdate() => UrlOpener.Open(GameConstan.Link_App);
+    public void OnClickUpdate()
+    {
+        AudioManager.PlaySoundClickBtn();
+        UrlOpener.Open(GameConstan.Link_App);
+    }
 
     /// <summary>Hides the popup and lets start-up go on.</summary>
     public void OnClickUpdateLater()
     {
+        AudioManager.PlaySoundClickBtn();
         SceneObject.SetActive(false);
         MenuController.Instance?.StartGame();
     }

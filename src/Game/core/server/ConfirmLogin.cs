@@ -1,35 +1,36 @@
 using System.Globalization;
+using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Core.Server;
 
 /// <summary>
-/// Asks the player which copy of their progress to keep when another device pushed further: the server's
-/// (world, level, gems, coins and when it was pushed) or this device's. Each side's button runs that side's
-/// choice step and closes the popup. Its labels are bound by the popup's layout; without one it still works.
+/// Asks the player which copy of their progress to keep when another device pushed further: two cards, the server's
+/// copy (world, level, gems, coins and when it was pushed) and this device's (the same, as of now). Each card's button
+/// runs that side's choice step and closes the popup.
 /// </summary>
-public sealed class ConfirmLogin : Component
+public sealed class ConfirmLogin : PopWindowsBase
 {
     public const string TermLevel = "LevelBold";
 
-    private static bool defaultTemplateRegistered;
-
-    public ITextTarget? txtMapServer;
-    public ITextTarget? txtLevelServer;
-    public ITextTarget? txtGemServer;
-    public ITextTarget? txtCoinServer;
-    public ITextTarget? txtTimeServer;
-    public ITextTarget? txtMapLocal;
-    public ITextTarget? txtLevelLocal;
-    public ITextTarget? txtGemLocal;
-    public ITextTarget? txtCoinLocal;
-    public ITextTarget? txtTimeLocal;
-
+    public Label? txtMapServer;
+    public Label? txtLevelServer;
+    public Label? txtGemServer;
+    public Label? txtCoinServer;
+    public Label? txtTimeServer;
+    public Button? btnConfirmServer;
     public StorageData? _storageServer;
     public int coinServer;
     public Action? _actionChooseDataServer;
+    public Label? txtMapLocal;
+    public Label? txtLevelLocal;
+    public Label? txtGemLocal;
+    public Label? txtCoinLocal;
+    public Label? txtTimeLocal;
+    public Button? btnConfirmLocal;
     public int coinLocal;
     public Action? _actionChooseDataLocal;
     public StorageData? _storageLocal;
+    public Image? imgBack;
 
     private static ConfirmLogin? instance;
 
@@ -38,25 +39,19 @@ public sealed class ConfirmLogin : Component
     /// <summary>The popup on screen; null when none is.</summary>
     public static ConfirmLogin? Instance => instance.IsAlive() ? instance : null;
 
-    protected override void OnCreated() => instance = this;
-
-    protected override void OnDestroyed()
+    protected override void OnCreated()
     {
-        if (instance == this) instance = null;
+        base.OnCreated();
+        instance = this;
     }
+
+    /// <summary>Registers the popup's layout under its template path (once).</summary>
+    public static void RegisterDefaultTemplate() => PopupTemplates.Register();
 
     /// <summary>
-    /// Registers a bare popup under the template path for games whose layouts do not bring one; a layout
-    /// registered later replaces it.
+    /// Keeps the two choice steps and snapshots, fills both cards, binds their buttons, stops a running tutorial and
+    /// pops the popup in above every window.
     /// </summary>
-    public static void RegisterDefaultTemplate()
-    {
-        if (defaultTemplateRegistered) return;
-        defaultTemplateRegistered = true;
-        Resources.RegisterTemplate(APIServerManager.ConfirmLoginTemplate, static root => root.AddComponent<ConfirmLogin>());
-    }
-
-    /// <summary>Keeps the two choice steps and snapshots and shows both sides.</summary>
     public void ShowInfo(Action? _chooseDataServer, StorageData dataServer, Action? _chooseDataLocal, StorageData dataLocal)
     {
         ArgumentNullException.ThrowIfNull(dataServer);
@@ -67,15 +62,21 @@ public sealed class ConfirmLogin : Component
         _storageLocal = dataLocal;
         coinServer = dataServer.coins;
         coinLocal = dataLocal.coins;
-        Show(txtLevelServer, txtGemServer, txtCoinServer, dataServer);
+        Fill(txtMapServer, txtLevelServer, txtGemServer, txtCoinServer, dataServer);
         SetText(txtTimeServer, dataServer.lastTimeSync);
-        Show(txtLevelLocal, txtGemLocal, txtCoinLocal, dataLocal);
+        Bind(btnConfirmServer, OnClickBtnConfirmServer);
+        Fill(txtMapLocal, txtLevelLocal, txtGemLocal, txtCoinLocal, dataLocal);
         SetText(txtTimeLocal, DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime()));
+        Bind(btnConfirmLocal, OnClickBtnConfirmLocal);
+        TutorialManage.Instance?.StopTutorial();
+        UIController.IncreasePopupOrder(1);
+        OnShow();
     }
 
     /// <summary>The server's copy is kept: its choice step runs, and the popup closes.</summary>
     public void OnClickBtnConfirmServer()
     {
+        AudioManager.PlaySoundClickBtn();
         if (APIServerManager.Instance is { } manager) manager.ChooseDataServer(_actionChooseDataServer, _storageServer);
         else _actionChooseDataServer?.Invoke();
         Close();
@@ -86,6 +87,7 @@ public sealed class ConfirmLogin : Component
     {
         if (APIServerManager.Instance is { } manager) manager.ChooseDataLocal(_actionChooseDataLocal);
         else _actionChooseDataLocal?.Invoke();
+        AudioManager.PlaySoundClickBtn();
         Close();
     }
 
@@ -102,16 +104,26 @@ public sealed class ConfirmLogin : Component
     public static string LevelText(int levelId) =>
         I18nExtension.GetTextI18n(TermLevel, new Dictionary<string, string> { ["0"] = levelId.ToString(CultureInfo.InvariantCulture) });
 
-    private static void Show(ITextTarget? level, ITextTarget? gem, ITextTarget? coin, StorageData data)
+    /// <summary>A card: its world's name (the layout's text when the world has none), level, gems and coins.</summary>
+    private static void Fill(Label? map, Label? level, Label? gem, Label? coin, StorageData data)
     {
+        var world = SetWorldName(data.mapId);
+        if (world.Length > 0) SetText(map, world);
         SetText(level, LevelText(data.levelId));
         SetText(gem, data.playerGem.ToString(CultureInfo.InvariantCulture));
         SetText(coin, data.coins.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static void SetText(ITextTarget? label, string text)
+    private static void Bind(Button? button, Action click)
     {
-        if (label is not null) label.Text = text;
+        if (!button.IsAlive()) return;
+        button.RemoveAllClickListeners();
+        button.AddClickListener(click);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label.IsAlive()) label.Text = text;
     }
 
     private void Close()

@@ -1,3 +1,5 @@
+using Quillmarrow.UI.Settings;
+
 namespace Quillmarrow.Core.Startup;
 
 /// <summary>
@@ -7,6 +9,21 @@ namespace Quillmarrow.Core.Startup;
 /// </summary>
 public sealed class I18nManager : SingletonPersistent<I18nManager>
 {
+    /// <summary>The first scene places it: the language the player chose last time applies from the first text on.</summary>
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (Instance != this) return;
+        LanguagePreference.ApplySaved();
+        EventManager.onAfterChooseDataEvent += LanguagePreference.Remember;
+    }
+
+    protected override void OnDestroyed()
+    {
+        EventManager.onAfterChooseDataEvent -= LanguagePreference.Remember;
+        base.OnDestroyed();
+    }
+
     /// <summary>The text of a term in the current language with its parameters filled; the term itself when unknown.</summary>
     public string GetTextI18n(string term, IReadOnlyDictionary<string, string>? paramValues = null)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Core.Startup;
 
@@ -14,6 +15,7 @@ public static class SceneDownloadBuilder
     public static void Build(Scene scene)
     {
         new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();
+        AudioManager.Create();                       // lives for the whole run: every later cue plays through it
         SceneLook.MainCamera(SceneLook.Wall);
         var canvas = SceneLook.Canvas("Canvas");
         SceneLook.FloorBand(canvas, 640);

@@ -105,8 +105,8 @@ public sealed class SceneLoadingHandle : Component
 
     /// <summary>
     /// After the player's data was replaced (the server's copy chosen), the screens show stale data: outside the
-    /// main menu the canvas is cleared but for its first children and the map is loaded afresh behind the loading
-    /// overlay, with no tips.
+    /// main menu the canvas is cleared but for its first children (the top bar's and the overlays' roots), every
+    /// window is closed and the map is loaded afresh behind the loading overlay, with no tips.
     /// </summary>
     public static void ReloadMap()
     {
@@ -114,9 +114,15 @@ public sealed class SceneLoadingHandle : Component
         var scenes = EngineRuntime.Current.Scenes;
         if (scenes.FindByName(APIServerManager.UICanvasName) is { } canvas)
             foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
+        UIController.Instance?.ClearAllPopWindows();
         if (!scenes.IsRegistered(SceneName.SCENE_MAP))
         {
             Log.Warning($"SceneLoadingHandle: no scene '{SceneName.SCENE_MAP}' to reload");
+            return;
+        }
+        if (UIController.Instance is { } ui)
+        {
+            ui.CreatLoadingScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true, showTips: false);
             return;
         }
         var loading = LoadingOverlayBuilder.Build();

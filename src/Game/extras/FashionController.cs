@@ -1,0 +1,24 @@
+namespace Quillmarrow.Extras;
+
+/// <summary>The fashion screen; until it is built the back key can only close its purchase-done panel.</summary>
+public sealed class FashionController : PopWindowsBase
+{
+    private static FashionController? instance;
+
+    static FashionController() => EngineRuntime.Starting += () => instance = null;
+
+    /// <summary>The fashion screen while it exists; none once its object is destroyed.</summary>
+    public static FashionController? Instance => instance.IsAlive() ? instance : null;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        instance = this;
+    }
+
+    /// <summary>The purchase-done panel.</summary>
+    public SceneObject? objBuyDone;
+
+    /// <summary>Hides the purchase-done panel.</summary>
+    public void CloseBuyComplete() => objBuyDone?.SetActive(false);
+}

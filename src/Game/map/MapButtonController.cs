@@ -1,0 +1,62 @@
+using Quillmarrow.UI.Audio;
+
+namespace Quillmarrow.Map;
+
+/// <summary>The map's button overlay; until the map is built it has the settings button and the state the back key reads.</summary>
+public sealed class MapButtonController : Component
+{
+    private static MapButtonController? instance;
+
+    /// <summary>The settings button, where the map's layout has one.</summary>
+    public Button? btnSetting;
+
+    /// <summary>A collected smile is being processed; the back key waits.</summary>
+    public bool isClickSmile;
+
+    /// <summary>The map's reward bubble is shown; the back key closes it first.</summary>
+    public bool ishowBubbleReward;
+
+    static MapButtonController() => EngineRuntime.Starting += () => instance = null;
+
+    /// <summary>The map's button overlay while it exists; none once its object is destroyed.</summary>
+    public static MapButtonController? Instance => instance.IsAlive() ? instance : null;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        instance = this;
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        btnSetting?.AddClickListener(ClickBtnSetting);
+    }
+
+    protected override void OnDeactivated()
+    {
+        btnSetting?.RemoveClickListener(ClickBtnSetting);
+        base.OnDeactivated();
+    }
+
+    /// <summary>Opens the settings.</summary>
+    public void ClickBtnSetting()
+    {
+        AudioManager.PlaySoundClickBtn();
+        UIController.Instance?.InitUISetting();
+    }
+
+    /// <summary>Opens the hospital navigator; <paramref name="onClose"/> runs when it closes.</summary>
+    public void ClickBtnMap(Action? onClose)
+    {
+        AudioManager.PlaySoundClickBtn();
+        UIController.Instance?.InitUIMapNavigation(onHideCallBack: onClose);
+    }
+
+    /// <summary>Hides the map's reward bubble.</summary>
+    public void CloseInfor()
+    {
+        AudioManager.PlaySoundClickClose();
+        ishowBubbleReward = false;
+    }
+}

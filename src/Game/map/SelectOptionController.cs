@@ -1,0 +1,27 @@
+namespace Quillmarrow.Map;
+
+/// <summary>The decoration option window; until decoration is built it closes like any window.</summary>
+public sealed class SelectOptionController : PopWindowsBase
+{
+    private static SelectOptionController? instance;
+
+    static SelectOptionController() => EngineRuntime.Starting += () => instance = null;
+
+    /// <summary>The decoration option popup while it exists; none once its object is destroyed.</summary>
+    public static SelectOptionController? Instance => instance.IsAlive() ? instance : null;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        instance = this;
+    }
+
+    /// <summary>Decoration edit mode: the back key closes the window.</summary>
+    public bool isEditDecor;
+
+    /// <summary>Shown while an unlock can be undone; the back key then takes that way out.</summary>
+    public Button? btnBackUnlock;
+
+    /// <summary>Closes the window like its close button.</summary>
+    public void OnClickBackUnlock() => OnClickBtnClose();
+}

@@ -1,0 +1,11 @@
+namespace Quillmarrow.Social;
+
+/// <summary>A sub-panel of the social screen, a team's information panel; until teams are built it only closes.</summary>
+public sealed class AboutTeamController : Component
+{
+    /// <summary>Shown as the social screen's main page: the back key leaves it open.</summary>
+    public bool inMain;
+
+    /// <summary>Closes the panel.</summary>
+    public void ClosePopup() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,8 @@
+namespace Quillmarrow.Social;
+
+/// <summary>A sub-panel of the social screen, the team logo chooser; until teams are built it only closes.</summary>
+public sealed class ChooseLogoController : Component
+{
+    /// <summary>Closes the panel.</summary>
+    public void ClosePopup() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,23 @@
+namespace Quillmarrow.UI;
+
+/// <summary>One plain reward cell: the kind's icon and its quantity text, set by the screen that makes it.</summary>
+public sealed class ItemReward : Component
+{
+    public REWARD_TYPE typeBoost;
+    public Label? numberBoost;
+    public Image? imgBoost;
+    public int idmap;
+
+    /// <summary>The kind's large icon; a kind without one keeps the icon as laid out.</summary>
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (imgBoost.IsAlive() && GameUtils.GetRewardIcon(typeBoost, REWARD_SIZE.LARGE, 0, 0, idmap) is { } icon)
+            imgBoost.Sprite = icon;
+    }
+
+    public void SetNumberBoost(string textNumboost)
+    {
+        if (numberBoost.IsAlive()) numberBoost.Text = textNumboost;
+    }
+}

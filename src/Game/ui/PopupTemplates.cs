@@ -1,0 +1,259 @@
+using System.Numerics;
+using Quillmarrow.Extras;
+using Quillmarrow.Social;
+
+namespace Quillmarrow.UI;
+
+/// <summary>
+/// Registers the popup layouts under their template paths: the warning, the thank-you gift, the data choice, the
+/// wait overlay, the no-ads warning and the map's buttons as laid out here, and every screen still to come as a
+/// titled placeholder from the table "Prefabs/UI/Placeholders" (its name as title, a close button and the backdrop).
+/// </summary>
+public static class PopupTemplates
+{
+    public const string PlaceholderTable = "Prefabs/UI/Placeholders";
+    public const string TermPlaceholder = "Popup/Placeholder";
+    public const string TermNotice = "Notice";
+    public const string TermOK = "OK";
+    public const string TermHelp = "Help";
+    public const string TermClaim = "Claim";
+    public const string TermSettings = "Settings";
+    public const string TermThankTitle = "WhatNew/Title";
+    public const string TermPleaseWait = "Popup/Please_wait";
+    public const string TermNoAds = "Popup/No_ads";
+    public const string ItemRewardTemplate = "Prefabs/UI/Map/ItemReward";
+    public const int WaitOverlayOrder = 990;                 // above every window, under the scene-change overlay
+    private static readonly Vector2 PlaceholderPanel = new(860, 760);
+    private static bool registered;
+
+    /// <summary>The stand-in components the placeholders carry, by the table's name, so the rest of the game can find them.</summary>
+    private static readonly Dictionary<string, Func<SceneObject, PopWindowsBase>> Windows = new(StringComparer.Ordinal)
+    {
+        [nameof(GameWinController)] = o => o.AddComponent<GameWinController>(),
+        [nameof(GameLoseController)] = o => o.AddComponent<GameLoseController>(),
+        [nameof(GamePauseController)] = o => o.AddComponent<GamePauseController>(),
+        [nameof(NeedMoreController)] = o => o.AddComponent<NeedMoreController>(),
+        [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
+        [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
+        [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
+        [nameof(GoalController)] = o => o.AddComponent<GoalController>(),
+        [nameof(UpgradeController)] = o => o.AddComponent<UpgradeController>(),
+        [nameof(UIChooseDoctor)] = o => o.AddComponent<UIChooseDoctor>(),
+        [nameof(SelectOptionController)] = o => o.AddComponent<SelectOptionController>(),
+        [nameof(IAPRewardController)] = o => o.AddComponent<IAPRewardController>(),
+        [nameof(StoreController)] = o => o.AddComponent<StoreController>(),
+        [nameof(SocialManager)] = o => o.AddComponent<SocialManager>(),
+        [nameof(MiniGameLevel)] = o => o.AddComponent<MiniGameLevel>(),
+        [nameof(FashionController)] = o => o.AddComponent<FashionController>(),
+        [nameof(UIRewardBox)] = o =>
+        {
+            o.AddComponent<UIRewardBox>();
+            return o.AddComponent<PopWindowsBase>();
+        },
+    };
+
+    /// <summary>One row of the placeholder table.</summary>
+    public sealed class PlaceholderRow
+    {
+        public string path = "";
+        public string component = "";
+    }
+
+    /// <summary>The placeholder table's rows; empty (logged) when it cannot be read.</summary>
+    public static List<PlaceholderRow> PlaceholderRows()
+    {
+        var text = Resources.LoadText(PlaceholderTable);
+        if (text is null) return [];
+        try { return JsonUtils.DeserializeObject<List<PlaceholderRow>>(text) ?? []; }
+        catch (System.Text.Json.JsonException ex)
+        {
+            Log.Exception($"Reading '{PlaceholderTable}' failed", ex);
+            return [];
+        }
+    }
+
+    /// <summary>Registers every popup layout once; the screens built later register theirs afterwards and replace these.</summary>
+    public static void Register()
+    {
+        if (registered) return;
+        registered = true;
+        foreach (var row in PlaceholderRows())
+        {
+            var path = row.path;
+            var make = Windows.GetValueOrDefault(row.component ?? "");
+            if (!string.IsNullOrEmpty(row.component) && make is null)
+                Log.Error($"'{PlaceholderTable}': no screen '{row.component}' for '{path}'");
+            Resources.RegisterTemplate(path, top => BuildPlaceholder(top, make));
+        }
+        Resources.RegisterTemplate(UIConstants.UIWarning, BuildWarning);
+        Resources.RegisterTemplate(UIConstants.UIThankUpdate, BuildThankUpdate);
+        Resources.RegisterTemplate(ItemRewardTemplate, BuildItemReward);
+        Resources.RegisterTemplate(UIConstants.UIWarningAds, BuildWarningNoAds);
+        Resources.RegisterTemplate(UIConstants.LoadIAP, BuildWaitOverlay);
+        Resources.RegisterTemplate(UIConstants.UIMapButtons, BuildMapButtons);
+        Resources.RegisterTemplate(UIConstants.UIGameplay, BuildHud);
+        ConfirmLoginLayout.Register();
+        Topbar.TopbarLayout.Register();
+        Settings.SettingLayouts.Register();
+    }
+
+    /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>
+    private static void BuildPlaceholder(SceneObject top, Func<SceneObject, PopWindowsBase>? make)
+    {
+        PopupLook.WindowCanvas(top);
+        var window = make?.Invoke(top) ?? top.AddComponent<PopWindowsBase>();
+        window.btnOutside = PopupLook.Backdrop(top);
+        window.root = PopupLook.Panel(top, PlaceholderPanel);
+        PopupLook.Title(window.root, "txtTitle", top.Name, PlaceholderPanel.Y);
+        PopupLook.Term(window.root, "txtComing", TermPlaceholder, new Vector2(700, 300), new Vector2(0, -40), 42, PopupLook.TextOnCream, Color.Clear);
+        window.btnClose = PopupLook.CloseButton(window.root, PlaceholderPanel);
+    }
+
+    private static void BuildWarning(SceneObject top)
+    {
+        var size = new Vector2(860, 700);
+        PopupLook.WindowCanvas(top);
+        var warning = top.AddComponent<WarningController>();
+        warning.btnOutside = PopupLook.Backdrop(top);
+        warning.root = PopupLook.Panel(top, size);
+        PopupLook.Title(warning.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermNotice;
+        warning.txtContent = PopupLook.Text(warning.root, "txtContent", "", new Vector2(720, 300), new Vector2(0, 40), 42, PopupLook.TextOnCream, Color.Clear);
+        var (ok, okLabel) = PopupLook.PillButton(warning.root, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -220), PopupLook.GreenEdge);
+        okLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermOK;
+        warning.btnOK = ok;
+        warning.txtOK = okLabel;
+        warning.sprBtnRed = new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnRed);
+        var help = RectTransform.Create("btnHelp", warning.root);
+        help.SizeDelta = new Vector2(120, 120);
+        help.AnchoredPosition = new Vector2(300, -220);
+        help.SceneObject.AddComponent<Image>().Sprite = new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnHelp);
+        warning.btnHelp = help.SceneObject.AddComponent<Button>();
+        help.SceneObject.SetActive(false);
+        var badge = RectTransform.Create("objMessage", help.SceneObject);
+        badge.SizeDelta = new Vector2(40, 40);
+        badge.AnchoredPosition = new Vector2(44, 44);
+        var dot = badge.SceneObject.AddComponent<Image>();
+        dot.Color = Color.FromHex("#E03E3E");
+        dot.CornerRadius = 20;
+        dot.OutlineColor = Color.White;
+        dot.OutlineWidth = 4;
+        warning.objMessage = badge.SceneObject;
+        badge.SceneObject.SetActive(false);
+    }
+
+    private static void BuildThankUpdate(SceneObject top)
+    {
+        var size = new Vector2(900, 1100);
+        PopupLook.WindowCanvas(top);
+        var thanks = top.AddComponent<UIThankUpdate>();
+        var dim = RectTransform.Create("BG", top);
+        dim.Stretch();
+        dim.SceneObject.AddComponent<Image>().Color = Color.Black.WithAlpha(PopWindowsBase.DefaultFadeBlur);
+        thanks.BG = dim.SceneObject;
+        thanks.root = PopupLook.Panel(top, size);
+        PopupLook.Title(thanks.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermThankTitle;
+        var view = RectTransform.Create("scroll", thanks.root);
+        view.SizeDelta = new Vector2(700, 380);
+        view.AnchoredPosition = new Vector2(0, 150);
+        view.SceneObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Content", view.SceneObject);
+        content.SizeDelta = new Vector2(680, 380);
+        var text = content.SceneObject.AddComponent<Label>();
+        text.FontSize = 40;
+        text.Color = PopupLook.TextOnCream;
+        text.Alignment = Alignment.UpperLeft;
+        thanks.Content = text;
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        thanks.scroll = scroll;
+        var row = RectTransform.Create("parentBoost", thanks.root);
+        row.SizeDelta = new Vector2(780, 200);
+        row.AnchoredPosition = new Vector2(0, -170);
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 24;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        thanks.parentBoost = row.SceneObject;
+        thanks.itemReward = Resources.LoadTemplate(ItemRewardTemplate);
+        var (claim, claimLabel) = PopupLook.PillButton(thanks.root, "btnClaim", PopupLook.SprBtnGreen, new Vector2(400, 150), new Vector2(0, -400), PopupLook.GreenEdge);
+        claimLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermClaim;
+        thanks.btnClaim = claim;
+        var marker = RectTransform.Create("posIH", thanks.root);
+        marker.AnchoredPosition = new Vector2(0, -170);
+        thanks.posIH = marker.SceneObject;
+    }
+
+    /// <summary>One gift: its icon on a card with its amount under it.</summary>
+    private static void BuildItemReward(SceneObject top)
+    {
+        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
+        box.SizeDelta = new Vector2(170, 190);
+        var card = top.AddComponent<Image>();
+        card.Color = Color.FromHex("#FBE9C6");
+        card.CornerRadius = 28;
+        card.OutlineColor = Color.FromHex("#B07A45");
+        card.OutlineWidth = 5;
+        var cell = top.AddComponent<ItemReward>();
+        cell.imgBoost = PopupLook.Icon(top, "imgBoost", PopupLook.IconAtlas, "COIN", new Vector2(110, 110), new Vector2(0, 24));
+        cell.numberBoost = PopupLook.Text(top, "numberBoost", "", new Vector2(160, 60), new Vector2(0, -62), 40, Color.White, PopupLook.RibbonEdge);
+    }
+
+    private static void BuildWarningNoAds(SceneObject top)
+    {
+        var size = new Vector2(860, 640);
+        PopupLook.WindowCanvas(top);
+        var warning = top.AddComponent<UIWarningNoAds>();
+        var dim = RectTransform.Create("BG", top);
+        dim.Stretch();
+        dim.SceneObject.AddComponent<Image>().Color = Color.Black.WithAlpha(PopWindowsBase.DefaultFadeBlur);
+        var panel = PopupLook.Panel(top, size);
+        PopupLook.Title(panel, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermNotice;
+        PopupLook.Term(panel, "txtContent", TermNoAds, new Vector2(720, 260), new Vector2(0, 30), 42, PopupLook.TextOnCream, Color.Clear);
+        var (ok, okLabel) = PopupLook.PillButton(panel, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -200), PopupLook.GreenEdge);
+        okLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermOK;
+        warning.btnOK = ok;
+    }
+
+    /// <summary>The wait overlay of a server request: the screen dims under a small "please wait" card and takes no taps.</summary>
+    private static void BuildWaitOverlay(SceneObject top)
+    {
+        var canvas = PopupLook.WindowCanvas(top);
+        canvas.SortingLayer = PopWindowsBase.PopupLayer;
+        canvas.SortingOrder = WaitOverlayOrder;
+        top.AddComponent<LoadSocial>();
+        var dim = RectTransform.Create("BG", top);
+        dim.Stretch();
+        dim.SceneObject.AddComponent<Image>().Color = Color.Black.WithAlpha(0.4f);
+        var card = PopupLook.Card(top, "imgCard", new Vector2(520, 180), Vector2.Zero);
+        PopupLook.Term(card, "txtWait", TermPleaseWait, new Vector2(460, 120), Vector2.Zero, 42, PopupLook.TextOnCream, Color.Clear);
+    }
+
+    /// <summary>The map's buttons for now: the settings button at the bottom right.</summary>
+    private static void BuildMapButtons(SceneObject top)
+    {
+        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
+        box.Stretch();
+        var buttons = top.AddComponent<MapButtonController>();
+        var (settings, label) = PopupLook.PillButton(top, "btnSetting", PopupLook.SprBtnBlue, new Vector2(300, 130), Vector2.Zero, PopupLook.BlueEdge);
+        var place = settings.SceneObject.GetComponent<RectTransform>()!;
+        place.AnchorMin = place.AnchorMax = new Vector2(1, 0);
+        place.AnchoredPosition = new Vector2(-190, 260);
+        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermSettings;
+        buttons.btnSetting = settings;
+    }
+
+    /// <summary>The level's HUD for now: its name in a strip at the top.</summary>
+    private static void BuildHud(SceneObject top)
+    {
+        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
+        box.Stretch();
+        top.AddComponent<UIGameplay>();
+        var strip = RectTransform.Create("imgStrip", top);
+        strip.AnchorMin = new Vector2(0, 1);
+        strip.AnchorMax = new Vector2(1, 1);
+        strip.Pivot = new Vector2(0.5f, 1);
+        strip.SizeDelta = new Vector2(0, 120);
+        strip.SceneObject.AddComponent<Image>().Color = Color.FromHex("#2378D8").WithAlpha(0.8f);
+        PopupLook.Text(strip.SceneObject, "txtTitle", top.Name, new Vector2(700, 90), Vector2.Zero, 48, Color.White, PopupLook.BlueEdge);
+    }
+}

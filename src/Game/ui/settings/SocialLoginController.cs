@@ -1,0 +1,56 @@
+using Quillmarrow.UI.Audio;
+
+namespace Quillmarrow.UI.Settings;
+
+/// <summary>The social-login prompt from the settings; closing it, by any way, brings the settings back.</summary>
+public sealed class SocialLoginController : PopWindowsBase
+{
+    public const NamePopups Namepopup = NamePopups.UISocialLogin;
+
+    public Button? btnLater, btnLogin;
+
+    private static SocialLoginController? instance;
+
+    static SocialLoginController() => EngineRuntime.Starting += () => instance = null;
+
+    /// <summary>The prompt while it exists; none once its object is destroyed.</summary>
+    public static SocialLoginController? Instance => instance.IsAlive() ? instance : null;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (Instance is { } other && other != this) Destroy(SceneObject);
+        else instance = this;
+    }
+
+    public override void InitButtonEvents()
+    {
+        base.InitButtonEvents();
+        btnLater?.AddClickListener(OnClickBtnLater);
+        btnLogin?.AddClickListener(OnClickBtnLogin);
+    }
+
+    public override void RemoveButtonEvents()
+    {
+        base.RemoveButtonEvents();
+        btnLater?.RemoveClickListener(OnClickBtnLater);
+        btnLogin?.RemoveClickListener(OnClickBtnLogin);
+    }
+
+    public override void OnClickBtnClose()
+    {
+        UIController.Instance?.InitUISetting();
+        base.OnClickBtnClose();
+    }
+
+    public override void OnClickBtnOutside()
+    {
+        UIController.Instance?.InitUISetting();
+        base.OnClickBtnOutside();
+    }
+
+    public void OnClickBtnLater() => OnClickBtnClose();
+
+    /// <summary>No social login is offered on this platform: the button only clicks.</summary>
+    public void OnClickBtnLogin() => AudioManager.PlaySoundClickBtn();
+}

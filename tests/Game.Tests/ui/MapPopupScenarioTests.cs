@@ -1,0 +1,47 @@
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Map;
+using Quillmarrow.Testing;
+using Quillmarrow.UI;
+using Quillmarrow.UI.Topbar;
+
+namespace Quillmarrow.Tests.UI;
+
+public class MapPopupScenarioTests
+{
+    private const int MaxFrames = 60 * 30;
+
+    [Fact]
+    public void Offline_on_the_map_the_top_bar_shows_settings_open_and_back_asks_to_quit_then_closes_the_question()
+    {
+        using var host = TestHost.Create();
+        DataUtils.SetString("world1_i", "{\"level\":5}");
+        DownloadHandle.UseServer(null);
+        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;
+        GameScenes.Register(host.Scenes);
+        host.Scenes.LoadScene(GameScenes.FirstScene);
+        for (var frame = 0; frame < MaxFrames && host.Scenes.ActiveScene.Name != SceneName.SCENE_MAP; frame++) host.Step();
+        Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
+        host.StepSeconds(2f);
+
+        var ui = UIController.Instance!;
+        Assert.Equal(UIController.CanvasName, ui.SceneObject.Name);
+        Assert.NotNull(TopbarManager.Instance!.topbarMapController);
+        Assert.Same(ui.topbarRoot, TopbarManager.Instance.topbarMapController!.SceneObject.Parent);
+
+        MapButtonController.Instance!.btnSetting!.Click();
+        Assert.True(ui.IsActivePopup(UIConstants.UISetting));
+        host.StepSeconds(0.5f);
+        host.PressBack();
+        host.Step();
+        Assert.False(ui.IsActivePopup(UIConstants.UISetting));
+
+        host.PressBack();
+        Assert.True(ui.IsActivePopup(UIConstants.UIQuitGame));
+        host.StepSeconds(0.5f);
+        host.PressBack();
+        host.Step();
+        Assert.False(ui.IsActivePopup(UIConstants.UIQuitGame));
+        Assert.Empty(ui.lstPopupShow);
+    }
+}

@@ -1,0 +1,199 @@
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Events;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Server;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Engine;
+using Quillmarrow.Testing;
+using Quillmarrow.Tests.Core.Data;
+using Quillmarrow.UI;
+using Quillmarrow.UI.Audio;
+using Quillmarrow.UI.Settings;
+
+namespace Quillmarrow.Tests.UI.Settings;
+
+/// <summary>The settings popup and the language popup, opened as the map opens them.</summary>
+public class SettingsTests
+{
+    private sealed class Game : IDisposable
+    {
+        public Game()
+        {
+            Data = DataHost.Create();
+            Audio = Data.Host.UseAudioRecorder();
+            AudioManager.Create();
+            new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();
+            GameSetting.STATE_GAME = StateGame.MAP;
+            UI = UIController.Place();
+            Host.Step();
+        }
+
+        public DataHost Data { get; }
+        public TestHost Host => Data.Host;
+        public RecordingAudioOut Audio { get; }
+        public UIController UI { get; }
+
+        public SettingController OpenSettings()
+        {
+            UI.InitUISetting();
+            Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+            return SettingController.Instance ?? throw new InvalidOperationException("no settings popup");
+        }
+
+        public LanguageController OpenLanguage()
+        {
+            OpenSettings().btnLanguage!.Click();
+            Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+            return LanguageController.Instance ?? throw new InvalidOperationException("no language popup");
+        }
+
+        public void Dispose() => Data.Dispose();
+    }
+
+    public enum Press { MusicToggle, MusicPlus, MusicMinus, SoundToggle, SoundPlus, SoundMinus }
+
+    [Theory]
+    [InlineData(Press.MusicToggle, 0.3f, 0f, false)]             // off
+    [InlineData(Press.MusicToggle, 0f, 1f, true)]                // back on at full, not at the old level
+    [InlineData(Press.MusicPlus, 0.95f, 1f, true)]
+    [InlineData(Press.MusicPlus, 0.3f, 0.4f, true)]
+    [InlineData(Press.MusicMinus, 0.05f, 0f, false)]             // the off picture shows
+    [InlineData(Press.MusicMinus, 1f, 0.9f, true)]
+    [InlineData(Press.SoundToggle, 1f, 0f, false)]
+    [InlineData(Press.SoundToggle, 0f, 1f, true)]
+    [InlineData(Press.SoundPlus, 0.5f, 0.6f, true)]
+    [InlineData(Press.SoundMinus, 0.05f, 0f, false)]
+    public void Each_volume_button_stores_its_new_level_within_0_and_1(Press press, float before, float after, bool shownOn)
+    {
+        using var game = new Game();
+        var music = press is Press.MusicToggle or Press.MusicPlus or Press.MusicMinus;
+        if (music) AudioConstant.SetMusicVolume(before);
+        else AudioConstant.SetSoundVolume(before);
+        var settings = game.OpenSettings();
+        (press switch
+        {
+            Press.MusicToggle => settings.btnMusic,
+            Press.MusicPlus => settings.btnMusicIncrease,
+            Press.MusicMinus => settings.btnMusicDecrease,
+            Press.SoundToggle => settings.btnSound,
+            Press.SoundPlus => settings.btnSoundIncrease,
+            _ => settings.btnSoundDecrease,
+        })!.Click();
+        var stored = music ? AudioConstant.GetMusicVolume() : AudioConstant.GetSoundVolume();
+        Assert.Equal(after, stored, 4);
+        var (on, off, bar) = music ? (settings.sprMusicOn, settings.sprMusicOff, settings.progressMusic) : (settings.sprSoundOn, settings.sprSoundOff, settings.progressSound);
+        Assert.Equal((shownOn, !shownOn), (on!.SceneObject.ActiveSelf, off!.SceneObject.ActiveSelf));
+        Assert.Equal(after, bar!.Value, 4);
+    }
+
+    [Fact]
+    public void The_click_of_the_sound_toggle_is_heard_only_when_sound_comes_on()
+    {
+        using var game = new Game();
+        var settings = game.OpenSettings();
+        AudioManager.playedCues.Clear();
+        settings.btnSound!.Click();                              // off
+        Assert.Empty(AudioManager.playedCues);
+        settings.btnSound.Click();                               // on again
+        Assert.Equal([nameof(AudioType.Sound_click_close)], AudioManager.playedCues);
+    }
+
+    [Fact]
+    public void The_music_setting_is_heard_at_once_on_the_map_music()
+    {
+        using var game = new Game();
+        AudioManager.PlayMusicMap();
+        var settings = game.OpenSettings();
+        settings.btnMusic!.Click();                              // off: the map music goes quiet
+        Assert.Equal(0f, game.Audio.Last("Music_map")!.Volume, 3);
+        settings.btnMusic.Click();
+        settings.btnMusicDecrease!.Click();
+        Assert.Equal(0.9f, game.Audio.Last("Music_map")!.Volume, 3);
+        Assert.Single(game.Audio.Voices, v => v.Clip == "Music_map");   // the same loop, not a restart
+    }
+
+    [Fact]
+    public void The_settings_show_the_version_and_user_id_and_follow_a_language_change()
+    {
+        using var game = new Game();
+        DataUtils.SetInt(DataLoginUtils.KeySyncUserId, 4711);
+        var settings = game.OpenSettings();
+        game.Host.Step();
+        Assert.Equal("User ID: 4711", settings.txtUserID!.Text);
+        Assert.StartsWith("Version ", settings.txtVersion!.Text, StringComparison.Ordinal);
+        Localization.SetLanguage("fr");
+        game.Host.Step();
+        Assert.Equal("Identifiant : 4711", settings.txtUserID.Text);
+    }
+
+    [Fact]
+    public void The_language_popup_lists_the_offered_languages_once_each_with_the_current_one_ticked()
+    {
+        using var game = new Game();
+        var database = Path.Combine(AppFolders.PersistentDataPath, ConnectDB.FolderDatabase);
+        Directory.CreateDirectory(database);
+        File.WriteAllText(Path.Combine(database, "Language.json"),
+            """{"1":{"ID":1,"Name":"en","TurnOn":true},"2":{"ID":2,"Name":"fr","TurnOn":false},"3":{"ID":3,"Name":"vi","TurnOn":true}}""");
+        Localization.SetLanguage("vi");
+        var language = game.OpenLanguage();
+        game.Host.Step();
+        Assert.Equal(["en", "vi"], language.languageItemControllers.Select(r => r.data!.Name));
+        Assert.Equal([false, true], language.languageItemControllers.Select(r => r.objTick!.ActiveSelf));
+        Assert.Equal(["English", "Tiếng Việt"], language.languageItemControllers.Select(r => r.txtLanguage!.Text));
+
+        language.SceneObject.SetActive(false);                   // shown again by the same window: no row twice
+        language.SceneObject.SetActive(true);
+        game.Host.Step();
+        Assert.Equal(2, language.languageParent!.Children.Count(c => !c.IsDestroyed && c.ActiveSelf));
+        Assert.Equal(2, language.languageItemControllers.Count);
+    }
+
+    [Fact]
+    public void A_tapped_language_applies_to_every_text_at_once_is_remembered_and_the_settings_come_back()
+    {
+        using var game = new Game();
+        var language = game.OpenLanguage();
+        Assert.Null(SettingController.Instance?.SceneObject is { ActiveSelf: true } ? SettingController.Instance : null);
+        game.Host.Step();
+        var french = language.languageItemControllers.Single(r => r.data!.Name == "fr");
+        french.btnSelect!.Click();
+        Assert.True(french.objTick!.ActiveSelf);
+        Assert.False(language.languageItemControllers.Single(r => r.data!.Name == "en").objTick!.ActiveSelf);
+        Assert.Equal("en", Localization.CurrentLanguage);       // nothing changes before OK
+
+        language.btnOK!.Click();
+        game.Host.StepSeconds(1f);
+        Assert.Equal("fr", Localization.CurrentLanguage);
+        Assert.Equal("fr", DataUtils.GetString(LanguagePreference.KeyLanguage, ""));
+        var settings = SettingController.Instance;
+        Assert.NotNull(settings);
+        Assert.True(settings.SceneObject.ActiveSelf);            // back where the language choice started
+        Assert.Equal("Paramètres", settings.root!.Find("txtTitle")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void OK_without_a_tap_keeps_the_language_and_brings_the_settings_back()
+    {
+        using var game = new Game();
+        Localization.SetLanguage("vi");
+        var language = game.OpenLanguage();
+        language.btnOK!.Click();
+        game.Host.StepSeconds(1f);
+        Assert.Equal("vi", Localization.CurrentLanguage);
+        Assert.True(SettingController.Instance!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_remembered_language_applies_at_the_next_launch_and_survives_a_data_choice()
+    {
+        using var game = new Game();
+        LanguagePreference.Apply("vi");
+        Localization.SetLanguage("en");                          // a new run starts in English
+        LanguagePreference.ApplySaved();
+        Assert.Equal("vi", Localization.CurrentLanguage);
+
+        DataUtils.DeleteKey(LanguagePreference.KeyLanguage);   // the server's copy of the data replaced the store
+        EventManager.RaiseAfterChooseDataEvent();
+        Assert.Equal("vi", DataUtils.GetString(LanguagePreference.KeyLanguage, ""));
+    }
+}
