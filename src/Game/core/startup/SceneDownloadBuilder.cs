@@ -30,5 +30,6 @@ public static class SceneDownloadBuilder
         controller.progressBar = bar;
         controller.txtPercent = percent;
         new SceneObject(nameof(AnalyticsTracking)).AddComponent<AnalyticsTracking>();   // its start sets off the version-file download
+        ServicesPlacement.Place();
     }
 }
