@@ -206,3 +206,45 @@ public sealed class AdsAndNotificationsTests
         Assert.DoesNotContain(DataLoginUtils.GetDeviceID(), custom, StringComparison.Ordinal);
     }
 }
+
+public sealed class ServiceLinksAndTermsTests
+{
+    [Theory]
+    [InlineData("http://127.0.0.1:5100/", true, "http://127.0.0.1:5100/help")]
+    [InlineData("", true, "")]                                          // --server none: the no-internet warning
+    [InlineData("http://127.0.0.1:5100/", false, "")]
+    public void The_question_list_opens_the_game_servers_help_page_only_online(string server, bool online, string opened)
+    {
+        using var data = DataHost.Create();
+        data.Host.Spawn<Quillmarrow.Core.Util.ReachabilityMonitor>();
+        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => online;
+        data.Host.Step();
+        var desk = data.Host.Spawn<SupportDeskManager>();
+        var links = new List<string>();
+        SupportDeskManager.openLink = url => { links.Add(url); return true; };
+        var before = APIServerManager.SERVER_API_BASE_URL;
+        try
+        {
+            APIServerManager.SERVER_API_BASE_URL = server;
+            desk.ShowFAQsWithConfig();
+        }
+        finally { APIServerManager.SERVER_API_BASE_URL = before; }
+        Assert.Equal(opened, string.Concat(links));
+    }
+
+    [Fact]
+    public void Every_language_has_the_notification_ad_and_support_terms()
+    {
+        string[] terms =
+        [
+            .. Enumerable.Range(6, 3).Concat(Enumerable.Range(10, 14)).Concat([26, 27, 28, 29]).Select(k => "PushLocal/Push" + k),
+            SupportDeskManager.TermWelcome, SupportDeskManager.TermRate, AdOverlay.TermTitle, AdOverlay.TermClose,
+        ];
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Localization"), "*.json").Where(f => !f.EndsWith("languages.json", StringComparison.Ordinal)))
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var term in terms)
+                Assert.True(json.RootElement.TryGetProperty(term, out var text) && text.GetString()!.Length > 0, Path.GetFileName(file) + ": " + term);
+        }
+    }
+}
