@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -7,9 +8,9 @@ namespace Quillmarrow.Engine.Raylib;
 /// Sound through the machine's audio device. Each play is its own voice (an alias of the clip's sound,
 /// so a coin chime can overlap itself); a looping file clip streams, so music loops without a gap.
 /// When no device opens, the game runs silent: every call goes to a <see cref="NullAudioOut"/> and one
-/// line is logged.
+/// line is logged; what the system's sound libraries print while looking for a device is kept off the console.
 /// </summary>
-public sealed unsafe class RaylibAudioOut : IAudioOut, IDisposable
+public sealed unsafe partial class RaylibAudioOut : IAudioOut, IDisposable
 {
     private readonly NullAudioOut silent = new();
     private readonly Dictionary<int, Clip> clips = [];
@@ -23,7 +24,7 @@ public sealed unsafe class RaylibAudioOut : IAudioOut, IDisposable
 
     public RaylibAudioOut()
     {
-        Rl.InitAudioDevice();
+        using (QuietNativeErrors.Begin()) Rl.InitAudioDevice();
         IsAvailable = Rl.IsAudioDeviceReady();
         if (!IsAvailable) Log.Warning("No sound device opened: the game runs silent");
     }
@@ -238,5 +239,57 @@ public sealed unsafe class RaylibAudioOut : IAudioOut, IDisposable
                 Rl.UnloadSoundAlias(alias);
             }
         }
+    }
+
+    /// <summary>
+    /// Points the process's error output at the null device while a native call runs: the sound libraries
+    /// (ALSA and the like) print their search for a device there, a screenful on a machine without one. The
+    /// game's own log goes through its sinks and says in one line that it runs silent.
+    /// </summary>
+    private static partial class QuietNativeErrors
+    {
+        private const int ErrorOutput = 2;
+        private const int WriteOnly = 1;
+
+        public static IDisposable Begin()
+        {
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return Restore.None;
+            Console.Error.Flush();
+            var saved = Dup(ErrorOutput);
+            if (saved < 0) return Restore.None;
+            var nowhere = Open("/dev/null", WriteOnly);
+            if (nowhere < 0 || Dup2(nowhere, ErrorOutput) < 0)
+            {
+                if (nowhere >= 0) Close(nowhere);
+                Close(saved);
+                return Restore.None;
+            }
+            Close(nowhere);
+            return new Restore(saved);
+        }
+
+        private sealed class Restore(int saved) : IDisposable
+        {
+            public static readonly Restore None = new(-1);
+
+            public void Dispose()
+            {
+                if (saved < 0) return;
+                Dup2(saved, ErrorOutput);
+                Close(saved);
+            }
+        }
+
+        [LibraryImport("libc", EntryPoint = "dup")]
+        private static partial int Dup(int fd);
+
+        [LibraryImport("libc", EntryPoint = "dup2")]
+        private static partial int Dup2(int fd, int onto);
+
+        [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int Open(string path, int flags);
+
+        [LibraryImport("libc", EntryPoint = "close")]
+        private static partial int Close(int fd);
     }
 }

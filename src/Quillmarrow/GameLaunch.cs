@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using System.Globalization;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
@@ -10,9 +11,10 @@ public static class GameLaunch
 {
     /// <summary>
     /// Registers the scenes and loads the first one; <paramref name="serverBase"/> (null offline) is where
-    /// the downloads go. The map's first frame is logged with the time since <paramref name="sinceStart"/>.
+    /// the downloads go. Each start-up scene, and the map or level scene after them, is logged as it shows
+    /// with the time <paramref name="sinceStart"/> gives (since the process started).
     /// </summary>
-    public static void Prepare(EngineRuntime runtime, string? serverBase, Stopwatch? sinceStart = null)
+    public static void Prepare(EngineRuntime runtime, string? serverBase, Func<TimeSpan>? sinceStart = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ServerBase = serverBase;
@@ -24,9 +26,14 @@ public static class GameLaunch
         {
             void OnLoaded(Scene scene)
             {
-                if (scene.Name != SceneName.SCENE_MAP) return;
-                runtime.Scenes.SceneLoaded -= OnLoaded;
-                Log.Info($"{SceneName.SCENE_MAP} shown {sinceStart.ElapsedMilliseconds} ms after start, frame {runtime.Time.FrameCount}");
+                var ms = sinceStart().TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+                var frame = runtime.Time.FrameCount.ToString(CultureInfo.InvariantCulture);
+                // the first scene's bar stop: its run is one of the start-up's designed waits
+                var stop = scene.Name == SceneName.SCENE_MAINMENU
+                    ? "; first bar stopped at " + GameSetting._currentProcessValue.ToString("F3", CultureInfo.InvariantCulture)
+                    : "";
+                Log.Info($"{scene.Name} shown {ms} ms after start, frame {frame}{stop}");
+                if (scene.Name is SceneName.SCENE_MAP or SceneName.SCENE_GAMEPLAY) runtime.Scenes.SceneLoaded -= OnLoaded;
             }
             runtime.Scenes.SceneLoaded += OnLoaded;
         }

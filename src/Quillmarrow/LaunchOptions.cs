@@ -16,6 +16,8 @@ public sealed record LaunchOptions
           --screenshot FILE    write the last drawn frame as PNG before quitting
           --headless           no window: the same loop without drawing or sound
           --help               show this text
+        Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
+        data folder, 4 the data folder cannot be used.
         """;
 
     public string? DataDir { get; init; }

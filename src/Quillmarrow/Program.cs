@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Quillmarrow.Core.Data;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
@@ -8,14 +10,17 @@ namespace Quillmarrow.App;
 /// <summary>The desktop executable: reads the command line, prepares the data folder and logging, runs the game.</summary>
 internal static class Program
 {
-    private const int ExitUsage = 2;
-    private const int ExitAlreadyRunning = 3;
+    public const int ExitUsage = 2;
+    public const int ExitAlreadyRunning = 3;
+    public const int ExitDataFolder = 4;
     private const string LogFileName = "quillmarrow.log";
 
-    private static readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    /// <summary>The running game, for the quit signals; null before it starts and after it ends.</summary>
+    private static volatile EngineRuntime? running;
 
     private static int Main(string[] args)
     {
+        _ = BeforeMain;
         var options = LaunchOptions.Parse(args);
         if (options.Help)
         {
@@ -29,30 +34,84 @@ internal static class Program
             return ExitUsage;
         }
 
-        AppFolders.PersistentDataPath = AppFolders.ResolveDataFolder(options.DataDir);
-        var console = new ConsoleLogSink();
-        using var logFile = new FileLogSink(Path.Combine(AppFolders.PersistentDataPath, LogFileName));
-        Log.AddSink(console);
-        Log.AddSink(logFile);
-        try
+        var dataFolder = AppFolders.ResolveDataFolder(options.DataDir);
+        if (AppFolders.CheckDataFolder(dataFolder) is { } problem)
         {
-            return Run(options);
+            Console.Error.WriteLine($"Quillmarrow: the data folder {dataFolder} cannot be used: {problem}. Choose another with --data-dir.");
+            return ExitDataFolder;
         }
-        finally
+        AppFolders.PersistentDataPath = dataFolder;
+
+        // the one-game lock first: a second game must not write a line into the running game's log
+        if (!SingleInstanceLock.TryAcquire(dataFolder, out var guard, out var lockProblem))
         {
-            Log.RemoveSink(logFile);
-            Log.RemoveSink(console);
+            if (lockProblem is not null)
+            {
+                Console.Error.WriteLine($"Quillmarrow: the data folder {dataFolder} cannot be used: {lockProblem}. Choose another with --data-dir.");
+                return ExitDataFolder;
+            }
+            Console.Error.WriteLine($"Quillmarrow: another Quillmarrow is already running on the data folder {dataFolder}.");
+            return ExitAlreadyRunning;
+        }
+        using (guard)
+        {
+            var console = new ConsoleLogSink();
+            using var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+            Log.AddSink(console);
+            Log.AddSink(logFile);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+            try
+            {
+                return Run(options);
+            }
+            finally
+            {
+                Log.RemoveSink(logFile);
+                Log.RemoveSink(console);
+            }
         }
     }
 
-    private static void RunHeadless(EngineRuntime runtime, LaunchOptions options)
+    /// <summary>Ctrl+C and SIGTERM quit as the close button does; a second one while quitting ends the process at once.</summary>
+    private static void OnQuitSignal(PosixSignalContext context)
+    {
+        var game = running;
+        if (game is null || game.QuitRequested) return;      // nothing to close, or a second signal: the default ends the process
+        context.Cancel = true;
+        Log.Info($"{context.Signal} received: quitting");
+        game.RequestQuit();
+    }
+
+    /// <summary>Time from the process's start to <c>Main</c>: the runtime's own start.</summary>
+    private static readonly TimeSpan BeforeMain = RuntimeStartTime();
+
+    private static readonly Stopwatch sinceMain = Stopwatch.StartNew();
+
+    /// <summary>Time since the process started, so the start-up line counts the runtime's own start too.</summary>
+    private static TimeSpan SinceProcessStart() => BeforeMain + sinceMain.Elapsed;
+
+    private static TimeSpan RuntimeStartTime()
+    {
+        using var self = Process.GetCurrentProcess();
+#pragma warning disable RS0030 // the process's start is on the wall clock; read once, never stepped
+        var before = DateTime.Now - self.StartTime;
+#pragma warning restore RS0030
+        return before > TimeSpan.Zero && before < TimeSpan.FromMinutes(1) ? before : TimeSpan.Zero;
+    }
+
+    private static void RunHeadless(EngineRuntime runtime, LaunchOptions options, Action prepare)
     {
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; nothing is drawn with --headless");
+        prepare();
         new HeadlessHost(runtime, new HostOptions { FixedStep = options.FixedStep, Frames = options.Frames }).Run();
     }
 
-    /// <summary>Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the window's renderer.</summary>
-    private static void RunWindow(EngineRuntime runtime, LaunchOptions options)
+    /// <summary>
+    /// Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the
+    /// window's renderer. <paramref name="prepare"/> loads the first scene once the window is open.
+    /// </summary>
+    private static void RunWindow(EngineRuntime runtime, LaunchOptions options, Action prepare)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -60,6 +119,7 @@ internal static class Program
             FixedStep = options.FixedStep,
             MaxFrames = options.Frames ?? 0,
             ScreenshotPath = options.Screenshot,
+            ClearColor = Quillmarrow.Core.Startup.SceneLook.Letterbox,
         });
         using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
         Display.Renderer = host.Renderer;
@@ -72,6 +132,7 @@ internal static class Program
         host.Window.PausedChanged += runtime.RaiseAppPaused;
         try
         {
+            prepare();
             var result = host.Run(dt =>
             {
                 Screen.SetSize(host.Window.Width, host.Window.Height);
@@ -97,29 +158,36 @@ internal static class Program
 
     private static int Run(LaunchOptions options)
     {
-        if (!SingleInstanceLock.TryAcquire(AppFolders.PersistentDataPath, out var guard))
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        Log.Info($"Quillmarrow starting {SinceProcessStart().TotalMilliseconds:F0} ms after the process; data folder {AppFolders.PersistentDataPath}");
+        // the embedded server starts on its own thread while the window opens; the first scene waits for it
+        var starting = Task.Run(() => ServerEndpoint.ResolveAsync(options));
+        ServerEndpoint? server = null;
+        void Prepare(EngineRuntime runtime)
         {
-            Log.Error($"Another Quillmarrow is already running on the data folder {AppFolders.PersistentDataPath}");
-            return ExitAlreadyRunning;
+            server = starting.GetAwaiter().GetResult();
+            GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
         }
-        using (guard)
+        try
         {
-            if (options.Seed is { } seed) GameRandom.Seed(seed);
-            Log.Info($"Quillmarrow starting; data folder {AppFolders.PersistentDataPath}");
-            var server = ServerEndpoint.ResolveAsync(options).GetAwaiter().GetResult();
+            using var runtime = new EngineRuntime();
+            running = runtime;
             try
             {
-                using var runtime = new EngineRuntime();
-                GameLaunch.Prepare(runtime, server.BaseAddress, sinceStart);
-                if (options.Headless) RunHeadless(runtime, options);
-                else RunWindow(runtime, options);
-                Log.Info($"Quillmarrow stopped after {runtime.Time.FrameCount} frames");
-                return 0;
+                if (options.Headless) RunHeadless(runtime, options, () => Prepare(runtime));
+                else RunWindow(runtime, options, () => Prepare(runtime));
             }
             finally
             {
-                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                running = null;
+                DataUtils.Close();
             }
+            Log.Info($"Quillmarrow stopped after {runtime.Time.FrameCount} frames");
+            return 0;
+        }
+        finally
+        {
+            (server ?? starting.GetAwaiter().GetResult()).DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }

@@ -17,6 +17,10 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     /// <summary>Game seconds an animation lasts on a character without a rig.</summary>
     public const float PlaceholderDuration = 1f;
 
+    // a character without a rig is drawn in neutral greys: the engine has no look of its own
+    private static readonly Color PlaceholderFill = new(200, 200, 200);
+    private static readonly Color PlaceholderText = new(40, 40, 40);
+
     /// <summary>More tracks than any character layers; a larger number is a mistake.</summary>
     public const int MaxTracks = 16;
 
@@ -78,8 +82,8 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             var p = Transform.Position;
             var at = context.ToScreen(new Vector2(p.X, p.Y + 0.8f));
             var size = new Vector2(1f, 1.6f) * context.PixelsPerUnit;
-            context.Renderer.FillRoundedRect(RectF.FromCenter(at, size), size.X * 0.3f, Color.FromHex("#FFB3C7"));
-            context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, Color.FromHex("#4A2F1B"));
+            context.Renderer.FillRoundedRect(RectF.FromCenter(at, size), size.X * 0.3f, PlaceholderFill);
+            context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, PlaceholderText);
             return;
         }
         foreach (var part in DrawParts)

@@ -29,7 +29,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Where the previous file goes when this one passes its cap.</summary>
     public string RotatedPath => Path.ChangeExtension(path, null) + ".1" + Path.GetExtension(path);
 
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, string line) => Append(line, null);
+
+    /// <summary>Writes the line, then the detail (a stack) indented under it.</summary>
+    public void Write(LogLevel level, string line, string detail) => Append(line, detail);
+
+    private void Append(string line, string? detail)
     {
         lock (writeLock)
         {
@@ -38,6 +43,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 writer ??= Open();
                 writer.WriteLine(line);
+                if (detail is not null)
+                {
+                    foreach (var detailLine in detail.Split('\n')) writer.WriteLine("    " + detailLine.TrimEnd('\r'));
+                }
                 writer.Flush();
                 if (writer.BaseStream.Length >= maxBytes) Rotate();
             }

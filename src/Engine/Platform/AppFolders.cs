@@ -33,6 +33,30 @@ public static class AppFolders
     public static string StreamingAssetsPath => Path.Combine(AssetsPath, "StreamingAssets");
 
     /// <summary>
+    /// Makes sure the game can keep its data in <paramref name="folder"/>: creates it when missing and writes a
+    /// probe file there. Null when it can; otherwise why not, in words a player can act on.
+    /// </summary>
+    public static string? CheckDataFolder(string folder)
+    {
+        if (File.Exists(folder)) return "it is a file, not a folder";
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return "it cannot be created (" + ex.Message + ")";
+        }
+        var probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "nothing can be written in it (" + ex.Message + ")";
+        }
+    }
+
+    /// <summary>
     /// The data folder: the command-line choice, else the variable, else the XDG data home
     /// (~/.local/share/quillmarrow).
     /// </summary>

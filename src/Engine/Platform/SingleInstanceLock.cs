@@ -28,9 +28,17 @@ public sealed class SingleInstanceLock : IDisposable
     /// Takes the lock on a data folder (created if missing). Fails while any holder has it, this
     /// process included; keep the lock for the life of the game.
     /// </summary>
-    public static bool TryAcquire(string dataFolder, [NotNullWhen(true)] out SingleInstanceLock? instanceLock)
+    public static bool TryAcquire(string dataFolder, [NotNullWhen(true)] out SingleInstanceLock? instanceLock) =>
+        TryAcquire(dataFolder, out instanceLock, out _);
+
+    /// <summary>
+    /// Takes the lock as above; when it is not taken, <paramref name="problem"/> is null if another holder has it,
+    /// or says why the lock file could not be opened at all (a lock file the player may not write, say).
+    /// </summary>
+    public static bool TryAcquire(string dataFolder, [NotNullWhen(true)] out SingleInstanceLock? instanceLock, out string? problem)
     {
         instanceLock = null;
+        problem = null;
         var path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         FileStream? stream = null;
         try
@@ -45,7 +53,14 @@ public sealed class SingleInstanceLock : IDisposable
             instanceLock = new SingleInstanceLock(stream, path);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException ex)
+        {
+            stream?.Dispose();
+            problem = $"its lock file {path} cannot be opened ({ex.Message})";
+            Log.Warning($"Data folder lock {path} not taken: {ex.Message}");
+            return false;
+        }
+        catch (IOException ex)
         {
             stream?.Dispose();
             Log.Warning($"Data folder lock {path} not taken (another game may be running on it): {ex.Message}");

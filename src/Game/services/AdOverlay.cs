@@ -55,7 +55,7 @@ public sealed class AdOverlay : Component
         var shade = RectTransform.Create("imgShade", top);
         shade.Stretch();
         var image = shade.SceneObject.AddComponent<Image>();
-        image.Color = Color.FromHex("#10233F");
+        image.Color = SceneLook.TopbarEdge;                     // the deep navy behind an ad
         image.RaycastTarget = true;                           // every tap lands here and goes no further
         shade.SceneObject.AddComponent<Button>().PressScale = 1f;
         var card = PopupLook.Card(top, "imgPicture", new Vector2(880, 1100), new Vector2(0, 80));

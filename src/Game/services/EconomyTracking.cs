@@ -73,13 +73,12 @@ public sealed class EconomyTracking : SingletonPersistent<EconomyTracking>
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"SetTypeUser {session_count} {timePlay}"));
         var type = Classify(ConnectDB.tblType ?? new TableTypeUser(), session_count, timePlay);
         DataManager.GetDataModel().common.SetString(KeyTypeUser, type);
-        if (!AnalyticsTracking.isInitDone) return;
-        EventLog.Write(EventLog.Primary, "custom", "TypeUser",
-        [
-            new KeyValuePair<string, string>("Level", Read(AnalyticsTracking.ReportedLevel)),
-            new("TypeUser", type),
-            new("User_ID", DataLoginUtils.SyncUserId.ToString(CultureInfo.InvariantCulture)),
-        ]);
+        AnalyticsTracking.TrackEvent("TypeUser", new Dictionary<string, string>       // nothing before the primary service has started
+        {
+            ["Level"] = Read(AnalyticsTracking.ReportedLevel),
+            ["TypeUser"] = type,
+            ["User_ID"] = DataLoginUtils.SyncUserId.ToString(CultureInfo.InvariantCulture),
+        });
     }
 
     /// <summary>The paying type of s sessions at t minutes a session.</summary>

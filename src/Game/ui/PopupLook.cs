@@ -17,11 +17,11 @@ public static class PopupLook
     public const string SprBtnClose = "BTN_CLOSE";
     public const string SprBtnHelp = "BTN_HELP";
     public const float TitleY = 478f;                         // the ribbon's middle on a 1100 px tall panel
-    public static readonly Color TextOnCream = Color.FromHex("#4A2F1B");
-    public static readonly Color RibbonEdge = Color.FromHex("#B8561C");
-    public static readonly Color GreenEdge = Color.FromHex("#2E7416");
-    public static readonly Color RedEdge = Color.FromHex("#A82828");
-    public static readonly Color BlueEdge = Color.FromHex("#1A5AA6");
+    public static readonly Color TextOnCream = SceneLook.TextOnCream;
+    public static readonly Color RibbonEdge = SceneLook.RibbonEdge;
+    public static readonly Color GreenEdge = SceneLook.GreenEdge;
+    public static readonly Color RedEdge = SceneLook.RedEdge;
+    public static readonly Color BlueEdge = SceneLook.BlueEdge;
 
     /// <summary>Gives a template's top object its box over the whole canvas and its own canvas.</summary>
     public static Canvas WindowCanvas(SceneObject top)
@@ -128,9 +128,9 @@ public static class PopupLook
         box.SizeDelta = size;
         box.AnchoredPosition = at;
         var image = box.SceneObject.AddComponent<Image>();
-        image.Color = Color.FromHex("#FBE9C6");
+        image.Color = SceneLook.CardFill;
         image.CornerRadius = 28;
-        image.OutlineColor = Color.FromHex("#B07A45");
+        image.OutlineColor = SceneLook.WoodEdge;
         image.OutlineWidth = 6;
         return box.SceneObject;
     }

@@ -133,7 +133,7 @@ public static class PopupTemplates
         badge.SizeDelta = new Vector2(40, 40);
         badge.AnchoredPosition = new Vector2(44, 44);
         var dot = badge.SceneObject.AddComponent<Image>();
-        dot.Color = Color.FromHex("#E03E3E");
+        dot.Color = SceneLook.BadgeRed;
         dot.CornerRadius = 20;
         dot.OutlineColor = Color.White;
         dot.OutlineWidth = 4;
@@ -189,9 +189,9 @@ public static class PopupTemplates
         var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
         box.SizeDelta = new Vector2(170, 190);
         var card = top.AddComponent<Image>();
-        card.Color = Color.FromHex("#FBE9C6");
+        card.Color = SceneLook.CardFill;
         card.CornerRadius = 28;
-        card.OutlineColor = Color.FromHex("#B07A45");
+        card.OutlineColor = SceneLook.WoodEdge;
         card.OutlineWidth = 5;
         var cell = top.AddComponent<ItemReward>();
         cell.imgBoost = PopupLook.Icon(top, "imgBoost", PopupLook.IconAtlas, "COIN", new Vector2(110, 110), new Vector2(0, 24));
@@ -253,7 +253,7 @@ public static class PopupTemplates
         strip.AnchorMax = new Vector2(1, 1);
         strip.Pivot = new Vector2(0.5f, 1);
         strip.SizeDelta = new Vector2(0, 120);
-        strip.SceneObject.AddComponent<Image>().Color = Color.FromHex("#2378D8").WithAlpha(0.8f);
+        strip.SceneObject.AddComponent<Image>().Color = SceneLook.StripBlue.WithAlpha(0.8f);
         PopupLook.Text(strip.SceneObject, "txtTitle", top.Name, new Vector2(700, 90), Vector2.Zero, 48, Color.White, PopupLook.BlueEdge);
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class UIController : SingletonPersistent<UIController>
     public const string OverlayRootName = "OverlayRoot";
     public const string BackKeyLog = "[BackKey] ";
 
+    /// <summary>The canvas's order among the scenes' canvases: the map's buttons and the level's HUD draw above any scene's.</summary>
+    public const int CanvasSortingOrder = 100;
+
     /// <summary>The parent of every window; its first two children, the top bar's and the overlays' roots, stay through a data choice.</summary>
     public Canvas? uiCanvas;
     public Camera? uiCamera;
@@ -67,6 +70,7 @@ public sealed partial class UIController : SingletonPersistent<UIController>
         PopupTemplates.Register();
         var canvasBox = RectTransform.Create(CanvasName, null);
         var canvas = canvasBox.SceneObject.AddComponent<Canvas>();
+        canvas.SortingOrder = CanvasSortingOrder;             // made once for the run, before the scenes it shows over
         var topbar = RectTransform.Create(TopbarRootName, canvasBox.SceneObject);
         topbar.Stretch();
         var overlays = RectTransform.Create(OverlayRootName, canvasBox.SceneObject);

@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Startup;
+using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
@@ -29,7 +30,13 @@ public class MapPopupScenarioTests
         Assert.NotNull(TopbarManager.Instance!.topbarMapController);
         Assert.Same(ui.topbarRoot, TopbarManager.Instance.topbarMapController!.SceneObject.Parent);
 
-        MapButtonController.Instance!.btnSetting!.Click();
+        var recorder = host.UseRecorder();
+        host.DrawFrame();
+        var texts = recorder.Texts.ToList();
+        var buttonText = MapButtonController.Instance!.btnSetting!.GetComponentInChildren<Label>()!.Text;
+        Assert.True(texts.LastIndexOf(buttonText) > texts.LastIndexOf(SceneName.SCENE_MAP), "the map's buttons draw under the map");
+
+        MapButtonController.Instance.btnSetting.Click();
         Assert.True(ui.IsActivePopup(UIConstants.UISetting));
         host.StepSeconds(0.5f);
         host.PressBack();

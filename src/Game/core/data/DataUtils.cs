@@ -63,6 +63,9 @@ public static class DataUtils
     public static void DeleteStringSync(DataManagerBase category, string k) =>
         DataSyncUtils.AddDeletedKey(category.GetStringStorageKey(), k);
 
+    /// <summary>Closes the store at the game's end (every change is already committed); a later use opens it again.</summary>
+    public static void Close() => Reset();
+
     /// <summary>Closes the store so a test's data folder can go; the next use opens the current folder's store.</summary>
     internal static void Reset()
     {

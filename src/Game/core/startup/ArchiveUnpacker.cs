@@ -2,9 +2,13 @@ namespace Quillmarrow.Core.Startup;
 
 /// <summary>
 /// Unpacks a downloaded archive into the persistent data folder all or nothing: the archive goes into a
-/// staging folder first, and only when every entry of it unpacked do its top-level files and folders
-/// replace the ones in place. A player whose download was corrupt, cut short or unsafe keeps the copy
-/// the game already had.
+/// staging folder first, and only when every entry of it unpacked do its files and folders replace the
+/// ones in place. A player whose download was corrupt, cut short or unsafe keeps the copy the game
+/// already had.
+/// A folder of the archive that holds only folders ("Bundles", which every content archive shares) is a
+/// shelf, not content: it is merged folder by folder, so unpacking hospital 3 keeps hospital 2 and the
+/// outfits. A folder that holds files ("Database", "Bundles/hospital3") is the archive's own and is
+/// swapped whole, so a file the new copy dropped does not linger.
 /// </summary>
 public static class ArchiveUnpacker
 {
@@ -42,7 +46,10 @@ public static class ArchiveUnpacker
         }
     }
 
-    /// <summary>Moves one unpacked file or folder over its namesake; the old one is set aside until the new one is in.</summary>
+    /// <summary>
+    /// Moves one unpacked file or folder over its namesake; the old one is set aside until the new one is in.
+    /// A shelf (a folder of folders only) that is already in place is merged into instead.
+    /// </summary>
     private static void Place(string staged, string targetFolder)
     {
         var name = Path.GetFileName(staged);
@@ -50,6 +57,11 @@ public static class ArchiveUnpacker
         if (File.Exists(staged))
         {
             File.Move(staged, destination, overwrite: true);
+            return;
+        }
+        if (IsShelf(staged) && Directory.Exists(destination) && new DirectoryInfo(destination).LinkTarget is null)
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(staged)) Place(entry, destination);
             return;
         }
         var aside = destination + AsideSuffix;
@@ -64,6 +76,10 @@ public static class ArchiveUnpacker
         }
         TryDeleteFolder(aside);
     }
+
+    /// <summary>A folder with sub-folders and no files of its own.</summary>
+    private static bool IsShelf(string folder) =>
+        !Directory.EnumerateFiles(folder).Any() && Directory.EnumerateDirectories(folder).Any();
 
     private static void DeleteFolder(string folder)
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using TextStyle = Quillmarrow.UI.TextStyle;   // the game's label recolouring, not the engine's drawing style
 
 namespace Quillmarrow.Core.Startup;
 
@@ -13,8 +12,11 @@ namespace Quillmarrow.Core.Startup;
 public sealed class DataController : DownloadHandle
 {
     public const string FileVersion = "VersionDB";
+
+    /// <summary>Where the version file is downloaded to; it replaces "VersionDB" only once it reads as a version file.</summary>
+    public const string FileVersionDownload = "VersionDB.download";
     public const string PackagedVersionFile = "Data/hospital_config";
-    public const string TermLoading = "Loading_process";
+    public const string TermLoading = LoadingBar.TermLoading;
 
     public const int IndexVersionFile = 1;
     public const int IndexDatabase = 2;
@@ -38,8 +40,7 @@ public sealed class DataController : DownloadHandle
     private const string KeyDataName = "dataName";
 
     public STATEDATABASE _stateDatabase = STATEDATABASE.DEV;
-    public ProgressBar? progressBar;
-    public Label? txtPercent;
+    public LoadingBar? loadingBar;
     public int percentFake;
     public float speedLoadFake = 0.5f;
     public float fillAmountFake;
@@ -52,6 +53,15 @@ public sealed class DataController : DownloadHandle
     private bool menuRequested;
 
     static DataController() => EngineRuntime.Starting += () => Instance = null;
+
+    /// <summary>The loading bar's bar.</summary>
+    public ProgressBar? progressBar => loadingBar?.progressBar;
+
+    /// <summary>The percentage text under the bar.</summary>
+    public Label? txtPercent => loadingBar?.txtPercent;
+
+    /// <summary>The simulated bar has reached its stop (or has nothing left to fill): the menu scene may take over.</summary>
+    public bool IsBarAtStop => isPauseLoadFake || fillAmountFake >= maxPercentDownload || percentFake >= 100;
 
     /// <summary>The first scene's controller; null outside it.</summary>
     public static DataController? Instance { get; private set; }
@@ -101,7 +111,7 @@ public sealed class DataController : DownloadHandle
     {
         TrackBoth("StartDownloadFlagDB");
         IndexDownload = IndexVersionFile;
-        DownloadFile(Url_FileConfig, FileVersion, null, null, null, false);
+        DownloadFile(Url_FileConfig, FileVersionDownload, null, null, null, false);
     }
 
     /// <summary>Downloads the configuration database archive to "Database.zip".</summary>
@@ -136,32 +146,54 @@ public sealed class DataController : DownloadHandle
     /// <summary>Applies the switches of the version file in their order; a bad value stops there and throws.</summary>
     public void SetData(Dictionary<string, string> data)
     {
-        GameSetting.piggyRemote = Int(data, "piggyRemote", 0);
-        GameSetting.Open_ASMR = Int(data, "Open_ASMR", 0);
-        GameSetting.LevelUnlock_ASMR = Int(data, "LevelUnlock_ASMR", 0);
-        GameSetting.Open_Fashion = Int(data, "Open_Fashion", 0);
-        GameSetting.Open_Avatar = Int(data, "Open_Avatar", 0);
-        GameSetting.LevelUnlock_Fashion = Int(data, "LevelUnlock_Fashion", 0);
-        GameSetting.Open_Social = Int(data, "Open_Social", 1);
-        GameSetting.LevelUnlock_Social = Int(data, "LevelUnlock_Social", 26);
-        GameSetting.Open_SSP = Int(data, "Open_SSP", 1);
-        GameSetting.LevelUnlock_SSP = Int(data, "LevelUnlock_SSP", 18);
-        GameSetting.Open_IAP_EventRace = Int(data, "Open_IAP_EventRace", 1);
-        strDBVersion = data.TryGetValue("db", out var db) ? db : DataUtils.GetString(KeyVersionDB + AppVersion, "");
-        if (data.TryGetValue("mailsupport", out var mail)) GameConstan.MailSupport = mail;
-        APIConstants.DEFAULT_TIME_SCHEDULE = Int(data, "DEFAULT_TIME_SCHEDULE", APIConstants.DefaultTimeSchedule);
-        GameSetting.TimeWelcomeBack = Int(data, "Time_Open_Welcomeback", 432000);
-        GameSetting.Open_IAP_StarterPack = Int(data, "Open_IAP_StarterPack", 0);
-        GameSetting.Open_Ads_AutoShow_MySyster = Int(data, "Open_Ads_AutoShow_MySyster", 0);
-        GameSetting.Open_Hosp2_Map1 = Int(data, "Open_Hosp2_Map1", 0);
-        GameSetting.OPEN_EVENT_Endless = Int(data, "OPEN_EVENT_Endless", 0);
-        GameSetting.Open_event_Racing = Int(data, "Open_event_Racing", 0);
-        GameSetting.OPEN_EVENT_PHAMARCY = Int(data, "OPEN_EVENT_PHAMARCY", 0);
-        ConfigAdsInter.LevelUnlockAdsGamewin_Country = Int(data, "LevelUnlock_AdsInter_Gamewin", 3);
-        ConfigAdsInter.LevelUnlockAdsGamelose_Country = Int(data, "LevelUnlock_AdsInter_Lose", 2);
-        ConfigAdsInter.LevelUnlockAdsGamepause_Country = Int(data, "LevelUnlock_AdsInter_Pause", 2);
-        GameSetting.TimeDelayShowHandAnim = Int(data, "TimeDelayShowHandAnim", 3);
+        foreach (var option in Switches)
+        {
+            var text = data.TryGetValue(option.Key, out var given) ? given : option.Missing(this);
+            if (text is not null) option.Apply(this, text);
+        }
     }
+
+    /// <summary>
+    /// One switch of the version file: its key, the text it takes when the file has none (null leaves the value as
+    /// it is) and where it goes. Number switches refuse a value that is not a signed 32-bit decimal.
+    /// </summary>
+    private sealed record RemoteSwitch(string Key, Func<DataController, string?> Missing, Action<DataController, string> Apply);
+
+    private static RemoteSwitch Number(string key, int missing, Action<int> set)
+    {
+        var missingText = missing.ToString(CultureInfo.InvariantCulture);
+        return new(key, _ => missingText, (_, text) => set(ParseInt(key, text)));
+    }
+
+    /// <summary>The switches in the order they are applied.</summary>
+    private static readonly RemoteSwitch[] Switches =
+    [
+        Number("piggyRemote", 0, v => GameSetting.piggyRemote = v),
+        Number("Open_ASMR", 0, v => GameSetting.Open_ASMR = v),
+        Number("LevelUnlock_ASMR", 0, v => GameSetting.LevelUnlock_ASMR = v),
+        Number("Open_Fashion", 0, v => GameSetting.Open_Fashion = v),
+        Number("Open_Avatar", 0, v => GameSetting.Open_Avatar = v),
+        Number("LevelUnlock_Fashion", 0, v => GameSetting.LevelUnlock_Fashion = v),
+        Number("Open_Social", 1, v => GameSetting.Open_Social = v),
+        Number("LevelUnlock_Social", 26, v => GameSetting.LevelUnlock_Social = v),
+        Number("Open_SSP", 1, v => GameSetting.Open_SSP = v),
+        Number("LevelUnlock_SSP", 18, v => GameSetting.LevelUnlock_SSP = v),
+        Number("Open_IAP_EventRace", 1, v => GameSetting.Open_IAP_EventRace = v),
+        new("db", _ => DataUtils.GetString(KeyVersionDB + AppVersion, ""), (c, v) => c.strDBVersion = v),
+        new("mailsupport", _ => null, (_, v) => GameConstan.MailSupport = v),
+        Number("DEFAULT_TIME_SCHEDULE", APIConstants.DefaultTimeSchedule, v => APIConstants.DEFAULT_TIME_SCHEDULE = v),   // below 1 is taken as the default
+        Number("Time_Open_Welcomeback", 432000, v => GameSetting.TimeWelcomeBack = v),
+        Number("Open_IAP_StarterPack", 0, v => GameSetting.Open_IAP_StarterPack = v),
+        Number("Open_Ads_AutoShow_MySyster", 0, v => GameSetting.Open_Ads_AutoShow_MySyster = v),
+        Number("Open_Hosp2_Map1", 0, v => GameSetting.Open_Hosp2_Map1 = v),
+        Number("OPEN_EVENT_Endless", 0, v => GameSetting.OPEN_EVENT_Endless = v),
+        Number("Open_event_Racing", 0, v => GameSetting.Open_event_Racing = v),
+        Number("OPEN_EVENT_PHAMARCY", 0, v => GameSetting.OPEN_EVENT_PHAMARCY = v),
+        Number("LevelUnlock_AdsInter_Gamewin", 3, v => ConfigAdsInter.LevelUnlockAdsGamewin_Country = v),
+        Number("LevelUnlock_AdsInter_Lose", 2, v => ConfigAdsInter.LevelUnlockAdsGamelose_Country = v),
+        Number("LevelUnlock_AdsInter_Pause", 2, v => ConfigAdsInter.LevelUnlockAdsGamepause_Country = v),
+        Number("TimeDelayShowHandAnim", 3, v => GameSetting.TimeDelayShowHandAnim = v),
+    ];
 
     /// <summary>Loads the menu's tables and moves on to the menu scene; only the first call of a launch does.</summary>
     public void CheckNextScene()
@@ -194,8 +226,7 @@ public sealed class DataController : DownloadHandle
     {
         fillAmountFake = percentFake / 100f;
         isPauseLoadFake = false;
-        progressBar?.SetValue(fillAmountFake);
-        if (txtPercent is not null) txtPercent.Text = LoadingText(percentFake);
+        loadingBar?.Show(fillAmountFake, percentFake);
         StartLoadingFake();
     }
 
@@ -227,7 +258,8 @@ public sealed class DataController : DownloadHandle
         else if (IndexDownload == IndexVersionFile)
         {
             AnalyticsTracking.TrackEvent("EndDownloadFlagDB");
-            SetVersionInfo(false);
+            // a reply that is not a version file (an error page, a cut body) keeps the last good copy in use
+            SetVersionInfo(!KeepDownloadedVersionFile());
         }
     }
 
@@ -242,10 +274,6 @@ public sealed class DataController : DownloadHandle
         else CheckNextScene();
     }
 
-    /// <summary>"Loading_process" followed by the percentage and "%".</summary>
-    public static string LoadingText(int percent) =>
-        Localization.Translate(TermLoading) + percent.ToString(CultureInfo.InvariantCulture) + "%";
-
     private IEnumerator LoadingFake()
     {
         while (percentFake < 100 && fillAmountFake < maxPercentDownload)
@@ -256,14 +284,12 @@ public sealed class DataController : DownloadHandle
             if (fillAmountFake >= maxPercentDownload && !isPauseLoadFake)
             {
                 isPauseLoadFake = true;
-                TextStyle.ChangeTextColor(txtPercent, "", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
+                // the bar shows its stop itself, the value the menu scene's bar carries on from
+                loadingBar?.Show(maxPercentDownload, (int)(maxPercentDownload * 100f));   // as the menu's bar shows it
+                loadingBar?.MarkStop();
                 yield return new WaitSeconds(PauseAtStop);
             }
-            else
-            {
-                progressBar?.SetValue(fillAmountFake);
-                if (txtPercent is not null) txtPercent.Text = LoadingText(percentFake);
-            }
+            else loadingBar?.Show(fillAmountFake, percentFake);
             yield return WaitFixedStep.Instance;
         }
     }
@@ -288,11 +314,32 @@ public sealed class DataController : DownloadHandle
         }
     }
 
-    private static int Int(Dictionary<string, string> data, string key, int missing)
+    private static int ParseInt(string key, string text)
     {
-        if (!data.TryGetValue(key, out var text)) return missing;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
         throw new FormatException($"key '{key}' is not an integer ('{text}')");
+    }
+
+    /// <summary>Puts the downloaded version file in place of "VersionDB" when it reads as one; otherwise drops it. True when kept.</summary>
+    private static bool KeepDownloadedVersionFile()
+    {
+        var downloaded = Path.Combine(AppFolders.PersistentDataPath, FileVersionDownload);
+        try
+        {
+            var text = File.Exists(downloaded) ? File.ReadAllText(downloaded) : "";
+            if (TryParse(text, Url_FileConfig, out var data) && data.Count > 0)
+            {
+                File.Move(downloaded, VersionFilePath, overwrite: true);
+                return true;
+            }
+            Log.Error($"The version file from {Url_FileConfig} is not one; the last good copy stays");
+            File.Delete(downloaded);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception($"Version file {downloaded} could not be put in place", ex);
+        }
+        return false;
     }
 
     private static string ReadVersionFile()

@@ -105,16 +105,18 @@ public sealed class DownloadBundle : SingletonPersistent<DownloadBundle>
         DownloadFileCallBack(Url_BundleFashion, FileFashion, nextStep);
     };
 
+    /// <summary>Downloads the archive <see cref="IndexDownload"/> names, with progress; the download keeps that archive to its end.</summary>
     public void DownloadFile(string Url, string pathName, Label? txtProgress, Image? imgProgress)
     {
         isError = false;
-        CorotineDownloadCallback = StartRoutine(Download(Url, pathName, txtProgress, imgProgress, null, withProgress: true));
+        CorotineDownloadCallback = StartRoutine(Download(IndexDownload, Url, pathName, txtProgress, imgProgress, null, withProgress: true));
     }
 
+    /// <summary>Downloads the archive <see cref="IndexDownload"/> names in the background, then runs <paramref name="nextStep"/>.</summary>
     public void DownloadFileCallBack(string Url, string pathName, Action? nextStep)
     {
         isError = false;
-        CorotineDownloadCallback = StartRoutine(Download(Url, pathName, null, null, nextStep, withProgress: false));
+        CorotineDownloadCallback = StartRoutine(Download(IndexDownload, Url, pathName, null, null, nextStep, withProgress: false));
     }
 
     /// <summary>Shows the progress as a whole percentage and an image fill; without a text widget nothing is shown.</summary>
@@ -126,18 +128,28 @@ public sealed class DownloadBundle : SingletonPersistent<DownloadBundle>
         if (imgProgress is not null) imgProgress.FillAmount = progress;
     }
 
-    /// <summary>Unpacks the finished archive and marks it done; an archive that does not unpack is a failed download.</summary>
-    public void OnSavedToDisk()
+    /// <summary>Unpacks the archive <see cref="IndexDownload"/> names and marks it done.</summary>
+    public void OnSavedToDisk() => Saved(IndexDownload);
+
+    /// <summary>Handles a failed download of the archive <see cref="IndexDownload"/> names, once.</summary>
+    public void OnDownloadError()
+    {
+        if (isError) return;
+        Failed(IndexDownload);
+    }
+
+    /// <summary>Unpacks one finished archive and marks it done; an archive that does not unpack is a failed download. True when done.</summary>
+    private bool Saved(int index)
     {
         CorotineDownloadCallback = null;
-        var file = IndexDownload switch { IndexFashion => FileFashion, IndexHos2 => FileHos2, IndexHos3 => FileHos3, _ => "" };
-        if (file.Length == 0) return;
+        var file = index switch { IndexFashion => FileFashion, IndexHos2 => FileHos2, IndexHos3 => FileHos3, _ => "" };
+        if (file.Length == 0) return false;
         if (!ArchiveUnpacker.Unpack(Path.Combine(AppFolders.PersistentDataPath, file), AppFolders.PersistentDataPath))
         {
-            OnDownloadError();
-            return;
+            Failed(index);
+            return false;
         }
-        switch (IndexDownload)
+        switch (index)
         {
             case IndexFashion:
                 DataUtils.SetString(KeyFashion, GameSetting.flagDownFashion ?? "");
@@ -154,15 +166,14 @@ public sealed class DownloadBundle : SingletonPersistent<DownloadBundle>
                 EventManager.RaiseDownloadHosComplete(3);
                 break;
         }
+        return true;
     }
 
-    /// <summary>Handles a failed download once: the automatic chain starts again, and a hospital's flag is cleared with an error event.</summary>
-    public void OnDownloadError()
+    /// <summary>One failed download: the automatic chain starts again, and a failed hospital's flag is cleared with an error event.</summary>
+    private void Failed(int failed)
     {
-        if (isError) return;
         CorotineDownloadCallback = null;
         isError = true;
-        var failed = IndexDownload;
         actions?.Invoke();
         // a failed hospital never keeps its started flag, even when the fashion chain took the index over
         if (failed == IndexHos3)
@@ -177,7 +188,8 @@ public sealed class DownloadBundle : SingletonPersistent<DownloadBundle>
         }
     }
 
-    private IEnumerator Download(string url, string pathName, Label? txtProgress, Image? imgProgress, Action? nextStep, bool withProgress)
+    /// <summary>One download, carrying its own archive through to its end: another download started meanwhile changes nothing of it.</summary>
+    private IEnumerator Download(int index, string url, string pathName, Label? txtProgress, Image? imgProgress, Action? nextStep, bool withProgress)
     {
         var path = Path.Combine(AppFolders.PersistentDataPath, pathName);
         using var request = WebRequest.GetToFile(url, path);   // written beside the target, put in place only when whole
@@ -193,13 +205,12 @@ public sealed class DownloadBundle : SingletonPersistent<DownloadBundle>
         if (string.IsNullOrEmpty(request.Error))
         {
             Log.Info("down complete");
-            OnSavedToDisk();
-            if (!isError) nextStep?.Invoke();
+            if (Saved(index)) nextStep?.Invoke();
         }
         else
         {
             Log.Error($"Download of {pathName} from {url} failed: {request.Error}");
-            OnDownloadError();
+            Failed(index);
         }
     }
 }

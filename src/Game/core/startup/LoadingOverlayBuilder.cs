@@ -9,8 +9,6 @@ namespace Quillmarrow.Core.Startup;
 public static class LoadingOverlayBuilder
 {
     public const int OverlaySortingOrder = 1000;
-    private static readonly Color BackgroundIn = Color.FromHex("#4FB3F6");
-    private static readonly Color Cream = Color.FromHex("#FFF6E3");
 
     /// <summary>Builds the overlay under <paramref name="parent"/> (the popup service's canvas), or at the root when null.</summary>
     public static LoadingController Build(SceneObject? parent = null)
@@ -22,7 +20,7 @@ public static class LoadingOverlayBuilder
         canvas.SortingOrder = OverlaySortingOrder;
         if (parent is null) overlay.SceneObject.KeepAcrossSceneLoads();
         var bg = SceneLook.Fill(overlay.SceneObject, "imgBg", SceneLook.Wall);
-        bg.Color = BackgroundIn;
+        bg.Color = SceneLook.Sky;
         SceneLook.FloorBand(overlay.SceneObject, 560);
         var logo = SceneLook.Text(overlay.SceneObject, "imgLogo", "Quillmarrow", new Vector2(860, 140), new Vector2(0, 620), 96, Color.White, SceneLook.RibbonEdge);
         SceneLook.Nurse(overlay.SceneObject, new Vector2(0, 40), 640);
@@ -31,9 +29,9 @@ public static class LoadingOverlayBuilder
         tip.SizeDelta = new Vector2(900, 220);
         tip.AnchoredPosition = new Vector2(0, -520);
         var card = tip.SceneObject.AddComponent<Image>();
-        card.Color = Cream;
+        card.Color = SceneLook.Cream;
         card.CornerRadius = 28;
-        card.OutlineColor = Color.FromHex("#B07A45");
+        card.OutlineColor = SceneLook.WoodEdge;
         card.OutlineWidth = 6;
         card.ShadowDistance = 8;
         var txtTip = SceneLook.Text(tip.SceneObject, "txtTip", "", new Vector2(820, 180), Vector2.Zero, 38, SceneLook.TextOnCream, Color.Clear);

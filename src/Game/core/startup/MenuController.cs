@@ -1,5 +1,4 @@
 using System.Globalization;
-using TextStyle = Quillmarrow.UI.TextStyle;   // the game's label recolouring, not the engine's drawing style
 
 namespace Quillmarrow.Core.Startup;
 
@@ -17,12 +16,17 @@ public sealed class MenuController : Component
     private const string PropertyDebugUser = "IS_DEBUB_USER";
     private const int SecondsPerMinute = 60;
 
-    public ProgressBar? progressBar;
-    public Label? txtPercent;
+    public LoadingBar? loadingBar;
     public UIUpdateVersion? ObjUpdate;               // inactive in the scene until the version gate opens it
     public bool isPauseChangeOutline;
 
     private float shown;
+
+    /// <summary>The loading bar's bar.</summary>
+    public ProgressBar? progressBar => loadingBar?.progressBar;
+
+    /// <summary>The percentage text under the bar.</summary>
+    public Label? txtPercent => loadingBar?.txtPercent;
 
     /// <summary>The enabled menu controller; null while none is.</summary>
     public static MenuController? Instance { get; private set; }
@@ -64,11 +68,10 @@ public sealed class MenuController : Component
         if (percent >= GameSetting._currentProcessValue && !isPauseChangeOutline)
         {
             isPauseChangeOutline = true;
-            TextStyle.ChangeTextColor(txtPercent, "", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
+            loadingBar?.MarkStop();
         }
         shown = percent;
-        progressBar?.SetValue(percent);
-        if (txtPercent is not null) txtPercent.Text = DataController.LoadingText((int)(percent * 100f));
+        loadingBar?.Show(percent, (int)(percent * 100f));
     }
 
     /// <summary>Starts the services and hands over to the scene loader; also the update popup's update-later button.</summary>

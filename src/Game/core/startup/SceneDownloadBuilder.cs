@@ -22,13 +22,14 @@ public static class SceneDownloadBuilder
         SceneLook.TitlePanel(canvas, "", 420);
         SceneLook.Subtitle(canvas, "Scene/Opening");
         SceneLook.Nurse(canvas, new Vector2(0, -200), 560);
-        var (bar, percent) = SceneLook.LoadingBar(canvas, BarY);
+        var bar = SceneLook.LoadingBar(canvas, BarY);
         var root = new SceneObject("SceneDownload");
-        new SceneObject(nameof(Util.ReachabilityMonitor)).AddComponent<Util.ReachabilityMonitor>();
+        var network = new SceneObject(nameof(Util.ReachabilityMonitor));
+        network.AddComponent<Util.InternetReachabilityVerifier>();              // first: the watcher hears it from its start
+        network.AddComponent<Util.ReachabilityMonitor>();
         root.AddComponent<SceneLoadingHandle>();
         var controller = root.AddComponent<DataController>();
-        controller.progressBar = bar;
-        controller.txtPercent = percent;
+        controller.loadingBar = bar;
         new SceneObject(nameof(AnalyticsTracking)).AddComponent<AnalyticsTracking>();   // its start sets off the version-file download
         ServicesPlacement.Place();
     }

@@ -9,10 +9,10 @@ namespace Quillmarrow.Core.Startup;
 /// </summary>
 public sealed class SceneLoadingHandle : Component
 {
+    private const string EventStartLoadSceneMap = "StartLoadSceneMap";
     private const float ProgressTweenSeconds = 1f;            // game seconds: the menu's bar runs on to full
     private const float FirstTimePollFirstSeconds = 0f;       // real seconds: the level scene may be ready at once
     private const float FirstTimePollRepeatSeconds = 1f;
-    private const float FirstTimeActivationSeconds = 1f;      // real seconds between "level ready" and showing it
     private const int UiCanvasKeptChildren = 2;                // the canvas's fixed layers; the screens above them go
 
     /// <summary>Set in the scene (the menu sets it for a player who has won no level); cleared by the first-time activation.</summary>
@@ -62,7 +62,8 @@ public sealed class SceneLoadingHandle : Component
     public void CheckFirstTimePlayGame()
     {
         ConnectDB.LoadDataDecorate();
-        // TODO: send "StartLoadSceneMap" once the analytics tracker has a plain event to send it with.
+        AnalyticsTracking.TrackEvent(EventStartLoadSceneMap);
+        CloudTracking.TrackCustomeEvent(EventStartLoadSceneMap);
         void OnLoaded() => DataManager.Instance?.RecordTimePlayed();
         if (!isFirstTimeLogin) LoadToSceneMap(true, OnLoaded);
         else
@@ -92,7 +93,7 @@ public sealed class SceneLoadingHandle : Component
         StartRoutine(SceneRoutine(SceneName.SCENE_GAMEPLAY, isAllowActiveScene: false, onLoaded: null, isShowLoading: false));
     }
 
-    /// <summary>Lets the held scene in: at once, or for a first-time player a second of real time later.</summary>
+    /// <summary>Lets the held scene in: at once, or for a first-time player once the menu's bar has run to full, a second later.</summary>
     public void AllowActiveScene()
     {
         if (!isFirstTimeLogin)
@@ -100,7 +101,7 @@ public sealed class SceneLoadingHandle : Component
             if (loadingScene is not null) loadingScene.AllowSceneActivation = true;
             return;
         }
-        Invoke(ActivateFirstTime, FirstTimeActivationSeconds, realTime: true);
+        RunBarToFull(ActivateFirstTime);
     }
 
     /// <summary>
@@ -136,7 +137,22 @@ public sealed class SceneLoadingHandle : Component
         if (loadingScene is null) yield break;
         loadingScene.AllowSceneActivation = false;
         while (loadingScene.Progress < SceneLoadOperation.ReadyProgress) yield return null;
+        // the first scene's bar reaches its stop before the cut: the menu's bar carries on from there
+        while (DataController.Instance is { IsBarAtStop: false }) yield return null;
         loadingScene.AllowSceneActivation = true;
+    }
+
+    /// <summary>Runs the menu's bar from the first scene's stop to full in a second, then <paramref name="then"/>.</summary>
+    private void RunBarToFull(Action then)
+    {
+        tweener?.Kill();
+        tweener = Tweens.Value(GameSetting._currentProcessValue, 1f, ProgressTweenSeconds, v => updateProgress?.Invoke(v))
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                updateProgress?.Invoke(1f);
+                then();
+            });
     }
 
     private IEnumerator SceneRoutine(string sceneName, bool isAllowActiveScene, Action? onLoaded, bool isShowLoading)
@@ -151,15 +167,11 @@ public sealed class SceneLoadingHandle : Component
             if (sceneName == SceneName.SCENE_GAMEPLAY) isLoadedGameplay = true;
             yield break;
         }
-        tweener?.Kill();
-        tweener = Tweens.Value(GameSetting._currentProcessValue, 1f, ProgressTweenSeconds, v => updateProgress?.Invoke(v))
-            .SetEase(Ease.Linear)
-            .OnComplete(() =>
-            {
-                updateProgress?.Invoke(1f);
-                if (isAllowActiveScene) operation.AllowSceneActivation = true;
-                onLoaded?.Invoke();
-            });
+        RunBarToFull(() =>
+        {
+            if (isAllowActiveScene) operation.AllowSceneActivation = true;
+            onLoaded?.Invoke();
+        });
     }
 
     private void CheckLoadedGameplay()

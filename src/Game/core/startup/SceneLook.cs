@@ -2,17 +2,32 @@ using System.Numerics;
 
 namespace Quillmarrow.Core.Startup;
 
-/// <summary>The pieces the start-up scenes and their placeholders are drawn with, in the game's look.</summary>
+/// <summary>
+/// The pieces the start-up scenes, the loading overlay and the placeholders are drawn with, and the game's
+/// palette: every colour of the game's own look is written here once.
+/// </summary>
 public static class SceneLook
 {
     public const string UiAtlas = "AslatFolder/UI";
     public static readonly Color Wall = Color.FromHex("#EAF6FB");
+    public static readonly Color Letterbox = Color.FromHex("#2B3A42");   // the bars beside the game in a window of another shape
     public static readonly Color Floor = Color.FromHex("#C9F0E4");
+    public static readonly Color Sky = Color.FromHex("#4FB3F6");
+    public static readonly Color Cream = Color.FromHex("#FFF6E3");
     public static readonly Color TextOnCream = Color.FromHex("#4A2F1B");
     public static readonly Color Green = Color.FromHex("#6CCB3B");
     public static readonly Color GreenEdge = Color.FromHex("#2E7416");
     public static readonly Color BlueEdge = Color.FromHex("#1A5AA6");
     public static readonly Color RibbonEdge = Color.FromHex("#B8561C");
+    public static readonly Color WoodEdge = Color.FromHex("#B07A45");
+    public static readonly Color RedEdge = Color.FromHex("#A82828");
+    public static readonly Color CardFill = Color.FromHex("#FBE9C6");     // a card inside a popup's cream panel
+    public static readonly Color BadgeRed = Color.FromHex("#E03E3E");     // the red dot of a new notice
+    public static readonly Color StripBlue = Color.FromHex("#2378D8");    // a highlighted row or strip
+    public static readonly Color SettingsTrack = Color.FromHex("#E8D3AE");
+    public static readonly Color TopbarPill = Color.FromHex("#2A4A6B");
+    public static readonly Color TopbarEdge = Color.FromHex("#14314F");
+    public static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Track = Color.FromHex("#D9B98A");
 
     /// <summary>The camera, clearing to the hospital's wall colour.</summary>
@@ -107,7 +122,7 @@ public static class SceneLook
     }
 
     /// <summary>A loading bar (green fill in a rounded track) with its percentage text under it.</summary>
-    public static (ProgressBar Bar, Label Percent) LoadingBar(SceneObject parent, float y)
+    public static LoadingBar LoadingBar(SceneObject parent, float y)
     {
         var track = RectTransform.Create("progressBar", parent);
         track.SizeDelta = new Vector2(760, 64);
@@ -115,7 +130,7 @@ public static class SceneLook
         var trackImage = track.SceneObject.AddComponent<Image>();
         trackImage.Color = Track;
         trackImage.CornerRadius = 32;
-        trackImage.OutlineColor = Color.FromHex("#B07A45");
+        trackImage.OutlineColor = WoodEdge;
         trackImage.OutlineWidth = 6;
         var area = RectTransform.Create("FillArea", track.SceneObject);
         area.Stretch(8, 8, 8, 8);
@@ -130,7 +145,10 @@ public static class SceneLook
         bar.Fill = fill;
         bar.SetProgress(0, 1);
         var percent = Text(parent, "txtPercent", "", new Vector2(760, 70), new Vector2(0, y - 84), 40, Color.White, BlueEdge);
-        return (bar, percent);
+        var loading = track.SceneObject.AddComponent<LoadingBar>();
+        loading.progressBar = bar;
+        loading.txtPercent = percent;
+        return loading;
     }
 
     /// <summary>A screen that stands in for a scene not built yet: the hospital's wall and floor, its name on the panel, the nurse.</summary>

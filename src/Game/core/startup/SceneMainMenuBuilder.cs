@@ -22,13 +22,12 @@ public static class SceneMainMenuBuilder
         SceneLook.TitlePanel(canvas, "", 420);
         SceneLook.Subtitle(canvas, "Scene/Menu");
         SceneLook.Nurse(canvas, new Vector2(0, -200), 560);
-        var (bar, percent) = SceneLook.LoadingBar(canvas, SceneDownloadBuilder.BarY);
+        var bar = SceneLook.LoadingBar(canvas, SceneDownloadBuilder.BarY);
         var root = new SceneObject("SceneMainMenu");
         var loader = root.AddComponent<SceneLoadingHandle>();
         root.AddComponent<FirstTimePlayerCheck>();                 // before the controller: it hands over on its first frame too
         var controller = root.AddComponent<MenuController>();
-        controller.progressBar = bar;
-        controller.txtPercent = percent;
+        controller.loadingBar = bar;
         controller.ObjUpdate = UpdatePopup(canvas);
         loader.updateProgress = controller.UpdateProgress;
     }

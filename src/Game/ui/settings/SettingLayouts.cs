@@ -31,8 +31,8 @@ public static class SettingLayouts
     private static readonly Vector2 SettingPanel = new(920, 1340);
     private static readonly Vector2 LanguagePanel = new(860, 1000);
     private static readonly Vector2 SocialPanel = new(860, 700);
-    private static readonly Color Track = Color.FromHex("#E8D3AE");
-    private static readonly Color TrackEdge = Color.FromHex("#B07A45");
+    private static readonly Color Track = SceneLook.SettingsTrack;
+    private static readonly Color TrackEdge = SceneLook.WoodEdge;
 
     /// <summary>Registers the layouts; they replace the placeholders of the same paths.</summary>
     public static void Register()
@@ -98,7 +98,7 @@ public static class SettingLayouts
         var fillBox = RectTransform.Create("Fill", track.SceneObject);
         fillBox.Stretch(6, 6, 6, 6);
         var fill = fillBox.SceneObject.AddComponent<Image>();
-        fill.Color = Color.FromHex("#6CCB3B");
+        fill.Color = SceneLook.Green;
         fill.CornerRadius = 16;
         var bar = track.SceneObject.AddComponent<ProgressBar>();
         bar.Fill = fill;
@@ -140,7 +140,7 @@ public static class SettingLayouts
         badge.SizeDelta = new Vector2(44, 44);
         badge.AnchoredPosition = new Vector2(160, 48);
         var dot = badge.SceneObject.AddComponent<Image>();
-        dot.Color = Color.FromHex("#E03E3E");
+        dot.Color = SceneLook.BadgeRed;
         dot.CornerRadius = 22;
         dot.OutlineColor = Color.White;
         dot.OutlineWidth = 4;

@@ -18,9 +18,9 @@ public static class TopbarLayout
     public const string IconAtlas = "AslatFolder/Icons";
     public const string SprBadgePlus = "BADGE_PLUS";
     private static readonly Vector2 PillSize = new(190, 112);
-    private static readonly Color PillFill = Color.FromHex("#2A4A6B").WithAlpha(0.78f);
-    private static readonly Color PillEdge = Color.FromHex("#14314F");
-    private static readonly Color CountEdge = Color.FromHex("#14314F");
+    private static readonly Color PillFill = SceneLook.TopbarPill.WithAlpha(0.78f);
+    private static readonly Color PillEdge = SceneLook.TopbarEdge;
+    private static readonly Color CountEdge = SceneLook.TopbarEdge;
 
     public static void Register() => Resources.RegisterTemplate(TopbarManager.TopbarPath, Build);
 
@@ -133,7 +133,7 @@ public static class TopbarLayout
         var fillBox = RectTransform.Create("Fill", track.SceneObject);
         fillBox.Stretch(5, 5, 5, 5);
         var fill = fillBox.SceneObject.AddComponent<Image>();
-        fill.Color = Color.FromHex("#FFD23F");
+        fill.Color = SceneLook.Gold;
         fill.CornerRadius = 12;
         var progress = track.SceneObject.AddComponent<ProgressBar>();
         progress.Fill = fill;

@@ -83,6 +83,22 @@ public sealed class DataControllerTests
     }
 
     [Fact]
+    public async Task Offline_after_an_app_update_reads_the_packaged_version_file_and_moves_on()
+    {
+        await using var server = await StartupServer.StartAsync();
+        server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
+        using (var online = StartupLaunch.Start(server.GameData, server.Address)) online.RunToMenu();
+
+        // the stored file belongs to the version before the update
+        using var offline = StartupLaunch.Start(server.GameData, server: null, online: false,
+            beforeScene: _ => DataUtils.SetString("VersionApp", "0.0.1"));
+        offline.RunToMenu();
+        Assert.Equal(15, GameSetting.LevelUnlock_ASMR);           // the packaged file's value
+        Assert.Equal(0, Count("StartDownloadFlagDB"));
+        Assert.Contains("StartLoadSceneMenu", AnalyticsTracking.calls);
+    }
+
+    [Fact]
     public async Task A_failed_version_file_download_keeps_the_last_good_one_and_its_database_tag()
     {
         await using var server = await StartupServer.StartAsync();
@@ -102,6 +118,27 @@ public sealed class DataControllerTests
         Assert.Equal(77, GameSetting.LevelUnlock_ASMR);
         Assert.Equal(tag, DataUtils.GetString("VersionDB" + Version, "-"));
         Assert.False(string.IsNullOrEmpty(tag));
+    }
+
+    [Theory]
+    [InlineData("<html><body>502 Bad Gateway</body></html>")]
+    [InlineData("{}")]
+    [InlineData("{\"LevelUnlock_ASMR\":")]
+    public async Task A_reply_that_is_not_a_version_file_keeps_the_last_good_one(string body)
+    {
+        await using var server = await StartupServer.StartAsync();
+        server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
+        using (var online = StartupLaunch.Start(server.GameData, server.Address)) online.RunToMenu();
+        var good = File.ReadAllText(Path.Combine(server.GameData, "VersionDB"));
+
+        using var files = new FileHost(new() { ["hospital.json"] = System.Text.Encoding.UTF8.GetBytes(body) });
+        using var launch = StartupLaunch.Start(server.GameData, files.BaseAddress, beforeScene: h => h.ExpectError("not one"));
+        launch.Host.ExpectError("does not parse");
+        launch.RunToMenu();
+
+        Assert.Equal(good, File.ReadAllText(Path.Combine(server.GameData, "VersionDB")));
+        Assert.Equal(77, GameSetting.LevelUnlock_ASMR);           // the last good copy was applied
+        Assert.DoesNotContain("StartDownloadDatabase", AnalyticsTracking.calls);
     }
 
     [Fact]
@@ -161,6 +198,53 @@ public sealed class DataControllerTests
         Assert.Equal(openFashion, DataUtils.GetInt("Open_Fashion", -1));
     }
 
+    public static TheoryData<string, Func<int>> NumberSwitches => new()
+    {
+        { "piggyRemote", () => GameSetting.piggyRemote },
+        { "Open_ASMR", () => GameSetting.Open_ASMR },
+        { "LevelUnlock_ASMR", () => GameSetting.LevelUnlock_ASMR },
+        { "Open_Fashion", () => GameSetting.Open_Fashion },
+        { "Open_Avatar", () => GameSetting.Open_Avatar },
+        { "LevelUnlock_Fashion", () => GameSetting.LevelUnlock_Fashion },
+        { "Open_Social", () => GameSetting.Open_Social },
+        { "LevelUnlock_Social", () => GameSetting.LevelUnlock_Social },
+        { "Open_SSP", () => GameSetting.Open_SSP },
+        { "LevelUnlock_SSP", () => GameSetting.LevelUnlock_SSP },
+        { "Open_IAP_EventRace", () => GameSetting.Open_IAP_EventRace },
+        { "DEFAULT_TIME_SCHEDULE", () => Quillmarrow.Core.Server.APIConstants.DEFAULT_TIME_SCHEDULE },
+        { "Time_Open_Welcomeback", () => GameSetting.TimeWelcomeBack },
+        { "Open_IAP_StarterPack", () => GameSetting.Open_IAP_StarterPack },
+        { "Open_Ads_AutoShow_MySyster", () => GameSetting.Open_Ads_AutoShow_MySyster },
+        { "Open_Hosp2_Map1", () => GameSetting.Open_Hosp2_Map1 },
+        { "OPEN_EVENT_Endless", () => GameSetting.OPEN_EVENT_Endless },
+        { "Open_event_Racing", () => GameSetting.Open_event_Racing },
+        { "OPEN_EVENT_PHAMARCY", () => GameSetting.OPEN_EVENT_PHAMARCY },
+        { "LevelUnlock_AdsInter_Gamewin", () => ConfigAdsInter.LevelUnlockAdsGamewin_Country },
+        { "LevelUnlock_AdsInter_Lose", () => ConfigAdsInter.LevelUnlockAdsGamelose_Country },
+        { "LevelUnlock_AdsInter_Pause", () => ConfigAdsInter.LevelUnlockAdsGamepause_Country },
+        { "TimeDelayShowHandAnim", () => GameSetting.TimeDelayShowHandAnim },
+    };
+
+    [Theory, MemberData(nameof(NumberSwitches))]
+    public void Each_number_switch_of_the_version_file_reaches_its_setting(string key, Func<int> setting)
+    {
+        using var host = Testing.TestHost.Create();
+        var controller = host.Spawn<DataController>();
+        controller.SetData(new() { [key] = "4321" });
+        Assert.Equal(4321, setting());
+    }
+
+    [Fact]
+    public void The_text_switches_set_the_database_tag_and_the_support_address_and_a_missing_address_stays()
+    {
+        using var host = Testing.TestHost.Create();
+        var controller = host.Spawn<DataController>();
+        controller.SetData(new() { ["db"] = "tag-9", ["mailsupport"] = "desk@example.test" });
+        Assert.Equal(("tag-9", "desk@example.test"), (controller.strDBVersion, GameConstan.MailSupport));
+        controller.SetData([]);
+        Assert.Equal("desk@example.test", GameConstan.MailSupport);
+    }
+
     [Fact]
     public void A_version_file_without_db_keeps_the_stored_tag_and_downloads_no_database()
     {
@@ -210,29 +294,31 @@ public sealed class DataControllerTests
     }
 
     [Fact]
-    public void The_simulated_bar_from_zero_reaches_a_stop_of_half_after_about_a_second_recolours_and_holds()
+    public void The_simulated_bar_from_zero_reaches_a_stop_of_half_after_about_a_second_shows_it_recolours_and_holds()
     {
         using var host = Testing.TestHost.Create();
         var bar = host.Spawn<ProgressBar>();
         var text = host.Spawn<Label>();
+        var loading = host.Spawn<LoadingBar>();
+        (loading.progressBar, loading.txtPercent) = (bar, text);
         var controller = host.Spawn<DataController>();
-        controller.progressBar = bar;
-        controller.txtPercent = text;
+        controller.loadingBar = loading;
         host.Step();
         controller.maxPercentDownload = 0.5f;
         Assert.InRange(GameSetting._currentProcessValue, 0.45f, 0.55f);
 
         host.StepSeconds(0.9f);
         Assert.False(controller.isPauseLoadFake);
+        Assert.False(controller.IsBarAtStop);
         Assert.InRange(bar.Value, 0.4f, 0.5f);
         host.StepSeconds(0.2f);
         Assert.True(controller.isPauseLoadFake);
         Assert.Equal(Color.FromHex("#4F76BD"), text.OutlineColor);
         Assert.Equal(Color.FromHex("#4F76BD"), text.ShadowColor);
-        var held = bar.Value;
-        Assert.Matches(@"^Loading\.\.\. (49|50)%$", text.Text);
+        Assert.Equal(0.5f, bar.Value);                          // the stop itself, where the menu's bar carries on
+        Assert.Equal("Loading... 50%", text.Text);
         host.StepSeconds(3f);
-        Assert.Equal(held, bar.Value);                          // stays until the menu scene takes over
+        Assert.Equal(0.5f, bar.Value);                          // stays until the menu scene takes over
     }
 
     private static string TempFolder()

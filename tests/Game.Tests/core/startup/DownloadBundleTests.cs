@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.Compression;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Startup;
@@ -73,17 +74,107 @@ public sealed class DownloadBundleTests
         Assert.False(DataUtils.HasKey(DownloadBundle.KeyHos3Done));
     }
 
+    [Fact]
+    public async Task Each_content_archive_keeps_what_the_others_unpacked()
+    {
+        await using var server = await StartupServer.StartAsync();
+        var (host, bundle) = Start(server.Address);
+        using var _ = host;
+        var bundles = Path.Combine(host.DataFolder, "Bundles");
+
+        bundle.StartDownloadBundleHos2(null, null);
+        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos2Done));
+        var hospital2 = Directory.GetFiles(Path.Combine(bundles, "hospital2"), "*", SearchOption.AllDirectories).Length;
+        bundle.StartDownloadBundleHos3(null, null);
+        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos3Done));
+        bundle.CanAutoDownloadBundle();
+        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyFashion));
+
+        Assert.Equal(["fashion", "hospital2", "hospital3"], Directory.GetDirectories(bundles).Select(Path.GetFileName).Order());
+        Assert.Equal(hospital2, Directory.GetFiles(Path.Combine(bundles, "hospital2"), "*", SearchOption.AllDirectories).Length);
+        Assert.True(File.Exists(Path.Combine(bundles, "hospital3", "manifest.json")));
+        Assert.True(File.Exists(Path.Combine(bundles, "hospital2", "manifest.json")));
+    }
+
+    [Fact]
+    public void A_new_copy_of_a_hospital_replaces_its_own_folder_whole_and_leaves_the_others()
+    {
+        using var host = TestHost.Create();
+        var data = host.DataFolder;
+        Directory.CreateDirectory(Path.Combine(data, "Bundles", "hospital2"));
+        File.WriteAllText(Path.Combine(data, "Bundles", "hospital2", "old.json"), "{}");
+        var zip = Path.Combine(data, "hospital2.zip");
+        File.WriteAllBytes(Path.Combine(data, "hospital3.zip"), Zip(("Bundles/hospital3/manifest.json", "{}")));
+        File.WriteAllBytes(zip, Zip(("Bundles/hospital2/manifest.json", "{\"v\":2}")));
+
+        Assert.True(ArchiveUnpacker.Unpack(Path.Combine(data, "hospital3.zip"), data));
+        Assert.True(ArchiveUnpacker.Unpack(zip, data));
+
+        Assert.False(File.Exists(Path.Combine(data, "Bundles", "hospital2", "old.json")));   // dropped by the new copy
+        Assert.Equal("{\"v\":2}", File.ReadAllText(Path.Combine(data, "Bundles", "hospital2", "manifest.json")));
+        Assert.True(File.Exists(Path.Combine(data, "Bundles", "hospital3", "manifest.json")));
+    }
+
+    [Fact]
+    public async Task Two_hospital_downloads_at_once_each_finish_as_their_own()
+    {
+        await using var server = await StartupServer.StartAsync();
+        var (host, bundle) = Start(server.Address);
+        using var _ = host;
+        var done = new List<int>();
+        EventManager.onDownloadHosDone += done.Add;
+
+        bundle.StartDownloadBundleHos2(null, null);
+        bundle.StartDownloadBundleHos3(null, null);
+        StepUntil(host, () => done.Count == 2);
+
+        Assert.Equal([2, 3], done.Order());
+        Assert.Equal((false, false), (bundle.isStartDownHos2, bundle.isStartDownHos3));
+        Assert.True(DataUtils.HasKey(DownloadBundle.KeyHos2Done) && DataUtils.HasKey(DownloadBundle.KeyHos3Done));
+        Assert.True(Directory.Exists(Path.Combine(host.DataFolder, "Bundles", "hospital2")));
+        Assert.True(Directory.Exists(Path.Combine(host.DataFolder, "Bundles", "hospital3")));
+    }
+
+    [Fact]
+    public void Two_hospital_downloads_at_once_where_one_fails_report_each_its_own_end()
+    {
+        using var files = new FileHost(new()
+        {
+            ["hospital2.zip"] = [1, 2, 3, 4],
+            ["hospital3.zip"] = Zip(("Bundles/hospital3/manifest.json", "{}")),
+        });
+        var (host, bundle) = Start(files.BaseAddress);
+        using var _ = host;
+        host.ExpectError("not extracted");
+        var done = new List<int>();
+        var errors = new List<int>();
+        EventManager.onDownloadHosDone += done.Add;
+        EventManager.onDownloadHosError += errors.Add;
+
+        bundle.StartDownloadBundleHos3(null, null);
+        bundle.StartDownloadBundleHos2(null, null);
+        StepUntil(host, () => done.Count + errors.Count == 2);
+
+        Assert.Equal([3], done);
+        Assert.Equal([2], errors);
+        Assert.Equal((false, false), (bundle.isStartDownHos2, bundle.isStartDownHos3));
+        Assert.False(DataUtils.HasKey(DownloadBundle.KeyHos2Done));
+        Assert.True(DataUtils.HasKey(DownloadBundle.KeyHos3Done));
+    }
+
     [Theory]
-    [InlineData(9, false), InlineData(10, true), InlineData(35, true), InlineData(36, false)]
-    public void The_automatic_hospital_2_check_downloads_only_between_levels_10_and_35(int level, bool downloads)
+    [InlineData(2, 9, false), InlineData(2, 10, true), InlineData(2, 35, true), InlineData(2, 36, false)]
+    [InlineData(3, 49, false), InlineData(3, 50, true), InlineData(3, 95, true), InlineData(3, 96, false)]
+    public void The_automatic_hospital_checks_download_only_in_their_level_ranges(int hospital, int level, bool downloads)
     {
         var (host, bundle) = Start(null);
         using var _ = host;
-        host.ExpectError("hospital2.zip");
+        host.ExpectError(hospital == 2 ? "hospital2.zip" : "hospital3.zip");
         host.Spawn<DataManager>();
         DataManager.Instance!.GetDataWorldmap(1).Level = level;
-        bundle.CheckDownloadBundleHos2();
-        Assert.Equal(downloads, bundle.isStartDownHos2);
+        if (hospital == 2) bundle.CheckDownloadBundleHos2();
+        else bundle.CheckDownloadBundleHos3();
+        Assert.Equal(downloads, hospital == 2 ? bundle.isStartDownHos2 : bundle.isStartDownHos3);
     }
 
     [Fact]
@@ -94,5 +185,19 @@ public sealed class DownloadBundleTests
         var label = host.Spawn<Label>();
         bundle.OnProgress(0.456f, label, null);
         Assert.Equal("45%", label.Text);
+    }
+
+    private static byte[] Zip(params (string Name, string Text)[] entries)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, text) in entries)
+            {
+                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
+                writer.Write(text);
+            }
+        }
+        return buffer.ToArray();
     }
 }

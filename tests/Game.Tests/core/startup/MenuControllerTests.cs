@@ -88,6 +88,7 @@ public sealed class MenuControllerTests
         DataUtils.SetString("CurrentDayActive", lastDay);
         DataUtils.SetInt("session_count", sessions);
         DataUtils.SetInt("time_playing", timePlaying);
+        DataUtils.SetInt("SyncUserId", 42);
         host.Spawn<DataManager>();
         var menu = host.Spawn<MenuController>();
         menu.CheckNextDay();
@@ -99,6 +100,7 @@ public sealed class MenuControllerTests
             return;
         }
         Assert.Equal([expected], EconomyTracking.calls);
+        Assert.Matches(@"^TypeUser Level=\d+ TypeUser=[\w-]+ User_ID=42$", Assert.Single(AnalyticsTracking.calls, c => c.StartsWith("TypeUser", StringComparison.Ordinal)));
         Assert.Equal(1, DataUtils.GetInt("session_count", 0));
         Assert.False(DataUtils.HasKey("time_playing"));
         Assert.NotEqual("", DataManager.GetDataModel().common.GetString("type_user"));
@@ -111,10 +113,11 @@ public sealed class MenuControllerTests
         using var host = TestHost.Create();
         var bar = host.Spawn<ProgressBar>();
         var text = host.Spawn<Label>();
+        var loading = host.Spawn<LoadingBar>();
+        (loading.progressBar, loading.txtPercent) = (bar, text);
         var menu = host.Spawn<MenuController>();
         GameSetting._currentProcessValue = 0.5f;                // the first scene's stop
-        menu.progressBar = bar;
-        menu.txtPercent = text;
+        menu.loadingBar = loading;
         menu.UpdateProgress(0.75f);
         Assert.Equal(0.75f, bar.Value);
         Assert.Equal("Loading... 75%", text.Text);

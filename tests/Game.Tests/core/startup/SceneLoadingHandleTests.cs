@@ -3,6 +3,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
+using Quillmarrow.Services;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
@@ -78,15 +79,29 @@ public class SceneLoadingHandleTests
     public void A_first_time_player_waits_for_the_level_scene_and_is_let_in_a_second_later_with_the_flag_cleared()
     {
         using var host = EmptyScenes();
+        var data = host.Spawn<DataManager>();
         var loader = host.Spawn<SceneLoadingHandle>();
+        GameSetting._currentProcessValue = 0.5f;
+        var shown = new List<float>();
+        var barWhenShown = -1f;
+        loader.updateProgress = shown.Add;
+        host.Scenes.SceneLoaded += scene => barWhenShown = shown.Count > 0 ? shown[^1] : 0f;
         loader.isFirstTimeLogin = true;
-        var loaded = 0;
         loader.CheckFirstTimePlayGame();
+        Assert.Contains("StartLoadSceneMap", AnalyticsTracking.calls);
+        Assert.Contains("TrackCustomeEvent StartLoadSceneMap", CloudTracking.calls);
         host.StepSeconds(1.9f);
         Assert.Equal("Menu", host.Scenes.ActiveScene.Name);       // held: ready at once, let in a real second after the poll sees it
         Assert.True(loader.isFirstTimeLogin);
+        Assert.False(data.IsInvoking());                          // the played-time count waits for the level scene
         host.StepSeconds(0.2f);
         Assert.Equal(SceneName.SCENE_GAMEPLAY, host.Scenes.ActiveScene.Name);
-        Assert.Equal(0, loaded);
+        Assert.Equal(1f, barWhenShown);                           // the menu's bar ran to full before the level scene showed
+        Assert.Equal(shown.Order(), shown);
+        Assert.False(loader.isFirstTimeLogin);
+        Assert.True(data.IsInvoking());                           // onLoaded ran: the played time is counted
+        var played = DataManager.GetDataModel().achievement.GetAchievementData(20).Score;
+        host.StepSeconds(3f);
+        Assert.True(DataManager.GetDataModel().achievement.GetAchievementData(20).Score > played);
     }
 }

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
+using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
@@ -23,19 +25,28 @@ public sealed class StartupLaunch : IDisposable
     public TestHost Host { get; }
     public DataController Controller { get; }
 
-    /// <summary>Starts the first scene: the scene loader, the data controller and the analytics wrapper whose start sets off the download.</summary>
+    /// <summary>
+    /// Starts the first scene as the game builds it (the network watcher, the scene loader, the data controller and
+    /// the analytics wrapper whose start sets off the download); the link answers as <paramref name="online"/> says.
+    /// </summary>
     public static StartupLaunch Start(string dataFolder, string? server, bool online = true, Action<TestHost>? beforeScene = null)
     {
         var host = TestHost.Create();
         AppFolders.PersistentDataPath = dataFolder;     // before the preferences store opens
         DownloadHandle.UseServer(server);
-        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => online;
+        ReachabilityMonitor.platformReachable = () => online;
+        GameScenes.Register(host.Scenes);
         host.Scenes.Register(SceneName.SCENE_MAINMENU, static _ => { });   // the road stops where start-up hands over
+        host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != SceneName.SCENE_DOWNLOAD) return;
+            var verifier = host.Scenes.FindAllOfType<InternetReachabilityVerifier>(includeInactive: true).Single();
+            verifier.isReachable = () => online;
+        };
         beforeScene?.Invoke(host);
-        host.Spawn<Quillmarrow.Core.Util.ReachabilityMonitor>();
-        host.Spawn<SceneLoadingHandle>();
-        var controller = host.Spawn<DataController>();
-        host.Spawn<AnalyticsTracking>();
+        host.Scenes.LoadScene(GameScenes.FirstScene);
+        host.Step();
+        var controller = DataController.Instance ?? throw new InvalidOperationException("the first scene has no data controller");
         return new StartupLaunch(host, controller);
     }
 

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Quillmarrow.Engine;
+
+namespace Quillmarrow.Bench;
+
+/// <summary>
+/// Times a returning player's launch of the real game, windowed, with the embedded server, from the process's
+/// start to the world map, and splits what is beyond the designed waits by phase. The designed waits are the
+/// first scene's bar (from 0 to its stop at half a bar a second) and the menu's bar (to full in one second).
+/// Run under a display (xvfb-run where there is none):
+/// <c>xvfb-run -a dotnet run -c Release --project bench/Quillmarrow.Bench -- startup [runs]</c>.
+/// The first launch makes a new player and the caches (archives, art); it is not counted.
+/// </summary>
+internal static partial class StartupTiming
+{
+    private const double FirstBarSpeed = 0.5;       // bar lengths per second
+    private const double MenuBarSeconds = 1.0;
+
+    public static int Run(string[] args)
+    {
+        var runs = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 5;
+        var data = Directory.CreateTempSubdirectory("qm-bench-startup-").FullName;
+        Launch(data, frames: 240);                               // a new player: caches made, player stored
+        using (var store = new PreferencesStore(Path.Combine(data, PreferencesStore.DefaultFileName)))
+            store.SetString("world1_i", "{\"level\":5}");        // from now on a returning player
+        var results = new List<Phases>();
+        for (var i = 0; i < runs; i++)
+        {
+            var phases = Phases.From(Launch(data, frames: 200));
+            results.Add(phases);
+            Console.WriteLine(phases);
+        }
+        double M(Func<Phases, double> f) => results.Select(f).Order().ElementAt(results.Count / 2);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median of {runs}: map at {M(p => p.Map):F0} ms; waits {M(p => p.Waits):F0} ms; beyond them {M(p => p.Left):F0} ms = " +
+            $"before the first scene {M(p => p.BeforeFirstScene):F0} (runtime {M(p => p.Runtime):F0}, server up at {M(p => p.Server):F0}, " +
+            $"window at {M(p => p.Window):F0}) + first scene {M(p => p.FirstSceneLeft):F0} + menu {M(p => p.MenuLeft):F0}"));
+        return 0;
+    }
+
+    private static string[] Launch(string data, int frames)
+    {
+        var log = Path.Combine(data, "quillmarrow.log");
+        File.Delete(log);
+        // QUILLMARROW_GAME_DIR times another build of the game (a published one, say); by default the one beside the bench
+        var folder = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_DIR");
+        var dll = Path.Combine(string.IsNullOrEmpty(folder) ? AppContext.BaseDirectory : folder, "Quillmarrow.dll");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in new[] { dll, "--data-dir", data, "--frames", frames.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
+        using var game = Process.Start(info)!;
+        game.StandardError.ReadToEnd();
+        game.WaitForExit();
+        return File.ReadAllLines(log);
+    }
+
+    /// <summary>Milliseconds of one launch: where each phase ends (from the process's start) and what of it is beyond its designed wait.</summary>
+    private sealed record Phases(double Runtime, double Server, double Window, double FirstScene, double Menu, double Map, double FirstBar)
+    {
+        public double BeforeFirstScene => FirstScene;
+        public double FirstSceneLeft => Menu - FirstScene - FirstBar;
+        public double MenuLeft => Map - Menu - MenuBarSeconds * 1000;
+        public double Waits => FirstBar + MenuBarSeconds * 1000;
+        public double Left => Map - Waits;
+
+        public static Phases From(string[] lines)
+        {
+            var start = lines.First(l => l.Contains("Quillmarrow starting", StringComparison.Ordinal));
+            var offset = double.Parse(StartingOffset().Match(start).Groups[1].Value, CultureInfo.InvariantCulture);
+            var t0 = Stamp(start);
+            double At(string text) => offset + (Stamp(lines.First(l => l.Contains(text, StringComparison.Ordinal))) - t0).TotalMilliseconds;
+            double Shown(string scene) => double.Parse(ShownAt().Match(lines.First(l => l.Contains(scene + " shown", StringComparison.Ordinal))).Groups[1].Value, CultureInfo.InvariantCulture);
+            var stop = double.Parse(BarStop().Match(lines.First(l => l.Contains("first bar stopped", StringComparison.Ordinal))).Groups[1].Value, CultureInfo.InvariantCulture);
+            return new(offset, At("Game server started"), At("Window open"), Shown("SceneDownload"), Shown("SceneMainMenu"), Shown("SceneMap"), stop / FirstBarSpeed * 1000);
+        }
+
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"map at {Map:F0} ms; waits {Waits:F0} ms; beyond them {Left:F0} ms = before the first scene {BeforeFirstScene:F0} " +
+            $"(runtime {Runtime:F0}, server up at {Server:F0}, window at {Window:F0}) + first scene {FirstSceneLeft:F0} + menu {MenuLeft:F0}");
+
+        private static DateTime Stamp(string line) =>
+            DateTime.ParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@"starting (\d+) ms after the process")]
+    private static partial Regex StartingOffset();
+
+    [GeneratedRegex(@"shown (\d+) ms after start")]
+    private static partial Regex ShownAt();
+
+    [GeneratedRegex(@"first bar stopped at ([\d.]+)")]
+    private static partial Regex BarStop();
+}

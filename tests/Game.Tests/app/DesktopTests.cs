@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using Quillmarrow.Engine;
+
+namespace Quillmarrow.Tests.App;
+
+/// <summary>The executable as a new player meets it, run as its own process (signals and users: Linux).</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public sealed class DesktopTests : IDisposable
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);   // a busy machine starts .NET slowly
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "quillmarrow-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopTests() => Directory.CreateDirectory(root);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The game process, its error output read as it comes.</summary>
+    private sealed class Game : IDisposable
+    {
+        private readonly Process process;
+        private readonly List<string> errorLines = [];
+        private readonly Lock gate = new();
+
+        private Game(Process process)
+        {
+            this.process = process;
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is not null) lock (gate) errorLines.Add(e.Data);
+            };
+            process.BeginErrorReadLine();
+        }
+
+        public int Id => process.Id;
+
+        public IReadOnlyList<string> ErrorLines
+        {
+            get { lock (gate) return [.. errorLines]; }
+        }
+
+        /// <summary>Starts the game with <paramref name="args"/>; as the unprivileged user "nobody" when asked to (root ignores permissions).</summary>
+        public static Game Start(bool asNobody, params string[] args)
+        {
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            var dotnet = string.IsNullOrEmpty(host) ? "dotnet" : host;
+            var info = new ProcessStartInfo(asNobody ? "setpriv" : dotnet)
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            if (asNobody)
+            {
+                foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", dotnet }) info.ArgumentList.Add(a);
+                info.Environment["HOME"] = Path.GetTempPath();
+                info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+            }
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.dll"));
+            foreach (var a in args) info.ArgumentList.Add(a);
+            return new Game(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
+        }
+
+        public int WaitForExit()
+        {
+            if (!process.WaitForExit(Deadline))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new InvalidOperationException("the game did not end; its output: " + string.Join("\n", ErrorLines));
+            }
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+
+        public void WaitForLine(string fragment)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!ErrorLines.Any(l => l.Contains(fragment, StringComparison.Ordinal)))
+            {
+                if (process.HasExited || clock.Elapsed > Deadline)
+                    throw new InvalidOperationException($"no line with '{fragment}'; output: " + string.Join("\n", ErrorLines));
+                process.WaitForExit(20);
+            }
+        }
+
+        public void Signal(string name)
+        {
+            using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
+
+    private static bool IsRoot => Environment.UserName == "root";
+
+    public static TheoryData<string> UnusableFolders => new() { "file", "under-a-file", "read-only" };
+
+    [Theory, MemberData(nameof(UnusableFolders))]
+    public void A_data_folder_that_cannot_be_used_gets_one_message_naming_it_and_its_own_exit_code(string kind)
+    {
+        var file = Path.Combine(root, "a-file");
+        File.WriteAllText(file, "");
+        var readOnly = Path.Combine(root, "read-only");
+        Directory.CreateDirectory(readOnly);
+        File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        var folder = kind switch { "file" => file, "under-a-file" => Path.Combine(file, "data"), _ => readOnly };
+
+        using var game = Game.Start(asNobody: kind == "read-only" && IsRoot, "--headless", "--server", "none", "--frames", "5", "--data-dir", folder);
+        var code = game.WaitForExit();
+
+        Assert.Equal(4, code);
+        var line = Assert.Single(game.ErrorLines);
+        Assert.Contains(folder, line, StringComparison.Ordinal);
+        Assert.Contains(kind == "read-only" ? "nothing can be written" : kind == "file" ? "is a file" : "cannot be created", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_lock_file_the_player_may_not_write_is_a_data_folder_problem_not_another_game()
+    {
+        var folder = Path.Combine(root, "shared");
+        Directory.CreateDirectory(folder);
+        var lockFile = Path.Combine(folder, SingleInstanceLock.FileName);
+        File.WriteAllText(lockFile, "");
+        File.SetUnixFileMode(lockFile, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (IsRoot) File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);       // the folder is the player's to write, the lock file is not
+
+        using var game = Game.Start(asNobody: IsRoot, "--headless", "--server", "none", "--frames", "5", "--data-dir", folder);
+        Assert.Equal(4, game.WaitForExit());
+        var line = Assert.Single(game.ErrorLines);
+        Assert.Contains(lockFile, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("already running", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_says_so_and_leaves_the_running_game_s_log_alone()
+    {
+        var folder = Path.Combine(root, "data");
+        Assert.True(SingleInstanceLock.TryAcquire(folder, out var running));
+        using (running)
+        {
+            var log = Path.Combine(folder, "quillmarrow.log");
+            File.WriteAllText(log, "the running game's line\n");
+
+            using var second = Game.Start(asNobody: false, "--headless", "--server", "none", "--frames", "5", "--data-dir", folder);
+            Assert.Equal(3, second.WaitForExit());
+
+            Assert.Contains("already running", Assert.Single(second.ErrorLines), StringComparison.Ordinal);
+            Assert.Equal("the running game's line\n", File.ReadAllText(log));
+        }
+    }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void Ctrl_C_and_SIGTERM_quit_as_the_close_button_does(string signal)
+    {
+        var folder = Path.Combine(root, "data");
+        using var game = Game.Start(asNobody: false, "--headless", "--server", "none", "--data-dir", folder);
+        game.WaitForLine("countries loaded");    // the first scene runs: the frame loop is going
+
+        game.Signal(signal);
+        Assert.Equal(0, game.WaitForExit());
+
+        var log = File.ReadAllLines(Path.Combine(folder, "quillmarrow.log"));
+        Assert.Contains(log, l => l.Contains("received: quitting", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("Quillmarrow stopped after", StringComparison.Ordinal));
+        Assert.True(SingleInstanceLock.TryAcquire(folder, out var next));        // the lock was let go
+        next.Dispose();
+    }
+}
