@@ -11,5 +11,6 @@ public static class ServicesPlacement
         new SceneObject(nameof(PushNotifyManager)).AddComponent<PushNotifyManager>();
         new SceneObject(nameof(SupportDeskManager)).AddComponent<SupportDeskManager>();
         new SceneObject(nameof(SocialPlatformManager)).AddComponent<SocialPlatformManager>();
+        if (CheatQA.InBuild) new SceneObject(nameof(CheatQA)).AddComponent<CheatQA>().SceneObject.KeepAcrossSceneLoads();
     }
 }
