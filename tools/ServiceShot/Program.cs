@@ -11,7 +11,7 @@ namespace Quillmarrow.Tools.ServiceShot;
 /// <summary>
 /// Looks at the game's services in the window, offline: <c>-- ad|video OUT.png [frames]</c> plays an interstitial
 /// or a rewarded video over the world map and writes the last frame as PNG (fewer frames than the ad's length
-/// show the countdown, more show the close button); <c>-- notice DIR</c> leaves three reminders due in the data
+/// show the countdown, more show the close button); <c>-- panel OUT.png</c> shows the test panel's first window; <c>-- notice DIR</c> leaves three reminders due in the data
 /// folder DIR, so the next launch of the game on DIR greets the player with them.
 /// </summary>
 internal static class Program
@@ -22,12 +22,13 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == "notice") return SeedNotice(args[1]);
-        if (args.Length < 2 || args[0] is not ("ad" or "video"))
+        if (args.Length < 2 || args[0] is not ("ad" or "video" or "panel"))
         {
-            Console.Error.WriteLine("usage: ServiceShot ad|video OUT.png [FRAMES] | ServiceShot notice DATA_DIR");
+            Console.Error.WriteLine("usage: ServiceShot ad|video|panel OUT.png [FRAMES] | ServiceShot notice DATA_DIR");
             return 2;
         }
         var video = args[0] == "video";
+        var panel = args[0] == "panel";
         var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200;
         AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("serviceshot").FullName;
         Log.AddSink(new ConsoleLogSink());
@@ -51,8 +52,9 @@ internal static class Program
         {
             Screen.SetSize(host.Window.Width, host.Window.Height);
             if (runtime.Time.FrameCount == 2) new SceneObject("I18nManager").AddComponent<I18nManager>();
-            if (runtime.Time.FrameCount == StartAdsAtFrame) AllAdsController.DoStart();
-            if (runtime.Time.FrameCount == ShowAdAtFrame)
+            if (panel && runtime.Time.FrameCount == StartAdsAtFrame) OpenPanel();
+            if (!panel && runtime.Time.FrameCount == StartAdsAtFrame) AllAdsController.DoStart();
+            if (!panel && runtime.Time.FrameCount == ShowAdAtFrame)
             {
                 if (video) AllAdsController.ShowRewardedVideo(null, "Default", "AdsDailybonus");
                 else AllAdsController.ShowInterstitial("GameWin", "Gamewin", null);
@@ -61,6 +63,15 @@ internal static class Program
             return !runtime.QuitRequested;
         });
         return 0;
+    }
+
+    // the panel as a listed test device sees it, its first window open
+    private static void OpenPanel()
+    {
+        var cheat = new SceneObject(nameof(CheatQA)).AddComponent<CheatQA>();
+        PanelOverlay.Place();
+        cheat.isDebugAndroid = true;
+        (cheat.toggleAds, cheat.Header) = (0, "GameVar");
     }
 
     private static int SeedNotice(string dataDir)

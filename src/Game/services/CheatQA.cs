@@ -67,9 +67,22 @@ public sealed class CheatQA : Component
         else (isDebugAndroid, isShowCheat) = (true, true);
     }
 
+    private readonly RecordingGui pressRunner = new();
+
     protected override void OnFrame()
     {
-        if (gui is { } door) Draw(door);
+        if (gui is { } door)
+        {
+            Draw(door);
+            return;
+        }
+        // in the window the overlay draws the pass; a press it saw runs here, outside the drawing
+        if (PanelOverlay.Instance?.pressedLabel is not { } label) return;
+        PanelOverlay.Instance.pressedLabel = null;
+        pressRunner.BeginPass();
+        pressRunner.Press(label);
+        Draw(pressRunner);
+        pressRunner.EndPass();
     }
 
     /// <summary>One interface pass.</summary>

@@ -11,6 +11,8 @@ public static class ServicesPlacement
         new SceneObject(nameof(PushNotifyManager)).AddComponent<PushNotifyManager>();
         new SceneObject(nameof(SupportDeskManager)).AddComponent<SupportDeskManager>();
         new SceneObject(nameof(SocialPlatformManager)).AddComponent<SocialPlatformManager>();
-        if (CheatQA.InBuild) new SceneObject(nameof(CheatQA)).AddComponent<CheatQA>().SceneObject.KeepAcrossSceneLoads();
+        if (!CheatQA.InBuild) return;
+        new SceneObject(nameof(CheatQA)).AddComponent<CheatQA>().SceneObject.KeepAcrossSceneLoads();
+        PanelOverlay.Place();
     }
 }

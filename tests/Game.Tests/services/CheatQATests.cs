@@ -100,4 +100,19 @@ public sealed class CheatQATests
         Assert.Equal(100, data.Currency.CurrentGem);
         Assert.Equal("CheatQA", EventLog.Of(EventLog.Primary).Single(e => e.Name == "GemChange")["ChangeType"]);
     }
+
+    [Fact]
+    public void In_the_window_a_press_on_a_drawn_button_runs_it_at_the_next_frame()
+    {
+        using var data = DataHost.Create();
+        data.Host.UseRecorder();
+        var panel = data.Host.Spawn<CheatQA>();
+        panel.isDebugAndroid = true;
+        PanelOverlay.Place();
+        data.Host.DrawFrame();
+        data.Host.Press(new System.Numerics.Vector2(50, 300));            // the header button at (0, 250, 100, 100)
+        data.Host.DrawFrame();
+        data.Host.Step();
+        Assert.Equal("GameVar", panel.Header);
+    }
 }
