@@ -12,7 +12,7 @@ namespace Quillmarrow.Tools.ServiceShot;
 /// Looks at the game's services in the window, offline: <c>-- ad|video OUT.png [frames]</c> plays an interstitial
 /// or a rewarded video over the world map and writes the last frame as PNG (fewer frames than the ad's length
 /// show the countdown, more show the close button); <c>-- panel OUT.png</c> shows the test panel's first window; <c>-- notice DIR</c> leaves three reminders due in the data
-/// folder DIR, so the next launch of the game on DIR greets the player with them.
+/// folder DIR of a returning player, so the next launch of the game on DIR greets the player with them on the map.
 /// </summary>
 internal static class Program
 {
@@ -84,6 +84,7 @@ internal static class Program
         foreach (var (ago, term) in new[] { (3 * 3600, "PushLocal/Push10"), (2 * 3600, "PushLocal/Push7"), (600, "PushLocal/Push26") })
             DeviceNotification.SendNotification(-ago, Localization.Translate(term), 1, "");
         DeviceNotification.SendNotification(86400, Localization.Translate("PushLocal/Push11"), 1, "");   // not due yet
+        if (!DataUtils.HasKey("world1_i")) DataUtils.SetString("world1_i", "{\"level\":5}");          // a returning player: the launch goes to the map
         Console.WriteLine("three reminders due, one later, in " + AppFolders.PersistentDataPath);
         return 0;
     }
