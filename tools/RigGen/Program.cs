@@ -33,6 +33,7 @@ internal static class Program
         Things.Ambulance(o);
         Things.Bubble(o);
         Things.Chairs(o);
+        Stations.All(o);
         return o;
     }
 

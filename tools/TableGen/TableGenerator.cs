@@ -15,6 +15,13 @@ internal static class TableGenerator
     private const int ModeTimed = 1;
     private const int TypeCoins = 1;
     private const int TypeOrders = 2;
+
+    /// <summary>
+    /// Stations that serve no order (the bin, the counters' own keys, the weather device, the store, the ambulance
+    /// beds) carry 1000 + their device id as the order id of their unlock row: a key of their own that no patient
+    /// orders and no pool holds.
+    /// </summary>
+    public const int UnlockKeyBase = 1000;
     private const int TypeSmiles = 3;
     private const int ComingSoonId = 99;
 
@@ -134,7 +141,7 @@ internal static class TableGenerator
             var doubles = Math.Min(multi[0], allCus / 3);
             var triples = Math.Min(multi[1], allCus / 5);
             var ones = allCus - (i < 3 ? 0 : h.NoOrderPatients);
-            var orders = h.Stations.Where(s => s.Order > 0 && s.Unlock <= level).Select(s => s.Order).Distinct().ToList();
+            var orders = h.Stations.Where(s => s.Order > 0 && s.Order < UnlockKeyBase && s.Unlock <= level).Select(s => s.Order).Distinct().ToList();
             var maxDouble = level >= h.ComboFromLevel ? 2 + (int)(t * 3) : 0;
             var maxTriple = level >= h.TripleFromLevel ? 1 + (int)(t * 2) : 0;
             if (maxDouble > 0) orders.Add(201);

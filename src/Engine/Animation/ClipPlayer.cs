@@ -13,6 +13,7 @@ public sealed class ClipPlayer : Component, IAnimationStepped, IClipCursorListen
     private ClipCursor? cursor;
     private bool playing;
     private float speed = 1f;
+    private readonly Dictionary<string, float> clipSpeeds = new(StringComparer.Ordinal);
 
     protected override void OnActivated() => Runtime.Service<AnimationRunner>().Add(this);
 
@@ -20,6 +21,12 @@ public sealed class ClipPlayer : Component, IAnimationStepped, IClipCursorListen
 
     /// <summary>Speed of the clip; 0 holds it where it is.</summary>
     public float Speed { get => speed; set => speed = Math.Max(0f, value); }
+
+    /// <summary>Sets one clip's own speed (1 by default), multiplied with <see cref="Speed"/>; 0 holds that clip alone.</summary>
+    public void SetClipSpeed(string name, float clipSpeed) => clipSpeeds[name] = Math.Max(0f, clipSpeed);
+
+    /// <summary>One clip's own speed: 1 unless set.</summary>
+    public float GetClipSpeed(string name) => clipSpeeds.GetValueOrDefault(name, 1f);
 
     /// <summary>The clip last played, playing or finished; null before any or after <see cref="Stop"/>.</summary>
     public string? CurrentClip => current?.Name;
@@ -100,8 +107,9 @@ public sealed class ClipPlayer : Component, IAnimationStepped, IClipCursorListen
 
     void IAnimationStepped.StepAnimation(float gameDelta)
     {
-        var dt = gameDelta * speed;
-        if (!playing || dt <= 0f || cursor is not { } c || current is not { } clip) return;
+        if (!playing || cursor is not { } c || current is not { } clip) return;
+        var dt = gameDelta * speed * GetClipSpeed(clip.Name);
+        if (dt <= 0f) return;
         if (c.MoveTo(c.Time + dt, this) && cursor == c && playing) clip.Apply(c.LocalTime);
     }
 

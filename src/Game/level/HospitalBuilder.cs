@@ -12,13 +12,16 @@ public static class HospitalBuilder
 {
     public const int HospitalCount = 3;
 
-    /// <summary>Registers "Prefabs/Hospital/Hospital1" to "Hospital3", each building from its plan when it is made.</summary>
+    /// <summary>Registers "Prefabs/Hospital/Hospital1" to "Hospital3", each building from its plan, with its stations, when it is made.</summary>
     public static void RegisterTemplates()
     {
         for (var id = 1; id <= HospitalCount; id++)
         {
             var hospital = id;
-            Resources.RegisterTemplate(HospitalLayoutReader.PathOf(hospital), root => Build(root, hospital));
+            Resources.RegisterTemplate(HospitalLayoutReader.PathOf(hospital), root =>
+            {
+                if (Build(root, hospital) is { } view) DevicesInstaller.Install(view);
+            });
         }
     }
 

@@ -53,6 +53,16 @@ public sealed class MapButtonController : Component
         UIController.Instance?.InitUIMapNavigation(onHideCallBack: onClose);
     }
 
+    /// <summary>Empties the five order pools the stations fill before a level's first frame.</summary>
+    public static void LoadGroup()
+    {
+        GameSetting.List_ID_OrderCheckUp.Clear();
+        GameSetting.Group1.Clear();
+        GameSetting.Group2.Clear();
+        GameSetting.Group3.Clear();
+        GameSetting.List_ID_OrderMedicineStore.Clear();
+    }
+
     /// <summary>Hides the map's reward bubble.</summary>
     public void CloseInfor()
     {

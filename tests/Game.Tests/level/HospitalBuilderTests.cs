@@ -61,7 +61,8 @@ public class HospitalBuilderTests
             Near(s.Mask, station._PointCheckMask);
             Near(s.Ring, station._PointShowRing);
             Assert.Same(station._PointDevices, view._ListPointDevices[s.Id]);
-            Assert.DoesNotContain(station.Object.GetComponents<Component>(), c => c is not SpriteRenderer and not BoxCollider2D);   // art, tap area, points and id only
+            // art, tap area, points and id, and the station kind's behaviour with its clips
+            Assert.DoesNotContain(station.Object.GetComponents<Component>(), c => c is not SpriteRenderer and not BoxCollider2D and not Quillmarrow.Devices.Devices and not ClipPlayer);
         }
         Assert.All(HospitalLayoutReader.StationIds(id), sid => Assert.NotNull(view._Devices_All[sid]));
         Assert.Equal(plan.Stations.Count, view._Devices_All.Count(s => s is not null));

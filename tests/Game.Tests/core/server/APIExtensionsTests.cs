@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
+using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 
 namespace Quillmarrow.Tests.Core.Server;
@@ -170,8 +171,7 @@ public class APIExtensionsTests
         using (link)
         {
             caller.Send("team_me");
-            var arrived = DateTime.UtcNow.AddSeconds(10);
-            while (server.Of("team_me").Count == 0 && DateTime.UtcNow < arrived) link.Host.StepFrame(0);
+            Stepping.StepUntil(() => link.Host.StepFrame(0), () => server.Of("team_me").Count > 0, TimeSpan.FromSeconds(10), "the request reaches the server");
             SceneObject.Destroy(caller.SceneObject);
             link.Host.Step();
             answer.Set();

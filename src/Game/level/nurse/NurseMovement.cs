@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Numerics;
+using Quillmarrow.Devices.Beds;
+using Quillmarrow.Devices.Counters;
+using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Level.Patients;
+
+namespace Quillmarrow.Level.Nurse;
+
+/// <summary>
+/// The nurse. Until level play is built she walks straight to the stand point of the first queued station and,
+/// on arrival, does what the stations ask of her: at a bed she cleans it, draws a test tube, serves the items and
+/// results of the open request; at the test counter she delivers samples and takes results; at the ECG machine she
+/// takes its result; at the check-up counter she serves the items of its order.
+/// </summary>
+public sealed class NurseMovement : Component
+{
+    public const float DefaultSpeed = 4f;
+    public const float WalkOnDelay = 0.2f;
+    public const int FallbackTraySlots = 2;
+
+    /// <summary>The tray: one item id per slot, 0 = empty.</summary>
+    public List<int> tray = [];
+
+    /// <summary>Written by the tutorial; she also counts busy while cleaning.</summary>
+    public bool isNurseBusy;
+
+    public float speed;
+
+    /// <summary>The device ids she arrived at, in order (what a test reads back).</summary>
+    public readonly List<int> arrivals = [];
+
+    private bool walking;
+
+    protected override void OnActivated()
+    {
+        if (tray.Count == 0)
+        {
+            var slots = GameData.GetNumTray();
+            tray = [.. Enumerable.Repeat(0, slots > 0 ? slots : FallbackTraySlots)];
+        }
+        if (speed <= 0f) speed = GameData.GetSpeedNurse() is > 0f and var s ? s : DefaultSpeed;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Devices.Devices.IsPlaying || isNurseBusy || NurseController.Instance is not { } nurse || nurse._l_End.Count == 0) return;
+        var id = nurse._l_End[0];
+        var target = DevicesController.Instance?._ListPointDevices is { } points && id < points.Length ? points[id] : null;
+        if (!target.IsAlive())
+        {
+            nurse.RemoveFirst();
+            return;
+        }
+        walking = true;
+        var at = Transform.Position;
+        var to = target.Transform.Position - at;
+        var step = speed * GameTime.Delta;
+        Transform.Position = to.Length() <= step ? target.Transform.Position : at + Vector3.Normalize(to) * step;
+        if (Transform.Position != target.Transform.Position) return;
+        walking = false;
+        arrivals.Add(id);
+        LoadNurseTake(id);
+        nurse.RemoveFirst();
+    }
+
+    /// <summary>Whether she is on her way to a queued station.</summary>
+    public bool IsWalking => walking;
+
+    /// <summary>Puts an item on the first empty tray slot; false with a full tray.</summary>
+    public bool SetMedicineTray(int id)
+    {
+        var i = tray.IndexOf(0);
+        if (i < 0) return false;
+        tray[i] = id;
+        return true;
+    }
+
+    /// <summary>Her work at a station she has reached.</summary>
+    public void LoadNurseTake(int idDevices)
+    {
+        switch (Station(idDevices))
+        {
+            case DevicesBed bed: AtBed(bed); break;
+            case DevicesCounterTest counter: AtTestCounter(counter); break;
+            case DevicesECG ecg: AtEcg(ecg); break;
+            case DevicesCounterCheckup checkup: AtCheckup(checkup); break;
+        }
+    }
+
+    private void AtBed(DevicesBed bed)
+    {
+        if (bed._cus is not { } cus)
+        {
+            if (!bed.isReady_Bed && !bed.isBedSoS && bed.isUnlock) StartRoutine(Clean(bed));
+            return;
+        }
+        if (bed.isFinish_ECG)
+        {
+            var result = tray.FindIndex(t => t >= DevicesECG.ResultBase + 1 && t <= DevicesECG.ResultBase + 5 && cus.Lst_IdOrder.Contains(t));
+            if (result >= 0)
+            {
+                tray[result] = 0;
+                cus.ServeECGFinish();
+                return;
+            }
+        }
+        if (!cus.isCheckOrder) return;
+        var tube = cus.Lst_IdOrder.IndexOf(DevicesCounterTest.OrderTube);
+        if (tube >= 0 && Station(DevicesController.IdTestCounter) is DevicesCounterTest { _isWork: false } counter && SetMedicineTray(DevicesCounterTest.SampleItem))
+        {
+            counter.AddOrder(cus.id_Sick, cus._CusOrder);
+            cus.Lst_IdOrder[tube] = DevicesCounterTest.ResultBase + cus.id_Sick;
+            if (bed._testTube.IsAlive()) bed._testTube.SetActive(false);
+        }
+        for (var i = 0; i < cus.Lst_IdOrder.Count; i++)
+        {
+            var want = cus.Lst_IdOrder[i];
+            if (want == 0 || want is DevicesECG.OrderEcg or DevicesCDFI.OrderCdfi) continue;
+            var slot = tray.IndexOf(want);
+            if (slot < 0) continue;
+            tray[slot] = 0;
+            cus.Lst_IdOrder[i] = 0;
+            CusManager.LoadRevenue(want);
+            cus.coins += CusManager._CoinServer;
+            CusController.CountServedOrder();
+        }
+        if (cus.Lst_IdOrder.Count > 0 && cus.Lst_IdOrder.All(static o => o == 0)) cus.CloseRequest();
+    }
+
+    private static Devices.Devices? Station(int id) => DevicesController.Instance?.Get(id);
+
+    private void AtTestCounter(DevicesCounterTest counter)
+    {
+        foreach (var result in counter.Lst_IDMedicine.ToList())
+            if (result != 0 && SetMedicineTray(result)) counter.StartRoutine(counter.ResetQTest(result));
+        for (var i = 0; i < tray.Count; i++)
+        {
+            if (tray[i] != DevicesCounterTest.SampleItem || counter.Lst_IDMedicine.Count > DevicesCounterTest.PanelSize || counter.Lst_IdOrder.Count > DevicesCounterTest.PanelSize) continue;
+            tray[i] = 0;
+            counter.StartQTest();
+        }
+    }
+
+    private void AtEcg(DevicesECG ecg)
+    {
+        if (!ecg._isFinish || !SetMedicineTray(ecg.id_Medicine)) return;
+        ecg.NurseTakeDevicesECG();
+    }
+
+    private void AtCheckup(DevicesCounterCheckup counter)
+    {
+        for (var i = 0; i < counter.Lst_IdOrder.Count; i++)
+        {
+            var want = counter.Lst_IdOrder[i];
+            var slot = want == 0 ? -1 : tray.IndexOf(want);
+            if (slot < 0) continue;
+            tray[slot] = 0;
+            counter.Lst_IdOrder[i] = 0;
+            counter.ServeFinishOrder();
+        }
+    }
+
+    private IEnumerator Clean(DevicesBed bed)
+    {
+        isNurseBusy = true;
+        bed.StartRoutine(bed.NurseCleanRoutine());
+        yield return new WaitSeconds(DevicesBed.NurseCleanSeconds + WalkOnDelay);
+        isNurseBusy = false;
+    }
+}
