@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
@@ -6,6 +5,7 @@ using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Events;
 using Quillmarrow.Services;
+using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 
 namespace Quillmarrow.Tests.Services;
@@ -185,16 +185,13 @@ public sealed class AnalyticsServicesTests
             new SocialLoginManager().Init();
             Assert.DoesNotContain(EventLog.Of(EventLog.Social), e => e.Kind == "app_event");    // no "first_open" yet
         }
-        var before = CultureInfo.CurrentCulture;
         using var data = DataHost.Create();
-        try
+        using (new CultureScope("fr-FR"))
         {
-            CultureInfo.CurrentCulture = new CultureInfo("fr-FR");
             DataUtils.SetString("first_open", GameSetting.ConvertTimeToString(DeviceClock.Now.AddDays(-3.5)));
             new SocialLoginManager().Init();
             Assert.Contains(EventLog.Of(EventLog.Social), e => e.Name == "UserOpenLastDay_3.5");
         }
-        finally { CultureInfo.CurrentCulture = before; }
 
         var platform = data.Host.Spawn<SocialPlatformManager>();
         DataLoginUtils.SocialLoginFriendData = "1,2";
