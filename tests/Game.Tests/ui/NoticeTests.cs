@@ -59,6 +59,8 @@ public class NoticeTests
     {
         using var popups = PopupHost.Create();
         var desk = popups.Host.Spawn<SupportDeskManager>();
+        var opened = new List<string>();
+        SupportDeskManager.openLink = url => { opened.Add(url); return true; };   // no mail program in a test
         var hidden = 0;
         popups.UI.OpenPopupWindows(UIConstants.UIWarning, w => ((WarningController)w!).SetTextContent(WarningController.WARNING_TYPE.PURCHASE_CANCELED, 0), null, null, () => hidden++);
         var warning = WarningController.Instance!;
@@ -71,6 +73,7 @@ public class NoticeTests
         warning.btnHelp!.Click();
         warning.btnHelp.Click();
         Assert.Equal(["ShowConversationWithConfig", "Reset", "ShowMissKeyMessage"], SupportDeskManager.calls);
+        Assert.All(opened, url => Assert.StartsWith("mailto:", url, StringComparison.Ordinal));
         Assert.True(warning.SceneObject.ActiveSelf);                 // the popup stays for the reply
         warning.btnOK.Click();
         popups.Host.Step();

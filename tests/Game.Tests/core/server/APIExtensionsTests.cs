@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 
@@ -199,7 +200,9 @@ public class APIExtensionsTests
         link.Place();
         link.Play(5);
 
-        Assert.Equal(before, DataHost.StoreTexts());
+        var after = DataHost.StoreTexts();
+        after.Remove(CloudAnalytics.KeySessionCount);           // the cloud service's own start counter, not the player's data
+        Assert.Equal(before, after);
         Assert.Equal(33, link.Data.Currency.CurrentGem);
         Assert.False(link.Manager.CheckLogin());
         Assert.Equal(2, server.Of(APIServerManagerTests.LoginWord).Count);
