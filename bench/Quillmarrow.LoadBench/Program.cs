@@ -51,9 +51,10 @@ internal static class Program
             });
             Report(login);
 
-            foreach (var clients in new[] { 16, 64 })
+            // One unmeasured round first, so the measured phases run the push path compiled, not while the runtime compiles it.
+            foreach (var (name, clients, count) in new[] { ("warm-up", 16, players), ("push x16", 16, players * rounds), ("push x64", 64, players * rounds) })
             {
-                var pushes = await Phase($"push x{clients}", players * rounds, clients, async n =>
+                var pushes = await Phase(name, count, clients, async n =>
                 {
                     var (userId, token) = installs[n % players];
                     using var request = new HttpRequestMessage(HttpMethod.Post, "user_sync_data")
@@ -65,7 +66,7 @@ internal static class Program
                     using var response = await client.SendAsync(request);
                     await Ok(response);
                 });
-                Report(pushes);
+                if (name != "warm-up") Report(pushes);
             }
 
             await OversizedBurst(client);
