@@ -12,14 +12,21 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
 {
     private const int MaxBatch = 256;      // units in one commit: a burst of pushes costs one disk flush per batch
 
+    // The log is copied into the database beside the writer, not inside one of its commits: a commit that had to
+    // checkpoint would hold every push queued behind it for the copy.
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
+
     private readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     private readonly ServerDatabase database;
     private readonly Task loop;
+    private readonly Task checkpoints;
+    private readonly CancellationTokenSource stopping = new();
 
     public SqliteWriteQueue(ServerDatabase database)
     {
         this.database = database;
         loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        checkpoints = CheckpointAsync(stopping.Token);
     }
 
     /// <summary>Queues a unit of work; the task completes once its writes are committed.</summary>
@@ -35,11 +42,15 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     {
         jobs.Writer.TryComplete();
         await loop.ConfigureAwait(false);
+        await stopping.CancelAsync().ConfigureAwait(false);
+        await checkpoints.ConfigureAwait(false);
+        stopping.Dispose();
     }
 
     private void Run()
     {
         using var connection = database.OpenConnection();
+        ServerDatabase.Scalar(connection, null, "PRAGMA wal_autocheckpoint = 0;");
         using var statements = new StatementCache(connection);
         var batch = new List<Job>(MaxBatch);
         while (jobs.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
@@ -51,6 +62,24 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
                 else batch.Add(job);
             }
             if (batch.Count > 0) RunBatch(connection, statements, batch);
+        }
+    }
+
+    /// <summary>Copies the committed log into the database once a period, without waiting for the writer or readers.</summary>
+    private async Task CheckpointAsync(CancellationToken stop)
+    {
+        using var timer = new PeriodicTimer(CheckpointPeriod);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stop).ConfigureAwait(false))
+            {
+                using var connection = database.OpenConnection();
+                ServerDatabase.Scalar(connection, null, "PRAGMA wal_checkpoint(PASSIVE);");
+            }
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            // the server stops; closing its last connection checkpoints what is left
         }
     }
 
