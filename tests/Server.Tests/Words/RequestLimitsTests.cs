@@ -133,10 +133,13 @@ public sealed class RequestLimitsTests
         await entered.Task.WaitAsync(TimeSpan.FromSeconds(10));
 
         using var refused = await run.PostWordAsync("country");
+        using var help = await run.Client.GetAsync("help");                   // the help page and the files share the limit
+        using var file = await run.Client.GetAsync("hospital.json");
         release.SetResult();
         using var done = await slow;
 
         Assert.Equal((HttpStatusCode.TooManyRequests, HttpStatusCode.OK), (refused.StatusCode, done.StatusCode));
+        Assert.Equal((HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests), (help.StatusCode, file.StatusCode));
     }
 
     [Fact]
