@@ -46,6 +46,7 @@ public sealed class DevicesController : Component
     /// <summary>At a win, a loss or a restart: every station back to idle, then the order pools emptied.</summary>
     public void RestartDevices()
     {
+        Shelves.DevicesDrugstores.Instance?.LoadInfo();
         if (DevicesSOS.Instance is { } sos) sos.LoadInfo();
         foreach (var d in _Devices_All)
             if (d.IsAlive()) d.LoadInfo();

@@ -46,13 +46,14 @@ public static class DevicesInstaller
                 DevicesController.IdEcg => Ecg(station),
                 DevicesController.IdCheckup => Checkup(station),
                 > DevicesController.FirstBedId and <= DevicesController.FirstBedId + DevicesController.BedCount => Bed(view, id - DevicesController.FirstBedId),
-                _ => null,
+                _ => Supply.SupplyInstaller.Station(station),
             };
             if (device is null) continue;
             Base(device, station, view);
             registry._Devices_All[id] = device;
         }
         if (view._PointCusDelay is not null) Bay(view);
+        Supply.SupplyInstaller.Drugstore(view, registry);
         Nurse(view);
         return registry;
     }

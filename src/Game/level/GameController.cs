@@ -33,6 +33,7 @@ public sealed class GameController : Component
     public void LoadLevelUp()
     {
         if (GameSetting.IDHospital == 2) DevicesSOS.Instance?.LoadInfo();
+        Quillmarrow.Devices.Shelves.DevicesDrugstores.Instance?.LoadLevelUp();
         if (DevicesController.Instance is not { } registry) return;
         foreach (var d in registry._Devices_All)
             if (d.IsAlive()) d.LoadLevelUp();

@@ -3,7 +3,12 @@ using System.Numerics;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Devices.Shelves;
+using Quillmarrow.Devices.Tools;
+using Quillmarrow.Devices.Trash;
+using Quillmarrow.Devices.Water;
 using Quillmarrow.Level.Patients;
+using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Nurse;
 
@@ -85,6 +90,10 @@ public sealed class NurseMovement : Component
             case DevicesCounterTest counter: AtTestCounter(counter); break;
             case DevicesECG ecg: AtEcg(ecg); break;
             case DevicesCounterCheckup checkup: AtCheckup(checkup); break;
+            case DevicesShelf shelf: if (shelf._Min > 0 && SetMedicineTray(shelf.TrayItem)) shelf.Take(); break;
+            case DevicesToolStation tool: if (tool._Min > 0 && SetMedicineTray(tool.TrayItem)) tool.HandOut(); break;
+            case DevicesWater water: if (water._Min > 0 && SetMedicineTray(DevicesWater.IdWater)) water.StartWater(); break;
+            case DevicesTrashCan trash: if (tray.Exists(DevicesTrashCan.CanThrow)) StartRoutine(Dump(trash)); break;
         }
     }
 
@@ -166,6 +175,20 @@ public sealed class NurseMovement : Component
         isNurseBusy = true;
         bed.StartRoutine(bed.NurseCleanRoutine());
         yield return new WaitSeconds(DevicesBed.NurseCleanSeconds + WalkOnDelay);
+        isNurseBusy = false;
+    }
+
+    /// <summary>She empties her medicines and tools into the bin: the lid opens, and after a moment they are gone.</summary>
+    private IEnumerator Dump(DevicesTrashCan trash)
+    {
+        isNurseBusy = true;
+        GameSetting._CusTrash = true;
+        AudioManager.PlaySoundClickBin();
+        trash.StartAni();
+        yield return new WaitSeconds(DevicesTrashCan.LidOpenSeconds);
+        trash.OffAni();
+        for (var i = 0; i < tray.Count; i++)
+            if (DevicesTrashCan.CanThrow(tray[i])) tray[i] = 0;
         isNurseBusy = false;
     }
 }

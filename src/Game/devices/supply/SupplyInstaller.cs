@@ -1,0 +1,168 @@
+using System.Numerics;
+using Quillmarrow.Devices.Forceps;
+using Quillmarrow.Devices.Knife;
+using Quillmarrow.Devices.Needles;
+using Quillmarrow.Devices.Shelves;
+using Quillmarrow.Devices.Tools;
+using Quillmarrow.Devices.Trash;
+using Quillmarrow.Devices.Water;
+using Quillmarrow.Devices.WaterBottle;
+using Quillmarrow.Level;
+
+namespace Quillmarrow.Devices.Supply;
+
+/// <summary>
+/// Puts the supply stations onto a hospital's level object as it is built: the medicine shelves and their
+/// pharmacist, the tool stations, the water dispenser and the trash can, each with its moving parts.
+/// </summary>
+public static class SupplyInstaller
+{
+    private static readonly Vector2 PictureSize = new(0.24f, 0.24f);
+    private static readonly Vector2 LightSize = new(0.1f, 0.1f);
+
+    /// <summary>The station kind for a station of the plan, or none when it is not a supply station.</summary>
+    public static Devices? Station(HospitalStationView station) => station.kind switch
+    {
+        "ShelfBlister" when station.Id_Devices == DevicesBlisterMedicine2.IdDevices => Shelf<DevicesBlisterMedicine2>(station, DevicesBlisterMedicine2.IdItem),
+        "ShelfBlister" => Shelf<DevicesBlisterMedicine>(station, DevicesBlisterMedicine.IdItem),
+        "ShelfBottle" => Shelf<DevicesBottleMedicine>(station, DevicesBottleMedicine.IdItem),
+        "ShelfType" => Shelf<DevicesTypeMedicine>(station, DevicesTypeMedicine.IdItem),
+        "Forceps" => Tool<DevicesForceps>(station, SupplyRig.ForcepsPath),
+        "Needles" => Tool<DevicesNeedles>(station, SupplyRig.NeedlesPath),
+        "Knife" => Tool<DevicesKnife>(station, SupplyRig.KnifePath),
+        "WaterBottle" => Tool<DevicesWaterBottle>(station, SupplyRig.WaterBottlePath),
+        "Water" => Water(station),
+        "Trash" => Trash(station),
+        _ => null,
+    };
+
+    /// <summary>The pharmacist with her shelves, on the plan's drugstore group; once the shelves are in the registry.</summary>
+    public static DevicesDrugstores? Drugstore(HospitalView view, DevicesController registry)
+    {
+        if (view.drugstorePoint.Length == 0 || view.drugstorePoint[0] is not { } first) return null;
+        var host = first.Parent ?? view.SceneObject;
+        var pharmacist = new SceneObject("_animation", host);
+        pharmacist.Transform.Position = first.Transform.Position;
+        var rig = pharmacist.AddComponent<SkeletonAnimation>();
+        rig.Load(SupplyRig.PharmacistPath);
+        rig.SortingOrder = registry.Get(DevicesBlisterMedicine.IdDevices)?._spriteRenderer?.SortingOrder + 3 ?? 5;
+        var store = host.AddComponent<DevicesDrugstores>();
+        store._animation = rig;
+        for (var i = 0; i < store.Point.Length; i++)
+            store.Point[i] = i < view.drugstorePoint.Length && view.drugstorePoint[i] is { } p ? p.Transform.Position : first.Transform.Position;
+        store._PointWork = store.Point[0];
+        store._Vi = registry.Get<DevicesBlisterMedicine>(DevicesBlisterMedicine.IdDevices);
+        store._LoThuoc = registry.Get<DevicesBottleMedicine>(DevicesBottleMedicine.IdDevices);
+        store._Tuyp = registry.Get<DevicesTypeMedicine>(DevicesTypeMedicine.IdDevices);
+        store._Vi2 = registry.Get<DevicesBlisterMedicine2>(DevicesBlisterMedicine2.IdDevices);
+        store._clips = host.AddComponent<ClipPlayer>();
+        store._clips.LoadClips(SupplyRig.DrugstoreClipsPath);
+        store.Eff_Buff = new SceneObject("Eff_Buff", host).AddComponent<ParticleEffect>();
+        DevicesDrugstores.SetAnim(rig, 0, store.Lose, true, 1f);
+        return store;
+    }
+
+    private static T Shelf<T>(HospitalStationView station, int item) where T : DevicesShelf, new()
+    {
+        var o = station.Object;
+        var shelf = o.AddComponent<T>();
+        var art = station.art;
+        var center = o.Transform.Position;
+        var w = art.Size.X;
+        var sprite = new Sprite(LevelSprites.ItemAtlas, LevelSprites.Service + item.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (var i = 0; i < shelf._TypeMedicine.Length; i++)
+        {
+            var p = new SceneObject("_TypeMedicine" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), o);
+            p.Transform.Position = center;
+            var r = p.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.Size = PictureSize;
+            r.SortingOrder = art.SortingOrder + 1;
+            shelf._TypeMedicine[i] = r;
+        }
+        // placement points by capacity: one item in the middle, two side by side, three in a row
+        shelf._point1 = [Point(o, "_point1_0", center), Point(o, "_point1_1", center + new Vector3(w * 0.18f, 0, 0)), Point(o, "_point1_2", center + new Vector3(w * 0.28f, 0, 0))];
+        shelf._point2 = [Point(o, "_point2_0", center - new Vector3(w * 0.18f, 0, 0)), Point(o, "_point2_1", center)];
+        shelf._point3 = [Point(o, "_point3_0", center - new Vector3(w * 0.28f, 0, 0))];
+        return shelf;
+    }
+
+    private static T Tool<T>(HospitalStationView station, string rigPath) where T : DevicesToolStation, new()
+    {
+        var o = station.Object;
+        var tool = o.AddComponent<T>();
+        tool._animation = Skeleton(Child(o, "_animation"), rigPath, station.art.SortingOrder + 1);
+        tool._aniUnlock = Skeleton(Child(o, "_aniUnlock"), DevicesRig.UnlockPath, station.art.SortingOrder + 3);
+        return tool;
+    }
+
+    private static DevicesWater Water(HospitalStationView station)
+    {
+        var o = station.Object;
+        var water = o.AddComponent<DevicesWater>();
+        var art = station.art;
+        var c = o.Transform.Position;
+        var w = art.Size.X;
+        water._imgLevel = [art.Sprite, art.Sprite, art.Sprite, art.Sprite, art.Sprite];
+        water._PointWater = [Point(o, "_PointWater0", c), Point(o, "_PointWater1", c - new Vector3(w * 0.2f, 0, 0)), Point(o, "_PointWater2", c + new Vector3(w * 0.2f, 0, 0))];
+        water._Water = [Skeleton(Child(o, "_Water0"), SupplyRig.WaterTapPath, art.SortingOrder + 1), Skeleton(Child(o, "_Water1"), SupplyRig.WaterTapPath, art.SortingOrder + 1)];
+        var h = art.Size.Y;
+        for (var i = 0; i < water._Light.Length; i++)
+        {
+            // lights 0 and 2 glow while a tap runs, 1 and 3 while the dispenser waits
+            var light = Point(o, "_Light" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), c + new Vector3((i - 1.5f) * w * 0.18f, h * 0.36f, 0));
+            var r = light.AddComponent<SpriteRenderer>();
+            r.Sprite = new Sprite(LevelSprites.DoctorAtlas, i % 2 == 0 ? LevelSprites.LightGreen : LevelSprites.LightRed);
+            r.Size = LightSize;
+            r.SortingOrder = art.SortingOrder + 2;
+            water._Light[i] = light;
+        }
+        water.lightClip = water._Light[0]!.AddComponent<ClipPlayer>();
+        water.lightClip.LoadClips(SupplyRig.WaterClipsPath);
+        water.lightClipName = SupplyRig.LightBlink;
+        return water;
+    }
+
+    private static DevicesTrashCan Trash(HospitalStationView station)
+    {
+        var o = station.Object;
+        var trash = o.AddComponent<DevicesTrashCan>();
+        var lid = Child(o, "_lid");
+        lid.Transform.Position = o.Transform.Position + new Vector3(0, station.art.Size.Y * 0.38f, 0);
+        var r = lid.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(SupplyRig.Atlas, SupplyRig.TrashLid);
+        r.Size = new Vector2(station.art.Size.X * 0.8f, station.art.Size.X * 0.2f);
+        r.SortingOrder = station.art.SortingOrder + 1;
+        var clips = lid.AddComponent<ClipPlayer>();
+        clips.LoadClips(SupplyRig.TrashClipsPath);
+        var animator = lid.AddComponent<StateAnimator>();
+        animator.player = clips;
+        animator.AddState(SupplyRig.LidClose).AddState(SupplyRig.LidOpen);
+        animator.AddTransition(SupplyRig.LidClose, SupplyRig.LidOpen).WhenBool(DevicesTrashCan.IsBool, true);
+        animator.AddTransition(SupplyRig.LidOpen, SupplyRig.LidClose).WhenBool(DevicesTrashCan.IsBool, false);
+        trash.animator = animator;
+        return trash;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = parent.Transform.Position;
+        return o;
+    }
+
+    private static SceneObject Point(SceneObject parent, string name, Vector3 at)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = at;
+        return o;
+    }
+
+    private static SkeletonAnimation Skeleton(SceneObject o, string rig, int order)
+    {
+        var s = o.AddComponent<SkeletonAnimation>();
+        s.Load(rig);
+        s.SortingOrder = order;
+        return s;
+    }
+}
