@@ -19,6 +19,17 @@ internal static class Supplies
         Tool(o, "ToolKnife", "TOOL_KNIFE", "<path d=\"M4 20 H18 L36 8 Q30 20 18 24 H4 Z\" fill=\"#DCE6EE\" stroke=\"#6F8596\" stroke-width=\"2\"/><rect x=\"2\" y=\"18\" width=\"14\" height=\"8\" rx=\"3\" fill=\"#3E5566\"/>");
         Tool(o, "ToolWaterBottle", "TOOL_WATERBOTTLE", "<rect x=\"13\" y=\"2\" width=\"14\" height=\"5\" rx=\"2\" fill=\"#3E9A1F\"/><rect x=\"9\" y=\"7\" width=\"22\" height=\"22\" rx=\"7\" fill=\"#BFE8FF\" stroke=\"#3C9BD6\" stroke-width=\"2.5\"/><rect x=\"12\" y=\"16\" width=\"16\" height=\"10\" rx=\"4\" fill=\"#59C3F0\"/>");
         Tap(o);
+        Pasteurizer(o);
+        Sterilizer(o);
+        var record = new JsonObject();
+        for (var h = 1; h <= 3; h++)
+        {
+            var pop = 0.3 + 0.05 * h;
+            record[$"MBA_order_Hos{h}_0"] = Stations.Clip(pop, false, [Stations.Curve("", "scale", (0, 0.2), (pop * 0.7, 1.15), (pop, 1))]);
+            record[$"MBA_order_Hos{h}_1"] = Stations.Clip(1.2, true, [Stations.Curve("", "scale", (0, 1), (0.6, 1.08), (1.2, 1))]);
+            record[$"MBA_Finish_Hos{h}"] = Stations.Clip(0.8, true, [Stations.Curve("", "rotation", (0, 0), (0.2, 8), (0.4, 0), (0.6, -8), (0.8, 0))]);
+        }
+        o.Clips("RecordDesk", record);
         o.Clips("Drugstores", new JsonObject
         {
             ["Drugstores"] = Stations.Clip(1.0, false, [Stations.Curve("", "scale", (0, 1), (0.35, 1.12), (0.6, 0.96), (0.8, 1.03), (1.0, 1))]),
@@ -80,6 +91,64 @@ internal static class Supplies
         o.Rig(name, r);
         o.Sprite(Atlas, sprite, new Svg(40, 30).Add(art).ToString());
         o.Sprite(Atlas, "TOOL_SHINE", new Svg(12, 12).Add("<path d=\"M6 0 L7.5 4.5 L12 6 L7.5 7.5 L6 12 L4.5 7.5 L0 6 L4.5 4.5 Z\" fill=\"#FFF6B0\"/>").ToString());
+    }
+
+    /// <summary>The needle pasteurizer's lid and steam: it shuts and steams while working, glows when a needle is ready.</summary>
+    private static void Pasteurizer(Output o)
+    {
+        var r = new Rig(Atlas);
+        r.Bone("root", null).Bone("lid", "root", 0, 0.32).Bone("steam", "root", 0, 0.45).Bone("glow", "root", 0, 0.22);
+        r.Part("PAST_LID", "lid", 0, 0, 1).Part("PAST_STEAM", "steam", 0, 0, 2, visible: false).Part("PAST_GLOW", "glow", 0, 0, 3, visible: false);
+        for (var n = 1; n <= 5; n++)
+        {
+            r.Animation($"Lv{n}_action", new Anim(2).Show("PAST_STEAM", true).Move("steam", (0, 0, 0.4), (1, 0, 0.52), (2, 0, 0.4)).Rotate("lid", Anim.Swing(2, -3, 3, 4)));
+            r.Animation($"Lv{n}_idle", new Anim(2).Show("PAST_STEAM", false).Show("PAST_GLOW", false).Move("lid", (0, 0, 0.32), (1, 0, 0.33), (2, 0, 0.32)));
+            r.Animation($"Lv{n}_idleFinish", new Anim(1).Show("PAST_GLOW", true).Scale("glow", (0, 1, 1), (0.5, 1.25, 1.25), (1, 1, 1)));
+        }
+        o.Rig("Pasteurizer", r);
+        var item = new Rig(Atlas);
+        item.Bone("root", null).Bone("needle", "root", 0, 0.18);
+        item.Part("TOOL_NEEDLES_IN", "needle", 0, 0, 1, sprite: "TOOL_NEEDLES");
+        item.Animation("Ani_Idle", new Anim(1).Scale("needle", (0, 0.7, 0.7)));
+        item.Animation("Ani_Action", new Anim(1).Move("needle", (0, 0, 0.4), (1, 0, 0.18)).Scale("needle", (0, 0.7, 0.7)));
+        item.Animation("Ani_Finish", new Anim(0.6).Scale("needle", (0, 0.7, 0.7), (0.3, 0.85, 0.85), (0.6, 0.7, 0.7)));
+        o.Rig("PasteurizerItem", item);
+        var lid = new Svg(40, 12);
+        o.Sprite(Atlas, "PAST_LID", lid.Add($"<rect x=\"1\" y=\"1\" width=\"38\" height=\"10\" rx=\"5\" fill=\"{lid.Grad("#E6EEF4", "#9AAEBE")}\" stroke=\"#5E7384\" stroke-width=\"2\"/>").ToString());
+        o.Sprite(Atlas, "PAST_STEAM", new Svg(26, 20).Add("<path d=\"M6 18 Q2 12 7 8 Q12 4 8 1 M16 18 Q12 12 17 8 Q22 4 18 1\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"3\" stroke-linecap=\"round\" opacity=\"0.85\"/>").ToString());
+        o.Sprite(Atlas, "PAST_GLOW", new Svg(22, 22).Add("<circle cx=\"11\" cy=\"11\" r=\"9\" fill=\"#7CFF8A\" opacity=\"0.75\"/>").ToString());
+    }
+
+    /// <summary>Hospital 3's sterilizer: its door, the water inside, the loaded tool and the bubbling work, by tool.</summary>
+    private static void Sterilizer(Output o)
+    {
+        var r = new Rig(Atlas);
+        r.Bone("root", null).Bone("door", "root", 0, 0.25).Bone("bubbles", "root", 0, 0.3).Bone("water", "root", 0, 0.18).Bone("glow", "root", 0.25, 0.45);
+        r.Part("STER_WATER", "water", 0, 0, 1, visible: false).Part("STER_BUBBLES", "bubbles", 0, 0, 2, visible: false)
+            .Part("STER_KNIFE", "root", 0, 0.3, 3, sprite: "TOOL_KNIFE", visible: false, scale: 0.7)
+            .Part("STER_NEEDLES", "root", 0, 0.3, 3, sprite: "TOOL_NEEDLES", visible: false, scale: 0.7)
+            .Part("STER_FORCEPS", "root", 0, 0.3, 3, sprite: "TOOL_FORCEPS", visible: false, scale: 0.7)
+            .Part("STER_DOOR", "door", 0, 0, 4).Part("STER_GLOW", "glow", 0, 0, 5, visible: false, sprite: "PAST_GLOW");
+        string[] tools = ["STER_KNIFE", "STER_NEEDLES", "STER_FORCEPS"];
+        for (var n = 1; n <= 5; n++)
+        {
+            r.Animation($"Lv{n}_idle", new Anim(2).Show("STER_WATER", false).Show("STER_BUBBLES", false).Show("STER_GLOW", false).Move("door", (0, 0, 0.25), (1, 0, 0.26), (2, 0, 0.25)));
+            r.Animation($"Lv{n}_idle2", new Anim(0.8).Show("STER_WATER", true).Scale("water", (0, 1, 0.2), (0.8, 1, 1)));
+            for (var k = 0; k < 3; k++)
+            {
+                var s = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var tool = tools[k];
+                r.Animation($"Lv{n}_Item{s}", new Anim(0.6).Show(tool, true).Move("door", (0, 0, 0.25), (0.3, 0, 0.45), (0.6, 0, 0.25)));
+                r.Animation($"Lv{n}_action{s}", new Anim(2).Show(tool, true).Show("STER_WATER", true).Show("STER_BUBBLES", true)
+                    .Move("bubbles", (0, 0, 0.22), (1, 0, 0.38), (2, 0, 0.22)).Rotate("door", Anim.Swing(2, -2, 2, 4)));
+                r.Animation($"Lv{n}_idleFinish{s}", new Anim(1).Show(tool, true).Show("STER_GLOW", true).Scale("glow", (0, 1, 1), (0.5, 1.3, 1.3), (1, 1, 1)));
+            }
+        }
+        o.Rig("Sterilizer", r);
+        var door = new Svg(44, 30);
+        o.Sprite(Atlas, "STER_DOOR", door.Add($"<rect x=\"2\" y=\"2\" width=\"40\" height=\"26\" rx=\"6\" fill=\"{door.Grad("#FFFFFF", "#C7D3DC")}\" opacity=\"0.55\" stroke=\"#5E7384\" stroke-width=\"2.5\"/>").ToString());
+        o.Sprite(Atlas, "STER_WATER", new Svg(40, 14).Add("<rect x=\"1\" y=\"1\" width=\"38\" height=\"12\" rx=\"4\" fill=\"#7CCBF5\" opacity=\"0.85\"/>").ToString());
+        o.Sprite(Atlas, "STER_BUBBLES", new Svg(30, 16).Add("<circle cx=\"6\" cy=\"10\" r=\"3\" fill=\"#FFFFFF\"/><circle cx=\"15\" cy=\"5\" r=\"2.5\" fill=\"#FFFFFF\"/><circle cx=\"24\" cy=\"11\" r=\"3\" fill=\"#FFFFFF\"/>").ToString());
     }
 
     /// <summary>The dispenser's tap: it waits, and pours into a cup while refilling.</summary>

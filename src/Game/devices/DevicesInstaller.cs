@@ -223,7 +223,7 @@ public static class DevicesInstaller
     /// A machine's base sprite, which its lock and unlock clear and set by level: drawn in place of the plan's
     /// still art, which stays as the plan made it.
     /// </summary>
-    private static SpriteRenderer BaseArt(HospitalStationView station)
+    internal static SpriteRenderer BaseArt(HospitalStationView station)
     {
         var r = Child(station.Object, "_base").AddComponent<SpriteRenderer>();
         r.Sprite = station.art.Sprite;

@@ -5,6 +5,7 @@ namespace Quillmarrow.Devices.Forceps;
 /// <summary>The forceps tray: it never runs out; each take plays the tray's working move and the machine sounds.</summary>
 public sealed class DevicesForceps : DevicesToolStation
 {
+    public const int IdDevices = 9;
     public const int IdForceps = 9;
     public const int OrderTwoTools = 202;             // a store order of two tools
 

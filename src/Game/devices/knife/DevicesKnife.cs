@@ -6,6 +6,7 @@ namespace Quillmarrow.Devices.Knife;
 /// <summary>The knife tray of hospital 3: hands out a raw knife per visit, which the sterilizer makes sterile.</summary>
 public sealed class DevicesKnife : DevicesToolStation
 {
+    public const int IdDevices = 24;
     public const int IdKnife = 13;
 
     public bool isReady_Forceps;

@@ -5,6 +5,7 @@ namespace Quillmarrow.Devices.Needles;
 /// <summary>The needle station: hands out raw needles, one per visit, the next ready on the following playing frame.</summary>
 public sealed class DevicesNeedles : DevicesToolStation
 {
+    public const int IdDevices = 4;
     public const int IdNeedles = 4;
 
     public bool isReady_Needles;

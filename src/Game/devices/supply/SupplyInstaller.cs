@@ -2,7 +2,9 @@ using System.Numerics;
 using Quillmarrow.Devices.Forceps;
 using Quillmarrow.Devices.Knife;
 using Quillmarrow.Devices.Needles;
+using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Shelves;
+using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Trash;
 using Quillmarrow.Devices.Water;
@@ -33,6 +35,9 @@ public static class SupplyInstaller
         "WaterBottle" => Tool<DevicesWaterBottle>(station, SupplyRig.WaterBottlePath),
         "Water" => Water(station),
         "Trash" => Trash(station),
+        "MedicalRecord" => Desk(station),
+        "Pasteurizer" => Pasteurizer(station),
+        "Sterilizer" => Sterilizer(station),
         _ => null,
     };
 
@@ -142,6 +147,86 @@ public static class SupplyInstaller
         animator.AddTransition(SupplyRig.LidOpen, SupplyRig.LidClose).WhenBool(DevicesTrashCan.IsBool, false);
         trash.animator = animator;
         return trash;
+    }
+
+    private static DevicesMedicalRecord Desk(HospitalStationView station)
+    {
+        var o = station.Object;
+        var desk = o.AddComponent<DevicesMedicalRecord>();
+        var art = station.art;
+        var c = o.Transform.Position;
+        var size = art.Size;
+        desk._SpritesDevices = [.. Enumerable.Repeat(art.Sprite, 6)];
+        var records = LevelSprites.Numbered(LevelSprites.ItemAtlas, LevelSprites.MedicalRecord, 1, LevelSprites.SicknessCount);
+        desk._SpritesItem = [null, .. records, .. records];
+        var bubbleAt = c + new Vector3(0, size.Y * 0.5f + 0.35f, 0);
+        desk.mask[0] = Icon(o, "mask0", bubbleAt, new Sprite(LevelSprites.ItemAtlas, LevelSprites.Bubble + "0"), new Vector2(0.6f, 0.55f), art.SortingOrder + 5);
+        desk.mask[1] = Icon(o, "mask1", bubbleAt, new Sprite(LevelSprites.ItemAtlas, LevelSprites.Bubble + "1"), new Vector2(0.6f, 0.55f), art.SortingOrder + 5);
+        desk._ItemOrder = Icon(o, "_ItemOrder", bubbleAt + new Vector3(0, 0.04f, 0), records[0], PictureSize * 1.3f, art.SortingOrder + 6);
+        desk._ItemFinish = Icon(o, "_ItemFinish", bubbleAt + new Vector3(0, 0.04f, 0), records[0], PictureSize * 1.3f, art.SortingOrder + 6);
+        foreach (var icon in new[] { desk._ItemOrder, desk._ItemFinish })
+            icon.AddComponent<ClipPlayer>().LoadClips(SupplyRig.RecordClipsPath);
+        for (var i = 0; i < desk._Light.Length; i++)
+            desk._Light[i] = Icon(o, "_Light" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), c + new Vector3((i - 0.5f) * size.X * 0.5f, size.Y * 0.35f, 0),
+                new Sprite(LevelSprites.DoctorAtlas, i == 0 ? LevelSprites.LightRed : LevelSprites.LightGreen), LightSize, art.SortingOrder + 2);
+        desk.lightClip = desk._Light[0]!.AddComponent<ClipPlayer>();
+        desk.lightClip.LoadClips(SupplyRig.WaterClipsPath);
+        desk.lightClipName = SupplyRig.LightBlink;
+        desk._heartTime = Bar(o, c + new Vector3(0, size.Y * 0.5f + 0.1f, 0), art.SortingOrder + 7);
+        foreach (var m in desk.mask) m!.SetActive(false);
+        desk._ItemOrder.SetActive(false);
+        desk._ItemFinish.SetActive(false);
+        return desk;
+    }
+
+    private static DevicesNeedlesPasteurize Pasteurizer(HospitalStationView station)
+    {
+        var o = station.Object;
+        var machine = o.AddComponent<DevicesNeedlesPasteurize>();
+        machine._spriteRenderer = DevicesInstaller.BaseArt(station);
+        machine._animation = Skeleton(Child(o, "_animation"), SupplyRig.PasteurizerPath, station.art.SortingOrder + 1);
+        machine._aniUnlock = Skeleton(Child(o, "_aniUnlock"), DevicesRig.UnlockPath, station.art.SortingOrder + 3);
+        if (GameSetting.IDHospital == 2)
+        {
+            machine._aniItem = Skeleton(Child(o, "_aniItem"), SupplyRig.PasteurizerItemPath, station.art.SortingOrder + 2);
+            machine._ImgLevel = [.. Enumerable.Repeat(station.art.Sprite, 6)];
+        }
+        return machine;
+    }
+
+    private static DevicesSterilizer Sterilizer(HospitalStationView station)
+    {
+        var o = station.Object;
+        var machine = o.AddComponent<DevicesSterilizer>();
+        machine._spriteRenderer = DevicesInstaller.BaseArt(station);
+        machine._animation = Skeleton(Child(o, "_animation"), SupplyRig.SterilizerPath, station.art.SortingOrder + 1);
+        machine._aniUnlock = Skeleton(Child(o, "_aniUnlock"), DevicesRig.UnlockPath, station.art.SortingOrder + 3);
+        return machine;
+    }
+
+    private static SceneObject Icon(SceneObject parent, string name, Vector3 at, Sprite? sprite, Vector2 size, int order)
+    {
+        var o = Point(parent, name, at);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Size = size;
+        r.SortingOrder = order;
+        return o;
+    }
+
+    /// <summary>A progress bar over a station, hidden until it fills.</summary>
+    private static HeartTime Bar(SceneObject parent, Vector3 at, int order)
+    {
+        var o = Icon(parent, "_heartTime", at, new Sprite(DevicesRig.Atlas, DevicesRig.StayBarBack), new Vector2(0.8f, 0.14f), order);
+        var bar = o.AddComponent<HeartTime>();
+        var fill = new SceneObject("TimeBar", o).AddComponent<SpriteRenderer>();
+        fill.Transform.Position = at;
+        fill.Sprite = new Sprite(DevicesRig.Atlas, DevicesRig.StayBarFill);
+        fill.SortingOrder = order + 1;
+        fill.Size = new Vector2(0f, 0.1f);
+        bar.fillArt = fill;
+        o.SetActive(false);
+        return bar;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -13,6 +13,10 @@ public static class SupplyRig
     public const string KnifePath = "Rigs/ToolKnife";
     public const string WaterBottlePath = "Rigs/ToolWaterBottle";
     public const string WaterTapPath = "Rigs/WaterTap";
+    public const string PasteurizerPath = "Rigs/Pasteurizer";
+    public const string PasteurizerItemPath = "Rigs/PasteurizerItem";
+    public const string SterilizerPath = "Rigs/Sterilizer";
+    public const string RecordClipsPath = "Rigs/Clips/RecordDesk";
 
     public const string DrugstoreClipsPath = "Rigs/Clips/Drugstores";
     public const string WaterClipsPath = "Rigs/Clips/WaterLight";
@@ -25,5 +29,11 @@ public static class SupplyRig
 
     public static readonly string[] PharmacistAnimations = ["IdleLeft", "IdleRight", "WalkDown", "WalkLeft", "WalkRight", "WalkUP", "WorkLeft", "WorkRight", "Lose"];
     public static readonly string[] ToolAnimations = [.. Enumerable.Range(1, 5).SelectMany(static n => new[] { $"Lv{n}_active", $"Lv{n}_idle" })];
+    public static readonly string[] PasteurizerAnimations = [.. Enumerable.Range(1, 5).SelectMany(static n => new[] { $"Lv{n}_action", $"Lv{n}_idle", $"Lv{n}_idleFinish" })];
+    public static readonly string[] PasteurizerItemAnimations = ["Ani_Idle", "Ani_Action", "Ani_Finish"];
+    public static readonly string[] SterilizerAnimations = [.. Enumerable.Range(1, 5).SelectMany(static n =>
+        new[] { "action1", "action2", "action3", "idle", "idle2", "Item1", "Item2", "Item3", "idleFinish1", "idleFinish2", "idleFinish3" }.Select(a => $"Lv{n}_{a}"))];
+    public static readonly string[] RecordClips = [.. Enumerable.Range(1, 3).SelectMany(static h => new[]
+        { Records.DevicesMedicalRecord.OrderClip(h, 0), Records.DevicesMedicalRecord.OrderClip(h, 1), Records.DevicesMedicalRecord.FinishClip(h) })];
     public static readonly string[] TapAnimations = [Water.DevicesWater.Idle, Water.DevicesWater.Action];
 }

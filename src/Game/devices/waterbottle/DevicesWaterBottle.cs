@@ -6,6 +6,7 @@ namespace Quillmarrow.Devices.WaterBottle;
 /// <summary>The water-bottle station of hospital 3: hands out a bottle per visit, which the sterilizer boils with a tool.</summary>
 public sealed class DevicesWaterBottle : DevicesToolStation
 {
+    public const int IdDevices = 25;
     public const int IdWaterBottle = 12;
 
     public bool isReady_Forceps;

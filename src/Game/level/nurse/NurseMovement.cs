@@ -2,11 +2,17 @@ using System.Collections;
 using System.Numerics;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
+using Quillmarrow.Devices.Forceps;
+using Quillmarrow.Devices.Knife;
+using Quillmarrow.Devices.Needles;
+using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Shelves;
+using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Trash;
 using Quillmarrow.Devices.Water;
+using Quillmarrow.Devices.WaterBottle;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.UI.Audio;
 
@@ -34,6 +40,9 @@ public sealed class NurseMovement : Component
 
     /// <summary>The device ids she arrived at, in order (what a test reads back).</summary>
     public readonly List<int> arrivals = [];
+
+    /// <summary>The stations whose ring hint she asked for, in order (what a test reads back).</summary>
+    public readonly List<int> ringHints = [];
 
     private bool walking;
 
@@ -93,7 +102,10 @@ public sealed class NurseMovement : Component
             case DevicesShelf shelf: if (shelf._Min > 0 && SetMedicineTray(shelf.TrayItem)) shelf.Take(); break;
             case DevicesToolStation tool: if (tool._Min > 0 && SetMedicineTray(tool.TrayItem)) tool.HandOut(); break;
             case DevicesWater water: if (water._Min > 0 && SetMedicineTray(DevicesWater.IdWater)) water.StartWater(); break;
-            case DevicesTrashCan trash: if (tray.Exists(DevicesTrashCan.CanThrow)) StartRoutine(Dump(trash)); break;
+            case DevicesMedicalRecord desk: if (desk._isBusy && !desk._isReady && tray.Contains(0)) { LoadMedicalRecord(desk); GetMedicalRecords(desk); } break;
+            case DevicesNeedlesPasteurize pasteurizer: SterilizerFinish1Item(pasteurizer); break;
+            case DevicesSterilizer sterilizer: SterilizerFinish3Item(sterilizer); break;
+            case DevicesTrashCan trash: if (tray.Exists(DevicesTrashCan.CanThrow)) StartRoutine(IeCleanTray(trash)); break;
         }
     }
 
@@ -179,7 +191,7 @@ public sealed class NurseMovement : Component
     }
 
     /// <summary>She empties her medicines and tools into the bin: the lid opens, and after a moment they are gone.</summary>
-    private IEnumerator Dump(DevicesTrashCan trash)
+    public IEnumerator IeCleanTray(DevicesTrashCan trash)
     {
         isNurseBusy = true;
         GameSetting._CusTrash = true;
@@ -191,4 +203,65 @@ public sealed class NurseMovement : Component
             if (DevicesTrashCan.CanThrow(tray[i])) tray[i] = 0;
         isNurseBusy = false;
     }
+
+    /// <summary>She sits at the record desk and writes: busy until the desk frees her.</summary>
+    public void LoadMedicalRecord(DevicesMedicalRecord desk)
+    {
+        isNurseBusy = true;
+        desk.StartMedicalRecord();
+    }
+
+    /// <summary>The record being written goes on her tray.</summary>
+    public void GetMedicalRecords(DevicesMedicalRecord desk) => SetMedicineTray(desk.Id_Medicine);
+
+    /// <summary>The record is written: she is free to walk on.</summary>
+    public void FinishMedicalRecords() => isNurseBusy = false;
+
+    /// <summary>At the needle pasteurizer: loads raw needles when it is idle, then takes a sterile needle waiting.</summary>
+    public void SterilizerFinish1Item(DevicesNeedlesPasteurize machine)
+    {
+        var raw = tray.IndexOf(DevicesNeedlesPasteurize.RawNeedles);
+        if (!machine.isReady_NeedlesPasteurize && raw >= 0)
+        {
+            tray[raw] = 0;
+            machine.StartNeedlesPasteurize();
+        }
+        else if (machine._Min <= 0) ShowRing(DevicesNeedles.IdDevices);
+        if (machine._Min > 0 && SetMedicineTray(DevicesNeedlesPasteurize.SterileNeedles)) machine.TakeNeedlesPasteuriz();
+    }
+
+    /// <summary>At the sterilizer: loads water and one raw tool while it is idle, then takes the oldest sterile tool.</summary>
+    public void SterilizerFinish3Item(DevicesSterilizer machine)
+    {
+        var loaded = false;
+        if (!machine._isReady)
+        {
+            var water = tray.IndexOf(DevicesWaterBottle.IdWaterBottle);
+            if (!machine._isBottleWater && water >= 0)
+            {
+                tray[water] = 0;
+                machine.SetBoolBottleWater();
+                loaded = true;
+            }
+            var tool = tray.FindIndex(static t => t is DevicesSterilizer.RawKnife or DevicesSterilizer.RawForceps or DevicesSterilizer.RawNeedles);
+            if (machine.ID_In_Sterilizer == 0 && !machine._isReady && tool >= 0)
+            {
+                var id = tray[tool];
+                tray[tool] = 0;
+                machine.SetSterilizer(id);
+                loaded = true;
+            }
+        }
+        if (machine._Min <= 0)
+        {
+            if (!loaded)
+                foreach (var id in new[] { DevicesNeedles.IdDevices, DevicesKnife.IdDevices, DevicesForceps.IdDevices, DevicesWaterBottle.IdDevices })
+                    if (Station(id) is { isUnlock: true }) ShowRing(id);
+            return;
+        }
+        if (machine.ID_Finish_Sterilizer != 0 && SetMedicineTray(machine.ID_Finish_Sterilizer)) machine.NurseTake();
+    }
+
+    /// <summary>The ring hint over a station she needs something from.</summary>
+    public void ShowRing(int idDevices) => ringHints.Add(idDevices);
 }

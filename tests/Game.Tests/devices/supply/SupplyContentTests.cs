@@ -16,6 +16,9 @@ public class SupplyContentTests
         { SupplyRig.KnifePath, SupplyRig.ToolAnimations },
         { SupplyRig.WaterBottlePath, SupplyRig.ToolAnimations },
         { SupplyRig.WaterTapPath, SupplyRig.TapAnimations },
+        { SupplyRig.PasteurizerPath, SupplyRig.PasteurizerAnimations },
+        { SupplyRig.PasteurizerItemPath, SupplyRig.PasteurizerItemAnimations },
+        { SupplyRig.SterilizerPath, SupplyRig.SterilizerAnimations },
     };
 
     [Theory, MemberData(nameof(Rigs))]
@@ -34,6 +37,7 @@ public class SupplyContentTests
         { SupplyRig.DrugstoreClipsPath, [DevicesDrugstores.ClipDrugstores] },
         { SupplyRig.WaterClipsPath, [SupplyRig.LightBlink] },
         { SupplyRig.TrashClipsPath, [SupplyRig.LidOpen, SupplyRig.LidClose] },
+        { SupplyRig.RecordClipsPath, SupplyRig.RecordClips },
     };
 
     [Theory, MemberData(nameof(Clips))]
