@@ -22,6 +22,7 @@ public class HospitalBuildBenchmarks
     {
         host = TestHost.Create();
         AppFolders.AssetsPath = BenchAssets.Folder;
+        new SceneObject("DataManager").AddComponent<Quillmarrow.Core.Data.DataManager>();   // the stations read their shown levels
         HospitalBuilder.RegisterTemplates();
     }
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
+using Quillmarrow.Samples;
 
 namespace Quillmarrow.Bench;
 

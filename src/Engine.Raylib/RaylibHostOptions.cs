@@ -15,7 +15,7 @@ public sealed record RaylibHostOptions
     public string? ScreenshotPath { get; init; }
 
     /// <summary>What the window shows where nothing is drawn (the bars beside the UI).</summary>
-    public Color ClearColor { get; init; } = Color.FromHex("#2B3A42");
+    public Color ClearColor { get; init; } = Color.Black;
 
     /// <summary>Open the sound device (off for benchmarks and silent runs).</summary>
     public bool OpenAudio { get; init; } = true;

@@ -6,7 +6,9 @@ namespace Quillmarrow.Engine.Raylib;
 
 /// <summary>
 /// Draws through Raylib into the open window, in call order, in window pixels. Needs an open
-/// <see cref="RaylibWindow"/>: textures and fonts live in its graphics context.
+/// <see cref="RaylibWindow"/>: textures and fonts live in its graphics context. Render targets hold
+/// their pixels with the alpha already multiplied in, so a label's outline and fill drawn into one
+/// blend onto the screen as they would have been drawn there directly.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -16,13 +18,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static readonly Vector2[] EightWays = Directions(8);
     private static readonly Vector2[] SixteenWays = Directions(16);
 
-    private readonly Dictionary<int, Texture2D> textures = [];
+    // OpenGL's blend factors, for drawing into a render target with its alpha multiplied in.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private NativeTexture[] textures = new NativeTexture[64];   // by handle id; a freed one is empty
     private readonly RaylibFonts fonts = new();
     private readonly Utf8Text utf8 = new();
     private readonly Stack<RectF> clips = new();
     private string? screenshotPath;
     private bool inFrame;
     private int nextTextureId;
+    private int liveTextures;
+    private int target;                 // the render target drawn into, 0 for the screen
+    private bool targetClipped;         // only an area of it
+    private Blend blend = Blend.Straight;
 
     public int ScreenWidth => Rl.GetScreenWidth();
 
@@ -40,6 +52,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Font atlas rebuilds because a text needed new letters.</summary>
     public int GlyphReloads => fonts.Reloads;
 
+    /// <summary>Textures and render targets held now.</summary>
+    public int TextureCount => liveTextures;
+
+    private enum Blend { Straight, IntoTarget, Premultiplied }
+
     public void BeginFrame(Color clear)
     {
         Rl.BeginDrawing();
@@ -49,7 +66,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        if (target != 0) EndRenderTarget();
         while (clips.Count > 0) PopClip();
+        Use(Blend.Straight);
         if (screenshotPath is not null) WriteScreenshot(screenshotPath);
         screenshotPath = null;
         Rl.EndDrawing();
@@ -63,13 +82,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public void TakeScreenshot(string path) => screenshotPath = Path.GetFullPath(path);
 
-    public void FillRect(RectF rect, Color color) => Rl.DrawRectangleRec(ToRl(rect), ToRl(color));
+    public void FillRect(RectF rect, Color color)
+    {
+        UsePlain();
+        Rl.DrawRectangleRec(ToRl(rect), ToRl(color));
+    }
 
-    public void DrawRect(RectF rect, Color color, float thickness) => Rl.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
+    public void DrawRect(RectF rect, Color color, float thickness)
+    {
+        UsePlain();
+        Rl.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
+    }
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
         if (rect.IsEmpty) return;
+        UsePlain();
         if (radius <= 0) FillRect(rect, color);
         else Rl.DrawRectangleRounded(ToRl(rect), Roundness(rect, radius), 0, ToRl(color));
     }
@@ -78,33 +106,86 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawRoundedRect(RectF rect, float radius, Color color, float thickness)
     {
         if (rect.IsEmpty || thickness <= 0) return;
+        UsePlain();
         var inner = rect.Inflate(-thickness);
         if (radius <= thickness || inner.IsEmpty) DrawRect(rect, color, thickness);
         else Rl.DrawRectangleRoundedLinesEx(ToRl(inner), Roundness(inner, radius - thickness), 0, thickness, ToRl(color));
     }
 
-    public void FillCircle(Vector2 center, float radius, Color color) => Rl.DrawCircleSector(center, radius, 0, 360, 0, ToRl(color));
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        UsePlain();
+        Rl.DrawCircleSector(center, radius, 0, 360, 0, ToRl(color));
+    }
 
-    public void DrawCircle(Vector2 center, float radius, Color color, float thickness) =>
+    public void DrawCircle(Vector2 center, float radius, Color color, float thickness)
+    {
+        UsePlain();
         Rl.DrawRing(center, MathF.Max(radius - thickness, 0), radius, 0, 360, 0, ToRl(color));
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness) => Rl.DrawLineEx(from, to, thickness, ToRl(color));
+    public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness)
+    {
+        UsePlain();
+        Rl.DrawLineEx(from, to, thickness, ToRl(color));
+    }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
+        UsePlain();
         fixed (Vector2* first = points) Rl.DrawTriangleFan(first, points.Length, ToRl(color));
     }
 
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, float thickness)
     {
+        UsePlain();
         for (var i = 0; i < points.Length; i++) Rl.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, ToRl(color));
     }
 
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!textures.TryGetValue(texture.Id, out var native)) return;
-        Rl.DrawTexturePro(native, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint));
+        var id = texture.Id;
+        if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) return;
+        ref var native = ref textures[id];
+        if (!native.IsTarget)
+        {
+            UsePlain();
+            Rl.DrawTexturePro(native.Texture, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint));
+            return;
+        }
+        // A render target's rows run bottom to top, and its colours carry their alpha already.
+        Use(target != 0 ? Blend.IntoTarget : Blend.Premultiplied);
+        var height = native.Texture.Height;
+        var flipped = source.Height >= 0
+            ? new Rectangle(source.X, height - source.Y - source.Height, source.Width, -source.Height)
+            : new Rectangle(source.X, height - source.Y + source.Height, source.Width, -source.Height);
+        var a = tint.A / 255f;
+        var premultiplied = new Raylib_cs.Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
+        Rl.DrawTexturePro(native.Texture, flipped, ToRl(destination), origin, rotationDegrees, premultiplied);
+    }
+
+    /// <summary>A run of world sprites: the texture is looked up once for each change of texture, not per quad.</summary>
+    public void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
+    {
+        var lastId = -1;
+        var page = default(Texture2D);
+        var plain = false;
+        foreach (ref readonly var d in draws)
+        {
+            var id = d.Texture.Id;
+            if (id == 0) continue;
+            if (id != lastId)
+            {
+                if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) continue;
+                plain = !textures[id].IsTarget;
+                lastId = id;
+                page = textures[id].Texture;
+                if (plain) UsePlain();
+            }
+            if (plain) Rl.DrawTexturePro(page, ToRl(d.Source), ToRl(d.Destination), d.Origin, d.RotationDegrees, ToRl(d.Tint));
+            else DrawTexture(d.Texture, d.Source, d.Destination, d.Origin, d.RotationDegrees, d.Tint);
+        }
     }
 
     public FontHandle LoadFont(string path) => fonts.Load(path);
@@ -112,6 +193,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
+        UsePlain();
         RequestGlyphs(text);
         var atlas = fonts.Get(font, size);
         var spacing = Spacing(font, size);
@@ -186,23 +268,116 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         Rl.SetTextureFilter(native, TextureFilter.Bilinear);
         Rl.SetTextureWrap(native, TextureWrap.Clamp);   // edges do not bleed in from the opposite side
-        var handle = new TextureHandle(++nextTextureId, width, height);
-        textures[handle.Id] = native;
-        return handle;
+        return Keep(new NativeTexture(native, default, false), width, height);
+    }
+
+    public TextureHandle CreateRenderTarget(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var rendered = Rl.LoadRenderTexture(width, height);
+        if (rendered.Id == 0 || rendered.Texture.Id == 0)
+        {
+            Log.Warning($"Render target {width} x {height} could not be made");
+            return TextureHandle.None;
+        }
+        Rl.SetTextureWrap(rendered.Texture, TextureWrap.Clamp);
+        return Keep(new NativeTexture(rendered.Texture, rendered, true), width, height);
+    }
+
+    /// <summary>Scissor clips belong to the screen: they are lifted while a target is drawn and set again after.</summary>
+    public void BeginRenderTarget(TextureHandle texture)
+    {
+        var id = texture.Id;
+        if (target != 0 || (uint)id >= (uint)textures.Length || !textures[id].IsTarget) return;
+        if (clips.Count > 0) Rl.EndScissorMode();
+        Rl.BeginTextureMode(textures[id].Target);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        target = id;
+        Use(Blend.IntoTarget);
+    }
+
+    /// <summary>The area is cleared and drawn into through a scissor in the target's own pixels.</summary>
+    public void BeginRenderTarget(TextureHandle texture, RectF area)
+    {
+        var id = texture.Id;
+        if (target != 0 || (uint)id >= (uint)textures.Length || !textures[id].IsTarget) return;
+        if (clips.Count > 0) Rl.EndScissorMode();
+        Rl.BeginTextureMode(textures[id].Target);
+        Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        target = id;
+        targetClipped = true;
+        Use(Blend.IntoTarget);
+    }
+
+    public void EndRenderTarget()
+    {
+        if (target == 0) return;
+        if (targetClipped) Rl.EndScissorMode();
+        targetClipped = false;
+        Rl.EndTextureMode();
+        target = 0;
+        Use(Blend.Straight);
+        if (clips.Count > 0) ApplyClip(clips.Peek());
     }
 
     public void ReleaseTexture(TextureHandle texture)
     {
-        if (!textures.Remove(texture.Id, out var native)) return;
+        var id = texture.Id;
+        if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) return;
+        var native = textures[id];
+        if (id == target) EndRenderTarget();
+        textures[id] = default;
+        liveTextures--;
         if (inFrame) Rlgl.DrawRenderBatchActive();
-        Rl.UnloadTexture(native);
+        Unload(native);
     }
 
     public void Dispose()
     {
-        foreach (var native in textures.Values) Rl.UnloadTexture(native);
-        textures.Clear();
+        foreach (var native in textures)
+            if (native.Texture.Id != 0) Unload(native);
+        textures = [];
+        liveTextures = 0;
         fonts.Dispose();
+    }
+
+    private TextureHandle Keep(NativeTexture native, int width, int height)
+    {
+        var handle = new TextureHandle(++nextTextureId, width, height);
+        if (handle.Id >= textures.Length) Array.Resize(ref textures, Math.Max(textures.Length * 2, handle.Id + 1));
+        textures[handle.Id] = native;
+        liveTextures++;
+        return handle;
+    }
+
+    private static void Unload(NativeTexture native)
+    {
+        if (native.IsTarget) Rl.UnloadRenderTexture(native.Target);
+        else Rl.UnloadTexture(native.Texture);
+    }
+
+    /// <summary>Shapes, letters and sprites blend as drawn, into a target with the alpha multiplied in.</summary>
+    private void UsePlain() => Use(target != 0 ? Blend.IntoTarget : Blend.Straight);
+
+    private void Use(Blend wanted)
+    {
+        if (wanted == blend) return;
+        blend = wanted;
+        switch (wanted)
+        {
+            case Blend.Straight:
+                Rl.EndBlendMode();
+                break;
+            case Blend.Premultiplied:
+                Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+                break;
+            case Blend.IntoTarget:
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rl.BeginBlendMode(BlendMode.CustomSeparate);
+                break;
+        }
     }
 
     private void WriteScreenshot(string path)
@@ -249,4 +424,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static Raylib_cs.Color ToRl(Color color) => new(color.R, color.G, color.B, color.A);
 
     private static Rectangle ToRl(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    /// <summary>A texture the renderer holds; a render target also keeps its frame buffer.</summary>
+    private readonly record struct NativeTexture(Texture2D Texture, RenderTexture2D Target, bool IsTarget);
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillmarrow.Engine.Skia;
 
 /// <summary>
@@ -13,7 +11,7 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
     /// <summary>Largest page side; every graphics card takes textures of this size.</summary>
     public const int MaxPageSize = 2048;
 
-    private readonly Dictionary<(string Atlas, string Scale), Dictionary<string, SpriteTexture>> atlases = [];
+    private readonly Dictionary<(string Atlas, int Thousandths), Dictionary<string, SpriteTexture>> atlases = [];
     private readonly Dictionary<(string Atlas, string Name, int Width, int Height), SpriteTexture> single = [];
     private readonly List<TextureHandle> owned = [];
 
@@ -22,11 +20,14 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
     /// <summary>Textures held (atlas pages and single sprites).</summary>
     public int TextureCount => owned.Count;
 
+    /// <summary>Counts the times every texture was released: a texture handed out before is stale once this moves on.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The sprite rasterised at <paramref name="scale"/> times its native size, from its atlas's shared page.</summary>
     public SpriteTexture Get(string atlas, string name, float scale)
     {
         scale = MathF.Max(scale, 0.001f);
-        var key = (atlas, scale.ToString("F3", CultureInfo.InvariantCulture));
+        var key = (atlas, (int)MathF.Round(scale * 1000f, MidpointRounding.AwayFromZero));   // scales a thousandth apart share their pages
         if (!atlases.TryGetValue(key, out var sprites))
         {
             sprites = PackAtlas(atlas, scale);
@@ -56,6 +57,7 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
         owned.Clear();
         atlases.Clear();
         single.Clear();
+        Generation++;
     }
 
     public void Dispose() => Clear();

@@ -119,6 +119,7 @@ internal static class Program
             FixedStep = options.FixedStep,
             MaxFrames = options.Frames ?? 0,
             ScreenshotPath = options.Screenshot,
+            ClearColor = Quillmarrow.Core.Startup.SceneLook.Letterbox,
         });
         using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
         Display.Renderer = host.Renderer;

@@ -74,7 +74,8 @@ public sealed class GameServer : IAsyncDisposable
             Directory.CreateDirectory(dataDirectory);
             var deviceKeys = new DeviceKeys(ServerKey.Load(dataDirectory, options.ServerKey ?? Environment.GetEnvironmentVariable(ServerKey.Variable)));
             database = ServerDatabase.Open(dataDirectory, options.Clock, deviceKeys, options.Migrations);
-            var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger, Path.Combine(dataDirectory, ServedFiles.CacheFolderName));
+            var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger, Path.Combine(dataDirectory, ServedFiles.CacheFolderName),
+                options.ContentRecheck, options.Clock);
             files.Prepare();
 
             var avatars = AvatarIds.Load(Path.Combine(assetsPath, "Resources", "Data", "Avatar.json"), logger);

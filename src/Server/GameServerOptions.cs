@@ -33,6 +33,12 @@ public sealed record GameServerOptions
     /// </summary>
     public string CountryCode { get; init; } = "US";
 
+    /// <summary>
+    /// How long one look at the content folder holds: a changed table is served at most this long after it changed,
+    /// and a burst of downloads walks the folder once. Zero looks at every request.
+    /// </summary>
+    public TimeSpan ContentRecheck { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>What one client may ask of the server (request rates, sizes, sessions kept).</summary>
     public ServerLimits Limits { get; init; } = new();
 

@@ -13,6 +13,7 @@ namespace Quillmarrow.GameChild;
 /// first map, for ever, printing i once the round's changes have returned.
 /// "restore FOLDER": restores a server copy whose maps all hold {"v":1}, then one whose maps hold {"v":2},
 /// then the first …, printing 1 or 2 once each restore has returned.
+/// "stations FOLDER": a level start and a scan, printing the ceremonies and bubbles it showed (<see cref="StationsRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -34,6 +35,7 @@ internal static class Program
         {
             "play" => Play(manager),
             "restore" => RestoreForever(),
+            "stations" => StationsRun.Run(runtime, manager),
             _ => 2,
         };
     }

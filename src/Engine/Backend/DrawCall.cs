@@ -4,11 +4,14 @@ namespace Quillmarrow.Engine;
 
 /// <summary>
 /// One draw call as the recording renderer saw it, so a test can read what a frame showed.
-/// <see cref="Clip"/> is the clip in force (null when nothing clips).
+/// <see cref="Clip"/> is the clip in force (null when nothing clips); <see cref="Target"/> the render
+/// target drawn into (<see cref="TextureHandle.None"/> for the screen).
 /// </summary>
 public abstract record DrawCall
 {
     public RectF? Clip { get; init; }
+
+    public TextureHandle Target { get; init; }
 
     /// <summary>A rectangle, filled or outlined; <see cref="Radius"/> 0 for square corners.</summary>
     public sealed record Rect(RectF Bounds, float Radius, Color Color, bool Filled, float Thickness) : DrawCall;

@@ -51,6 +51,13 @@ public interface IRenderer
     /// </summary>
     void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint);
 
+    /// <summary>Draws the quads in order, as <see cref="DrawTexture"/> would one by one; those without a texture are skipped.</summary>
+    void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
+    {
+        foreach (ref readonly var d in draws)
+            if (d.IsVisible) DrawTexture(d.Texture, d.Source, d.Destination, d.Origin, d.RotationDegrees, d.Tint);
+    }
+
     /// <summary>Loads a TrueType/OpenType font file. A file that cannot be read logs once and gives <see cref="FontHandle.Default"/>.</summary>
     FontHandle LoadFont(string path);
 
@@ -81,6 +88,30 @@ public interface IRenderer
     /// <summary>Makes a texture from <paramref name="rgba"/>: width × height pixels, 4 bytes each, rows top to bottom.</summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
-    /// <summary>Frees a texture; releasing one twice or <see cref="TextureHandle.None"/> does nothing.</summary>
+    /// <summary>Frees a texture or render target; releasing one twice or <see cref="TextureHandle.None"/> does nothing.</summary>
     void ReleaseTexture(TextureHandle texture);
+
+    /// <summary>
+    /// Makes a transparent texture of width × height pixels that draws can be aimed at with
+    /// <see cref="BeginRenderTarget(TextureHandle)"/>, and that <see cref="DrawTexture"/> then draws like any other
+    /// (its pixels top to bottom, blended as if they had been drawn in place). A backend without
+    /// render targets gives <see cref="TextureHandle.None"/>, and the caller draws straight to the screen.
+    /// </summary>
+    TextureHandle CreateRenderTarget(int width, int height) => TextureHandle.None;
+
+    /// <summary>
+    /// Aims the draws that follow at <paramref name="target"/>, cleared to transparent, until
+    /// <see cref="EndRenderTarget"/>; coordinates are the target's pixels from its top-left, and the
+    /// screen's clips do not apply inside. A target is not begun inside another one.
+    /// </summary>
+    void BeginRenderTarget(TextureHandle target) { }
+
+    /// <summary>
+    /// As <see cref="BeginRenderTarget(TextureHandle)"/>, but only <paramref name="area"/> (target pixels)
+    /// is cleared and drawn into: the rest of the target keeps what it holds (labels sharing a page).
+    /// </summary>
+    void BeginRenderTarget(TextureHandle target, RectF area) { }
+
+    /// <summary>Aims the draws back at the screen, under the clip pushed before.</summary>
+    void EndRenderTarget() { }
 }

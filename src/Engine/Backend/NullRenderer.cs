@@ -14,13 +14,24 @@ public class NullRenderer : IRenderer
     private readonly Stack<RectF> clips = new();
     private readonly HashSet<int> liveTextures = [];
     private readonly Dictionary<string, FontHandle> fonts = new(StringComparer.Ordinal);
+    private readonly HashSet<int> targets = [];
     private int nextTextureId;
 
-    public NullRenderer(int screenWidth = 1080, int screenHeight = 1920)
+    /// <param name="screenWidth">Width of the pretend screen in pixels.</param>
+    /// <param name="screenHeight">Its height.</param>
+    /// <param name="renderTargets">Hands out render targets as a window does, so what is drawn through one can be tested.</param>
+    public NullRenderer(int screenWidth = 1080, int screenHeight = 1920, bool renderTargets = false)
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
+        RenderTargets = renderTargets;
     }
+
+    /// <summary>True when <see cref="CreateRenderTarget"/> gives targets; false gives none, as a backend without them.</summary>
+    public bool RenderTargets { get; }
+
+    /// <summary>The render target drawn into now, <see cref="TextureHandle.None"/> for the screen.</summary>
+    public TextureHandle CurrentTarget { get; private set; }
 
     /// <summary>Settable: a test resizes the "window".</summary>
     public int ScreenWidth { get; set; }
@@ -36,11 +47,16 @@ public class NullRenderer : IRenderer
     /// <summary>The clip in force: the intersection of every pushed clip, or null.</summary>
     protected RectF? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
 
-    public virtual void BeginFrame(Color clear) => clips.Clear();
+    public virtual void BeginFrame(Color clear)
+    {
+        clips.Clear();
+        CurrentTarget = TextureHandle.None;
+    }
 
     public virtual void EndFrame()
     {
         clips.Clear();
+        CurrentTarget = TextureHandle.None;
         FramesDrawn++;
     }
 
@@ -107,5 +123,31 @@ public class NullRenderer : IRenderer
         return handle;
     }
 
-    public void ReleaseTexture(TextureHandle texture) => liveTextures.Remove(texture.Id);
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        liveTextures.Remove(texture.Id);
+        targets.Remove(texture.Id);
+        if (CurrentTarget.Id == texture.Id) CurrentTarget = TextureHandle.None;
+    }
+
+    public TextureHandle CreateRenderTarget(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (!RenderTargets) return TextureHandle.None;
+        var handle = new TextureHandle(++nextTextureId, width, height);
+        liveTextures.Add(handle.Id);
+        targets.Add(handle.Id);
+        return handle;
+    }
+
+    public virtual void BeginRenderTarget(TextureHandle target)
+    {
+        if (CurrentTarget.IsValid || !targets.Contains(target.Id)) return;
+        CurrentTarget = target;
+    }
+
+    public virtual void BeginRenderTarget(TextureHandle target, RectF area) => BeginRenderTarget(target);
+
+    public virtual void EndRenderTarget() => CurrentTarget = TextureHandle.None;
 }

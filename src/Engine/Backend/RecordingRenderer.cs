@@ -5,8 +5,10 @@ namespace Quillmarrow.Engine;
 /// <summary>
 /// A headless renderer that keeps every draw call of the current frame, in call order, so a test can
 /// check what the player would have seen (which texts, which sprites, in what order, under which clip).
+/// With render targets on, a call drawn into one carries that target (<see cref="DrawCall.Target"/>).
 /// </summary>
-public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight = 1920) : NullRenderer(screenWidth, screenHeight)
+public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight = 1920, bool renderTargets = false)
+    : NullRenderer(screenWidth, screenHeight, renderTargets)
 {
     private readonly List<DrawCall> calls = [];
 
@@ -55,5 +57,5 @@ public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight =
     public override void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default) =>
         Add(new DrawCall.Text(font, text, position, size, color, style));
 
-    private void Add(DrawCall call) => calls.Add(call with { Clip = CurrentClip });
+    private void Add(DrawCall call) => calls.Add(CurrentTarget.IsValid ? call with { Target = CurrentTarget } : call with { Clip = CurrentClip });
 }

@@ -24,6 +24,7 @@ public sealed class SceneObject : EngineObject
         {
             this.parent = parent;
             parent.children.Add(this);
+            Transform.ParentChanged();
             ActiveInHierarchy = parent.ActiveInHierarchy;
         }
         else
@@ -114,6 +115,7 @@ public sealed class SceneObject : EngineObject
         if (parent is not null) parent.children.Remove(this);
         else rootScene?.RemoveRoot(this);
         parent = newParent;
+        Transform.ParentChanged();
         if (newParent is not null) newParent.children.Add(this);
         else scene.AddRoot(this);
         if (worldPositionStays)
@@ -247,7 +249,11 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveChild(SceneObject child) => children.Remove(child);
 
-    internal void DetachFromParent() => parent = null;
+    internal void DetachFromParent()
+    {
+        parent = null;
+        Transform.ParentChanged();
+    }
 
     /// <summary>Recomputes the hierarchy state and raises the hooks of what changed, parents before children.</summary>
     internal void RefreshActiveInHierarchy()

@@ -21,8 +21,8 @@ public sealed class Camera : Component
     /// <summary>1 is normal; 2 shows half as much, twice as big.</summary>
     public float Zoom { get; set; } = 1f;
 
-    /// <summary>Colour drawn behind the world.</summary>
-    public Color Background { get; set; } = Color.FromHex("#EAF6FB");
+    /// <summary>Colour drawn behind the world: a neutral grey until the scene sets its own.</summary>
+    public Color Background { get; set; } = new(128, 128, 128);
 
     /// <summary>The camera the world is drawn with: the first one made and still active.</summary>
     public static Camera? Main

@@ -12,6 +12,8 @@ public abstract class Collider2D : Component
 {
     private static long made;
     internal readonly long madeIndex = Interlocked.Increment(ref made);
+    internal int worldSlot = -1;          // place in the collider world's list while active
+    internal bool sweptInStep;            // marks the colliders already in the trigger sweep
 
     /// <summary>Offset of the area's centre from the object, in local units.</summary>
     public Vector2 Offset { get; set; }

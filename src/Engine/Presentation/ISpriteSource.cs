@@ -13,4 +13,25 @@ public interface ISpriteSource
     /// pixels large (a negative width or height mirrors it), turned clockwise by <paramref name="rotationDegrees"/>.
     /// </summary>
     void Draw(IRenderer renderer, Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Color tint);
+
+    /// <summary>As <see cref="NativeSize(Sprite)"/>, keeping the lookup in the drawer's <paramref name="slot"/> for the next frame.</summary>
+    Vector2 NativeSize(Sprite sprite, ref SpriteSlot slot) => NativeSize(sprite);
+
+    /// <summary>As <see cref="Draw(IRenderer, Sprite, Vector2, Vector2, float, Color)"/>, keeping the lookups in the drawer's <paramref name="slot"/>.</summary>
+    void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint) =>
+        Draw(renderer, sprite, position, size, rotationDegrees, tint);
+
+    /// <summary>
+    /// Works out the sprite's draw as one texture quad (arguments as for <see cref="Draw(IRenderer, Sprite, Vector2, Vector2, float, Color)"/>),
+    /// so a drawer that has not changed can repeat it without asking again. False when this source draws
+    /// sprites some other way: the drawer then calls <see cref="Draw(IRenderer, Sprite, ref SpriteSlot, Vector2, Vector2, float, Color)"/> every frame.
+    /// </summary>
+    bool TryPrepare(Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint, out SpriteDraw draw)
+    {
+        draw = default;
+        return false;
+    }
+
+    /// <summary>Moves on whenever draws worked out before may have gone stale (the textures were made again).</summary>
+    int Version => 0;
 }

@@ -37,8 +37,8 @@ public sealed class ParticleEffect : Component, IWorldDrawable
     public Vector2 Gravity { get; set; } = new(0, -2f);
     public float Drag { get; set; } = 1.5f;
     public ParticleShape Shape { get; set; } = ParticleShape.Circle;
-    public Color StartColor { get; set; } = Color.FromHex("#FFE066");
-    public Color EndColor { get; set; } = Color.FromHex("#F4A300").WithAlpha(0);
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0);
     public bool Looping { get; set; }
     public float BurstInterval { get; set; } = 0.5f;
     public bool PlayOnActivate { get; set; }

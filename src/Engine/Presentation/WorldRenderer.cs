@@ -1,47 +1,214 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Quillmarrow.Engine;
 
 /// <summary>
 /// Draws the world each frame: the main camera's background, then every active sprite, particle burst
 /// and character in sorting order. Nothing is drawn without a camera or while the renderer is the null one.
+/// The drawables are kept in drawing order, sorted again only when one is added or an order changes.
+/// A sprite renderer's draw is worked out once and kept here, beside its order, until the sprite, its
+/// look, a transform up its chain, the camera or the art changes: a still ward of two thousand sprites
+/// is one pass over this list, straight to the renderer.
 /// </summary>
 public sealed class WorldRenderer
 {
-    private readonly List<IWorldDrawable> drawables = [];
-    private readonly List<IWorldDrawable> sorted = [];
-    private static readonly Comparison<IWorldDrawable> Order = static (a, b) =>
-    {
-        var c = a.SortKey.CompareTo(b.SortKey);
-        return c != 0 ? c : a.MadeIndex.CompareTo(b.MadeIndex);
-    };
+    private readonly Dictionary<IWorldDrawable, int> slots = new(ReferenceEqualityComparer.Instance);   // all but sprite renderers, which hold their own
+    private Entry[] entries = new Entry[64];     // drawing order; a null drawable where one left
+    private SpriteDraw[] prepared = new SpriteDraw[64];   // beside each sprite renderer's entry, its draw as last worked out
+    private int used;
+    private int holes;
+    private bool unsorted;
+    private View lastView;
 
     public WorldRenderer(EngineRuntime runtime) => runtime.AddSystem(FramePhase.Draw, Draw);
 
     /// <summary>Things that would be drawn now.</summary>
-    public int Count => drawables.Count;
+    public int Count => used - holes;
+
+    /// <summary>Times the drawing order was sorted (a still scene sorts once).</summary>
+    public int SortCount { get; private set; }
+
+    /// <summary>Sprite draws worked out in the last frame (a still scene works out none).</summary>
+    public int SpritesPrepared { get; private set; }
 
     public void Add(IWorldDrawable d)
     {
-        if (!drawables.Contains(d)) drawables.Add(d);
+        if (SlotOf(d) >= 0) return;
+        if (used == entries.Length)
+        {
+            Array.Resize(ref entries, entries.Length * 2);
+            Array.Resize(ref prepared, entries.Length);
+        }
+        var sprite = d as SpriteRenderer;
+        var entry = new Entry { Drawable = d, Sprite = sprite, Key = d.SortKey, Made = d.MadeIndex, Dirty = true };
+        if (!unsorted && LastIndex() is var last and >= 0 && Before(entry, entries[last])) unsorted = true;
+        entries[used] = entry;
+        SetSlot(d, sprite, used++);
     }
 
-    public void Remove(IWorldDrawable d) => drawables.Remove(d);
+    public void Remove(IWorldDrawable d)
+    {
+        var slot = SlotOf(d);
+        if (slot < 0) return;
+        if (d is SpriteRenderer sprite) sprite.worldSlot = -1;
+        else slots.Remove(d);
+        entries[slot] = default;
+        prepared[slot] = default;
+        holes++;
+    }
 
+    /// <summary>A sprite renderer changed its look or moved: its draw is worked out again.</summary>
+    internal void Changed(SpriteRenderer sprite)
+    {
+        if (sprite.worldSlot >= 0) entries[sprite.worldSlot].Dirty = true;
+    }
+
+    internal void SortKeyChanged(SpriteRenderer sprite)
+    {
+        var slot = sprite.worldSlot;
+        if (slot < 0 || entries[slot].Key == sprite.SortKey) return;
+        entries[slot].Key = sprite.SortKey;
+        unsorted = true;
+    }
+
+    // Runs once a frame over every drawable: compiled fully at once, since a method called once a
+    // frame would otherwise spend its first thousands of frames in the slower stages of the compiler.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw()
     {
         var camera = Camera.Main;
         if (camera is null || !Display.IsDrawing) return;
         var renderer = Display.Renderer;
         renderer.FillRect(new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight), camera.Background);
-        sorted.Clear();
-        sorted.AddRange(drawables);
-        sorted.Sort(Order);
         var context = new WorldDrawContext(renderer, Display.Sprites, camera);
-        foreach (var d in sorted)
+        var view = new View(camera, renderer, context.Sprites, context.Sprites?.Version ?? 0, context.ToScreen(Vector2.Zero), context.PixelsPerUnit);
+        var allStale = view != lastView;             // the camera moved or zoomed, the window or the art changed
+        lastView = view;
+        Arrange();
+        var worked = 0;
+        var list = entries;
+        var draws = prepared;
+        var count = used;
+        var run = -1;                                  // first of the kept sprite draws not yet sent
+        for (var i = 0; i < count; i++)
         {
-            try { d.Draw(context); }
+            ref var e = ref list[i];
+            if (e.Drawable is null) continue;          // removed while drawing: its draw was cleared
+            try
+            {
+                if (e.Sprite is { } sprite)
+                {
+                    if (e.Dirty || allStale)
+                    {
+                        e.Retained = sprite.TryPrepare(context, out draws[i]);
+                        e.Dirty = !e.Retained;
+                        worked++;
+                    }
+                    if (e.Retained)
+                    {
+                        if (run < 0) run = i;
+                        continue;
+                    }
+                }
+                if (run >= 0) renderer.DrawTextures(draws.AsSpan(run, i - run));
+                run = -1;
+                e.Drawable.Draw(context);
+            }
 #pragma warning disable CA1031 // one broken drawable must not blank the screen
-            catch (Exception ex) { Log.Exception($"Drawing {d.GetType().Name} failed", ex); }
+            catch (Exception ex) { Log.Exception($"Drawing {e.Drawable.GetType().Name} failed", ex); }
 #pragma warning restore CA1031
         }
+        if (run >= 0) renderer.DrawTextures(draws.AsSpan(run, count - run));
+        SpritesPrepared = worked;
+    }
+
+    /// <summary>Closes the gaps left by removals, reads the orders of drawables that keep no slot here, and sorts if something is out of order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Arrange()
+    {
+        if (holes > 0) Compact();
+        for (var i = 0; i < used; i++)
+        {
+            ref var e = ref entries[i];
+            if (e.Sprite is not null) continue;
+            var key = e.Drawable!.SortKey;
+            if (key != e.Key)
+            {
+                e.Key = key;
+                unsorted = true;
+            }
+        }
+        if (!unsorted) return;
+        unsorted = false;
+        var inOrder = true;
+        for (var i = 1; i < used && inOrder; i++) inOrder = !Before(entries[i], entries[i - 1]);
+        if (inOrder) return;
+        Array.Sort(entries, 0, used, DrawingOrder.Instance);
+        for (var i = 0; i < used; i++)
+        {
+            SetSlot(entries[i].Drawable!, entries[i].Sprite, i);
+            entries[i].Dirty = true;                   // the kept draws stayed where they were: work them out again
+        }
+        SortCount++;
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < used; i++)
+        {
+            if (entries[i].Drawable is null) continue;
+            if (kept != i)
+            {
+                entries[kept] = entries[i];
+                prepared[kept] = prepared[i];
+                SetSlot(entries[kept].Drawable!, entries[kept].Sprite, kept);
+            }
+            kept++;
+        }
+        Array.Clear(entries, kept, used - kept);
+        Array.Clear(prepared, kept, used - kept);
+        used = kept;
+        holes = 0;
+    }
+
+    private int SlotOf(IWorldDrawable d) => d is SpriteRenderer sprite ? sprite.worldSlot : slots.GetValueOrDefault(d, -1);
+
+    private void SetSlot(IWorldDrawable d, SpriteRenderer? sprite, int slot)
+    {
+        if (sprite is not null) sprite.worldSlot = slot;
+        else slots[d] = slot;
+    }
+
+    private int LastIndex()
+    {
+        for (var i = used - 1; i >= 0; i--)
+            if (entries[i].Drawable is not null) return i;
+        return -1;
+    }
+
+    private static bool Before(in Entry a, in Entry b) => a.Key < b.Key || (a.Key == b.Key && a.Made < b.Made);
+
+    /// <summary>One drawable in drawing order, with its order and, for a sprite renderer, its draw as last worked out.</summary>
+    private struct Entry
+    {
+        public IWorldDrawable? Drawable;
+        public SpriteRenderer? Sprite;
+        public long Key;
+        public long Made;
+        public bool Dirty;
+        public bool Retained;
+    }
+
+    /// <summary>What every kept draw depends on besides its own sprite: the camera's mapping, the renderer and the art.</summary>
+    private readonly record struct View(Camera? Camera, IRenderer? Renderer, ISpriteSource? Sprites, int SpritesVersion, Vector2 Origin, float PixelsPerUnit);
+
+    /// <summary>Sorting layer and order, then the order they were made.</summary>
+    private sealed class DrawingOrder : IComparer<Entry>
+    {
+        public static readonly DrawingOrder Instance = new();
+
+        public int Compare(Entry a, Entry b) => Before(a, b) ? -1 : Before(b, a) ? 1 : 0;
     }
 }

@@ -9,11 +9,15 @@ namespace Quillmarrow.Engine;
 /// worked out again only when the text, the settings or the box change, so a label that stays the same
 /// costs its draw calls and nothing else. A <see cref="LocalizedLabel"/> on the object writes its
 /// translation here. Labels stay upright when their element is turned, and take no taps unless asked:
-/// the tap goes to what is behind them.
+/// the tap goes to what is behind them. An outlined or shadowed label is drawn once into its place on a
+/// shared texture (<see cref="LabelCachePages"/>), where the renderer has render targets, and shown from
+/// there until its text, size, colours or style change: an outline costs one quad a frame instead of a
+/// dozen copies of every letter.
 /// </summary>
 public sealed class Label : Graphic, ITextTarget
 {
     private const float CaretWidth = 4f;
+    private const int CacheMargin = 2;          // pixels around the letters, for the filtering at the edge
 
     private readonly List<string> lines = [];
     private readonly List<float> lineWidths = [];
@@ -21,6 +25,13 @@ public sealed class Label : Graphic, ITextTarget
     private LayoutInputs laidOut;
     private float shownSize;
     internal bool caretVisible;           // an input field being typed in shows where letters go
+    private LabelCachePlace cache;
+    private LabelCachePages? pages;
+    private IRenderer? cacheRenderer;
+    private IRenderer? withoutTargets;          // the renderer that gave no render target: letters are drawn directly
+    private CacheInputs cached;
+    private Vector2 cacheSize;
+    private Vector2 cachePad;
 
     public Label() => RaycastTarget = false;
 
@@ -74,6 +85,9 @@ public sealed class Label : Graphic, ITextTarget
         }
     }
 
+    /// <summary>Times the label's texture was drawn again (its text, size, colours or style changed).</summary>
+    public int CacheRedraws { get; private set; }
+
     /// <summary>The lines as drawn in the box now.</summary>
     public IReadOnlyList<string> Lines
     {
@@ -124,6 +138,7 @@ public sealed class Label : Graphic, ITextTarget
         var lineHeight = shownSize * LineSpacing;
         var above = (box.Y - BlockHeight(lines.Count, shownSize)) * Alignment.TopShare();
         var left = Alignment.LeftShare();
+        if ((style.HasOutline || style.HasShadow) && !caretVisible && DrawCached(context, font, px, box, above, left)) return;
         for (var i = 0; i < lines.Count; i++)
         {
             var x = (box.X - lineWidths[i]) * left;
@@ -135,6 +150,88 @@ public sealed class Label : Graphic, ITextTarget
                 context.Renderer.FillRect(new RectF(at.X, at.Y, CaretWidth * context.PixelScale, px), Color.A > 0 ? Color : Color.Black);
             }
         }
+    }
+
+    protected override void OnDestroyed() => DropCache();
+
+    /// <summary>
+    /// Shows the label from its texture, drawing the texture again first when what it shows changed.
+    /// The whole label fades as one by its colour's alpha and the groups above. False when the renderer
+    /// has no render targets: the caller draws the letters directly.
+    /// </summary>
+    private bool DrawCached(in UiDrawContext context, FontHandle font, float px, Vector2 box, float above, float left)
+    {
+        var renderer = context.Renderer;
+        if (ReferenceEquals(renderer, withoutTargets)) return false;
+        if (!ReferenceEquals(renderer, cacheRenderer) || (pages is not null && !pages.Holds(cache))) DropCache();
+        var scale = context.PixelScale;
+        var style = new TextStyle(OutlineColor, OutlineWidth * scale, ShadowColor, new Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale);
+        var inputs = new CacheInputs(laidOut, px, scale, Color.WithAlpha(1f), style, Alignment);
+        if (!cache.IsValid || inputs != cached)
+        {
+            if (!Redraw(renderer, font, px, scale, style, box, left)) return false;
+            cached = inputs;
+        }
+        var firstLeft = float.MaxValue;
+        foreach (var w in lineWidths) firstLeft = MathF.Min(firstLeft, (box.X - w) * left);
+        var corner = context.FromBoxCorner(new Vector2(firstLeft, box.Y - above)) - cachePad;
+        var at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));      // whole pixels keep the letters sharp
+        var tint = Color.White.WithAlpha(Color.A / 255f * context.Alpha);
+        var onPage = cache.Corner;
+        renderer.DrawTexture(cache.Texture, new RectF(onPage.X, onPage.Y, cacheSize.X, cacheSize.Y), new RectF(at.X, at.Y, cacheSize.X, cacheSize.Y), Vector2.Zero, 0, tint);
+        return true;
+    }
+
+    /// <summary>Draws the lines into the label's texture (made or grown as needed) at full alpha.</summary>
+    private bool Redraw(IRenderer renderer, FontHandle font, float px, float scale, TextStyle style, Vector2 box, float left)
+    {
+        var outline = style.HasOutline ? style.OutlineWidth : 0f;
+        var shadow = style.HasShadow ? style.ShadowOffset : Vector2.Zero;
+        var widest = 0f;
+        var firstLeft = float.MaxValue;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            widest = MathF.Max(widest, (box.X - lineWidths[i]) * left * scale + renderer.MeasureText(font, lines[i], px).X);
+            firstLeft = MathF.Min(firstLeft, (box.X - lineWidths[i]) * left * scale);
+        }
+        var pad = new Vector2(MathF.Ceiling(outline + MathF.Max(0, -shadow.X)) + CacheMargin, MathF.Ceiling(outline + MathF.Max(0, -shadow.Y)) + CacheMargin);
+        var size = new Vector2(
+            MathF.Ceiling(widest - firstLeft + pad.X + outline + MathF.Max(0, shadow.X) + CacheMargin),
+            MathF.Ceiling(BlockHeight(lines.Count, shownSize) * scale + pad.Y + outline + MathF.Max(0, shadow.Y) + CacheMargin));
+        if (!cache.IsValid || cache.Area.Width < size.X || cache.Area.Height < size.Y)
+        {
+            DropCache();
+            pages = Runtime.Service<LabelCachePages>();
+            cache = pages.Take(renderer, (int)size.X, (int)size.Y);
+            if (!cache.IsValid)
+            {
+                if (pages.PageCount == 0) withoutTargets = renderer;   // no render targets at all; a label too big for a page just draws directly
+                return false;
+            }
+            cacheRenderer = renderer;
+        }
+        cacheSize = size;
+        cachePad = pad;
+        var fill = Color.WithAlpha(1f);
+        var lineHeight = shownSize * LineSpacing * scale;
+        renderer.BeginRenderTarget(cache.Texture, cache.Area);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var at = cache.Corner + pad + new Vector2((box.X - lineWidths[i]) * left * scale - firstLeft, i * lineHeight);
+            renderer.DrawText(font, lines[i], at, px, fill, style);
+        }
+        renderer.EndRenderTarget();
+        CacheRedraws++;
+        return true;
+    }
+
+    private void DropCache()
+    {
+        if (cache.IsValid) pages?.Give(cache);
+        cache = LabelCachePlace.None;
+        cacheRenderer = null;
+        cached = default;
     }
 
     private float BlockHeight(int lineCount, float size) => lineCount == 0 ? 0 : (lineCount - 1) * size * LineSpacing + size;
@@ -209,6 +306,9 @@ public sealed class Label : Graphic, ITextTarget
 
     private float Measure(string s, float size) =>
         s.Length == 0 ? 0f : Display.Renderer.MeasureText(Font ?? Display.Font, s, size).X;
+
+    /// <summary>What the label's texture shows: the lines as laid out, their pixel size, colours and style.</summary>
+    private readonly record struct CacheInputs(LayoutInputs Layout, float Pixels, float Scale, Color Fill, TextStyle Style, Alignment Alignment);
 
     private readonly record struct LayoutInputs(
         string? Text, float Size, float MinSize, bool BestFit, bool Wrap, float LineSpacing, bool Upper,

@@ -7,30 +7,43 @@ namespace Quillmarrow.Server.Files;
 /// One served archive, made from its files when first asked for and kept until one of them changes, is added
 /// or is removed; then the next request gets a new archive with a new tag. A made archive is also kept on disk
 /// in the server's cache folder under its content tag, so a restarted server whose files are unchanged serves
-/// it again without compressing them anew.
+/// it again without compressing them anew, and is served from that file rather than held in memory. The files are
+/// looked at again at most once per <paramref name="recheck"/>, so a burst of downloads does not walk the folder each time.
 /// </summary>
-internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string? cacheFolder = null)
+internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string? cacheFolder, TimeSpan recheck, TimeProvider clock)
 {
     private const string CacheExtension = ".zip";
 
     private readonly Lock gate = new();
     private string? fingerprint;
     private BuiltArchive? built;
+    private long checkedAt;
 
     public string FileName => layout.FileName;
 
-    /// <summary>The archive of the files as they are now.</summary>
+    /// <summary>The archive of the files as they are now (as of the last look, at most <c>recheck</c> ago).</summary>
     public BuiltArchive Current()
     {
+        lock (gate)
+        {
+            if (built is not null && System.Diagnostics.Stopwatch.GetElapsedTime(checkedAt) < recheck) return built;
+        }
         var sources = layout.ListSources();
         var print = Fingerprint(sources);
         lock (gate)
         {
+            checkedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             if (built is not null && string.Equals(print, fingerprint, StringComparison.Ordinal)) return built;
             built = Build(sources);
             fingerprint = print;
             return built;
         }
+    }
+
+    /// <summary>Forgets the archive it holds: the next request looks at the files and the cache again.</summary>
+    public void Invalidate()
+    {
+        lock (gate) built = null;
     }
 
     /// <summary>Where the archive of a content tag is kept: "Database-0123456789abcdef.zip".</summary>
@@ -53,7 +66,7 @@ internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string
 
     private BuiltArchive Build(IReadOnlyList<ArchiveSource> sources)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var timer = System.Diagnostics.Stopwatch.StartNew();
         var entries = new List<ArchiveEntry>(sources.Count + 1);
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var source in sources)
@@ -68,23 +81,30 @@ internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string
         if (layout.Manifest is not null) entries.Add(layout.Manifest(sources, tag));
         IReadOnlyList<string> entryNames = [.. entries.Select(e => e.Name).Order(StringComparer.Ordinal)];
 
-        var cached = ReadCached(tag);
+        var cached = FindCached(tag);
         if (cached is not null)
         {
-            logger.LogInformation("{Archive} reused from the cache: {Count} files, tag {Tag}, {Ms} ms", layout.FileName, sources.Count, tag, clock.ElapsedMilliseconds);
-            return new BuiltArchive(cached, tag, entryNames);
+            logger.LogInformation("{Archive} reused from the cache: {Count} files, tag {Tag}, {Ms} ms", layout.FileName, sources.Count, tag, timer.ElapsedMilliseconds);
+            return new BuiltArchive(tag, entryNames, File.GetLastWriteTimeUtc(cached), FilePath: cached);
         }
         var bytes = ArchiveWriter.Write(entries);
-        logger.LogInformation("{Archive} made: {Count} files, tag {Tag}, {Ms} ms", layout.FileName, sources.Count, tag, clock.ElapsedMilliseconds);
-        WriteCached(tag, bytes);
-        return new BuiltArchive(bytes, tag, entryNames);
+        logger.LogInformation("{Archive} made: {Count} files, tag {Tag}, {Ms} ms", layout.FileName, sources.Count, tag, timer.ElapsedMilliseconds);
+        var written = WriteCached(tag, bytes);
+        return written is not null
+            ? new BuiltArchive(tag, entryNames, File.GetLastWriteTimeUtc(written), FilePath: written)
+            : new BuiltArchive(tag, entryNames, clock.GetUtcNow(), InMemory: bytes);
     }
 
-    private byte[]? ReadCached(string tag)
+    /// <summary>The cached file of this tag when it is there and readable.</summary>
+    private string? FindCached(string tag)
     {
         var path = CachePath(tag);
         if (path is null || !File.Exists(path)) return null;
-        try { return File.ReadAllBytes(path); }
+        try
+        {
+            using var probe = File.OpenRead(path);
+            return path;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             logger.LogWarning("{Archive}: the cached copy {Path} could not be read ({Message}); it is made again", layout.FileName, path, ex.Message);
@@ -92,11 +112,14 @@ internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string
         }
     }
 
-    /// <summary>Keeps the archive under its tag (written beside, then moved in whole) and drops the copies of older tags.</summary>
-    private void WriteCached(string tag, byte[] bytes)
+    /// <summary>
+    /// Keeps the archive under its tag (written beside, then moved in whole) and drops the copies of older tags;
+    /// returns its file, or null when it could not be kept. A download still reading an old copy keeps reading it.
+    /// </summary>
+    private string? WriteCached(string tag, byte[] bytes)
     {
         var path = CachePath(tag);
-        if (path is null) return;
+        if (path is null) return null;
         var partial = path + ".part";
         try
         {
@@ -109,6 +132,7 @@ internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string
                 var rest = Path.GetFileNameWithoutExtension(old)[prefix.Length..];
                 if (!string.Equals(old, path, StringComparison.Ordinal) && rest.All(char.IsAsciiHexDigitLower)) File.Delete(old);
             }
+            return path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -116,6 +140,7 @@ internal sealed class CachedArchive(ArchiveLayout layout, ILogger logger, string
             logger.LogWarning("{Archive}: not kept in the cache {Folder} ({Message})", layout.FileName, cacheFolder, ex.Message);
             try { File.Delete(partial); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return null;
         }
     }
 }

@@ -17,6 +17,7 @@ internal sealed class RemoteConfigFile
     public const string DatabaseTagKey = "db";
 
     private readonly ConcurrentDictionary<string, string> overrides;
+    private long version;
 
     public RemoteConfigFile(string assetsPath, IReadOnlyDictionary<string, string>? initialOverrides)
     {
@@ -31,7 +32,11 @@ internal sealed class RemoteConfigFile
     {
         if (value is null) overrides.TryRemove(key, out _);
         else overrides[key] = value;
+        Interlocked.Increment(ref version);
     }
+
+    /// <summary>Moves on every <see cref="Set"/>: a file rendered at another version is out of date.</summary>
+    public long Version => Interlocked.Read(ref version);
 
     /// <summary>
     /// The file as served. The "db" tag is the server's value when it has one, otherwise the content tag of the

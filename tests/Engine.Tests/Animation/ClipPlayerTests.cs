@@ -92,4 +92,26 @@ public class ClipPlayerTests
         Assert.True(player.IsPlaying("pulse"));
         Assert.True(host.Logs.Contains("Clip 'dance' is not on 'Popup'", LogLevel.Warning));
     }
+
+    [Fact]
+    public void A_clip_held_at_speed_zero_stands_still_while_another_clip_plays_at_speed()
+    {
+        using var host = TestHost.Create();
+        var (player, popup) = Spawn(host);
+        player.SetClipSpeed("pop", 0f);
+
+        player.Play("pop");
+        host.StepSeconds(1f);
+        Assert.Equal(0f, popup.Scale);
+        Assert.True(player.IsPlaying("pop"));
+
+        player.Play("pulse");
+        host.StepSeconds(0.25f);
+        Assert.Equal(1.1f, popup.Scale, 0.01f);
+        player.SetClipSpeed("pop", 1f);
+        player.Play("pop");
+        host.StepSeconds(0.5f);
+        Assert.Equal(1f, popup.Scale, 0.0001f);
+        Assert.Equal(1f, player.GetClipSpeed("pulse"));
+    }
 }

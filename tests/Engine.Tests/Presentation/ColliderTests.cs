@@ -125,4 +125,52 @@ public class ColliderTests
         host.Step();
         Assert.Equal(["enter patient", "exit patient"], probe.Journal);
     }
+
+    [Fact]
+    public void A_crowd_of_moving_colliders_reports_every_trigger_overlap_that_an_all_pairs_check_finds()
+    {
+        const int seed = 4242;                                       // a failure replays with this seed
+        using var host = TestHost.Create(seed: seed, frameSeconds: 0.02f);
+        var random = new Random(seed);
+        var journal = new List<string>();
+        var crowd = new List<Collider2D>();
+        for (var i = 0; i < 40; i++)
+        {
+            var o = new SceneObject("c" + i);
+            o.Transform.Position = new Vector3(random.NextSingle() * 20 - 10, random.NextSingle() * 20 - 10, 0);
+            Collider2D c = i % 3 == 0 ? o.AddComponent<CircleCollider2D>() : o.AddComponent<BoxCollider2D>();
+            if (c is CircleCollider2D circle) circle.Radius = 0.5f + random.NextSingle() * 1.5f;
+            else ((BoxCollider2D)c).Size = new Vector2(0.5f + random.NextSingle() * 3, 0.5f + random.NextSingle() * 3);
+            c.IsTrigger = i % 4 == 0;
+            o.AddComponent<TriggerProbe>().Journal.Clear();
+            crowd.Add(c);
+        }
+        var expected = new HashSet<(Collider2D, Collider2D)>();
+        var enters = 0;
+        var exits = 0;
+        for (var step = 0; step < 60; step++)
+        {
+            foreach (var c in crowd)                                  // everyone drifts; some cross the whole floor
+                c.Transform.Position += new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0) * (c.madeIndex % 5 == 0 ? 4f : 1f);
+            if (step == 30) crowd[8].SceneObject.SetActive(false);   // a trigger that leaves ends its overlaps silently
+            host.Step();
+
+            var now = new HashSet<(Collider2D, Collider2D)>();
+            var active = crowd.Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+            for (var i = 0; i < active.Count; i++)
+                for (var j = i + 1; j < active.Count; j++)
+                    if ((active[i].IsTrigger || active[j].IsTrigger) && active[i].Overlaps(active[j])) now.Add((active[i], active[j]));
+            var entered = now.Count(p => !expected.Contains(p));
+            var left = expected.Count(p => !now.Contains(p) && p.Item1.SceneObject.ActiveInHierarchy && p.Item2.SceneObject.ActiveInHierarchy);
+            enters += entered;
+            exits += left;
+            expected = now;
+            var probes = crowd.Select(c => c.SceneObject.GetComponent<TriggerProbe>()!).ToList();
+            Assert.Equal(2 * enters, probes.Sum(p => p.Journal.Count(e => e.StartsWith("enter", StringComparison.Ordinal))));
+            Assert.Equal(2 * exits, probes.Sum(p => p.Journal.Count(e => e.StartsWith("exit", StringComparison.Ordinal))));
+        }
+        Assert.True(enters > 10 && exits > 10, $"{enters} enters, {exits} exits: the crowd must meet");
+        var world = host.Runtime.Service<ColliderWorld>();
+        Assert.True(world.PairsTested < 39 * 40 / 2 / 2, $"{world.PairsTested} pairs tested");   // the sweep skips far-apart ones
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Engine;
+using Quillmarrow.Samples;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.UI;

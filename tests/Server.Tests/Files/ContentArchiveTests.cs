@@ -67,7 +67,7 @@ public sealed class ContentArchiveTests
     public async Task A_changed_table_is_in_the_next_database_download_under_a_new_tag_and_the_old_text_brings_the_old_tag_back()
     {
         using var assets = FixtureAssets.Create();
-        await using var run = await ServerRun.StartAsync(assets: assets.Path);
+        await using var run = await ServerRun.StartAsync(assets: assets.Path, configure: LooksAtEveryRequest);
         var before = (await ServedFilesTests.ReadRemoteConfigAsync(run.Client))["db"];
 
         assets.Write("Resources/Data/Fashion.json", """{ "1": { "ID": 1, "Name": "Winter cap" } }""");
@@ -85,7 +85,7 @@ public sealed class ContentArchiveTests
     public async Task An_added_table_is_carried_and_a_removed_one_is_dropped()
     {
         using var assets = FixtureAssets.Create();
-        await using var run = await ServerRun.StartAsync(assets: assets.Path);
+        await using var run = await ServerRun.StartAsync(assets: assets.Path, configure: LooksAtEveryRequest);
 
         assets.Write("Resources/Data/Update.json", """{ "Version": "1.0.1", "ForceUpdate": "NO", "State": "ON", "GemX": 2 }""");
         File.Delete(Path.Combine(assets.Path, "Resources", "Data", "GamePlay_1.json"));
@@ -98,7 +98,7 @@ public sealed class ContentArchiveTests
     public async Task Art_added_for_a_hospital_is_in_its_next_download()
     {
         using var assets = AssetsWithArt();
-        await using var run = await ServerRun.StartAsync(assets: assets.Path);
+        await using var run = await ServerRun.StartAsync(assets: assets.Path, configure: LooksAtEveryRequest);
         await ZipReader.DownloadAsync(run.Client, "hospital3.zip");
 
         assets.Write("Sprites/Res3/Item/Knife.svg", "<svg id='knife'/>");
@@ -115,4 +115,7 @@ public sealed class ContentArchiveTests
         using var assets = new TempFolder();
         await Assert.ThrowsAsync<DirectoryNotFoundException>(() => ServerRun.StartAsync(assets: assets.Path));
     }
+
+    // These tests change the content between two downloads: the server looks at the folder on every request.
+    private static GameServerOptions LooksAtEveryRequest(GameServerOptions options) => options with { ContentRecheck = TimeSpan.Zero };
 }

@@ -10,6 +10,7 @@ public static class SceneLook
 {
     public const string UiAtlas = "AslatFolder/UI";
     public static readonly Color Wall = Color.FromHex("#EAF6FB");
+    public static readonly Color Letterbox = Color.FromHex("#2B3A42");   // the bars beside the game in a window of another shape
     public static readonly Color Floor = Color.FromHex("#C9F0E4");
     public static readonly Color Sky = Color.FromHex("#4FB3F6");
     public static readonly Color Cream = Color.FromHex("#FFF6E3");

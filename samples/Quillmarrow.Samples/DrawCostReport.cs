@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Quillmarrow.Engine.Raylib;
+namespace Quillmarrow.Samples;
 
 /// <summary>Milliseconds per frame of busy screens drawn in the window, per kind of load.</summary>
 public sealed record DrawCostReport(int Frames, int Width, int Height, IReadOnlyList<DrawCost> Loads)

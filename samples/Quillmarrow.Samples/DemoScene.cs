@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quillmarrow.Engine;
 using Quillmarrow.Engine.Skia;
 
-namespace Quillmarrow.Engine.Raylib;
+namespace Quillmarrow.Samples;
 
 /// <summary>
 /// A still of the game's look, drawn through <see cref="IRenderer"/> alone so it draws the same in the

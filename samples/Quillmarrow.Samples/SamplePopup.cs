@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillmarrow.Engine;
 
-namespace Quillmarrow.Engine;
+namespace Quillmarrow.Samples;
 
 /// <summary>
 /// A daily-reward popup made only of kit pieces, in the game's look: the dimmed backdrop fading in, the

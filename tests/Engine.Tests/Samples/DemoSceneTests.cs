@@ -1,8 +1,9 @@
 using Quillmarrow.Engine;
-using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
+using Quillmarrow.Samples;
+using Quillmarrow.Tests.Art;
 
-namespace Quillmarrow.Tests.Art;
+namespace Quillmarrow.Tests.Samples;
 
 public sealed class DemoSceneTests
 {

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Quillmarrow.Engine;
+using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
 
-namespace Quillmarrow.Engine.Raylib;
+namespace Quillmarrow.Samples;
 
 /// <summary>
 /// Opens the window on the <see cref="DemoScene"/> to check how the game draws (and a screenshot of it),

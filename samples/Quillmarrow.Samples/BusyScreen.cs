@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quillmarrow.Engine;
 using Quillmarrow.Engine.Skia;
 
-namespace Quillmarrow.Engine.Raylib;
+namespace Quillmarrow.Samples;
 
 /// <summary>
 /// A crowded screen for measuring draw cost: <see cref="SpriteCount"/> icons turned at random and

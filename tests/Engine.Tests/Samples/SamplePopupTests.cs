@@ -1,7 +1,9 @@
 using Quillmarrow.Engine;
+using Quillmarrow.Samples;
 using Quillmarrow.Testing;
+using Quillmarrow.Tests.UI;
 
-namespace Quillmarrow.Tests.UI;
+namespace Quillmarrow.Tests.Samples;
 
 public class SamplePopupTests
 {

@@ -1,0 +1,71 @@
+using BenchmarkDotNet.Attributes;
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Devices;
+using Quillmarrow.Devices.Counters;
+using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Engine;
+using Quillmarrow.Level;
+using Quillmarrow.Level.Doctors;
+using Quillmarrow.Level.Patients;
+using Quillmarrow.Map;
+using Quillmarrow.Testing;
+
+namespace Quillmarrow.Bench;
+
+/// <summary>
+/// What one frame of a busy hospital 1 level costs with its stations at work: five beds treated under their
+/// doctors with their stay bars filling, an ECG scan, the lab worker on a batch, the nurse walking her queue.
+/// </summary>
+[MemoryDiagnoser]
+public class StationsFrameBenchmarks
+{
+    private TestHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = TestHost.Create();
+        AppFolders.AssetsPath = BenchAssets.Folder;
+        new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
+        var data = new SceneObject("DataManager").AddComponent<DataManager>();
+        GameSetting.IDWorldMap = 1;
+        data.GetDataWorldmap(1).Level = 40;
+        GameSetting.IsEndLess = true;
+        GameSetting.INTEndLess = 1;
+        UpgradeData.LoadLocalCfg(1);
+        GameData.SetSlot(GameSetting.DeviceID[0], 6);
+        Screen.SetSize(1800, 1000);
+        SceneGameplayBuilder.Build(host.Scenes.ActiveScene);
+        host.Step();
+        if (SceneObject.FindFirstOfType<HospitalView>() is null) ManagerHospital.Instance!.InsHos();
+        host.Step();
+        new SceneObject(nameof(GameController)).AddComponent<GameController>().PlayGame();
+        host.StepSeconds(2f);
+        var registry = DevicesController.Instance!;
+        for (var sick = 1; sick <= 5; sick++)
+        {
+            var cus = new SceneObject("Patient").AddComponent<CusObject>();
+            cus.id_Sick = sick;
+            cus.TimeHospitalBed_Cus = 1e6f;          // the stays outlast the run
+            if (!cus.SetCusOnBed()) continue;
+            DoctorMovement.SendTo(cus.Bed!).StartExamine();
+        }
+        var ecg = registry.Get<DevicesECG>(DevicesController.IdEcg)!;
+        ecg._cus = new SceneObject("EcgPatient").AddComponent<CusObject>();
+        ecg.StartDevicesECG();
+        ecg._wordTime = 1e6f;
+        var lab = registry.Get<DevicesCounterTest>(DevicesController.IdTestCounter)!;
+        lab.AddOrder(2, null);
+        lab.StartQTest();
+        lab._wordTime = 1e6f;
+        host.StepSeconds(1f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void OneFrame() => host.Step();
+}
