@@ -20,6 +20,7 @@ internal static class Supplies
         Tool(o, "ToolWaterBottle", "TOOL_WATERBOTTLE", "<rect x=\"13\" y=\"2\" width=\"14\" height=\"5\" rx=\"2\" fill=\"#3E9A1F\"/><rect x=\"9\" y=\"7\" width=\"22\" height=\"22\" rx=\"7\" fill=\"#BFE8FF\" stroke=\"#3C9BD6\" stroke-width=\"2.5\"/><rect x=\"12\" y=\"16\" width=\"16\" height=\"10\" rx=\"4\" fill=\"#59C3F0\"/>");
         Tap(o);
         Pasteurizer(o);
+        Weather(o);
         Sterilizer(o);
         var record = new JsonObject();
         for (var h = 1; h <= 3; h++)
@@ -149,6 +150,54 @@ internal static class Supplies
         o.Sprite(Atlas, "STER_DOOR", door.Add($"<rect x=\"2\" y=\"2\" width=\"40\" height=\"26\" rx=\"6\" fill=\"{door.Grad("#FFFFFF", "#C7D3DC")}\" opacity=\"0.55\" stroke=\"#5E7384\" stroke-width=\"2.5\"/>").ToString());
         o.Sprite(Atlas, "STER_WATER", new Svg(40, 14).Add("<rect x=\"1\" y=\"1\" width=\"38\" height=\"12\" rx=\"4\" fill=\"#7CCBF5\" opacity=\"0.85\"/>").ToString());
         o.Sprite(Atlas, "STER_BUBBLES", new Svg(30, 16).Add("<circle cx=\"6\" cy=\"10\" r=\"3\" fill=\"#FFFFFF\"/><circle cx=\"15\" cy=\"5\" r=\"2.5\" fill=\"#FFFFFF\"/><circle cx=\"24\" cy=\"11\" r=\"3\" fill=\"#FFFFFF\"/>").ToString());
+    }
+
+    /// <summary>The weather machine's fan, the storm over the floor and the sun indicator.</summary>
+    private static void Weather(Output o)
+    {
+        var m = new Rig(Atlas);
+        m.Bone("root", null).Bone("fan", "root", 0, 0.3);
+        m.Part("WEATHER_FAN", "fan", 0, 0, 1);
+        m.Animation("idle", new Anim(2).Rotate("fan", (0, 0), (2, -40)));
+        m.Animation("action", new Anim(0.5).Rotate("fan", (0, 0), (0.5, -360)));
+        o.Rig("WeatherMachine", m);
+        o.Sprite(Atlas, "WEATHER_FAN", new Svg(30, 30).Add("<circle cx=\"15\" cy=\"15\" r=\"4\" fill=\"#5E7384\"/><path d=\"M15 11 Q12 2 15 1 Q19 2 15 11 M19 15 Q28 12 29 15 Q28 19 19 15 M15 19 Q18 28 15 29 Q11 28 15 19 M11 15 Q2 18 1 15 Q2 11 11 15\" fill=\"#9FD8F5\" stroke=\"#3C9BD6\" stroke-width=\"1.2\"/>").ToString());
+        var r = new Rig(Atlas);
+        r.Bone("root", null);
+        var flakes = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var name = "flake" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var x = -4.2 + 0.75 * i;
+            var y = 1.5 + 1.9 * ((i * 7) % 5) / 4.0;
+            r.Bone(name, "root", x, y);
+            r.Part("RAIN_" + name, name, 0, 0, 1, sprite: "RAIN_FLAKE", visible: false);
+            flakes.Add(name);
+        }
+        var calm = new Anim(2);
+        var start = new Anim(2);
+        var storm = new Anim(1.5);
+        var clear = new Anim(1.5);
+        foreach (var f in flakes)
+        {
+            var k = flakes.IndexOf(f);
+            var x = -4.2 + 0.75 * k;
+            var y = 1.5 + 1.9 * ((k * 7) % 5) / 4.0;
+            calm.Show("RAIN_" + f, false);
+            start.Show("RAIN_" + f, (0, false), (0.1 * k, true)).Move(f, (0, x, y + 1), (2, x - 0.2, y));
+            storm.Show("RAIN_" + f, true).Move(f, (0, x, y + 0.6), (1.5, x - 0.3, y - 0.6));
+            clear.Show("RAIN_" + f, (0, true), (0.08 * k + 0.2, false)).Move(f, (0, x, y), (1.5, x - 0.2, y - 1));
+        }
+        r.Animation("idle1", calm).Animation("action1", start).Animation("idle2", storm).Animation("action2", clear);
+        o.Rig("WeatherRain", r);
+        o.Sprite(Atlas, "RAIN_FLAKE", new Svg(14, 14).Add("<path d=\"M7 0 V14 M0 7 H14 M2 2 L12 12 M12 2 L2 12\" stroke=\"#FFFFFF\" stroke-width=\"2\" stroke-linecap=\"round\" opacity=\"0.9\"/>").ToString());
+        o.Sprite(Atlas, "WEATHER_SUN", new Svg(24, 24).Add("<circle cx=\"12\" cy=\"12\" r=\"6\" fill=\"#FFC93C\"/><path d=\"M12 1 V4 M12 20 V23 M1 12 H4 M20 12 H23 M4 4 L6 6 M18 18 L20 20 M20 4 L18 6 M6 18 L4 20\" stroke=\"#FFB020\" stroke-width=\"2\" stroke-linecap=\"round\"/>").ToString());
+        o.Sprite(Atlas, "AUTO_BADGE", new Svg(20, 20).Add("<circle cx=\"10\" cy=\"10\" r=\"8\" fill=\"#3E9A1F\" stroke=\"#FFFFFF\" stroke-width=\"2\"/><path d=\"M6 10 L9 13 L14 7\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"2.5\"/>").ToString());
+        o.Clips("WeatherSun", new JsonObject
+        {
+            ["WeatherOn"] = Stations.Clip(1.2, true, [Stations.Curve("", "rotation", (0, 0), (1.2, 360))]),
+            ["WeatherOff"] = Stations.Clip(0.4, false, [Stations.Curve("", "scale", (0, 1), (0.4, 0.6))]),
+        });
     }
 
     /// <summary>The dispenser's tap: it waits, and pours into a cup while refilling.</summary>

@@ -9,6 +9,7 @@ using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Trash;
 using Quillmarrow.Devices.Water;
 using Quillmarrow.Devices.WaterBottle;
+using Quillmarrow.Devices.Weather;
 using Quillmarrow.Level;
 
 namespace Quillmarrow.Devices.Supply;
@@ -38,6 +39,7 @@ public static class SupplyInstaller
         "MedicalRecord" => Desk(station),
         "Pasteurizer" => Pasteurizer(station),
         "Sterilizer" => Sterilizer(station),
+        "Weather" => Weather(station),
         _ => null,
     };
 
@@ -202,6 +204,30 @@ public static class SupplyInstaller
         machine._animation = Skeleton(Child(o, "_animation"), SupplyRig.SterilizerPath, station.art.SortingOrder + 1);
         machine._aniUnlock = Skeleton(Child(o, "_aniUnlock"), DevicesRig.UnlockPath, station.art.SortingOrder + 3);
         return machine;
+    }
+
+    private static DevicesHarmonic Weather(HospitalStationView station)
+    {
+        var o = station.Object;
+        var device = o.AddComponent<DevicesHarmonic>();
+        var art = station.art;
+        var c = o.Transform.Position;
+        device._SprWeather = [art.Sprite, art.Sprite, art.Sprite];
+        device._animation = Skeleton(Child(o, "_animation"), SupplyRig.WeatherMachinePath, art.SortingOrder + 1);
+        // the storm falls over the whole floor, above the furniture and below the markers
+        var rain = new SceneObject("_Rain", o.Parent ?? o);
+        device._Rain = Skeleton(rain, SupplyRig.WeatherRainPath, SupplyRig.RainOrder);
+        var sun = Icon(o, "aniSun", c + new Vector3(0, art.Size.Y * 0.5f + 0.2f, 0), new Sprite(SupplyRig.Atlas, SupplyRig.WeatherSun), new Vector2(0.4f, 0.4f), art.SortingOrder + 4);
+        device.aniSun = sun.AddComponent<ClipPlayer>();
+        device.aniSun.LoadClips(SupplyRig.WeatherSunClipsPath);
+        device._advertise_Weather = Icon(o, "_advertise_Weather", c + new Vector3(0, art.Size.Y * 0.5f + 0.65f, 0), new Sprite(LevelSprites.ItemAtlas, LevelSprites.Weather), new Vector2(0.55f, 0.55f), art.SortingOrder + 5);
+        device._advertise_Weather.SetActive(false);
+        device._ActiveAuto = Icon(o, "_ActiveAuto", c + new Vector3(art.Size.X * 0.35f, -art.Size.Y * 0.3f, 0), new Sprite(SupplyRig.Atlas, SupplyRig.AutoBadge), new Vector2(0.25f, 0.25f), art.SortingOrder + 4);
+        device._ActiveAuto.AddComponent<ClipPlayer>().LoadClips(DevicesRig.AutoClipsPath);
+        device._ActiveAuto.SetActive(false);
+        device._effect = new SceneObject("_effect", o).AddComponent<ParticleEffect>();
+        device._effect_Hot = new SceneObject("_effect_Hot", o).AddComponent<ParticleEffect>();
+        return device;
     }
 
     private static SceneObject Icon(SceneObject parent, string name, Vector3 at, Sprite? sprite, Vector2 size, int order)

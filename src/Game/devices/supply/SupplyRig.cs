@@ -17,6 +17,11 @@ public static class SupplyRig
     public const string PasteurizerItemPath = "Rigs/PasteurizerItem";
     public const string SterilizerPath = "Rigs/Sterilizer";
     public const string RecordClipsPath = "Rigs/Clips/RecordDesk";
+    public const string WeatherMachinePath = "Rigs/WeatherMachine";
+    public const string WeatherRainPath = "Rigs/WeatherRain";
+    public const string WeatherSunClipsPath = "Rigs/Clips/WeatherSun";
+    public const string WeatherSun = "WEATHER_SUN", AutoBadge = "AUTO_BADGE";
+    public const int RainOrder = 45;
 
     public const string DrugstoreClipsPath = "Rigs/Clips/Drugstores";
     public const string WaterClipsPath = "Rigs/Clips/WaterLight";
@@ -35,5 +40,8 @@ public static class SupplyRig
         new[] { "action1", "action2", "action3", "idle", "idle2", "Item1", "Item2", "Item3", "idleFinish1", "idleFinish2", "idleFinish3" }.Select(a => $"Lv{n}_{a}"))];
     public static readonly string[] RecordClips = [.. Enumerable.Range(1, 3).SelectMany(static h => new[]
         { Records.DevicesMedicalRecord.OrderClip(h, 0), Records.DevicesMedicalRecord.OrderClip(h, 1), Records.DevicesMedicalRecord.FinishClip(h) })];
+    public static readonly string[] WeatherMachineAnimations = ["idle", "action"];
+    public static readonly string[] WeatherRainAnimations = ["idle1", "idle2", "action1", "action2"];
+    public static readonly string[] WeatherSunClips = ["WeatherOn", "WeatherOff"];
     public static readonly string[] TapAnimations = [Water.DevicesWater.Idle, Water.DevicesWater.Action];
 }

@@ -13,6 +13,7 @@ using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Trash;
 using Quillmarrow.Devices.Water;
 using Quillmarrow.Devices.WaterBottle;
+using Quillmarrow.Devices.Weather;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.UI.Audio;
 
@@ -105,6 +106,7 @@ public sealed class NurseMovement : Component
             case DevicesMedicalRecord desk: if (desk._isBusy && !desk._isReady && tray.Contains(0)) { LoadMedicalRecord(desk); GetMedicalRecords(desk); } break;
             case DevicesNeedlesPasteurize pasteurizer: SterilizerFinish1Item(pasteurizer); break;
             case DevicesSterilizer sterilizer: SterilizerFinish3Item(sterilizer); break;
+            case DevicesHarmonic weather: if (weather.isWeather) StartRoutine(StopWeather(weather)); break;
             case DevicesTrashCan trash: if (tray.Exists(DevicesTrashCan.CanThrow)) StartRoutine(IeCleanTray(trash)); break;
         }
     }
@@ -264,4 +266,13 @@ public sealed class NurseMovement : Component
 
     /// <summary>The ring hint over a station she needs something from.</summary>
     public void ShowRing(int idDevices) => ringHints.Add(idDevices);
+
+    /// <summary>She switches the bad weather off and walks on a moment later.</summary>
+    private IEnumerator StopWeather(DevicesHarmonic weather)
+    {
+        isNurseBusy = true;
+        weather.StartDevicesHarmonic();
+        yield return new WaitSeconds(WalkOnDelay);
+        isNurseBusy = false;
+    }
 }

@@ -19,6 +19,8 @@ public class SupplyContentTests
         { SupplyRig.PasteurizerPath, SupplyRig.PasteurizerAnimations },
         { SupplyRig.PasteurizerItemPath, SupplyRig.PasteurizerItemAnimations },
         { SupplyRig.SterilizerPath, SupplyRig.SterilizerAnimations },
+        { SupplyRig.WeatherMachinePath, SupplyRig.WeatherMachineAnimations },
+        { SupplyRig.WeatherRainPath, SupplyRig.WeatherRainAnimations },
     };
 
     [Theory, MemberData(nameof(Rigs))]
@@ -38,6 +40,7 @@ public class SupplyContentTests
         { SupplyRig.WaterClipsPath, [SupplyRig.LightBlink] },
         { SupplyRig.TrashClipsPath, [SupplyRig.LidOpen, SupplyRig.LidClose] },
         { SupplyRig.RecordClipsPath, SupplyRig.RecordClips },
+        { SupplyRig.WeatherSunClipsPath, SupplyRig.WeatherSunClips },
     };
 
     [Theory, MemberData(nameof(Clips))]
