@@ -39,6 +39,7 @@ public sealed class DevicesHarmonic : Devices
 
     // the automation's stop on its way: a stop by the nurse cancels it
     private Routine? pendingAuto;
+    private bool machineHum;
 
     /// <summary>The sun indicator's object, hidden when the weather is fine.</summary>
     private SceneObject? Sun => aniSun?.SceneObject;
@@ -140,6 +141,7 @@ public sealed class DevicesHarmonic : Devices
         StopRoutine(pendingAuto);
         pendingAuto = null;
         AudioManager.Weather_machine();
+        machineHum = true;
         _time = 0f;
         isWeather = isCheckStartWeather = false;
         var h = GameSetting.IDHospital;
@@ -179,7 +181,9 @@ public sealed class DevicesHarmonic : Devices
         yield return new WaitSeconds(SunOffDelay);
         Show(_advertise_Weather, false);
         yield return new WaitSeconds(GameConfigManager.Instance?.tableGameConfig?.AnimWeather ?? 0);
-        AudioManager.StopWeather_machine();
+        // the machine's hum is stopped once its work is over; at a level's start it never began
+        if (machineHum) AudioManager.StopWeather_machine();
+        machineHum = false;
         var h = GameSetting.IDHospital;
         if (h == 1 && _effect.IsAlive()) _effect.Stop();
         if (h is 2 or 3) Play(_animation, idle, true);
