@@ -2,6 +2,7 @@ using Quillmarrow.Devices;
 using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
+using Quillmarrow.Devices.Store;
 using Quillmarrow.Devices.Water;
 using Quillmarrow.Devices.Weather;
 
@@ -9,7 +10,8 @@ namespace Quillmarrow.Tools.StationShot;
 
 /// <summary>
 /// Hospital 3's supply stations at work for the picture: shelves partly taken with the pharmacist on her way,
-/// both taps running, the sterilizer boiling a knife, the record desk's bar filling and bad weather on.
+/// both taps running, the sterilizer boiling a knife, the record desk's bar filling, bad weather on and store
+/// customers queueing.
 /// </summary>
 internal static class SupplyStage
 {
@@ -33,5 +35,12 @@ internal static class SupplyStage
             desk.StartMedicalRecord();
         }
         registry.Get<DevicesHarmonic>(14)?.StartWeather();
+        if (DevicesMedicineStore.Instance is { } store)
+        {
+            // customers come in quickly, for the picture
+            Core.Game.GameSetting.Mode = 1;
+            store._timeCreateCus = 0.6f;
+            store._isCheckStart = true;
+        }
     }
 }

@@ -7,7 +7,11 @@ public sealed class UIGameplay : Component
 {
     private static UIGameplay? instance;
 
-    static UIGameplay() => EngineRuntime.Starting += () => instance = null;
+    static UIGameplay() => EngineRuntime.Starting += () =>
+    {
+        instance = null;
+        completeTexts.Clear();
+    };
 
     /// <summary>The in-level HUD while it exists; none once its object is destroyed.</summary>
     public static UIGameplay? Instance => instance.IsAlive() ? instance : null;
@@ -17,6 +21,12 @@ public sealed class UIGameplay : Component
         base.OnCreated();
         instance = this;
     }
+
+    /// <summary>The goal counters the HUD was given, in order (what a test reads back until the HUD is built).</summary>
+    public static readonly List<int> completeTexts = [];
+
+    /// <summary>Shows a goal counter on the HUD.</summary>
+    public static void SetTextComplete(int value) => completeTexts.Add(value);
 
     /// <summary>Pauses the level and opens the pause popup, unless it is already paused or over.</summary>
     public void PauseGame()

@@ -5,6 +5,7 @@ using Quillmarrow.Devices.Needles;
 using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
+using Quillmarrow.Devices.Store;
 using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Trash;
 using Quillmarrow.Devices.Water;
@@ -40,6 +41,7 @@ public static class SupplyInstaller
         "Pasteurizer" => Pasteurizer(station),
         "Sterilizer" => Sterilizer(station),
         "Weather" => Weather(station),
+        "MedicineStore" => Store(station),
         _ => null,
     };
 
@@ -228,6 +230,43 @@ public static class SupplyInstaller
         device._effect = new SceneObject("_effect", o).AddComponent<ParticleEffect>();
         device._effect_Hot = new SceneObject("_effect_Hot", o).AddComponent<ParticleEffect>();
         return device;
+    }
+
+    /// <summary>The store counter with its queue points, order bubble and payment view; the plan's store group gives the places.</summary>
+    private static DevicesMedicineStore Store(HospitalStationView station)
+    {
+        var o = station.Object;
+        var view = o.Parent?.Parent?.GetComponent<HospitalView>() ?? SceneObject.FindFirstOfType<HospitalView>();
+        var store = o.AddComponent<DevicesMedicineStore>();
+        store._SkinCus = [.. PatientRig.Paths];
+        store._PointStart = view?._PointStart;
+        store._NextPoint = view is null ? [] : [.. view.storeNextPoint.Select(p => p?.GetComponent<MedicineStorePoint>() ?? p?.AddComponent<MedicineStorePoint>())];
+        for (var i = 0; i < store._NextPoint.Length; i++)
+            if (store._NextPoint[i] is { } point) point.idPoint = i;
+        var bubble = view?._CusOrder ?? Point(o, "_CusOrder", o.Transform.Position + new Vector3(0, 1f, 0));
+        store._CusOrder = bubble;
+        var order = bubble.GetComponent<SpriteRenderer>()?.SortingOrder ?? 30;
+        var c = bubble.Transform.Position;
+        store._ShowOrder[0] = Point(bubble, "_ShowOrder0", c);
+        store._ShowOrder[1] = Point(bubble, "_ShowOrder1", c);
+        store._imgOrder1 = Icon(store._ShowOrder[0]!, "_imgOrder1", c + new Vector3(-0.2f, 0.05f, 0), null, store.iconSize, order + 1).GetComponent<SpriteRenderer>();
+        store._imgOrder2 = Icon(store._ShowOrder[0]!, "_imgOrder2", c + new Vector3(0.2f, 0.05f, 0), null, store.iconSize, order + 1).GetComponent<SpriteRenderer>();
+        store._imgOrder3 = Icon(store._ShowOrder[0]!, "_imgOrder3", c + new Vector3(0f, -0.18f, 0), null, store.iconSize, order + 1).GetComponent<SpriteRenderer>();
+        store._imgIconFinishOrder = Icon(store._ShowOrder[1]!, "_imgIconFinishOrder", c + new Vector3(-0.2f, 0.05f, 0), null, store.iconSize, order + 1).GetComponent<SpriteRenderer>();
+        var text = Point(store._ShowOrder[1]!, "Text", c + new Vector3(0.15f, 0.05f, 0));
+        var canvas = text.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.SortingOrder = order + 2;
+        canvas.RectTransform.SizeDelta = new Vector2(90, 50);
+        var label = new SceneObject("_txtCoinWin", text);
+        label.AddComponent<RectTransform>().SizeDelta = new Vector2(90, 50);
+        store._txtCoinWin = label.AddComponent<Label>();
+        store._txtCoinWin.FontSize = 30;
+        store._txtCoinWin.Color = Color.White;
+        store.Btn_ClickNurse = Point(o, "Btn_ClickNurse", o.Transform.Position).AddComponent<Button>();
+        store.Btn_ClickNurse.AddClickListener(store.ClickNurse);   // the store was made active before its button
+        bubble.SetActive(false);
+        return store;
     }
 
     private static SceneObject Icon(SceneObject parent, string name, Vector3 at, Sprite? sprite, Vector2 size, int order)

@@ -9,6 +9,7 @@ using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
+using Quillmarrow.Devices.Store;
 using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Trash;
 using Quillmarrow.Devices.Water;
@@ -107,6 +108,7 @@ public sealed class NurseMovement : Component
             case DevicesNeedlesPasteurize pasteurizer: SterilizerFinish1Item(pasteurizer); break;
             case DevicesSterilizer sterilizer: SterilizerFinish3Item(sterilizer); break;
             case DevicesHarmonic weather: if (weather.isWeather) StartRoutine(StopWeather(weather)); break;
+            case DevicesMedicineStore store: if (store._isCusOrder) NurseServeMedicineStore(store); break;
             case DevicesTrashCan trash: if (tray.Exists(DevicesTrashCan.CanThrow)) StartRoutine(IeCleanTray(trash)); break;
         }
     }
@@ -274,5 +276,28 @@ public sealed class NurseMovement : Component
         weather.StartDevicesHarmonic();
         yield return new WaitSeconds(WalkOnDelay);
         isNurseBusy = false;
+    }
+
+    /// <summary>At the store counter: every tray item the customer ordered is served; with none, the ring hints.</summary>
+    public void NurseServeMedicineStore(DevicesMedicineStore store)
+    {
+        var any = false;
+        for (var slot = 0; slot < tray.Count; slot++)
+            for (var i = 0; i < store.Lst_IdOrder.Count; i++)
+            {
+                var want = store.Lst_IdOrder[i];
+                if (want == 0 || tray[slot] != want) continue;
+                CusManager.LoadRevenue(want);
+                tray[slot] = 0;
+                if (want is 1 or 3 or 6 or 16) EventRacingManager.AddScore(DevicesMedicineStore.RacingItems, 1);
+                store.Lst_IdOrder[i] = 0;
+                store.LoadNurseServe(i);
+                store.NurseServeFinish();
+                any = true;
+                break;
+            }
+        if (!any)
+            foreach (var want in store.Lst_IdOrder)
+                if (want != 0) ShowRing(want switch { 12 => 25, 13 or 16 => 24, 14 or 15 => 8, _ => want });
     }
 }
