@@ -162,7 +162,7 @@ public static class SupplyInstaller
         var size = art.Size;
         desk._SpritesDevices = [.. Enumerable.Repeat(art.Sprite, 6)];
         var records = LevelSprites.Numbered(LevelSprites.ItemAtlas, LevelSprites.MedicalRecord, 1, LevelSprites.SicknessCount);
-        desk._SpritesItem = [null, .. records, .. records];
+        desk._SpritesItem = [.. records, .. records.Skip(1)];      // [1]-[5] finished records, [6]-[10] order icons
         var bubbleAt = c + new Vector3(0, size.Y * 0.5f + 0.35f, 0);
         desk.mask[0] = Icon(o, "mask0", bubbleAt, new Sprite(LevelSprites.ItemAtlas, LevelSprites.Bubble + "0"), new Vector2(0.6f, 0.55f), art.SortingOrder + 5);
         desk.mask[1] = Icon(o, "mask1", bubbleAt, new Sprite(LevelSprites.ItemAtlas, LevelSprites.Bubble + "1"), new Vector2(0.6f, 0.55f), art.SortingOrder + 5);

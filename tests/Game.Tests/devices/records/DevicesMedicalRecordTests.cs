@@ -1,6 +1,8 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Records;
+using Quillmarrow.Engine;
+using Quillmarrow.Level;
 
 namespace Quillmarrow.Tests.Devices.Records;
 
@@ -44,6 +46,7 @@ public class DevicesMedicalRecordTests
         foreach (var (sick, item) in new[] { (2, 72), (4, 74), (1, 71) })
         {
             Assert.Equal(sick, desk.id_Sick);
+            Assert.Equal(LevelSprites.MedicalRecord + sick, desk._ItemOrder!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
             Write(level, desk);
             Assert.Contains(item, level.NurseWalk.tray);      // on her tray from the moment she starts
             level.StepUntil(() => desk._isFinish, Work + 0.1f, "the record");
