@@ -10,7 +10,7 @@ namespace Quillmarrow.Engine.Raylib;
 /// their pixels with the alpha already multiplied in, so a label's outline and fill drawn into one
 /// blend onto the screen as they would have been drawn there directly.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Outlines up to this width look round with 8 offset copies; wider ones use 16.</summary>
     private const float ThinOutline = 2.5f;
@@ -341,6 +341,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         textures = [];
         liveTextures = 0;
         fonts.Dispose();
+        UnloadShine();
     }
 
     private TextureHandle Keep(NativeTexture native, int width, int height)

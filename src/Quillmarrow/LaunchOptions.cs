@@ -15,6 +15,7 @@ public sealed record LaunchOptions
           --frames N           quit cleanly after N frames
           --screenshot FILE    write the last drawn frame as PNG before quitting
           --headless           no window: the same loop without drawing or sound
+          --level N            development: play level N of the current map at once
           --help               show this text
         Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
         data folder, 4 the data folder cannot be used.
@@ -29,6 +30,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
+    public int? Level { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
@@ -54,6 +56,7 @@ public sealed record LaunchOptions
                 "--frames" => int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0 ? o with { Frames = f } : Fail(o, "--frames needs a positive whole number"),
                 "--screenshot" => Value() is { Length: > 0 } p ? o with { Screenshot = p } : Fail(o, "--screenshot needs a file"),
                 "--headless" => o with { Headless = true },
+                "--level" => int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l > 0 ? o with { Level = l } : Fail(o, "--level needs a positive whole number"),
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };

@@ -167,6 +167,7 @@ internal static class Program
         {
             server = starting.GetAwaiter().GetResult();
             GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
+            Quillmarrow.Level.LevelBoot.RequestedLevel = options.Level;
         }
         try
         {

@@ -95,6 +95,7 @@ public sealed class GameServer : IAsyncDisposable
             app.Use(PathGuard.InvokeAsync);
             app.UseRateLimiter();
             files.Map(app);
+            new HelpPage(assetsPath).Map(app);
             new WordEndpoint(words, services).Map(app);
             // Anything else, by any method, is not here: 404 rather than the 405 that the words' POST route would give a GET.
             app.MapFallback("{*path}", () => Results.NotFound());

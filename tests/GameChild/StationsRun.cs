@@ -38,7 +38,10 @@ internal static class StationsRun
         runtime.Step(Frame);
         if (SceneObject.FindFirstOfType<HospitalView>() is null) ManagerHospital.Instance!.InsHos();
         runtime.Step(Frame);
-        new SceneObject(nameof(GameController)).AddComponent<GameController>().PlayGame();
+        // the level object's controller, in a level with no end of its own, so the stations play on
+        GameSetting.Mode = -1;
+        GameSetting.Condition1 = GameSetting.Condition2 = 0;
+        (GameController.Instance ?? new SceneObject(nameof(GameController)).AddComponent<GameController>()).PlayGame();
         var registry = DevicesController.Instance!;
         foreach (var d in registry._Devices_All)
             if (d.IsAlive() && (d._clips?.CurrentClip is not null || (d is DevicesECG or DevicesCDFI && d._spriteRenderer?.Sprite is null)))

@@ -61,7 +61,7 @@ public sealed class KillRestartTests
     public async Task A_server_killed_and_started_again_while_a_game_plays_ends_with_the_games_data()
     {
         using var data = new TempFolder();
-        var url = "http://127.0.0.1:" + ServerProcess.FreePort().ToString(CultureInfo.InvariantCulture);
+        var url = "http://127.0.0.1:" + Loopback.FreePort().ToString(CultureInfo.InvariantCulture);
         string[] args = ["--urls", url, "--data-dir", data.Path];
         const string pushToken = "push-token-kill-test";
         var output = new List<string>();

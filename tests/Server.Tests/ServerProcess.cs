@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -32,27 +30,12 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public static ServerProcess Start(params string[] args)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"));
-        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var info = DotnetProgram.StartInfo(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"), args);
         return new ServerProcess(Process.Start(info) ?? throw new InvalidOperationException("the server did not start"));
     }
 
     /// <summary>A loopback port nothing listens on now, for a server that must come back on the same address.</summary>
-    public static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
+    public static int FreePort() => Loopback.FreePort();
 
     /// <summary>The address from the line the server prints once it listens.</summary>
     public async Task<Uri> ReadAddressAsync()

@@ -59,33 +59,18 @@ public sealed class StartStopTests
     [Fact]
     public async Task The_game_log_receives_the_in_process_servers_lines()
     {
-        var sink = new EngineSink();
-        Quillmarrow.Engine.Log.AddSink(sink);
-        try
+        using var sink = LogRecorder.Start();
+        using var data = new TempFolder();
+        await using (var server = await GameServer.StartAsync(new GameServerOptions
         {
-            using var data = new TempFolder();
-            await using (var server = await GameServer.StartAsync(new GameServerOptions
-            {
-                DataDirectory = data.Path,
-                AssetsPath = ServerRun.PackagedAssets,
-                LoggerProvider = new EngineLogProvider(),
-            }))
-            {
-                using var client = new HttpClient { BaseAddress = server.BaseAddress };
-                using var _ = await client.PostAsync("engine_log_probe_word", new FormUrlEncodedContent([]));
-            }
-            Assert.Contains(sink.Lines, line => line.Contains("server: Refused requests: 1 x (unknown word)", StringComparison.Ordinal));
-        }
-        finally
+            DataDirectory = data.Path,
+            AssetsPath = ServerRun.PackagedAssets,
+            LoggerProvider = new EngineLogProvider(),
+        }))
         {
-            Quillmarrow.Engine.Log.RemoveSink(sink);
+            using var client = new HttpClient { BaseAddress = server.BaseAddress };
+            using var _ = await client.PostAsync("engine_log_probe_word", new FormUrlEncodedContent([]));
         }
-    }
-
-    private sealed class EngineSink : Quillmarrow.Engine.ILogSink
-    {
-        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
-        public IEnumerable<string> Lines => lines;
-        public void Write(Quillmarrow.Engine.LogLevel level, string line) => lines.Enqueue(line);
+        Assert.Contains(sink.AtLeast(Quillmarrow.Engine.LogLevel.Debug), line => line.Contains("server: Refused requests: 1 x (unknown word)", StringComparison.Ordinal));
     }
 }

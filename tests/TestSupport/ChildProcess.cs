@@ -20,16 +20,8 @@ public sealed class ChildProcess : IDisposable
     {
         var dll = Path.Combine(AppContext.BaseDirectory, name, "Quillmarrow." + name + ".dll");
         if (!File.Exists(dll)) throw new InvalidOperationException("the stand-in game was not copied beside the tests: " + dll);
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(dll);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var info = DotnetProgram.StartInfo(dll, args);
+        info.RedirectStandardInput = true;
         var process = Process.Start(info) ?? throw new InvalidOperationException("the stand-in game did not start");
         return new ChildProcess(process);
     }

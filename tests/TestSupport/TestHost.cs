@@ -14,13 +14,12 @@ public sealed class TestHost : IDisposable
     public const float DefaultFrameSeconds = 1f / 60f;
 
     private readonly List<string> expectedErrors = [];
+    private readonly TempFolder dataFolder = new();
     private bool disposed;
 
     private TestHost(int seed, float frameSeconds, DateTime startUtc)
     {
         FrameSeconds = frameSeconds;
-        DataFolder = Path.Combine(Path.GetTempPath(), "quillmarrow-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
         AppFolders.PersistentDataPath = DataFolder;
         Clock = new SteppedDeviceClock(startUtc);
         DeviceClock.Source = Clock;
@@ -44,7 +43,7 @@ public sealed class TestHost : IDisposable
 
     public LogRecorder Logs { get; } = new();
 
-    public string DataFolder { get; }
+    public string DataFolder => dataFolder.Path;
 
     public float FrameSeconds { get; }
 
@@ -70,6 +69,37 @@ public sealed class TestHost : IDisposable
             var dt = (float)Math.Min(FrameSeconds, left);
             StepFrame(dt);
             left -= dt;
+        }
+    }
+
+    /// <summary>
+    /// Runs frames of the default length until <paramref name="condition"/> holds (checked before each frame);
+    /// fails with <paramref name="because"/> when <paramref name="deadline"/> of real time passes first. For a
+    /// wait on work outside the game's frames (a loopback transfer); game time moves only with the frames.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, TimeSpan deadline, string because) =>
+        Stepping.StepUntil(() => Step(), condition, deadline, because);
+
+    /// <inheritdoc cref="StepUntil(Func{bool}, TimeSpan, string)"/>
+    /// <remarks><paramref name="because"/> is read when the wait fails, so it can tell what happened so far.</remarks>
+    public void StepUntil(Func<bool> condition, TimeSpan deadline, Func<string> because) =>
+        Stepping.StepUntil(() => Step(), condition, deadline, because);
+
+    /// <summary>
+    /// Runs frames of the default length until <paramref name="condition"/> holds (checked before each frame), at
+    /// most <paramref name="gameSeconds"/> of game time, with no real waiting: for what the game's own frames bring
+    /// about (a scene's road); fails with <paramref name="because"/> when the game time runs out first.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, float gameSeconds, string because)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var frames = (int)Math.Ceiling(gameSeconds / FrameSeconds);
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= frames)
+                throw new TimeoutException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"not reached within {gameSeconds} s of game time (active scene \"{Scenes.ActiveScene.Name}\"): {because}"));
+            Step();
         }
     }
 
@@ -149,9 +179,7 @@ public sealed class TestHost : IDisposable
         if (SoundBank.Output is RecordingAudioOut) SoundBank.Output = new NullAudioOut();
         Log.RemoveSink(Logs);
         DeviceClock.Source = new SystemDeviceClock();
-        try { Directory.Delete(DataFolder, recursive: true); }
-        catch (IOException) { }                       // a file still open on a slow machine: leave the temp folder
-        catch (UnauthorizedAccessException) { }
+        dataFolder.Dispose();
         var unexpected = UnexpectedErrors;
         if (unexpected.Count > 0)
             throw new InvalidOperationException("Errors were logged during the test:\n" + string.Join("\n", unexpected));

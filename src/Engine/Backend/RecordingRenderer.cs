@@ -8,7 +8,7 @@ namespace Quillmarrow.Engine;
 /// With render targets on, a call drawn into one carries that target (<see cref="DrawCall.Target"/>).
 /// </summary>
 public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight = 1920, bool renderTargets = false)
-    : NullRenderer(screenWidth, screenHeight, renderTargets)
+    : NullRenderer(screenWidth, screenHeight, renderTargets), IShineRenderer
 {
     private readonly List<DrawCall> calls = [];
 
@@ -56,6 +56,8 @@ public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight =
 
     public override void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default) =>
         Add(new DrawCall.Text(font, text, position, size, color, style));
+
+    public void DrawShine(in ShineQuad quad) => Add(new ShineCall(quad));
 
     private void Add(DrawCall call) => calls.Add(CurrentTarget.IsValid ? call with { Target = CurrentTarget } : call with { Clip = CurrentClip });
 }

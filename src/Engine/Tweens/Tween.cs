@@ -25,6 +25,7 @@ public abstract class Tween : IAsyncOperation
     internal Sequence? parent;           // set: its sequence drives it, the runner does not
     internal double startInParent;       // where it starts on its sequence's timeline
     internal bool unscaled;
+    internal bool joinedMidFrame;        // made in this frame before the tween step: plays from the next frame
 
     private protected Tween(double duration) => this.duration = Math.Max(0, duration);
 
@@ -167,6 +168,8 @@ public abstract class Tween : IAsyncOperation
         var t = time - delay;
         if (!started && (t < 0 || !Start())) return;
         var full = FullDuration;
+        // within a routine wait's tolerance of the end counts as the end, so both finish in one frame
+        if (t < full && full - t <= RoutineRunner.TimeEpsilon) t = full;
         t = Math.Clamp(t, 0, full);
         if (rendered && t == played) return;
         var (toPass, position) = Split(t, full);

@@ -2,7 +2,8 @@ namespace Quillmarrow.Engine;
 
 /// <summary>
 /// Plays the game's tweens: once a frame, after routines and delayed calls, it steps every tween that
-/// plays on its own by the frame's game seconds (real seconds for unscaled ones). Tweens inside a
+/// plays on its own by the frame's game seconds (real seconds for unscaled ones); one made earlier in the
+/// same frame waits for the next. Tweens inside a
 /// sequence are stepped by their sequence. A tween whose target was destroyed is killed quietly before
 /// its step. One per engine: <c>runtime.Service&lt;TweenRunner&gt;()</c>, or through <see cref="Tweens"/>.
 /// </summary>
@@ -10,6 +11,7 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> tweens = [];
     private readonly TimeState time;
+    private long steppedFrame;             // the frame of the last tween step
 
     public TweenRunner(EngineRuntime runtime)
     {
@@ -58,18 +60,29 @@ public sealed class TweenRunner
             if (tweens[i].parent is null) tweens[i].Kill(complete);
     }
 
-    /// <summary>Starts stepping a new tween from this frame's tween step on (the next one, if made during it).</summary>
-    internal void Add(Tween tween) => tweens.Add(tween);
+    /// <summary>
+    /// Starts stepping a new tween. Its time counts from the clock as it stands: one made in a frame before the
+    /// tween step (by a routine, a delayed call, a frame hook) only takes its start value there and plays from
+    /// the next frame on, so it ends in the same frame as a routine's wait of the same length started with it.
+    /// </summary>
+    internal void Add(Tween tween)
+    {
+        tween.joinedMidFrame = time.FrameCount > steppedFrame;
+        tweens.Add(tween);
+    }
 
     private void Step()
     {
+        steppedFrame = time.FrameCount;
         var n = tweens.Count;
         for (var i = 0; i < n; i++)
         {
             var t = tweens[i];
             if (!t.IsActive || t.parent is not null) continue;
+            var delta = t.joinedMidFrame ? 0f : t.unscaled ? time.UnscaledDelta : time.Delta;
+            t.joinedMidFrame = false;
             if (t.TargetDestroyed) t.Finish(completed: false);      // a closed popup's tweens end without a word
-            else if (t.IsPlaying) t.Step(t.unscaled ? time.UnscaledDelta : time.Delta);
+            else if (t.IsPlaying) t.Step(delta);
         }
         Compact();
     }

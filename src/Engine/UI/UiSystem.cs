@@ -211,7 +211,12 @@ public sealed class UiSystem
         {
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
             var greyed = g.owner is { } owner && owner.IsAlive() && (!owner.Interactable || !node.Interactable);
-            try { g.Draw(new UiDrawContext(renderer, sprites, node, bounds, greyed)); }
+            try
+            {
+                var context = new UiDrawContext(renderer, sprites, node, bounds, greyed);
+                g.Draw(context);
+                MeshModifier.AfterDraw(o, g, context);
+            }
 #pragma warning disable CA1031 // one broken graphic must not blank the screen
             catch (Exception ex) { Log.Exception($"Drawing {g.GetType().Name} on '{g.SafePath()}' failed", ex); }
 #pragma warning restore CA1031
@@ -287,7 +292,7 @@ public sealed class UiSystem
         clickTarget = Find<IPointerClickHandler>(o);
         dragTarget = Find<IDragHandler>(o, static d => d.AcceptsDrag);
         longPressTarget = Find<ILongPressHandler>(o, static l => l.AcceptsLongPress);
-        Deliver(downTarget, Send.Down);
+        DeliverToObject(downTarget, Send.Down);
     }
 
     private void Hold(Vector2 at)
@@ -303,7 +308,7 @@ public sealed class UiSystem
                 clickAllowed = false;                   // a drag is never a click
                 if (upTarget != dragTarget)
                 {
-                    Deliver(upTarget, Send.Up);         // the drag takes the pointer from the button it began on
+                    DeliverToObject(upTarget, Send.Up);         // the drag takes the pointer from the button it began on
                     upTarget = null;
                 }
                 Deliver(dragTarget, Send.BeginDrag);
@@ -333,7 +338,7 @@ public sealed class UiSystem
             Deliver(dragTarget, Send.Drag);
             pointer.Delta = Vector2.Zero;
         }
-        Deliver(upTarget, Send.Up);
+        DeliverToObject(upTarget, Send.Up);
         if (clickAllowed && clickTarget.IsAlive() && Find<IPointerClickHandler>(Raycast(at)?.SceneObject) == clickTarget)
             Deliver(clickTarget, Send.Click);
         if (dragging) Deliver(dragTarget, Send.EndDrag);
@@ -362,6 +367,23 @@ public sealed class UiSystem
                 if (components[i] is T handler && components[i].IsActiveAndEnabled && (accepts is null || accepts(handler))) return components[i];
         }
         return null;
+    }
+
+    /// <summary>
+    /// Calls the handler, then every other component of its object that takes the same event, in their order: a
+    /// button's press feedback sits beside the button and hears the same press.
+    /// </summary>
+    private void DeliverToObject(Component? target, Send what)
+    {
+        if (!target.IsAlive()) return;
+        Deliver(target, what);
+        var components = target.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var other = components[i];
+            if (other == target) continue;
+            if ((what == Send.Down && other is IPointerDownHandler) || (what == Send.Up && other is IPointerUpHandler)) Deliver(other, what);
+        }
     }
 
     /// <summary>Calls one handler; a handler that throws is logged and the pointer goes on to the others.</summary>

@@ -4,7 +4,6 @@ using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Sos;
 using Quillmarrow.Level;
-using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
 
 namespace Quillmarrow.Devices;
@@ -54,7 +53,6 @@ public static class DevicesInstaller
         }
         if (view._PointCusDelay is not null) Bay(view);
         Supply.SupplyInstaller.Drugstore(view, registry);
-        Nurse(view);
         return registry;
     }
 
@@ -207,17 +205,6 @@ public static class DevicesInstaller
         }
     }
 
-    private static void Nurse(HospitalView view)
-    {
-        var controller = new SceneObject(nameof(NurseController), view.SceneObject).AddComponent<NurseController>();
-        var nurse = new SceneObject(nameof(NurseMovement), view.SceneObject);
-        nurse.Transform.Position = view._PstartNurse.Transform.Position;
-        var rig = nurse.AddComponent<SkeletonAnimation>();
-        rig.Load(NurseRig.Path);
-        rig.SortingOrder = view.nurseStartOrder;
-        rig.SetAnimation(0, NurseRig.Idle, true);
-        controller.nurseMovement = nurse.AddComponent<NurseMovement>();
-    }
 
     /// <summary>
     /// A machine's base sprite, which its lock and unlock clear and set by level: drawn in place of the plan's

@@ -22,6 +22,9 @@ public static class EventEndLessController
         APIServerManager.Instance?.SendPostAPI(new APIEventEndless(), OnEvent, null);
     }
 
+    /// <summary>Seconds until this week's endless event closes; -1 while no closing time is kept.</summary>
+    public static int GetTimeCloseEvent() => -1;
+
     /// <summary>Weekly reset of the endless event, on Mondays.</summary>
     public static void ResetData() => calls.Add("ResetData");
 

@@ -51,6 +51,18 @@ public static class EventRacingManager
         if (raceId != 0) score += scoreAdd;
     }
 
+    /// <summary>
+    /// The race's map button shows while a race is kept and has not ended; a test may decide it instead.
+    /// </summary>
+    public static bool CanShowButton() => canShowButton?.Invoke() ?? (raceId != 0 && CountTime(timeEnd) > 0);
+
+    /// <summary>Set by a test to show or hide the race's button whatever the kept race says; null reads the race.</summary>
+    public static Func<bool>? canShowButton;
+
+    /// <summary>Seconds from the server clock to <paramref name="time"/> ("yyyy/MM/dd HH:mm:ss"); -1 when it does not read.</summary>
+    public static int CountTime(string time) =>
+        DateTimeUtils.TryParseExactFormat(time, out var end) ? (int)Math.Max(0, (end - TimeUtils.GetStableServerTime()).TotalSeconds) : -1;
+
     /// <summary>True when a race's end time is kept, reads, and has passed by the server clock.</summary>
     public static bool CanClaimGift() =>
         DateTimeUtils.TryParseExactFormat(timeEnd, out var end) && end <= TimeUtils.GetStableServerTime();
@@ -100,6 +112,7 @@ public static class EventRacingManager
         calls.Clear();
         isLoadEventDone = false;
         (raceId, timeEnd, score, claimBoxRankTop) = (0, "", 0, 0);
+        canShowButton = null;
         LastRaceData = "";
     }
 }

@@ -22,6 +22,9 @@ public static class PhamarcyEventController
         APIServerManager.Instance?.SendPostAPI(new APIEventPharmaInfo(), OnEvent, null);
     }
 
+    /// <summary>Seconds until this week's pharmacy event closes; -1 while no closing time is kept.</summary>
+    public static int GetTimeCloseEvent() => -1;
+
     /// <summary>Weekly reset of the pharmacy event, on Mondays.</summary>
     public static void ResetDataEvent() => calls.Add("ResetDataEvent");
 

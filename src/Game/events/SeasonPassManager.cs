@@ -17,6 +17,9 @@ public static class SeasonPassManager
     /// <summary>The data of the last successful season-pass reply, as the server sent it.</summary>
     public static string LastConfigData { get; private set; } = "";
 
+    /// <summary>Seconds until the season pass closes; -1 while no closing time is kept.</summary>
+    public static int GetTimeCountDown() => -1;
+
     /// <summary>Asks the server for the season pass's configuration.</summary>
     public static void GetDataSSP()
     {

@@ -20,7 +20,9 @@ public static class HospitalBuilder
             var hospital = id;
             Resources.RegisterTemplate(HospitalLayoutReader.PathOf(hospital), root =>
             {
-                if (Build(root, hospital) is { } view) DevicesInstaller.Install(view);
+                if (Build(root, hospital) is not { } view) return;
+                DevicesInstaller.Install(view);
+                LevelObject.Attach(view);
             });
         }
     }

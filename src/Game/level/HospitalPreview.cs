@@ -20,6 +20,11 @@ public sealed class HospitalPreview : Component
         var doctor = Place(view, "Doctor", DoctorRig.Paths[0], view._pOff[Bed], view.IdHospital == 1 ? 0.95f : 0.9f, bed.doctorOrder,
             view.IdHospital == 3 ? DoctorRig.WorkRight : DoctorRig.WorkLeft, DoctorRig.Skins[2]);
         doctor?.SetGroupVisible(DoctorRig.Mask, true);
+        if (Nurse.NurseController.Instance?.nurseMovement is { } nurse)
+        {
+            nurse.Transform.Position = bed.station._PointDevices.Transform.Position;
+            return;
+        }
         Place(view, "Nurse", NurseRig.Path, bed.station._PointDevices, nurseScale, view.PointOrder(20 + Bed) ?? view.nurseStartOrder, NurseRig.Idle, NurseRig.TraySkins[0]);
     }
 

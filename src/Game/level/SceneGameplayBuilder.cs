@@ -30,6 +30,7 @@ public static class SceneGameplayBuilder
         }
         var manager = new SceneObject(nameof(ManagerHospital));
         manager.AddComponent<ManagerHospital>();
+        manager.AddComponent<LevelBoot>();
         if (preview is not null) manager.AddComponent<HospitalPreview>();
     }
 

@@ -27,6 +27,10 @@ public sealed class GoalController : PopWindowsBase
     public override void OnClickBtnClose()
     {
         calls.Add("StartLevel");
+        StartGame();
         base.OnClickBtnClose();
     }
+
+    /// <summary>The start button: the level controller starts the level.</summary>
+    public static void StartGame() => Level.GameController.Instance?.PlayGame();
 }

@@ -53,6 +53,15 @@ public sealed class MapButtonController : Component
         UIController.Instance?.InitUIMapNavigation(onHideCallBack: onClose);
     }
 
+    /// <summary>The play button's preparation: the current level's table rows into the settings.</summary>
+    public static void LoadInfoLevel() => ConnectDB.LoadInfoLevel(GameData.OnGetLevel());
+
+    /// <summary>The play button's preparation: the current hospital's stations and their unlock levels.</summary>
+    public static void LoadInfoItem() => ConnectDB.LoadInfoItem(GameSetting.IDHospital);
+
+    /// <summary>The play button's preparation: the current hospital's doctors.</summary>
+    public static void LoadInfoDoctor() => ConnectDB.LoadInfoDoctor(GameSetting.IDHospital);
+
     /// <summary>Empties the five order pools the stations fill before a level's first frame.</summary>
     public static void LoadGroup()
     {

@@ -7,6 +7,9 @@ public sealed class GamePauseController : PopWindowsBase
 {
     private static GamePauseController? instance;
 
+    /// <summary>Its running tween, stopped when the level restarts or quits under it.</summary>
+    public Tween? twen1;
+
     /// <summary>Every operation asked of it this game, by name, in order.</summary>
     public static readonly List<string> calls = [];
 
@@ -30,7 +33,8 @@ public sealed class GamePauseController : PopWindowsBase
     {
         AudioManager.PlaySoundClickBtn();
         calls.Add("OnClickBtnPlay");
-        GameSetting.isPauseGame = false;
+        if (Level.GameController.Instance is { } game) game.ResumeGame();
+        else GameSetting.isPauseGame = false;
         OnHide(false);
     }
 }

@@ -16,6 +16,12 @@ public sealed class NeedMoreController : PopWindowsBase
         instance = this;
     }
 
+    /// <summary>The kind of offer shown.</summary>
+    public Level.DGU_TYPE type;
+
+    /// <summary>Shows the offer of a kind.</summary>
+    public void SetData(Level.DGU_TYPE type) => this.type = type;
+
     /// <summary>A rewarded advertisement was asked for; the no-ads warning clears it.</summary>
     public bool isClickAds;
 }

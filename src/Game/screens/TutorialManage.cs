@@ -17,6 +17,12 @@ public sealed class TutorialManage : Component
     /// <summary>A tutorial runs.</summary>
     public bool isTutorial;
 
+    /// <summary>Waits for an ordered tap of a step.</summary>
+    public bool isOrder;
+
+    /// <summary>The overlay that blocks taps during a step.</summary>
+    public SceneObject? objBlock;
+
     static TutorialManage() => EngineRuntime.Starting += () =>
     {
         TutorialGamePlay = [];
@@ -32,6 +38,12 @@ public sealed class TutorialManage : Component
         base.OnCreated();
         instance = this;
     }
+
+    /// <summary>Starts the scene's tutorial of this level; until the steps are built none runs.</summary>
+    public void InitStepTutorial(bool isMap, int typeShow, Action? FinshCallBack) { }
+
+    /// <summary>Stops every running tutorial.</summary>
+    public void StopOnTutorials() => StopTutorial();
 
     /// <summary>Stops the running tutorial: no step stays on screen.</summary>
     public void StopTutorial()

@@ -1,13 +1,53 @@
+using Quillmarrow.Extras;
+using Quillmarrow.Level;
+
 namespace Quillmarrow.Services;
 
-/// <summary>The QA panel; until it is built it only keeps whether this device may open it.</summary>
+/// <summary>
+/// The QA test panel: a header button that steps through four windows of buttons (currencies, the map and its
+/// popups, forced level ends, offers and boosters), drawn above everything through the immediate-mode door.
+/// It is compiled into development builds only; there it draws on listed test devices (the table "TestButton"
+/// with state 1) or once shown by the toggle, and "Close Cheat" hides it until the toggle shows it again.
+/// </summary>
 public sealed class CheatQA : Component
 {
+    public const string None = "None";
+    public static readonly string[] Windows = [None, "GameVar", "Map", "Card", "Navigation"];
+    public const int LastNextUIIndex = 20;
+
     /// <summary>The placed panel; null when the scene has none.</summary>
     public static CheatQA? Instance { get; private set; }
 
-    /// <summary>This device is a listed test device whose panel is open.</summary>
+    /// <summary>The door the panel draws through; a test puts a recording one here.</summary>
+    public static IImmediateGui? gui;
+
+    /// <summary>This build has the panel at all (development builds).</summary>
+#if DEBUG
+    public static readonly bool InBuild = true;
+#else
+    public static readonly bool InBuild = false;
+#endif
+
+    public PanelRect windowRect0 = new(100, 250, 200, 320);
+    public PanelRect rect = new(0, 250, 100, 100);
+    public int toggleAds = -1;
+    public string Header = None;
+
+    /// <summary>False once "Close Cheat" was pressed: the panel hides until the toggle shows it.</summary>
+    public bool isShowCheat = true;
+
+    /// <summary>This device is a listed test device.</summary>
     public bool isDebugAndroid;
+
+    /// <summary>Times "Next UI" was pressed.</summary>
+    public int indexUI;
+
+    /// <summary>The popup opened by the last "Next UI" (for the next one to close).</summary>
+    public string lastOpened = "";
+
+    private static readonly PanelRect[] Slots = [new(25, 20, 150, 50), new(25, 80, 150, 50), new(25, 140, 150, 50), new(25, 200, 150, 50), new(25, 260, 150, 50)];
+
+    static CheatQA() => EngineRuntime.Starting += () => gui = null;
 
     protected override void OnCreated() => Instance = this;
 
@@ -15,4 +55,140 @@ public sealed class CheatQA : Component
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>The panel draws now.</summary>
+    public bool IsDrawing => InBuild && isDebugAndroid && isShowCheat;
+
+    /// <summary>The toggle key: shows a hidden panel, hides a shown one.</summary>
+    public void Toggle()
+    {
+        if (!InBuild) return;
+        if (IsDrawing) isShowCheat = false;
+        else (isDebugAndroid, isShowCheat) = (true, true);
+    }
+
+    private readonly RecordingGui pressRunner = new();
+
+    protected override void OnFrame()
+    {
+        if (gui is { } door)
+        {
+            Draw(door);
+            return;
+        }
+        // in the window the overlay draws the pass; a press it saw runs here, outside the drawing
+        if (PanelOverlay.Instance?.pressedLabel is not { } label) return;
+        PanelOverlay.Instance.pressedLabel = null;
+        pressRunner.BeginPass();
+        pressRunner.Press(label);
+        Draw(pressRunner);
+        pressRunner.EndPass();
+    }
+
+    /// <summary>One interface pass.</summary>
+    public void Draw(IImmediateGui door)
+    {
+        if (!IsDrawing) return;
+        if (door.Button(rect, Header))
+        {
+            toggleAds = toggleAds + 1 >= Windows.Length - 1 ? -1 : toggleAds + 1;
+            Header = Windows[toggleAds + 1];
+        }
+        if (toggleAds < 0) return;
+        door.BeginWindow(toggleAds, ref windowRect0, Header);
+        var buttons = ButtonsOf(Header);
+        for (var i = 0; i < buttons.Length; i++)
+            if (door.Button(Slots[i], buttons[i].Label)) buttons[i].Run();
+        door.EndWindow();
+    }
+
+    private (string Label, Action Run)[] ButtonsOf(string window) => window switch
+    {
+        "GameVar" =>
+        [
+            ("Add Coins", () => Data()?.AddWorldmapCoin(GameSetting.IDWorldMap, 1000, "CheatQA", "Add Coin", TYPE_ECONOMY.EARN, true)),
+            ("Add Gems", () => Model()?.currency.AddGem(100, TYPE_ECONOMY.EARN, "CheatQA", "Add Gems", true)),
+            ("Add Heart", () => HeartController.AddHeart(Math.Max(0, HeartController.GetMaxHeart() - HeartController.GetCurrentHeart()), true)),
+            ("Reset Coins", () => Data()?.SetWorldmapCoin(GameSetting.IDWorldMap, 0, "CheatQA", "Add Coins", false)),
+            ("Reset Gems", () => Model()?.currency.SetGem(0, TYPE_ECONOMY.EARN, "CheatQA", "Add Gems", false)),
+        ],
+        "Map" =>
+        [
+            ("Next UI", NextUI),
+            ("Add Keys", () => { if (Data() is { } d) d.GetDataWorldmap(GameSetting.IDWorldMap).TotalKeys += 1; }),
+            ("Add Star", () => { if (Data() is { } d) d.GetDataWorldmap(GameSetting.IDWorldMap).TotalStars += 1; }),
+            ("Add Smile", () => { if (Model() is { } m) m.currency.TotalSmiles += 1; }),
+            ("Close Cheat", () => isShowCheat = false),
+        ],
+        "Card" =>
+        [
+            ("Unlock Level", () => UIController.Instance?.InitUnlockLevel()),
+            ("Gamewin", () => { if (NoTutorial() && GameController.Instance is { } g) g.CheatGamewin(); }),
+            ("Gamelose", () => { if (NoTutorial() && GameController.Instance is { } g) g.CheatGamelose(); }),
+            ("WinMinigame", () => { if (NoTutorial()) MiniGameManager.CheatForQA(); }),
+            ("Add USD", () => Model()?.currency.SetUSD((Model()?.currency.CurrentUSD ?? 0) + 1000, true)),
+        ],
+        "Navigation" =>
+        [
+            ("Reset USD", () => Model()?.currency.SetUSD(0, true)),
+            ("Rate", () => UIController.Instance?.InitUIRate()),
+            ("Remove Ads", () => { if (Model() is { } m) m.currency.NoAds = 1; }),
+            ("ResetBoost", ResetBoosts),
+        ],
+        _ => [],
+    };
+
+    /// <summary>The popups "Next UI" opens by its count; from 21 on it only closes the current one.</summary>
+    public static readonly string[] NextUIScreens =
+    [
+        "", "settings", "daily bonus", "out of hearts", "edit profile", "achievements", "store", "special offer", "starter pack",
+        "piggy bank", "piggy bank information", "upgrade", "level goal", "pause", "lose", "win", "quit level", "restart level",
+        "need more", "in-level HUD", "thanks for updating",
+    ];
+
+    /// <summary>The screen "Next UI" opens at press <paramref name="index"/>; empty from 21 on.</summary>
+    public static string NextUIScreen(int index) => index >= 1 && index <= LastNextUIIndex ? NextUIScreens[index] : "";
+
+    private void NextUI()
+    {
+        indexUI++;
+        if (UIController.Instance is not { } ui) return;
+        if (ui.currentPopup.IsAlive()) Destroy(ui.currentPopup!);
+        lastOpened = NextUIScreen(indexUI);
+        switch (indexUI)
+        {
+            case 1: ui.InitUISetting(); break;
+            case 2: ui.InitUIDailyBonus(); break;
+            case 3: ui.InitUILostHeart(); break;
+            case 4: ui.InitUIEditProfile(); break;
+            case 5: ui.InitUIAchievement(); break;
+            case 6: ui.InitUIStore(); break;
+            case 7: ui.InitUISpecialOffer(); break;
+            case 8: ui.InitUIStarterPack(); break;
+            case 9: ui.InitUIPiggyBank(); break;
+            case 10: ui.InitUIPiggyBankInfo(); break;
+            case 11: ui.OpenPopupWindows(UIConstants.UIUpgrade); break;
+            case 12: ui.InitUIGoal(); break;
+            case 13: ui.InitUIGamePause(); break;
+            case 14: ui.InitUIGameLose(); break;
+            case 15: ui.InitUIGameWin(); break;
+            case 16: ui.InitUIQuitGameplay(); break;
+            case 17: ui.InitUIRestartGameplay(); break;
+            case 18: ui.InitUINeedMore(); break;
+            case 19: ui.InitUIGameplay(); break;
+            case 20: ui.InitThankUpdate(null); break;
+        }
+    }
+
+    private static bool NoTutorial() => TutorialManage.Instance is not { isTutorial: true };
+
+    private static void ResetBoosts()
+    {
+        if (Model() is not { } m) return;
+        for (var id = 1; id <= 7; id++) m.tableBoost.SetInt("boost_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+    }
+
+    private static DataManager? Data() => DataManager.GetInstance();
+
+    private static DataModel? Model() => DataManager.GetInstance() is not null ? DataManager.GetDataModel() : null;
 }

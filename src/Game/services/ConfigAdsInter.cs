@@ -2,8 +2,8 @@ namespace Quillmarrow.Services;
 
 /// <summary>
 /// The interstitial advertisement rules: from which level and how often an ad shows after a win, a
-/// loss, a pause and endless levels. The tables and the remote configuration fill them; the ad
-/// checks come with the ad service.
+/// loss, a pause and endless levels, and the least time between two. The tables and the remote
+/// configuration fill them; until then every state is 0 and no interstitial shows.
 /// </summary>
 public static class ConfigAdsInter
 {
@@ -26,18 +26,75 @@ public static class ConfigAdsInter
     public static int StateAdsEndLessMode;
     public static int LevelfrequencyEndLessMode;
 
-    /// <summary>Whether the interstitial rules let one show now; until the rules are built, a setting a test can turn off.</summary>
-    public static bool interstitialsAllowed = true;
+    /// <summary>The last delay test found the previous interstitial too recent.</summary>
+    public static bool isNoShowAds;
 
-    /// <summary>May an interstitial show on pausing this level.</summary>
-    public static bool CheckShowAdsInterGamepause(int _level) => interstitialsAllowed;
+    /// <summary>When the last interstitial closed, by the server clock; the zero date before the first.</summary>
+    public static DateTime dtBeginShowAds;
 
-    /// <summary>May an interstitial show in an endless level.</summary>
-    public static bool CheckShowAdsInterGameEndLess() => interstitialsAllowed;
+    /// <summary>May an interstitial show after winning the played level.</summary>
+    public static bool CheckShowAdsInterGamewin(int _level) =>
+        Check(_level, StateAdsGamewin, LevelUnlockAdsGamewin, FrequencyT1_Gamewin, Trequency_Gamewin, logWin: true);
+
+    /// <summary>May an interstitial show after losing the played level.</summary>
+    public static bool CheckShowAdsInterGamelose(int _level) =>
+        Check(_level, StateAdsGamelose, LevelUnlockAdsGamelose, FrequencyT1_Gamelose, Trequency_Gamelose, logWin: false);
+
+    /// <summary>May an interstitial show on pausing the played level.</summary>
+    public static bool CheckShowAdsInterGamepause(int _level) =>
+        Check(_level, StateAdsGamepause, LevelUnlockAdsGamepause, FrequencyT1_Gamepause, Trequency_Gamepause, logWin: false);
+
+    /// <summary>May an interstitial show in an endless level: every so many endless plays, and not too soon.</summary>
+    public static bool CheckShowAdsInterGameEndLess()
+    {
+        if (NoAds() || StateAdsEndLessMode == 0) return false;
+        if (GameSetting.countEndLessMode == LevelfrequencyEndLessMode) isNoShowAds = CheckTimeAdsGame();
+        return !isNoShowAds;
+    }
+
+    /// <summary>An interstitial has just closed: the delay runs from now.</summary>
+    public static void SetTimeShowAds()
+    {
+        isNoShowAds = true;
+        dtBeginShowAds = TimeUtils.GetStableServerTime();
+    }
+
+    /// <summary>True while the least delay since the last interstitial has not passed.</summary>
+    public static bool CheckTimeAdsGame()
+    {
+        if ((TimeUtils.GetStableServerTime() - dtBeginShowAds).TotalSeconds >= TimeDelayAdsInter)
+        {
+            isNoShowAds = false;
+            return false;
+        }
+        return true;
+    }
+
+    private static bool Check(int level, int state, int unlock, int frequencyT1, int frequencyOther, bool logWin)
+    {
+        if (NoAds() || state == 0) return false;
+        isNoShowAds = CheckTimeAdsGame();
+        if (isNoShowAds) return false;
+        if (level < unlock) return false;
+        if (level == unlock) return true;
+        var tier1 = ConnectDB.lstCountryT1.Contains(CountryCode());
+        if (logWin && !tier1)
+            Log.Info("_level = " + Num(level) + " LevelUnlockAdsGamewin = " + Num(unlock) + " Frequency_Gamewin = " + Num(frequencyOther));
+        var frequency = Math.Abs(tier1 ? frequencyT1 : frequencyOther);
+        return frequency != 0 && (level - unlock) % frequency == 0;
+    }
+
+    private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static bool NoAds() => DataManager.GetInstance() is not null && DataManager.GetDataModel().currency.NoAds == 1;
+
+    private static string CountryCode() =>
+        DataManager.GetInstance() is not null ? DataManager.GetDataModel().common.GetString("country_code") : "";
 
     static ConfigAdsInter() => EngineRuntime.Starting += () =>
     {
-        interstitialsAllowed = true;
+        isNoShowAds = false;
+        dtBeginShowAds = default;
         LevelUnlockAdsGamewin = 0;
         LevelUnlockAdsGamelose = 0;
         LevelUnlockAdsGamepause = 0;

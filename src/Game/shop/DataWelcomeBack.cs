@@ -1,7 +1,16 @@
 namespace Quillmarrow.Shop;
 
-/// <summary>Saved state of the welcome-back programme; its keys come with the programme.</summary>
+/// <summary>Saved state of the welcome-back programme.</summary>
 public sealed class DataWelcomeBack : DataManagerBase
 {
+    public const string KeyExtra1 = "Wcb_Extra_1";
+    public const string KeyExtra3 = "Wcb_Extra_3";
+
     public override string StorageKeyPrefix => "WelcomeBack";
+
+    /// <summary>The welcome-back bonus to the nurse's speed, in percent.</summary>
+    public int Wcb_Extra1 { get => GetInt(KeyExtra1, 0); set => SetInt(KeyExtra1, value); }
+
+    /// <summary>The welcome-back bonus to the patients' patience, in percent.</summary>
+    public int Wcb_Extra3 => GetInt(KeyExtra3, 0);
 }

@@ -8,6 +8,9 @@ public static class PiggyBankManager
 
     static PiggyBankManager() => EngineRuntime.Starting += calls.Clear;
 
+    /// <summary>Seconds until the piggy bank's offer ends; -1 while the feature has no timed offer.</summary>
+    public static int GetCountDown() => -1;
+
     /// <summary>Daily expiry of an unbought piggy bank.</summary>
     public static void ResetData() => calls.Add("ResetData");
 }

@@ -139,6 +139,7 @@ public static class PopupTemplates
         dot.OutlineWidth = 4;
         warning.objMessage = badge.SceneObject;
         badge.SceneObject.SetActive(false);
+        Effects.EntranceLayouts.Warning(warning.root, ok, warning.txtContent.SceneObject);
     }
 
     private static void BuildThankUpdate(SceneObject top)
@@ -247,7 +248,7 @@ public static class PopupTemplates
     {
         var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
         box.Stretch();
-        top.AddComponent<UIGameplay>();
+        var hud = top.AddComponent<UIGameplay>();
         var strip = RectTransform.Create("imgStrip", top);
         strip.AnchorMin = new Vector2(0, 1);
         strip.AnchorMax = new Vector2(1, 1);
@@ -255,5 +256,6 @@ public static class PopupTemplates
         strip.SizeDelta = new Vector2(0, 120);
         strip.SceneObject.AddComponent<Image>().Color = SceneLook.StripBlue.WithAlpha(0.8f);
         PopupLook.Text(strip.SceneObject, "txtTitle", top.Name, new Vector2(700, 90), Vector2.Zero, 48, Color.White, PopupLook.BlueEdge);
+        hud.txtInfo = strip.SceneObject.Find("txtTitle")?.GetComponent<Label>();
     }
 }

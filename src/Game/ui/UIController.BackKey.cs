@@ -10,6 +10,7 @@ public sealed partial class UIController
     /// <summary>Answers one press of the back key.</summary>
     public void OnBackKey()
     {
+        if (AdOverlay.IsShowing) return;                  // a playing ad takes the back key
         if (LoadingController.isShow || LoadSocial.Instance is not null) return;
         if (MapButtonController.Instance is { isClickSmile: true }) return;
         if (TutorialManage.Instance is { hasTutorial: true }) return;

@@ -1,21 +1,30 @@
 using System.Numerics;
+using Quillmarrow.UI.Effects;
 
 namespace Quillmarrow.UI;
 
-// The reward bubble: until it is built it records what it is asked to show and hides at once.
+// The reward bubble: one at a time, made under the caller's object at the tapped icon.
 public sealed partial class UIController
 {
-    /// <summary>Every bubble asked for this game, by its text or its reward count, in order.</summary>
-    public static readonly List<string> bubbleCalls = [];
-
-    /// <summary>Shows a bubble unless one is shown; for now it hides at once and runs <paramref name="onHideCallBack"/>.</summary>
+    /// <summary>Shows a bubble of rewards or of a text at the icon, unless one is shown (then nothing happens).</summary>
     public void ShowBubbleReward(BR_DIRECTION_TYPE typeBubble, BR_CONTENT_TYPE typeContent, Transform? parent, Vector3 posSpawn,
         Vector2 posEnd, List<GameRewardItem>? lstReward, string strContent, Action? onHideCallBack, Vector2 sizeBubble)
     {
         if (showingBubbleReward) return;
-        bubbleCalls.Add(typeContent == BR_CONTENT_TYPE.TEXT ? strContent : FormattableString.Invariant($"{lstReward?.Count ?? 0} rewards"));
-        HideBubbleReward();
-        onHideCallBack?.Invoke();
+        BubbleLayout.Register();
+        bubbleReward ??= Resources.LoadTemplate(BubbleLayout.Path);
+        if (bubbleReward is null) return;
+        var bubble = bubbleReward.Instantiate(parent?.SceneObject ?? CanvasObject).GetComponent<BubbleRewardController>();
+        if (bubble is null) return;
+        var callback = onHideCallBack;
+        bubble.Init(typeBubble, typeContent, posSpawn, posEnd, lstReward, strContent, () =>
+        {
+            HideBubbleReward();
+            var run = callback;
+            callback = null;
+            run?.Invoke();
+        }, sizeBubble);
+        showingBubbleReward = true;
     }
 
     public void HideBubbleReward() => showingBubbleReward = false;

@@ -132,7 +132,7 @@ public sealed class UIThankUpdate : PopWindowsBase
             return;
         }
         foreach (var cell in lstReward)
-            effects.CollectRewards(cell.typeBoost, cell.Transform.Position, null, OnGiftLanded, true);
+            effects.CollectRewards(cell.typeBoost, effects.PointOf(cell.SceneObject), null, OnGiftLanded, true);
     }
 
     /// <summary>Destroys the popup, then runs the caller's hide callback.</summary>

@@ -121,7 +121,7 @@ public sealed class WarningController : PopWindowsBase
         btnHelp?.SceneObject.SetActive(warningType == WARNING_TYPE.PURCHASE_CANCELED);
         var red = warningType == WARNING_TYPE.NAME_LENGHT;
         if (btnOK.IsAlive() && btnOK.GetComponent<Image>() is { } okImage) okImage.Sprite = red && sprBtnRed is not null ? sprBtnRed : sprBtnOK;
-        TextStyle.ChangeStyleText(txtOK, red ? UIConstants.ButtonRed : UIConstants.ButtonGreen);
+        if (txtOK.IsAlive()) TextStyle.For(txtOK).ChangeStyleText(red ? UIConstants.ButtonRed : UIConstants.ButtonGreen);
     }
 
     /// <summary>Closes the warning; the caller's hide callback does not run.</summary>

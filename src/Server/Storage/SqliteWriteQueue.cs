@@ -40,6 +40,7 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     private void Run()
     {
         using var connection = database.OpenConnection();
+        using var statements = new StatementCache(connection);
         var batch = new List<Job>(MaxBatch);
         while (jobs.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
@@ -49,17 +50,17 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
                 if (job.Cancelled) job.Cancel();            // the game hung up before its turn: nothing to write
                 else batch.Add(job);
             }
-            if (batch.Count > 0) RunBatch(connection, batch);
+            if (batch.Count > 0) RunBatch(connection, statements, batch);
         }
     }
 
-    private static void RunBatch(SqliteConnection connection, List<Job> batch)
+    private static void RunBatch(SqliteConnection connection, StatementCache statements, List<Job> batch)
     {
         var applied = new List<Job>(batch.Count);
         try
         {
             using var transaction = connection.BeginTransaction(deferred: false);
-            var tables = new SqlitePlayerTables(connection, transaction);
+            var tables = new SqlitePlayerTables(connection, transaction, statements);
             foreach (var job in batch)
             {
                 transaction.Save("unit");

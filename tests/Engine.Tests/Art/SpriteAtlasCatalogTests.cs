@@ -1,14 +1,15 @@
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Skia;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Art;
 
 public sealed class SpriteAtlasCatalogTests : IDisposable
 {
     private const string Atlas = "AslatFolder/Icons";
-    private readonly string root = Directory.CreateTempSubdirectory("qm-sprites-").FullName;
-    private string Sprites => Path.Combine(root, "Sprites");
-    private string Cache => Path.Combine(root, "Cache");
+    private readonly TempFolder root = new("qm-sprites-");
+    private string Sprites => root.File("Sprites");
+    private string Cache => root.File("Cache");
 
     public SpriteAtlasCatalogTests()
     {
@@ -16,7 +17,7 @@ public sealed class SpriteAtlasCatalogTests : IDisposable
         File.Copy(Path.Combine(ShippedAssets.Sprites, Atlas, "COIN.svg"), Path.Combine(Sprites, Atlas, "COIN.svg"));
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => root.Dispose();
 
     [Fact]
     public void A_second_start_loads_the_coin_from_the_disk_cache_without_drawing_it()
@@ -48,7 +49,7 @@ public sealed class SpriteAtlasCatalogTests : IDisposable
     [Fact]
     public void A_missing_sprite_draws_the_placeholder_and_warns_once()
     {
-        using var log = new LogRecorder("GEM_MISSING_IN_TEST");
+        using var log = LogRecorder.Start("GEM_MISSING_IN_TEST");
         var catalog = new SpriteAtlasCatalog(Sprites, Cache);
 
         var image = catalog.Rasterize(Atlas, "GEM_MISSING_IN_TEST", 32, 32);
@@ -57,7 +58,7 @@ public sealed class SpriteAtlasCatalogTests : IDisposable
         Assert.True(image.IsPlaceholder);
         Assert.Equal((32, 32), (image.Width, image.Height));
         Assert.Contains(PlaceholderImage.Magenta, Enumerable.Range(0, 32).Select(x => image.GetPixel(x, 12)));
-        Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.All).Level);
         Assert.False(catalog.Contains(Atlas, "GEM_MISSING_IN_TEST"));
     }
 

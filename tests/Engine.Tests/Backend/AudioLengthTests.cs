@@ -1,20 +1,21 @@
 using System.Buffers.Binary;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Backend;
 
 public sealed class AudioLengthTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("qm-audio-").FullName;
+    private readonly TempFolder folder = new("qm-audio-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(22050, 1, 11025, 0.5f)]
     [InlineData(44100, 2, 44100, 1f)]
     public void A_silent_output_still_reports_how_long_a_wav_plays(int rate, int channels, int frames, float seconds)
     {
-        var path = Path.Combine(folder, "cue.wav");
+        var path = folder.File("cue.wav");
         File.WriteAllBytes(path, Wav(rate, channels, frames));
         var audio = new NullAudioOut();
         var clip = audio.LoadClip(path);
@@ -40,7 +41,7 @@ public sealed class AudioLengthTests : IDisposable
     {
         var audio = new NullAudioOut();
         Assert.Equal(0.25f, audio.CreateClip(new short[5512 * 2], 22050, 2).LengthSeconds, 3);
-        Assert.False(audio.LoadClip(Path.Combine(folder, "none.wav")).IsValid);
+        Assert.False(audio.LoadClip(folder.File("none.wav")).IsValid);
         Assert.False(audio.Play(AudioClipHandle.None).IsValid);
     }
 

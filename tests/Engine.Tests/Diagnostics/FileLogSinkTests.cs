@@ -42,8 +42,7 @@ public class FileLogSinkTests
     {
         using var host = TestHost.Create(startUtc: new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
         var path = Path.Combine(host.DataFolder, "quillmarrow.log");
-        var console = new List<string>();
-        var consoleSink = new ListSink(console);
+        var consoleSink = new LogRecorder();          // the console keeps the line only, as the recorder does
         using (var file = new FileLogSink(path))
         {
             Log.AddSink(file);
@@ -61,16 +60,11 @@ public class FileLogSinkTests
         }
         host.ExpectError("Serving bed 3");
 
-        var line = Assert.Single(console);
+        var line = Assert.Single(consoleSink.AtLeast(LogLevel.Debug));
         Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} \[error\] Serving bed 3: InvalidOperationException: the bed has no patient$", line);
         Assert.StartsWith(DeviceClock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
         var written = File.ReadAllLines(path);
         Assert.Equal(line, written[0]);
         Assert.Contains(written.Skip(1), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) && l.Contains(nameof(A_caught_exception_shows_its_message_on_the_console_and_its_stack_only_in_the_file), StringComparison.Ordinal));
-    }
-
-    private sealed class ListSink(List<string> lines) : ILogSink
-    {
-        public void Write(LogLevel level, string line) => lines.Add(line);
     }
 }

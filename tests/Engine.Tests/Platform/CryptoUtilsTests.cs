@@ -1,5 +1,6 @@
 using System.Text;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
@@ -11,7 +12,7 @@ public sealed class CryptoUtilsTests : IDisposable
     private static readonly byte[] VectorPlain = Convert.FromHexString("6bc1bee22e409f96e93d7e117393172a");
     private static readonly byte[] VectorCipher = Convert.FromHexString("7649abac8119b246cee98e9b12e9197d");
 
-    private readonly LogCapture log = LogCapture.Start();
+    private readonly LogRecorder log = LogRecorder.Start(thisTestOnly: true);
 
     public void Dispose() => log.Dispose();
 

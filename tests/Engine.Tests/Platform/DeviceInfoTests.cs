@@ -1,14 +1,14 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
 public sealed class DeviceInfoTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = LogCapture.Start();
+    private readonly LogRecorder log = LogRecorder.Start(thisTestOnly: true);
 
     private string IdFile => folder.File(DeviceInfo.UniqueIdFileName);
 
@@ -66,14 +66,9 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("", "English", "en")]                    // a system set to the bare C locale
     public void The_system_language_is_the_interface_language_without_its_region(string culture, string name, string code)
     {
-        var before = CultureInfo.CurrentUICulture;
-        try
-        {
-            CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);
-            Assert.Equal(name, DeviceInfo.SystemLanguage);
-            Assert.Equal(code, DeviceInfo.SystemLanguageCode);
-        }
-        finally { CultureInfo.CurrentUICulture = before; }
+        using var device = new CultureScope(culture);
+        Assert.Equal(name, DeviceInfo.SystemLanguage);
+        Assert.Equal(code, DeviceInfo.SystemLanguageCode);
     }
 
     [Fact]

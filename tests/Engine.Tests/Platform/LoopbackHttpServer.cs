@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
@@ -30,14 +31,7 @@ internal sealed class LoopbackHttpServer : IDisposable
     public string Url(string path) => string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{Port}{path}");
 
     /// <summary>A loopback port with nothing listening: connecting to it is refused.</summary>
-    public static int ClosedPort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
+    public static int ClosedPort() => Loopback.FreePort();
 
     public void Dispose()
     {

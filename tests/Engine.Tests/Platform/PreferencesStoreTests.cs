@@ -1,12 +1,13 @@
 using System.Globalization;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
 public sealed class PreferencesStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = LogCapture.Start();
+    private readonly LogRecorder log = LogRecorder.Start(thisTestOnly: true);
 
     private string StorePath => folder.File(PreferencesStore.DefaultFileName);
 
@@ -48,16 +49,11 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void Floats_are_kept_the_same_whatever_the_culture()
     {
-        var before = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            using (var store = new PreferencesStore(StorePath)) store.SetFloat("speed", 1.5f);
-            CultureInfo.CurrentCulture = new CultureInfo("en-US");
-            using var reopened = new PreferencesStore(StorePath);
-            Assert.Equal(1.5f, reopened.GetFloat("speed"));
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        using var device = new CultureScope("de-DE");
+        using (var store = new PreferencesStore(StorePath)) store.SetFloat("speed", 1.5f);
+        device.Switch("en-US");
+        using var reopened = new PreferencesStore(StorePath);
+        Assert.Equal(1.5f, reopened.GetFloat("speed"));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
@@ -10,7 +10,7 @@ public sealed class ReachabilityMonitorTests : IDisposable
 {
     private static readonly TimeSpan CheckDeadline = TimeSpan.FromSeconds(30);
 
-    private readonly LogCapture log = LogCapture.Start();
+    private readonly LogRecorder log = LogRecorder.Start(thisTestOnly: true);
     private readonly TcpListener server = new(IPAddress.Loopback, 0);
 
     public ReachabilityMonitorTests() => server.Start();
@@ -109,8 +109,7 @@ public sealed class ReachabilityMonitorTests : IDisposable
         server.Stop();
         monitor.RefreshInterval = TimeSpan.Zero;
 
-        var waited = Stopwatch.StartNew();
-        while (monitor.IsReachable && waited.Elapsed < CheckDeadline) await Task.Delay(10);
+        await Stepping.WaitUntilAsync(() => !monitor.IsReachable, CheckDeadline, "reading the stale answer starts a check that finds the server gone");
 
         Assert.False(monitor.IsReachable);
     }

@@ -2,12 +2,13 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
 public sealed class UrlOpenerTests : IDisposable
 {
-    private readonly LogCapture log = LogCapture.Start();
+    private readonly LogRecorder log = LogRecorder.Start(thisTestOnly: true);
     private readonly List<ProcessStartInfo> launched = [];
 
     public void Dispose() => log.Dispose();

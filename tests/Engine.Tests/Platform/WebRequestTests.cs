@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
@@ -9,9 +9,9 @@ public sealed class WebRequestTests : IDisposable
 {
     private const float StallTimeoutSeconds = 0.5f;   // only for a server that stalls: a slow test machine needs more elsewhere
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(10);
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quillmarrow-web-");
+    private readonly TempFolder folder = new("quillmarrow-web-");
 
-    public void Dispose() => folder.Delete(recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(200, "OK", "{\"gems\":5}", WebRequestResult.Success, null)]
@@ -155,30 +155,24 @@ public sealed class WebRequestTests : IDisposable
 
     private string WriteOldFile()
     {
-        var path = Path.Combine(folder.FullName, "bundle.dat");
+        var path = Path.Combine(folder.Path, "bundle.dat");
         File.WriteAllText(path, "old bundle");
         return path;
     }
 
-    private string[] FilesInFolder() => Directory.GetFiles(folder.FullName);
+    private string[] FilesInFolder() => Directory.GetFiles(folder.Path);
 
     private static async Task SendAndDrainUntilDone(WebRequest request)
     {
         request.Send();
-        var clock = Stopwatch.StartNew();
-        while (!request.IsDone && clock.Elapsed < Deadline)
-        {
-            MainThread.Drain();
-            await Task.Delay(5);
-        }
+        await Stepping.StepUntilAsync(MainThread.Drain, () => request.IsDone, Deadline, "the request finishes");
         Assert.True(request.IsDone, "the request did not finish in time");
     }
 
     /// <summary>Waits without draining the main-thread queue, so nothing gets published meanwhile.</summary>
     private static async Task WaitUntil(Func<bool> condition)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed < Deadline) await Task.Delay(5);
+        await Stepping.WaitUntilAsync(condition, Deadline, "the request gets there without the main thread draining");
         Assert.True(condition(), "the condition was not met in time");
     }
 }

@@ -1,13 +1,14 @@
 using System.IO.Compression;
 using System.Text;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Platform;
 
 public sealed class ZipUtilsTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = LogCapture.Start();
+    private readonly LogRecorder log = LogRecorder.Start(thisTestOnly: true);
 
     public ZipUtilsTests()
     {

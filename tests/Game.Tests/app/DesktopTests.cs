@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.App;
 
@@ -9,16 +10,11 @@ public sealed class DesktopTests : IDisposable
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);   // a busy machine starts .NET slowly
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "quillmarrow-desktop-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("quillmarrow-desktop-");
 
-    public DesktopTests() => Directory.CreateDirectory(root);
+    private string root => temp.Path;
 
-    public void Dispose()
-    {
-        try { Directory.Delete(root, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => temp.Dispose();
 
     /// <summary>The game process, its error output read as it comes.</summary>
     private sealed class Game : IDisposable
@@ -47,8 +43,7 @@ public sealed class DesktopTests : IDisposable
         /// <summary>Starts the game with <paramref name="args"/>; as the unprivileged user "nobody" when asked to (root ignores permissions).</summary>
         public static Game Start(bool asNobody, params string[] args)
         {
-            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-            var dotnet = string.IsNullOrEmpty(host) ? "dotnet" : host;
+            var dotnet = DotnetProgram.Host;
             var info = new ProcessStartInfo(asNobody ? "setpriv" : dotnet)
             {
                 UseShellExecute = false,
@@ -79,13 +74,10 @@ public sealed class DesktopTests : IDisposable
 
         public void WaitForLine(string fragment)
         {
-            var clock = Stopwatch.StartNew();
-            while (!ErrorLines.Any(l => l.Contains(fragment, StringComparison.Ordinal)))
-            {
-                if (process.HasExited || clock.Elapsed > Deadline)
-                    throw new InvalidOperationException($"no line with '{fragment}'; output: " + string.Join("\n", ErrorLines));
-                process.WaitForExit(20);
-            }
+            bool Seen() => ErrorLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+            string Output() => $"no line with '{fragment}'; output: " + string.Join("\n", ErrorLines);
+            Stepping.StepUntil(() => process.WaitForExit(20), () => Seen() || process.HasExited, Deadline, Output);
+            if (!Seen()) throw new InvalidOperationException(Output());
         }
 
         public void Signal(string name)

@@ -222,6 +222,8 @@ public class DevicesBaseTests
 
         level.Controller.RestartGameplay();
         level.Host.Step();
+        ManagerHospital.Instance!.InsHos();         // as the restart popup does once the old level object is gone
+        level.Host.Step();
 
         Assert.NotNull(DevicesController.Instance);
         Assert.NotSame(level.View.SceneObject, DevicesController.Instance.SceneObject);

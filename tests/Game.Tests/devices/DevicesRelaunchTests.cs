@@ -16,27 +16,21 @@ public class DevicesRelaunchTests
     [Fact]
     public async Task A_ceremony_or_first_use_bubble_seen_once_is_never_replayed_by_the_next_launch()
     {
-        var folder = Directory.CreateTempSubdirectory("stations-relaunch").FullName;
-        try
-        {
-            var first = await Launch(folder);
-            Assert.Contains("ceremony 11", first);      // the ECG's level 2, bought
-            Assert.Contains("ceremony 2", first);       // the ultrasound, newly unlocked
-            Assert.Contains("bubble 2", first);
+        using var temp = new TempFolder("stations-relaunch-");
+        var folder = temp.Path;
+        var first = await Launch(folder);
+        Assert.Contains("ceremony 11", first);      // the ECG's level 2, bought
+        Assert.Contains("ceremony 2", first);       // the ultrasound, newly unlocked
+        Assert.Contains("bubble 2", first);
 
-            var second = await Launch(folder);
-            Assert.Empty(second);
+        var second = await Launch(folder);
+        Assert.Empty(second);
 
-            using var store = new PreferencesStore(Path.Combine(folder, PreferencesStore.DefaultFileName));
-            var shown = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(store.GetString("Level_Devices_i", "{}"))!;
-            Assert.Equal(2, shown["LV_Unlock111"]);
-            Assert.Equal(1, shown["LV_Unlock12"]);
-            Assert.Equal(1, shown["LV_Unlock115"]);
-            Assert.Equal("Ok", store.GetString("FirstTimeUseDevice2", ""));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var store = new PreferencesStore(Path.Combine(folder, PreferencesStore.DefaultFileName));
+        var shown = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(store.GetString("Level_Devices_i", "{}"))!;
+        Assert.Equal(2, shown["LV_Unlock111"]);
+        Assert.Equal(1, shown["LV_Unlock12"]);
+        Assert.Equal(1, shown["LV_Unlock115"]);
+        Assert.Equal("Ok", store.GetString("FirstTimeUseDevice2", ""));
     }
 }

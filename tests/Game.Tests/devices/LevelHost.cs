@@ -68,13 +68,16 @@ internal sealed class LevelHost : IDisposable
         if (SceneObject.FindFirstOfType<HospitalView>() is null) ManagerHospital.Instance!.InsHos();
         Host.Step();
         View = SceneObject.FindFirstOfType<HospitalView>()!;
-        Controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();
+        Controller = GameController.Instance ?? new SceneObject(nameof(GameController)).AddComponent<GameController>();
         Host.Step();
     }
 
     /// <summary>The level starts: it plays and every station is told.</summary>
     public LevelHost Play()
     {
+        // a level with no end and no failure of its own, so the stations play on whatever its row says
+        GameSetting.Mode = -1;
+        GameSetting.Condition1 = GameSetting.Condition2 = 0;
         Controller.PlayGame();
         Sounds.Clear();
         Host.Step();
@@ -130,12 +133,12 @@ internal sealed class LevelHost : IDisposable
     }
 
     /// <summary>Steps until the condition holds, failing after <paramref name="seconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> condition, float seconds = 30f, string what = "the condition")
-    {
-        var frames = (int)Math.Ceiling(seconds / Host.FrameSeconds);
-        for (var i = 0; i < frames && !condition(); i++) Host.Step();
-        Assert.True(condition(), $"{what} did not come within {seconds} s");
-    }
+    public void StepUntil(Func<bool> condition, float seconds = 30f, string what = "the condition") =>
+        Host.StepUntil(condition, seconds, what + " comes");
+
+    /// <summary>Steps until the nurse has walked every queued tap and ended the last visit's pause.</summary>
+    public void StepUntilNurseDone(string what, float seconds = 30f) =>
+        StepUntil(() => Nurse._l_End.Count == 0 && !NurseWalk.isMoving && NurseWalk.isNurseReady && !NurseWalk.isNurseBusy, seconds, what);
 
     public void Dispose() => Data.Dispose();
 }

@@ -14,10 +14,10 @@ public class TreatmentScenarioTests
     /// <summary>Taps a station and lets the nurse walk there and do her work.</summary>
     private static void Send(LevelHost level, Quillmarrow.Devices.Devices station)
     {
-        var visits = level.NurseWalk.arrivals.Count;
         level.Tap(station);
-        level.StepUntil(() => level.Nurse._l_End.Count == 0 && !level.NurseWalk.isNurseBusy, 20f, $"the nurse's visit to station {station.Id_Devices}");
-        Assert.Equal([station.Id_Devices], level.NurseWalk.arrivals.Skip(visits));
+        var nurse = level.NurseWalk;
+        level.StepUntil(() => level.Nurse._l_End.Count == 0 && !nurse.isMoving && nurse.isNurseReady && !nurse.isNurseBusy, 20f, $"the nurse's visit to station {station.Id_Devices}");
+        Assert.Equal(station.Id_Devices, nurse.iD_Devices);
     }
 
     [Fact]
@@ -52,14 +52,14 @@ public class TreatmentScenarioTests
         Assert.True(bed._testTube!.ActiveSelf);
         level.Host.StepSeconds(DevicesBed.DelayClickSeconds);
         Send(level, bed);
-        Assert.Contains(DevicesCounterTest.SampleItem, level.NurseWalk.tray);
+        Assert.Contains(DevicesCounterTest.SampleItem, level.NurseWalk._lstIDMedicine_Tray);
         Send(level, lab);
         level.StepUntil(() => lab.Lst_IDMedicine.Count == 1, 60f, "the test result");
         Send(level, lab);
-        Assert.Contains(102, level.NurseWalk.tray);
+        Assert.Contains(102, level.NurseWalk._lstIDMedicine_Tray);
         Send(level, bed);
         Assert.False(cus.isCheckOrder);
-        Assert.DoesNotContain(102, level.NurseWalk.tray);
+        Assert.DoesNotContain(102, level.NurseWalk._lstIDMedicine_Tray);
 
         // the ECG: sent with a press, the result carried back by the nurse
         level.StepUntil(() => cus.isCheckOrder, what: "the ECG request");
@@ -68,7 +68,7 @@ public class TreatmentScenarioTests
         Assert.Equal(ecg._PointCus!.Transform.Position, cus.Position);
         level.StepUntil(() => bed.isFinish_ECG, 60f, "the ECG result at the bed");
         Send(level, ecg);
-        Assert.Contains(112, level.NurseWalk.tray);
+        Assert.Contains(112, level.NurseWalk._lstIDMedicine_Tray);
         Send(level, bed);
         Assert.False(ecg.isReady_DevicesECG);
         Assert.Equal(bed._PosOnBed!.Transform.Position, cus.Position);

@@ -26,6 +26,7 @@ public class BackKeyTests
     {
         var popups = PopupHost.Create();
         GameSetting.STATE_GAME = StateGame.GAMEPLAY;
+        GameSetting.Mode = -1;                      // a level with no end of its own: it plays on once started
         popups.Host.Spawn<GameController>();
         popups.UI.InitUIGameplay();
         popups.Host.Step();

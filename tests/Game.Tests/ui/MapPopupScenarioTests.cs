@@ -10,18 +10,12 @@ namespace Quillmarrow.Tests.UI;
 
 public class MapPopupScenarioTests
 {
-    private const int MaxFrames = 60 * 30;
-
     [Fact]
     public void Offline_on_the_map_the_top_bar_shows_settings_open_and_back_asks_to_quit_then_closes_the_question()
     {
         using var host = TestHost.Create();
         DataUtils.SetString("world1_i", "{\"level\":5}");
-        DownloadHandle.UseServer(null);
-        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;
-        GameScenes.Register(host.Scenes);
-        host.Scenes.LoadScene(GameScenes.FirstScene);
-        for (var frame = 0; frame < MaxFrames && host.Scenes.ActiveScene.Name != SceneName.SCENE_MAP; frame++) host.Step();
+        MapLaunch.Offline(host);
         Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
         host.StepSeconds(2f);
 

@@ -59,6 +59,8 @@ public class NoticeTests
     {
         using var popups = PopupHost.Create();
         var desk = popups.Host.Spawn<SupportDeskManager>();
+        var opened = new List<string>();
+        SupportDeskManager.openLink = url => { opened.Add(url); return true; };   // no mail program in a test
         var hidden = 0;
         popups.UI.OpenPopupWindows(UIConstants.UIWarning, w => ((WarningController)w!).SetTextContent(WarningController.WARNING_TYPE.PURCHASE_CANCELED, 0), null, null, () => hidden++);
         var warning = WarningController.Instance!;
@@ -71,6 +73,7 @@ public class NoticeTests
         warning.btnHelp!.Click();
         warning.btnHelp.Click();
         Assert.Equal(["ShowConversationWithConfig", "Reset", "ShowMissKeyMessage"], SupportDeskManager.calls);
+        Assert.All(opened, url => Assert.StartsWith("mailto:", url, StringComparison.Ordinal));
         Assert.True(warning.SceneObject.ActiveSelf);                 // the popup stays for the reply
         warning.btnOK.Click();
         popups.Host.Step();
@@ -113,7 +116,7 @@ public class NoticeTests
         Assert.Equal(DeviceInfo.ApplicationVersion, DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, ""));
         Assert.Equal([REWARD_TYPE.COIN, REWARD_TYPE.INFINITY_HEART, REWARD_TYPE.SPEED], EffectController.collections);
 
-        popups.Host.StepSeconds(0.9f);
+        popups.Host.StepSeconds(1.7f);                               // the unlimited hearts land first, 0.8 s after the claim
         Assert.Empty(closed);
         popups.Host.StepSeconds(0.2f);
         Assert.Equal(["next step"], closed);

@@ -103,6 +103,8 @@ public class PopupCatalogueTests
         popups.Host.Spawn<ReachabilityMonitor>();
         ReachabilityMonitor.platformReachable = () => online;
         GameSetting.IsEndLess = endless;
+        ConfigAdsInter.StateAdsGamepause = ConfigAdsInter.StateAdsEndLessMode = 1;   // the rules let an interstitial show at once
+        ConfigAdsInter.LevelUnlockAdsGamepause = GameSetting.Num_Levels;
         popups.UI.InitUIGamePause();
         popups.Host.StepSeconds(PopWindowsBase.PopSeconds - 0.05f);
         Assert.DoesNotContain(AllAdsController.calls, c => c.StartsWith("ShowInterstitial", StringComparison.Ordinal));

@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.Logging;
+using Quillmarrow.Engine;
 
 namespace Quillmarrow.Server.Tests.Players;
 
@@ -72,7 +72,7 @@ public sealed class SessionTests
             await relogged.LoginAsync(GameInstall.ClientInfo("Phone", "1.0.0", pushToken));
             await relogged.PushAsync("damaged");
             run.Server.FlushRefusalLog();
-            lines.AddRange(run.Log.Lines(LogLevel.Trace));
+            lines.AddRange(run.Log.AtLeast(LogLevel.Debug));
         }
 
         // The refusals were logged, summed up by word and reason.

@@ -143,7 +143,7 @@ public sealed class RequestLimitsTests
     public async Task A_flood_of_refused_requests_is_one_summary_line_not_a_line_each()
     {
         await using var run = await ServerRun.StartAsync();
-        var before = run.Log.Lines(Microsoft.Extensions.Logging.LogLevel.Trace).Count;
+        var before = run.Log.AtLeast(Quillmarrow.Engine.LogLevel.Debug).Count;
         await Parallel.ForAsync(0, 500, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (i, _) =>
         {
             using var response = await run.PostWordAsync("probe_" + i.ToString(CultureInfo.InvariantCulture));
@@ -151,7 +151,7 @@ public sealed class RequestLimitsTests
         });
         run.Server.FlushRefusalLog();
 
-        var lines = run.Log.Lines(Microsoft.Extensions.Logging.LogLevel.Trace).Skip(before).ToList();
+        var lines = run.Log.AtLeast(Quillmarrow.Engine.LogLevel.Debug).Skip(before).ToList();
         Assert.Single(lines);
         Assert.Contains("500 x (unknown word): not answered here", lines[0], StringComparison.Ordinal);
         Assert.Contains("500 x user_sync_data: no session", lines[0], StringComparison.Ordinal);

@@ -17,7 +17,7 @@ public static class DeviceLocalKeys
         ("LevelUnlock_Fashion", DATA_TYPE.INT), ("Open_Fashion", DATA_TYPE.INT), ("Intro", DATA_TYPE.STRING),
         ("key_downloaded_i", DATA_TYPE.STRING), ("KeyTerm", DATA_TYPE.INT), ("remote_api_config", DATA_TYPE.STRING),
         ("session_play", DATA_TYPE.STRING), (DataLoginUtils.KeyPlayerCountry, DATA_TYPE.STRING), (DataLoginUtils.KeyPlayerCountryCode, DATA_TYPE.STRING),
-        ("VersionApp", DATA_TYPE.STRING), ("first_open", DATA_TYPE.STRING), (DataLoginUtils.KeySyncUserId, DATA_TYPE.INT),
+        ("VersionApp", DATA_TYPE.STRING), ("first_open", DATA_TYPE.STRING), ("local_notifications", DATA_TYPE.STRING), (DataLoginUtils.KeySyncUserId, DATA_TYPE.INT),
         (DataLoginUtils.KeySyncUserName, DATA_TYPE.STRING), (DataLoginUtils.KeySyncLoginType, DATA_TYPE.INT), (DataLoginUtils.KeySyncDeviceId, DATA_TYPE.STRING),
         (DataLoginUtils.KeySyncLastTime, DATA_TYPE.STRING), (DataLoginUtils.KeySyncForceLastDeviceId, DATA_TYPE.INT), (DataLoginUtils.KeySyncAllDatas, DATA_TYPE.INT),
         (DataLoginUtils.KeyPushNotifyToken, DATA_TYPE.STRING), (DataLoginUtils.KeyPushNotifyUserId, DATA_TYPE.STRING), ("social_login_friends_count", DATA_TYPE.INT),

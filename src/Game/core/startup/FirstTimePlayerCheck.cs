@@ -8,7 +8,10 @@ public sealed class FirstTimePlayerCheck : Component
 {
     protected override void OnFirstFrame()
     {
-        if (GetComponent<SceneLoadingHandle>() is { } loader) loader.isFirstTimeLogin = IsFirstTimePlayer();
+        // the development level: its map's saved level is set and the level scene is opened for it
+        if (Level.LevelBoot.RequestedLevel is { } level && DataManager.Instance is { } data)
+            data.GetDataWorldmap(GameSetting.IDWorldMap).Level = level;
+        if (GetComponent<SceneLoadingHandle>() is { } loader) loader.isFirstTimeLogin = IsFirstTimePlayer() || Level.LevelBoot.RequestedLevel is not null;
     }
 
     /// <summary>True for a player whose current level of the current map is still the first.</summary>

@@ -27,7 +27,10 @@ public sealed class LoadingBar : Component
     }
 
     /// <summary>Gives the percentage text the stop colour on its outline and shadow.</summary>
-    public void MarkStop() => TextStyle.ChangeTextColor(txtPercent, "", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
+    public void MarkStop()
+    {
+        if (txtPercent.IsAlive()) TextStyle.For(txtPercent).ChangeTextColor("", TextStyle.LoadingOutline, TextStyle.LoadingOutline);
+    }
 
     /// <summary>"Loading_process" followed by the percentage and "%".</summary>
     public static string LoadingText(int percent) =>

@@ -31,5 +31,6 @@ public static class SceneDownloadBuilder
         var controller = root.AddComponent<DataController>();
         controller.loadingBar = bar;
         new SceneObject(nameof(AnalyticsTracking)).AddComponent<AnalyticsTracking>();   // its start sets off the version-file download
+        ServicesPlacement.Place();
     }
 }

@@ -21,6 +21,9 @@ public sealed class DoctorMovement : Component
 
     static DoctorMovement() => EngineRuntime.Starting += doctors.Clear;
 
+    /// <summary>The doctors present, arriving, working or leaving.</summary>
+    public static IReadOnlyList<DoctorMovement> Present => doctors;
+
     /// <summary>Doctors on their way to or at a bed.</summary>
     public static int Working => doctors.Count(static d => d.IsAlive() && !d.leaving);
 

@@ -1,303 +1,355 @@
 using System.Collections;
 using System.Numerics;
-using Quillmarrow.Devices.Beds;
-using Quillmarrow.Devices.Counters;
-using Quillmarrow.Devices.Forceps;
-using Quillmarrow.Devices.Knife;
-using Quillmarrow.Devices.Needles;
-using Quillmarrow.Devices.Records;
-using Quillmarrow.Devices.Scanners;
-using Quillmarrow.Devices.Shelves;
-using Quillmarrow.Devices.Sterilizers;
-using Quillmarrow.Devices.Store;
-using Quillmarrow.Devices.Tools;
-using Quillmarrow.Devices.Trash;
-using Quillmarrow.Devices.Water;
-using Quillmarrow.Devices.WaterBottle;
-using Quillmarrow.Devices.Weather;
-using Quillmarrow.Level.Patients;
 using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Nurse;
 
 /// <summary>
-/// The nurse. Until level play is built she walks straight to the stand point of the first queued station and,
-/// on arrival, does what the stations ask of her: at a bed she cleans it, draws a test tube, serves the items and
-/// results of the open request; at the test counter she delivers samples and takes results; at the ECG machine she
-/// takes its result; at the check-up counter she serves the items of its order.
+/// The nurse: walks the five points of the route to the queued station at her upgraded speed, faces each leg
+/// with her walking animation and tray, is drawn at the depth the floor plan gives each waypoint and leg, and on
+/// arrival hands the visit to the station's handler; every visit ends in one timed pause.
 /// </summary>
-public sealed class NurseMovement : Component
+public sealed partial class NurseMovement : Component
 {
-    public const float DefaultSpeed = 4f;
-    public const float WalkOnDelay = 0.2f;
-    public const int FallbackTraySlots = 2;
+    /// <summary>Two positions closer than this count as one.</summary>
+    public const float SamePoint = 0.00001f;
+    public const float GreetingSeconds = 2f, StopSignSeconds = 1f;
+    public const float NoActionSeconds = 1f, NoActionTailSeconds = 0.2f, QueuedWait = 0.01f;
+    public const float ServeTimeScale = 10f, TrashTimeScale = 2f;
 
-    /// <summary>The tray: one item id per slot, 0 = empty.</summary>
-    public List<int> tray = [];
+    public SkeletonAnimation? anmin;
 
-    /// <summary>Written by the tutorial; she also counts busy while cleaning.</summary>
+    /// <summary>The animation time scale saved while the level is paused.</summary>
+    public float timeScale = 2f;
+
+    // the five legs of the current walk: four waypoints, then the destination's stand point
+    public Vector3 p0, pH1, pH2, pH3, pOff;
+    public bool b1, b2, b3, b4, b5;
+    public bool br1, br2, br3, br4, br5;
+
+    public bool isMoving;
+    public bool isNurseReady;
     public bool isNurseBusy;
+    public bool isNurseMoveFinish;
+    public float _speedNurse;
+    public string setnameAin = NurseRig.Idle;
 
-    public float speed;
-
-    /// <summary>The device ids she arrived at, in order (what a test reads back).</summary>
-    public readonly List<int> arrivals = [];
-
-    /// <summary>The stations whose ring hint she asked for, in order (what a test reads back).</summary>
-    public readonly List<int> ringHints = [];
-
-    private bool walking;
-
-    protected override void OnActivated()
+    /// <summary>Shown while the speed booster runs; the level controller switches it.</summary>
+    public bool EffBoost
     {
-        if (tray.Count == 0)
-        {
-            var slots = GameData.GetNumTray();
-            tray = [.. Enumerable.Repeat(0, slots > 0 ? slots : FallbackTraySlots)];
-        }
-        if (speed <= 0f) speed = GameData.GetSpeedNurse() is > 0f and var s ? s : DefaultSpeed;
+        get => anmin.IsAlive() && anmin.IsGroupVisible(NurseRig.EffBoost);
+        set => anmin?.SetGroupVisible(NurseRig.EffBoost, value);
+    }
+
+    /// <summary>Whether the stop sign shows above her.</summary>
+    public bool StopNurse => anmin.IsAlive() && anmin.IsGroupVisible(NurseRig.StopNurse);
+
+    private Routine? pause;
+    private bool greeted;
+
+    private static bool IsPlaying => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
+
+    private static NurseController? Queue => NurseController.Instance;
+
+    private HospitalView? View => Queue?.view;
+
+    protected override void OnFirstFrame()
+    {
+        LoadInfo();
+        if (View is { } view) SetLayerOrder(view.nurseStartOrder);
+        SetAnim(0, NurseRig.Hi, false, 1f);
+        ShowOnlyGroup(0);
+        anmin?.SetGroupVisible(NurseRig.StopNurse, false);
+        StartRoutine(Greeting());
     }
 
     protected override void OnFrame()
     {
-        if (!Devices.Devices.IsPlaying || isNurseBusy || NurseController.Instance is not { } nurse || nurse._l_End.Count == 0) return;
-        var id = nurse._l_End[0];
-        var target = DevicesController.Instance?._ListPointDevices is { } points && id < points.Length ? points[id] : null;
-        if (!target.IsAlive())
-        {
-            nurse.RemoveFirst();
-            return;
-        }
-        walking = true;
-        var at = Transform.Position;
-        var to = target.Transform.Position - at;
-        var step = speed * GameTime.Delta;
-        Transform.Position = to.Length() <= step ? target.Transform.Position : at + Vector3.Normalize(to) * step;
-        if (Transform.Position != target.Transform.Position) return;
-        walking = false;
-        arrivals.Add(id);
-        LoadNurseTake(id);
-        nurse.RemoveFirst();
+        if (!IsPlaying || Queue is not { } queue) return;
+        if (!isNurseReady || isNurseBusy) return;
+        if (queue.isRemoveAll ? !isNurseMoveFinish : queue._l_End.Count > 0) NurseMove();
     }
 
-    /// <summary>Whether she is on her way to a queued station.</summary>
-    public bool IsWalking => walking;
-
-    /// <summary>Puts an item on the first empty tray slot; false with a full tray.</summary>
-    public bool SetMedicineTray(int id)
+    /// <summary>Her speed and an empty tray; she is ready and no walk is pending.</summary>
+    public void LoadInfo()
     {
-        var i = tray.IndexOf(0);
-        if (i < 0) return false;
-        tray[i] = id;
-        return true;
+        var s = GameData.GetSpeedNurse();
+        var w = DataManager.GetDataModel().welcomeBack.Wcb_Extra1;
+        _speedNurse = s + s * w / 100f;
+        isNurseReady = true;
+        isNurseMoveFinish = true;
+        EffBoost = false;
+        LoadTray();
     }
 
-    /// <summary>Her work at a station she has reached.</summary>
-    public void LoadNurseTake(int idDevices)
+    /// <summary>One frame of walking: the first leg not yet reached is started or walked.</summary>
+    public void NurseMove()
     {
-        switch (Station(idDevices))
+        if (Queue is not { } queue) return;
+        if (!isMoving)
         {
-            case DevicesBed bed: AtBed(bed); break;
-            case DevicesCounterTest counter: AtTestCounter(counter); break;
-            case DevicesECG ecg: AtEcg(ecg); break;
-            case DevicesCounterCheckup checkup: AtCheckup(checkup); break;
-            case DevicesShelf shelf: if (shelf._Min > 0 && SetMedicineTray(shelf.TrayItem)) shelf.Take(); break;
-            case DevicesToolStation tool: if (tool._Min > 0 && SetMedicineTray(tool.TrayItem)) tool.HandOut(); break;
-            case DevicesWater water: if (water._Min > 0 && SetMedicineTray(DevicesWater.IdWater)) water.StartWater(); break;
-            case DevicesMedicalRecord desk: if (desk._isBusy && !desk._isReady && tray.Contains(0)) { LoadMedicalRecord(desk); GetMedicalRecords(desk); } break;
-            case DevicesNeedlesPasteurize pasteurizer: SterilizerFinish1Item(pasteurizer); break;
-            case DevicesSterilizer sterilizer: SterilizerFinish3Item(sterilizer); break;
-            case DevicesHarmonic weather: if (weather.isWeather) StartRoutine(StopWeather(weather)); break;
-            case DevicesMedicineStore store: if (store._isCusOrder) NurseServeMedicineStore(store); break;
-            case DevicesTrashCan trash: if (tray.Exists(DevicesTrashCan.CanThrow)) StartRoutine(IeCleanTray(trash)); break;
+            if (queue._l_End.Count == 0 || !queue.StartMoveNurse()) return;
+            isMoving = true;
+            greeted = true;
         }
-    }
-
-    private void AtBed(DevicesBed bed)
-    {
-        if (bed._cus is not { } cus)
+        for (var leg = 0; leg < 5; leg++)
         {
-            if (!bed.isReady_Bed && !bed.isBedSoS && bed.isUnlock) StartRoutine(Clean(bed));
-            return;
-        }
-        if (bed.isFinish_ECG)
-        {
-            var result = tray.FindIndex(t => t >= DevicesECG.ResultBase + 1 && t <= DevicesECG.ResultBase + 5 && cus.Lst_IdOrder.Contains(t));
-            if (result >= 0)
+            if (Reached(leg)) continue;
+            var target = LegPoint(leg);
+            var at = Transform.Position;
+            if (Same(at, target))
             {
-                tray[result] = 0;
-                cus.ServeECGFinish();
+                SetReached(leg);
+                SetLayerMove(at, target);
+                if (leg < 4) continue;
+                AudioManager.StopSoundStepsNurse();
+                FinishMove();
+                isMoving = false;
+                isNurseMoveFinish = true;
                 return;
             }
-        }
-        if (!cus.isCheckOrder) return;
-        var tube = cus.Lst_IdOrder.IndexOf(DevicesCounterTest.OrderTube);
-        if (tube >= 0 && Station(DevicesController.IdTestCounter) is DevicesCounterTest { _isWork: false } counter && SetMedicineTray(DevicesCounterTest.SampleItem))
-        {
-            counter.AddOrder(cus.id_Sick, cus._CusOrder);
-            cus.Lst_IdOrder[tube] = DevicesCounterTest.ResultBase + cus.id_Sick;
-            if (bed._testTube.IsAlive()) bed._testTube.SetActive(false);
-        }
-        for (var i = 0; i < cus.Lst_IdOrder.Count; i++)
-        {
-            var want = cus.Lst_IdOrder[i];
-            if (want == 0 || want is DevicesECG.OrderEcg or DevicesCDFI.OrderCdfi) continue;
-            var slot = tray.IndexOf(want);
-            if (slot < 0) continue;
-            tray[slot] = 0;
-            cus.Lst_IdOrder[i] = 0;
-            CusManager.LoadRevenue(want);
-            cus.coins += CusManager._CoinServer;
-            CusController.CountServedOrder();
-        }
-        if (cus.Lst_IdOrder.Count > 0 && cus.Lst_IdOrder.All(static o => o == 0)) cus.CloseRequest();
-    }
-
-    private static Devices.Devices? Station(int id) => DevicesController.Instance?.Get(id);
-
-    private void AtTestCounter(DevicesCounterTest counter)
-    {
-        foreach (var result in counter.Lst_IDMedicine.ToList())
-            if (result != 0 && SetMedicineTray(result)) counter.StartRoutine(counter.ResetQTest(result));
-        for (var i = 0; i < tray.Count; i++)
-        {
-            if (tray[i] != DevicesCounterTest.SampleItem || counter.Lst_IDMedicine.Count > DevicesCounterTest.PanelSize || counter.Lst_IdOrder.Count > DevicesCounterTest.PanelSize) continue;
-            tray[i] = 0;
-            counter.StartQTest();
-        }
-    }
-
-    private void AtEcg(DevicesECG ecg)
-    {
-        if (!ecg._isFinish || !SetMedicineTray(ecg.id_Medicine)) return;
-        ecg.NurseTakeDevicesECG();
-    }
-
-    private void AtCheckup(DevicesCounterCheckup counter)
-    {
-        for (var i = 0; i < counter.Lst_IdOrder.Count; i++)
-        {
-            var want = counter.Lst_IdOrder[i];
-            var slot = want == 0 ? -1 : tray.IndexOf(want);
-            if (slot < 0) continue;
-            tray[slot] = 0;
-            counter.Lst_IdOrder[i] = 0;
-            counter.ServeFinishOrder();
-        }
-    }
-
-    private IEnumerator Clean(DevicesBed bed)
-    {
-        isNurseBusy = true;
-        bed.StartRoutine(bed.NurseCleanRoutine());
-        yield return new WaitSeconds(DevicesBed.NurseCleanSeconds + WalkOnDelay);
-        isNurseBusy = false;
-    }
-
-    /// <summary>She empties her medicines and tools into the bin: the lid opens, and after a moment they are gone.</summary>
-    public IEnumerator IeCleanTray(DevicesTrashCan trash)
-    {
-        isNurseBusy = true;
-        GameSetting._CusTrash = true;
-        AudioManager.PlaySoundClickBin();
-        trash.StartAni();
-        yield return new WaitSeconds(DevicesTrashCan.LidOpenSeconds);
-        trash.OffAni();
-        for (var i = 0; i < tray.Count; i++)
-            if (DevicesTrashCan.CanThrow(tray[i])) tray[i] = 0;
-        isNurseBusy = false;
-    }
-
-    /// <summary>She sits at the record desk and writes: busy until the desk frees her.</summary>
-    public void LoadMedicalRecord(DevicesMedicalRecord desk)
-    {
-        isNurseBusy = true;
-        desk.StartMedicalRecord();
-    }
-
-    /// <summary>The record being written goes on her tray.</summary>
-    public void GetMedicalRecords(DevicesMedicalRecord desk) => SetMedicineTray(desk.Id_Medicine);
-
-    /// <summary>The record is written: she is free to walk on.</summary>
-    public void FinishMedicalRecords() => isNurseBusy = false;
-
-    /// <summary>At the needle pasteurizer: loads raw needles when it is idle, then takes a sterile needle waiting.</summary>
-    public void SterilizerFinish1Item(DevicesNeedlesPasteurize machine)
-    {
-        var raw = tray.IndexOf(DevicesNeedlesPasteurize.RawNeedles);
-        if (!machine.isReady_NeedlesPasteurize && raw >= 0)
-        {
-            tray[raw] = 0;
-            machine.StartNeedlesPasteurize();
-        }
-        else if (machine._Min <= 0) ShowRing(DevicesNeedles.IdDevices);
-        if (machine._Min > 0 && SetMedicineTray(DevicesNeedlesPasteurize.SterileNeedles)) machine.TakeNeedlesPasteuriz();
-    }
-
-    /// <summary>At the sterilizer: loads water and one raw tool while it is idle, then takes the oldest sterile tool.</summary>
-    public void SterilizerFinish3Item(DevicesSterilizer machine)
-    {
-        var loaded = false;
-        if (!machine._isReady)
-        {
-            var water = tray.IndexOf(DevicesWaterBottle.IdWaterBottle);
-            if (!machine._isBottleWater && water >= 0)
+            if (!Started(leg))
             {
-                tray[water] = 0;
-                machine.SetBoolBottleWater();
-                loaded = true;
+                SetStarted(leg);
+                SetRotation(at, target);
+                DataManager.GetDataModel().achievement.TheNurseWalk(1);
+                SetLayerMove(at, target);
+                if (leg == 0) AudioManager.PlaySoundStepsNurse();
             }
-            var tool = tray.FindIndex(static t => t is DevicesSterilizer.RawKnife or DevicesSterilizer.RawForceps or DevicesSterilizer.RawNeedles);
-            if (machine.ID_In_Sterilizer == 0 && !machine._isReady && tool >= 0)
-            {
-                var id = tray[tool];
-                tray[tool] = 0;
-                machine.SetSterilizer(id);
-                loaded = true;
-            }
-        }
-        if (machine._Min <= 0)
-        {
-            if (!loaded)
-                foreach (var id in new[] { DevicesNeedles.IdDevices, DevicesKnife.IdDevices, DevicesForceps.IdDevices, DevicesWaterBottle.IdDevices })
-                    if (Station(id) is { isUnlock: true }) ShowRing(id);
+            Transform.Position = MoveTowards(at, target, _speedNurse * GameTime.Delta);
             return;
         }
-        if (machine.ID_Finish_Sterilizer != 0 && SetMedicineTray(machine.ID_Finish_Sterilizer)) machine.NurseTake();
     }
 
-    /// <summary>The ring hint over a station she needs something from.</summary>
-    public void ShowRing(int idDevices) => ringHints.Add(idDevices);
-
-    /// <summary>She switches the bad weather off and walks on a moment later.</summary>
-    private IEnumerator StopWeather(DevicesHarmonic weather)
+    /// <summary>The arrival: cancel mode ends, the head leaves the queue, the station's handler takes the visit.</summary>
+    public void FinishMove()
     {
+        if (Queue is { } queue)
+        {
+            queue.isRemoveAll = false;
+            queue.RemoveListPoint();
+        }
+        isNurseReady = false;
+        LoadNurseTake();
+        ResetBool();
+    }
+
+    public void ResetBool() => b1 = b2 = b3 = b4 = b5 = br1 = br2 = br3 = br4 = br5 = false;
+
+    /// <summary>Faces the leg from <paramref name="from"/> to <paramref name="to"/>: her walking animation and tray group.</summary>
+    public void SetRotation(Vector3 from, Vector3 to)
+    {
+        var (name, group) = (to.X < from.X, to.X > from.X, to.Y > from.Y, to.Y < from.Y) switch
+        {
+            (true, _, true, _) => (NurseRig.WalkOut, 2),
+            (true, _, _, true) => (NurseRig.WalkLeft, 4),
+            (_, true, true, _) => (NurseRig.WalkUp, 1),
+            (_, true, _, true) => (NurseRig.WalkRight, 3),
+            _ => (null, -1),
+        };
+        if (name is not null)
+        {
+            setnameAin = name;
+            ShowOnlyGroup(group);
+        }
+        if (!isNurseBusy) SetAnim(0, setnameAin, true, 1f);
+    }
+
+    /// <summary>The nurse's depth at a point and on the leg towards <paramref name="end"/>: the point rule, then the pair rules.</summary>
+    public void SetLayerMove(Vector3 pos, Vector3 end)
+    {
+        if (Queue is not { } queue) return;
+        var points = queue._List_Point;
+        for (var i = 0; i < points.Length; i++)
+            if (points[i] is { } p && Same(p.Transform.Position, pos))
+            {
+                SetLayerInPoint(i);
+                break;
+            }
+        SetLayerMoveBed(pos, end);
+    }
+
+    /// <summary>The point rule of waypoint <paramref name="idPoint"/>.</summary>
+    public void SetLayerInPoint(int idPoint)
+    {
+        if (View?.PointOrder(idPoint) is { } order) SetLayerOrder(order);
+    }
+
+    /// <summary>Every pair rule whose from-point is <paramref name="pos"/> and to-point <paramref name="end"/>, in list order.</summary>
+    public void SetLayerMoveBed(Vector3 pos, Vector3 end)
+    {
+        if (View is not { } view || Queue is not { } queue) return;
+        var points = queue._List_Point;
+        foreach (var (from, to, order) in view.PairRules())
+            if (from < points.Length && to < points.Length && points[from] is { } f && points[to] is { } t
+                && Same(f.Transform.Position, pos) && Same(t.Transform.Position, end))
+                SetLayerOrder(order);
+    }
+
+    /// <summary>The depth given for the current hospital; any other hospital keeps it.</summary>
+    public void SetLayer(int hos1, int hos2, int hos3)
+    {
+        switch (GameSetting.IDHospital)
+        {
+            case 1: SetLayerOrder(hos1); break;
+            case 2: SetLayerOrder(hos2); break;
+            case 3: SetLayerOrder(hos3); break;
+        }
+    }
+
+    /// <summary>Her sorting order among the ward's furniture.</summary>
+    public int SortingOrder => anmin.IsAlive() ? anmin.SortingOrder : 0;
+
+    private void SetLayerOrder(int order)
+    {
+        if (anmin.IsAlive()) anmin.SortingOrder = order;
+    }
+
+    /// <summary>
+    /// The action pause: 2 × T with nothing queued, 2 × 0.01 s with a tap waiting; the idle pose in between
+    /// unless <paramref name="isNoIdle"/>. Its first step runs at once.
+    /// </summary>
+    public void StartLoadDefault(float _Time, bool isNoIdle) => StartPause(IELoadDefault(_Time, isNoIdle));
+
+    /// <summary>The no-action pause: "oh no", then idle; 1.2 s in all.</summary>
+    public void StartLoadNoEvent() => StartPause(IELoadNoEvent());
+
+    public IEnumerator IELoadDefault(float _Time, bool isNoIdle)
+    {
+        var w = Queue is { _l_End.Count: > 0 } ? QueuedWait : _Time;
         isNurseBusy = true;
-        weather.StartDevicesHarmonic();
-        yield return new WaitSeconds(WalkOnDelay);
+        ShowOnlyGroup(-1);
+        yield return new WaitSeconds(w);
+        if (isNurseBusy && !isNurseReady && !isNoIdle)
+        {
+            SetAnim(0, NurseRig.Idle, true, 1f);
+            ShowOnlyGroup(0);
+        }
+        yield return new WaitSeconds(w);
+        Queue?.SetPoint();
+        isNurseReady = true;
         isNurseBusy = false;
     }
 
-    /// <summary>At the store counter: every tray item the customer ordered is served; with none, the ring hints.</summary>
-    public void NurseServeMedicineStore(DevicesMedicineStore store)
+    public IEnumerator IELoadNoEvent()
     {
-        var any = false;
-        for (var slot = 0; slot < tray.Count; slot++)
-            for (var i = 0; i < store.Lst_IdOrder.Count; i++)
-            {
-                var want = store.Lst_IdOrder[i];
-                if (want == 0 || tray[slot] != want) continue;
-                CusManager.LoadRevenue(want);
-                tray[slot] = 0;
-                if (want is 1 or 3 or 6 or 16) EventRacingManager.AddScore(DevicesMedicineStore.RacingItems, 1);
-                store.Lst_IdOrder[i] = 0;
-                store.LoadNurseServe(i);
-                store.NurseServeFinish();
-                any = true;
-                break;
-            }
-        if (!any)
-            foreach (var want in store.Lst_IdOrder)
-                if (want != 0) ShowRing(want switch { 12 => 25, 13 or 16 => 24, 14 or 15 => 8, _ => want });
+        isNurseBusy = true;
+        ShowOnlyGroup(-1);
+        SetAnim(0, NurseRig.OhNo, false, 1f);
+        yield return new WaitSeconds(NoActionSeconds);
+        if (isNurseBusy && !isNurseReady) SetAnim(0, NurseRig.Idle, true, 1f);
+        ShowOnlyGroup(0);
+        yield return new WaitSeconds(NoActionTailSeconds);
+        isNurseReady = true;
+        isNurseBusy = false;
+        Queue?.SetPoint();
+    }
+
+    // One pause per visit: a new one replaces the running one, so the last named is the visit's.
+    private void StartPause(IEnumerator routine)
+    {
+        if (pause is not null) StopRoutine(pause);
+        pause = StartRoutine(routine);
+    }
+
+    /// <summary>The stop sign above her for a second.</summary>
+    public IEnumerator IEDelayAniStopNurse()
+    {
+        anmin?.SetGroupVisible(NurseRig.StopNurse, true);
+        SetAnim(NurseRig.EffectTrack, NurseRig.StopNurseAnimation, true, 1f);
+        yield return new WaitSeconds(StopSignSeconds);
+        anmin?.SetGroupVisible(NurseRig.StopNurse, false);
+        anmin?.ClearTrack(NurseRig.EffectTrack);
+    }
+
+    /// <summary>Plays an animation on a track at a time scale; nothing without a skeleton.</summary>
+    public void SetAnim(int indexTrack, string nameAni, bool loop, float timescale)
+    {
+        if (!anmin.IsAlive()) return;
+        if (anmin.SetAnimation(indexTrack, nameAni, loop) is { } entry) entry.TimeScale = timescale;
+    }
+
+    /// <summary>The reach gesture at a station: the current hospital's name, once, fast.</summary>
+    public void AniServer(string aniServerHos1, string aniServerHos2, string aniServerHos3)
+    {
+        var name = GameSetting.IDHospital switch { 1 => aniServerHos1, 2 => aniServerHos2, 3 => aniServerHos3, _ => null };
+        if (name is not null) SetAnim(0, name, false, ServeTimeScale);
+    }
+
+    public void AniPause()
+    {
+        if (!anmin.IsAlive()) return;
+        timeScale = anmin.TimeScale;
+        anmin.TimeScale = 0f;
+    }
+
+    public void AniMoveTo()
+    {
+        if (anmin.IsAlive()) anmin.TimeScale = timeScale;
+    }
+
+    public void AniEndGame()
+    {
+        if (anmin.IsAlive() && anmin.SceneObject.Find(NurseRig.ImgShadow) is { } shadow) shadow.Transform.LocalPosition = Vector3.Zero;
+        SetAnim(0, NurseRig.Idle, true, 1f);
+    }
+
+    public void AniWin()
+    {
+        ShowOnlyGroup(-1);
+        SetAnim(0, NurseRig.Win, true, 1f);
+    }
+
+    public void AniLose()
+    {
+        ShowOnlyGroup(-1);
+        SetAnim(0, NurseRig.OhNo, true, 1f);
+    }
+
+    private IEnumerator Greeting()
+    {
+        yield return new WaitSeconds(GreetingSeconds);
+        if (!greeted) SetAnim(0, NurseRig.Idle, true, 1f);
+        greeted = true;
+    }
+
+    /// <summary>Whether two positions count as one (closer than <see cref="SamePoint"/>).</summary>
+    public static bool Same(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) < SamePoint;
+
+    private static Vector3 MoveTowards(Vector3 at, Vector3 target, float step)
+    {
+        var to = target - at;
+        var length = to.Length();
+        return length <= step || length == 0f ? target : at + to / length * step;
+    }
+
+    private Vector3 LegPoint(int leg) => leg switch { 0 => p0, 1 => pH1, 2 => pH2, 3 => pH3, _ => pOff };
+
+    private bool Reached(int leg) => leg switch { 0 => b1, 1 => b2, 2 => b3, 3 => b4, _ => b5 };
+
+    private bool Started(int leg) => leg switch { 0 => br1, 1 => br2, 2 => br3, 3 => br4, _ => br5 };
+
+    private void SetReached(int leg)
+    {
+        switch (leg)
+        {
+            case 0: b1 = true; break;
+            case 1: b2 = true; break;
+            case 2: b3 = true; break;
+            case 3: b4 = true; break;
+            default: b5 = true; break;
+        }
+    }
+
+    private void SetStarted(int leg)
+    {
+        switch (leg)
+        {
+            case 0: br1 = true; break;
+            case 1: br2 = true; break;
+            case 2: br3 = true; break;
+            case 3: br4 = true; break;
+            default: br5 = true; break;
+        }
     }
 }

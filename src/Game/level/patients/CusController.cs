@@ -2,14 +2,26 @@ using System.Numerics;
 
 namespace Quillmarrow.Level.Patients;
 
-/// <summary>The level's patients. Until level play is built it counts the served orders the stations report.</summary>
+/// <summary>
+/// The level's patients. Until the patients are built it counts the served orders the stations report, holds the
+/// patients present and the level's item icons, and records what the level controller asks of it; the fast-serve
+/// step reaches the nurse.
+/// </summary>
 public sealed class CusController : Component
 {
     /// <summary>Patients in arrival order.</summary>
     public List<CusObject> _ListCus = [];
 
-    private static CusController? instance;
+    public Sprite?[] _SpritesService = [];
+    public Sprite?[] _SpritesMedicalRecorde = [];
+    public Sprite?[] _SpritesTube = [];
+    public Sprite?[] _SpritesTubeFinish = [];
+    public Sprite?[] _SpritesECG = [];
 
+    /// <summary>Every operation the level controller asked of it, by name, in order.</summary>
+    public readonly List<string> calls = [];
+
+    private static CusController? instance;
 
     public static CusController? Instance => instance.IsAlive() ? instance : null;
 
@@ -35,12 +47,37 @@ public sealed class CusController : Component
         store._isCheckStart = true;
     }
 
-    /// <summary>The fast-serve booster's part in the store: an open store order is served at once.</summary>
-    public static void LoadUseBoot3(Vector3 spawnPos)
+    protected override void OnDestroyed()
     {
-        DevicesController.Instance?.LoadUseBoot3();
-        if (GameSetting.IDHospital == 3 && Devices.Store.DevicesMedicineStore.Instance is { Lst_IdOrder.Count: > 0 } store) store.UseBoost3(spawnPos);
+        if (instance == this) instance = null;
     }
+
+    /// <summary>Reloads the level's patient data.</summary>
+    public void LoadInfo() => calls.Add(nameof(LoadInfo));
+
+    /// <summary>Reloads the patients' patience from the upgrades.</summary>
+    public void LoadPatience() => calls.Add(nameof(LoadPatience));
+
+    /// <summary>Resumes the patients after a pause.</summary>
+    public void LoadCusPause() => calls.Add(nameof(LoadCusPause));
+
+    /// <summary>Resets the patients for a restart.</summary>
+    public void RestartCus() => calls.Add(nameof(RestartCus));
+
+    /// <summary>
+    /// One frame of fast serve: the nurse drops what only patients carry, the machines finish at once, and in
+    /// hospital 3 an open store order is served from <paramref name="position"/>.
+    /// </summary>
+    public void LoadUseBoot3(Vector3 position)
+    {
+        calls.Add(nameof(LoadUseBoot3));
+        Nurse.NurseController.Instance?.nurseMovement?.NurseUseBoot3();
+        DevicesController.Instance?.LoadUseBoot3();
+        if (GameSetting.IDHospital == 3 && Devices.Store.DevicesMedicineStore.Instance is { Lst_IdOrder.Count: > 0 } store) store.UseBoost3(position);
+    }
+
+    /// <summary>True when no patient present is still in the bar.</summary>
+    public bool HaveCusWaitInBar() => _ListCus.TrueForAll(static c => !c.IsAlive() || !c.isInBar);
 
     /// <summary>Counts one served order of the level, for the level's result and the welcome-back task.</summary>
     public static void CountServedOrder()

@@ -81,6 +81,24 @@ public sealed class CusObject : Component
     }
 
     /// <summary>The bed the patient lies in, or none.</summary>
+    /// <summary>The nurse served order image <paramref name="id"/> (0 to 2): it is hidden.</summary>
+    public void LoadNurseServe(int id) => _CusOrder?.HideOrderImage(id);
+
+    /// <summary>The nurse served order image <paramref name="id"/> at the check-up counter: it is hidden.</summary>
+    public void LoadNurseDoctorCheckup(int id) => _CusOrder?.HideOrderImage(id);
+
+    /// <summary>A served item's revenue is booked; with every order served the order is counted and closes.</summary>
+    public void MedicineFinish()
+    {
+        coins += CusManager._CoinServer;
+        if (Lst_IdOrder.Count == 0 || Lst_IdOrder.Exists(static o => o != 0)) return;
+        CusController.CountServedOrder();
+        CloseRequest();
+    }
+
+    /// <summary>Saves the patient as newly met in the collection; until the collection is built nothing is kept.</summary>
+    public void SaveNewPatient() => isCheckNewPatient = false;
+
     public DevicesBed? Bed => DevicesController.Instance?.Get<DevicesBed>(DevicesController.FirstBedId + id_Bed);
 
     /// <summary>Every request whose stay time has passed is done, and the open one closes.</summary>
@@ -172,7 +190,7 @@ public sealed class CusObject : Component
         }
         if (DevicesController.Instance?.Get<DevicesECG>(DevicesController.IdEcg) is { } ecg)
         {
-            if (ecg.id_Medicine != 0) coins += ecg._Revenue;      // a scan handed back made no result to pay for
+            // the result's coins are booked by the nurse's serve, as for every item she brings
             ecg.EndDevicesECG();
             ecg._cus = null;
         }

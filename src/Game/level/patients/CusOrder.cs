@@ -1,3 +1,4 @@
+using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.UI.Audio;
@@ -96,6 +97,21 @@ public sealed class CusOrder : Component
 
     /// <summary>The tube result is ready: the bubble asks for it.</summary>
     public void OrderTubeTest() => shown = "tube";
+
+    /// <summary>Order images hidden by the nurse's serves, by index.</summary>
+    public readonly HashSet<int> hiddenImages = [];
+
+    /// <summary>Hides order image <paramref name="id"/> (0 to 2).</summary>
+    public void HideOrderImage(int id) => hiddenImages.Add(id);
+
+    /// <summary>The sample was taken: the bubble hides and the first order 10 becomes the result 100 + sickness.</summary>
+    public void OrderTest()
+    {
+        HideOrder();
+        if (cus is null) return;
+        var k = cus.Lst_IdOrder.IndexOf(DevicesCounterTest.OrderTube);
+        if (k >= 0) cus.Lst_IdOrder[k] = DevicesCounterTest.ResultBase + cus.id_Sick;
+    }
 
     /// <summary>On an ambulance bed the bubbles turn with the lane.</summary>
     public void TurnForLane(float anchorY, float angle, float doctorAngle)

@@ -37,7 +37,7 @@ public sealed class LanguageItemController : Component
     public void SetUI(bool select)
     {
         if (btnSelect.IsAlive() && btnSelect.GetComponent<Image>() is { } image) image.Sprite = select ? sprSelect : sprDeselect;
-        TextStyle.ChangeStyleText(txtLanguage, select ? UIConstants.ButtonBlue : UIConstants.TextBlue);
+        if (txtLanguage.IsAlive()) TextStyle.For(txtLanguage).ChangeStyleText(select ? UIConstants.ButtonBlue : UIConstants.TextBlue);
         if (objTick.IsAlive()) objTick.SetActive(select);
     }
 

@@ -65,6 +65,8 @@ public static class SettingLayouts
         window.objMessage = Badge(window.btnContact.SceneObject);
         window.txtVersion = PopupLook.Text(root, "txtVersion", "", new Vector2(800, 50), new Vector2(0, -545), 30, PopupLook.TextOnCream, Color.Clear);
         window.txtUserID = PopupLook.Text(root, "txtUserID", "", new Vector2(800, 50), new Vector2(0, -592), 30, PopupLook.TextOnCream, Color.Clear);
+        Effects.EntranceLayouts.Settings(root, window.btnLanguage, window.btnContact, window.btnPolicy, window.btnTermsOfUse, window.btnSocialLogin,
+            window.txtVersion.SceneObject);
     }
 
     /// <summary>One volume row: its icon and name, the on/off toggle, then minus, the level bar and plus.</summary>

@@ -9,7 +9,9 @@ namespace Quillmarrow.Tests.Core.Data;
 /// <summary>A game killed with SIGKILL (tests/GameChild) keeps every saved change it had made, and a restore whole or not at all.</summary>
 public class DataKillTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmarrow-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder data = new("quillmarrow-kill-");
+
+    private string folder => data.Path;
 
     /// <summary>Where a kill lands is drawn from a seed the test prints, so a failed run can be replayed.</summary>
     private ReplaySeed DrawSeed()
@@ -19,12 +21,7 @@ public class DataKillTests(ITestOutputHelper output) : IDisposable
         return seed;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }                              // a killed child may hold a file a moment longer
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => data.Dispose();
 
     private static Dictionary<string, int> StoredMap(PreferencesStore store, string key)
     {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Data;
 
@@ -154,22 +154,14 @@ public class DataManagerBaseTests
     public void Floats_are_stored_and_read_the_same_in_every_culture(string culture)
     {
         using var data = DataHost.Create();
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo(culture);
-        try
-        {
-            var category = new DataManagerBase("quiz");
-            category.SetFloat("price", 4.99f);
-            category.SetFloat("odd", -0.125f);
-            Assert.Equal("""{"price":4.99,"odd":-0.125}""", DataUtils.GetString("quiz_f", ""));
-            category.LoadAllDatas();
-            Assert.Equal(4.99f, category.GetFloat("price"));
-            Assert.Equal(-0.125f, category.GetFloat("odd"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        using var device = new CultureScope(culture);
+        var category = new DataManagerBase("quiz");
+        category.SetFloat("price", 4.99f);
+        category.SetFloat("odd", -0.125f);
+        Assert.Equal("""{"price":4.99,"odd":-0.125}""", DataUtils.GetString("quiz_f", ""));
+        category.LoadAllDatas();
+        Assert.Equal(4.99f, category.GetFloat("price"));
+        Assert.Equal(-0.125f, category.GetFloat("odd"));
     }
 
     /// <summary>

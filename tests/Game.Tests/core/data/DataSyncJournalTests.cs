@@ -84,6 +84,6 @@ public class DataSyncJournalTests
         Assert.Equal(ignored, DataSyncUtils.IsIgnoredKey(category, key));
 
     [Fact]
-    public void The_device_local_table_has_the_45_keys_the_wipe_keeps() =>
-        Assert.Equal(45, DataSyncUtils.dictIgnoredKey.Count);
+    public void The_device_local_table_has_the_46_keys_the_wipe_keeps() =>
+        Assert.Equal(46, DataSyncUtils.dictIgnoredKey.Count);      // with the local notification schedule
 }

@@ -2,7 +2,6 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
-using Quillmarrow.Tests.Core.Util;
 
 namespace Quillmarrow.Tests.Core.Game;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Map;
+using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 
 namespace Quillmarrow.Tests.Core.Game;
@@ -47,26 +48,21 @@ public class GameSettingTablesTests
     [Fact]
     public void A_level_start_copies_the_levels_three_rows_into_the_settings()
     {
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");     // writes decimals with a comma
-        try
-        {
-            using var host = WithDatabase(1,
-                ("GamePlay_1", """{"5":{"Level":5,"Mode":2,"Type":1,"Cus":12,"Time":"90.5","Condition1":1,"Condition2":3,"Goal1":100,"Goal2":200,"Goal3":300,"Weather":[1.5,2],"Difficulty":2}}"""),
-                ("CusOrder_1", """{"5":{"AllCus":14,"Check":1,"TypeCus":[1,2],"CoinOrder":3.5,"CoinTB":1.25,"List_ID_Order":[1,3],"Group":[4],"Num":2,"lstSumOrder":[5,6],"NumOrder2_3":[0,1]}}"""),
-                ("TimeCus_1", """{"5":{"TimeWait":20.5,"TimeInit":4,"TimeStartSOS":30,"DelayFisrtCus":1.5,"ListCusWays":[1,2],"ListTimeInitWay":[3],"NumSOS":[7],"Sos_time_init":[40]}}"""));
+        using var device = new CultureScope("de-DE");                         // writes decimals with a comma
+        using var host = WithDatabase(1,
+            ("GamePlay_1", """{"5":{"Level":5,"Mode":2,"Type":1,"Cus":12,"Time":"90.5","Condition1":1,"Condition2":3,"Goal1":100,"Goal2":200,"Goal3":300,"Weather":[1.5,2],"Difficulty":2}}"""),
+            ("CusOrder_1", """{"5":{"AllCus":14,"Check":1,"TypeCus":[1,2],"CoinOrder":3.5,"CoinTB":1.25,"List_ID_Order":[1,3],"Group":[4],"Num":2,"lstSumOrder":[5,6],"NumOrder2_3":[0,1]}}"""),
+            ("TimeCus_1", """{"5":{"TimeWait":20.5,"TimeInit":4,"TimeStartSOS":30,"DelayFisrtCus":1.5,"ListCusWays":[1,2],"ListTimeInitWay":[3],"NumSOS":[7],"Sos_time_init":[40]}}"""));
 
-            ConnectDB.LoadInfoLevel(5);
+        ConnectDB.LoadInfoLevel(5);
 
-            Assert.Equal((5, 2, 1, 12, 90.5f), (GameSetting.Level, GameSetting.Mode, GameSetting.Type, GameSetting.Cus, GameSetting.Time));
-            Assert.Equal((1, 3, 100, 200, 300, 2), (GameSetting.Condition1, GameSetting.Condition2, GameSetting.Goal1, GameSetting.Goal2, GameSetting.Goal3, GameSetting.Difficulty));
-            Assert.Equal([1.5f, 2f], GameSetting.Weather);
-            Assert.Equal((14, 1, 2, 3.5f, 1.25f), (GameSetting.AllCus, GameSetting.Check, GameSetting.Num, GameSetting.coinOrder, GameSetting.coinTB));
-            Assert.Equal([[1, 2], [1, 3], [4], [5, 6], [0, 1]], [GameSetting.TypeCus, GameSetting.List_ID_Order, GameSetting.Group, GameSetting.lstSumOrder, GameSetting.NumOrder2_3]);
-            Assert.Equal((20.5f, 4f, 30f, 1.5f), (GameSetting.TimeWait, GameSetting.TimeInit, GameSetting.TimeStartSOS, GameSetting.DelayFisrtCus));
-            Assert.Equal([[1f, 2f], [3f], [7f], [40f]], [GameSetting.ListCusWays, GameSetting.ListTimeInitWay, GameSetting.ListCusSos, GameSetting.Sos_time_init]);
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        Assert.Equal((5, 2, 1, 12, 90.5f), (GameSetting.Level, GameSetting.Mode, GameSetting.Type, GameSetting.Cus, GameSetting.Time));
+        Assert.Equal((1, 3, 100, 200, 300, 2), (GameSetting.Condition1, GameSetting.Condition2, GameSetting.Goal1, GameSetting.Goal2, GameSetting.Goal3, GameSetting.Difficulty));
+        Assert.Equal([1.5f, 2f], GameSetting.Weather);
+        Assert.Equal((14, 1, 2, 3.5f, 1.25f), (GameSetting.AllCus, GameSetting.Check, GameSetting.Num, GameSetting.coinOrder, GameSetting.coinTB));
+        Assert.Equal([[1, 2], [1, 3], [4], [5, 6], [0, 1]], [GameSetting.TypeCus, GameSetting.List_ID_Order, GameSetting.Group, GameSetting.lstSumOrder, GameSetting.NumOrder2_3]);
+        Assert.Equal((20.5f, 4f, 30f, 1.5f), (GameSetting.TimeWait, GameSetting.TimeInit, GameSetting.TimeStartSOS, GameSetting.DelayFisrtCus));
+        Assert.Equal([[1f, 2f], [3f], [7f], [40f]], [GameSetting.ListCusWays, GameSetting.ListTimeInitWay, GameSetting.ListCusSos, GameSetting.Sos_time_init]);
     }
 
     [Fact]

@@ -240,15 +240,10 @@ public class GameSettingTests
     [InlineData("fa-IR")]
     public void Dates_are_written_the_same_on_every_device_language(string culture)
     {
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        try
-        {
-            var text = GameSetting.ConvertTimeToString(new DateTime(2026, 6, 1, 13, 5, 9));
-            Assert.Equal("2026/06/01 13:05:09", text);
-            Assert.True(GameSetting.TryParseExactFormat(text, out _));
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        using var device = new CultureScope(culture);
+        var text = GameSetting.ConvertTimeToString(new DateTime(2026, 6, 1, 13, 5, 9));
+        Assert.Equal("2026/06/01 13:05:09", text);
+        Assert.True(GameSetting.TryParseExactFormat(text, out _));
     }
 
     [Theory]

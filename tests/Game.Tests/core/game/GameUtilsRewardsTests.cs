@@ -6,7 +6,6 @@ using Quillmarrow.Events;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
-using Quillmarrow.Tests.Core.Util;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Game;

@@ -1,5 +1,7 @@
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Services;
+using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 
 namespace Quillmarrow.Tests.Core.Server;
@@ -169,8 +171,7 @@ public class APIExtensionsTests
         using (link)
         {
             caller.Send("team_me");
-            var arrived = DateTime.UtcNow.AddSeconds(10);
-            while (server.Of("team_me").Count == 0 && DateTime.UtcNow < arrived) link.Host.StepFrame(0);
+            Stepping.StepUntil(() => link.Host.StepFrame(0), () => server.Of("team_me").Count > 0, TimeSpan.FromSeconds(10), "the request reaches the server");
             SceneObject.Destroy(caller.SceneObject);
             link.Host.Step();
             answer.Set();
@@ -199,7 +200,9 @@ public class APIExtensionsTests
         link.Place();
         link.Play(5);
 
-        Assert.Equal(before, DataHost.StoreTexts());
+        var after = DataHost.StoreTexts();
+        after.Remove(CloudAnalytics.KeySessionCount);           // the cloud service's own start counter, not the player's data
+        Assert.Equal(before, after);
         Assert.Equal(33, link.Data.Currency.CurrentGem);
         Assert.False(link.Manager.CheckLogin());
         Assert.Equal(2, server.Of(APIServerManagerTests.LoginWord).Count);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Testing;
 
@@ -13,20 +12,15 @@ public class DateTimeUtilsTests
     [InlineData("de-DE")]      // "." as the date separator
     public void Dates_are_written_and_read_in_one_form_whatever_the_device_language(string culture)
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
-            var time = new DateTime(2024, 1, 5, 8, 3, 9);
-            Assert.Equal("2024/01/05 08:03:09", DateTimeUtils.ToStringFormatExact(time));
-            Assert.Equal("2024/01/05", DateTimeUtils.ToShortDateStringExact(time));
-            Assert.True(DateTimeUtils.TryParseExactFormat("2024/01/05 08:03:09", out var read));
-            Assert.Equal(time, read);
-            Assert.Equal(DateTimeKind.Unspecified, read.Kind);
-            Assert.True(DateTimeUtils.TryParseExactShortDateFormat("2024/01/05", out var day));
-            Assert.Equal(time.Date, day);
-        }
-        finally { CultureInfo.CurrentCulture = saved; }
+        using var device = new CultureScope(culture);
+        var time = new DateTime(2024, 1, 5, 8, 3, 9);
+        Assert.Equal("2024/01/05 08:03:09", DateTimeUtils.ToStringFormatExact(time));
+        Assert.Equal("2024/01/05", DateTimeUtils.ToShortDateStringExact(time));
+        Assert.True(DateTimeUtils.TryParseExactFormat("2024/01/05 08:03:09", out var read));
+        Assert.Equal(time, read);
+        Assert.Equal(DateTimeKind.Unspecified, read.Kind);
+        Assert.True(DateTimeUtils.TryParseExactShortDateFormat("2024/01/05", out var day));
+        Assert.Equal(time.Date, day);
     }
 
     [Theory]

@@ -1,6 +1,5 @@
-using System.Net;
-using System.Net.Sockets;
 using Quillmarrow.Server;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;
 
@@ -13,14 +12,15 @@ internal sealed class InProcessServer : IDisposable
 {
     private GameServer? server;
 
+    private readonly TempFolder data = new("quillmarrow-server-");
+
     public InProcessServer()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "quillmarrow-server-" + Guid.NewGuid().ToString("N"));
-        Port = FreePort();
+        Port = Loopback.FreePort();
         Start();
     }
 
-    public string DataDirectory { get; }
+    public string DataDirectory => data.Path;
 
     public int Port { get; }
 
@@ -46,17 +46,8 @@ internal sealed class InProcessServer : IDisposable
     public void Dispose()
     {
         Stop();
-        try { Directory.Delete(DataDirectory, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        data.Dispose();
     }
 
-    internal static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
+    internal static int FreePort() => Loopback.FreePort();
 }

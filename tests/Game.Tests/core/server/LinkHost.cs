@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
@@ -128,17 +127,16 @@ internal sealed class LinkHost : IDisposable
     /// <summary>Runs zero-length frames until every request sent has been answered and handled.</summary>
     public void Settle()
     {
-        var deadline = Stopwatch.StartNew();
-        var quiet = 0;
-        while (quiet < 2)
-        {
-            Host.StepFrame(0f);
-            Track();
-            quiet = APIExtensions.WaitingRequests == 0 ? quiet + 1 : 0;
-            if (quiet > 0) continue;
-            if (deadline.Elapsed > ReplyDeadline) throw new TimeoutException("a server request got no answer in time");
-            Thread.Sleep(1);
-        }
+        // two quiet frames in a row: a reply handled in the first may send a request from the second
+        var quiet = false;
+        Stepping.StepUntil(() => quiet = QuietFrame() && QuietFrame(), () => quiet, ReplyDeadline, "a server request got no answer in time");
+    }
+
+    private bool QuietFrame()
+    {
+        Host.StepFrame(0f);
+        Track();
+        return APIExtensions.WaitingRequests == 0;
     }
 
     public void ExpectError(string fragment) => Host.ExpectError(fragment);

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;
 
@@ -39,7 +40,7 @@ internal sealed class ScriptedServer : IDisposable
 
     public ScriptedServer()
     {
-        Port = InProcessServer.FreePort();
+        Port = Loopback.FreePort();
         Start();
     }
 

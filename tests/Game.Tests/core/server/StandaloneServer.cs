@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;
 
@@ -11,16 +12,16 @@ internal sealed class StandaloneServer : IDisposable
     private const string ListeningMarker = "Quillmarrow.Server listening on ";
     private static readonly TimeSpan StartDeadline = TimeSpan.FromSeconds(60);   // start-up on a busy machine is slow
 
+    private readonly TempFolder data = new("quillmarrow-standalone-");
     private Process? process;
 
     public StandaloneServer()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "quillmarrow-standalone-" + Guid.NewGuid().ToString("N"));
-        Port = InProcessServer.FreePort();
+        Port = Loopback.FreePort();
         Start();
     }
 
-    public string DataDirectory { get; }
+    public string DataDirectory => data.Path;
 
     public int Port { get; }
 
@@ -30,15 +31,7 @@ internal sealed class StandaloneServer : IDisposable
     public void Start()
     {
         if (process is not null) return;
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"), "--urls", BaseUrl.TrimEnd('/'), "--data-dir", DataDirectory])
-            info.ArgumentList.Add(arg);
+        var info = DotnetProgram.StartInfo(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"), "--urls", BaseUrl.TrimEnd('/'), "--data-dir", DataDirectory);
         var started = Process.Start(info) ?? throw new InvalidOperationException("the game server did not start");
         var listening = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         // Both outputs are read to their end, so a full pipe never stalls the server.
@@ -68,8 +61,6 @@ internal sealed class StandaloneServer : IDisposable
     public void Dispose()
     {
         Kill();
-        try { Directory.Delete(DataDirectory, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        data.Dispose();
     }
 }

@@ -1,9 +1,9 @@
-using System.IO.Compression;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
@@ -60,8 +60,8 @@ public sealed class DataControllerTests
     [Fact]
     public void Offline_on_a_fresh_data_folder_reads_the_packaged_version_file_without_downloading()
     {
-        var folder = TempFolder();
-        using var launch = StartupLaunch.Start(folder, server: null, online: false);
+        using var folder = new TempFolder("quillmarrow-startup-");
+        using var launch = StartupLaunch.Start(folder.Path, server: null, online: false);
         launch.RunToMenu();
 
         Assert.Equal(0, Count("StartDownloadFlagDB"));
@@ -144,8 +144,8 @@ public sealed class DataControllerTests
     [Fact]
     public void Server_none_takes_the_failure_path_to_the_packaged_file_when_the_device_reports_a_network()
     {
-        var folder = TempFolder();
-        using var launch = StartupLaunch.Start(folder, server: null, online: true);
+        using var folder = new TempFolder("quillmarrow-startup-");
+        using var launch = StartupLaunch.Start(folder.Path, server: null, online: true);
         launch.RunToMenu();
         Assert.Contains("DownloadError IndexDownload=1", AnalyticsTracking.calls);
         Assert.Equal(15, GameSetting.LevelUnlock_ASMR);
@@ -154,8 +154,8 @@ public sealed class DataControllerTests
     public static TheoryData<string, byte[]> BadArchives => new()
     {
         { "corrupt", [0x50, 0x4B, 0x03, 0x04, 1, 2, 3, 4, 5, 6, 7, 8, 9] },
-        { "climbing", Zip(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"), ("../escaped.json", "{}")) },
-        { "truncated", Zip(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"))[..40] },
+        { "climbing", ZipBytes.Of(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"), ("../escaped.json", "{}")) },
+        { "truncated", ZipBytes.Of(("Database/Update.json", "{\"State\":\"ON\",\"Version\":\"99.0.0\"}"))[..40] },
     };
 
     [Theory, MemberData(nameof(BadArchives))]
@@ -319,26 +319,5 @@ public sealed class DataControllerTests
         Assert.Equal("Loading... 50%", text.Text);
         host.StepSeconds(3f);
         Assert.Equal(0.5f, bar.Value);                          // stays until the menu scene takes over
-    }
-
-    private static string TempFolder()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "quillmarrow-startup-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
-    private static byte[] Zip(params (string Name, string Text)[] entries)
-    {
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in entries)
-            {
-                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
-                writer.Write(text);
-            }
-        }
-        return buffer.ToArray();
     }
 }

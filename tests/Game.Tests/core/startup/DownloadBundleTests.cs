@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.IO.Compression;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Startup;
@@ -10,16 +8,7 @@ namespace Quillmarrow.Tests.Core.Startup;
 
 public sealed class DownloadBundleTests
 {
-    private static void StepUntil(TestHost host, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the download did not end in time");
-            host.Step();
-            if (!condition()) Thread.Sleep(1);        // the loopback transfer runs in real time
-        }
-    }
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);   // real time: the loopback transfer
 
     private static (TestHost Host, DownloadBundle Bundle) Start(string? server)
     {
@@ -41,7 +30,7 @@ public sealed class DownloadBundleTests
         var first = bundle.CorotineDownloadCallback;
         bundle.StartDownloadBundleHos2(null, null);
         Assert.Same(first, bundle.CorotineDownloadCallback);
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos2Done));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyHos2Done), Deadline, "the download ends");
 
         Assert.Equal([2], done);
         Assert.False(bundle.isStartDownHos2);
@@ -67,7 +56,7 @@ public sealed class DownloadBundleTests
 
         bundle.StartDownloadBundleHos3(null, null);
         Assert.True(bundle.isStartDownHos3);
-        StepUntil(host, () => errors.Count > 0);
+        host.StepUntil(() => errors.Count > 0, Deadline, "the download ends");
 
         Assert.Equal([3], errors);
         Assert.False(bundle.isStartDownHos3);                 // the map's button can start it again
@@ -83,12 +72,12 @@ public sealed class DownloadBundleTests
         var bundles = Path.Combine(host.DataFolder, "Bundles");
 
         bundle.StartDownloadBundleHos2(null, null);
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos2Done));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyHos2Done), Deadline, "the download ends");
         var hospital2 = Directory.GetFiles(Path.Combine(bundles, "hospital2"), "*", SearchOption.AllDirectories).Length;
         bundle.StartDownloadBundleHos3(null, null);
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyHos3Done));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyHos3Done), Deadline, "the download ends");
         bundle.CanAutoDownloadBundle();
-        StepUntil(host, () => DataUtils.HasKey(DownloadBundle.KeyFashion));
+        host.StepUntil(() => DataUtils.HasKey(DownloadBundle.KeyFashion), Deadline, "the download ends");
 
         Assert.Equal(["fashion", "hospital2", "hospital3"], Directory.GetDirectories(bundles).Select(Path.GetFileName).Order());
         Assert.Equal(hospital2, Directory.GetFiles(Path.Combine(bundles, "hospital2"), "*", SearchOption.AllDirectories).Length);
@@ -104,8 +93,8 @@ public sealed class DownloadBundleTests
         Directory.CreateDirectory(Path.Combine(data, "Bundles", "hospital2"));
         File.WriteAllText(Path.Combine(data, "Bundles", "hospital2", "old.json"), "{}");
         var zip = Path.Combine(data, "hospital2.zip");
-        File.WriteAllBytes(Path.Combine(data, "hospital3.zip"), Zip(("Bundles/hospital3/manifest.json", "{}")));
-        File.WriteAllBytes(zip, Zip(("Bundles/hospital2/manifest.json", "{\"v\":2}")));
+        File.WriteAllBytes(Path.Combine(data, "hospital3.zip"), ZipBytes.Of(("Bundles/hospital3/manifest.json", "{}")));
+        File.WriteAllBytes(zip, ZipBytes.Of(("Bundles/hospital2/manifest.json", "{\"v\":2}")));
 
         Assert.True(ArchiveUnpacker.Unpack(Path.Combine(data, "hospital3.zip"), data));
         Assert.True(ArchiveUnpacker.Unpack(zip, data));
@@ -126,7 +115,7 @@ public sealed class DownloadBundleTests
 
         bundle.StartDownloadBundleHos2(null, null);
         bundle.StartDownloadBundleHos3(null, null);
-        StepUntil(host, () => done.Count == 2);
+        host.StepUntil(() => done.Count == 2, Deadline, "the download ends");
 
         Assert.Equal([2, 3], done.Order());
         Assert.Equal((false, false), (bundle.isStartDownHos2, bundle.isStartDownHos3));
@@ -141,7 +130,7 @@ public sealed class DownloadBundleTests
         using var files = new FileHost(new()
         {
             ["hospital2.zip"] = [1, 2, 3, 4],
-            ["hospital3.zip"] = Zip(("Bundles/hospital3/manifest.json", "{}")),
+            ["hospital3.zip"] = ZipBytes.Of(("Bundles/hospital3/manifest.json", "{}")),
         });
         var (host, bundle) = Start(files.BaseAddress);
         using var _ = host;
@@ -153,7 +142,7 @@ public sealed class DownloadBundleTests
 
         bundle.StartDownloadBundleHos3(null, null);
         bundle.StartDownloadBundleHos2(null, null);
-        StepUntil(host, () => done.Count + errors.Count == 2);
+        host.StepUntil(() => done.Count + errors.Count == 2, Deadline, "the download ends");
 
         Assert.Equal([3], done);
         Assert.Equal([2], errors);
@@ -185,19 +174,5 @@ public sealed class DownloadBundleTests
         var label = host.Spawn<Label>();
         bundle.OnProgress(0.456f, label, null);
         Assert.Equal("45%", label.Text);
-    }
-
-    private static byte[] Zip(params (string Name, string Text)[] entries)
-    {
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in entries)
-            {
-                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
-                writer.Write(text);
-            }
-        }
-        return buffer.ToArray();
     }
 }

@@ -1,5 +1,5 @@
 using System.Net;
-using System.Net.Sockets;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
@@ -12,7 +12,7 @@ public sealed class FileHost : IDisposable
     public FileHost(Dictionary<string, byte[]> files)
     {
         this.files = files;
-        var port = FreePort();
+        var port = Loopback.FreePort();
         BaseAddress = $"http://127.0.0.1:{port}/";
         listener.Prefixes.Add(BaseAddress);
         listener.Start();
@@ -37,13 +37,6 @@ public sealed class FileHost : IDisposable
             else context.Response.StatusCode = 404;
             context.Response.Close();
         }
-    }
-
-    private static int FreePort()
-    {
-        using var socket = new TcpListener(IPAddress.Loopback, 0);
-        socket.Start();
-        return ((IPEndPoint)socket.LocalEndpoint).Port;
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
@@ -62,22 +63,16 @@ public class GameConfigManagerTests
         Assert.Equal("NMT", manager.tableDontGiveUp!.NMT.Name);
     }
 
-    /// <summary>Runs an action whenever an error is logged.</summary>
-    internal sealed class LogWatch : ILogSink, IDisposable
+    /// <summary>Runs an action whenever an error is logged, as it is written.</summary>
+    internal sealed class LogWatch : IDisposable
     {
-        private readonly Action onError;
+        private readonly LogRecorder log = LogRecorder.Start();
 
-        public LogWatch(Action onError)
-        {
-            this.onError = onError;
-            Log.AddSink(this);
-        }
-
-        public void Write(LogLevel level, string line)
+        public LogWatch(Action onError) => log.Written += (level, _) =>
         {
             if (level == LogLevel.Error) onError();
-        }
+        };
 
-        public void Dispose() => Log.RemoveSink(this);
+        public void Dispose() => log.Dispose();
     }
 }

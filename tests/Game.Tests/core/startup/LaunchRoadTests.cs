@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
@@ -27,13 +26,7 @@ public class LaunchRoadTests
 
         var seen = new List<string>();
         host.Scenes.SceneLoaded += scene => seen.Add(scene.Name);
-        var clock = Stopwatch.StartNew();
-        while (host.Scenes.ActiveScene.Name != expected)
-        {
-            Assert.True(clock.Elapsed < Deadline, "the road stopped; scenes seen: " + string.Join(" > ", seen));
-            host.Step();
-            Thread.Sleep(1);                          // lets the loopback transfer move; game time moves only with frames
-        }
+        host.StepUntil(() => host.Scenes.ActiveScene.Name == expected, Deadline, () => "the road stopped; scenes seen: " + string.Join(" > ", seen));
         Assert.Equal([SceneName.SCENE_DOWNLOAD, SceneName.SCENE_MAINMENU, expected], seen);
         if (!online) return;
         var version = DataUtils.GetString("VersionApp", "");

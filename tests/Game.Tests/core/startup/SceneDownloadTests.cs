@@ -3,6 +3,7 @@ using Quillmarrow.Core.Startup;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
+using Quillmarrow.Testing;
 using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;
 
 namespace Quillmarrow.Tests.Core.Startup;
@@ -14,7 +15,8 @@ public sealed class SceneDownloadTests
     public void The_network_watcher_of_the_first_scene_verifies_the_link_and_acts_when_it_comes_back()
     {
         var online = false;
-        using var launch = StartupLaunch.Start(TempFolder(), server: null, online: false);
+        using var folder = new TempFolder("quillmarrow-startup-");
+        using var launch = StartupLaunch.Start(folder.Path, server: null, online: false);
         new SceneObject("SupportDesk").AddComponent<SupportDeskManager>();
         var verifier = Assert.IsType<InternetReachabilityVerifier>(ReachabilityMonitor.internetReachabilityVerifier);
         Assert.Same(ReachabilityMonitor.Instance!.SceneObject, verifier.SceneObject);
@@ -32,7 +34,8 @@ public sealed class SceneDownloadTests
     [Fact]
     public void The_first_scene_cuts_to_the_menu_only_with_its_bar_at_its_stop()
     {
-        using var launch = StartupLaunch.Start(TempFolder(), server: null, online: false);
+        using var folder = new TempFolder("quillmarrow-startup-");
+        using var launch = StartupLaunch.Start(folder.Path, server: null, online: false);
         var controller = launch.Controller;
         var bar = controller.loadingBar!;
         float? barAtCut = null;
@@ -45,12 +48,5 @@ public sealed class SceneDownloadTests
         launch.StepUntil(() => barAtCut is not null);
         Assert.Equal(controller.maxPercentDownload, barAtCut!.Value);
         Assert.Equal(GameSetting._currentProcessValue, barAtCut.Value);   // where the menu's bar carries on
-    }
-
-    internal static string TempFolder()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "quillmarrow-startup-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        return folder;
     }
 }

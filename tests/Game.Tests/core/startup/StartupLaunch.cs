@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
@@ -53,16 +52,8 @@ public sealed class StartupLaunch : IDisposable
     /// <summary>Steps frames until start-up asks for the menu scene; fails after the deadline.</summary>
     public void RunToMenu() => StepUntil(() => AnalyticsTracking.calls.Contains("StartLoadSceneMenu"));
 
-    public void StepUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < Deadline, "start-up did not get there in time; events: " + string.Join(", ", AnalyticsTracking.calls));
-            Host.Step();
-            if (!condition()) Thread.Sleep(1);        // give the loopback transfer a moment; game time moves only with frames
-        }
-    }
+    public void StepUntil(Func<bool> condition) =>
+        Host.StepUntil(condition, Deadline, () => "start-up did not get there in time; events: " + string.Join(", ", AnalyticsTracking.calls));
 
     public void Dispose() => Host.Dispose();
 }

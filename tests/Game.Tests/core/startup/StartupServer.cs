@@ -1,20 +1,23 @@
 using Quillmarrow.Server;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
 /// <summary>The in-process game server on a free loopback port with its own data folder, and the data folder the launches share.</summary>
 public sealed class StartupServer : IAsyncDisposable
 {
-    private StartupServer(GameServer server, string root)
+    private readonly TempFolder root;
+
+    private StartupServer(GameServer server, TempFolder root)
     {
         Server = server;
-        Root = root;
-        GameData = Path.Combine(root, "game");
+        this.root = root;
+        GameData = root.File("game");
         Directory.CreateDirectory(GameData);
     }
 
     public GameServer Server { get; }
-    public string Root { get; }
+    public string Root => root.Path;
 
     /// <summary>The game's persistent data folder, shared by the launches of one test.</summary>
     public string GameData { get; }
@@ -23,22 +26,28 @@ public sealed class StartupServer : IAsyncDisposable
 
     public static async Task<StartupServer> StartAsync()
     {
-        var root = Path.Combine(Path.GetTempPath(), "quillmarrow-startup-" + Guid.NewGuid().ToString("N"));
-        var server = await GameServer.StartAsync(new GameServerOptions
+        var root = new TempFolder("quillmarrow-startup-");
+        try
         {
-            DataDirectory = Path.Combine(root, "server"),
-            Port = 0,
-            AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets"),
-            LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
-        });
-        return new StartupServer(server, root);
+            var server = await GameServer.StartAsync(new GameServerOptions
+            {
+                DataDirectory = root.File("server"),
+                Port = 0,
+                AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets"),
+                LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
+            });
+            return new StartupServer(server, root);
+        }
+        catch
+        {
+            root.Dispose();
+            throw;
+        }
     }
 
     public async ValueTask DisposeAsync()
     {
         await Server.DisposeAsync();
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        root.Dispose();
     }
 }

@@ -12,15 +12,15 @@ namespace Quillmarrow.Tests.Core.Startup;
 internal sealed class TableHost : IDisposable
 {
     private readonly string assetsBefore = AppFolders.AssetsPath;
-    private readonly string? assets;
+    private readonly TempFolder? assets;
 
     private TableHost(bool ownAssets)
     {
         Host = TestHost.Create();
         if (!ownAssets) return;
-        assets = Path.Combine(Path.GetTempPath(), "quillmarrow-assets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(assets, "Resources", "Data"));
-        AppFolders.AssetsPath = assets;
+        assets = new TempFolder("quillmarrow-assets-");
+        Directory.CreateDirectory(assets.File(Path.Combine("Resources", "Data")));
+        AppFolders.AssetsPath = assets.Path;
     }
 
     public TestHost Host { get; }
@@ -70,7 +70,7 @@ internal sealed class TableHost : IDisposable
         finally
         {
             AppFolders.AssetsPath = assetsBefore;
-            if (assets is not null) Directory.Delete(assets, recursive: true);
+            assets?.Dispose();
         }
     }
 }

@@ -48,15 +48,15 @@ public class DevicesMedicalRecordTests
             Assert.Equal(sick, desk.id_Sick);
             Assert.Equal(LevelSprites.MedicalRecord + sick, desk._ItemOrder!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
             Write(level, desk);
-            Assert.Contains(item, level.NurseWalk.tray);      // on her tray from the moment she starts
+            Assert.Contains(item, level.NurseWalk._lstIDMedicine_Tray);      // on her tray from the moment she starts
             level.StepUntil(() => desk._isFinish, Work + 0.1f, "the record");
             Assert.True(level.NurseWalk.isNurseBusy);
             level.Host.StepSeconds(DevicesMedicalRecord.ResetDelay - 0.05f);
             Assert.True(level.NurseWalk.isNurseBusy);
             level.Host.StepSeconds(0.1f);
             Assert.False(level.NurseWalk.isNurseBusy);
-            written.Add(level.NurseWalk.tray.First(t => t > 70));
-            level.NurseWalk.tray = [0, 0];
+            written.Add(level.NurseWalk._lstIDMedicine_Tray.First(t => t > 70));
+            level.NurseWalk._lstIDMedicine_Tray = [0, 0];
         }
         Assert.Equal([72, 74, 71], written);
         Assert.False(desk._isBusy);
@@ -79,9 +79,9 @@ public class DevicesMedicalRecordTests
         Assert.Equal([5], desk.Lst_IdOrder);
         Assert.True(desk._isBusy);
         Assert.Equal((5, 75), (desk.id_Sick, desk.Id_Medicine));
-        level.NurseWalk.tray = [0, 0];
+        level.NurseWalk._lstIDMedicine_Tray = [0, 0];
         Write(level, desk);
-        Assert.Contains(75, level.NurseWalk.tray);
+        Assert.Contains(75, level.NurseWalk._lstIDMedicine_Tray);
     }
 
     [Fact]
@@ -90,13 +90,13 @@ public class DevicesMedicalRecordTests
         var (level, desk) = Open();
         using var _ = level;
         Order(desk, 2);
-        level.NurseWalk.tray = [1, 3];
+        level.NurseWalk._lstIDMedicine_Tray = [1, 3];
         level.Tap(desk);
-        level.StepUntil(() => level.NurseWalk.arrivals.Contains(DevicesController.IdRecordDesk), what: "the nurse at the desk");
+        level.StepUntil(() => level.NurseWalk.iD_Devices == DevicesController.IdRecordDesk, what: "the nurse at the desk");
         level.Host.Step();
         Assert.False(desk._isReady);
         Assert.True(desk._isBusy && desk._ItemOrder!.ActiveSelf);
-        Assert.Equal([1, 3], level.NurseWalk.tray);
+        Assert.Equal([1, 3], level.NurseWalk._lstIDMedicine_Tray);
     }
 
     [Fact]

@@ -107,16 +107,16 @@ public class SterilizerTests
     {
         var (level, p) = Open<DevicesNeedlesPasteurize>(1);
         using var _ = level;
-        level.NurseWalk.tray = [DevicesNeedlesPasteurize.RawNeedles, 0];
+        level.NurseWalk._lstIDMedicine_Tray = [DevicesNeedlesPasteurize.RawNeedles, 0];
         level.Tap(p);
-        level.StepUntil(() => level.NurseWalk.arrivals.Count == 1, what: "the first visit");
+        level.StepUntilNurseDone("the first visit");
         Assert.True(p.isReady_NeedlesPasteurize);
-        Assert.Equal([0, 0], level.NurseWalk.tray);
+        Assert.Equal([0, 0], level.NurseWalk._lstIDMedicine_Tray);
         level.StepUntil(() => p._isFinish, Work + 0.1f, "the needle");
-        level.NurseWalk.tray = [DevicesNeedlesPasteurize.RawNeedles, 0];
+        level.NurseWalk._lstIDMedicine_Tray = [DevicesNeedlesPasteurize.RawNeedles, 0];
         level.Tap(p);
-        level.StepUntil(() => level.NurseWalk.arrivals.Count == 2, what: "the second visit");
-        Assert.Equal([DevicesNeedlesPasteurize.SterileNeedles, 0], level.NurseWalk.tray);
+        level.StepUntilNurseDone("the second visit");
+        Assert.Equal([DevicesNeedlesPasteurize.SterileNeedles, 0], level.NurseWalk._lstIDMedicine_Tray);
         Assert.True(p.isReady_NeedlesPasteurize);
         Assert.Equal(0, p._Min);
     }

@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices.Store;
+using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens;
 using Quillmarrow.UI;
@@ -70,8 +71,8 @@ public class DevicesMedicineStoreTests
         store.InsCus();
         Ordered(store, 1, 3, 5);
         var nurse = level.NurseWalk;
-        nurse.tray = [1, 3];
-        nurse.NurseServeMedicineStore(store);
+        nurse._lstIDMedicine_Tray = [1, 3];
+        nurse.NurseServeMedicineStore();
         Assert.Equal([0, 0, 5], store.Lst_IdOrder);
         CusManager.LoadRevenue(1);
         var one = CusManager._CoinServer;
@@ -79,8 +80,8 @@ public class DevicesMedicineStoreTests
         Assert.Equal(one + CusManager._CoinServer, store._CountCoinItem);
         Assert.True(store._CusOrder!.ActiveSelf);
         var coins = GameSetting._CoinCusFinish;
-        nurse.tray = [5, 0];
-        nurse.NurseServeMedicineStore(store);
+        nurse._lstIDMedicine_Tray = [5, 0];
+        nurse.NurseServeMedicineStore();
         Assert.Empty(store.Lst_IdOrder);
         Assert.True(store._ShowOrder[1]!.ActiveSelf);
         Assert.True(GameSetting._CoinCusFinish > coins);
@@ -95,11 +96,19 @@ public class DevicesMedicineStoreTests
         var (level, store) = Open();
         using var _ = level;
         Ordered(store, 1, 15);
-        level.NurseWalk.tray = [3, 0];
-        level.NurseWalk.ringHints.Clear();
-        level.NurseWalk.NurseServeMedicineStore(store);
+        level.NurseWalk._lstIDMedicine_Tray = [3, 0];
+        UIController.Place();                                  // the effect service the game keeps from the menu on
+        level.Host.Step();
+        int[] stations = [1, 3, 8, 24, 25];
+        int Rings(int id) => level.Registry.Get(id)!._PointShowRing!.ChildCount;
+        var before = stations.Select(Rings).ToArray();
+        level.NurseWalk.NurseServeMedicineStore();
         Assert.Equal([1, 15], store.Lst_IdOrder);
-        Assert.Equal([1, 8], level.NurseWalk.ringHints);
+        Assert.Equal([3, 0], level.NurseWalk._lstIDMedicine_Tray);
+        // the blister shelf and the sterilizer ring, nothing else does
+        Assert.Equal([1, 0, 1, 0, 0], stations.Select((id, i) => Rings(id) - before[i]));
+        level.Host.StepSeconds(NurseMovement.RingSeconds + 0.5f);
+        Assert.Equal(before, stations.Select(Rings));
     }
 
     [Fact]
@@ -112,7 +121,7 @@ public class DevicesMedicineStoreTests
         store.Lst_IdOrder[0] = 0;
         var served = GameSetting.countServedOrder;
         EffectController.moves.Clear();
-        CusController.LoadUseBoot3(default);
+        CusController.Instance!.LoadUseBoot3(default);
         Assert.Equal(3, EffectController.moves.Count);
         Assert.Equal(served + 3, GameSetting.countServedOrder);
         Assert.True(store._CountCoinItem > 0);

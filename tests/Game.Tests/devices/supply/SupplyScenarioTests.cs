@@ -29,18 +29,18 @@ public class SupplyScenarioTests
         level.Tap(water);
         level.Tap(bed);
         level.Tap(needles);
-        level.StepUntil(() => level.NurseWalk.arrivals.Count == 4, what: "the four visits");
+        level.StepUntilNurseDone("the four visits");
         Assert.All(cus.Lst_IdOrder, o => Assert.Equal(0, o));
         Assert.Equal(shelf._Max - 1, shelf._Min);
-        Assert.Contains(DevicesNeedles.IdNeedles, level.NurseWalk.tray);
+        Assert.Contains(DevicesNeedles.IdNeedles, level.NurseWalk._lstIDMedicine_Tray);
 
         level.StepUntil(() => DevicesDrugstores.Instance!.isExamine, what: "the pharmacist at the shelf");
         level.StepUntil(() => shelf._Min == shelf._Max, shelf._wordTime + 1f, "the refill");
         level.StepUntil(() => water._Min == water._Max, water._wordTime + 1f, "the cup");
 
         level.Tap(bin);
-        level.StepUntil(() => level.NurseWalk.arrivals.Count == 5, what: "the bin");
+        level.StepUntilNurseDone("the bin");
         level.Host.StepSeconds(DevicesTrashCan.LidOpenSeconds + 0.05f);
-        Assert.DoesNotContain(DevicesNeedles.IdNeedles, level.NurseWalk.tray);
+        Assert.DoesNotContain(DevicesNeedles.IdNeedles, level.NurseWalk._lstIDMedicine_Tray);
     }
 }

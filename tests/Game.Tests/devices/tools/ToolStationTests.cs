@@ -31,8 +31,8 @@ public class ToolStationTests
         var tool = Tool(level, id);
         level.Tap(tool);
         level.Tap(tool);
-        level.StepUntil(() => level.NurseWalk.arrivals.Count == 2, what: "both visits");
-        Assert.Equal(2, level.NurseWalk.tray.Count(t => t == item));
+        level.StepUntilNurseDone("both visits");
+        Assert.Equal(2, level.NurseWalk._lstIDMedicine_Tray.Count(t => t == item));
         level.Host.Step();
 
         level.Sounds.Clear();
@@ -114,18 +114,18 @@ public class ToolStationTests
     {
         using var level = Open(1);
         var bin = level.Station<DevicesTrashCan>(12);
-        level.NurseWalk.tray = [.. tray];
+        level.NurseWalk._lstIDMedicine_Tray = [.. tray];
         level.Sounds.Clear();
         GameSetting._CusTrash = false;
         level.Tap(bin);
-        level.StepUntil(() => level.NurseWalk.arrivals.Contains(12), what: "the nurse at the bin");
+        level.StepUntil(() => level.NurseWalk.iD_Devices == 12, what: "the nurse at the bin");
         level.Host.Step();
         Assert.Equal(opens, bin.IsOpen);
         Assert.Equal(opens, GameSetting._CusTrash);
         Assert.Equal(opens, level.Sounds.Contains(nameof(AudioManager.PlaySoundClickBin)));
-        if (opens) Assert.Equal(tray, level.NurseWalk.tray);      // still in her hands while the lid opens
+        if (opens) Assert.Equal(tray, level.NurseWalk._lstIDMedicine_Tray);      // still in her hands while the lid opens
         level.Host.StepSeconds(DevicesTrashCan.LidOpenSeconds + 0.05f);
         Assert.False(bin.IsOpen);
-        Assert.Equal(after, level.NurseWalk.tray);
+        Assert.Equal(after, level.NurseWalk._lstIDMedicine_Tray);
     }
 }

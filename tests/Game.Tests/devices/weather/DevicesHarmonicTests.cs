@@ -72,7 +72,7 @@ public class DevicesHarmonicTests
         var (level, d) = Open(1, 50f, 50f);
         using var _ = level;
         level.Tap(d);
-        level.StepUntil(() => level.NurseWalk.arrivals.Contains(IdWeather), what: "the nurse at the device");
+        level.StepUntil(() => level.NurseWalk.iD_Devices == IdWeather, what: "the nurse at the device");
         Assert.Equal(0, GameSetting.countStopWeather);
         Assert.DoesNotContain(nameof(AudioManager.Weather_machine), level.Sounds);
     }

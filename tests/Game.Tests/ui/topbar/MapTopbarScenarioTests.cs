@@ -11,8 +11,6 @@ namespace Quillmarrow.Tests.UI.Topbar;
 
 public class MapTopbarScenarioTests
 {
-    private const int MaxFrames = 60 * 30;
-
     [Fact]
     public void A_launch_to_the_map_plays_its_music_shows_3_of_5_hearts_refilling_and_the_language_chosen_last_time()
     {
@@ -22,11 +20,7 @@ public class MapTopbarScenarioTests
         DataUtils.SetString("currency_i", "{\"player_heart\":3,\"player_gem\":48}");
         DataUtils.SetString("currency_s", "{\"KeyTimeHeart\":\"" + DateTimeUtils.ToStringFormatExact(DeviceClock.Now.AddSeconds(-600)) + "\"}");
         DataUtils.SetString(LanguagePreference.KeyLanguage, "fr");
-        DownloadHandle.UseServer(null);
-        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;
-        GameScenes.Register(host.Scenes);
-        host.Scenes.LoadScene(GameScenes.FirstScene);
-        for (var frame = 0; frame < MaxFrames && host.Scenes.ActiveScene.Name != SceneName.SCENE_MAP; frame++) host.Step();
+        MapLaunch.Offline(host);
         Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
         host.StepSeconds(2f);
 

@@ -1,6 +1,6 @@
-using Microsoft.Extensions.Logging;
+using Quillmarrow.Engine;
 
-namespace Quillmarrow.Server.Tests;
+namespace Quillmarrow.Server.Tests.Files;
 
 /// <summary>Archives made once are kept in the server's data folder and served again while their files are unchanged.</summary>
 public sealed class ArchiveCacheTests
@@ -9,7 +9,7 @@ public sealed class ArchiveCacheTests
         [.. Directory.GetFiles(Path.Combine(data, "archives"), prefix + "-*.zip").Select(Path.GetFileName)!];
 
     private static bool Logged(ServerRun run, string text) =>
-        run.Log.Lines(LogLevel.Information).Any(l => l.Contains(text, StringComparison.Ordinal));
+        run.Log.AtLeast(LogLevel.Info).Any(l => l.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public async Task A_restarted_server_reuses_the_archive_it_made_until_a_table_changes()
@@ -67,6 +67,6 @@ public sealed class ArchiveCacheTests
         await using var run = await ServerRun.StartAsync(data.Path, assets.Path);
         var entries = ZipReader.Entries(await run.Client.GetByteArrayAsync("Database.zip"));
         Assert.Contains("Database/Fashion.json", entries.Keys);
-        Assert.Contains(run.Log.Lines(LogLevel.Warning), l => l.Contains("not kept in the cache", StringComparison.Ordinal));
+        Assert.Contains(run.Log.AtLeast(LogLevel.Warning), l => l.Contains("not kept in the cache", StringComparison.Ordinal));
     }
 }

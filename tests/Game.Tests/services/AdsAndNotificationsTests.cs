@@ -1,0 +1,250 @@
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Server;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Engine;
+using Quillmarrow.Services;
+using Quillmarrow.Tests.Core.Data;
+
+namespace Quillmarrow.Tests.Services;
+
+public sealed class AdsAndNotificationsTests
+{
+    [Theory]
+    // state, unlock, tier-1 freq, other freq, country, level, shown
+    [InlineData(1, 5, 3, 3, "", 4, false)]
+    [InlineData(1, 5, 3, 3, "", 5, true)]
+    [InlineData(1, 5, 3, 3, "", 8, true)]
+    [InlineData(1, 5, 3, 3, "", 9, false)]
+    [InlineData(1, 5, 0, 0, "", 5, true)]
+    [InlineData(1, 5, 0, 0, "", 8, false)]
+    [InlineData(1, 5, -3, -3, "", 11, true)]
+    [InlineData(1, 5, 2, 3, "US", 7, true)]
+    [InlineData(1, 5, 2, 3, "VN", 7, false)]
+    [InlineData(0, 5, 3, 3, "", 5, false)]
+    public void The_interstitial_rule_after_a_win(int state, int unlock, int freqT1, int freqOther, string country, int level, bool shown)
+    {
+        using var data = DataHost.Create();
+        ConnectDB.lstCountryT1 = ["US"];
+        data.Model.common.SetString("country_code", country);
+        (ConfigAdsInter.StateAdsGamewin, ConfigAdsInter.LevelUnlockAdsGamewin, ConfigAdsInter.FrequencyT1_Gamewin, ConfigAdsInter.Trequency_Gamewin) = (state, unlock, freqT1, freqOther);
+        Assert.Equal(shown, ConfigAdsInter.CheckShowAdsInterGamewin(level));
+    }
+
+    [Fact]
+    public void Ads_removed_refuse_every_interstitial_and_the_delay_holds_a_second_one()
+    {
+        using var data = DataHost.Create();
+        (ConfigAdsInter.StateAdsGamewin, ConfigAdsInter.LevelUnlockAdsGamewin, ConfigAdsInter.FrequencyT1_Gamewin, ConfigAdsInter.Trequency_Gamewin) = (1, 1, 1, 1);
+        ConfigAdsInter.StateAdsEndLessMode = 1;
+        ConfigAdsInter.TimeDelayAdsInter = 60;
+        ConfigAdsInter.SetTimeShowAds();
+        Assert.False(ConfigAdsInter.CheckShowAdsInterGamewin(3));
+        data.Host.Clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.True(ConfigAdsInter.CheckShowAdsInterGamewin(3));
+        data.Currency.NoAds = 1;
+        Assert.False(ConfigAdsInter.CheckShowAdsInterGamewin(3));
+        Assert.False(ConfigAdsInter.CheckShowAdsInterGameEndLess());
+    }
+
+    [Fact]
+    public void A_video_plays_muted_rewards_at_its_end_and_a_second_press_is_refused()
+    {
+        using var data = DataHost.Create();
+        SoundBank.ListenerVolume = 0.8f;
+        AllAdsController.DoStart();
+        data.Host.StepSeconds(1.1f);
+        var heard = new List<bool>();
+        Assert.True(AllAdsController.ShowRewardedVideo(heard.Add, "Place", "AdsGamewin"));
+        Assert.False(AllAdsController.ShowRewardedVideo(heard.Add, "Place", "AdsGamewin"));
+        Assert.True(AdOverlay.IsShowing);
+        Assert.Equal(0f, SoundBank.ListenerVolume);
+        data.Host.StepSeconds(LocalAdNetwork.VideoSeconds - 1);
+        Assert.Empty(heard);
+        data.Host.StepSeconds(1.1f);
+        Assert.Equal([true], heard);
+        Assert.False(AdOverlay.IsShowing);
+        Assert.Equal(0.8f, SoundBank.ListenerVolume, 3);
+        Assert.False(GameSetting.isClickWatchAds);
+        var rewardedRevenue = EventLog.Of(EventLog.Attribution).Single(e => e.Kind == "ad_revenue");
+        Assert.Equal("0", rewardedRevenue["revenue"]);
+        Assert.Equal("0", EventLog.Of(EventLog.Economy).Single(e => e.Name == "rewarded_AdsGamewin")["revenue"]);
+    }
+
+    [Fact]
+    public void Without_a_video_the_request_retries_five_times_and_is_dropped_and_a_failed_show_ends_the_request()
+    {
+        using var data = DataHost.Create();
+        LocalAdNetwork.noFill = true;
+        AllAdsController.DoStart();
+        var mediation = MediationController.Instance!;
+        Assert.True(AllAdsController.ShowRewardedVideo(null, "Place", "AdsGamelose"));
+        data.Host.StepSeconds(0.55f);
+        Assert.Equal(1, mediation._countLoadAds);
+        data.Host.StepSeconds(3.9f);
+        Assert.Equal(4, mediation._countLoadAds);
+        Assert.True(GameSetting.isClickWatchAds);
+        data.Host.StepSeconds(0.1f);
+        Assert.Equal(5, mediation._countLoadAds);
+        Assert.False(GameSetting.isClickWatchAds);
+
+        LocalAdNetwork.noFill = false;
+        LocalAdNetwork.failShow = true;
+        data.Host.StepSeconds(2.1f);
+        var heard = new List<bool>();
+        Assert.True(AllAdsController.ShowRewardedVideo(heard.Add, "Place", "AdsGamelose"));
+        Assert.Equal([false], heard);
+        Assert.False(GameSetting.isClickWatchAds);                  // without a close the player may ask again
+        Assert.True(AllAdsController.ShowRewardedVideo(heard.Add, "Place", "AdsGamelose"));
+    }
+
+    [Fact]
+    public void Failed_interstitial_loads_wait_longer_each_time()
+    {
+        using var data = DataHost.Create();
+        LocalAdNetwork.noFill = true;
+        AllAdsController.DoStart();
+        data.Host.StepSeconds(1 + 3 + 5 + 10 + 15 + 20 + 30 + 30 + 8 * LocalAdNetwork.LoadSeconds + 0.5f);
+        Assert.Equal([1, 3, 5, 10, 15, 20, 30, 30], MediationController.Instance!.retryWaits.Take(8));
+    }
+
+    [Fact]
+    public void An_interstitial_counts_and_reports_its_close()
+    {
+        using var data = DataHost.Create();
+        AllAdsController.DoStart();
+        data.Host.StepSeconds(1.1f);
+        AllAdsController.ShowInterstitial("GameWin", "Gamewin", null);
+        Assert.True(AdOverlay.IsShowing);
+        data.Host.StepSeconds(LocalAdNetwork.InterstitialSeconds + 0.1f);
+        Assert.False(AdOverlay.IsShowing);
+        Assert.Equal(1, GameSetting.countAdsInter);
+        Assert.Equal(["ClickAdsInter", "ShowAdsInter", "CompleteAdsInter"],
+            EventLog.Of(EventLog.Primary).Where(e => e.Kind == "custom").Select(e => e.Name));
+        Assert.True(ConfigAdsInter.isNoShowAds);
+    }
+
+    [Fact]
+    public void The_notification_schedule_of_a_pause()
+    {
+        using var data = DataHost.Create();
+        var picks = new Queue<int>([7, 22]);
+        PushNotifyManager.pick = (_, _) => picks.Dequeue();
+        data.Currency.CurrentHeart = Quillmarrow.UI.HeartController.GetMaxHeart() - 3;
+        PushNotifyManager.ScheduleAll();
+        var schedule = DeviceNotification.Schedule();
+        var now = DeviceClock.UtcNow;
+        Assert.Equal(14400, (schedule[0].FireUtc - now).TotalSeconds, 0);
+        Assert.Equal(Localization.Translate("PushLocal/Push7"), schedule[0].text);
+        var daily = schedule.Skip(1).Take(14).Select(n => n.text).ToList();
+        int[] keys = [22, 23, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21];
+        Assert.Equal(keys.Select(k => Localization.Translate("PushLocal/Push" + k)), daily);
+        Assert.All(schedule.Skip(1), n => Assert.Equal(9, TimeZoneInfo.ConvertTimeFromUtc(n.FireUtc, DeviceClock.TimeZone).Hour));
+
+        PushNotifyManager.OnComeBack();
+        Assert.Empty(DeviceNotification.Schedule());
+    }
+
+    [Fact]
+    public void Due_notifications_are_kept_at_launch_newest_first_and_later_ones_dropped()
+    {
+        using var data = DataHost.Create();
+        DeviceNotification.SendNotification(60, "older", 1, "");
+        DeviceNotification.SendNotification(120, "newer", 1, "");
+        DeviceNotification.SendNotification(7200, "later", 1, "");
+        data.Host.Clock.Advance(TimeSpan.FromMinutes(10));
+        data.Host.Spawn<PushNotifyManager>();
+        data.Host.Step();
+        Assert.Equal(["newer", "older"], PushNotifyManager.dueAtLaunch.Select(n => n.text));
+        Assert.Empty(DeviceNotification.Schedule());
+    }
+
+    [Theory]
+    [InlineData(24, 0)]
+    [InlineData(25, 1)]
+    public void The_offer_tag_is_set_from_level_25(int level, int tags)
+    {
+        using var data = DataHost.Create();
+        data.Manager.GetDataWorldmap(GameSetting.IDWorldMap).Level = level;
+        PushNotifyManager.CheckUserIAP();
+        Assert.Equal(tags, EventLog.Count(EventLog.Push, "User_IAP"));
+    }
+
+    [Theory]
+    [InlineData(31.99f, 3, "PURCHASER")]
+    [InlineData(32f, 3, "VIP_USER")]
+    [InlineData(0f, 0, "FREE")]
+    public void The_support_tag_of_the_spending(float total, int count, string tag) =>
+        Assert.Equal(tag, SupportDeskManager.UserTag(total, count));
+
+    [Fact]
+    public void The_support_desk_starts_once_counts_unread_and_opens_its_links()
+    {
+        using var data = DataHost.Create();
+        var desk = data.Host.Spawn<SupportDeskManager>();
+        var opened = new List<string>();
+        SupportDeskManager.openLink = url => { opened.Add(url); return true; };
+        var (raised, checks) = (0, 0);
+        SupportDeskManager.onSupportDeskNewMsg += () => raised++;
+        Quillmarrow.Core.Events.EventManager.onCheckNotiMessageSupportDesk += () => checks++;
+        desk.DoInit();
+        desk.DoInit();
+        data.Host.Step(2);
+        Assert.Equal((1, 1), (raised, checks));                     // a second start duplicates nothing
+        desk.OnUnreadCount(2);
+        desk.OnUnreadCount(0);
+        Assert.False(desk.hasNewMessage);
+        Assert.Equal((3, 3), (raised, checks));
+        desk.Reset();
+        Assert.Equal((4, 3), (raised, checks));
+
+        desk.ShowCustomRateMessage();
+        Assert.StartsWith("mailto:", opened.Single(), StringComparison.Ordinal);
+        Assert.Contains(Uri.EscapeDataString("rate message"), opened[0], StringComparison.Ordinal);
+        var custom = SupportDeskManager.Description()[(SupportDeskManager.Description().IndexOf('{'))..];
+        var members = System.Text.Json.JsonDocument.Parse(custom).RootElement.EnumerateObject().Select(p => p.Name);
+        Assert.Equal(["user_id", "device_id", "os", "device_name", "version", "gem", "money_spent", "buy_inapp"], members);
+        Assert.DoesNotContain(DataLoginUtils.GetDeviceID(), custom, StringComparison.Ordinal);
+    }
+}
+
+public sealed class ServiceLinksAndTermsTests
+{
+    [Theory]
+    [InlineData("http://127.0.0.1:5100/", true, "http://127.0.0.1:5100/help")]
+    [InlineData("", true, "")]                                          // --server none: the no-internet warning
+    [InlineData("http://127.0.0.1:5100/", false, "")]
+    public void The_question_list_opens_the_game_servers_help_page_only_online(string server, bool online, string opened)
+    {
+        using var data = DataHost.Create();
+        data.Host.Spawn<Quillmarrow.Core.Util.ReachabilityMonitor>();
+        Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => online;
+        data.Host.Step();
+        var desk = data.Host.Spawn<SupportDeskManager>();
+        var links = new List<string>();
+        SupportDeskManager.openLink = url => { links.Add(url); return true; };
+        var before = APIServerManager.SERVER_API_BASE_URL;
+        try
+        {
+            APIServerManager.SERVER_API_BASE_URL = server;
+            desk.ShowFAQsWithConfig();
+        }
+        finally { APIServerManager.SERVER_API_BASE_URL = before; }
+        Assert.Equal(opened, string.Concat(links));
+    }
+
+    [Fact]
+    public void Every_language_has_the_notification_ad_and_support_terms()
+    {
+        string[] terms =
+        [
+            .. Enumerable.Range(6, 3).Concat(Enumerable.Range(10, 14)).Concat([26, 27, 28, 29]).Select(k => "PushLocal/Push" + k),
+            SupportDeskManager.TermWelcome, SupportDeskManager.TermRate, AdOverlay.TermTitle, AdOverlay.TermClose,
+        ];
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Localization"), "*.json").Where(f => !f.EndsWith("languages.json", StringComparison.Ordinal)))
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var term in terms)
+                Assert.True(json.RootElement.TryGetProperty(term, out var text) && text.GetString()!.Length > 0, Path.GetFileName(file) + ": " + term);
+        }
+    }
+}
