@@ -121,6 +121,46 @@ public class SterilizerTests
         Assert.Equal(0, p._Min);
     }
 
+    public static TheoryData<int[], int[], bool, bool> SterilizerLoads => new()
+    {
+        // tray before, tray after, water inside, the forceps inside
+        { [5, 12, 9], [5, 0, 0], true, true },           // a bottle and a tool go in, the water cup stays
+        { [12, 12, 0], [0, 12, 0], true, false },        // one bottle only
+        { [9, 13, 0], [0, 13, 0], false, true },         // one tool only
+    };
+
+    [Theory]
+    [MemberData(nameof(SterilizerLoads))]
+    public void The_nurse_loads_water_and_one_raw_tool_into_an_idle_sterilizer(int[] tray, int[] after, bool water, bool forceps)
+    {
+        var (level, s) = Open<DevicesSterilizer>(3);
+        using var _ = level;
+        level.NurseWalk._lstIDMedicine_Tray = [.. tray];
+        level.Tap(s);
+        level.StepUntilNurseDone("the visit");
+        Assert.Equal(after, level.NurseWalk._lstIDMedicine_Tray);
+        Assert.Equal(water, s._isBottleWater || s._isReady);
+        Assert.Equal(forceps ? DevicesSterilizer.RawForceps : 0, s._isReady ? DevicesSterilizer.RawForceps : s.ID_In_Sterilizer);
+    }
+
+    [Fact]
+    public void With_nothing_to_load_the_sterilizer_rings_the_stations_of_what_it_needs_for_a_few_seconds()
+    {
+        var (level, s) = Open<DevicesSterilizer>(3);
+        using var _ = level;
+        Quillmarrow.UI.UIController.Place();                  // the effect service the game keeps from the menu on
+        level.NurseWalk._lstIDMedicine_Tray = [5, 0, 0];
+        int[] stations = [4, 24, 9, 25, 1];
+        int Rings(int id) => level.Registry.Get(id)!._PointShowRing!.ChildCount;
+        var before = stations.Select(Rings).ToArray();
+        level.Tap(s);
+        level.StepUntilNurseDone("the visit");
+        Assert.Equal([5, 0, 0], level.NurseWalk._lstIDMedicine_Tray);
+        Assert.Equal([1, 1, 1, 1, 0], stations.Select((id, i) => Rings(id) - before[i]));
+        level.Host.StepSeconds(Quillmarrow.Level.Nurse.NurseMovement.RingSeconds);
+        Assert.Equal(before, stations.Select(Rings));
+    }
+
     [Theory]
     [InlineData(1), InlineData(2)]
     public void The_pasteurizer_resumes_its_work_at_time_scale_1_after_a_pause(int hospital)
