@@ -34,6 +34,7 @@ internal static class Program
         Things.Bubble(o);
         Things.Chairs(o);
         Stations.All(o);
+        Supplies.All(o);
         return o;
     }
 

@@ -158,13 +158,13 @@ internal static class Stations
         ["Ani_Auto_off"] = Clip(0.4, false, [Curve("", "rotation", (0, 0)), Curve("", "scale", (0, 1.2), (0.4, 1))]),
     };
 
-    private static JsonObject Curve(string target, string property, params (double T, double V)[] keys) => new()
+    internal static JsonObject Curve(string target, string property, params (double T, double V)[] keys) => new()
     {
         ["target"] = target,
         ["property"] = property,
         ["keys"] = new JsonArray([.. keys.Select(k => (JsonNode)new JsonObject { ["time"] = Rig.R(k.T), ["value"] = Rig.R(k.V) })]),
     };
 
-    private static JsonObject Clip(double length, bool loop, IEnumerable<JsonObject> curves) =>
+    internal static JsonObject Clip(double length, bool loop, IEnumerable<JsonObject> curves) =>
         new() { ["length"] = Rig.R(length), ["loop"] = loop, ["curves"] = new JsonArray([.. curves]) };
 }

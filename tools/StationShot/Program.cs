@@ -43,7 +43,7 @@ internal static class Program
         new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
         var data = new SceneObject("DataManager").AddComponent<DataManager>();
         GameSetting.IDWorldMap = 1;
-        data.GetDataWorldmap(1).Level = hospital == 2 ? 80 : 40;
+        data.GetDataWorldmap(1).Level = hospital switch { 2 => 80, 3 => 150, _ => 40 };
         GameSetting.IsEndLess = true;
         GameSetting.INTEndLess = hospital;
         UpgradeData.LoadLocalCfg(hospital);
@@ -120,6 +120,7 @@ internal static class Program
         lab.AddOrder(2, null);
         lab.AddOrder(5, null);
         lab.StartQTest();
+        if (hospital == 3) SupplyStage.Stage(registry);
         // three taps waiting for the nurse
         foreach (var id in new[] { DevicesController.IdCheckup, DevicesController.FirstBedId + 6, DevicesController.IdTestCounter })
             registry.Get(id)?.ClickDevices();

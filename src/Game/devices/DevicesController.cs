@@ -46,6 +46,7 @@ public sealed class DevicesController : Component
     /// <summary>At a win, a loss or a restart: every station back to idle, then the order pools emptied.</summary>
     public void RestartDevices()
     {
+        Shelves.DevicesDrugstores.Instance?.LoadInfo();
         if (DevicesSOS.Instance is { } sos) sos.LoadInfo();
         foreach (var d in _Devices_All)
             if (d.IsAlive()) d.LoadInfo();
@@ -55,6 +56,7 @@ public sealed class DevicesController : Component
     /// <summary>The fast-serve booster's part at the machines: a running ultrasound ends at once, then the counters and the ECG reload.</summary>
     public void LoadUseBoot3()
     {
+        Get<Records.DevicesMedicalRecord>(IdRecordDesk)?.LoadBoost3();
         if (Get<DevicesCDFI>(IdCdfi) is { isReady_DevicesCDFI: true } cdfi) cdfi.Reset_DevicesCDFI();
         Get(IdTestCounter)?.LoadInfo();
         Get(IdRecordDesk)?.LoadInfo();

@@ -45,13 +45,14 @@ public static class DevicesInstaller
                 DevicesController.IdEcg => Ecg(station),
                 DevicesController.IdCheckup => Checkup(station),
                 > DevicesController.FirstBedId and <= DevicesController.FirstBedId + DevicesController.BedCount => Bed(view, id - DevicesController.FirstBedId),
-                _ => null,
+                _ => Supply.SupplyInstaller.Station(station),
             };
             if (device is null) continue;
             Base(device, station, view);
             registry._Devices_All[id] = device;
         }
         if (view._PointCusDelay is not null) Bay(view);
+        Supply.SupplyInstaller.Drugstore(view, registry);
         return registry;
     }
 
@@ -209,7 +210,7 @@ public static class DevicesInstaller
     /// A machine's base sprite, which its lock and unlock clear and set by level: drawn in place of the plan's
     /// still art, which stays as the plan made it.
     /// </summary>
-    private static SpriteRenderer BaseArt(HospitalStationView station)
+    internal static SpriteRenderer BaseArt(HospitalStationView station)
     {
         var r = Child(station.Object, "_base").AddComponent<SpriteRenderer>();
         r.Sprite = station.art.Sprite;

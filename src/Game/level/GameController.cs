@@ -86,6 +86,7 @@ public sealed class GameController : Component
         _NurseController?.nurseMovement?.LoadLevelUp();
         _DoctorController?.LoadInfo();
         if (GameSetting.IDHospital == 2) Devices.Sos.DevicesSOS.Instance?.LoadInfo();
+        Quillmarrow.Devices.Shelves.DevicesDrugstores.Instance?.LoadLevelUp();
         if (_DevicesController is null) return;
         foreach (var d in _DevicesController._Devices_All)
             if (d.IsAlive()) d.LoadLevelUp();

@@ -21,7 +21,11 @@ public sealed class UIGameplay : Component
 
     private static UIGameplay? instance;
 
-    static UIGameplay() => EngineRuntime.Starting += () => instance = null;
+    static UIGameplay() => EngineRuntime.Starting += () =>
+    {
+        instance = null;
+        completeTexts.Clear();
+    };
 
     /// <summary>The in-level HUD while it exists; none once its object is destroyed.</summary>
     public static UIGameplay? Instance => instance.IsAlive() ? instance : null;
@@ -67,6 +71,12 @@ public sealed class UIGameplay : Component
     private Button? Button(int n) => n switch { 1 => btnBoot1, 2 => btnBoot2, 3 => btnBoot3, _ => btnBoot4 };
 
     private Image? Fill(int n) => n switch { 1 => _imgProcess1, 2 => _imgProcess2, 3 => _imgProcess3, _ => _imgProcess4 };
+
+    /// <summary>The goal counters the HUD was given, in order (what a test reads back until the HUD is built).</summary>
+    public static readonly List<int> completeTexts = [];
+
+    /// <summary>Shows a goal counter on the HUD.</summary>
+    public static void SetTextComplete(int value) => completeTexts.Add(value);
 
     /// <summary>Pauses the level and opens the pause popup, unless it is already paused or over.</summary>
     public void PauseGame()

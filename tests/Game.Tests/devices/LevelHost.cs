@@ -136,5 +136,9 @@ internal sealed class LevelHost : IDisposable
     public void StepUntil(Func<bool> condition, float seconds = 30f, string what = "the condition") =>
         Host.StepUntil(condition, seconds, what + " comes");
 
+    /// <summary>Steps until the nurse has walked every queued tap and ended the last visit's pause.</summary>
+    public void StepUntilNurseDone(string what, float seconds = 30f) =>
+        StepUntil(() => Nurse._l_End.Count == 0 && !NurseWalk.isMoving && NurseWalk.isNurseReady && !NurseWalk.isNurseBusy, seconds, what);
+
     public void Dispose() => Data.Dispose();
 }

@@ -108,6 +108,7 @@ public class NurseQueueTests
     {
         using var level = LevelHost.Create(1, LevelHost.AllOpen);
         level.Start();
+        level.Host.StepSeconds(1.1f);                          // the upgraded water station's bounce moves its stand point
         level.Nurse.isNurseBusy = true;
         level.Tap(5);
         level.Queue._l_End.Insert(0, 24);                      // no knife in hospital 1

@@ -173,10 +173,15 @@ public sealed partial class NurseMovement
             idNurseInBed = id - 14;
             NurseServe();
         }
+        else if (id == DevicesController.IdRecordDesk) LoadMedicalRecord();
+        else if (id == IdSterilizer && station is Devices.Sterilizers.DevicesSterilizer) SterilizerFinish3Item(0);
+        else if (id == IdSterilizer && station is Devices.Sterilizers.DevicesNeedlesPasteurize) SterilizerFinish1Item(0);
+        else if (id == IdWeather) StopWeather();
+        else if (id == Devices.Store.DevicesMedicineStore.IdStore) NurseServeMedicineStore();
         else if (id == DevicesController.IdCheckup) CounterCheckup();
         else if (id == DevicesController.IdTestCounter && station is Devices.Counters.DevicesCounterTest counter) StartPause(TakeSamplesForTesting(counter));
         else if (id == DevicesController.IdEcg && station is Devices.Scanners.DevicesECG { _isFinish: true } ecg && !CheckTrayFull()) StartPause(TakeECG(ecg));
-        else StartLoadNoEvent();        // the ultrasound, the stations whose visits are still to come, and ids without a station
+        else StartLoadNoEvent();        // the ultrasound and ids without a station
     }
 
     // The highest station id whose stand point she stands on, 0 when none.
@@ -206,9 +211,21 @@ public sealed partial class NurseMovement
             return;
         }
         InsMedicine(d.Item, CusController.Instance?._SpritesService ?? []);
-        station._Min--;
+        StartDispenser(station);
         if (Queue is { _l_End.Count: > 0 } queue && queue._l_End[0] == id) StartLoadDefault(QueuedWait, true);
         else StartLoadDefault(0.2f, false);
+    }
+
+    // The station's start operation: it gives up one finished item and starts making the next.
+    private static void StartDispenser(Devices.Devices station)
+    {
+        switch (station)
+        {
+            case Devices.Shelves.DevicesShelf shelf: shelf.Take(); break;
+            case Devices.Tools.DevicesToolStation tool: tool.HandOut(); break;
+            case Devices.Water.DevicesWater water: water.StartWater(); break;
+            default: station._Min--; break;
+        }
     }
 
     // The bin takes every station good (ids 1-19) off the tray: throwing prepared items away breaks the level's
@@ -232,7 +249,10 @@ public sealed partial class NurseMovement
         isNurseBusy = true;
         ShowOnlyGroup(-1);
         SetAnim(0, GameSetting.IDHospital == 3 ? NurseRig.Trash1 : NurseRig.Trash2, false, TrashTimeScale);
+        var bin = DevicesController.Instance?.Get<Devices.Trash.DevicesTrashCan>(BinId);
+        bin?.StartAni();
         yield return new WaitSeconds(TrashSeconds);
+        bin?.OffAni();
         for (var i = 0; i < _lstIDMedicine_Tray.Length; i++)
             if (_lstIDMedicine_Tray[i] is >= 1 and <= 19) RemoveTray(i);
         pause = null;

@@ -23,11 +23,29 @@ public sealed class CusController : Component
 
     private static CusController? instance;
 
-    static CusController() => EngineRuntime.Starting += () => instance = null;
-
     public static CusController? Instance => instance.IsAlive() ? instance : null;
 
     protected override void OnCreated() => instance = this;
+
+    /// <summary>Patients and store customers created in the level.</summary>
+    public static int MaxCusInit;
+
+    static CusController() => EngineRuntime.Starting += () =>
+    {
+        instance = null;
+        MaxCusInit = 0;
+    };
+
+    /// <summary>
+    /// Hospital 3, once the first wave has come: the store's first customer after the level's start delay, then one
+    /// every interval; spawning is switched on.
+    /// </summary>
+    public static void InitCusStore()
+    {
+        if (Devices.Store.DevicesMedicineStore.Instance is not { } store || GameSetting.Sos_time_init.Count == 0 || GameSetting.Sos_time_init[0] == 0) return;
+        store._timeCreateCus = store._isCheckInsFisrtCus ? GameSetting.Sos_time_init[0] : GameSetting.TimeStartSOS;
+        store._isCheckStart = true;
+    }
 
     protected override void OnDestroyed()
     {
@@ -46,11 +64,16 @@ public sealed class CusController : Component
     /// <summary>Resets the patients for a restart.</summary>
     public void RestartCus() => calls.Add(nameof(RestartCus));
 
-    /// <summary>One frame of fast serve: the nurse drops what only patients carry.</summary>
+    /// <summary>
+    /// One frame of fast serve: the nurse drops what only patients carry, the machines finish at once, and in
+    /// hospital 3 an open store order is served from <paramref name="position"/>.
+    /// </summary>
     public void LoadUseBoot3(Vector3 position)
     {
         calls.Add(nameof(LoadUseBoot3));
         Nurse.NurseController.Instance?.nurseMovement?.NurseUseBoot3();
+        DevicesController.Instance?.LoadUseBoot3();
+        if (GameSetting.IDHospital == 3 && Devices.Store.DevicesMedicineStore.Instance is { Lst_IdOrder.Count: > 0 } store) store.UseBoost3(position);
     }
 
     /// <summary>True when no patient present is still in the bar.</summary>
