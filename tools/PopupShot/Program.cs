@@ -3,8 +3,6 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Engine.Raylib;
-using Quillmarrow.Engine.Skia;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.PopupShot;
@@ -34,17 +32,8 @@ internal static class Program
         new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();   // the top bar reads the tables and the saved data
         new SceneObject("DataManager").AddComponent<DataManager>();
         runtime.Scenes.LoadScene(SceneName.SCENE_MAP);
-        using var host = new RaylibHost(new RaylibHostOptions
-        {
-            Window = new WindowOptions { Width = 540, Height = 960 },
-            FixedStep = true,
-            MaxFrames = frames,
-            ScreenshotPath = args[1],
-        });
-        using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
-        Display.Renderer = host.Renderer;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
+        using var window = new ShotWindow(frames, args[1]);
+        var host = window.Host;
         host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(language));
         host.Run(dt =>
         {

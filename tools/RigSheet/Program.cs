@@ -1,7 +1,5 @@
 using System.Numerics;
 using Quillmarrow.Engine;
-using Quillmarrow.Engine.Raylib;
-using Quillmarrow.Engine.Skia;
 using Quillmarrow.Level;
 
 namespace Quillmarrow.Tools.RigSheet;
@@ -44,17 +42,8 @@ internal static class Program
             sheet.Build(new SceneObject("Sheet"));
         });
         runtime.Scenes.LoadScene("Sheet");
-        using var host = new RaylibHost(new RaylibHostOptions
-        {
-            Window = new WindowOptions { Width = sheet.W, Height = sheet.H },
-            FixedStep = true,
-            MaxFrames = Frames,
-            ScreenshotPath = Path.GetFullPath(args[1]),
-        });
-        using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
-        Display.Renderer = host.Renderer;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
+        using var window = new ShotWindow(Frames, Path.GetFullPath(args[1]), sheet.W, sheet.H);
+        var host = window.Host;
         var result = host.Run(dt =>
         {
             Screen.SetSize(host.Window.Width, host.Window.Height);

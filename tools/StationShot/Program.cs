@@ -8,8 +8,6 @@ using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Engine;
-using Quillmarrow.Engine.Raylib;
-using Quillmarrow.Engine.Skia;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Map;
@@ -48,17 +46,8 @@ internal static class Program
         GameSetting.INTEndLess = hospital;
         UpgradeData.LoadLocalCfg(hospital);
         GameData.SetSlot(GameSetting.DeviceID[0], 6);      // all six ward beds bought
-        using var host = new RaylibHost(new RaylibHostOptions
-        {
-            Window = new WindowOptions { Width = 540, Height = 960 },
-            FixedStep = true,
-            MaxFrames = frames,
-            ScreenshotPath = args[1],
-        });
-        using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
-        Display.Renderer = host.Renderer;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
+        using var window = new ShotWindow(frames, args[1]);
+        var host = window.Host;
         runtime.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
         host.Run(dt =>
         {

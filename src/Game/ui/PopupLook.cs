@@ -84,21 +84,9 @@ public static class PopupLook
         return (button, label);
     }
 
-    /// <summary>A text box; <paramref name="outline"/> clear for text on cream.</summary>
-    public static Label Text(SceneObject parent, string name, string text, Vector2 size, Vector2 at, float fontSize, Color color, Color outline)
-    {
-        var box = RectTransform.Create(name, parent);
-        box.SizeDelta = size;
-        box.AnchoredPosition = at;
-        var label = box.SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.OutlineColor = outline;
-        label.OutlineWidth = outline.A > 0 ? 4 : 0;
-        label.BestFit = true;
-        return label;
-    }
+    /// <summary>A text box with a popup's thinner outline; <paramref name="outline"/> clear for text on cream.</summary>
+    public static Label Text(SceneObject parent, string name, string text, Vector2 size, Vector2 at, float fontSize, Color color, Color outline) =>
+        SceneLook.Text(parent, name, text, size, at, fontSize, color, outline, outlineWidth: 4);
 
     /// <summary>A text box that shows a term in the current language.</summary>
     public static Label Term(SceneObject parent, string name, string term, Vector2 size, Vector2 at, float fontSize, Color color, Color outline)

@@ -90,7 +90,8 @@ public static class SceneLook
     }
 
     /// <summary>A text box; <paramref name="outline"/> clear for text on cream.</summary>
-    public static Label Text(SceneObject parent, string name, string text, Vector2 size, Vector2 at, float fontSize, Color color, Color outline)
+    public static Label Text(SceneObject parent, string name, string text, Vector2 size, Vector2 at, float fontSize, Color color, Color outline,
+        float outlineWidth = 5)
     {
         var box = RectTransform.Create(name, parent);
         box.SizeDelta = size;
@@ -100,7 +101,7 @@ public static class SceneLook
         label.FontSize = fontSize;
         label.Color = color;
         label.OutlineColor = outline;
-        label.OutlineWidth = outline.A > 0 ? 5 : 0;
+        label.OutlineWidth = outline.A > 0 ? outlineWidth : 0;
         label.BestFit = true;
         return label;
     }
