@@ -36,8 +36,7 @@ public static class PopupTemplates
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
-        [nameof(GoalController)] = o => o.AddComponent<GoalController>(),
-        [nameof(UpgradeController)] = o => o.AddComponent<UpgradeController>(),
+        [nameof(MapNavigationController)] = o => o.AddComponent<MapNavigationController>(),
         [nameof(UIChooseDoctor)] = o => o.AddComponent<UIChooseDoctor>(),
         [nameof(SelectOptionController)] = o => o.AddComponent<SelectOptionController>(),
         [nameof(IAPRewardController)] = o => o.AddComponent<IAPRewardController>(),
@@ -90,7 +89,8 @@ public static class PopupTemplates
         Resources.RegisterTemplate(ItemRewardTemplate, BuildItemReward);
         Resources.RegisterTemplate(UIConstants.UIWarningAds, BuildWarningNoAds);
         Resources.RegisterTemplate(UIConstants.LoadIAP, BuildWaitOverlay);
-        Resources.RegisterTemplate(UIConstants.UIMapButtons, BuildMapButtons);
+        Map.MapLayouts.Register();
+        Events.EventRacingLayouts.Register();
         Resources.RegisterTemplate(UIConstants.UIGameplay, BuildHud);
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
@@ -230,19 +230,6 @@ public static class PopupTemplates
     }
 
     /// <summary>The map's buttons for now: the settings button at the bottom right.</summary>
-    private static void BuildMapButtons(SceneObject top)
-    {
-        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
-        box.Stretch();
-        var buttons = top.AddComponent<MapButtonController>();
-        var (settings, label) = PopupLook.PillButton(top, "btnSetting", PopupLook.SprBtnBlue, new Vector2(300, 130), Vector2.Zero, PopupLook.BlueEdge);
-        var place = settings.SceneObject.GetComponent<RectTransform>()!;
-        place.AnchorMin = place.AnchorMax = new Vector2(1, 0);
-        place.AnchoredPosition = new Vector2(-190, 260);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermSettings;
-        buttons.btnSetting = settings;
-    }
-
     /// <summary>The level's HUD for now: its name in a strip at the top.</summary>
     private static void BuildHud(SceneObject top)
     {
