@@ -17,10 +17,19 @@ public static class EventRacingManager
 
     private static int raceId;
     private static string timeEnd = "";
-    private static int score;
+    private static int raceScore;
     private static int claimBoxRankTop;
 
     static EventRacingManager() => EngineRuntime.Starting += Reset;
+
+    /// <summary>The race points of the level being played, lost when the level is given up.</summary>
+    public static int score;
+
+    /// <summary>True while the current race runs, so points can be earned and lost.</summary>
+    public static bool CanPlayEvent() => canPlayEvent?.Invoke() ?? (raceId != 0 && CountTime(timeEnd) > 0);
+
+    /// <summary>Set by a test to decide whether the race runs; null reads the race.</summary>
+    public static Func<bool>? canPlayEvent;
 
     /// <summary>The current race's id; 0 when there is none.</summary>
     public static int ID => raceId;
@@ -29,7 +38,7 @@ public static class EventRacingManager
     public static string TimeEnd => timeEnd;
 
     /// <summary>The player's score in the current race.</summary>
-    public static int ScoreERCurrent => score;
+    public static int ScoreERCurrent => raceScore;
 
     /// <summary>Non-zero once the race's rank reward has been claimed.</summary>
     public static int ClaimBoxRankTop => claimBoxRankTop;
@@ -48,7 +57,9 @@ public static class EventRacingManager
     public static void AddScore(int idevent, int scoreAdd)
     {
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(AddScore)} {idevent} {scoreAdd}"));
-        if (raceId != 0) score += scoreAdd;
+        if (raceId == 0) return;
+        raceScore += scoreAdd;
+        score += scoreAdd;
     }
 
     /// <summary>
@@ -84,7 +95,7 @@ public static class EventRacingManager
         if (result.dataJArray is not { } races) return;
         if (races.Count == 0)
         {
-            (raceId, timeEnd, score, claimBoxRankTop) = (0, "", 0, 0);
+            (raceId, timeEnd, raceScore, claimBoxRankTop) = (0, "", 0, 0);
             return;
         }
         if (races[0] is not JsonObject race) return;
@@ -92,7 +103,7 @@ public static class EventRacingManager
         {
             var id = race["id"]?.GetValue<int>() ?? 0;
             var end = race["time_to"]?.GetValue<string>() ?? "";
-            if (id != raceId) (score, claimBoxRankTop) = (0, 0);
+            if (id != raceId) (raceScore, claimBoxRankTop) = (0, 0);
             (raceId, timeEnd) = (id, end);
             isLoadEventDone = true;
         }
@@ -111,8 +122,9 @@ public static class EventRacingManager
     {
         calls.Clear();
         isLoadEventDone = false;
-        (raceId, timeEnd, score, claimBoxRankTop) = (0, "", 0, 0);
+        (raceId, timeEnd, raceScore, score, claimBoxRankTop) = (0, "", 0, 0, 0);
         canShowButton = null;
+        canPlayEvent = null;
         LastRaceData = "";
     }
 }

@@ -33,6 +33,7 @@ public static class PopupTemplates
         [nameof(GameLoseController)] = o => o.AddComponent<GameLoseController>(),
         [nameof(GamePauseController)] = o => o.AddComponent<GamePauseController>(),
         [nameof(NeedMoreController)] = o => o.AddComponent<NeedMoreController>(),
+        [nameof(EventRacingWarning)] = o => o.AddComponent<EventRacingWarning>(),
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
@@ -95,6 +96,7 @@ public static class PopupTemplates
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();
+        OfferLayouts.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>

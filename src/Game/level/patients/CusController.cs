@@ -18,6 +18,13 @@ public sealed class CusController : Component
     public Sprite?[] _SpritesTubeFinish = [];
     public Sprite?[] _SpritesECG = [];
 
+    /// <summary>Seconds since the last patient came, and the wait before the next one.</summary>
+    public float _timeCus;
+    public float _timeCreateCus;
+
+    /// <summary>An ad continue gave this level more patients.</summary>
+    public bool watchAdsNMC;
+
     /// <summary>Every operation the level controller asked of it, by name, in order.</summary>
     public readonly List<string> calls = [];
 
@@ -75,6 +82,9 @@ public sealed class CusController : Component
         DevicesController.Instance?.LoadUseBoot3();
         if (GameSetting.IDHospital == 3 && Devices.Store.DevicesMedicineStore.Instance is { Lst_IdOrder.Count: > 0 } store) store.UseBoost3(position);
     }
+
+    /// <summary>Refills every present patient's patience by <paramref name="percent"/> of its full patience.</summary>
+    public void UseNMP(int percent) => calls.Add($"{nameof(UseNMP)} {percent.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
     /// <summary>True when no patient present is still in the bar.</summary>
     public bool HaveCusWaitInBar() => _ListCus.TrueForAll(static c => !c.IsAlive() || !c.isInBar);
