@@ -17,7 +17,7 @@ public static class EventRacingManager
 
     private static int raceId;
     private static string timeEnd = "";
-    private static int score;
+    private static int raceScore;
     private static int claimBoxRankTop;
 
     static EventRacingManager() => EngineRuntime.Starting += Reset;
@@ -29,7 +29,22 @@ public static class EventRacingManager
     public static string TimeEnd => timeEnd;
 
     /// <summary>The player's score in the current race.</summary>
-    public static int ScoreERCurrent => score;
+    public static int ScoreERCurrent => raceScore;
+
+    /// <summary>Race points earned in the level being played and not yet added to the saved score.</summary>
+    public static int score;
+
+    /// <summary>Set by a test to let the race be played now; null: no race is played.</summary>
+    public static Func<bool>? canPlayEvent;
+
+    /// <summary>True while a race runs that the level's play counts for.</summary>
+    public static bool CanPlayEvent() => canPlayEvent?.Invoke() ?? false;
+
+    /// <summary>1 when the server accepted the player's join of the current race.</summary>
+    public static int JoinEvent;
+
+    /// <summary>The current race's kind (1-based); 0 when there is none.</summary>
+    public static int IDEvent;
 
     /// <summary>Non-zero once the race's rank reward has been claimed.</summary>
     public static int ClaimBoxRankTop => claimBoxRankTop;
@@ -48,7 +63,7 @@ public static class EventRacingManager
     public static void AddScore(int idevent, int scoreAdd)
     {
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(AddScore)} {idevent} {scoreAdd}"));
-        if (raceId != 0) score += scoreAdd;
+        if (raceId != 0) raceScore += scoreAdd;
     }
 
     /// <summary>
@@ -84,7 +99,7 @@ public static class EventRacingManager
         if (result.dataJArray is not { } races) return;
         if (races.Count == 0)
         {
-            (raceId, timeEnd, score, claimBoxRankTop) = (0, "", 0, 0);
+            (raceId, timeEnd, raceScore, claimBoxRankTop) = (0, "", 0, 0);
             return;
         }
         if (races[0] is not JsonObject race) return;
@@ -92,7 +107,7 @@ public static class EventRacingManager
         {
             var id = race["id"]?.GetValue<int>() ?? 0;
             var end = race["time_to"]?.GetValue<string>() ?? "";
-            if (id != raceId) (score, claimBoxRankTop) = (0, 0);
+            if (id != raceId) (raceScore, claimBoxRankTop) = (0, 0);
             (raceId, timeEnd) = (id, end);
             isLoadEventDone = true;
         }
@@ -111,8 +126,10 @@ public static class EventRacingManager
     {
         calls.Clear();
         isLoadEventDone = false;
-        (raceId, timeEnd, score, claimBoxRankTop) = (0, "", 0, 0);
+        (raceId, timeEnd, raceScore, claimBoxRankTop) = (0, "", 0, 0);
+        (score, JoinEvent, IDEvent) = (0, 0, 0);
         canShowButton = null;
+        canPlayEvent = null;
         LastRaceData = "";
     }
 }

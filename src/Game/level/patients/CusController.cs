@@ -76,6 +76,12 @@ public sealed class CusController : Component
         if (GameSetting.IDHospital == 3 && Devices.Store.DevicesMedicineStore.Instance is { Lst_IdOrder.Count: > 0 } store) store.UseBoost3(position);
     }
 
+    /// <summary>The HUD's fast-serve button, pressed at <paramref name="position"/>; until the patients are built it is only recorded.</summary>
+    public void UseBoot3(Vector3 position) => calls.Add(nameof(UseBoot3));
+
+    /// <summary>The HUD's patience button; until the patients are built it is only recorded.</summary>
+    public void UseBoot4() => calls.Add(nameof(UseBoot4));
+
     /// <summary>True when no patient present is still in the bar.</summary>
     public bool HaveCusWaitInBar() => _ListCus.TrueForAll(static c => !c.IsAlive() || !c.isInBar);
 
