@@ -43,10 +43,10 @@ internal static class ScreensHud
         o.Sprite(Atlas, "CONDITION_TRASH", Round(64, "#B8B8B8", "#8A8A8A", "#5A5A5A",
             "<rect x=\"20\" y=\"22\" width=\"24\" height=\"28\" rx=\"4\" fill=\"#FFFFFF\"/><rect x=\"16\" y=\"16\" width=\"32\" height=\"6\" rx=\"3\" fill=\"#FFFFFF\"/><path d=\"M14 50 L50 14\" stroke=\"#E03E3E\" stroke-width=\"5\" stroke-linecap=\"round\"/>"));
 
-        o.Sprite(Atlas, "MARK1_EMPTY", Star(84, "#C9D3DE", "#98A6B5", "#5F6F80"));
-        o.Sprite(Atlas, "MARK1_DONE", Star(84, "#FFE066", "#F4A300", "#B86E00"));
-        o.Sprite(Atlas, "MARK_EMPTY", Key(84, "#C9D3DE", "#98A6B5", "#5F6F80"));
-        o.Sprite(Atlas, "MARK_DONE", Key(84, "#FFE066", "#F4A300", "#B86E00"));
+        o.Sprite(Atlas, "MARK1_EMPTY", Star(72, "#C9D3DE", "#98A6B5", "#5F6F80"));
+        o.Sprite(Atlas, "MARK1_DONE", Star(72, "#FFE066", "#F4A300", "#B86E00"));
+        o.Sprite(Atlas, "MARK_EMPTY", Key(72, "#C9D3DE", "#98A6B5", "#5F6F80"));
+        o.Sprite(Atlas, "MARK_DONE", Key(72, "#FFE066", "#F4A300", "#B86E00"));
 
         o.Sprite(Atlas, "BTN_PAUSE", Round(120, "#4FB3F6", "#2378D8", "#1A5AA6",
             "<rect x=\"40\" y=\"34\" width=\"14\" height=\"52\" rx=\"5\" fill=\"#FFFFFF\"/><rect x=\"66\" y=\"34\" width=\"14\" height=\"52\" rx=\"5\" fill=\"#FFFFFF\"/>"));
@@ -118,8 +118,9 @@ internal static class ScreensHud
     {
         var s = new Svg(size, size);
         var fill = s.Grad(top, bottom);
-        s.Add($"<circle cx=\"28\" cy=\"42\" r=\"18\" fill=\"{fill}\" stroke=\"{line}\" stroke-width=\"4\"/><circle cx=\"28\" cy=\"42\" r=\"7\" fill=\"{line}\"/>");
-        s.Add($"<path d=\"M44 38 H76 V46 H70 V56 H62 V46 H56 V54 H48 V46 H44 Z\" fill=\"{fill}\" stroke=\"{line}\" stroke-width=\"4\" stroke-linejoin=\"round\"/>");
+        var k = (size / 84.0).ToString("0.###", CultureInfo.InvariantCulture);   // drawn on an 84 px grid
+        s.Add($"<g transform=\"scale({k})\"><circle cx=\"28\" cy=\"42\" r=\"18\" fill=\"{fill}\" stroke=\"{line}\" stroke-width=\"4\"/><circle cx=\"28\" cy=\"42\" r=\"7\" fill=\"{line}\"/>");
+        s.Add($"<path d=\"M44 38 H76 V46 H70 V56 H62 V46 H56 V54 H48 V46 H44 Z\" fill=\"{fill}\" stroke=\"{line}\" stroke-width=\"4\" stroke-linejoin=\"round\"/></g>");
         return s.ToString();
     }
 

@@ -67,11 +67,11 @@ public static class HudLayouts
         hud.txtComplete = PopupLook.Text(bar.SceneObject, "txtComplete", "0", new Vector2(170, 90), new Vector2(-315, 45), 58, Color.White, PopupLook.BlueEdge);
         hud.progressBar = StarBar(bar.SceneObject);
         var marks = new Image?[3];
-        float[] shares = [UIGameplay.Mark1Share, UIGameplay.Mark2Base, 1f];
+        float[] shares = [UIGameplay.Mark1Share, 0.88f, 1.02f];     // the two keys sit a little apart to stay readable
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2(BarX - BarWidth / 2 + shares[i] * BarWidth, 50);
-            marks[i] = Icon(bar.SceneObject, "imgComplete" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Hud(i == 0 ? "MARK1_EMPTY" : "MARK_EMPTY"), new Vector2(84, 84), at);
+            marks[i] = Icon(bar.SceneObject, "imgComplete" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Hud(i == 0 ? "MARK1_EMPTY" : "MARK_EMPTY"), new Vector2(72, 72), at);
             Clips(marks[i]!.SceneObject);
         }
         hud._img_Complete = marks;
