@@ -22,15 +22,6 @@ public static class EventRacingManager
 
     static EventRacingManager() => EngineRuntime.Starting += Reset;
 
-    /// <summary>The race points of the level being played, lost when the level is given up.</summary>
-    public static int score;
-
-    /// <summary>True while the current race runs, so points can be earned and lost.</summary>
-    public static bool CanPlayEvent() => canPlayEvent?.Invoke() ?? (raceId != 0 && CountTime(timeEnd) > 0);
-
-    /// <summary>Set by a test to decide whether the race runs; null reads the race.</summary>
-    public static Func<bool>? canPlayEvent;
-
     /// <summary>The current race's id; 0 when there is none.</summary>
     public static int ID => raceId;
 
@@ -39,6 +30,21 @@ public static class EventRacingManager
 
     /// <summary>The player's score in the current race.</summary>
     public static int ScoreERCurrent => raceScore;
+
+    /// <summary>Race points earned in the level being played and not yet added to the saved score.</summary>
+    public static int score;
+
+    /// <summary>Set by a test to let the race be played now; null: no race is played.</summary>
+    public static Func<bool>? canPlayEvent;
+
+    /// <summary>True while a race runs that the level's play counts for.</summary>
+    public static bool CanPlayEvent() => canPlayEvent?.Invoke() ?? false;
+
+    /// <summary>1 when the server accepted the player's join of the current race.</summary>
+    public static int JoinEvent;
+
+    /// <summary>The current race's kind (1-based); 0 when there is none.</summary>
+    public static int IDEvent;
 
     /// <summary>Non-zero once the race's rank reward has been claimed.</summary>
     public static int ClaimBoxRankTop => claimBoxRankTop;
@@ -57,9 +63,7 @@ public static class EventRacingManager
     public static void AddScore(int idevent, int scoreAdd)
     {
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(AddScore)} {idevent} {scoreAdd}"));
-        if (raceId == 0) return;
-        raceScore += scoreAdd;
-        score += scoreAdd;
+        if (raceId != 0) raceScore += scoreAdd;
     }
 
     /// <summary>
@@ -122,7 +126,8 @@ public static class EventRacingManager
     {
         calls.Clear();
         isLoadEventDone = false;
-        (raceId, timeEnd, raceScore, score, claimBoxRankTop) = (0, "", 0, 0, 0);
+        (raceId, timeEnd, raceScore, claimBoxRankTop) = (0, "", 0, 0);
+        (score, JoinEvent, IDEvent) = (0, 0, 0);
         canShowButton = null;
         canPlayEvent = null;
         LastRaceData = "";

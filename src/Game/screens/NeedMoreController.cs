@@ -389,8 +389,7 @@ public sealed class NeedMoreController : PopWindowsBase
             case DGU_TYPE.PATIENCE: GameSetting.watchedAdsPatience = true; break;
             case DGU_TYPE.NMT: GameSetting.watchedAdsNMT = true; break;
             case DGU_TYPE.NMC:
-                GameSetting.watchedAdsNMC = true;
-                if (Patients is { } patients) patients.watchAdsNMC = true;
+                GameSetting.watchedAdsNMC = CusController.watchAdsNMC = true;
                 break;
             default: GameSetting.watchedAdsNSC = true; break;
         }
