@@ -35,6 +35,7 @@ internal static class Program
         Things.Chairs(o);
         Stations.All(o);
         Supplies.All(o);
+        ScreensWinLose.All(o);
         return o;
     }
 

@@ -6,7 +6,21 @@ public static class DontGiveUpManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly List<string> calls = [];
 
-    static DontGiveUpManager() => EngineRuntime.Starting += calls.Clear;
+    /// <summary>Set by a test to let the offer show itself after a lost level; null: never.</summary>
+    public static Func<bool>? canAutoShowPopup;
+
+    static DontGiveUpManager() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        canAutoShowPopup = null;
+    };
+
+    /// <summary>Whether the offer may open by itself now; off until the offer is built, unless a test says otherwise.</summary>
+    public static bool CanAutoShowPopup()
+    {
+        calls.Add(nameof(CanAutoShowPopup));
+        return canAutoShowPopup?.Invoke() ?? false;
+    }
 
     /// <summary>Daily reset of the don't-give-up offer.</summary>
     public static void ResetData() => calls.Add("ResetData");

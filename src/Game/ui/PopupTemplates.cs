@@ -45,6 +45,8 @@ public static class PopupTemplates
         [nameof(SocialManager)] = o => o.AddComponent<SocialManager>(),
         [nameof(MiniGameLevel)] = o => o.AddComponent<MiniGameLevel>(),
         [nameof(FashionController)] = o => o.AddComponent<FashionController>(),
+        [nameof(NeverGiveUpController)] = o => o.AddComponent<NeverGiveUpController>(),
+        [nameof(NoAdsController)] = o => o.AddComponent<NoAdsController>(),
         [nameof(UIRewardBox)] = o =>
         {
             o.AddComponent<UIRewardBox>();
@@ -95,6 +97,7 @@ public static class PopupTemplates
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();
+        ResultScreenLayouts.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>
