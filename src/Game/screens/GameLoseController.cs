@@ -312,9 +312,7 @@ public sealed class GameLoseController : PopWindowsBase
             return;
         }
         var from = imgFinish.IsAlive() ? imgFinish.Transform.Position : Transform.Position;
-        if (EffectController.Instance is { } effects)
-            effects.IncreaseCoin(from, _AddCoin, () => { if (this.IsAlive()) Invoke(NextStep, NextStepDelay); });
-        else Invoke(NextStep, NextStepDelay);
+        GameWinController.FlyCoins(from, _AddCoin, () => { if (this.IsAlive()) Invoke(NextStep, NextStepDelay); });
     }
 
     /// <summary>Above level 3 the level restarts behind the upgrade screen; at 3 and below the map.</summary>

@@ -225,16 +225,14 @@ public sealed partial class GameWinController
             flights++;
             var at = objCoin.Transform.Position;
             objCoin.SetActive(false);
-            if (effects is not null) effects.IncreaseCoin(at, row.Coin, () => Landed(REWARD_TYPE.COIN));
-            else Landed(REWARD_TYPE.COIN);
+            FlyCoins(at, row.Coin, () => Landed(REWARD_TYPE.COIN));
         }
         if (row.Gem > 0 && objGem.IsAlive())
         {
             flights++;
             var at = objGem.Transform.Position;
             objGem.SetActive(false);
-            if (effects is not null) effects.IncreaseGem(at, row.Gem, () => Landed(REWARD_TYPE.GEM));
-            else Landed(REWARD_TYPE.GEM);
+            FlyCoins(at, row.Gem, () => Landed(REWARD_TYPE.GEM), gems: true);
         }
         foreach (var kind in LstBoost.Keys)
         {

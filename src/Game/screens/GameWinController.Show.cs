@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillmarrow.Level;
 using Quillmarrow.UI.Audio;
+using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Screens;
 
@@ -69,6 +70,13 @@ public sealed partial class GameWinController
     public override void OnShowAnimation()
     {
         base.OnShowAnimation();
+        if (btnClose.IsAlive()) btnClose.Interactable = closeAllowed;
+    }
+
+    // the pop's end unlocks the close button; the show keeps it locked until the keys are in
+    public override void Show()
+    {
+        base.Show();
         if (btnClose.IsAlive()) btnClose.Interactable = closeAllowed;
     }
 
@@ -426,9 +434,19 @@ public sealed partial class GameWinController
         for (var i = GameSetting.collectedKey; i < 2; i++)
             if (lstFlyKey.ElementAtOrDefault(i)?.GetComponent<CanvasGroup>() is { } fade)
                 fade.FadeTo(0f, ContinueFade).SetDelay(ContinueFadeDelay).SetEase(Ease.Linear).SetUpdate(true);
-        if (EffectController.Instance is { } effects)
-            effects.IncreaseCoin(from, _AddCoin, CoinsLanded);
-        else CoinsLanded();
+        FlyCoins(from, _AddCoin, CoinsLanded);
+    }
+
+    /// <summary>Coins fly to the top bar and then <paramref name="landed"/> runs; with no top bar to fly to it runs at once.</summary>
+    public static void FlyCoins(Vector3 from, int amount, Action landed, bool gems = false)
+    {
+        if (EffectController.Instance is not { } effects || TopbarMapController.Instance is null)
+        {
+            landed();
+            return;
+        }
+        if (gems) effects.IncreaseGem(from, amount, landed);
+        else effects.IncreaseCoin(from, amount, landed);
     }
 
     private void CoinsLanded()
