@@ -137,7 +137,6 @@ public static class ResultScreenLayouts
         win.GroupobjHide[1] = win.objevent;
         win.GroupobjHide[2] = win.objPointSPP;
 
-        win.btnClose = PopupLook.CloseButton(root, WinPanel);
 
         // the key box: its own group over the window, shown when the keys go in
         var box = Box("groupCollectKey", top, new Vector2(900, 1200), Vector2.Zero);
@@ -162,6 +161,8 @@ public static class ResultScreenLayouts
         win.txtContinue.SceneObject.SetActive(false);
         box.SetActive(false);
         win.groupCollectKey = box;
+        // over both the screen and the key box: after the keys it is the way out
+        win.btnClose = PopupLook.CloseButton(top, WinPanel);
     }
 
     private static void BuildLose(SceneObject top)
