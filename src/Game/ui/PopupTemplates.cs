@@ -47,6 +47,8 @@ public static class PopupTemplates
         [nameof(SocialManager)] = o => o.AddComponent<SocialManager>(),
         [nameof(MiniGameLevel)] = o => o.AddComponent<MiniGameLevel>(),
         [nameof(FashionController)] = o => o.AddComponent<FashionController>(),
+        [nameof(NeverGiveUpController)] = o => o.AddComponent<NeverGiveUpController>(),
+        [nameof(NoAdsController)] = o => o.AddComponent<NoAdsController>(),
         [nameof(UIRewardBox)] = o =>
         {
             o.AddComponent<UIRewardBox>();
@@ -98,6 +100,7 @@ public static class PopupTemplates
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();
         OfferLayouts.Register();
+        ResultScreenLayouts.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>
