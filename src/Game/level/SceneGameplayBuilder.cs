@@ -30,7 +30,7 @@ public static class SceneGameplayBuilder
         }
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.GAMEPLAY;   // the back key pauses here
         var manager = new SceneObject(nameof(ManagerHospital));
-        manager.AddComponent<ManagerHospital>();
+        manager.AddComponent<ManagerHospital>()._cusInit = Patients.CusController.PatientTemplates();
         manager.AddComponent<LevelBoot>();
         if (preview is not null) manager.AddComponent<HospitalPreview>();
     }
