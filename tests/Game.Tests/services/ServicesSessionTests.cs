@@ -61,7 +61,9 @@ public sealed class ServicesSessionTests
             "attribution ad_revenue local_mediation", "economy ad_impression interstitial_Gamepause",
             "primary ad interstitial", "primary custom CompleteAdsInter",
         ], session);
-        Assert.Equal(3, sends.Count(e => e.Name == "APILoginByDevice"));
+        // the first failed login's reply is handed over from the thread pool, so it lands a few frames before or after
+        // the map shows: its retries then fall two or three times into the session
+        Assert.InRange(sends.Count(e => e.Name == "APILoginByDevice"), 2, 3);
         Assert.Equal(EventLog.Entries.Count, File.ReadAllLines(EventLog.FilePath).Length);     // every send is on the disk at quit
         Assert.Equal(PushNotifyManager.ReminderDays, DeviceNotification.Schedule().Count);     // quitting left the two weeks of reminders
     }
