@@ -30,6 +30,8 @@ public sealed class ServicesSessionTests
         Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
         host.StepSeconds(2f);
         var launch = EventLog.Entries.Count;
+        var started = Assert.Single(EventLog.Entries, e => e.Name.StartsWith(AnalyticsManager.StartVersionEvent, StringComparison.Ordinal));
+        Assert.Equal(("primary", "custom", AnalyticsManager.StartVersionEvent + Quillmarrow.Engine.DeviceInfo.ApplicationVersion), (started.Service, started.Kind, started.Name));
 
         DataManager.GetInstance()!.AddWorldmapCoin(1, 50, "Reward", "Reward_Map", TYPE_ECONOMY.EARN, true);
         DataManager.GetDataModel().currency.AddGem(5, TYPE_ECONOMY.EARN, "Reward", "Reward_Map", true);
