@@ -4,8 +4,8 @@ using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Forceps;
 using Quillmarrow.Devices.Knife;
 using Quillmarrow.Devices.Needles;
-using Quillmarrow.Devices.WaterBottle;
 using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Devices.WaterBottle;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.UI.Audio;
 
