@@ -26,7 +26,7 @@ public class EffectContentTests
         REWARD_TYPE[] ownAtlas = [REWARD_TYPE.NONE, REWARD_TYPE.COIN, REWARD_TYPE.FASHION, REWARD_TYPE.AVATAR, REWARD_TYPE.FRAME];
         foreach (var kind in Enum.GetValues<REWARD_TYPE>().Except(ownAtlas))
             foreach (var size in new[] { REWARD_SIZE.SMALL, REWARD_SIZE.LARGE })
-                if (!EffectTemplates.BoostSprites.Contains(kind + "_" + size)) data.Add(GameSetting.IconsAtlasPath, kind + "_" + size);
+                if (!data.Any(row => (string)row[1] == kind + "_" + size)) data.Add(GameSetting.IconsAtlasPath, kind + "_" + size);
         foreach (var map in new[] { 0, 1, 2, 3 })
             foreach (var size in new[] { REWARD_SIZE.SMALL, REWARD_SIZE.LARGE })
                 data.Add(GameSetting.IconsAtlasPath, "COIN_" + size + "_" + map);
