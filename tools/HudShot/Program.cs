@@ -4,8 +4,8 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
-using Quillmarrow.Screens;
 using Quillmarrow.Map;
+using Quillmarrow.Screens;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.HudShot;
