@@ -36,6 +36,7 @@ internal static class Program
         Stations.All(o);
         Supplies.All(o);
         ScreensHud.All(o);
+        ScreensWinLose.All(o);
         return o;
     }
 

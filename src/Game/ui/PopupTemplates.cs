@@ -34,6 +34,7 @@ public static class PopupTemplates
         [nameof(GamePauseController)] = o => o.AddComponent<GamePauseController>(),
         [nameof(BuyBoostController)] = o => o.AddComponent<BuyBoostController>(),
         [nameof(NeedMoreController)] = o => o.AddComponent<NeedMoreController>(),
+        [nameof(EventRacingWarning)] = o => o.AddComponent<EventRacingWarning>(),
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
@@ -46,6 +47,8 @@ public static class PopupTemplates
         [nameof(SocialManager)] = o => o.AddComponent<SocialManager>(),
         [nameof(MiniGameLevel)] = o => o.AddComponent<MiniGameLevel>(),
         [nameof(FashionController)] = o => o.AddComponent<FashionController>(),
+        [nameof(NeverGiveUpController)] = o => o.AddComponent<NeverGiveUpController>(),
+        [nameof(NoAdsController)] = o => o.AddComponent<NoAdsController>(),
         [nameof(UIRewardBox)] = o =>
         {
             o.AddComponent<UIRewardBox>();
@@ -96,6 +99,8 @@ public static class PopupTemplates
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();
+        OfferLayouts.Register();
+        ResultScreenLayouts.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>

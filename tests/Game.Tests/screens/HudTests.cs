@@ -255,7 +255,7 @@ public class HudTests
         Assert.Equal(used ? 1 : 0, AudioManager.calls.Skip(sounds).Count(c => c == nameof(AudioManager.PlaySoundClickBtn)));
         var press = ButtonOf(button).GetComponent<ClipPlayer>()!;
         Assert.Equal(used, press.IsPlaying(UIGameplay.AnimBtnBoost + button.ToString(CultureInfo.InvariantCulture)));
-        if (button == 3) Assert.Equal(used, level.Game._CusController!.calls.Contains(nameof(CusController.UseBoot3)));
+        if (button == 3) Assert.Equal(used, GameSetting.Boost3);
     }
 
     [Theory]
