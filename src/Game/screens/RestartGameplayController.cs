@@ -83,7 +83,7 @@ public sealed class RestartGameplayController : PopWindowsBase
         {
             isShowWarning = true;
             AudioManager.PlaySoundClickBtn();
-            UIController.Instance?.InitUIWarningEventRacing();
+            UIController.Instance?.InitUIWarningEventRacing(w => w?.GetComponent<EventRacingWarning>()?.SetType(TYPE_SHOW_RACING_WARNING.RESTART));
         }
         else
         {

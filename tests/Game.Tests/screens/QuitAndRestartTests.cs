@@ -137,6 +137,8 @@ public class QuitAndRestartTests
         Assert.Equal(warns, level.UI.IsActivePopup(UIConstants.UIWarningEventRacing));
         if (warns)
         {
+            var warning = level.UI.GetActiveUIPopup(UIConstants.UIWarningEventRacing)!.GetComponent<EventRacingWarning>()!;
+            Assert.Equal(which == "restart" ? TYPE_SHOW_RACING_WARNING.RESTART : TYPE_SHOW_RACING_WARNING.QUIT, warning.typeWarning);
             level.Host.StepSeconds(HeartBreak);
             Assert.Equal(3, level.Data.Currency.CurrentHeart);   // warned: nothing taken yet
             Assert.Equal(points, EventRacingManager.score);
