@@ -306,6 +306,9 @@ public class HudTests
         Assert.True(Quillmarrow.Core.Server.APIServerManager.PushesAsked > pushes);
         Assert.Contains("TrackBoostChange Boost2 Using Gameplay SPENT valueBefor=5 valueAfter=4 valueChange=1 BoostName=FREEZE", AnalyticsTracking.calls);
         Assert.Equal(achieved ? 1 : 0, level.Data.Model.achievement.GetAchievementData(12).Score);
+        var icon = Hud.btnBoot1!.SceneObject.Find("imgBoost")!;
+        level.Host.StepSeconds(0.13f);                          // the running art pulses on the button
+        Assert.True(icon.Transform.LocalScale.X > 1.05f, "the freeze art does not pulse: " + icon.Transform.LocalScale.X);
     }
 
     [Fact]

@@ -65,8 +65,11 @@ public class QuitAndRestartTests
         Assert.True(restart.animHeart!.SceneObject.ActiveSelf);
         Assert.Equal(RestartGameplayController.AnimHeartBreak, restart.animHeart.CurrentAnimation());
         Assert.False(restart.root!.ActiveSelf);
+        level.Host.StepSeconds(0.7f);                           // the heart has cracked in two
+        Assert.Equal(0f, restart.animHeart.SceneObject.Find("HEART_WHOLE")!.GetComponent<Image>()!.Alpha);
+        Assert.Equal(1f, restart.animHeart.SceneObject.Find("HEART_LEFT")!.GetComponent<Image>()!.Alpha);
         Assert.Contains(nameof(AudioManager.PlaySoundBreakHeart), AudioManager.calls);
-        level.Host.StepSeconds(RestartGameplayController.HeartBreakSeconds - 0.15f);
+        level.Host.StepSeconds(RestartGameplayController.HeartBreakSeconds - 0.85f);
         Assert.Equal(hearts, level.Data.Currency.CurrentHeart);   // nothing happens before the heart has broken
         level.Host.StepSeconds(0.3f);
         Assert.Equal(heartsAfter, level.Data.Currency.CurrentHeart);
