@@ -5,6 +5,7 @@ using Quillmarrow.Events;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
+using Quillmarrow.Services;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;
@@ -188,6 +189,33 @@ public class QuitAndRestartTests
         Assert.False(tutorial.isTutorial);
         Assert.False(tutorial.hasTutorial);
         Assert.False(TutorialManage.HasTutorial(UIGameplay.TutorialBoost + "1"));
+    }
+
+    [Fact]
+    public void Leaving_a_mini_game_costs_no_heart_reports_it_and_returns_to_the_map()
+    {
+        using var popups = Quillmarrow.Tests.UI.PopupHost.Create();
+        GameScenes.Register(popups.Host.Scenes);
+        popups.Host.Scenes.Register("MiniGame", _ => { });
+        popups.Host.Scenes.LoadScene("MiniGame");
+        popups.Host.Step();
+        var game = popups.Host.Spawn<Quillmarrow.Extras.MiniGameController>();
+        (GameSetting.STATE_GAME, GameSetting.LevelMiniGame, GameSetting.IDMiniGame) = (StateGame.MINIGAME, 3, 2);
+        popups.Data.Currency.SetHeart(4, false);
+        popups.UI.InitUIQuitMinigame();
+        popups.Settle();
+        var quit = QuitGameplayController.Instance!;
+        Assert.Equal("Leave the mini-game? Your progress in it will be lost.", quit.txtContent!.Text);
+        AnalyticsTracking.calls.Clear();
+        quit.btnQuit!.Click();
+        popups.Host.Step();
+        Assert.Null(QuitGameplayController.Instance);
+        Assert.False(game.IsAlive());
+        Assert.Equal(StateGame.None, GameSetting.STATE_GAME);
+        Assert.Contains("QuitMiniGame Level=3 IDMiniGame=2", AnalyticsTracking.calls);
+        popups.Host.StepSeconds(3f);
+        Assert.Equal(SceneName.SCENE_MAP, popups.Host.Scenes.ActiveScene.Name);
+        Assert.Equal(4, popups.Data.Currency.CurrentHeart);
     }
 
     [Fact]
