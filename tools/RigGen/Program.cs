@@ -35,6 +35,8 @@ internal static class Program
         Things.Chairs(o);
         Stations.All(o);
         Supplies.All(o);
+        ScreensHud.All(o);
+        ScreensWinLose.All(o);
         return o;
     }
 

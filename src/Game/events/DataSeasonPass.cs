@@ -11,9 +11,19 @@ public sealed class DataSeasonPass : DataManagerBase
     /// <summary>Every change asked for this game, as "Name sspID amount raiseEvents".</summary>
     public static readonly List<string> calls = [];
 
-    static DataSeasonPass() => EngineRuntime.Starting += calls.Clear;
+    /// <summary>Set by a test: the running pass's intro has been shown; the pass's records come with the pass.</summary>
+    public static int showIntro;
+
+    static DataSeasonPass() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        showIntro = 0;
+    };
 
     public override string StorageKeyPrefix => "season_pass";
+
+    /// <summary>The record of the pass <paramref name="sspID"/>: until the pass is built only whether its intro was shown.</summary>
+    public ModelSSPData GetSSPData(int sspID) => new() { ID = sspID, ShowIntro = showIntro };
 
     /// <summary>Adds points to the season pass of <paramref name="sspID"/>.</summary>
     public void AddScore(int sspID, int score, bool raiseEvents) =>

@@ -15,9 +15,21 @@ public static class EventRacingManager
     /// <summary>True once the current race has been read from a reply; a data choice clears it so it is read again.</summary>
     public static bool isLoadEventDone;
 
+    /// <summary>Racing points earned in the running level, sent to the race by <see cref="PushScore"/>; a lost level clears them.</summary>
+    public static int score;
+
+    /// <summary>1 once the player joined the current race; a test sets it until joining is built.</summary>
+    public static int JoinEvent;
+
+    /// <summary>The kind of the current race (1 to 4): only points of that kind count.</summary>
+    public static int IDEvent = 1;
+
+    /// <summary>Set by a test to open or close the race for play whatever the kept race says; null reads the race.</summary>
+    public static Func<bool>? canPlayEvent;
+
     private static int raceId;
     private static string timeEnd = "";
-    private static int score;
+    private static int stored;
     private static int claimBoxRankTop;
 
     static EventRacingManager() => EngineRuntime.Starting += Reset;
@@ -29,7 +41,7 @@ public static class EventRacingManager
     public static string TimeEnd => timeEnd;
 
     /// <summary>The player's score in the current race.</summary>
-    public static int ScoreERCurrent => score;
+    public static int ScoreERCurrent => stored;
 
     /// <summary>Non-zero once the race's rank reward has been claimed.</summary>
     public static int ClaimBoxRankTop => claimBoxRankTop;
@@ -44,12 +56,23 @@ public static class EventRacingManager
         APIServerManager.Instance?.SendPostAPI(new APIEventRacingGetCurrent(), OnRace, null);
     }
 
-    /// <summary>Adds to the player's score while a race is kept (the kind of play is not told apart yet).</summary>
+    /// <summary>Adds to the level's racing points while a race of that kind is kept; they reach the race at the win.</summary>
     public static void AddScore(int idevent, int scoreAdd)
     {
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(AddScore)} {idevent} {scoreAdd}"));
-        if (raceId != 0) score += scoreAdd;
+        if (raceId != 0 && idevent == IDEvent) score += scoreAdd;
     }
+
+    /// <summary>Sends the level's racing points to the race: the player's score takes them and they start over.</summary>
+    public static void PushScore()
+    {
+        calls.Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(PushScore)} {score}"));
+        if (raceId != 0) stored += score;
+        score = 0;
+    }
+
+    /// <summary>The race can be played now: a race is kept and has not ended; a test may decide it instead.</summary>
+    public static bool CanPlayEvent() => canPlayEvent?.Invoke() ?? CanShowButton();
 
     /// <summary>
     /// The race's map button shows while a race is kept and has not ended; a test may decide it instead.
@@ -84,7 +107,7 @@ public static class EventRacingManager
         if (result.dataJArray is not { } races) return;
         if (races.Count == 0)
         {
-            (raceId, timeEnd, score, claimBoxRankTop) = (0, "", 0, 0);
+            (raceId, timeEnd, stored, score, claimBoxRankTop) = (0, "", 0, 0, 0);
             return;
         }
         if (races[0] is not JsonObject race) return;
@@ -92,7 +115,7 @@ public static class EventRacingManager
         {
             var id = race["id"]?.GetValue<int>() ?? 0;
             var end = race["time_to"]?.GetValue<string>() ?? "";
-            if (id != raceId) (score, claimBoxRankTop) = (0, 0);
+            if (id != raceId) (stored, score, claimBoxRankTop) = (0, 0, 0);
             (raceId, timeEnd) = (id, end);
             isLoadEventDone = true;
         }
@@ -111,8 +134,10 @@ public static class EventRacingManager
     {
         calls.Clear();
         isLoadEventDone = false;
-        (raceId, timeEnd, score, claimBoxRankTop) = (0, "", 0, 0);
+        (raceId, timeEnd, stored, score, claimBoxRankTop) = (0, "", 0, 0, 0);
+        (JoinEvent, IDEvent) = (0, 1);
         canShowButton = null;
+        canPlayEvent = null;
         LastRaceData = "";
     }
 }

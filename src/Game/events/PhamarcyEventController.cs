@@ -6,11 +6,22 @@ public static class PhamarcyEventController
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly List<string> calls = [];
 
+    /// <summary>Set by a test to open this week's event; null: the event is not built yet, so closed.</summary>
+    public static Func<bool>? checkOpenEventPharmacy;
+
     static PhamarcyEventController() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
         LastEventData = "";
+        checkOpenEventPharmacy = null;
     };
+
+    /// <summary>Whether this week's pharmacy event is open for points: closed until the event is built, unless a test opens it.</summary>
+    public static bool CheckOpenEventPharmacy()
+    {
+        calls.Add(nameof(CheckOpenEventPharmacy));
+        return checkOpenEventPharmacy?.Invoke() ?? false;
+    }
 
     /// <summary>The data of the last successful reply about this week's pharmacy event, as the server sent it.</summary>
     public static string LastEventData { get; private set; } = "";

@@ -8,11 +8,26 @@ public static class SeasonPassManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly List<string> calls = [];
 
+    /// <summary>A won level raised the pass's rank: the map shows the pass by itself.</summary>
+    public static bool canAutoShow;
+
+    /// <summary>Set by a test to show the pass's button; null: the pass is not built yet, so never.</summary>
+    public static Func<bool>? canShowButton;
+
     static SeasonPassManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
         LastConfigData = "";
+        canAutoShow = false;
+        canShowButton = null;
     };
+
+    /// <summary>Whether the pass's button may show: off until the pass is built, unless a test says otherwise.</summary>
+    public static bool CanShowButton()
+    {
+        calls.Add(nameof(CanShowButton));
+        return canShowButton?.Invoke() ?? false;
+    }
 
     /// <summary>The data of the last successful season-pass reply, as the server sent it.</summary>
     public static string LastConfigData { get; private set; } = "";

@@ -10,4 +10,8 @@ public static class WelcomeBackController
 
     /// <summary>Ends the welcome-back programme once its last day has passed.</summary>
     public static void ChecKResetWCb() => calls.Add("ChecKResetWCb");
+
+    /// <summary>Adds points to a welcome-back task while the programme runs; recorded as "AddScoreWCB task points".</summary>
+    public static void AddScoreWCB(int idTask, int point) =>
+        calls.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{nameof(AddScoreWCB)} {idTask} {point}"));
 }

@@ -29,6 +29,7 @@ public class EventRacingManagerTests
         server.On("event_racing_get_current", ScriptedReply.Ok("""[{"id":5,"time_to":"2026/06/01 11:00:00"}]"""));
         using var link = LinkHost.Start(server.BaseUrl);
         EventRacingManager.AddScore(1, 4);
+        EventRacingManager.PushScore();
         Assert.Equal(4, EventRacingManager.ScoreERCurrent);
 
         server.On("event_racing_get_current", ScriptedReply.Ok("[]"));

@@ -29,6 +29,7 @@ public class PopupCatalogueTests
     public void Every_opener_shows_its_screen_and_back_closes_it(string opener)
     {
         using var popups = PopupHost.Create();
+        Quillmarrow.Core.Startup.GameScenes.Register(popups.Host.Scenes);   // the win screen's way out loads the map
         popups.UI.InitUIMapButtons();
         popups.Host.Step();
         var method = typeof(UIController).GetMethod(opener)!;

@@ -34,6 +34,7 @@ public static class SceneLook
     public static readonly Color TopbarPill = Color.FromHex("#2A4A6B");
     public static readonly Color TopbarEdge = Color.FromHex("#14314F");
     public static readonly Color Gold = Color.FromHex("#FFD23F");
+    public static readonly Color CoinEdge = Color.FromHex("#B86E00");    // numbers counted in coin colours
     private static readonly Color Track = Color.FromHex("#D9B98A");
 
     /// <summary>The camera, clearing to the hospital's wall colour.</summary>

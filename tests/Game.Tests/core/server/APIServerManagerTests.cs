@@ -420,6 +420,7 @@ public class APIServerManagerTests
         Assert.Empty(server.Of("event_racing_claiming_reward"));         // no score yet
 
         EventRacingManager.AddScore(1, 3);
+        EventRacingManager.PushScore();
         link.Manager.DoLogin();
         link.Play(0.1);
         link.Manager.DoLogin();

@@ -1,0 +1,85 @@
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Engine;
+using Quillmarrow.Screens;
+using Quillmarrow.Services;
+using Quillmarrow.UI;
+
+namespace Quillmarrow.Tests.Screens;
+
+/// <summary>The win screen as a won level opens it: what it saves at once, its show, its ad bonus and its way out.</summary>
+public class WinScreenTests
+{
+    [Fact]
+    public void A_win_with_two_keys_and_47_coins_is_saved_whole_before_the_show_then_counted_lit_boxed_claimed_and_left()
+    {
+        using var play = WinLoseLevel.At(5);
+        play.Map.TotalKeys = 1;
+        var coins = play.Map.CurrentCoin;
+        var stars = play.Map.TotalStars;
+        var win = play.Win(coins: 47, keys: 2);
+
+        // saved at creation, before any frame of the show
+        Assert.True(win.Credited);
+        Assert.Equal((6, stars + 1, coins + 47, 3), (play.Map.Level, play.Map.TotalStars, play.Map.CurrentCoin, play.Map.TotalKeys));
+
+        // real-time waits run while the game is paused, game-time waits stand still
+        play.Host.Time.TimeScale = 0f;
+        play.Host.StepSeconds(GameWinController.BannerDelay + 0.05f);
+        Assert.True(win.animStarCongratulation!.ActiveSelf);
+        play.Host.StepSeconds(GameWinController.CannonDelay + GameWinController.GroupsDelay + 2f);
+        Assert.True(win.GroupAnimActive[1]!.ActiveSelf);
+        Assert.Equal("0", win.txtCoin!.Text);                 // the item show waits on game time
+        Assert.False(win.lstFlyKey[0]!.ActiveSelf);
+        play.Host.Time.TimeScale = 1f;
+
+        Assert.True(play.Level.StepUntil(() => win.GroupAnimActive[2]!.ActiveSelf, 600), "the continue button never came");
+        Assert.Equal("47", win.txtCoin!.Text);
+        Assert.True(win.lstObjectKey[0]!.ActiveSelf && win.lstObjectKey[1]!.ActiveSelf);
+        Assert.Equal((6, stars + 1, coins + 47, 3), (play.Map.Level, play.Map.TotalStars, play.Map.CurrentCoin, play.Map.TotalKeys));   // the show credits nothing
+
+        play.Press(win.btnContinue);
+        Assert.True(play.Level.StepUntil(() => win.btnClaim!.SceneObject.ActiveSelf, 900), "the key box never opened");
+        Assert.Equal("3/3", win.txtKey!.Text);
+        var first = GameConfigManager.Instance!.tableRewardConfig!.KeyReward[0];
+        Assert.Same(first, win.rewardGameWin);
+        Assert.Equal((0, coins + 47 + first.Coin, "OK"), (play.Map.TotalKeys, play.Map.CurrentCoin, GameWinController.FirstTimeClaimGift));
+
+        play.Press(win.btnClaim);
+        Assert.True(play.Level.StepUntil(() => win.IsLeaving, 600), "the claim never started the way out");
+        var left = play.Host.Time.FrameCount;
+        Assert.True(play.Level.StepUntil(() => !win.IsAlive() || !win.SceneObject.ActiveInHierarchy, 600));
+        Assert.InRange((play.Host.Time.FrameCount - left) / 60f, GameWinController.LeaveDelay - 0.05f, GameWinController.LeaveDelay + 0.1f);
+        Assert.Equal((6, coins + 47 + first.Coin, 0), (play.Map.Level, play.Map.CurrentCoin, play.Map.TotalKeys));
+        Assert.Equal(6, GameSetting.Num_Levels);
+    }
+
+    [Fact]
+    public void A_second_win_screen_removes_itself_before_it_credits_anything()
+    {
+        using var play = WinLoseLevel.At(5);
+        var win = play.Win(coins: 30, keys: 0);
+        var saved = (play.Map.Level, play.Map.CurrentCoin, play.Map.TotalStars);
+        UIController.Instance!.InitUIGameWin();
+        play.Host.Step(2);
+        Assert.Same(win, GameWinController.Instance);
+        Assert.Equal(saved, (play.Map.Level, play.Map.CurrentCoin, play.Map.TotalStars));
+        Assert.Single(SceneObject.FindAllOfType<GameWinController>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Without_keys_continue_leaves_once_even_when_close_is_also_pressed()
+    {
+        using var play = WinLoseLevel.At(5);
+        var win = play.Win(coins: 0, keys: 0);
+        Assert.True(play.Level.StepUntil(() => win.GroupAnimActive[2]!.ActiveSelf, 600));
+        Assert.Equal("0", win.txtCoin!.Text);                 // a coin total of 0 still counts and goes on
+        Assert.False(win.btnClose!.Interactable);
+        play.Press(win.btnContinue);
+        Assert.True(play.Level.StepUntil(() => win.IsLeaving, 300));
+        win.OnClickBtnClose();                                // a second way out while the first is under way
+        play.Host.StepSeconds(1f);
+        Assert.Single(EconomyTracking.calls, c => c.StartsWith("SetBalanceLevel", StringComparison.Ordinal));
+        Assert.False(win.IsAlive() && win.SceneObject.ActiveInHierarchy);
+    }
+}
