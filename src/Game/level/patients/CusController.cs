@@ -7,7 +7,7 @@ namespace Quillmarrow.Level.Patients;
 /// patients present and the level's item icons, and records what the level controller asks of it; the fast-serve
 /// step reaches the nurse.
 /// </summary>
-public sealed class CusController : Component
+public sealed partial class CusController : Component
 {
     /// <summary>Patients in arrival order.</summary>
     public List<CusObject> _ListCus = [];
@@ -36,15 +36,40 @@ public sealed class CusController : Component
         MaxCusInit = 0;
     };
 
+    /// <summary>Ward patients created this level.</summary>
+    public float cusInit;
+
+    /// <summary>Set by the more-patients offer after an advertisement, until the next patient is created.</summary>
+    public static bool watchAdsNMC;
+
+    /// <summary>The order bag's count per entry of the level's order list.</summary>
+    public List<int> CountOrder = [];
+
     /// <summary>
-    /// Hospital 3, once the first wave has come: the store's first customer after the level's start delay, then one
-    /// every interval; spawning is switched on.
+    /// Every playing frame: in hospital 3 the store's timers are handed over until both are, in hospital 2 the
+    /// ambulance timer runs while a lane is free.
     /// </summary>
-    public static void InitCusStore()
+    protected override void OnFrame()
     {
-        if (Devices.Store.DevicesMedicineStore.Instance is not { } store || GameSetting.Sos_time_init.Count == 0 || GameSetting.Sos_time_init[0] == 0) return;
-        store._timeCreateCus = store._isCheckInsFisrtCus ? GameSetting.Sos_time_init[0] : GameSetting.TimeStartSOS;
-        store._isCheckStart = true;
+        if (!Devices.Devices.IsPlaying) return;
+        if (GameSetting.IDHospital == 3 && GameSetting.Sos_time_init.Count > 0 && GameSetting.Sos_time_init[0] != 0 && !(_isTimeInitCus1 && _isTimeInitCus2)) InitCusStore();
+        if (GameSetting.IDHospital == 2 && GameSetting.ListCusSos.Count > 0 && GameSetting.ListCusSos[0] > 0 && DevicesController.CheckBedSOS()) InitCusSos();
+    }
+
+    /// <summary>Creates a patient; an ambulance patient goes to the bay to wait for its ambulance.</summary>
+    public CusObject InsCus(bool isCheckSos)
+    {
+        MaxCusInit += 1;
+        watchAdsNMC = false;
+        var o = new SceneObject("Patient", SceneObject);
+        var skeleton = o.AddComponent<SkeletonAnimation>();
+        skeleton.Load(PatientRig.Paths[0]);
+        var cus = o.AddComponent<CusObject>();
+        cus.id_Sick = 1;
+        cus.sickAfterCheckup = 1;
+        _ListCus.Add(cus);
+        if (isCheckSos) cus.SetBedSOS();
+        return cus;
     }
 
     protected override void OnDestroyed()
@@ -53,7 +78,12 @@ public sealed class CusController : Component
     }
 
     /// <summary>Reloads the level's patient data.</summary>
-    public void LoadInfo() => calls.Add(nameof(LoadInfo));
+    public void LoadInfo()
+    {
+        calls.Add(nameof(LoadInfo));
+        SetDefaultArrivals();
+        CountOrder = [.. GameSetting.List_ID_Order.Select(static _ => 0)];
+    }
 
     /// <summary>Reloads the patients' patience from the upgrades.</summary>
     public void LoadPatience() => calls.Add(nameof(LoadPatience));
