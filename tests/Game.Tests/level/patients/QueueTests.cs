@@ -4,6 +4,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
+using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Level.Patients;
 
@@ -98,6 +99,42 @@ public class QueueTests
         patients.LoadPatience();                                 // the upgrade screen's return: already shown
         Assert.False(patients._EffPatience[0]!.IsPlaying);
         Assert.False(patients._EffPatience[2]!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_patient_walking_out_is_reported_once_however_long_its_walk()
+    {
+        using var queue = QueueLevel.Create().Start([3f], 0.5f, 1f);
+        queue.Arrivals(2, 5f);
+        var before = EventLog.Count(EventLog.Primary, "CusOut");
+        var (one, two) = (queue.Patients._ListCus[0], queue.Patients._ListCus[1]);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            queue.Patients.ReportCusOut(one, "EndTimeWait");
+            queue.Patients.ReportCusOut(two, "MoveGamewin");
+        }
+        Assert.Equal(before + 2, EventLog.Count(EventLog.Primary, "CusOut"));
+    }
+
+    [Fact]
+    public void The_first_level_s_hint_hand_shows_after_its_delay_for_three_seconds_or_until_a_press()
+    {
+        using var queue = QueueLevel.Create(level: 1);
+        GameSetting.TimeDelayShowHandAnim = 2;
+        queue.Start([3f], 2f, 10f);
+        var hand = queue.Patients.objHand!;
+        Assert.True(queue.Level.StepUntil(() => queue.Patients._ListCus.Exists(static c => c.isInBar)), "no patient waited");
+        queue.Level.Host.StepSeconds(1.9f);
+        Assert.False(hand.ActiveSelf);
+        queue.Level.Host.StepSeconds(0.2f);
+        Assert.True(hand.ActiveSelf);
+        Assert.Equal(CusController.HandAtQueue, hand.Transform.LocalPosition);
+        queue.Level.Host.StepSeconds(3f);
+        Assert.False(hand.ActiveSelf);
+        queue.Level.Host.StepSeconds(2.1f);
+        Assert.True(hand.ActiveSelf);
+        queue.Level.Host.Tap(new Vector2(5, 5));
+        Assert.False(hand.ActiveSelf);
     }
 
     public static TheoryData<int> Hospitals => [1, 2, 3];
