@@ -16,6 +16,7 @@ public sealed class DoctorMovement : Component
     public bool leaving;
     public bool isWork;
     public float speed;
+    public int ID_Stick, IdGender;
 
     private static readonly List<DoctorMovement> doctors = [];
 
@@ -88,6 +89,7 @@ public sealed class DoctorMovement : Component
     public void ExitTimeLest()
     {
         leaving = true;
+        DoctorController.Instance?.DoctorFree(ID_Stick, IdGender);
         Destroy(SceneObject);
     }
 

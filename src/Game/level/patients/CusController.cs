@@ -7,10 +7,43 @@ namespace Quillmarrow.Level.Patients;
 /// patients present and the level's item icons, and records what the level controller asks of it; the fast-serve
 /// step reaches the nurse.
 /// </summary>
-public sealed class CusController : Component
+public sealed partial class CusController : Component
 {
     /// <summary>Patients in arrival order.</summary>
     public List<CusObject> _ListCus = [];
+
+    /// <summary>Order-bubble backgrounds: 0 normal, 1 test tube, 2 three items.</summary>
+    public Sprite?[] _SprBubble = [];
+
+    /// <summary>Doctor-call icon: 0 no doctor free, 1 to 5 by sickness.</summary>
+    public Sprite?[] _SpritesDoctor = [];
+
+    /// <summary>Bed-reward icon: 0 no coin, 1 two coins, 2 four coins or a smile.</summary>
+    public Sprite?[] _SpritesIcon = [];
+
+    /// <summary>Finish pop-up icon: 0 coins, 1 smile, 2 one treated patient.</summary>
+    public Sprite?[] _SpritesIconFinishOrder = [];
+
+    /// <summary>Walking speed of the patients.</summary>
+    public float _speedCus = 1.5f;
+
+    /// <summary>The six queue points; 0 and 1 lead to the chairs.</summary>
+    public CusPoint?[] _NextPoint = [];
+
+    /// <summary>The two chair seats, targets of queue points 0 and 1.</summary>
+    public SceneObject?[] _PointChair = [];
+
+    /// <summary>One exit waypoint per queue point.</summary>
+    public SceneObject?[] _OffPoint = [];
+
+    /// <summary>Where leaving patients disappear.</summary>
+    public SceneObject? _PointOut;
+
+    /// <summary>Ward patients that hold or walk to a queue point.</summary>
+    public int MinCusInit;
+
+    /// <summary>Patience of ward and ambulance patients before the welcome-back bonus.</summary>
+    public static float TimeWait_Cus = 60f, TimeWait_CusSos = 60f;
 
     public Sprite?[] _SpritesService = [];
     public Sprite?[] _SpritesMedicalRecorde = [];
@@ -34,6 +67,7 @@ public sealed class CusController : Component
     {
         instance = null;
         MaxCusInit = 0;
+        TimeWait_Cus = TimeWait_CusSos = 60f;
     };
 
     /// <summary>
@@ -78,6 +112,31 @@ public sealed class CusController : Component
 
     /// <summary>True when no patient present is still in the bar.</summary>
     public bool HaveCusWaitInBar() => _ListCus.TrueForAll(static c => !c.IsAlive() || !c.isInBar);
+
+    /// <summary>Frees queue point <paramref name="id_Point"/>.</summary>
+    public void SetNextPoint(int id_Point)
+    {
+        if (id_Point >= 0 && id_Point < _NextPoint.Length && _NextPoint[id_Point] is { } point)
+        {
+            point.isReady = false;
+            point.cus = null;
+        }
+    }
+
+    /// <summary>Destroys the first present patient on <paramref name="o"/> and drops it from the list.</summary>
+    public void RemoveList(SceneObject o)
+    {
+        var i = _ListCus.FindIndex(c => c.IsAlive() && c.SceneObject == o);
+        if (i < 0) return;
+        Destroy(_ListCus[i].SceneObject);
+        _ListCus.RemoveAt(i);
+    }
+
+    /// <summary>Drops a patient from the list without destroying it.</summary>
+    public void RemoveListCusOut(CusObject cus) => _ListCus.Remove(cus);
+
+    /// <summary>A new character treated this level.</summary>
+    public void SaveNewPatientToList(int idPatient) => calls.Add(nameof(SaveNewPatientToList) + idPatient);
 
     /// <summary>Counts one served order of the level, for the level's result and the welcome-back task.</summary>
     public static void CountServedOrder()
