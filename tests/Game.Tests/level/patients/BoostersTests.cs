@@ -12,8 +12,8 @@ public class BoostersTests
     {
         var queue = QueueLevel.Create(chairs: 2).Start([6f], gap: 0.5f, pause: 1f);
         Assert.Equal(patients, queue.Arrivals(patients, 10f).Count);
-        Assert.True(queue.Level.StepUntil(() => queue.Patients._ListCus.TrueForAll(static c => c.isStartCusTimeWait)), "the patients never waited");
         queue.Patients._timeCreateCus = float.MaxValue;          // no more patients come
+        Assert.True(queue.Level.StepUntil(() => queue.Patients._ListCus.TrueForAll(static c => c.isStartCusTimeWait)), "the patients never waited");
         return queue;
     }
 
@@ -45,21 +45,22 @@ public class BoostersTests
     {
         using var queue = Waiting(4);
         var (waiting, inBed, leaving, other) = (queue.Patients._ListCus[0], queue.Patients._ListCus[1], queue.Patients._ListCus[2], queue.Patients._ListCus[3]);
-        waiting.timeCus = 0.3f * waiting.TimeWait_Cus;
-        inBed.timeCus = 0.1f * inBed.TimeWait_Cus;
+        // seated patients wait twice as long: the shares are set in seconds so the waiting one has least
+        waiting.timeCus = 300f;
+        inBed.timeCus = 100f;
         inBed.isSleep = true;
-        leaving.timeCus = 0.05f * leaving.TimeWait_Cus;
+        leaving.timeCus = 50f;
         leaving.isNotOrder = true;
-        other.timeCus = 0.5f * other.TimeWait_Cus;
+        other.timeCus = 500f;
         Currency.SetBoost(BOOST_TYPE.BOOST7, 3, false);
         AnalyticsTracking.calls.Clear();
 
         queue.Patients.UseBoot4();
 
         Assert.Equal(waiting.TimeWait_Cus, waiting.timeCus);
-        Assert.Equal(0.1f * inBed.TimeWait_Cus, inBed.timeCus);
-        Assert.Equal(0.05f * leaving.TimeWait_Cus, leaving.timeCus);
-        Assert.Equal(0.5f * other.TimeWait_Cus, other.timeCus);
+        Assert.Equal(100f, inBed.timeCus);
+        Assert.Equal(50f, leaving.timeCus);
+        Assert.Equal(500f, other.timeCus);
         Assert.True(GameSetting.Boost4);
         Assert.Equal(0.5f, GameSetting.TimeBoost4);
         Assert.Equal(2, Currency.GetBoost(BOOST_TYPE.BOOST7));
@@ -88,8 +89,12 @@ public class BoostersTests
         Assert.False(GameSetting.Boost3);
         Assert.Equal(2, Currency.GetBoost(BOOST_TYPE.BOOST3));
 
+        // a patient at the check-up counter asked for a blister pack
         var patient = queue.Patients._ListCus[1];
         patient.Lst_OrderCheck.Add(1);
+        var counter = queue.Level.Stations.Get<Quillmarrow.Devices.Counters.DevicesCounterCheckup>(Quillmarrow.Devices.DevicesController.IdCheckup)!;
+        counter._cus = patient;
+        counter.Lst_IdOrder = patient.Lst_OrderCheck;
         AnalyticsTracking.calls.Clear();
         queue.Patients.UseBoot3(default);
         Assert.True(GameSetting.Boost3);
