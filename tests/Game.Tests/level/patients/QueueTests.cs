@@ -102,18 +102,22 @@ public class QueueTests
     }
 
     [Fact]
-    public void A_patient_walking_out_is_reported_once_however_long_its_walk()
+    public void A_patient_out_of_patience_walks_out_reported_once_and_the_queue_moves_up_behind_it()
     {
         using var queue = QueueLevel.Create().Start([3f], 0.5f, 1f);
-        queue.Arrivals(2, 5f);
-        var before = EventLog.Count(EventLog.Primary, "CusOut");
-        var (one, two) = (queue.Patients._ListCus[0], queue.Patients._ListCus[1]);
-        for (var frame = 0; frame < 30; frame++)
-        {
-            queue.Patients.ReportCusOut(one, "EndTimeWait");
-            queue.Patients.ReportCusOut(two, "MoveGamewin");
-        }
-        Assert.Equal(before + 2, EventLog.Count(EventLog.Primary, "CusOut"));
+        queue.Arrivals(3, 5f);
+        queue.Patients._timeCreateCus = float.MaxValue;          // no more patients come
+        Assert.True(queue.Level.StepUntil(() => queue.Patients._ListCus.TrueForAll(static c => c.isStartCusTimeWait)), "the patients never waited");
+        var (first, second, third) = (queue.Patients._ListCus[0], queue.Patients._ListCus[1], queue.Patients._ListCus[2]);
+        var reported = EventLog.Count(EventLog.Primary, "CusOut");
+        first.timeCus = -0.01f;
+        queue.Level.Host.Step(2);
+        Assert.Equal([2, 3], new[] { second.id_Point, third.id_Point });
+        Assert.Equal(2, queue.Patients.MinCusInit);
+        Assert.True(queue.Level.StepUntil(() => !first.IsAlive()), "the patient never left");
+        Assert.Equal(reported + 1, EventLog.Count(EventLog.Primary, "CusOut"));
+        Assert.Equal(1, GameSetting._CusOutOrder);
+        Assert.Equal([second, third], queue.Patients._ListCus);
     }
 
     [Fact]
