@@ -226,4 +226,22 @@ public class PatientTests
         DevicesLevel.ServeAll(cus);
         Assert.Equal(3, GameSetting.countServedOrderUsingFastTravel);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_character_met_for_the_first_time_is_kept_once_and_an_owned_one_never(bool owned, int kept)
+    {
+        using var level = PatientLevel.Create();
+        const int Character = 39;
+        var c = level.Patients;
+        c.lstUnlockedPatient.Remove(Character);
+        if (owned) c.lstUnlockedPatient.Add(Character);
+        c.lstSavedPatient.Remove(Character);
+        var cus = level.Waiting();
+        cus.idPatient = Character;
+        cus.SaveNewPatient();
+        cus.SaveNewPatient();
+        Assert.Equal(kept, c.lstSavedPatient.Count(static i => i == Character));
+    }
 }
