@@ -156,6 +156,18 @@ public class ScheduleTests
         Assert.Equal(0, schedule.Patients.Lst_ALLTypeCus[0]);
     }
 
+    [Theory]
+    [InlineData(1)]                     // placed with the scene, before the level's rows are read
+    [InlineData(5)]                     // placed once the rows are read
+    public void A_level_s_first_cycle_is_drawn_from_its_own_row(int level)
+    {
+        using var host = LevelHost.Create(1, level);
+        var patients = host.Game._CusController!;
+        Assert.Equal(Math.Max(1, GameSetting.AllCus), patients.Lst_AllNumCusOrder.Count);
+        Assert.Equal(GameSetting.AllCus, patients.Lst_ALLTypeCus.Count);
+        Assert.Equal(GameSetting.Check, patients.Lst_ALLTypeCus.Count(static k => k == 1));
+    }
+
     public static TheoryData<string, int[], int, int, int, int[], int> Degenerate => new()
     {
         // name, doctors hired, AllCus, Check, Num, NumOrder2_3, lstSumOrder length
