@@ -208,6 +208,8 @@ public sealed partial class CusController
         var sick = GameSetting.AllCus - GameSetting.Check;
         var run = numTypeCus;
         var wave = GameSetting.ListCusWays.Count > 0 ? GameSetting.ListCusWays[0] : 0f;
+        // more check-ups than patients: once no sick patient is left the check-ups come one after another
+        if (sick < 0 && numCheck > 0) WarnSchedule("the cycle has more check-up patients than patients");
         while (sick > 0 || numCheck > 0)
         {
             var coin = GameRandom.Range(0, 2);

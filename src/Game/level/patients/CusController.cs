@@ -446,7 +446,7 @@ public sealed partial class CusController : Component
     /// </summary>
     private void ShowHand()
     {
-        if (!objHand.IsAlive() || GameData.OnGetLevel() != 1 || TutorialManage.Instance is { isTutorial: true }) return;
+        if (!objHand.IsAlive() || DataManager.GetInstance() is null || GameData.OnGetLevel() != 1 || TutorialManage.Instance is { isTutorial: true }) return;
         if (Pointer.Pressed)
         {
             objHand.SetActive(false);

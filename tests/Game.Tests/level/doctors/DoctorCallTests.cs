@@ -72,7 +72,7 @@ public class DoctorCallTests
         level.Host.StepSeconds(DevicesBed.DelayClickSeconds + 0.05f);
 
         Assert.Null(level.Call(bed2));
-        Assert.True(waiting._CusOrder!.isOderDoctor);
+        Assert.False(waiting._CusOrder!.isClickOderDoctor);
 
         level.StepUntil(() => doctor.b4_off, 60f, "the doctor at the door on his way out");
         Assert.Null(level.Call(bed2));
@@ -82,7 +82,7 @@ public class DoctorCallTests
         var next = level.Call(bed2);
         Assert.NotNull(next);
         Assert.Equal(1, doctors.min_Tim);
-        Assert.False(waiting._CusOrder.isOderDoctor);
+        Assert.True(waiting._CusOrder.isClickOderDoctor);
     }
 
     [Fact]

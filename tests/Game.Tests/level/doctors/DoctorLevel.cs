@@ -30,11 +30,12 @@ internal static class DoctorLevel
 
     public static DoctorController Doctors(this LevelHost level) => level.Controller._DoctorController!;
 
-    /// <summary>A patient of <paramref name="sick"/> laid on the first free bed, asking for its doctor.</summary>
+    /// <summary>A patient of <paramref name="sick"/> laid on the first free bed, once it asks for its doctor.</summary>
     public static (DevicesBed Bed, CusObject Cus) InBed(this LevelHost level, int sick, float stay)
     {
         var cus = level.Patient(sick, stay);
         Assert.True(cus.SetCusOnBed());
+        level.StepUntil(() => cus._CusOrder!.isOderDoctor, 5f, "the doctor call");
         return (cus.Bed!, cus);
     }
 

@@ -16,11 +16,13 @@ public class AmbulanceTests
     /// <summary>
     /// A hospital 2 level at <paramref name="playerLevel"/> with its ambulance timing: the first after
     /// <paramref name="start"/> s, the second of two lanes <paramref name="second"/> s later, then every
-    /// <paramref name="interval"/> s; the first ward wave is one patient, or one that never ends in time.
+    /// <paramref name="interval"/> s; the first ward wave is one patient, or one that never ends in time. Ambulance
+    /// patients wait <paramref name="patience"/> s once unloaded.
     /// </summary>
-    private static LevelHost Bay(int playerLevel, float start, float second, float interval, bool waveOut = true, int numSos = 1)
+    private static LevelHost Bay(int playerLevel, float start, float second, float interval, bool waveOut = true, int numSos = 1, float patience = 10000f)
     {
         var level = LevelHost.Create(2, playerLevel).Play();
+        CusController.TimeWait_CusSos = patience;
         GameSetting.TimeStartSOS = start;
         GameSetting.Sos_time_init = [interval];
         GameSetting.ListCusSos = [numSos];
@@ -68,6 +70,29 @@ public class AmbulanceTests
         Assert.Equal(35f, times[1], 0.05f);
         Assert.Equal(140f, times[2], 0.05f);        // the timer stood while both lanes were taken
         Assert.True(bay._SoS1 && bay._SoS2);
+    }
+
+    [Fact]
+    public void An_ambulance_patient_out_of_patience_vanishes_as_a_lost_patient_and_frees_its_lane_for_the_next()
+    {
+        using var level = Bay(50, start: 5f, second: 100f, interval: 10f, patience: 3f);
+        GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;
+        var bay = DevicesSOS.Instance!;
+        var lost = -1f;
+        CusObject? first = null;
+
+        var times = ArrivalTimes(level, 40f, t =>
+        {
+            first ??= level.Controller._CusController!._ListCus.FirstOrDefault(c => c.isSoS);
+            if (lost < 0 && first is not null && !first.IsAlive()) lost = t;
+        });
+
+        Assert.True(lost > times[0]);
+        Assert.Equal(lost + 10f, times[1], 0.05f);             // the timer ran again once the lane was free
+        Assert.True(GameSetting._CusOutOrder >= 1);
+        Assert.True(GameSetting.hadCusOut && GameSetting._CusOut);
+        Assert.DoesNotContain(first, level.Controller._CusController!._ListCus);
+        Assert.Equal(1, bay._MaxSoS);
     }
 
     public static TheoryData<int, bool, int, int, int> Levels => new()
