@@ -8,6 +8,8 @@ public sealed partial class CusObject
 {
     // the bubble hangs above the patient's head
     private static readonly Vector3 BubbleOffset = new(0.6f, 1.6f, 0f);
+    // the bubble draws over the ward and the patients
+    private const int BubbleOrder = 50;
 
     /// <summary>Hangs the patient's bubble, with its rig and its buttons, on a character being built.</summary>
     public static CusOrder AddBubble(SceneObject root, CusObject patient)
@@ -20,6 +22,7 @@ public sealed partial class CusObject
         var art = new SceneObject("Bubble", bubbleRoot);
         var bubble = art.AddComponent<SkeletonAnimation>();
         bubble.Load(CusOrderRig.Path);
+        bubble.SortingOrder = BubbleOrder;
         order.bubble = bubble;
         order._btnOnBed = Button(art, bubble, CusOrderRig.BtnOnBed);
         order._btnOrder_Doctor = Button(art, bubble, CusOrderRig.BtnOrderDoctor);

@@ -101,7 +101,7 @@ public sealed partial class CusOrder
     private void HideAfterClose()
     {
         // a next order or the pay may have opened the bubble again meanwhile
-        if (_ObjOrder[GroupOrder] && !_cus!.isCheckOrder)
+        if (_ObjOrder[GroupOrder] && _cus is { isCheckOrder: false })
         {
             _ObjOrder[GroupOrder] = false;
             HideBubble();
