@@ -55,9 +55,17 @@ internal sealed class LevelHost : IDisposable
     public static LevelHost Create(int hospital, int level, Action<LevelHost>? before = null)
     {
         var host = new LevelHost(DataHost.Create(), hospital, level);
+        HireDoctors();
         before?.Invoke(host);
         host.Build();
         return host;
+    }
+
+    /// <summary>Two doctors of every speciality, a woman and a man, so every patient's call is answered.</summary>
+    public static void HireDoctors(int each = 2)
+    {
+        for (var k = 1; k <= 5; k++)
+            for (var i = 0; i < each; i++) GameData.SetDataDoctor(k, i % 2);
     }
 
     /// <summary>Builds the level scene; the first levels place the hospital at once, later ones when asked.</summary>

@@ -86,8 +86,9 @@ public class GameControllerTests
     {
         using var level = Playing(mode: 5, goal: 1);
         var doctor = new SceneObject("Doctor", level.View.SceneObject).AddComponent<DoctorMovement>();
-        doctor.leaving = true;
-        doctor.isWork = true;
+        doctor.isEnd = true;
+        doctor.isReady = true;          // held where he stands
+        level.Game._DoctorController!._Doctor.Add(doctor);
         var cus = PatientPresent(level);
         cus.isInBar = true;
         GameSetting._CusFinishOrder = 1;

@@ -162,7 +162,7 @@ public class NurseVisitTests
         bed._cus = cus;
         bed.isReady_Bed = true;
         bed._doctor = new SceneObject("Doctor", level.View.SceneObject).AddComponent<DoctorMovement>();
-        bed._doctor.isWork = true;
+        bed._doctor.isReady = true;
         level.Host.Step();
         return (bed, cus);
     }

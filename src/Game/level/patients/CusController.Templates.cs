@@ -38,7 +38,7 @@ public sealed partial class CusController
         patient._animation = skeleton;
         patient._collider = box;
         var customer = root.AddComponent<CusMedicineStore>();
-        customer.skeleton = skeleton;
+        customer._animation = skeleton;
         root.AddComponent<CusManager>();
     }
 }

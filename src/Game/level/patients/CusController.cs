@@ -84,8 +84,6 @@ public sealed partial class CusController : Component
     /// <summary>The full patience of ward and of ambulance patients, before the welcome-back bonus.</summary>
     public static float TimeWait_Cus, TimeWait_CusSos;
 
-    public float _timeCusSOS;
-
     /// <summary>How many patients the queue holds: four and the chairs.</summary>
     public int Point_Cus = QueueWithoutChairs;
 
@@ -127,16 +125,12 @@ public sealed partial class CusController : Component
     /// <summary>The wave running: 0 the first kind, 1 the second.</summary>
     public int Way;
 
-    public bool isInitSos;
-    public float _timeInitSos;
-
     /// <summary>Ward patients created this level.</summary>
     public float cusInit;
 
     /// <summary>Set by the continue offer after an advertisement for more patients; cleared by the next patient.</summary>
     public static bool watchAdsNMC;
 
-    public bool _isTimeInitCus1, _isTimeInitCus2;
     public List<int> Lst_ALlOrderLstCus = [];
     public List<int> Lst_UseOrder = [];
 

@@ -19,9 +19,6 @@ public sealed class CusOrder : Component
     /// <summary>What the bubble shows now: "", "sick", "doctor", "order" + k, "checkup", "tube".</summary>
     public string shown = "";
 
-    /// <summary>How many doctors may be at beds at once.</summary>
-    public static int maxDoctors = 2;
-
     /// <summary>A bed patient asks for its doctor.</summary>
     public void ShowOrderDoctor()
     {
@@ -33,16 +30,18 @@ public sealed class CusOrder : Component
 
     public void HideOrder() => shown = "";
 
-    /// <summary>Sends a doctor to the patient's bed when another may go.</summary>
+    /// <summary>Calls a doctor of the patient's sickness to its bed when one is free.</summary>
     public void ClickOderDoctor()
     {
         if (!isOderDoctor || cus?.Bed is not { } bed) return;
-        if (DoctorMovement.Working >= maxDoctors) return;
+        if (DoctorController.Instance?.CallDoctor(cus.id_Sick, cus.id_Bed) is null) return;
         isOderDoctor = false;
         shown = "";
-        DoctorMovement.SendTo(bed);
         bed.DelayClick();
     }
+
+    /// <summary>Shows whether a doctor of the patient's sickness is free; the bubble's art comes with the patients.</summary>
+    public void SetImgOderDoctor() { }
 
     /// <summary>Shows bed request k: its order ids; a scan request takes the bed's taps, a tube shows at the bed.</summary>
     public void OrderService(int k)

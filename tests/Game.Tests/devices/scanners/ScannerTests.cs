@@ -20,11 +20,13 @@ public class ScannerTests
     /// <summary>A patient on a bed, treated, whose open request is <paramref name="order"/>.</summary>
     private static (DevicesBed Bed, CusObject Cus) AskingFor(LevelHost level, int order, int sick = 2)
     {
-        var cus = level.Patient(sick, 20f, (0.5f, [order]));
+        // a doctor treats sicknesses 1 to 5: one he cannot name is given once he is at work
+        var cus = level.Patient(sick is >= 1 and <= 5 ? sick : 1, 20f, (0.5f, [order]));
         Assert.True(cus.SetCusOnBed());
         var bed = cus.Bed!;
         level.Press(bed);
         level.StepUntil(() => cus.isCheckOrder, what: "the request");
+        cus.id_Sick = sick;
         level.Host.StepSeconds(DevicesBed.DelayClickSeconds + 0.05f);
         return (bed, cus);
     }
