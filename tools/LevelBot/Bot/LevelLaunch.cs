@@ -44,13 +44,19 @@ public static class LevelLaunch
     {
         ArgumentNullException.ThrowIfNull(finger);
         ArgumentNullException.ThrowIfNull(step);
-        for (var i = 0; i < GoalWaitFrames; i++)
+        for (var i = 0; i < GoalWaitFrames && !GameSetting.isPlayGame; i++)
         {
-            if (GameSetting.isPlayGame) return true;
-            if (finger.Idle && GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy)
-                finger.Tap(start);
+            AimAtStart(finger);
             step();
         }
         return GameSetting.isPlayGame;
+    }
+
+    /// <summary>Taps the goal popup's start once it shows and can be pressed, unless the finger is busy.</summary>
+    public static void AimAtStart(TapInput finger)
+    {
+        ArgumentNullException.ThrowIfNull(finger);
+        if (finger.Idle && GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy)
+            finger.Tap(start);
     }
 }
