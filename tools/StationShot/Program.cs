@@ -131,7 +131,7 @@ internal static class Program
         if (request.Orders is { Length: > 0 })
         {
             cus._Bed_Order1 = request.At;
-            cus.bedOrders[0] = [.. request.Orders];
+            cus.LstOrder1.AddRange(request.Orders);
         }
         return cus;
     }

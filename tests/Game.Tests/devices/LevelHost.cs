@@ -128,16 +128,30 @@ internal sealed class LevelHost : IDisposable
         var o = new SceneObject("Patient", View.SceneObject);
         var cus = o.AddComponent<CusObject>();
         cus.id_Sick = sick;
-        cus.sickAfterCheckup = sick;
         cus.TimeHospitalBed_Cus = stay;
         for (var k = 0; k < requests.Length; k++)
         {
             if (k == 0) cus._Bed_Order1 = requests[k].At;
             if (k == 1) cus._Bed_Order2 = requests[k].At;
             if (k == 2) cus._Bed_Order3 = requests[k].At;
-            cus.bedOrders[k] = [.. requests[k].Orders];
+            var items = k == 0 ? cus.LstOrder1 : k == 1 ? cus.LstOrder2 : cus.LstOrder3;
+            items.AddRange(requests[k].Orders);
         }
         return cus;
+    }
+
+    /// <summary>The patient has got up from its bed and paid (or is already gone).</summary>
+    public static bool Paid(CusObject cus) => !cus.IsAlive() || cus._CusOrder is { } o && o._ObjOrder[CusOrder.GroupCoinFinish];
+
+    /// <summary>Serves every item of the patient's open order, as the nurse does one by one.</summary>
+    public static void ServeAll(CusObject cus)
+    {
+        for (var i = 0; i < cus.Lst_IdOrder.Count; i++)
+        {
+            if (cus.Lst_IdOrder[i] == 0) continue;
+            cus.Lst_IdOrder[i] = 0;
+            cus.MedicineFinish();
+        }
     }
 
     /// <summary>Steps until the condition holds, failing after <paramref name="seconds"/> of game time.</summary>

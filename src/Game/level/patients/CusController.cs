@@ -99,18 +99,12 @@ public sealed partial class CusController : Component
     public List<int> Lst_Check = [];
     public List<int> Lst_SOS = [];
     public List<int> Lst_IDSick = [];
-    public List<int> List_ID_Order = [];
     public List<int> Lst_AllNumCusOrder = [];
     public List<int> Lst_ALLTypeCus = [];
     public List<int> Lst_AllSick = [];
     public float _SumCusOrder;
     public bool ischeckTut;
 
-    // the order bag's state, drawn by the patients' orders
-    public int Count, Count1;
-    public List<int> ListIDOrder_Default = [];
-    public List<int> CountOrder = [];
-    public int id;
 
     /// <summary>Bought patience of upgrades 2 to 7, in seconds.</summary>
     public float Patience2, Patience3, Patience4, Patience5, Patience6, Patience7;

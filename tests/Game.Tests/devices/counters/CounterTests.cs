@@ -53,7 +53,7 @@ public class CounterTests
         RunBatch(level, counter);
 
         Assert.Equal([102, 105], counter.Lst_IDMedicine);
-        Assert.All(bubbles, b => Assert.Equal("tube", b.shown));
+        Assert.All(bubbles, b => Assert.True(b._ObjOrder[CusOrder.GroupOrder]));
         Assert.True(counter._GrFinishOrder!.ActiveSelf);
         Assert.Equal(1, level.Sounds.Count(s => s == nameof(AudioManager.Machine_TestTube_Start)));
         Assert.Equal(1, level.Sounds.Count(s => s == nameof(AudioManager.Machine_TestTube_End)));
@@ -204,7 +204,10 @@ public class CounterTests
     {
         using var level = Open();
         var (counter, _) = Seated(level, 3, 1);
+        Assert.Equal([nameof(AudioManager.PlaySoundPopupDoctorFace)], level.Sounds);   // the bubble shows the order
+        level.Sounds.Clear();
         level.Host.StepSeconds(2f);
+        level.Sounds.RemoveAll(static s => s == nameof(AudioManager.PlaySoundStepsPatient));   // the ward's walk-ins, not the counter
         Assert.Empty(level.Sounds);
 
         counter.Lst_IdOrder[1] = 0;
