@@ -28,11 +28,29 @@ public static class LevelLaunch
         data.GetDataWorldmap(1).Level = level;
         GameSetting.IsEndLess = endless is not null;
         GameSetting.INTEndLess = endless ?? 0;
+        HireDoctors(level);
         GameScenes.Register(runtime.Scenes);
         GameSetting.STATE_GAME = StateGame.GAMEPLAY;
         UIController.Place();
         runtime.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
         return data;
+    }
+
+    /// <summary>
+    /// The doctors a player has by the time he plays <paramref name="level"/>: the map's first opening hires one
+    /// of each of the first two specialities, and every speciality the hospital's unlock row has opened below the
+    /// level has one doctor, two once it is past the row's second-doctor level, as the level jump tool hires them.
+    /// </summary>
+    public static void HireDoctors(int level)
+    {
+        if (GameData.GetDataDoctor(1).numDoctor == 0) GameData.SetDataDoctor(1, 1);
+        if (GameData.GetDataDoctor(2).numDoctor == 0) GameData.SetDataDoctor(2, 0);
+        ConnectDB.LoadInfoDoctor(GameSetting.IDHospital);
+        foreach (var (_, row) in GameSetting._LoadInfoDoctor)
+        {
+            if (level > row.Lv_UnlockBs && GameData.GetDataDoctor(row.ID).numDoctor == 0) GameData.SetDataDoctor(row.ID, 1);
+            if (level > row.LevelUnlockBs && GameData.GetDataDoctor(row.ID).numDoctor == 1) GameData.SetDataDoctor(row.ID, 1);
+        }
     }
 
     /// <summary>
