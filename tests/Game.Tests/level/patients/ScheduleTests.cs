@@ -20,6 +20,7 @@ public class ScheduleTests
         {
             Data = DataHost.Create();
             GameRandom.Seed(seed);
+            GameSetting.Level = 7;
             foreach (var kind in doctors) GameData.SetDataDoctor(kind, 0);
             Patients = Data.Host.Spawn<CusController>();
         }

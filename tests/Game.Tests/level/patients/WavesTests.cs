@@ -96,6 +96,17 @@ public class WavesTests
     }
 
     [Fact]
+    public void With_no_kind_left_while_order_counts_remain_the_next_patient_comes_sick()
+    {
+        using var queue = QueueLevel.Create(chairs: 2).Start([6f], 0.5f, 1f);
+        queue.Arrivals(1, 5f);
+        Assert.NotEmpty(queue.Patients.Lst_AllNumCusOrder);
+        queue.Patients.Lst_ALLTypeCus.Clear();
+        Assert.Single(queue.Arrivals(1, 2f));
+        Assert.Equal(0, queue.Patients._ListCus[^1].Type_Cus);
+    }
+
+    [Fact]
     public void After_a_continue_the_next_patient_is_due_at_once_and_clears_the_more_patients_mark()
     {
         using var queue = QueueLevel.Create(chairs: 2).Start([3f], 2f, 10f);
