@@ -316,6 +316,18 @@ public sealed class EffectController : SingletonPersistent<EffectController>
         }
     }
 
+    /// <summary>
+    /// A flight's copy of a picture as it is drawn in the world (world scale, sorting order): <see cref="MoveObject"/>
+    /// draws it on the popups' layer at a hundredth of its template's scale.
+    /// </summary>
+    public static Template SpriteCopy(string name, Sprite? sprite, Vector3 worldScale, int sortingOrder) =>
+        new(name, o =>
+        {
+            var art = o.AddComponent<SpriteRenderer>();
+            (art.Sprite, art.SortingOrder) = (sprite, sortingOrder);
+            o.Transform.LocalScale = worldScale * (GameSetting.IDHospital == 2 ? 120f : 100f);
+        });
+
     /// <summary>Places an effect under <paramref name="_parent"/>, turned about the X axis, and removes it after a time.</summary>
     public SceneObject? InsEffect(Template? Eff, Vector3 position, int xAngle, float timeDestroy, Transform? _parent)
     {
