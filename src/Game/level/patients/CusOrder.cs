@@ -54,9 +54,9 @@ public sealed partial class CusOrder : Component
 
     public string _txtCoin = "", _txtCoinWin = "";
 
-    /// <summary>The patience ring: share left and band (3 green, 2 yellow, 1 red, 0 grey while frozen).</summary>
+    /// <summary>The patience ring: share left and band (3 green, 2 yellow, 1 red, 0 grey while frozen, −1 not coloured yet).</summary>
     public float ringFill = 1f;
-    public int ringBand = 3;
+    public int ringBand = -1;
 
     public bool weatherShown, freezeShown, sickPulse;
 
