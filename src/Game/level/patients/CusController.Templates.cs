@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Quillmarrow.Level.Patients;
 
@@ -15,30 +14,19 @@ public sealed partial class CusController
         for (var i = 0; i < PatientRig.Paths.Length; i++)
         {
             var path = TemplatePrefix + i.ToString(CultureInfo.InvariantCulture);
-            var rig = PatientRig.Paths[i];
-            templates.Add(Resources.RegisterTemplate(path, root => BuildCharacter(root, rig)));
+            var index = i;
+            templates.Add(Resources.RegisterTemplate(path, root => BuildCharacter(root, index)));
         }
         return templates;
     }
 
-    // The character: its rig, its tap area, and both behaviours (ward patient and store customer) with their switch.
-    private static void BuildCharacter(SceneObject root, string rig)
+    // The character: the patient with its bubble and tap areas, and the store customer's behaviour beside it with
+    // the switch between the two.
+    private static void BuildCharacter(SceneObject root, int index)
     {
-        var skeleton = root.AddComponent<SkeletonAnimation>();
-        skeleton.Load(rig);
-        skeleton.SetSkin(PatientRig.Skins[0]);
-        skeleton.SetAnimation(0, PatientRig.WalkUp, true);
-        var box = root.AddComponent<BoxCollider2D>();
-        if (skeleton.Rig?.Areas.TryGetValue(PatientRig.TapArea, out var area) == true)
-        {
-            box.Size = area.Size;
-            box.Offset = new Vector2(area.X, area.Y);
-        }
-        var patient = root.AddComponent<CusObject>();
-        patient._animation = skeleton;
-        patient._collider = box;
+        CusObject.BuildPatient(root, index);
         var customer = root.AddComponent<CusMedicineStore>();
-        customer._animation = skeleton;
+        customer._animation = root.GetComponent<SkeletonAnimation>();
         root.AddComponent<CusManager>();
     }
 }

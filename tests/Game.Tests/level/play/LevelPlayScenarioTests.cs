@@ -32,6 +32,7 @@ public class LevelPlayScenarioTests
         CusObject? waiting = null;
         play.StepUntil(() => (waiting = LevelSight.Patients.Find(LevelSight.Waiting)) is not null, 20f, "a waiting patient");
         var cus = waiting!;
+        play.Step();                                 // the ring shows from the frame after it stops
         Assert.True(LevelSight.Patience(cus) >= 0.5f);
 
         // a tap lays it in the first free bed, paying the green bed reward at once
@@ -45,7 +46,7 @@ public class LevelPlayScenarioTests
         // its bubble calls for a doctor; a tap on it brings one through the door
         play.StepUntil(() => LevelSight.AsksForDoctor(cus), 5f, "the doctor call");
         Assert.True(LevelSight.DoctorFree(cus.id_Sick));
-        TapDoctorBubble(play, cus, bed);
+        TapDoctorBubble(play, cus);
         play.StepUntil(() => bed._doctor.IsAlive(), 20f, "the doctor at the bed");
 
         // the order opens: the nurse fetches the item from its station and brings it to the bed
@@ -101,9 +102,11 @@ public class LevelPlayScenarioTests
         Assert.Equal(hearts - 1, play.Data.dataModel.currency.CurrentHeart);
     }
 
-    private static void TapDoctorBubble(PlayHost play, CusObject cus, Quillmarrow.Devices.Beds.DevicesBed bed)
+    private static void TapDoctorBubble(PlayHost play, CusObject cus)
     {
-        play.Finger.Tap(bed._collider!);
+        var button = LevelSight.DoctorButton(cus);
+        Assert.NotNull(button);                      // the call is tapped on the bubble, not on the bed
+        play.Finger.Tap(button);
         play.StepTaps();
     }
 }
