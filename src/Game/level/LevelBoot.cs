@@ -25,6 +25,8 @@ public sealed class LevelBoot : Component
         MapButtonController.LoadInfoLevel();
         MapButtonController.LoadInfoItem();
         MapButtonController.LoadInfoDoctor();
+        // a hospital placed with the scene drew its patients before the rows were read: draw them from this level's
+        GameController.Instance?.LoadInfoAddGroup();
         if (GameController.Instance is null && GameData.OnGetLevel() > PlacedWithSceneUpToLevel) ManagerHospital.Instance?.InsHos();
         yield return null;
         if (GetComponent<HospitalPreview>() is not null) yield break;       // a look at the floor plan: no level starts

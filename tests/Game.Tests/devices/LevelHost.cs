@@ -52,16 +52,16 @@ internal sealed class LevelHost : IDisposable
     /// A level of <paramref name="hospital"/> at player level <paramref name="level"/>, with what the player's data
     /// should hold before the level object is made (owned beds, upgrades, shown levels).
     /// </summary>
-    public static LevelHost Create(int hospital, int level, Action<LevelHost>? before = null)
+    public static LevelHost Create(int hospital, int level, Action<LevelHost>? before = null, int doctorsEach = 2)
     {
         var host = new LevelHost(DataHost.Create(), hospital, level);
-        HireDoctors();
+        HireDoctors(doctorsEach);
         before?.Invoke(host);
         host.Build();
         return host;
     }
 
-    /// <summary>Two doctors of every speciality, a woman and a man, so every patient's call is answered.</summary>
+    /// <summary>Doctors of every speciality, a woman then a man, so every patient's call is answered (two each unless asked).</summary>
     public static void HireDoctors(int each = 2)
     {
         for (var k = 1; k <= 5; k++)

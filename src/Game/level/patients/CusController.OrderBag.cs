@@ -6,31 +6,6 @@ namespace Quillmarrow.Level.Patients;
 /// </summary>
 public sealed partial class CusController
 {
-    /// <summary>Order ids still to draw in this round of the bag.</summary>
-    public List<int> List_ID_Order = [];
-
-    /// <summary>What the bag is refilled with: the level's order ids, less the combinations used up.</summary>
-    public List<int> ListIDOrder_Default = [];
-
-    /// <summary>How often each entry of the level's order list was drawn this round (combination items count too).</summary>
-    public List<int> CountOrder = [];
-
-    /// <summary>The last id turned down in a draw; −1 when none.</summary>
-    public int id = -1;
-
-    /// <summary>Two-item and three-item combinations drawn this level.</summary>
-    public int Count, Count1;
-
-    /// <summary>Fills the bag from the level's row, with no draws counted.</summary>
-    public void LoadOrderBag()
-    {
-        ListIDOrder_Default = [.. GameSetting.List_ID_Order];
-        List_ID_Order = [.. ListIDOrder_Default];
-        CountOrder = [.. GameSetting.List_ID_Order.Select(static _ => 0)];
-        Count = Count1 = 0;
-        id = -1;
-    }
-
     /// <summary>Index of the first entry equal to <paramref name="idOrder"/> in the level's order list; 0 when absent.</summary>
     public static int GetIndexIDOrder(int idOrder) => Math.Max(0, GameSetting.List_ID_Order.IndexOf(idOrder));
 

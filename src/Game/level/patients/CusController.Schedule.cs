@@ -208,6 +208,8 @@ public sealed partial class CusController
         var sick = GameSetting.AllCus - GameSetting.Check;
         var run = numTypeCus;
         var wave = GameSetting.ListCusWays.Count > 0 ? GameSetting.ListCusWays[0] : 0f;
+        // more check-ups than patients: once no sick patient is left the check-ups come one after another
+        if (sick < 0 && numCheck > 0) WarnSchedule("the cycle has more check-up patients than patients");
         while (sick > 0 || numCheck > 0)
         {
             var coin = GameRandom.Range(0, 2);
@@ -257,7 +259,8 @@ public sealed partial class CusController
 
     private void WarnSchedule(string what)
     {
-        if (scheduleWarned) return;
+        // a hospital placed with the scene draws once before any level's row is read: nothing to say of that
+        if (scheduleWarned || GameSetting.Level == 0) return;
         scheduleWarned = true;
         Log.Warning($"CusController: level {GameSetting.Level.ToString(CultureInfo.InvariantCulture)} of hospital {Id(GameSetting.IDHospital)}: {what}");
     }

@@ -14,19 +14,31 @@ public sealed partial class CusController
         for (var i = 0; i < PatientRig.Paths.Length; i++)
         {
             var path = TemplatePrefix + i.ToString(CultureInfo.InvariantCulture);
-            var index = i;
-            templates.Add(Resources.RegisterTemplate(path, root => BuildCharacter(root, index)));
+            var rig = PatientRig.Paths[i];
+            templates.Add(Resources.RegisterTemplate(path, root => BuildCharacter(root, rig)));
         }
         return templates;
     }
 
-    // The character: the patient with its bubble and tap areas, and the store customer's behaviour beside it with
-    // the switch between the two.
-    private static void BuildCharacter(SceneObject root, int index)
+    // The character: its rig, its tap area, and both behaviours (ward patient and store customer) with their switch.
+    private static void BuildCharacter(SceneObject root, string rig)
     {
-        CusObject.BuildPatient(root, index);
+        var skeleton = root.AddComponent<SkeletonAnimation>();
+        skeleton.Load(rig);
+        skeleton.SetSkin(PatientRig.Skins[0]);
+        skeleton.SetAnimation(0, PatientRig.WalkUp, true);
+        var box = root.AddComponent<BoxCollider2D>();
+        if (skeleton.Rig?.Areas.TryGetValue(PatientRig.TapArea, out var area) == true)
+        {
+            box.Size = area.Size;
+            box.Offset = area.Center;
+        }
+        var patient = root.AddComponent<CusObject>();
+        patient._animation = skeleton;
+        patient._collider = box;
+        CusObject.AddBubble(root, patient);
         var customer = root.AddComponent<CusMedicineStore>();
-        customer._animation = root.GetComponent<SkeletonAnimation>();
+        customer._animation = skeleton;
         root.AddComponent<CusManager>();
     }
 }

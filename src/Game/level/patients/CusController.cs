@@ -84,6 +84,8 @@ public sealed partial class CusController : Component
     /// <summary>The full patience of ward and of ambulance patients, before the welcome-back bonus.</summary>
     public static float TimeWait_Cus, TimeWait_CusSos;
 
+    public float _timeCusSOS;
+
     /// <summary>How many patients the queue holds: four and the chairs.</summary>
     public int Point_Cus = QueueWithoutChairs;
 
@@ -99,12 +101,18 @@ public sealed partial class CusController : Component
     public List<int> Lst_Check = [];
     public List<int> Lst_SOS = [];
     public List<int> Lst_IDSick = [];
+    public List<int> List_ID_Order = [];
     public List<int> Lst_AllNumCusOrder = [];
     public List<int> Lst_ALLTypeCus = [];
     public List<int> Lst_AllSick = [];
     public float _SumCusOrder;
     public bool ischeckTut;
 
+    // the order bag's state, drawn by the patients' orders
+    public int Count, Count1;
+    public List<int> ListIDOrder_Default = [];
+    public List<int> CountOrder = [];
+    public int id;
 
     /// <summary>Bought patience of upgrades 2 to 7, in seconds.</summary>
     public float Patience2, Patience3, Patience4, Patience5, Patience6, Patience7;
@@ -119,19 +127,20 @@ public sealed partial class CusController : Component
     /// <summary>The wave running: 0 the first kind, 1 the second.</summary>
     public int Way;
 
+    public bool isInitSos;
+    public float _timeInitSos;
+
     /// <summary>Ward patients created this level.</summary>
     public float cusInit;
 
     /// <summary>Set by the continue offer after an advertisement for more patients; cleared by the next patient.</summary>
     public static bool watchAdsNMC;
 
+    public bool _isTimeInitCus1, _isTimeInitCus2;
     public List<int> Lst_ALlOrderLstCus = [];
     public List<int> Lst_UseOrder = [];
 
     private static CusController? instance;
-
-    // patients whose walk out has been reported, so each leaving patient is reported once
-    private readonly HashSet<CusObject> reportedOut = [];
 
     static CusController() => EngineRuntime.Starting += () =>
     {
@@ -199,7 +208,6 @@ public sealed partial class CusController : Component
         GameSetting.hadCusOut = GameSetting._CusOut = GameSetting._CusTrash = false;
         ClearScheduleLists();
         scheduleWarned = false;
-        reportedOut.Clear();
         SetDataNewPatient();
     }
 
@@ -364,26 +372,11 @@ public sealed partial class CusController : Component
         if (i < 0) return;
         var patient = _ListCus[i];
         _ListCus.RemoveAt(i);
-        reportedOut.Remove(patient);
         Destroy(patient.SceneObject);
     }
 
     /// <summary>Drops a patient from the level without destroying it.</summary>
-    public void RemoveListCusOut(CusObject patient)
-    {
-        _ListCus.Remove(patient);
-        reportedOut.Remove(patient);
-    }
-
-    /// <summary>
-    /// Reports a patient walking out ("EndTimeWait" when its patience ran out, "MoveGamewin" when the level ended)
-    /// once per patient, however many frames its walk takes.
-    /// </summary>
-    public void ReportCusOut(CusObject patient, string stateMove)
-    {
-        if (!reportedOut.Add(patient)) return;
-        AnalyticsTracking.TrackCusOut(new Dictionary<string, string> { ["StateMove"] = stateMove });
-    }
+    public void RemoveListCusOut(CusObject patient) => _ListCus.Remove(patient);
 
     /// <summary>A new character treated this level: kept for the collection, one fewer still to meet.</summary>
     public void SaveNewPatientToList(int idPatient)
@@ -434,7 +427,7 @@ public sealed partial class CusController : Component
     /// </summary>
     private void ShowHand()
     {
-        if (!objHand.IsAlive() || GameData.OnGetLevel() != 1 || TutorialManage.Instance is { isTutorial: true }) return;
+        if (!objHand.IsAlive() || DataManager.GetInstance() is null || GameData.OnGetLevel() != 1 || TutorialManage.Instance is { isTutorial: true }) return;
         if (Pointer.Pressed)
         {
             objHand.SetActive(false);

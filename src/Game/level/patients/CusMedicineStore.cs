@@ -33,11 +33,15 @@ public sealed class CusMedicineStore : Component
 
     public bool isPause;
 
+    // a character is a customer only once the store gives it a route; until then this behaviour stays still
+    private bool hasRoute;
+
     protected override void OnCreated() => _animation ??= GetComponent<SkeletonAnimation>();
 
     // Walks while the level plays; otherwise the animation stands still, and goes on at 1 when play resumes.
     protected override void OnFrame()
     {
+        if (!hasRoute) return;
         if (!Devices.Devices.IsPlaying)
         {
             if (_animation.IsAlive()) _animation.TimeScale = 0f;
@@ -64,6 +68,7 @@ public sealed class CusMedicineStore : Component
         this.pH3 = pH3;
         this.pH4 = pH4;
         this.pEnd = pEnd;
+        hasRoute = true;
     }
 
     /// <summary>Marks legs as already walked (true) or still to walk, started and done alike.</summary>

@@ -244,12 +244,12 @@ public sealed partial class CusObject : Component
         Play(order2, true, 2f);
     }
 
-    /// <summary>Marks the patient as met: a character neither owned nor already saved is kept for the collection.</summary>
+    /// <summary>A character met for the first time, neither owned nor already saved this level, is kept for the collection.</summary>
     public void SaveNewPatient()
     {
-        if (!isCheckNewPatient) return;
-        isCheckNewPatient = false;
-        CusController.Instance?.SaveNewPatientToList(idPatient);
+        if (CusController.Instance is not { } controller) return;
+        if (controller.lstUnlockedPatient.Contains(idPatient) || controller.lstSavedPatient.Contains(idPatient)) return;
+        controller.SaveNewPatientToList(idPatient);
     }
 
     /// <summary>Shows the new-patient mark.</summary>

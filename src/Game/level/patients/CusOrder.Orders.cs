@@ -101,7 +101,7 @@ public sealed partial class CusOrder
     private void HideAfterClose()
     {
         // a next order or the pay may have opened the bubble again meanwhile
-        if (_ObjOrder[GroupOrder] && !_cus!.isCheckOrder)
+        if (_ObjOrder[GroupOrder] && _cus is { isCheckOrder: false })
         {
             _ObjOrder[GroupOrder] = false;
             HideBubble();
@@ -283,21 +283,7 @@ public sealed partial class CusOrder
     }
 
     /// <summary>Whether a doctor of the sickness's speciality is free.</summary>
-    public static bool DoctorFree(int sick)
-    {
-        var (outNow, hired) = DoctorCounts(DoctorController.Instance, sick);
-        return outNow < hired;
-    }
-
-    private static (int Out, int Hired) DoctorCounts(DoctorController? d, int sick) => d is null ? (0, 0) : sick switch
-    {
-        1 => (d.min_Xuong, d.max_Xuong),
-        2 => (d.min_Gan, d.max_Gan),
-        3 => (d.min_Tim, d.max_Tim),
-        4 => (d.min_DaDay, d.max_DaDay),
-        5 => (d.min_Tai, d.max_Tai),
-        _ => (0, 0),
-    };
+    public static bool DoctorFree(int sick) => DoctorController.Instance?.HaveFreeDoctor(sick) == true;
 
     /// <summary>The doctor button, or a tap on the bed: a free doctor of the speciality walks in.</summary>
     public void ClickOderDoctor()
@@ -315,29 +301,12 @@ public sealed partial class CusOrder
                 cus.isDoctor = true;
             }
             else HideBubble();
-            var outNow = RaiseOut(doctors, sick);
-            doctors.ID_Bed = cus.id_Bed;
-            var looks = sick switch { 1 => doctors.Lst_Gender_1, 2 => doctors.Lst_Gender_2, 3 => doctors.Lst_Gender_3, 4 => doctors.Lst_Gender_4, _ => doctors.Lst_Gender_5 };
-            var look = looks.Count > 0 ? looks[0] : 0;
-            if (looks.Count > 0) looks.RemoveAt(0);
-            doctors.InsDoctor(sick, look, outNow == 2 ? 1 : 0);
+            doctors.CallDoctor(sick, cus.id_Bed);
             cus.Bed?.DelayClick();
         }
         if (Controller is { } controller)
             foreach (var c in controller._ListCus)
                 if (c.IsAlive()) c._CusOrder?.SetImgOderDoctor();
-    }
-
-    private static int RaiseOut(DoctorController d, int sick)
-    {
-        switch (sick)
-        {
-            case 1: return ++d.min_Xuong;
-            case 2: return ++d.min_Gan;
-            case 3: return ++d.min_Tim;
-            case 4: return ++d.min_DaDay;
-            default: return ++d.min_Tai;
-        }
     }
 
     // ---- pay pop-ups ----

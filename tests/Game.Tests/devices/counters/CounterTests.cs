@@ -207,21 +207,23 @@ public class CounterTests
         Assert.Equal([nameof(AudioManager.PlaySoundPopupDoctorFace)], level.Sounds);   // the bubble shows the order
         level.Sounds.Clear();
         level.Host.StepSeconds(2f);
-        level.Sounds.RemoveAll(static s => s == nameof(AudioManager.PlaySoundStepsPatient));   // the ward's walk-ins, not the counter
-        Assert.Empty(level.Sounds);
+        Assert.Empty(CounterSounds(level));
 
         counter.Lst_IdOrder[1] = 0;
         counter.ServeFinishOrder();
         level.Host.StepSeconds(1f);
-        Assert.Empty(level.Sounds);
+        Assert.Empty(CounterSounds(level));
         Assert.Equal(0f, counter._time);
 
         counter.Lst_IdOrder[0] = 0;
         counter.ServeFinishOrder();
-        Assert.Empty(level.Sounds);
+        Assert.Empty(CounterSounds(level));
         level.Host.Step();
-        Assert.Equal([nameof(AudioManager.Sound_Start_CounterCheckup)], level.Sounds);
+        Assert.Equal([nameof(AudioManager.Sound_Start_CounterCheckup)], CounterSounds(level));
     }
+
+    // what the counter plays, without the steps of the patients walking in meanwhile
+    private static List<string> CounterSounds(LevelHost level) => [.. level.Sounds.Where(static s => s != nameof(AudioManager.PlaySoundStepsPatient))];
 
     [Theory]
     [InlineData(29, false, 0)]

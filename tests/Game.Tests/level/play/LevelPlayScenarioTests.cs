@@ -102,6 +102,48 @@ public class LevelPlayScenarioTests
         Assert.Equal(hearts - 1, play.Data.dataModel.currency.CurrentHeart);
     }
 
+    [Fact]
+    public void A_bubble_answers_taps_only_on_the_buttons_it_shows_so_the_doctor_call_is_never_covered()
+    {
+        using var play = PlayHost.Start(level: 40);  // check-up patients, orders and doctor calls together
+        var player = new GreedyPlayer(play.Finger);
+        CusObject? calling = null;
+        var checkedBubbles = 0;
+        LevelBotRun.Play(player, () => play.Host.Step(), 60 * 120, _ =>
+        {
+            foreach (var cus in LevelSight.Patients)
+            {
+                if (cus._CusOrder is not { } bubble) continue;
+                if (bubble._btnOrder_CheckUp?.GetComponent<Collider2D>() is { Enabled: true } && !bubble._ObjOrder[CusOrder.GroupCheckup])
+                    Assert.Fail("a hidden check-up button still takes taps");
+                checkedBubbles++;
+                if (calling is null && LevelSight.InBed(cus) && LevelSight.DoctorButton(cus) is not null) calling = cus;
+            }
+        });
+        Assert.True(checkedBubbles > 0);
+        Assert.NotNull(calling);
+    }
+
+    [Fact]
+    public void The_doctor_button_of_a_bedded_patient_is_what_a_tap_there_reaches()
+    {
+        using var play = PlayHost.Start(level: 40);
+        var player = new GreedyPlayer(play.Finger);
+        var reached = 0;
+        LevelBotRun.Play(player, () => play.Host.Step(), 60 * 120, _ =>
+        {
+            foreach (var cus in LevelSight.Patients)
+            {
+                if (!LevelSight.InBed(cus) || !LevelSight.AsksForDoctor(cus) || LevelSight.DoctorButton(cus) is not { } button) continue;
+                var area = button.GetComponent<Collider2D>()!;
+                var top = play.Host.Runtime.Service<ColliderWorld>().TopmostAt(area.Bounds.Center);
+                Assert.Same(area, top);
+                reached++;
+            }
+        });
+        Assert.True(reached > 0, "no doctor call was seen");
+    }
+
     private static void TapDoctorBubble(PlayHost play, CusObject cus)
     {
         var button = LevelSight.DoctorButton(cus);
