@@ -135,4 +135,18 @@ public class OrderTests
         Assert.All(drawn, d => Assert.Contains(d, possible));
         if (possible.Length > 0) Assert.NotEmpty(drawn);
     }
+
+    [Fact]
+    public void The_doctor_icon_shows_the_speciality_while_one_of_its_doctors_is_free()
+    {
+        using var level = PatientLevel.Create();
+        level.Patients._SpritesDoctor = [.. Enumerable.Range(0, 6).Select(static i => new Sprite("Icons", "doctor" + i))];
+        var doctors = Quillmarrow.Level.Doctors.DoctorController.Instance!;
+        var cus = level.Waiting(sick: 2);
+        cus._CusOrder!.SetImgOderDoctor();
+        Assert.Same(level.Patients._SpritesDoctor[2], cus._CusOrder._imgDoctor);
+        doctors.min_Gan = doctors.max_Gan;
+        cus._CusOrder.SetImgOderDoctor();
+        Assert.Same(level.Patients._SpritesDoctor[0], cus._CusOrder._imgDoctor);
+    }
 }

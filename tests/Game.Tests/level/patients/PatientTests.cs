@@ -244,4 +244,21 @@ public class PatientTests
         cus.SaveNewPatient();
         Assert.Equal(kept, c.lstSavedPatient.Count(static i => i == Character));
     }
+
+    [Fact]
+    public void A_paused_level_shows_a_waiting_patient_ordering_and_play_walks_it_on()
+    {
+        using var level = PatientLevel.Create();
+        var cus = level.Waiting();
+        cus.isGoOn = cus.isUp = true;            // it was walking up to its place
+        GameSetting.isPauseGame = true;
+        var left = cus.timeCus;
+        level.Level.Host.StepSeconds(1f);
+        Assert.Equal(Quillmarrow.Level.PatientRig.Order2, cus._animation!.CurrentAnimation());
+        Assert.Equal(left, cus.timeCus);
+        GameSetting.isPauseGame = false;
+        level.Level.Host.Step();
+        Assert.Equal(Quillmarrow.Level.PatientRig.WalkUp, cus._animation.CurrentAnimation());
+        Assert.False(cus.isP || cus.isResetAnim);
+    }
 }
