@@ -16,7 +16,7 @@ namespace Quillmarrow.Tests.Screens;
 public class NeedMoreTests
 {
     /// <summary>A timed level of level 8 whose time is up below its first goal: the more-time offer opens.</summary>
-    private static LevelHost TimeUp(int level = 8)
+    internal static LevelHost TimeUp(int level = 8)
     {
         var host = LevelHost.Create(1, level);
         OffersHost.Network(host.Host, online: true);
@@ -32,7 +32,7 @@ public class NeedMoreTests
     }
 
     /// <summary>A patient-count level with every patient dealt with below its first goal: the more-patients offer opens.</summary>
-    private static LevelHost OutOfPatients(LevelHost? reuse = null, int lostPatientLevels = 0)
+    internal static LevelHost OutOfPatients(LevelHost? reuse = null, int lostPatientLevels = 0)
     {
         var host = reuse ?? LevelHost.Create(1, LevelHost.AllOpen);
         if (reuse is null)
