@@ -2,49 +2,40 @@ using System.Text.Json;
 
 namespace Quillmarrow.Map;
 
-/// <summary>
-/// The patient collection as the level reads it: the characters the player owns, how many new ones are still to
-/// meet, and a character's look. Kept in the achievement category ("list_unlocked_patient", "new_patient_count").
-/// </summary>
+/// <summary>The patients the player has met, kept in the achievement category, and the patient characters of the table.</summary>
 public static class PatientData
 {
     // stored on players' devices: never rename or reuse
-    private const string KeyUnlocked = "list_unlocked_patient";
-    private const string KeyNewCount = "new_patient_count";
+    public const string KeyListUnlockedPatient = "list_unlocked_patient";
+    public const string KeyNewPatientCount = "new_patient_count";
 
-    /// <summary>Characters still to meet; 0 without saved data.</summary>
-    public static int newPatientCount
-    {
-        get => Category?.GetInt(KeyNewCount, 0) ?? 0;
-        set => Category?.SetInt(KeyNewCount, value);
-    }
+    private static DataAchievement Category => DataManager.GetDataModel().achievement;
 
-    /// <summary>The owned character ids; empty when unset or unreadable.</summary>
+    /// <summary>The first "Patient_ID" row of the patient; none when there is none.</summary>
+    public static IDPatientData? GetPatientData(int id) =>
+        GameConfigManager.Instance?.tableIDPatient?.datas.FirstOrDefault(row => row.ID == id);
+
+    /// <summary>The patients met, in the stored order; empty when nothing is stored or the text does not read.</summary>
     public static List<int> GetListUnlockedPatient()
     {
-        var text = Category?.GetString(KeyUnlocked) ?? "";
-        if (text.Length == 0) return [];
+        var text = Category.GetString(KeyListUnlockedPatient, "");
+        if (string.IsNullOrEmpty(text)) return [];
         try { return JsonSerializer.Deserialize<List<int>>(text) ?? []; }
         catch (JsonException ex)
         {
-            Log.Exception($"PatientData: {KeyUnlocked} is not readable; no character owned", ex);
+            Log.Exception($"PatientData: '{KeyListUnlockedPatient}' does not read", ex);
             return [];
         }
     }
 
-    /// <summary>Adds characters to the owned ones, each once.</summary>
-    public static void AddListUnlockedPatient(IEnumerable<int> ids)
+    /// <summary>Stores the patients met as a JSON array.</summary>
+    public static void SetListUnlockedPatient(List<int> list) =>
+        Category.SetString(KeyListUnlockedPatient, JsonSerializer.Serialize(list ?? []));
+
+    /// <summary>How many new patients the next level brings.</summary>
+    public static int newPatientCount
     {
-        ArgumentNullException.ThrowIfNull(ids);
-        var owned = GetListUnlockedPatient();
-        foreach (var id in ids)
-            if (!owned.Contains(id)) owned.Add(id);
-        Category?.SetString(KeyUnlocked, JsonSerializer.Serialize(owned));
+        get => Category.GetInt(KeyNewPatientCount, 0);
+        set => Category.SetInt(KeyNewPatientCount, value);
     }
-
-    /// <summary>The character record of an id in "Patient_ID", or null.</summary>
-    public static IDPatientData? GetPatientData(int idPatient) =>
-        GameConfigManager.Instance?.tableIDPatient?.datas.Find(d => d.ID == idPatient);
-
-    private static DataAchievement? Category => DataManager.GetInstance() is null ? null : DataManager.GetDataModel().achievement;
 }
