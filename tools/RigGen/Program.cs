@@ -35,7 +35,9 @@ internal static class Program
         Things.Chairs(o);
         Stations.All(o);
         Supplies.All(o);
+        ScreensHud.All(o);
         ScreensWinLose.All(o);
+        ScreensOffers.All(o);
         return o;
     }
 

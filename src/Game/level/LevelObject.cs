@@ -29,11 +29,7 @@ public static class LevelObject
 
         var doctors = root.AddComponent<DoctorController>();
         var patients = root.AddComponent<CusController>();
-        patients._SpritesService = view._SpritesService;
-        patients._SpritesMedicalRecorde = view._SpritesMedicalRecorde;
-        patients._SpritesTube = view._SpritesTube;
-        patients._SpritesTubeFinish = view._SpritesTubeFinish;
-        patients._SpritesECG = view._SpritesECG;
+        patients.Bind(view);
 
         var game = root.AddComponent<GameController>();
         game._NurseController = queue;

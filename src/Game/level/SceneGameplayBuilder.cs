@@ -29,7 +29,7 @@ public static class SceneGameplayBuilder
             GameSetting.INTEndLess = id;
         }
         var manager = new SceneObject(nameof(ManagerHospital));
-        manager.AddComponent<ManagerHospital>();
+        manager.AddComponent<ManagerHospital>()._cusInit = Patients.CusController.PatientTemplates();
         manager.AddComponent<LevelBoot>();
         if (preview is not null) manager.AddComponent<HospitalPreview>();
     }

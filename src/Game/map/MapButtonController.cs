@@ -39,6 +39,17 @@ public sealed class MapButtonController : Component
         base.OnDeactivated();
     }
 
+    /// <summary>Whether the don't-give-up button shows, as last checked, and how often it was checked.</summary>
+    public bool showBtnDontGiveUp;
+    public int checksBtnDontGiveUp;
+
+    /// <summary>Re-evaluates the don't-give-up button: it shows while its offer may be listed.</summary>
+    public void CheckShowBtnDontGiveUp()
+    {
+        checksBtnDontGiveUp++;
+        showBtnDontGiveUp = DontGiveUpManager.CanShowButton();
+    }
+
     /// <summary>Opens the settings.</summary>
     public void ClickBtnSetting()
     {

@@ -396,7 +396,8 @@ public sealed class GameLoseController : PopWindowsBase
     // The offer popups are built elsewhere; each carries where it was opened from and how.
     private static void OfferLoaded(PopWindowsBase? window, string location)
     {
-        if (window is NeverGiveUpController never) (never.locationInit, never.typeShow) = (location, TYPE_POPUP.AUTO_SHOW);
+        if (window is DontGiveUpController dontGiveUp) (dontGiveUp.locationInit, dontGiveUp.typeShow) = (location, TYPE_POPUP.AUTO_SHOW);
+        else if (window is NeverGiveUpController never) (never.locationInit, never.typeShow) = (location, TYPE_POPUP.AUTO_SHOW);
         else if (window is NoAdsController noAds) (noAds.locationInit, noAds.typeShow) = (location, TYPE_POPUP.AUTO_SHOW);
     }
 

@@ -1,8 +1,31 @@
+using System.Collections;
+using System.Globalization;
+using Quillmarrow.Extras;
+using Quillmarrow.UI.Audio;
+
 namespace Quillmarrow.Screens;
 
-/// <summary>The quit confirmation of a level or a mini-game; until it is built it closes like any window.</summary>
+/// <summary>
+/// The quit confirmation of a level or a mini-game. Leaving a level costs one heart and its pending race and
+/// welcome-back points: the heart breaks and the map loads. Leaving a mini-game costs nothing. A race score at
+/// stake is warned about once per popup.
+/// </summary>
 public sealed class QuitGameplayController : PopWindowsBase
 {
+    public const float HeartBreakSeconds = 1.6f;          // game seconds, as the restart's
+    public const string AnimHeartBreak = "animation";
+    public const string TermQuitMiniGame = "MiniGame/Quitgame";
+    public const string TermQuitLevel = "Quit_warning";
+    public const float BackdropAlpha = 200f / 255f;
+
+    public Button? btnCancel, btnQuit;
+    public SkeletonAnimation? animHeart;
+    public Label? txtContent;
+    public bool isShowWarning;
+
+    /// <summary>The quit was confirmed: further presses do nothing.</summary>
+    public bool isConfirmed;
+
     private static QuitGameplayController? instance;
 
     static QuitGameplayController() => EngineRuntime.Starting += () => instance = null;
@@ -10,9 +33,112 @@ public sealed class QuitGameplayController : PopWindowsBase
     /// <summary>The quit confirmation of a level or mini-game while it exists; none once its object is destroyed.</summary>
     public static QuitGameplayController? Instance => instance.IsAlive() ? instance : null;
 
+    public override float fadeBlur { get => BackdropAlpha; set { } }
+
     protected override void OnCreated()
     {
         base.OnCreated();
+        if (Instance is { } other && other != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
         instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+        base.OnDestroyed();
+    }
+
+    public override void InitButtonEvents()
+    {
+        if (txtContent.IsAlive())
+            txtContent.Text = Localization.Translate(GameSetting.STATE_GAME == StateGame.MINIGAME ? TermQuitMiniGame : TermQuitLevel);
+        base.InitButtonEvents();
+        btnCancel?.AddClickListener(OnClickBtnCancel);
+        btnQuit?.AddClickListener(OnClickBtnQuit);
+    }
+
+    public override void RemoveButtonEvents()
+    {
+        base.RemoveButtonEvents();
+        if (btnCancel.IsAlive()) btnCancel.RemoveAllClickListeners();
+        if (btnQuit.IsAlive()) btnQuit.RemoveAllClickListeners();
+    }
+
+    public void OnClickBtnCancel()
+    {
+        if (isConfirmed) return;
+        AudioManager.PlaySoundClickBtn();
+        OnHide(false);
+    }
+
+    /// <summary>The first press with a race score at stake warns; otherwise (and on the second press) the quit runs.</summary>
+    public void OnClickBtnQuit()
+    {
+        if (isConfirmed) return;
+        AudioManager.PlaySoundClickBtn();
+        if (EventRacingManager.CanPlayEvent() && EventRacingManager.score > 0 && !isShowWarning)
+        {
+            isShowWarning = true;
+            UIController.Instance?.InitUIWarningEventRacing();
+            return;
+        }
+        QuitGame();
+    }
+
+    /// <summary>The quit itself, once: a mini-game goes to the map at once and free; a level after the broken heart.</summary>
+    public void QuitGame()
+    {
+        if (isConfirmed) return;
+        isConfirmed = true;
+        if (btnCancel.IsAlive()) btnCancel.Interactable = false;
+        if (btnQuit.IsAlive()) btnQuit.Interactable = false;
+        if (GameUtils.IsSceneMiniGame())
+        {
+            OnHide(false);
+            AudioManager.UnPauseAllMusic(true);
+            TutorialManage.Instance?.StopOnTutorials();
+            UIController.Instance?.CreatLoadingScene(SceneName.SCENE_MAP, () => { }, true, false);
+            if (MiniGameController.Instance is { } game)
+            {
+                Destroy(game.SceneObject);
+                GameSetting.STATE_GAME = StateGame.None;
+            }
+            if (AnalyticsTracking.isInitDone)
+                AnalyticsTracking.TrackEvent("QuitMiniGame", new Dictionary<string, string>
+                {
+                    ["Level"] = GameSetting.LevelMiniGame.ToString(CultureInfo.InvariantCulture),
+                    ["IDMiniGame"] = GameSetting.IDMiniGame.ToString(CultureInfo.InvariantCulture),
+                });
+        }
+        else
+        {
+            EventRacingManager.score = 0;
+            GameSetting.pointWcbTask2 = 0;
+            GameSetting.pointWcbTask3 = 0;
+            GamePauseController.Instance?.Destroy();
+            AudioManager.PlaySoundBreakHeart();
+            StartRoutine(AnimHide());
+        }
+        UIController.Instance?.RemoveFormListPopup(SceneObject);
+    }
+
+    /// <summary>The broken heart, then the map; one heart goes as the level is left.</summary>
+    public IEnumerator AnimHide()
+    {
+        if (animHeart.IsAlive())
+        {
+            animHeart.SceneObject.SetActive(true);
+            animHeart.SetAnimation(0, AnimHeartBreak, false);
+        }
+        if (root.IsAlive()) root.SetActive(false);
+        yield return new WaitSeconds(HeartBreakSeconds);
+        Level.GameController.QuitGameplay();
+        HeartController.MinusHeart(true);
+        TutorialManage.Instance?.StopOnTutorials();
+        OnHide(false);
     }
 }

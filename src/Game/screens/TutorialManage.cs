@@ -42,7 +42,13 @@ public sealed class TutorialManage : Component
     /// <summary>Starts the scene's tutorial of this level; until the steps are built none runs.</summary>
     public void InitStepTutorial(bool isMap, int typeShow, Action? FinshCallBack) { }
 
-    /// <summary>Stops every running tutorial.</summary>
+    /// <summary>True once the tutorial saved under <paramref name="key"/> is done (a non-zero flag of the "tutorial" category).</summary>
+    public static bool HasTutorial(string key) => DataManager.GetDataModel().tutorial.GetInt(key, 0) != 0;
+
+    /// <summary>Marks the tutorial saved under <paramref name="key"/> as done.</summary>
+    public static void SaveTutorial(string key) => DataManager.GetDataModel().tutorial.SetInt(key, 1);
+
+    /// <summary>Stops every running tutorial without saving it as done.</summary>
     public void StopOnTutorials() => StopTutorial();
 
     /// <summary>Stops the running tutorial: no step stays on screen.</summary>

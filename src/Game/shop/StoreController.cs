@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop;
 
-/// <summary>The store; until the shop is built it opens as its titled placeholder.</summary>
+/// <summary>The store; until the shop is built it opens as its titled placeholder and remembers where it was asked to scroll.</summary>
 public sealed class StoreController : PopWindowsBase
 {
     /// <summary>Where the store was opened from, how, and whether it scrolls to a section once shown: what analytics reports.</summary>
@@ -8,6 +8,8 @@ public sealed class StoreController : PopWindowsBase
     public TYPE_POPUP typeShow;
     public bool scrolling;
     public bool scrolledToCoin;
+    public bool scrolledToGem;
+    public bool scrolledToBoost;
 
     private static StoreController? instance;
 
@@ -24,4 +26,10 @@ public sealed class StoreController : PopWindowsBase
 
     /// <summary>Scrolls the store to its coin packs; the placeholder only remembers it was asked.</summary>
     public void ScrollToCoin() => scrolledToCoin = true;
+
+    /// <summary>Scrolls the store to its gem packs; the placeholder only remembers it was asked.</summary>
+    public void ScrollToGem() => scrolledToGem = true;
+
+    /// <summary>Scrolls the store to its boosters; the placeholder only remembers it was asked.</summary>
+    public void ScrollToBoost() => scrolledToBoost = true;
 }

@@ -32,7 +32,9 @@ public static class PopupTemplates
         [nameof(GameWinController)] = o => o.AddComponent<GameWinController>(),
         [nameof(GameLoseController)] = o => o.AddComponent<GameLoseController>(),
         [nameof(GamePauseController)] = o => o.AddComponent<GamePauseController>(),
+        [nameof(BuyBoostController)] = o => o.AddComponent<BuyBoostController>(),
         [nameof(NeedMoreController)] = o => o.AddComponent<NeedMoreController>(),
+        [nameof(EventRacingWarning)] = o => o.AddComponent<EventRacingWarning>(),
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
@@ -93,10 +95,11 @@ public static class PopupTemplates
         Resources.RegisterTemplate(UIConstants.UIWarningAds, BuildWarningNoAds);
         Resources.RegisterTemplate(UIConstants.LoadIAP, BuildWaitOverlay);
         Resources.RegisterTemplate(UIConstants.UIMapButtons, BuildMapButtons);
-        Resources.RegisterTemplate(UIConstants.UIGameplay, BuildHud);
+        Screens.HudLayouts.Register();
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();
+        OfferLayouts.Register();
         ResultScreenLayouts.Register();
     }
 
@@ -244,21 +247,5 @@ public static class PopupTemplates
         place.AnchoredPosition = new Vector2(-190, 260);
         label.SceneObject.AddComponent<LocalizedLabel>().Term = TermSettings;
         buttons.btnSetting = settings;
-    }
-
-    /// <summary>The level's HUD for now: its name in a strip at the top.</summary>
-    private static void BuildHud(SceneObject top)
-    {
-        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
-        box.Stretch();
-        var hud = top.AddComponent<UIGameplay>();
-        var strip = RectTransform.Create("imgStrip", top);
-        strip.AnchorMin = new Vector2(0, 1);
-        strip.AnchorMax = new Vector2(1, 1);
-        strip.Pivot = new Vector2(0.5f, 1);
-        strip.SizeDelta = new Vector2(0, 120);
-        strip.SceneObject.AddComponent<Image>().Color = SceneLook.StripBlue.WithAlpha(0.8f);
-        PopupLook.Text(strip.SceneObject, "txtTitle", top.Name, new Vector2(700, 90), Vector2.Zero, 48, Color.White, PopupLook.BlueEdge);
-        hud.txtInfo = strip.SceneObject.Find("txtTitle")?.GetComponent<Label>();
     }
 }

@@ -140,8 +140,9 @@ internal sealed class HospitalPlanChecks(HospitalLayout layout)
             yield return ($"patient out of queue point {i}", [P("Patients", "_NextPoint", i), P("Patients", "_OffPoint", i), exit], null);
             if (i is >= 2 and < 5) yield return ($"patient moving up to queue point {i}", [P("Patients", "_NextPoint", i + 1), P("Patients", "_NextPoint", i)], null);
         }
+        // the first chair bought stands at seat 1, where the patient of the first chair place (place 1) sits
         for (var c = 0; c < 2; c++)
-            yield return ($"patient to chair {c}", [P("Patients", "_NextPoint", c), P("Patients", "_PointChair", c)], $"Patients/_Chair[{c}]");
+            yield return ($"patient to chair {c}", [P("Patients", "_NextPoint", c), P("Patients", "_PointChair", c)], $"Patients/_Chair[{1 - c}]");
         if (plan.Hospital == 3)
             yield return ("store customer", [P("MedicineStore", "_PointStart"), .. Enumerable.Range(0, 5).Select(i => P("MedicineStore", "_NextPoint", i))], null);
     }

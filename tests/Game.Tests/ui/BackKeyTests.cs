@@ -60,7 +60,7 @@ public class BackKeyTests
         level.Host.Step();
         Assert.False(GameSetting.isPauseGame);
         Assert.Null(GamePauseController.Instance);
-        Assert.Equal(["OnClickBtnPlay"], GamePauseController.calls);
+        Assert.False(level.UI.IsActivePopup(UIConstants.UIGamePause));
 
         level.UI.InitUIGoal();
         level.Settle();

@@ -44,6 +44,13 @@ public static class GameData
         return 0;
     }
 
+    /// <summary>
+    /// Stores a value of the current hospital's register that marks something already shown (a decoration's
+    /// unlock show); unlike a purchase it does not count on the map's upgrade count, which picks whose data wins
+    /// at login.
+    /// </summary>
+    public static void SetRankShown(string key, float value) => Select(key).LevelRank = value;
+
     /// <summary>A station's work time in seconds.</summary>
     public static float GetSpeed(int IDDevice, float DefaultSpeed) => Select(KeySpeed + Id(IDDevice), DefaultSpeed).Device;
 

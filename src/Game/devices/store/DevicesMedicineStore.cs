@@ -244,7 +244,7 @@ public sealed class DevicesMedicineStore : Devices
             _imgIconFinishOrder.Sprite = new Sprite(LevelSprites.ItemAtlas, LevelSprites.IconFinishOrder + icon.ToString(CultureInfo.InvariantCulture));
             _imgIconFinishOrder.Size = iconSize;
         }
-        UIGameplay.SetTextComplete(counter);
+        UIGameplay.Instance?.SetTextComplete(counter);
     }
 
     /// <summary>The payment's text, icon (0 coin, 1 smile) and HUD counter by mode and goal type; none for others.</summary>

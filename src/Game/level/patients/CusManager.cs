@@ -2,11 +2,55 @@ using Quillmarrow.Devices.Counters;
 
 namespace Quillmarrow.Level.Patients;
 
-/// <summary>What an order pays: the revenue of the station that serves it.</summary>
-public static class CusManager
+/// <summary>
+/// Sits on every character object of the level and switches it between a ward patient and a store customer;
+/// it also looks up what a served item pays: the revenue of the station that serves it.
+/// </summary>
+public sealed class CusManager : Component
 {
-    /// <summary>The coins of the order last looked up.</summary>
+    /// <summary>The coins of the item last looked up.</summary>
     public static int _CoinServer;
+
+    /// <summary>The ward-patient behaviour of this object.</summary>
+    public CusObject? _CusObject;
+
+    /// <summary>The store-customer behaviour of this object.</summary>
+    public CusMedicineStore? _CusMedicineStore;
+
+    private static CusManager? instance;
+
+    static CusManager() => EngineRuntime.Starting += () =>
+    {
+        instance = null;
+        _CoinServer = 0;
+    };
+
+    /// <summary>The manager enabled last: the one of the character just made.</summary>
+    public static CusManager? Instance => instance.IsAlive() ? instance : null;
+
+    protected override void OnCreated()
+    {
+        _CusObject = GetComponent<CusObject>();
+        _CusMedicineStore = GetComponent<CusMedicineStore>();
+    }
+
+    protected override void OnActivated()
+    {
+        instance = this;
+        AnalyticsTracking.TrackCusInit(null);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Turns the ward-patient behaviour (<paramref name="Script_1"/>) and the store-customer behaviour (<paramref name="Script_2"/>) on or off.</summary>
+    public void SetCusScript(bool Script_1, bool Script_2)
+    {
+        if (_CusObject.IsAlive()) _CusObject.Enabled = Script_1;
+        if (_CusMedicineStore.IsAlive()) _CusMedicineStore.Enabled = Script_2;
+    }
 
     /// <summary>Sets <see cref="_CoinServer"/> to the revenue of the station serving an order id; 0 for others.</summary>
     public static void LoadRevenue(int IDOrder)

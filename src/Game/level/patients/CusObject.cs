@@ -55,6 +55,43 @@ public sealed class CusObject : Component
     public SkeletonAnimation? _animation;
     public Collider2D? _collider;
 
+    // what the patient controller sets and reads when it creates, queues and boosts a patient
+    public int Type_Cus;
+    public int Cus_NumOrder;
+    public int idPatient;
+    public int id_Point;
+    public bool isCheckMove, isCheckChair, isInChair, isCusCheckup, isNotOrder, isSoS, isLeave, isO, isP, isAnimServe;
+    public bool isAcsionBlue, isAcsionYellow, isAcsionRed;
+    public float _speedCus;
+
+    /// <summary>The full patience in seconds.</summary>
+    public float TimeWait_Cus = 60f;
+
+    /// <summary>Sets up the patience of a ward or an ambulance patient from the controller's totals.</summary>
+    public void LoadInfoOrder(bool _isSos)
+    {
+        TimeWait_Cus = _isSos ? CusController.TimeWait_CusSos : CusController.TimeWait_Cus;
+        fullPatience = TimeWait_Cus;
+        timeCus = TimeWait_Cus;
+        isSoS = _isSos;
+    }
+
+    /// <summary>Goes to the queue point the controller gave it and starts waiting there.</summary>
+    public void CusMoveTo()
+    {
+        isCheckMove = false;
+        if (CusController.Instance?.PointPosition(id_Point) is { } at) Transform.Position = at;
+        isInBar = true;
+        isStartCusTimeWait = true;
+    }
+
+    /// <summary>Fast serve: every open order is served at once.</summary>
+    public void UseBoost3(Vector3 SpawnPos)
+    {
+        if (Lst_IdOrder.Count > 0) CloseRequest();
+        Lst_OrderCheck.Clear();
+    }
+
     protected override void OnCreated()
     {
         _CusOrder ??= GetComponent<CusOrder>() ?? SceneObject.AddComponent<CusOrder>();

@@ -2,7 +2,6 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Devices.Store;
 using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Screens;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Devices.Store;
@@ -160,6 +159,5 @@ public class DevicesMedicineStoreTests
         store.isStart = true;
         store.Btn_ClickNurse.Click();
         Assert.Single(level.Nurse._l_End);
-        UIGameplay.completeTexts.Clear();
     }
 }

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Engine;
+using Quillmarrow.Level;
+using Quillmarrow.Map;
+using Quillmarrow.Screens;
+using Quillmarrow.UI;
+
+namespace Quillmarrow.Tools.HudShot;
+
+/// <summary>
+/// Plays a level in the game's window, offline, with its HUD mid-level (a timed coin level: the counter past its
+/// first goal, the clock at 40 of 90 seconds, the boosters in stock), and writes the last frame as PNG:
+/// <c>-- OUT.png [hud|pause] [LEVEL] [LANGUAGE]</c>. "pause" presses the HUD's pause button first.
+/// </summary>
+internal static class Program
+{
+    private const int StartAtFrame = 40;
+    private const int SetAtFrame = 70;
+    private const int PauseAtFrame = 100;
+    private const int Frames = 220;
+
+    private static int Main(string[] args)
+    {
+        if (args.Length < 1)
+        {
+            Console.Error.WriteLine("usage: HudShot OUT.png [hud|pause] [LEVEL] [LANGUAGE]");
+            return 2;
+        }
+        var pause = args.Length > 1 && args[1] == "pause";
+        var level = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 14;
+        var language = args.Length > 3 ? args[3] : "en";
+        AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("hudshot").FullName;
+        Log.AddSink(new ConsoleLogSink());
+        using var runtime = new EngineRuntime();
+        GameScenes.Register(runtime.Scenes);
+        new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
+        new SceneObject("DataManager").AddComponent<DataManager>();
+        using var window = new ShotWindow(Frames, args[0]);
+        var host = window.Host;
+        host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(language));
+        host.Run(dt =>
+        {
+            Screen.SetSize(host.Window.Width, host.Window.Height);
+            var frame = runtime.Time.FrameCount;
+            if (frame == 2)
+            {
+                new SceneObject("I18nManager").AddComponent<I18nManager>();
+                Localization.SetLanguage(language);
+                DataManager.GetInstance()?.GetDataWorldmap(1).Level = level;
+                UIController.Place();
+                runtime.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
+            }
+            if (frame == StartAtFrame) GoalController.Instance?.OnClickBtnClose();
+            if (frame == SetAtFrame) MidLevel();
+            if (pause && frame == PauseAtFrame) UIGameplay.Instance?.btnPause?.Click();
+            runtime.Step(dt);
+            return !runtime.QuitRequested;
+        });
+        return 0;
+    }
+
+    // A timed coin level part-way: 28 coins against goals of 20, 40 and 60, 40 s of 90 left.
+    private static void MidLevel()
+    {
+        GameSetting.Mode = 1;
+        GameSetting.Type = 1;
+        GameSetting.Time = 90;
+        (GameSetting.Goal1, GameSetting.Goal2, GameSetting.Goal3) = (20, 40, 60);
+        GameSetting.Condition1 = 1;
+        GameSetting._CoinCusFinish = 28;
+        if (GameController.Instance is { } game) game._TimePlay = 40;
+        if (UIGameplay.Instance is not { } hud) return;
+        hud.LoadInfoTopBar();
+        hud.SetTextComplete(GameSetting._CoinCusFinish);
+    }
+}
