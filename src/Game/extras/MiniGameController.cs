@@ -1,6 +1,6 @@
 namespace Quillmarrow.Extras;
 
-/// <summary>The running mini-game; until mini-games are built it only tells the back key one runs.</summary>
+/// <summary>The running mini-game; until mini-games are built it tells the back key one runs and leaves it for the map.</summary>
 public sealed class MiniGameController : Component
 {
     private static MiniGameController? instance;
@@ -14,5 +14,25 @@ public sealed class MiniGameController : Component
     {
         base.OnCreated();
         instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+        base.OnDestroyed();
+    }
+
+    /// <summary>
+    /// Leaves the mini-game for the map: the sound comes back, the tutorials stop, the map loads behind the loading
+    /// screen, the game state is cleared, the mini-game goes and an open pause popup closes.
+    /// </summary>
+    public static void QuitGameplay()
+    {
+        UI.Audio.AudioManager.UnPauseAllMusic(true);
+        TutorialManage.Instance?.StopOnTutorials();
+        UIController.Instance?.CreatLoadingScene(SceneName.SCENE_MAP, null, true, false);
+        GameSetting.STATE_GAME = StateGame.None;
+        if (Instance is { } running) Destroy(running.SceneObject);
+        if (GamePauseController.Instance is { } pause) pause.OnHide(false);
     }
 }

@@ -3,9 +3,11 @@ using System.Collections;
 namespace Quillmarrow.Level;
 
 /// <summary>
-/// The level scene's start: prepares the current level as the map's play button does (its table rows, the
-/// hospital's stations and doctors), places the hospital where the upgrade screen would, and opens the goal
-/// popup. With the development level asked for on the command line it also presses the popup's start.
+/// The level scene's start when the scene opened without the map's play button (the first-time player's way in,
+/// the development level): prepares the current level as the play button does and then shows what the play button
+/// shows once the scene is there, the goal popup or the upgrade screen. With the development level asked for on
+/// the command line it goes straight to the goal popup and presses its start. After the play button it does
+/// nothing: the loading overlay's callback starts the level.
 /// </summary>
 public sealed class LevelBoot : Component
 {
@@ -22,14 +24,27 @@ public sealed class LevelBoot : Component
 
     private IEnumerator Boot()
     {
-        MapButtonController.LoadInfoLevel();
-        MapButtonController.LoadInfoItem();
-        MapButtonController.LoadInfoDoctor();
-        if (GameController.Instance is null && GameData.OnGetLevel() > PlacedWithSceneUpToLevel) ManagerHospital.Instance?.InsHos();
+        if (MapButtonController.isLoadingLevel)
+        {
+            MapButtonController.isLoadingLevel = false;
+            yield break;
+        }
+        var level = GameData.OnGetLevel();
+        GameSetting.Num_Levels = level;
+        MapButtonController.PrepareLevel(level);
+        var preview = GetComponent<HospitalPreview>() is not null;
+        if (preview || RequestedLevel is not null)
+        {
+            if (GameController.Instance is null && level > PlacedWithSceneUpToLevel) ManagerHospital.Instance?.InsHos();
+        }
         yield return null;
-        if (GetComponent<HospitalPreview>() is not null) yield break;       // a look at the floor plan: no level starts
-        if (UIController.Instance is { } ui) ui.InitUIGoal();
-        if (RequestedLevel is null) yield break;
+        if (preview) yield break;                 // a look at the floor plan: no level starts
+        if (RequestedLevel is null)
+        {
+            MapButtonController.ShowLevelStart();
+            yield break;
+        }
+        UIController.Instance?.InitUIGoal();
         for (var i = 0; i < GoalWaitFrames && GoalController.Instance is null; i++) yield return null;
         if (GoalController.Instance is { } goal) goal.OnClickBtnClose();
         else GoalController.StartGame();

@@ -28,6 +28,7 @@ public static class SceneGameplayBuilder
             GameSetting.IsEndLess = true;
             GameSetting.INTEndLess = id;
         }
+        new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.GAMEPLAY;   // the back key pauses here
         var manager = new SceneObject(nameof(ManagerHospital));
         manager.AddComponent<ManagerHospital>()._cusInit = Patients.CusController.PatientTemplates();
         manager.AddComponent<LevelBoot>();

@@ -3,48 +3,52 @@ using System.Text.Json;
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// The patient collection as the level reads it: the characters the player owns, how many new ones are still to
-/// meet, and a character's look. Kept in the achievement category ("list_unlocked_patient", "new_patient_count").
+/// The patient collection: the characters the player has met, how many new ones the next level brings, and a
+/// character's look from "Patient_ID". Kept in the achievement category.
 /// </summary>
 public static class PatientData
 {
     // stored on players' devices: never rename or reuse
-    private const string KeyUnlocked = "list_unlocked_patient";
-    private const string KeyNewCount = "new_patient_count";
+    public const string KeyListUnlockedPatient = "list_unlocked_patient";
+    public const string KeyNewPatientCount = "new_patient_count";
 
-    /// <summary>Characters still to meet; 0 without saved data.</summary>
+    /// <summary>How many new patients the next level brings; 0 without saved data.</summary>
     public static int newPatientCount
     {
-        get => Category?.GetInt(KeyNewCount, 0) ?? 0;
-        set => Category?.SetInt(KeyNewCount, value);
+        get => Category?.GetInt(KeyNewPatientCount, 0) ?? 0;
+        set => Category?.SetInt(KeyNewPatientCount, value);
     }
 
-    /// <summary>The owned character ids; empty when unset or unreadable.</summary>
+    /// <summary>The first "Patient_ID" row of the patient; none when there is none.</summary>
+    public static IDPatientData? GetPatientData(int idPatient) =>
+        GameConfigManager.Instance?.tableIDPatient?.datas.Find(d => d.ID == idPatient);
+
+    /// <summary>The patients met, in the stored order; empty when nothing is stored or the text does not read.</summary>
     public static List<int> GetListUnlockedPatient()
     {
-        var text = Category?.GetString(KeyUnlocked) ?? "";
+        var text = Category?.GetString(KeyListUnlockedPatient, "") ?? "";
         if (text.Length == 0) return [];
         try { return JsonSerializer.Deserialize<List<int>>(text) ?? []; }
         catch (JsonException ex)
         {
-            Log.Exception($"PatientData: {KeyUnlocked} is not readable; no character owned", ex);
+            Log.Exception($"PatientData: '{KeyListUnlockedPatient}' does not read; no patient met", ex);
             return [];
         }
     }
 
-    /// <summary>Adds characters to the owned ones, each once.</summary>
+    /// <summary>Stores the patients met as a JSON array.</summary>
+    public static void SetListUnlockedPatient(List<int> list) =>
+        Category?.SetString(KeyListUnlockedPatient, JsonSerializer.Serialize(list ?? []));
+
+    /// <summary>Adds patients to the ones met, each once.</summary>
     public static void AddListUnlockedPatient(IEnumerable<int> ids)
     {
         ArgumentNullException.ThrowIfNull(ids);
         var owned = GetListUnlockedPatient();
         foreach (var id in ids)
             if (!owned.Contains(id)) owned.Add(id);
-        Category?.SetString(KeyUnlocked, JsonSerializer.Serialize(owned));
+        SetListUnlockedPatient(owned);
     }
-
-    /// <summary>The character record of an id in "Patient_ID", or null.</summary>
-    public static IDPatientData? GetPatientData(int idPatient) =>
-        GameConfigManager.Instance?.tableIDPatient?.datas.Find(d => d.ID == idPatient);
 
     private static DataAchievement? Category => DataManager.GetInstance() is null ? null : DataManager.GetDataModel().achievement;
 }

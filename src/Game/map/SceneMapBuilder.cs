@@ -1,14 +1,26 @@
+using System.Globalization;
 using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Map;
 
-/// <summary>Builds the world map scene; until the map is built it is a placeholder naming the scene, with the top bar, the settings button and the map music.</summary>
+/// <summary>
+/// Builds the world map scene as far as it goes for now: the current hospital's picture over the whole screen, the
+/// map's button panel with the play button, the map top bar and the map music.
+/// </summary>
 public static class SceneMapBuilder
 {
+    public const string MapAtlas = "Map";
+    public const string HospitalSpritePrefix = "HOSPITAL_";
+    public const int HospitalCount = Level.HospitalBuilder.HospitalCount;
+
     public static void Build(Scene scene)
     {
-        SceneLook.Placeholder(SceneName.SCENE_MAP);
+        SceneLook.MainCamera(SceneLook.Sky);
+        var canvas = SceneLook.Canvas("Canvas");
+        var picture = SceneLook.Fill(canvas, "imgHospital", Color.White);
+        picture.Sprite = HospitalPicture(GameSetting.IDHospital);
+        picture.RaycastTarget = false;
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
         var ui = UIController.Place();
         ui.InitUIMapButtons();
@@ -16,4 +28,8 @@ public static class SceneMapBuilder
         (TopbarManager.Instance ?? ui.topbarManager)?.ShowTopbarMap(1);
         AudioManager.PlayMusicMap();
     }
+
+    /// <summary>The map's picture of a hospital.</summary>
+    public static Sprite HospitalPicture(int hospital) =>
+        new(MapAtlas, HospitalSpritePrefix + Math.Clamp(hospital, 1, HospitalCount).ToString(CultureInfo.InvariantCulture));
 }

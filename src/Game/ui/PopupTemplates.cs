@@ -34,12 +34,10 @@ public static class PopupTemplates
         [nameof(GamePauseController)] = o => o.AddComponent<GamePauseController>(),
         [nameof(BuyBoostController)] = o => o.AddComponent<BuyBoostController>(),
         [nameof(NeedMoreController)] = o => o.AddComponent<NeedMoreController>(),
-        [nameof(EventRacingWarning)] = o => o.AddComponent<EventRacingWarning>(),
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
-        [nameof(GoalController)] = o => o.AddComponent<GoalController>(),
-        [nameof(UpgradeController)] = o => o.AddComponent<UpgradeController>(),
+        [nameof(MapNavigationController)] = o => o.AddComponent<MapNavigationController>(),
         [nameof(UIChooseDoctor)] = o => o.AddComponent<UIChooseDoctor>(),
         [nameof(SelectOptionController)] = o => o.AddComponent<SelectOptionController>(),
         [nameof(IAPRewardController)] = o => o.AddComponent<IAPRewardController>(),
@@ -94,7 +92,8 @@ public static class PopupTemplates
         Resources.RegisterTemplate(ItemRewardTemplate, BuildItemReward);
         Resources.RegisterTemplate(UIConstants.UIWarningAds, BuildWarningNoAds);
         Resources.RegisterTemplate(UIConstants.LoadIAP, BuildWaitOverlay);
-        Resources.RegisterTemplate(UIConstants.UIMapButtons, BuildMapButtons);
+        Map.MapLayouts.Register();
+        Events.EventRacingLayouts.Register();
         Screens.HudLayouts.Register();
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
@@ -233,19 +232,5 @@ public static class PopupTemplates
         dim.SceneObject.AddComponent<Image>().Color = Color.Black.WithAlpha(0.4f);
         var card = PopupLook.Card(top, "imgCard", new Vector2(520, 180), Vector2.Zero);
         PopupLook.Term(card, "txtWait", TermPleaseWait, new Vector2(460, 120), Vector2.Zero, 42, PopupLook.TextOnCream, Color.Clear);
-    }
-
-    /// <summary>The map's buttons for now: the settings button at the bottom right.</summary>
-    private static void BuildMapButtons(SceneObject top)
-    {
-        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
-        box.Stretch();
-        var buttons = top.AddComponent<MapButtonController>();
-        var (settings, label) = PopupLook.PillButton(top, "btnSetting", PopupLook.SprBtnBlue, new Vector2(300, 130), Vector2.Zero, PopupLook.BlueEdge);
-        var place = settings.SceneObject.GetComponent<RectTransform>()!;
-        place.AnchorMin = place.AnchorMax = new Vector2(1, 0);
-        place.AnchoredPosition = new Vector2(-190, 260);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermSettings;
-        buttons.btnSetting = settings;
     }
 }

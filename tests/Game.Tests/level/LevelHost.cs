@@ -56,7 +56,7 @@ internal sealed class LevelHost : IDisposable
     public static LevelHost Create(int hospital = 1, int level = 1) => new(hospital, level);
 
     /// <summary>
-    /// Presses the goal popup's start, as the player does. With <paramref name="playOn"/> the level has no end and
+    /// Presses the goal popup's start (after the upgrade screen's play where that screen opened), as the player does. With <paramref name="playOn"/> the level has no end and
     /// no failure of its own first, so what a test does is not cut short by the level's row.
     /// </summary>
     public void Start(bool playOn = true)
@@ -66,8 +66,13 @@ internal sealed class LevelHost : IDisposable
             GameSetting.Mode = -1;
             GameSetting.Condition1 = GameSetting.Condition2 = 0;
         }
-        var goal = GoalController.Instance ?? throw new InvalidOperationException("no goal popup");
         Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+        if (GoalController.Instance is null && UpgradeController.Instance is { } upgrade)
+        {
+            upgrade.OnClickBtnPlay();                  // from the upgrade screen's level on, it comes before the goal
+            Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+        }
+        var goal = GoalController.Instance ?? throw new InvalidOperationException("no goal popup");
         goal.OnClickBtnClose();
         Host.Step();
     }

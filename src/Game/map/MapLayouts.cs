@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Quillmarrow.Map;
+
+/// <summary>
+/// Lays out the map's button panel (the play button with the next level, the settings button), the level's goal
+/// popup, the upgrade screen of each hospital and the coming-soon popup.
+/// </summary>
+public static class MapLayouts
+{
+    public const string GoalAtlas = "Goal";
+    public const string SprGoalOrder = "ORDER";
+    public const string SprGoalClock = "CLOCK";
+    public const string SprGoalSmile = "SMILE";
+    public const string SprGoalPatient = "PATIENT";
+    public const string SprGoalHeaderEnglish = "HEADER_EN";
+    public const string SprCondition = "CONDITION";
+    public const string TermGoalTitle = "Goal/Title";
+    public const string TermCondition1 = "Goal/Condition1";
+    public const string TermCondition2 = "Goal/Condition2";
+    public const string TermPlay = "Play";
+    public const string TermUpgradeHint = "Upgrade/Hint";
+    public const string TermBackMap = "Upgrade/BackMap";
+    public const string TermComingSoonTitle = "ComingSoon/Title";
+    public const string TermComingSoonContent = "ComingSoon/Content";
+    public const string TermComingSoonMap = "ComingSoon/Map";
+    private static readonly Vector2 GoalPanel = new(900, 1120);
+    private static readonly Vector2 UpgradePanel = new(900, 900);
+    private static readonly Vector2 ComingSoonPanel = new(860, 760);
+    private static readonly Vector2 GoalRow = new(760, 170);
+
+    /// <summary>Registers the layouts; they replace the placeholders of the same paths.</summary>
+    public static void Register()
+    {
+        Resources.RegisterTemplate(UIConstants.UIMapButtons, BuildMapButtons);
+        Resources.RegisterTemplate(UIConstants.UIGoal, BuildGoal);
+        for (var hospital = 1; hospital <= SceneMapBuilder.HospitalCount; hospital++)
+            Resources.RegisterTemplate(UIConstants.UIUpgrade + hospital.ToString(CultureInfo.InvariantCulture), BuildUpgrade);
+        Resources.RegisterTemplate(UIConstants.UIComingSoon, BuildComingSoon);
+    }
+
+    private static void BuildMapButtons(SceneObject top)
+    {
+        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
+        box.Stretch();
+        var buttons = top.AddComponent<MapButtonController>();
+        var (settings, label) = PopupLook.PillButton(top, "btnSetting", PopupLook.SprBtnBlue, new Vector2(300, 130), Vector2.Zero, PopupLook.BlueEdge);
+        BottomRight(settings, new Vector2(-190, 260));
+        label.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermSettings;
+        buttons.btnSetting = settings;
+
+        var (play, level) = PopupLook.PillButton(top, "btnPlay", PopupLook.SprBtnGreen, new Vector2(560, 200), Vector2.Zero, PopupLook.GreenEdge);
+        var place = play.SceneObject.GetComponent<RectTransform>()!;
+        place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 0);
+        place.AnchoredPosition = new Vector2(0, 470);
+        level.FontSize = 72;
+        buttons.btnPlay = play;
+        buttons.txtLevel = level;
+    }
+
+    private static void BottomRight(Button button, Vector2 at)
+    {
+        var place = button.SceneObject.GetComponent<RectTransform>()!;
+        place.AnchorMin = place.AnchorMax = new Vector2(1, 0);
+        place.AnchoredPosition = at;
+    }
+
+    private static void BuildGoal(SceneObject top)
+    {
+        PopupLook.WindowCanvas(top);
+        var goal = top.AddComponent<GoalController>();
+        goal.btnOutside = PopupLook.Backdrop(top);
+        var root = goal.root = PopupLook.Panel(top, GoalPanel);
+        goal.txtHeader = PopupLook.Title(root, "txtHeader", "", GoalPanel.Y);
+        goal.txtHeader.SceneObject.AddComponent<LocalizedLabel>().Term = TermGoalTitle;
+        goal.imgTextHeader = PopupLook.Icon(root, "imgTextHeader", GoalAtlas, SprGoalHeaderEnglish, new Vector2(420, 110), new Vector2(0, PopupLook.TitleY * GoalPanel.Y / 1100f));
+        goal.lstText = [new Sprite(GoalAtlas, SprGoalHeaderEnglish), null, null, null, null];
+        goal._sprType = [.. new[] { SprGoalOrder, SprGoalClock, SprGoalSmile, SprGoalPatient }.Select(name => new Sprite(GoalAtlas, name))];
+
+        var treat = GoalLine(root, "Gr_Goal1", new Vector2(0, 270), SprGoalOrder, out var imgTreat, out var txtTreat);
+        var within = GoalLine(root, "Gr_Goal2", new Vector2(0, 80), SprGoalPatient, out var imgWithin, out var txtWithin);
+        (goal.imgTreat, goal.txtTreat, goal.imgWithin, goal.txtWithin) = (imgTreat, txtTreat, imgWithin, txtWithin);
+        goal.Gr_Goal = [treat, within];
+        goal.Gr_Condition =
+        [
+            ConditionLine(root, "Gr_Condition1", new Vector2(0, -90), TermCondition1),
+            ConditionLine(root, "Gr_Condition2", new Vector2(0, -210), TermCondition2),
+        ];
+        var (start, label) = PopupLook.PillButton(root, "btnClose", PopupLook.SprBtnGreen, new Vector2(440, 160), new Vector2(0, -410), PopupLook.GreenEdge);
+        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermPlay;
+        goal.btnClose = start;
+    }
+
+    private static SceneObject GoalLine(SceneObject root, string name, Vector2 at, string icon, out Image image, out Label text)
+    {
+        var card = PopupLook.Card(root, name, GoalRow, at);
+        image = PopupLook.Icon(card, "imgIcon", GoalAtlas, icon, new Vector2(120, 120), new Vector2(-290, 0));
+        text = PopupLook.Text(card, "txtGoal", "", new Vector2(520, 130), new Vector2(70, 0), 46, PopupLook.TextOnCream, Color.Clear);
+        return card;
+    }
+
+    private static SceneObject ConditionLine(SceneObject root, string name, Vector2 at, string term)
+    {
+        var box = RectTransform.Create(name, root);
+        box.SizeDelta = new Vector2(GoalRow.X, 100);
+        box.AnchoredPosition = at;
+        PopupLook.Icon(box.SceneObject, "imgCondition", GoalAtlas, SprCondition, new Vector2(84, 84), new Vector2(-320, 0));
+        PopupLook.Term(box.SceneObject, "txtCondition", term, new Vector2(600, 90), new Vector2(50, 0), 38, PopupLook.TextOnCream, Color.Clear);
+        return box.SceneObject;
+    }
+
+    private static void BuildUpgrade(SceneObject top)
+    {
+        PopupLook.WindowCanvas(top);
+        var upgrade = top.AddComponent<UpgradeController>();
+        var backdrop = PopupLook.Backdrop(top);
+        backdrop.Interactable = false;          // the screen leaves only by its buttons
+        var root = upgrade.root = PopupLook.Panel(top, UpgradePanel);
+        upgrade.txtShowLevel = PopupLook.Title(root, "txtShowLevel", "", UpgradePanel.Y);
+        PopupLook.Term(root, "txtHint", TermUpgradeHint, new Vector2(720, 260), new Vector2(0, 90), 44, PopupLook.TextOnCream, Color.Clear);
+        var (play, playLabel) = PopupLook.PillButton(root, "btnPlay", PopupLook.SprBtnGreen, new Vector2(440, 160), new Vector2(0, -160), PopupLook.GreenEdge);
+        playLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermPlay;
+        upgrade.btnPlay = play;
+        var (back, backLabel) = PopupLook.PillButton(root, "btnBackMap", PopupLook.SprBtnBlue, new Vector2(360, 130), new Vector2(0, -330), PopupLook.BlueEdge);
+        backLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermBackMap;
+        upgrade.btnBackMap = back;
+    }
+
+    private static void BuildComingSoon(SceneObject top)
+    {
+        PopupLook.WindowCanvas(top);
+        var window = top.AddComponent<UICComingSoon>();
+        window.btnOutside = PopupLook.Backdrop(top);
+        var root = window.root = PopupLook.Panel(top, ComingSoonPanel);
+        PopupLook.Title(root, "txtTitle", "", ComingSoonPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermComingSoonTitle;
+        PopupLook.Term(root, "txtContent", TermComingSoonContent, new Vector2(700, 300), new Vector2(0, 30), 44, PopupLook.TextOnCream, Color.Clear);
+        var (map, label) = PopupLook.PillButton(root, "btnMap", PopupLook.SprBtnBlue, new Vector2(420, 140), new Vector2(0, -230), PopupLook.BlueEdge);
+        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermComingSoonMap;
+        window.btnMap = map;
+        window.btnClose = PopupLook.CloseButton(root, ComingSoonPanel);
+    }
+}

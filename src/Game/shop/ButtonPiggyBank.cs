@@ -1,0 +1,30 @@
+namespace Quillmarrow.Shop;
+
+/// <summary>The piggy-bank button of the win screen; until the piggy bank is built it records what it is asked to show.</summary>
+public sealed class ButtonPiggyBank : Component
+{
+    /// <summary>Every operation asked of any piggy-bank button this game, by name, in order.</summary>
+    public static readonly List<string> calls = [];
+
+    /// <summary>The gem count the button shows, where its layout has one.</summary>
+    public Label? txtGem;
+
+    static ButtonPiggyBank() => EngineRuntime.Starting += calls.Clear;
+
+    /// <summary>Shows the bank's gems.</summary>
+    public void SetTextGem(int gems)
+    {
+        calls.Add(nameof(SetTextGem) + " " + gems.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (txtGem.IsAlive()) txtGem.Text = gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The notice shake of the button.</summary>
+    public void PlayAnimation() => calls.Add(nameof(PlayAnimation));
+
+    /// <summary>Counts the bank's gems up from <paramref name="from"/>.</summary>
+    public void PlayCountGemAnimation(int from) =>
+        calls.Add(nameof(PlayCountGemAnimation) + " " + from.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The collect animation of the button.</summary>
+    public void PlayCollectGemAnimation() => calls.Add(nameof(PlayCollectGemAnimation));
+}
