@@ -79,7 +79,7 @@ public class LoseScreenTests
     public void Level_5_lost_opens_the_upgrade_screen_and_then_the_offers_allowed_one_after_another(bool dontGiveUp, bool neverGiveUp, bool noAds)
     {
         using var play = WinLoseLevel.At(5);
-        DontGiveUpManager.canAutoShowPopup = () => dontGiveUp;
+        GameSetting.streakLoseDontGiveUp = dontGiveUp ? DontGiveUpManager.FirstStreak : 0;   // the loss adds one
         NeverGiveUpManager.canAutoShowPopup = () => neverGiveUp;
         NoAdsManager.canAutoShowPopup = () => noAds;
         EventRacingManager.canPlayEvent = () => true;
@@ -113,13 +113,10 @@ public class LoseScreenTests
     public void The_restart_gives_up_waiting_for_an_upgrade_screen_after_5_seconds_and_goes_to_the_map()
     {
         using var play = WinLoseLevel.At(5);
-        Resources.RegisterTemplate(UIConstants.UIUpgrade + "1", top =>
-        {
-            PopupLook.WindowCanvas(top);
-            top.AddComponent<PopWindowsBase>();
-        });
         play.Host.ExpectError("the upgrade screen did not open");
         var lose = play.Lose(20);
+        // without the hospital's builder the restarted level never comes, so neither does its upgrade screen
+        EngineObject.Destroy(ManagerHospital.Instance!.SceneObject);
         play.Press(lose.btnContinue);
         Assert.True(play.Level.StepUntil(() => GameController.Instance is null, 900));
         play.Host.StepSeconds(GameLoseController.UpgradeWaitLimit - 0.5f);
