@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
@@ -16,6 +17,7 @@ internal sealed class WinLoseLevel : IDisposable
     private WinLoseLevel(int level)
     {
         Level = LevelHost.Create(1, level);
+        new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();   // the map's texts are written through it
         Level.Start();
         GameSetting.IsEndLess = false;
     }
