@@ -3,7 +3,8 @@ namespace Quillmarrow.Tools.RigGen;
 /// <summary>
 /// The result screens' art and rigs: the key, its empty slot, the tick's partner cross, the key box (closed and
 /// open) with its "advent", "open" and "open2" clips, the congratulation ribbon with "animBannerCongratulation",
-/// the broken heart with "animation", the condition icons and the win header in each language.
+/// the broken heart with "animation", the condition icons, the win header in each language and each patient's face
+/// for the list of patients first met.
 /// </summary>
 internal static class ScreensWinLose
 {
@@ -32,6 +33,11 @@ internal static class ScreensWinLose
         o.Sprite(UiAtlas, "NO_TRASH", NoTrash());
         o.Sprite(UiAtlas, "NO_LEAVE", NoLeave());
         foreach (var (name, text) in Headers) o.Sprite(HeaderAtlas, name, Header(text));
+        for (var id = 0; id < People.PatientLooks.Length; id++)
+        {
+            var look = People.PatientLooks[id];
+            o.Sprite("PatientIcon", "Patient" + id, Art.Head(look.Skin, look.Hair, look.Style));
+        }
 
         var box = new Rig(UiAtlas);
         box.Bone("root", null).Bone("lid", "root", 0, 1.2);

@@ -49,6 +49,7 @@ public sealed partial class GameWinController : PopWindowsBase
     public SceneObject?[] lstObjectKey = [];
     public SceneObject? groupCollectKey, objAddKey, objUnlockBox, parentReward, btnPiggyBank, posGemStart;
     public SceneObject? objNewPatient, contentPatient, itemPatient;
+    public ScrollView? scrollPatient;
     public Label? txtPiggyGem;
     public SkeletonAnimation? AnimBox;
     public Template? effKeyGamewin, _itemReward;
@@ -286,6 +287,7 @@ public sealed partial class GameWinController : PopWindowsBase
         Manager.CheckResetNewDay();
         var newLevel = GameData.OnGetLevel();
         CheckUnlockNewAvatar(newLevel);
+        CheckUnlockNewPatient();
         PushNotifyManager.SendTag(TagUserLevel, Num(newLevel));
     }
 
@@ -423,6 +425,29 @@ public sealed partial class GameWinController : PopWindowsBase
         if (row is null) return;
         GameSetting.unlockNewAvatar = true;
         GameSetting.idNewAvatar = row.ID;
+    }
+
+    /// <summary>
+    /// The characters first met in this level: shown in the new-patient row (scrollable past four), put in front of
+    /// the ones met before, and the next level's count of new ones kept.
+    /// </summary>
+    public void CheckUnlockNewPatient()
+    {
+        if (Quillmarrow.Level.Patients.CusController.Instance is not { } cus || cus.lstSavedPatient.Count == 0) return;
+        var met = cus.lstSavedPatient.ToList();
+        Show(objNewPatient, true);
+        if (scrollPatient.IsAlive()) scrollPatient.Enabled = met.Count > 4;
+        if (itemPatient.IsAlive() && contentPatient.IsAlive())
+            foreach (var id in met)
+            {
+                var row = RectTransform.Create(itemPatient.Name + Num(id), contentPatient);
+                row.SizeDelta = itemPatient.GetComponent<RectTransform>()?.SizeDelta ?? row.SizeDelta;
+                var picture = row.SceneObject.AddComponent<Image>();
+                picture.Sprite = new Sprite(PatientIconAtlas, "Patient" + Num(id));
+                picture.PreserveAspect = true;
+            }
+        PatientData.SetListUnlockedPatient([.. met, .. PatientData.GetListUnlockedPatient()]);
+        PatientData.newPatientCount = cus.newPatientCount;
     }
 
     /// <summary>The header picture's name: the current language's name with its blanks removed.</summary>

@@ -16,6 +16,7 @@ public static class ResultScreenLayouts
     public const string TermWatchAds = "Gamewin/Watch_ads";
     public const string TermLoseTitle = "Gamelose/Title";
     public const string TermLoseConsolation = "Gamelose/Consolation";
+    public const string TermNewPatient = "Gamewin/New_patient";
     public const string SprKey = "KEY";
     public const string SprKeySlot = "KEY_SLOT";
     public const string SprCross = "CROSS";
@@ -96,6 +97,27 @@ public static class ResultScreenLayouts
         }
 
         // the groups that come in after the banner: the ad bonus, and the continue button once the keys are lit
+        // the characters first met in this level
+        var patients = Box("objNewPatient", root, new Vector2(760, 150), new Vector2(0, -20));
+        PopupLook.Term(patients, "txtNewPatient", TermNewPatient, new Vector2(220, 120), new Vector2(-260, 0), 34, PopupLook.TextOnCream, Color.Clear);
+        var view = Box("scrollPatient", patients, new Vector2(500, 130), new Vector2(120, 0));
+        view.AddComponent<RectMask>();
+        var list = Box("contentPatient", view, new Vector2(500, 130), Vector2.Zero);
+        var rowLayout = list.AddComponent<HorizontalLayoutGroup>();
+        rowLayout.Spacing = 12;
+        rowLayout.ChildAlignment = Alignment.MiddleLeft;
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Content = list.GetComponent<RectTransform>();
+        scroll.Viewport = view.GetComponent<RectTransform>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        win.itemPatient = PopupLook.Icon(view, "itemPatient", GameWinController.PatientIconAtlas, "Patient0", new Vector2(110, 110), Vector2.Zero).SceneObject;
+        win.itemPatient.SetActive(false);
+        win.contentPatient = list;
+        win.scrollPatient = scroll;
+        patients.SetActive(false);
+        win.objNewPatient = patients;
+
         var bonus = Box("groupAds", root, new Vector2(800, 200), new Vector2(0, -150));
         var (ads, adsLabel) = PopupLook.PillButton(bonus, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(520, 150), new Vector2(0, 0), PopupLook.BlueEdge);
         adsLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatchAds;

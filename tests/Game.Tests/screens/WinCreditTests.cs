@@ -129,4 +129,32 @@ public class WinCreditTests
         play.Host.StepSeconds(1f);
         Assert.True(win.btnClose!.Interactable);               // nothing to show: close is the way out
     }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void The_patients_first_met_are_shown_scrollable_past_four_and_go_before_the_ones_met_earlier(int met, bool scrolls)
+    {
+        using var play = WinLoseLevel.At(5);
+        Quillmarrow.Map.PatientData.SetListUnlockedPatient([7]);
+        var cus = Quillmarrow.Level.Patients.CusController.Instance!;
+        cus.lstSavedPatient.Clear();
+        cus.lstSavedPatient.AddRange(Enumerable.Range(0, met));
+        cus.newPatientCount = 2;
+        var win = play.Win(10, keys: 0);
+        Assert.True(win.objNewPatient!.ActiveSelf);
+        Assert.Equal(scrolls, win.scrollPatient!.Enabled);
+        Assert.Equal(met, win.contentPatient!.Children.Count(c => c.GetComponent<Quillmarrow.Engine.Image>()?.Sprite?.Atlas == Quillmarrow.Screens.GameWinController.PatientIconAtlas));
+        Assert.Equal([.. Enumerable.Range(0, met), 7], Quillmarrow.Map.PatientData.GetListUnlockedPatient());
+        Assert.Equal(2, Quillmarrow.Map.PatientData.newPatientCount);
+    }
+
+    [Fact]
+    public void A_level_that_met_nobody_new_shows_no_new_patient_row()
+    {
+        using var play = WinLoseLevel.At(5);
+        Quillmarrow.Level.Patients.CusController.Instance!.lstSavedPatient.Clear();
+        var win = play.Win(10, keys: 0);
+        Assert.False(win.objNewPatient!.ActiveSelf);
+    }
 }

@@ -46,6 +46,7 @@ public class WinLoseContentTests
         SceneObject[] screens = [win.SceneObject, lose.SceneObject];
         var sprites = screens.SelectMany(s => s.GetComponentsInChildren<Image>(includeInactive: true)).Select(i => i.Sprite)
             .Concat([lose.sprTick, lose.sprX, lose.sprNoTrash, lose.sprNoCusLeave])
+            .Concat(Enumerable.Range(0, 8).Select(id => new Sprite(GameWinController.PatientIconAtlas, "Patient" + id)))
             .Concat(Localization.Languages.Select(l => new Sprite(GameWinController.HeaderAtlas, string.Concat(l.NativeName.Where(c => !char.IsWhiteSpace(c))))))
             .OfType<Sprite>().Distinct();
         Assert.All(sprites, s => Assert.True(ArtExists(s), s.ToString()));
