@@ -4,9 +4,9 @@ using Quillmarrow.UI.Audio;
 namespace Quillmarrow.Events;
 
 /// <summary>
-/// Warns a player about to leave a level that the race points earned in it will be lost. Until the racing event is
-/// built it shows the points, its OK keeps the player where he was, and its close (the confirmation) is recorded
-/// with the leave it stood in front of.
+/// Warns a player about to leave a level that the race points earned in it will be lost: it shows the points, its OK
+/// keeps the player where he was, and its close confirms the leave it stands in front of (quit, restart, or giving up
+/// at the continue offer), the points dropped.
 /// </summary>
 public sealed class EventRacingWarning : PopWindowsBase
 {
@@ -77,11 +77,17 @@ public sealed class EventRacingWarning : PopWindowsBase
         OnHide(false);
     }
 
-    /// <summary>The player confirms leaving; at the continue offer the level is then lost, once.</summary>
+    /// <summary>The player confirms leaving: the race points at stake go and the leave runs.</summary>
     public override void OnClickBtnClose()
     {
         calls.Add(nameof(OnClickBtnClose) + " " + typeWarning);
+        EventRacingManager.score = 0;
+        switch (typeWarning)
+        {
+            case TYPE_SHOW_RACING_WARNING.NEEDMORE: NeedMoreController.Instance?.GiveUp(); break;
+            case TYPE_SHOW_RACING_WARNING.RESTART: RestartGameplayController.Instance?.OnClickBtnRestart(); break;
+            case TYPE_SHOW_RACING_WARNING.QUIT: QuitGameplayController.Instance?.QuitGame(); break;
+        }
         base.OnClickBtnClose();
-        if (typeWarning == TYPE_SHOW_RACING_WARNING.NEEDMORE) NeedMoreController.Instance?.GiveUp();
     }
 }

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Events;
 
-/// <summary>Which leave the racing warning stands in front of.</summary>
+/// <summary>What the racing warning warns about: quitting, restarting, or giving up a level at its continue offer.</summary>
 public enum TYPE_SHOW_RACING_WARNING
 {
     QUIT = 0,

@@ -78,17 +78,6 @@ public sealed class MapButtonController : Component
         base.OnDeactivated();
     }
 
-    /// <summary>Whether the don't-give-up button shows, as last checked, and how often it was checked.</summary>
-    public bool showBtnDontGiveUp;
-    public int checksBtnDontGiveUp;
-
-    /// <summary>Re-evaluates the don't-give-up button: it shows while its offer may be listed.</summary>
-    public void CheckShowBtnDontGiveUp()
-    {
-        checksBtnDontGiveUp++;
-        showBtnDontGiveUp = DontGiveUpManager.CanShowButton();
-    }
-
     /// <summary>Writes the player's next level on the play button.</summary>
     public void ShowLevel() =>
         txtLevel?.SetTextI18n(TermLevel, new Dictionary<string, string> { ["0"] = GameData.OnGetLevel().ToString(CultureInfo.InvariantCulture) });
@@ -193,6 +182,17 @@ public sealed class MapButtonController : Component
         GameSetting.Group2.Clear();
         GameSetting.Group3.Clear();
         GameSetting.List_ID_OrderMedicineStore.Clear();
+    }
+
+    /// <summary>Whether the don't-give-up button shows, as last checked, and how often it was checked.</summary>
+    public bool showBtnDontGiveUp;
+    public int checksBtnDontGiveUp;
+
+    /// <summary>Re-evaluates the don't-give-up button: it shows while its offer may be listed.</summary>
+    public void CheckShowBtnDontGiveUp()
+    {
+        checksBtnDontGiveUp++;
+        showBtnDontGiveUp = DontGiveUpManager.CanShowButton();
     }
 
     /// <summary>Opens the settings.</summary>

@@ -83,7 +83,7 @@ public sealed class QuitGameplayController : PopWindowsBase
         if (EventRacingManager.CanPlayEvent() && EventRacingManager.score > 0 && !isShowWarning)
         {
             isShowWarning = true;
-            UIController.Instance?.InitUIWarningEventRacing();
+            UIController.Instance?.InitUIWarningEventRacing(w => (w as EventRacingWarning)?.SetType(TYPE_SHOW_RACING_WARNING.QUIT));
             return;
         }
         QuitGame();

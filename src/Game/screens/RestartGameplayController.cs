@@ -75,7 +75,7 @@ public sealed class RestartGameplayController : PopWindowsBase
         {
             isShowWarning = true;
             AudioManager.PlaySoundClickBtn();
-            UIController.Instance?.InitUIWarningEventRacing();
+            UIController.Instance?.InitUIWarningEventRacing(w => (w as EventRacingWarning)?.SetType(TYPE_SHOW_RACING_WARNING.RESTART));
         }
         else
         {

@@ -34,7 +34,6 @@ public static class PopupTemplates
         [nameof(GamePauseController)] = o => o.AddComponent<GamePauseController>(),
         [nameof(BuyBoostController)] = o => o.AddComponent<BuyBoostController>(),
         [nameof(NeedMoreController)] = o => o.AddComponent<NeedMoreController>(),
-        [nameof(EventRacingWarning)] = o => o.AddComponent<EventRacingWarning>(),
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),

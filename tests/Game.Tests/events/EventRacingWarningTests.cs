@@ -1,4 +1,7 @@
 using Quillmarrow.Events;
+using Quillmarrow.Map;
+using Quillmarrow.Screens;
+using Quillmarrow.Tests.Map;
 using Quillmarrow.Tests.UI;
 using Quillmarrow.UI;
 
@@ -29,5 +32,28 @@ public class EventRacingWarningTests
         Assert.False(popups.UI.IsActivePopup(UIConstants.UIWarningEventRacing));
         Assert.Equal([nameof(EventRacingWarning.OnClickBtnOK), nameof(EventRacingWarning.OnClickBtnClose) + " " + type], EventRacingWarning.calls);
         Assert.Empty(popups.Host.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void A_confirmed_racing_warning_at_the_restart_popup_drops_the_points_and_restarts_the_level()
+    {
+        using var map = MapHost.Create(2);
+        map.PressPlay();
+        map.StepIntoLevel();
+        GoalController.Instance!.btnClose!.Click();
+        map.Host.Step(2);
+        EventRacingManager.canPlayEvent = () => true;
+        EventRacingManager.score = 5;
+        map.UI.InitUIRestartGameplay();
+        map.Settle();
+        RestartGameplayController.Instance!.btnRetry!.Click();
+        map.Settle();
+
+        var warning = EventRacingWarning.Instance!;
+        Assert.Equal(TYPE_SHOW_RACING_WARNING.RESTART, warning.typeWarning);
+        warning.btnClose!.Click();
+        map.Host.StepUntil(() => GoalController.Instance is not null, MapHost.LoadingSeconds, "the level restarts at its goal popup");
+        Assert.Equal(0, EventRacingManager.score);
+        Assert.Null(RestartGameplayController.Instance);
     }
 }
