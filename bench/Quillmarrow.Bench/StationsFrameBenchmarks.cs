@@ -50,7 +50,11 @@ public class StationsFrameBenchmarks
             cus.id_Sick = sick;
             cus.TimeHospitalBed_Cus = 1e6f;          // the stays outlast the run
             if (!cus.SetCusOnBed()) continue;
-            DoctorMovement.SendTo(cus.Bed!).StartExamine();
+            var doctors = DoctorController.Instance!;
+            doctors.ID_Bed = cus.id_Bed;
+            var doctor = doctors.InsDoctor(sick, 0, 0);
+            doctor.Transform.Position = doctor.pOff;
+            doctor.StartExamine();
         }
         var ecg = registry.Get<DevicesECG>(DevicesController.IdEcg)!;
         ecg._cus = new SceneObject("EcgPatient").AddComponent<CusObject>();

@@ -84,10 +84,12 @@ internal static class Program
             var cus = Patient(view, sick, 40f, sick == 3 ? (0.2f, [DevicesECG.OrderEcg]) : (0f, []));
             if (!cus.SetCusOnBed()) continue;
             var bed = cus.Bed!;
-            bed._doctor = Quillmarrow.Level.Doctors.DoctorMovement.SendTo(bed);
-            bed._doctor.SceneObject.Transform.LocalScale = new Vector3(CharacterScale);
-            bed._doctor.StartExamine();
-            bed._doctor.SceneObject.Transform.Position = view._pOff[bed.Id_Bed]!.Transform.Position;
+            var doctors = Quillmarrow.Level.Doctors.DoctorController.Instance!;
+            doctors.ID_Bed = bed.Id_Bed;
+            var doctor = doctors.InsDoctor(sick, sick % 2, 0);
+            doctor.SceneObject.Transform.LocalScale = new Vector3(CharacterScale);
+            doctor.Transform.Position = doctor.pOff;
+            doctor.StartExamine();
             cus.timeBed = 4f * sick;
         }
         // the third patient's ECG request: on the machine at once
@@ -129,7 +131,7 @@ internal static class Program
         if (request.Orders is { Length: > 0 })
         {
             cus._Bed_Order1 = request.At;
-            cus.bedOrders[0] = [.. request.Orders];
+            cus.LstOrder1.AddRange(request.Orders);
         }
         return cus;
     }

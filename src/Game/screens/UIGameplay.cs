@@ -66,6 +66,9 @@ public sealed class UIGameplay : Component
     /// <summary>The number passed with the last info text.</summary>
     public float infoNumber;
 
+    /// <summary>The goal counter's value: the counter text moves to it.</summary>
+    public int targetComplete;
+
     private static UIGameplay? instance;
     private Tween? barTween;
     private Tween? counterTween;
@@ -192,6 +195,7 @@ public sealed class UIGameplay : Component
     /// </summary>
     public void SetTextComplete(int value)
     {
+        targetComplete = value;
         var goal1 = GameSetting.Goal1;
         var goal2 = GameSetting.Goal2;
         var goal3 = GameSetting.Goal3;

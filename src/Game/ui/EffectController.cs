@@ -40,17 +40,10 @@ public sealed class EffectController : SingletonPersistent<EffectController>
     /// <summary>Every collection asked for this game, by reward kind, in order.</summary>
     public static readonly List<REWARD_TYPE> collections = [];
 
-    /// <summary>Every object flight asked for this game: its target, in order.</summary>
-    public static readonly List<Transform?> moves = [];
-
     static EffectController() => EngineRuntime.Starting += () =>
     {
         collections.Clear();
-        moves.Clear();
     };
-
-    /// <summary>Flies a copy of a picture from <paramref name="spawnPos"/> to <paramref name="target"/> in <paramref name="duration"/> seconds.</summary>
-    public static void MoveObject(Sprite? sprite, Vector3 spawnPos, Transform? target, float duration) => moves.Add(target);
 
     protected override void OnCreated()
     {
@@ -322,6 +315,18 @@ public sealed class EffectController : SingletonPersistent<EffectController>
             }, true, delay));
         }
     }
+
+    /// <summary>
+    /// A flight's copy of a picture as it is drawn in the world (world scale, sorting order): <see cref="MoveObject"/>
+    /// draws it on the popups' layer at a hundredth of its template's scale.
+    /// </summary>
+    public static Template SpriteCopy(string name, Sprite? sprite, Vector3 worldScale, int sortingOrder) =>
+        new(name, o =>
+        {
+            var art = o.AddComponent<SpriteRenderer>();
+            (art.Sprite, art.SortingOrder) = (sprite, sortingOrder);
+            o.Transform.LocalScale = worldScale * (GameSetting.IDHospital == 2 ? 120f : 100f);
+        });
 
     /// <summary>Places an effect under <paramref name="_parent"/>, turned about the X axis, and removes it after a time.</summary>
     public SceneObject? InsEffect(Template? Eff, Vector3 position, int xAngle, float timeDestroy, Transform? _parent)

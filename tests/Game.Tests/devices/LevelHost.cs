@@ -52,12 +52,20 @@ internal sealed class LevelHost : IDisposable
     /// A level of <paramref name="hospital"/> at player level <paramref name="level"/>, with what the player's data
     /// should hold before the level object is made (owned beds, upgrades, shown levels).
     /// </summary>
-    public static LevelHost Create(int hospital, int level, Action<LevelHost>? before = null)
+    public static LevelHost Create(int hospital, int level, Action<LevelHost>? before = null, int doctorsEach = 2)
     {
         var host = new LevelHost(DataHost.Create(), hospital, level);
+        HireDoctors(doctorsEach);
         before?.Invoke(host);
         host.Build();
         return host;
+    }
+
+    /// <summary>Doctors of every speciality, a woman then a man, so every patient's call is answered (two each unless asked).</summary>
+    public static void HireDoctors(int each = 2)
+    {
+        for (var k = 1; k <= 5; k++)
+            for (var i = 0; i < each; i++) GameData.SetDataDoctor(k, i % 2);
     }
 
     /// <summary>Builds the level scene; the first levels place the hospital at once, later ones when asked.</summary>
@@ -120,16 +128,30 @@ internal sealed class LevelHost : IDisposable
         var o = new SceneObject("Patient", View.SceneObject);
         var cus = o.AddComponent<CusObject>();
         cus.id_Sick = sick;
-        cus.sickAfterCheckup = sick;
         cus.TimeHospitalBed_Cus = stay;
         for (var k = 0; k < requests.Length; k++)
         {
             if (k == 0) cus._Bed_Order1 = requests[k].At;
             if (k == 1) cus._Bed_Order2 = requests[k].At;
             if (k == 2) cus._Bed_Order3 = requests[k].At;
-            cus.bedOrders[k] = [.. requests[k].Orders];
+            var items = k == 0 ? cus.LstOrder1 : k == 1 ? cus.LstOrder2 : cus.LstOrder3;
+            items.AddRange(requests[k].Orders);
         }
         return cus;
+    }
+
+    /// <summary>The patient has got up from its bed and paid (or is already gone).</summary>
+    public static bool Paid(CusObject cus) => !cus.IsAlive() || cus._CusOrder is { } o && o._ObjOrder[CusOrder.GroupCoinFinish];
+
+    /// <summary>Serves every item of the patient's open order, as the nurse does one by one.</summary>
+    public static void ServeAll(CusObject cus)
+    {
+        for (var i = 0; i < cus.Lst_IdOrder.Count; i++)
+        {
+            if (cus.Lst_IdOrder[i] == 0) continue;
+            cus.Lst_IdOrder[i] = 0;
+            cus.MedicineFinish();
+        }
     }
 
     /// <summary>Steps until the condition holds, failing after <paramref name="seconds"/> of game time.</summary>

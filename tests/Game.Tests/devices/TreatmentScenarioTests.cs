@@ -4,6 +4,7 @@ using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Sos;
+using Quillmarrow.Level.Patients;
 using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices;
@@ -18,6 +19,13 @@ public class TreatmentScenarioTests
         var nurse = level.NurseWalk;
         level.StepUntil(() => level.Nurse._l_End.Count == 0 && !nurse.isMoving && nurse.isNurseReady && !nurse.isNurseBusy, 20f, $"the nurse's visit to station {station.Id_Devices}");
         Assert.Equal(station.Id_Devices, nurse.iD_Devices);
+    }
+
+    // hospital 1 lays a patient back from the ECG a little off its bed place
+    private static System.Numerics.Vector3 EcgBack(DevicesBed bed)
+    {
+        var p = bed._PosOnBed!.Transform.Position;
+        return new(p.X + CusObject.EcgLieOffsetH1.X, p.Y + CusObject.EcgLieOffsetH1.Y, 0f);
     }
 
     [Fact]
@@ -44,6 +52,7 @@ public class TreatmentScenarioTests
         Assert.True(cus.SetCusOnBed());
         var bed = cus.Bed!;
         Assert.False(checkup._isReady);
+        level.StepUntil(() => cus._CusOrder!.isOderDoctor, what: "the doctor call");
         level.Press(bed);
         level.StepUntil(() => bed._doctor is not null, what: "the doctor");
 
@@ -71,24 +80,24 @@ public class TreatmentScenarioTests
         Assert.Contains(112, level.NurseWalk._lstIDMedicine_Tray);
         Send(level, bed);
         Assert.False(ecg.isReady_DevicesECG);
-        Assert.Equal(bed._PosOnBed!.Transform.Position, cus.Position);
+        Assert.Equal(EcgBack(bed), cus.Position);
 
         // the ultrasound: sent with a press, back by itself
         level.StepUntil(() => cus.isCheckOrder, what: "the ultrasound request");
         level.Press(bed);
         Assert.Same(cus, cdfi._cus);
         level.StepUntil(() => !cdfi.isReady_DevicesCDFI, 60f, "the scan");
-        Assert.Equal(bed._PosOnBed.Transform.Position, cus.Position);
+        Assert.Equal(bed._PosOnBed!.Transform.Position, cus.Position);
 
         // the stay ends; the nurse cleans the bed
-        level.StepUntil(() => cus.finished, 30f, "the end of the stay");
+        level.StepUntil(() => LevelHost.Paid(cus), 30f, "the end of the stay");
         Assert.False(bed.isReady_Bed);
         level.Host.StepSeconds(DevicesBed.DelayClickSeconds);
         Send(level, bed);
         Assert.True(bed.isReady_Bed);
         Assert.Equal(1, GameSetting.countCleanBed);
         Assert.True(GameSetting.countServedOrder >= 4);
-        Assert.Equal(ecg._Revenue + cdfi._Revenue + lab._Revenue, cus.coins);
+        Assert.Equal(ecg._Revenue + cdfi._Revenue + lab._Revenue + GameSetting.CoinCusFinishBed, cus._CountCoinCus);
         Assert.Equal(1, GameSetting._CusFinishOrder);
     }
 
@@ -111,7 +120,7 @@ public class TreatmentScenarioTests
         Assert.True(cus._CusOrder!.isOderDoctor);
 
         level.Press(bed);
-        level.StepUntil(() => cus.finished, 60f, "the ambulance patient's stay");
+        level.StepUntil(() => cus.IsDestroyed, 60f, "the ambulance patient's stay");
         Assert.False(bay._SoS1);
         Assert.False(bed.SceneObject.ActiveSelf);
         Assert.True(DevicesController.CheckBedSOS());
@@ -126,6 +135,7 @@ public class TreatmentScenarioTests
         var cus = level.Patient(5, 4f, (0.5f, [DevicesECG.OrderEcg]));
         Assert.True(cus.SetCusOnBed());
         var bed = cus.Bed!;
+        level.StepUntil(() => cus._CusOrder!.isOderDoctor, what: "the doctor call");
         level.Press(bed);
         level.StepUntil(() => cus.isCheckOrder, what: "the MRI request");
         level.Sounds.Clear();

@@ -27,7 +27,14 @@ public class GameControllerTests
     {
         var cus = new SceneObject("Patient", level.View.SceneObject).AddComponent<CusObject>();
         cus.isInBar = false;
-        level.Game._CusController!._ListCus.Add(cus);
+        var patients = level.Game._CusController!;
+        patients._ListCus.Add(cus);
+        // the way out is long: a patient sent out at the level's end is still on its way while the test looks
+        if (!patients._PointOut.IsAlive())
+        {
+            patients._PointOut = new SceneObject("PointOut", level.View.SceneObject);
+            patients._PointOut.Transform.Position = new System.Numerics.Vector3(1000f, 0f, 0f);
+        }
         return cus;
     }
 
@@ -86,8 +93,9 @@ public class GameControllerTests
     {
         using var level = Playing(mode: 5, goal: 1);
         var doctor = new SceneObject("Doctor", level.View.SceneObject).AddComponent<DoctorMovement>();
-        doctor.leaving = true;
-        doctor.isWork = true;
+        doctor.isEnd = true;
+        doctor.isReady = true;          // held where he stands
+        level.Game._DoctorController!._Doctor.Add(doctor);
         var cus = PatientPresent(level);
         cus.isInBar = true;
         GameSetting._CusFinishOrder = 1;

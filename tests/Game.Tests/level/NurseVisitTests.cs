@@ -156,13 +156,13 @@ public class NurseVisitTests
         var o = new SceneObject("Patient", level.View.SceneObject);
         var cus = o.AddComponent<CusObject>();
         cus._CusOrder = o.AddComponent<CusOrder>();
-        cus._CusOrder.cus = cus;
+        cus._CusOrder._cus = cus;
         cus.id_Sick = sick;
         cus.Lst_IdOrder = [.. orders];
         bed._cus = cus;
         bed.isReady_Bed = true;
         bed._doctor = new SceneObject("Doctor", level.View.SceneObject).AddComponent<DoctorMovement>();
-        bed._doctor.isWork = true;
+        bed._doctor.isReady = true;
         level.Host.Step();
         return (bed, cus);
     }
@@ -191,12 +191,12 @@ public class NurseVisitTests
         using var level = Playing();
         var (_, cus) = PatientInBed(level, 2, orders);
         level.Nurse._lstIDMedicine_Tray = tray;
-        var coins = cus.coins;
+        var coins = cus._CountCoinCus;
         VisitBed(level);
         Assert.Equal(trayAfter, level.Nurse._lstIDMedicine_Tray);
-        if (ordersAfter.All(o => o == 0)) Assert.Empty(cus.Lst_IdOrder);    // every order served: the request closed
-        else Assert.Equal(ordersAfter, cus.Lst_IdOrder);
-        Assert.True(cus.coins >= coins);
+        Assert.Equal(ordersAfter, cus.Lst_IdOrder);
+        Assert.False(cus.isCheckOrder);                                    // every order served: the request closed
+        Assert.True(cus._CountCoinCus >= coins);
         Assert.Equal(0.4f, UntilReady(level), 1);                          // one pause, whatever the serves
     }
 

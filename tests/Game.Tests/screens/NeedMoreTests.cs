@@ -144,7 +144,8 @@ public class NeedMoreTests
         Assert.Contains(level.UI.lstPopupShow, o => o.IsAlive() && o.GetComponent<UIWarningNoAds>() is not null);
         OffersHost.AdsReady(level.Host);
         Offer.OnClickBtnWatchAds();
-        Assert.True(AdOverlay.IsShowing);
+        OffersHost.WatchVideo(level.Host);                      // the second tap plays the video
+        Assert.Equal(1, Common.GetInt("NMTdgu_ads_count"));
     }
 
     [Fact]
@@ -201,6 +202,8 @@ public class NeedMoreTests
         level.Host.Step();
         level.Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
         Assert.Equal(DGU_TYPE.PATIENCE, Offer.dguType);
+        patient.TimeWait_Cus = 10f;
+        patient.timeCus = 8f;                                   // 80 % left while the level stands paused
         Offer.btnWatchAds!.Click();
         OffersHost.WatchVideo(level.Host);
         Assert.Equal(13f, patient.timeCus, 3);                 // the ad's 50 % on top: 130 %

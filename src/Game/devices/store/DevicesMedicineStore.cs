@@ -19,6 +19,7 @@ public sealed class DevicesMedicineStore : Devices
     public const float TwoItemScale = 1.5f;
     public const float BoostFlight = 0.5f;
     public const int RacingItems = 1, RacingOrders = 3;
+    public const int CounterPoint = 4;
 
     public Button? Btn_ClickNurse;
     public List<CusMedicineStore> _ListCus = [];
@@ -83,7 +84,7 @@ public sealed class DevicesMedicineStore : Devices
         if (!IsPlaying || !_isCheckStart) return;
         if (GameSetting.Mode == 0 && CusControllerCount() >= GameSetting.Cus) return;
         _timeCus += GameTime.Delta;
-        if (_timeCus >= _timeCreateCus && MinCusInit < _NextPoint.Length - 1) InsCus();
+        if (_timeCus >= _timeCreateCus && MinCusInit < _NextPoint.Length - 1 && CusMedicineStore.CanOrder()) InsCus();
     }
 
     public override void LoadInfo()
@@ -115,31 +116,38 @@ public sealed class DevicesMedicineStore : Devices
         if (_SkinCus.Length > 0) skeleton.Load(_SkinCus[GameRandom.Range(0, _SkinCus.Length)]);
         skeleton.SortingOrder = 1;
         var cus = o.AddComponent<CusMedicineStore>();
-        cus.skeleton = skeleton;
+        cus._animation = skeleton;
         _cusStore = cus;
         _ListCus.Add(cus);
         SetIDPoint();
     }
 
-    /// <summary>The newest customer's route by how many are in the store.</summary>
+    /// <summary>The newest customer's route by how many are in the store: its place is the last one free.</summary>
     public void SetIDPoint()
     {
         if (_cusStore is not { } c) return;
-        var n = _ListCus.Count;
-        c.SetPointStore(P(0), P(1), P(n <= 3 ? 2 : 1), P(n <= 2 ? 3 : n == 3 ? 2 : 1), P(Math.Max(1, 5 - n)), n == 1);
+        SetRoute(c, _ListCus.Count - 1);
     }
 
-    /// <summary>After a departure every customer moves up one point.</summary>
+    /// <summary>After a departure every customer moves up one place, walking only the legs still ahead of it.</summary>
     public void SetNextPoint()
     {
-        for (var i = 0; i < _ListCus.Count && i < 4; i++)
+        for (var i = 0; i < _ListCus.Count && i < CounterPoint; i++)
         {
             var c = _ListCus[i];
-            var end = 4 - i;
-            c.points[4] = P(end);
-            c.endsAtCounter = end == 4;
+            SetRoute(c, i);
             c.SetNextPoint(true, i <= 2, i <= 1, i == 0, false);
         }
+    }
+
+    /// <summary>The store point <paramref name="i"/> (0 the entrance, 4 the counter); the store itself when it lacks one.</summary>
+    public Vector3 StorePoint(int i) => P(i);
+
+    // place 0 is the counter: entrance, then the points up to the place, which the rest of the legs repeat
+    private void SetRoute(CusMedicineStore c, int place)
+    {
+        var end = CounterPoint - place;
+        c.SetPointStore(P(0), P(Math.Min(1, end)), P(Math.Min(2, end)), P(Math.Min(3, end)), P(end));
     }
 
     /// <summary>Shows the order of the customer at the counter: its item icons over the counter.</summary>
@@ -261,11 +269,17 @@ public sealed class DevicesMedicineStore : Devices
     public void UseBoost3(Vector3 spawnPos)
     {
         foreach (var icon in new[] { _imgOrder1, _imgOrder2, _imgOrder3 })
-            if (icon.IsAlive() && icon.SceneObject.ActiveSelf)
-                EffectController.MoveObject(icon.Sprite, spawnPos, icon.Transform, BoostFlight);
+            if (icon.IsAlive() && icon.SceneObject.ActiveSelf && EffectController.Instance is { } effects)
+                effects.MoveObject(FlyingIcon(icon), spawnPos, icon.Transform.Position, 1, BoostFlight, 0f, null);
         SetUseBoost3();
         StartRoutine(IeDelayCusFinish());
     }
+
+    /// <summary>Name of a booster's flying copy of an order icon.</summary>
+    public const string FlyingIconName = "StoreBoostIcon";
+
+    private static Template FlyingIcon(SpriteRenderer icon) =>
+        EffectController.SpriteCopy(FlyingIconName, icon.Sprite, icon.Transform.LossyScale, icon.SortingOrder);
 
     /// <summary>The booster's payment: the revenue of up to four entries and one served order per entry.</summary>
     public void SetUseBoost3()

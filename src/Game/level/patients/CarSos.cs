@@ -4,15 +4,27 @@ using Quillmarrow.UI.Audio;
 namespace Quillmarrow.Level.Patients;
 
 /// <summary>
-/// An ambulance of hospital 2's bay: it plays its drive-in clips and answers their events. Its patient is woken
-/// by the paramedic's step out of this ambulance, or, should the drive-in end without that event, at its end, so
-/// no lane waits forever.
+/// An ambulance of hospital 2's bay: it plays its drive-in clips and answers their events, opening its doors,
+/// walking its paramedic out and closing again. Its patient is woken by the paramedic's step out of this
+/// ambulance, or, should the drive-in end without that event, at its end, so no lane waits forever.
 /// </summary>
 public sealed class CarSos : Component
 {
+    public const float AnimationTimeScale = 1f;
+
     public SkeletonAnimation? _ani_L;
     public SkeletonAnimation? _ani_R;
-    public string idle_L = CarSosRig.IdleL, idle_R = CarSosRig.IdleR;
+
+    /// <summary>The paramedic.</summary>
+    public SkeletonAnimation? _Doctor;
+
+    public string open_L = CarSosRig.OpenL, close_L = CarSosRig.CloseL, idle_L = CarSosRig.IdleL;
+    public string open_R = CarSosRig.OpenR, close_R = CarSosRig.CloseR, idle_R = CarSosRig.IdleR;
+    public string turn = CarSosRig.Turn, walkLeft = CarSosRig.WalkLeft, idle = CarSosRig.Idle, walkOut = CarSosRig.WalkOut,
+        walkRight = CarSosRig.WalkRight, walkUp = CarSosRig.WalkUp;
+
+    /// <summary>The stretcher (scene art only).</summary>
+    public SceneObject? ObjBed;
 
     /// <summary>The patient this ambulance is bringing in.</summary>
     public CusObject? cus;
@@ -24,6 +36,7 @@ public sealed class CarSos : Component
         player = GetComponent<ClipPlayer>();
         _ani_L ??= SceneObject.Find(CarSosRig.DoorL)?.GetComponent<SkeletonAnimation>();
         _ani_R ??= SceneObject.Find(CarSosRig.DoorR)?.GetComponent<SkeletonAnimation>();
+        _Doctor ??= SceneObject.Find(CarSosRig.Doctor)?.GetComponent<SkeletonAnimation>();
         if (!player.IsAlive()) return;
         player.Event += OnClipEvent;
         player.Complete += OnClipComplete;
@@ -43,28 +56,58 @@ public sealed class CarSos : Component
     /// <summary>The doors at rest.</summary>
     public void DoorsIdle()
     {
-        SetAnim(_ani_L, 0, idle_L, false, 1f);
-        SetAnim(_ani_R, 0, idle_R, false, 1f);
+        SetAnim(_ani_L, 0, idle_L, false, AnimationTimeScale);
+        SetAnim(_ani_R, 0, idle_R, false, AnimationTimeScale);
     }
 
-    public void SetAnim(SkeletonAnimation? skeleton, int track, string name, bool loop, float timescale)
+    /// <summary>Plays a named animation on a skeleton and sets its time scale; nothing without the skeleton or the animation.</summary>
+    public void SetAnim(SkeletonAnimation? ani, int indexTrack, string nameAni, bool loop, float timescale)
     {
-        if (!skeleton.IsAlive() || !skeleton.HasAnimation(name)) return;
-        skeleton.SetAnimation(track, name, loop);
-        skeleton.TimeScale = timescale;
+        if (!ani.IsAlive() || !ani.HasAnimation(nameAni)) return;
+        ani.SetAnimation(indexTrack, nameAni, loop);
+        ani.TimeScale = timescale;
     }
 
     /// <summary>The doors open; the bay's siren goes quiet.</summary>
     public void AcsionAniOpenDoor()
     {
         AudioManager.Car_open_door();
-        SetAnim(_ani_L, 0, CarSosRig.OpenL, false, 1f);
-        SetAnim(_ani_R, 0, CarSosRig.OpenR, false, 1f);
-        DevicesSOS.Instance?.SetAnim(0, DevicesSOS.Instance.idle, true, 1f);
+        SetAnim(_ani_L, 0, open_L, false, AnimationTimeScale);
+        SetAnim(_ani_R, 0, open_R, false, AnimationTimeScale);
+        DevicesSOS.Instance?.SetAnim(0, DevicesSOS.Instance.idle, true, AnimationTimeScale);
     }
 
+    /// <summary>The paramedic rides the stretcher in.</summary>
+    public void AcsionAniDoctorIn()
+    {
+        AudioManager.Patiend_riding();
+        SetAnim(_Doctor, 0, walkLeft, true, AnimationTimeScale);
+    }
+
+    /// <summary>The paramedic turns once, then stands.</summary>
+    public void AcsionAniDoctorTurn()
+    {
+        SetAnim(_Doctor, 0, turn, false, AnimationTimeScale);
+        if (_Doctor.IsAlive() && _Doctor.HasAnimation(idle)) _Doctor.AddAnimation(0, idle, true);
+    }
+
+    public void AcsionAniDoctoridle() => SetAnim(_Doctor, 0, idle, true, AnimationTimeScale);
+
     /// <summary>The paramedic steps out: this ambulance's patient wakes.</summary>
-    public void AcsionAniDoctorOut() => WakePatient();
+    public void AcsionAniDoctorOut()
+    {
+        SetAnim(_Doctor, 0, walkUp, true, AnimationTimeScale);
+        WakePatient();
+    }
+
+    /// <summary>The doors close and the ambulance leaves.</summary>
+    public void AcsionAniCloseDoor()
+    {
+        AudioManager.Car_close_door();
+        AudioManager.Car_leaving();
+        SetAnim(_ani_L, 0, close_L, false, AnimationTimeScale);
+        SetAnim(_ani_R, 0, close_R, false, AnimationTimeScale);
+    }
 
     private void WakePatient()
     {
@@ -76,8 +119,15 @@ public sealed class CarSos : Component
 
     private void OnClipEvent(string clip, string name)
     {
-        if (name == CarSosRig.OpenDoor) AcsionAniOpenDoor();
-        else if (name == CarSosRig.DoctorOut) AcsionAniDoctorOut();
+        switch (name)
+        {
+            case CarSosRig.OpenDoor: AcsionAniOpenDoor(); break;
+            case CarSosRig.DoctorIn: AcsionAniDoctorIn(); break;
+            case CarSosRig.DoctorTurn: AcsionAniDoctorTurn(); break;
+            case CarSosRig.DoctorIdle: AcsionAniDoctoridle(); break;
+            case CarSosRig.DoctorOut: AcsionAniDoctorOut(); break;
+            case CarSosRig.CloseDoor: AcsionAniCloseDoor(); break;
+        }
     }
 
     private void OnClipComplete(string clip)

@@ -47,8 +47,12 @@ public sealed partial class CusController
     {
         DevicesController.Instance?.LoadUseBoot3();
         Nurse.NurseController.Instance?.nurseMovement?.NurseUseBoot3();
-        foreach (var c in _ListCus.ToArray())
+        for (var i = _ListCus.Count - 1; i >= 0; i--)
+        {
+            if (i >= _ListCus.Count) continue;                  // a serve may take patients off the list
+            var c = _ListCus[i];
             if (c.IsAlive() && (c.isCheckOrder || c.Lst_OrderCheck.Count > 0) && !c.isAnimServe) c.UseBoost3(position);
+        }
         if (StoreHasOrder) DevicesMedicineStore.Instance!.UseBoost3(position);
     }
 

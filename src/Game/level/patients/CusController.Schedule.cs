@@ -259,7 +259,8 @@ public sealed partial class CusController
 
     private void WarnSchedule(string what)
     {
-        if (scheduleWarned) return;
+        // a hospital placed with the scene draws once before any level's row is read: nothing to say of that
+        if (scheduleWarned || GameSetting.Level == 0) return;
         scheduleWarned = true;
         Log.Warning($"CusController: level {GameSetting.Level.ToString(CultureInfo.InvariantCulture)} of hospital {Id(GameSetting.IDHospital)}: {what}");
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Quillmarrow.Level.Patients;
 
@@ -32,13 +31,14 @@ public sealed partial class CusController
         if (skeleton.Rig?.Areas.TryGetValue(PatientRig.TapArea, out var area) == true)
         {
             box.Size = area.Size;
-            box.Offset = new Vector2(area.X, area.Y);
+            box.Offset = area.Center;
         }
         var patient = root.AddComponent<CusObject>();
         patient._animation = skeleton;
         patient._collider = box;
+        CusObject.AddBubble(root, patient);
         var customer = root.AddComponent<CusMedicineStore>();
-        customer.skeleton = skeleton;
+        customer._animation = skeleton;
         root.AddComponent<CusManager>();
     }
 }

@@ -142,9 +142,6 @@ public sealed partial class CusController : Component
 
     private static CusController? instance;
 
-    // patients whose walk out has been reported, so each leaving patient is reported once
-    private readonly HashSet<CusObject> reportedOut = [];
-
     static CusController() => EngineRuntime.Starting += () =>
     {
         instance = null;
@@ -211,7 +208,6 @@ public sealed partial class CusController : Component
         GameSetting.hadCusOut = GameSetting._CusOut = GameSetting._CusTrash = false;
         ClearScheduleLists();
         scheduleWarned = false;
-        reportedOut.Clear();
         SetDataNewPatient();
     }
 
@@ -376,26 +372,11 @@ public sealed partial class CusController : Component
         if (i < 0) return;
         var patient = _ListCus[i];
         _ListCus.RemoveAt(i);
-        reportedOut.Remove(patient);
         Destroy(patient.SceneObject);
     }
 
     /// <summary>Drops a patient from the level without destroying it.</summary>
-    public void RemoveListCusOut(CusObject patient)
-    {
-        _ListCus.Remove(patient);
-        reportedOut.Remove(patient);
-    }
-
-    /// <summary>
-    /// Reports a patient walking out ("EndTimeWait" when its patience ran out, "MoveGamewin" when the level ended)
-    /// once per patient, however many frames its walk takes.
-    /// </summary>
-    public void ReportCusOut(CusObject patient, string stateMove)
-    {
-        if (!reportedOut.Add(patient)) return;
-        AnalyticsTracking.TrackCusOut(new Dictionary<string, string> { ["StateMove"] = stateMove });
-    }
+    public void RemoveListCusOut(CusObject patient) => _ListCus.Remove(patient);
 
     /// <summary>A new character treated this level: kept for the collection, one fewer still to meet.</summary>
     public void SaveNewPatientToList(int idPatient)
@@ -446,7 +427,7 @@ public sealed partial class CusController : Component
     /// </summary>
     private void ShowHand()
     {
-        if (!objHand.IsAlive() || GameData.OnGetLevel() != 1 || TutorialManage.Instance is { isTutorial: true }) return;
+        if (!objHand.IsAlive() || DataManager.GetInstance() is null || GameData.OnGetLevel() != 1 || TutorialManage.Instance is { isTutorial: true }) return;
         if (Pointer.Pressed)
         {
             objHand.SetActive(false);

@@ -64,7 +64,8 @@ public sealed class CusManager : Component
             DevicesCounterTest.OrderTube or (>= 101 and <= 105) => DevicesController.IdTestCounter,
             11 or (>= 111 and <= 115) => DevicesController.IdEcg,
             12 => 25,
-            13 or 16 => 24,
+            13 => 24,
+            16 => 23,
             _ => 0,
         };
         _CoinServer = station == 0 ? 0 : DevicesController.Instance?.Get(station)?._Revenue ?? 0;

@@ -1,106 +1,213 @@
-using System.Collections;
 using System.Numerics;
 using Quillmarrow.Devices.Beds;
-using Quillmarrow.Devices.Counters;
-using Quillmarrow.Devices.Scanners;
-using Quillmarrow.Devices.Sos;
 using Quillmarrow.Level.Doctors;
 
 namespace Quillmarrow.Level.Patients;
 
 /// <summary>
-/// A patient. Until level play is built it carries what the stations read and write, and does what they ask of
-/// it: lie on a bed, sit at a counter or a machine, come back, pay and leave. Its requests are set by whoever
-/// makes it (a test, or the level's patient spawner when it comes).
+/// One patient of a running level: walks to a queue point or a chair, waits with a patience ring, is tapped onto a
+/// bed or the check-up counter, lies in bed while a doctor treats it and asks for up to three orders, then pays
+/// and leaves; when its patience runs out it walks out unserved. Ambulance patients are the same with kind 2.
 /// </summary>
-public sealed class CusObject : Component
+public sealed partial class CusObject : Component
 {
-    public const float LeaveSeconds = 1f;
+    /// <summary>Seconds between the end of treatment and the patient's removal.</summary>
+    public const float LeaveSeconds = 2f;
 
-    public int id_Sick;
-    public int id_Bed;
-    public float TimeHospitalBed_Cus;
-    public float timeBed;
-    public float _Bed_Order1, _Bed_Order2, _Bed_Order3;
-    public bool isOrderDone_1, isOrderDone_2, isOrderDone_3;
-    public bool isCheckOrder;
-    public bool isDoctor;
-    public float startOrderTime;
-    public bool isInBar = true;
-    public bool isSleep;
-    public bool isStartCusTimeWait;
-    public float timeCus;
-    public bool isCheckNewPatient;
-    public SceneObject? effectNewPatient;
-    public List<int> Lst_IdOrder = [];
-    public List<int> Lst_OrderCheck = [];
-    public List<int> LstOrder1 = [];
-    public CusOrder? _CusOrder;
+    // band edges of the patience ring
+    private const float GreenBand = 0.5f;
+    private const float YellowBand = 0.25f;
 
-    /// <summary>The order ids of bed requests 1-3, as the patient's order draw made them.</summary>
-    public List<int>[] bedOrders = [[], [], []];
-
-    /// <summary>The sickness found at the check-up (0: not sick, the patient goes home paid).</summary>
-    public int sickAfterCheckup;
-
-    /// <summary>The patience the patient starts with and is refilled to.</summary>
-    public float fullPatience = 60f;
-
-    /// <summary>Coins earned so far, paid when the patient leaves.</summary>
-    public int coins;
-
-    /// <summary>The patient has paid and left its bed.</summary>
-    public bool finished;
+    // ---- identity (template data first) ----
+    public int IDCus;
+    /// <summary>0 sick, 1 check-up, 2 ambulance.</summary>
+    public int Type_Cus;
+    /// <summary>Order steps during treatment, 0 to 3.</summary>
+    public int Cus_NumOrder;
+    /// <summary>Voice set 1 to 5.</summary>
+    public int ID_Gender;
+    /// <summary>Character id.</summary>
+    public int idPatient;
 
     public SkeletonAnimation? _animation;
+    public bool isCheckMove, isCheckChair;
+
+    // ---- animation names (template data) ----
+    public string angry = PatientRig.Angry, angry2 = PatientRig.Angry2, happy = PatientRig.Happy, lay = PatientRig.Lay,
+        laywaiting = PatientRig.LayWaiting, layangry = PatientRig.LayAngry, order = PatientRig.Order, order2 = PatientRig.Order2,
+        order3 = PatientRig.Order3, order4 = PatientRig.Order4, sit = PatientRig.Sit, sitwaiting = PatientRig.SitWaiting,
+        sitangry = PatientRig.SitAngry, waiting = PatientRig.Waiting, waiting2 = PatientRig.Waiting2, walkLeft = PatientRig.WalkLeft,
+        walkOut = PatientRig.WalkOut, walkRight = PatientRig.WalkRight, walkUp = PatientRig.WalkUp;
+
+    /// <summary>The renderer of the skeleton: the patient's drawing order.</summary>
+    public SkeletonAnimation? mesh;
+
+    public int level, check, sos;
+    /// <summary>Sickness, the same number as the speciality of the doctor who treats it (1 to 5).</summary>
+    public int id_Sick;
+
+    // ---- state ----
+    /// <summary>Lies on a bed.</summary>
+    public bool isSleep;
+    /// <summary>Leaving: takes no more orders.</summary>
+    public bool isNotOrder;
+    /// <summary>A doctor is called or treatment runs: patience stops.</summary>
+    public bool isDoctor;
+    public bool isSoS;
+    /// <summary>A check-up patient not yet diagnosed.</summary>
+    public bool isNotSick;
+    /// <summary>Being checked at the counter.</summary>
+    public bool isCheckup;
+    /// <summary>Came through the check-up counter.</summary>
+    public bool isCusCheckup;
+    public bool isInChair;
+
+    /// <summary>Bed 1 to 8.</summary>
+    public int id_Bed;
+    /// <summary>Queue point held.</summary>
+    public int id_Point;
+    public CusOrder? _CusOrder;
+    public float _speedCus = 1.5f;
+    /// <summary>Full patience in seconds.</summary>
+    public float TimeWait_Cus;
+    /// <summary>Treatment duration in seconds.</summary>
+    public float TimeHospitalBed_Cus;
+    /// <summary>Treatment time elapsed.</summary>
+    public float timeBed;
+
+    public bool isStartCusTimeWait, isCheckOrder, isOrderDone_1, isOrderDone_2, isOrderDone_3;
+
+    /// <summary>Items of the open order; 0 marks an item served.</summary>
+    public List<int> Lst_IdOrder = [];
+    /// <summary>The check-up order.</summary>
+    public List<int> Lst_OrderCheck = [];
+    public List<int> Lst_OrderSOS = [];
+
+    /// <summary>Patience left in seconds.</summary>
+    public float timeCus;
+    /// <summary>Patience left as a share of the full patience.</summary>
+    public float _fillAmount;
+    /// <summary>Treatment times at which order steps 1 to 3 open; 0 = no such step.</summary>
+    public float _Bed_Order1, _Bed_Order2, _Bed_Order3;
+    /// <summary>Real time when the last order opened.</summary>
+    public float startOrderTime;
+
+    /// <summary>Coins paid when put on a bed, as the patience band leaves them.</summary>
+    public int _CoinBed;
+    /// <summary>Smiles paid when put on a bed or checked.</summary>
+    public int _SmileBedvCheck;
+    /// <summary>Coins collected during the stay, paid at the end.</summary>
+    public int _CountCoinCus;
+    public int _CountSmile;
+
+    /// <summary>Remembered walking direction.</summary>
+    public bool isUp, isOut, isLeft, isRight;
+    public bool isFreeze;
+
+    public SceneObject? effectNewPatient, _Mask;
+
+    /// <summary>Set by the order draw: the item group and the order id drawn last.</summary>
+    public int IDGrOrder, IDNumOrder;
+
+    public List<int> LstOrderTut = [];
+    /// <summary>Items of order steps 1 to 3, drawn when the step opens unless prepared.</summary>
+    public List<int> LstOrder1 = [], LstOrder2 = [], LstOrder3 = [];
+    public int dem;
+
+    public bool isResetAnim, isAc;
+    /// <summary>Stands in the waiting area.</summary>
+    public bool isInBar;
+    /// <summary>Colour band entered: green, yellow, red.</summary>
+    public bool isAcsionBlue, isAcsionYellow, isAcsionRed;
+    /// <summary>The chair's doubled patience was applied.</summary>
+    public bool isXtime;
+    public bool isLeave, isGoOn;
+    /// <summary>The fast-serve flight is running.</summary>
+    public bool isAnimServe;
+    public bool b1, bNP, br1_off, br2_off;
+    /// <summary>Sent out because the level ended.</summary>
+    public bool isOutCusWin;
+    public bool isO, isP;
+
+    /// <summary>The walking animation chosen last.</summary>
+    public string setnameAni = "";
+    public bool isCheckNewPatient;
+
     public Collider2D? _collider;
 
-    // what the patient controller sets and reads when it creates, queues and boosts a patient
-    public int Type_Cus;
-    public int Cus_NumOrder;
-    public int idPatient;
-    public int id_Point;
-    public bool isCheckMove, isCheckChair, isInChair, isCusCheckup, isNotOrder, isSoS, isLeave, isO, isP, isAnimServe;
-    public bool isAcsionBlue, isAcsionYellow, isAcsionRed;
-    public float _speedCus;
-
-    /// <summary>The full patience in seconds.</summary>
-    public float TimeWait_Cus = 60f;
-
-    /// <summary>Sets up the patience of a ward or an ambulance patient from the controller's totals.</summary>
-    public void LoadInfoOrder(bool _isSos)
-    {
-        TimeWait_Cus = _isSos ? CusController.TimeWait_CusSos : CusController.TimeWait_Cus;
-        fullPatience = TimeWait_Cus;
-        timeCus = TimeWait_Cus;
-        isSoS = _isSos;
-    }
-
-    /// <summary>Goes to the queue point the controller gave it and starts waiting there.</summary>
-    public void CusMoveTo()
-    {
-        isCheckMove = false;
-        if (CusController.Instance?.PointPosition(id_Point) is { } at) Transform.Position = at;
-        isInBar = true;
-        isStartCusTimeWait = true;
-    }
-
-    /// <summary>Fast serve: every open order is served at once.</summary>
-    public void UseBoost3(Vector3 SpawnPos)
-    {
-        if (Lst_IdOrder.Count > 0) CloseRequest();
-        Lst_OrderCheck.Clear();
-    }
+    private bool reportedOut;
+    private bool wasHalted;
 
     protected override void OnCreated()
     {
-        _CusOrder ??= GetComponent<CusOrder>() ?? SceneObject.AddComponent<CusOrder>();
-        _CusOrder.cus = this;
         _animation ??= GetComponent<SkeletonAnimation>();
+        mesh ??= _animation;
         _collider ??= GetComponent<Collider2D>();
+        _CusOrder ??= GetComponentInChildren<CusOrder>(true) ?? SceneObject.AddComponent<CusOrder>();
+        _CusOrder._cus = this;
+        _CusOrder.HideBubble();
+        isCheckup = isCusCheckup = false;
+        if (CusController.Instance is { } controller) _speedCus = controller._speedCus;
     }
 
-    /// <summary>The stay time at which request k (1-3) is made; 0 = none.</summary>
+    protected override void OnFirstFrame()
+    {
+        timeBed = 0f;
+        timeCus = TimeWait_Cus;
+        SetColliderEnabled(true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (GameSetting.isEndGame && !isOutCusWin && isInBar && !isSoS && !isNotOrder) SendOutAtLevelEnd();
+        if (isOutCusWin)
+        {
+            MoveGamewin();
+            return;
+        }
+        var playing = GameSetting.isPlayGame && !GameSetting.isPauseGame;
+        if (!playing)
+        {
+            PauseAnimation();
+            return;
+        }
+        ResumeAnimation();
+        if (!GameSetting.isEndGame) StartTimeWait();
+        if (isLeave) CusMoveOut();
+    }
+
+    /// <summary>Sets up pay, treatment time and patience of a new patient, then its order steps.</summary>
+    public void LoadInfoOrder(bool _isSos)
+    {
+        _SmileBedvCheck = GameSetting.SmileBedvCheck;
+        _CountCoinCus = 0;
+        _CoinBed = GameSetting.CoinBed;
+        TimeHospitalBed_Cus = GameData.GetSpeedHealing(id_Sick, GameSetting.SpeedHealing_Default);
+        var baseWait = _isSos ? CusController.TimeWait_CusSos : CusController.TimeWait_Cus;
+        var bonus = DataManager.GetDataModel().welcomeBack.Wcb_Extra3;
+        TimeWait_Cus = baseWait + bonus / 100f * baseWait;
+        LoadOrder();
+    }
+
+    /// <summary>The kind's flags and the times of the order steps: 0.01 s, then thirds or halves of the treatment.</summary>
+    public void LoadOrder()
+    {
+        Lst_IdOrder.Clear();
+        Lst_OrderCheck.Clear();
+        isNotSick = Type_Cus == 1;
+        isSoS = Type_Cus == 2;
+        var t = TimeHospitalBed_Cus;
+        (_Bed_Order1, _Bed_Order2, _Bed_Order3) = Cus_NumOrder switch
+        {
+            1 => (0.01f, 0f, 0f),
+            2 => (0.01f, t / 2f, 0f),
+            3 => (0.01f, t / 3f, 2f * t / 3f),
+            _ => (0f, 0f, 0f),
+        };
+        if (Cus_NumOrder is < 1 or > 3) CusController.Instance?.ResetCountOrder();
+    }
+
+    /// <summary>The stay time at which order step k (1-3) opens; 0 = none.</summary>
     public float BedOrderTime(int k) => k switch { 1 => _Bed_Order1, 2 => _Bed_Order2, 3 => _Bed_Order3, _ => 0f };
 
     public bool IsOrderDone(int k) => k switch { 1 => isOrderDone_1, 2 => isOrderDone_2, 3 => isOrderDone_3, _ => true };
@@ -118,191 +225,72 @@ public sealed class CusObject : Component
     }
 
     /// <summary>The bed the patient lies in, or none.</summary>
-    /// <summary>The nurse served order image <paramref name="id"/> (0 to 2): it is hidden.</summary>
-    public void LoadNurseServe(int id) => _CusOrder?.HideOrderImage(id);
+    public DevicesBed? Bed => id_Bed > 0 ? DevicesController.Instance?.Get<DevicesBed>(DevicesController.FirstBedId + id_Bed) : null;
 
-    /// <summary>The nurse served order image <paramref name="id"/> at the check-up counter: it is hidden.</summary>
-    public void LoadNurseDoctorCheckup(int id) => _CusOrder?.HideOrderImage(id);
+    /// <summary>The doctor treating the patient's bed, if any.</summary>
+    public DoctorMovement? Doctor => Bed?._doctor;
 
-    /// <summary>A served item's revenue is booked; with every order served the order is counted and closes.</summary>
-    public void MedicineFinish()
+    /// <summary>Where the patient stands.</summary>
+    public Vector3 Position => Transform.Position;
+
+    /// <summary>True when any of the bubble's six order images is shown.</summary>
+    public bool CheckCusOrder() => _CusOrder is { } o && o.AnyOrderImageShown();
+
+    /// <summary>Shows <c>order2</c> once until <see cref="isP"/> is cleared.</summary>
+    public void AniPause()
     {
-        coins += CusManager._CoinServer;
-        if (Lst_IdOrder.Count == 0 || Lst_IdOrder.Exists(static o => o != 0)) return;
-        CusController.CountServedOrder();
-        CloseRequest();
+        if (isP) return;
+        isP = true;
+        Play(order2, true, 2f);
     }
 
-    /// <summary>Saves the patient as newly met in the collection; until the collection is built nothing is kept.</summary>
-    public void SaveNewPatient() => isCheckNewPatient = false;
-
-    public DevicesBed? Bed => DevicesController.Instance?.Get<DevicesBed>(DevicesController.FirstBedId + id_Bed);
-
-    /// <summary>Every request whose stay time has passed is done, and the open one closes.</summary>
-    public void CloseRequest()
+    /// <summary>A character met for the first time, neither owned nor already saved this level, is kept for the collection.</summary>
+    public void SaveNewPatient()
     {
-        for (var k = 1; k <= 3; k++)
-            if (BedOrderTime(k) != 0 && timeBed >= BedOrderTime(k)) SetOrderDone(k);
-        isCheckOrder = false;
-        Lst_IdOrder.Clear();
-        _CusOrder?.HideOrder();
+        if (CusController.Instance is not { } controller) return;
+        if (controller.lstUnlockedPatient.Contains(idPatient) || controller.lstSavedPatient.Contains(idPatient)) return;
+        controller.SaveNewPatientToList(idPatient);
     }
 
-    /// <summary>Places a waiting patient on the first free, clean ordinary bed; false when none is.</summary>
-    public bool SetCusOnBed()
-    {
-        if (DevicesController.Instance is not { } registry) return false;
-        for (var b = 1; b < DevicesBed.FirstSosBed; b++)
-        {
-            if (registry.Get<DevicesBed>(DevicesController.FirstBedId + b) is not { isStart_Bed: false, isReady_Bed: true, isBedSoS: false, isUnlock: true } bed) continue;
-            if (registry.Get<DevicesCounterCheckup>(DevicesController.IdCheckup) is { } counter && counter._cus == this)
-            {
-                counter._cus = null;
-                counter.ResetDevices();
-            }
-            id_Bed = b;
-            SetLayer(b);
-            LieAt(bed._PosOnBed);
-            bed.StartDevicesBed(this);
-            _CusOrder?.ShowOrderDoctor();
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>Sits the patient at the check-up counter, which starts examining.</summary>
-    public void SetCusCounterCheckup()
-    {
-        if (DevicesController.Instance?.Get<DevicesCounterCheckup>(DevicesController.IdCheckup) is not { } counter) return;
-        GameSetting.timeStartCheckup = DeviceClock.Now;
-        if (counter._point_CusCheckup.IsAlive()) Transform.Position = counter._point_CusCheckup.Transform.Position;
-        counter._cus = this;
-        counter.StartDoctorCheckup();
-    }
-
-    /// <summary>Examination over: a patient found not sick is paid, the patience refilled, the sickness set.</summary>
-    public void FinishCheckup()
-    {
-        if (DevicesController.Instance?.Get<DevicesCounterCheckup>(DevicesController.IdCheckup) is not { } counter) return;
-        if (sickAfterCheckup == 0) coins += counter._Revenue;
-        timeCus = fullPatience;
-        id_Sick = sickAfterCheckup;
-        if (counter._point_FinishCheckup.IsAlive()) Transform.Position = counter._point_FinishCheckup.Transform.Position;
-    }
-
-    public IEnumerator IeOffCusOrderCheckUP()
-    {
-        _CusOrder?.HideOrder();
-        yield break;
-    }
-
-    /// <summary>The ultrasound scan is over: back on the bed with the scan's coins, the doctor resumes.</summary>
-    public void DevicesCDFIFinish()
-    {
-        if (DevicesController.Instance?.Get<DevicesCDFI>(DevicesController.IdCdfi) is not { } cdfi) return;
-        cdfi.isReady_DevicesCDFI = false;
-        cdfi._cus = null;
-        if (Lst_IdOrder.Count > 0) Lst_IdOrder.RemoveAt(0);
-        CloseRequest();
-        BackToBed();
-        coins += cdfi._Revenue;
-        CusController.CountServedOrder();
-    }
-
-    /// <summary>The ECG result is ready: the bed shows it.</summary>
-    public void DevicesECGFinish()
-    {
-        if (Bed is not { } bed) return;
-        bed.isFinish_ECG = true;
-        bed.OrderItemECG(id_Sick, true);
-    }
-
-    /// <summary>The nurse has served the ECG result (or the scan handed the patient back): back on the bed, the machine free.</summary>
-    public void ServeECGFinish()
-    {
-        if (Bed is { } bed)
-        {
-            bed.OrderItemECG(id_Sick, false);
-            bed.isFinish_ECG = false;
-        }
-        if (DevicesController.Instance?.Get<DevicesECG>(DevicesController.IdEcg) is { } ecg)
-        {
-            // the result's coins are booked by the nurse's serve, as for every item she brings
-            ecg.EndDevicesECG();
-            ecg._cus = null;
-        }
-        BackToBed();
-        CloseRequest();
-        CusController.CountServedOrder();
-    }
-
-    /// <summary>The stay is over: the patient pays and leaves the bed.</summary>
-    public IEnumerator CusFinishOrder()
-    {
-        finished = true;
-        GameSetting._CoinCusFinish += coins;
-        GameSetting._CusFinishOrder++;
-        GameSetting.countTreatPatient++;
-        if (Bed is { } bed && bed._PosOutBed.IsAlive()) Transform.Position = bed._PosOutBed.Transform.Position;
-        if (id_Bed >= DevicesBed.FirstSosBed) DevicesSOS.Instance?.FinishSoS(id_Bed);
-        yield return new WaitSeconds(LeaveSeconds);
-        Destroy(SceneObject);
-    }
-
-    /// <summary>Hands a new ambulance patient to the bay: parked out of view until an ambulance takes it.</summary>
-    public void SetBedSOS()
-    {
-        if (DevicesSOS.Instance is not { } sos) return;
-        sos.Lst_ALLTypeSoS.Add(this);
-        SetColliderEnabled(false);
-        if (sos._PointCusDelay.IsAlive()) Transform.Position = sos._PointCusDelay.Transform.Position;
-        sos.StartDevicesBed();
-    }
-
-    /// <summary>Shows the sickness; an ambulance patient asks for its doctor lying down.</summary>
-    public void SetSick() => _CusOrder?.ShowSick();
-
-    /// <summary>Puts a patient lying in bed 1-8 at the bed's drawing order.</summary>
-    public void SetLayer(int idBed)
-    {
-        if (!_animation.IsAlive() || SceneObject.FindFirstOfType<HospitalView>() is not { } view || idBed >= view._Devices_Bed.Length) return;
-        if (view._Devices_Bed[idBed] is { } bed) _animation.SortingOrder = bed.patientOrder;
-    }
-
+    /// <summary>Shows the new-patient mark.</summary>
     public void EnableEffectNewPatient()
     {
+        isCheckNewPatient = true;
         if (effectNewPatient.IsAlive()) effectNewPatient.SetActive(true);
+        _animation?.SetGroupVisible(PatientRig.EffectNewPatient, true);
     }
 
     /// <summary>On an ambulance bed the bubbles turn with the lane.</summary>
     public void TurnBubblesForLane(float anchorY, float angle, float doctorAngle) => _CusOrder?.TurnForLane(anchorY, angle, doctorAngle);
 
-    private void BackToBed()
+    // Plays an animation on track 0 at a speed; a rig without it keeps what it plays.
+    internal void Play(string name, bool loop, float speed = 1f)
     {
-        if (Bed is not { } bed) return;
-        LieAt(bed._PosOnBed);
-        bed.isStart = false;
-        bed.LoadBlanketBed();
-        bed._doctor?.StartLoadWork();
+        if (!_animation.IsAlive() || !_animation.HasAnimation(name)) return;
+        if (_animation.SetAnimation(0, name, loop) is { } entry) entry.TimeScale = speed;
     }
 
-    private void LieAt(SceneObject? pos)
+    internal void ClearDirection() => isUp = isOut = isLeft = isRight = false;
+
+    private void SetSortingOrder(int order)
     {
-        if (!pos.IsAlive()) return;
-        Transform.Position = pos.Transform.Position;
-        if (_animation.IsAlive() && _animation.HasAnimation(PatientRig.Lay)) _animation.SetAnimation(0, PatientRig.Lay, true);
+        if (mesh.IsAlive()) mesh.SortingOrder = order;
     }
 
-    /// <summary>Moves the patient to a machine's seat.</summary>
-    public void SitAt(SceneObject? seat)
+    private static bool Near(Vector3 a, Vector3 b, float within) => Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)) <= within;
+
+    private void MoveTowards(Vector3 target)
     {
-        if (seat.IsAlive()) Transform.Position = seat.Transform.Position;
-        if (_animation.IsAlive() && _animation.HasAnimation(PatientRig.Sit)) _animation.SetAnimation(0, PatientRig.Sit, true);
+        var at = Transform.Position;
+        var step = _speedCus * GameTime.Delta;
+        var to = target - at;
+        Transform.Position = to.Length() <= step ? target : at + Vector3.Normalize(to) * step;
     }
 
-    /// <summary>The doctor treating the patient's bed, if any.</summary>
-    public DoctorMovement? Doctor => Bed?._doctor;
-
-    /// <summary>Where the patient stands, for a test's look.</summary>
-    public Vector3 Position => Transform.Position;
+    private static void PlaceAt(Transform transform, SceneObject? at)
+    {
+        if (!at.IsAlive()) return;
+        transform.Position = at.Transform.Position;
+        transform.Rotation = at.Transform.Rotation;
+    }
 }

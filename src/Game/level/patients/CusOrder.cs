@@ -1,124 +1,240 @@
-using Quillmarrow.Devices.Counters;
-using Quillmarrow.Devices.Scanners;
-using Quillmarrow.Level.Doctors;
-using Quillmarrow.UI.Audio;
+using System.Globalization;
+using System.Numerics;
 
 namespace Quillmarrow.Level.Patients;
 
 /// <summary>
-/// A patient's order bubble. Until level play is built it keeps what the bubble asks for (a doctor, a bed
-/// request, a check-up order, a tube result) and the sends it makes: a doctor to the bed, the patient to a machine.
+/// A patient's bubble: its six groups (sickness, doctor call, treatment order, check-up order, bed reward, finish
+/// pop-up), their images, the patience ring and the coin texts; drawn by the bubble rig when the patient has one.
 /// </summary>
-public sealed class CusOrder : Component
+public sealed partial class CusOrder : Component
 {
-    public CusObject? cus;
+    public const int GroupSick = 0, GroupDoctor = 1, GroupOrder = 2, GroupCheckup = 3, GroupCoinBed = 4, GroupCoinFinish = 5;
 
-    /// <summary>The bubble asks for a doctor.</summary>
-    public bool isOderDoctor;
+    /// <summary>Seconds a closing bubble plays before it hides.</summary>
+    public const float CloseSeconds = 0.3f;
 
-    /// <summary>What the bubble shows now: "", "sick", "doctor", "order" + k, "checkup", "tube".</summary>
-    public string shown = "";
+    private const float MachineScale = 1.3f, ItemScale = 1.5f;
+    private const float TubeTilt = 5f;
+    private static readonly Vector2 BubbleAnchor = new(0f, 80f), TubeAnchor = new(-60f, 60f);
 
-    /// <summary>How many doctors may be at beds at once.</summary>
-    public static int maxDoctors = 2;
+    /// <summary>Its patient.</summary>
+    public CusObject? _cus;
 
-    /// <summary>A bed patient asks for its doctor.</summary>
-    public void ShowOrderDoctor()
-    {
-        isOderDoctor = true;
-        shown = "doctor";
-    }
+    /// <summary>The bubble rig that draws it; without one the bubble keeps its state only.</summary>
+    public SkeletonAnimation? bubble;
 
-    public void ShowSick() => shown = "sick";
+    // ---- images: the sprite each shows (null: empty) ----
+    public Sprite? _imgBubble, _imgSick, _imgDoctor, _imgWeather, _imgICoin, _imgIconOrder, _imgIconFinishOrder, _imgProcess;
 
-    public void HideOrder() => shown = "";
+    /// <summary>Treatment order images 0 to 2 (<c>_imgOrder</c>, <c>_imgOrder2</c>, <c>_imgOrder3</c>).</summary>
+    public readonly Sprite?[] _imgOrder = new Sprite?[3];
 
-    /// <summary>Sends a doctor to the patient's bed when another may go.</summary>
-    public void ClickOderDoctor()
-    {
-        if (!isOderDoctor || cus?.Bed is not { } bed) return;
-        if (DoctorMovement.Working >= maxDoctors) return;
-        isOderDoctor = false;
-        shown = "";
-        DoctorMovement.SendTo(bed);
-        bed.DelayClick();
-    }
+    /// <summary>Check-up order images 0 to 2.</summary>
+    public readonly Sprite?[] _imgOrderCheckup = new Sprite?[3];
 
-    /// <summary>Shows bed request k: its order ids; a scan request takes the bed's taps, a tube shows at the bed.</summary>
-    public void OrderService(int k)
-    {
-        if (cus is not { } c) return;
-        c.Lst_IdOrder = [.. c.bedOrders[k - 1]];
-        if (k == 1) c.LstOrder1 = [.. c.Lst_IdOrder];
-        shown = "order" + k;
-        if (c.Bed is not { } bed || c.Lst_IdOrder.Count == 0) return;
-        var first = c.Lst_IdOrder[0];
-        if (first is DevicesCDFI.OrderCdfi or DevicesECG.OrderEcg) bed.isStart = true;
-        else if (first == Devices.Counters.DevicesCounterTest.OrderTube) bed.LoadTubeTest(c.id_Sick);
-    }
+    /// <summary>Which order images are shown.</summary>
+    public readonly bool[] orderShown = new bool[3], checkupShown = new bool[3];
 
-    /// <summary>Sends the patient of an ECG or ultrasound request to that machine, unless it is taken.</summary>
-    public void ClickOderDevices()
-    {
-        if (cus is not { } c || c.Bed is not { } bed || c.Lst_IdOrder.Count == 0) return;
-        var registry = DevicesController.Instance;
-        if (c.Lst_IdOrder[0] == DevicesECG.OrderEcg && registry?.Get<DevicesECG>(DevicesController.IdEcg) is { isReady_DevicesECG: false } ecg)
-        {
-            AudioManager.PlaySoundTeleportToBed();
-            bed.OrderItemECG(c.id_Sick, false);
-            c.SitAt(ecg._PointCus);
-            bed._doctor?.StopLoadWork();
-            bed.LoadBlanketDevices();
-            ecg._cus = c;
-            ecg.StartDevicesECG();
-            bed.DelayClick();
-        }
-        else if (c.Lst_IdOrder[0] == DevicesCDFI.OrderCdfi && registry?.Get<DevicesCDFI>(DevicesController.IdCdfi) is { isReady_DevicesCDFI: false } cdfi)
-        {
-            AudioManager.PlaySoundTeleportToBed();
-            cdfi.Playeff();
-            c.SitAt(cdfi._PointCus);
-            bed._doctor?.StopLoadWork();
-            bed.LoadBlanketDevices();
-            cdfi._cus = c;
-            cdfi.StartDevicesCDFI();
-            bed.DelayClick();
-        }
-    }
+    /// <summary>The scale each order image is drawn at.</summary>
+    public float orderScale = 1f, checkupScale = 1f;
 
-    /// <summary>Draws the check-up order: the patient's own, or for a patient who is not sick one item half the time.</summary>
-    public void DoctorCheckup()
-    {
-        shown = "checkup";
-        if (cus is not { } c || c.Lst_OrderCheck.Count > 0 || c.sickAfterCheckup != 0) return;
-        var pool = GameSetting.List_ID_OrderCheckUp;
-        if (pool.Count > 0 && GameRandom.Range(0, 2) == 0) c.Lst_OrderCheck.Add(pool[GameRandom.Range(0, pool.Count)]);
-    }
+    /// <summary>Where the background sits and how far it is turned.</summary>
+    public Vector2 bubbleAnchor = BubbleAnchor;
+    public float bubbleTilt;
 
-    /// <summary>The tube result is ready: the bubble asks for it.</summary>
-    public void OrderTubeTest() => shown = "tube";
+    /// <summary>The six groups: 0 sickness, 1 doctor call, 2 treatment order, 3 check-up order, 4 bed reward, 5 finish pop-up.</summary>
+    public readonly bool[] _ObjOrder = new bool[6];
 
-    /// <summary>Order images hidden by the nurse's serves, by index.</summary>
-    public readonly HashSet<int> hiddenImages = [];
+    /// <summary>The bubble object is shown.</summary>
+    public bool bubbleShown;
 
-    /// <summary>Hides order image <paramref name="id"/> (0 to 2).</summary>
-    public void HideOrderImage(int id) => hiddenImages.Add(id);
+    /// <summary>The bed-reward icon of the order count is shown.</summary>
+    public bool iconOrderShown = true;
 
-    /// <summary>The sample was taken: the bubble hides and the first order 10 becomes the result 100 + sickness.</summary>
-    public void OrderTest()
-    {
-        HideOrder();
-        if (cus is null) return;
-        var k = cus.Lst_IdOrder.IndexOf(DevicesCounterTest.OrderTube);
-        if (k >= 0) cus.Lst_IdOrder[k] = DevicesCounterTest.ResultBase + cus.id_Sick;
-    }
+    public string _txtCoin = "", _txtCoinWin = "";
 
-    /// <summary>On an ambulance bed the bubbles turn with the lane.</summary>
-    public void TurnForLane(float anchorY, float angle, float doctorAngle)
-    {
-        laneTurn = (anchorY, angle, doctorAngle);
-    }
+    /// <summary>The patience ring: share left and band (3 green, 2 yellow, 1 red, 0 grey while frozen, −1 not coloured yet).</summary>
+    public float ringFill = 1f;
+    public int ringBand = -1;
+
+    public bool weatherShown, freezeShown, sickPulse;
+
+    /// <summary>Buttons usable now.</summary>
+    public bool btnDoctorOn, btnServiceOn;
+
+    public bool isClickOderDoctor, isOderDoctor;
+
+    /// <summary>The bed-reward pop-up's turn in degrees (about z).</summary>
+    public float coinBedTurn;
 
     /// <summary>The bubble's turn on an ambulance lane, once set.</summary>
     public (float AnchorY, float Angle, float DoctorAngle)? laneTurn;
+
+    // button bindings: made when enabled, dropped when disabled
+    public BubbleButton? _btnOnBed, _btnOrder_Doctor, _btnOrder_Service, _btnOrder_CheckUp;
+
+    private static readonly Color[] RingColours = [new(150, 150, 150), new(230, 60, 50), new(250, 200, 40), new(80, 200, 90)];
+
+    protected override void OnActivated()
+    {
+        Bind(_btnOrder_Doctor, ClickOderDoctor);
+        Bind(_btnOrder_Service, ClickOderDevices);
+        Bind(_btnOnBed, SetClickBBSos);
+        Bind(_btnOrder_CheckUp, ClickBBCheckUp);
+    }
+
+    protected override void OnDeactivated()
+    {
+        Bind(_btnOrder_Doctor, null);
+        Bind(_btnOrder_Service, null);
+        Bind(_btnOnBed, null);
+        Bind(_btnOrder_CheckUp, null);
+    }
+
+    private static void Bind(BubbleButton? button, Action? onTap)
+    {
+        if (button.IsAlive()) button.onTap = onTap;
+    }
+
+    /// <summary>Shows or hides the six groups; showing the sickness plays the bubble cue.</summary>
+    public void SetShowObj(bool isObjStick, bool isObjDoctor, bool isObjOrder, bool isObjOrderCheckup, bool isShowObjCoin, bool isShowObjCoinWin)
+    {
+        if (isObjStick) UI.Audio.AudioManager.PlaySoundShowBubble();
+        _ObjOrder[GroupSick] = isObjStick;
+        _ObjOrder[GroupDoctor] = isObjDoctor;
+        _ObjOrder[GroupOrder] = isObjOrder;
+        _ObjOrder[GroupCheckup] = isObjOrderCheckup;
+        _ObjOrder[GroupCoinBed] = isShowObjCoin;
+        _ObjOrder[GroupCoinFinish] = isShowObjCoinWin;
+        Sync();
+    }
+
+    /// <summary>The bubble object shown, with the groups as they stand.</summary>
+    public void ShowBubble()
+    {
+        bubbleShown = true;
+        Sync();
+    }
+
+    /// <summary>The bubble object hidden.</summary>
+    public void HideBubble()
+    {
+        bubbleShown = false;
+        Sync();
+    }
+
+    /// <summary>The bubble above the ward's furniture at this drawing order.</summary>
+    public void SetSortingOrder(int order)
+    {
+        if (bubble.IsAlive()) bubble.SortingOrder = order;
+    }
+
+    /// <summary>The patience ring's share left.</summary>
+    public void ShowPatience(float fill) => ringFill = fill;
+
+    /// <summary>The patience ring's colour band.</summary>
+    public void SetRingBand(int band)
+    {
+        if (ringBand == band) return;
+        ringBand = band;
+        if (bubble.IsAlive()) bubble.SetPartColor(CusOrderRig.ImgProcess, RingColours[Math.Clamp(band, 0, 3)]);
+    }
+
+    /// <summary>A freeze runs: the ring turns grey, the weather icon hides and the freeze effect shows; or it is over.</summary>
+    public void ShowFreeze(bool frozen)
+    {
+        if (frozen)
+        {
+            SetRingBand(0);
+            ShowWeather(false);
+        }
+        if (freezeShown == frozen) return;
+        freezeShown = frozen;
+        Sync();
+    }
+
+    /// <summary>The weather icon is shown exactly while the weather is bad.</summary>
+    public void ShowWeather(bool bad)
+    {
+        if (weatherShown == bad) return;
+        weatherShown = bad;
+        Sync();
+    }
+
+    /// <summary>The pulse behind the sickness icon (red band).</summary>
+    public void ShowSickPulse(bool on)
+    {
+        if (sickPulse == on) return;
+        sickPulse = on;
+        if (!bubble.IsAlive()) return;
+        if (on) bubble.SetAnimation(CusOrderRig.SickTrack, CusOrderRig.BGObjSickAnimation, true);
+        else bubble.ClearTrack(CusOrderRig.SickTrack);
+    }
+
+    /// <summary>True when any of the six order images is shown.</summary>
+    public bool AnyOrderImageShown() => Array.IndexOf(orderShown, true) >= 0 || Array.IndexOf(checkupShown, true) >= 0;
+
+    /// <summary>Order image <paramref name="_id"/> (0 to 2) of the treatment or the check-up order is cleared and hidden.</summary>
+    public void HideOrderImage(int _id, bool checkup)
+    {
+        if (_id is < 0 or > 2) return;
+        if (checkup)
+        {
+            _imgOrderCheckup[_id] = null;
+            checkupShown[_id] = false;
+        }
+        else
+        {
+            _imgOrder[_id] = null;
+            orderShown[_id] = false;
+        }
+        Sync();
+    }
+
+    /// <summary>On an ambulance bed the bubbles turn with the lane.</summary>
+    public void TurnForLane(float anchorY, float angle, float doctorAngle) => laneTurn = (anchorY, angle, doctorAngle);
+
+    /// <summary>Name of a fast serve's flying copy of an order image.</summary>
+    public const string FlyingOrderName = "FastServeOrder";
+
+    /// <summary>Copies of every shown order image fly in from <paramref name="from"/> to the bubble (fast serve).</summary>
+    public void FlyItemsFrom(Vector3 from, float seconds)
+    {
+        if (UI.EffectController.Instance is not { } effects) return;
+        var (to, scale) = (Transform.Position, Transform.LossyScale);
+        for (var i = 0; i < 3; i++)
+        {
+            if (orderShown[i]) effects.MoveObject(UI.EffectController.SpriteCopy(FlyingOrderName, _imgOrder[i], scale, FlightOrder), from, to, 1, seconds, 0f, null);
+            if (checkupShown[i]) effects.MoveObject(UI.EffectController.SpriteCopy(FlyingOrderName, _imgOrderCheckup[i], scale, FlightOrder), from, to, 1, seconds, 0f, null);
+        }
+    }
+
+    // the flying copies draw above the patients
+    private const int FlightOrder = 400;
+
+    private static string Plus(int value) => "+" + value.ToString(CultureInfo.InvariantCulture);
+
+    private static Sprite? At(Sprite?[]? sprites, int i) => sprites is not null && i >= 0 && i < sprites.Length ? sprites[i] : null;
+
+    // Pushes the state into the bubble rig: groups, images and the bubble's own visibility.
+    private void Sync()
+    {
+        if (!bubble.IsAlive()) return;
+        bubble.SceneObject.SetActive(bubbleShown);
+        for (var g = 0; g < 6; g++) bubble.SetGroupVisible(CusOrderRig.ObjOrder[g], _ObjOrder[g]);
+        bubble.SetAttachment(CusOrderRig.ImgBubble, _imgBubble);
+        bubble.SetAttachment(CusOrderRig.ImgSick, _imgSick);
+        bubble.SetAttachment(CusOrderRig.ImgDoctor, _imgDoctor);
+        bubble.SetAttachment(CusOrderRig.ImgOrder, orderShown[0] ? _imgOrder[0] : null);
+        bubble.SetAttachment(CusOrderRig.ImgOrder2, orderShown[1] ? _imgOrder[1] : null);
+        bubble.SetAttachment(CusOrderRig.ImgOrder3, orderShown[2] ? _imgOrder[2] : null);
+        bubble.SetAttachment(CusOrderRig.ImgOrderCheckup, checkupShown[0] ? _imgOrderCheckup[0] : null);
+        bubble.SetAttachment(CusOrderRig.ImgOrderCheckup2, checkupShown[1] ? _imgOrderCheckup[1] : null);
+        bubble.SetAttachment(CusOrderRig.ImgOrderCheckup3, checkupShown[2] ? _imgOrderCheckup[2] : null);
+        bubble.SetAttachment(CusOrderRig.ImgWeather, weatherShown ? _imgWeather : null);
+        bubble.SetAttachment(CusOrderRig.ImgICoin, _imgICoin);
+        bubble.SetAttachment(CusOrderRig.ImgIconOrder, iconOrderShown ? _imgIconOrder : null);
+        bubble.SetAttachment(CusOrderRig.ImgIconFinishOrder, _imgIconFinishOrder);
+    }
 }

@@ -18,6 +18,7 @@ public class DevicesBedTests
     {
         Assert.True(cus.SetCusOnBed());
         var bed = cus.Bed!;
+        level.StepUntil(() => cus._CusOrder!.isOderDoctor, what: "the doctor call");
         level.Press(bed);
         level.StepUntil(() => bed._doctor is not null, what: "the doctor");
         return (bed, cus);
@@ -34,18 +35,18 @@ public class DevicesBedTests
 
         level.StepUntil(() => cus.isCheckOrder, what: "request 1");
         Assert.Equal([1], cus.Lst_IdOrder);
-        Assert.Equal("order1", cus._CusOrder!.shown);
+        Assert.True(cus._CusOrder!._ObjOrder[CusOrder.GroupOrder]);
         var halted = cus.timeBed;
         level.Host.StepSeconds(3f);
         Assert.Equal(halted, cus.timeBed);
         Assert.Equal(halted / 10f, bed._heartTime!._fillAmount, 3);
 
-        cus.CloseRequest();
+        LevelHost.ServeAll(cus);
         level.StepUntil(() => cus.isCheckOrder, what: "request 2");
         Assert.Equal([3, 5], cus.Lst_IdOrder);
         Assert.InRange(cus.timeBed, 4f, 4.05f);
-        cus.CloseRequest();
-        level.StepUntil(() => cus.finished, what: "the end of the stay");
+        LevelHost.ServeAll(cus);
+        level.StepUntil(() => LevelHost.Paid(cus), what: "the end of the stay");
         Assert.True(cus.isOrderDone_1 && cus.isOrderDone_2);
         Assert.False(bed.isStart_Bed);
         Assert.False(bed.isReady_Bed);       // left dirty
@@ -103,12 +104,12 @@ public class DevicesBedTests
         var (bed, cus) = Treated(level, level.Patient(3, 1f));
         Assert.True(bed._ActiveAuto!.ActiveSelf);
 
-        level.StepUntil(() => cus.finished, what: "the end of the stay");
+        level.StepUntil(() => LevelHost.Paid(cus), what: "the end of the stay");
 
         Assert.True(bed.isReady_Bed);
         Assert.Equal(1, GameSetting.countCleanBed);
         Assert.Equal(1, GameSetting.pointWcbTask2);
-        Assert.Equal(racing + 1, EventRacingManager.calls.Count);
+        Assert.Equal(racing + 2, EventRacingManager.calls.Count);      // the cleaning's point and the healed patient's
         Assert.Equal(BedRig.Reload, bed._animation!.CurrentAnimation());
         Assert.Equal(DevicesBed.AutomaticReloadScale, bed._animation.TimeScale);
         Assert.Equal(DevicesBed.ClipAuto, bed._autoClips!.CurrentClip);

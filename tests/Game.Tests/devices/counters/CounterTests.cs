@@ -53,7 +53,7 @@ public class CounterTests
         RunBatch(level, counter);
 
         Assert.Equal([102, 105], counter.Lst_IDMedicine);
-        Assert.All(bubbles, b => Assert.Equal("tube", b.shown));
+        Assert.All(bubbles, b => Assert.True(b._ObjOrder[CusOrder.GroupOrder]));
         Assert.True(counter._GrFinishOrder!.ActiveSelf);
         Assert.Equal(1, level.Sounds.Count(s => s == nameof(AudioManager.Machine_TestTube_Start)));
         Assert.Equal(1, level.Sounds.Count(s => s == nameof(AudioManager.Machine_TestTube_End)));
@@ -204,21 +204,26 @@ public class CounterTests
     {
         using var level = Open();
         var (counter, _) = Seated(level, 3, 1);
+        Assert.Equal([nameof(AudioManager.PlaySoundPopupDoctorFace)], level.Sounds);   // the bubble shows the order
+        level.Sounds.Clear();
         level.Host.StepSeconds(2f);
-        Assert.Empty(level.Sounds);
+        Assert.Empty(CounterSounds(level));
 
         counter.Lst_IdOrder[1] = 0;
         counter.ServeFinishOrder();
         level.Host.StepSeconds(1f);
-        Assert.Empty(level.Sounds);
+        Assert.Empty(CounterSounds(level));
         Assert.Equal(0f, counter._time);
 
         counter.Lst_IdOrder[0] = 0;
         counter.ServeFinishOrder();
-        Assert.Empty(level.Sounds);
+        Assert.Empty(CounterSounds(level));
         level.Host.Step();
-        Assert.Equal([nameof(AudioManager.Sound_Start_CounterCheckup)], level.Sounds);
+        Assert.Equal([nameof(AudioManager.Sound_Start_CounterCheckup)], CounterSounds(level));
     }
+
+    // what the counter plays, without the steps of the patients walking in meanwhile
+    private static List<string> CounterSounds(LevelHost level) => [.. level.Sounds.Where(static s => s != nameof(AudioManager.PlaySoundStepsPatient))];
 
     [Theory]
     [InlineData(29, false, 0)]

@@ -20,11 +20,17 @@ public class ScannerTests
     /// <summary>A patient on a bed, treated, whose open request is <paramref name="order"/>.</summary>
     private static (DevicesBed Bed, CusObject Cus) AskingFor(LevelHost level, int order, int sick = 2)
     {
-        var cus = level.Patient(sick, 20f, (0.5f, [order]));
+        // a doctor treats sicknesses 1 to 5: one he cannot name is given once he is at work
+        var cus = level.Patient(sick is >= 1 and <= 5 ? sick : 1, 20f, (0.5f, [order]));
         Assert.True(cus.SetCusOnBed());
         var bed = cus.Bed!;
+        level.StepUntil(() => cus._CusOrder!.isOderDoctor, what: "the doctor call");
+        // a sickness no speciality treats gets no doctor of its own: one is called as for sickness 1
+        cus.id_Sick = sick is >= 1 and <= 5 ? sick : 1;
         level.Press(bed);
+        cus.id_Sick = sick;
         level.StepUntil(() => cus.isCheckOrder, what: "the request");
+        cus.id_Sick = sick;
         level.Host.StepSeconds(DevicesBed.DelayClickSeconds + 0.05f);
         return (bed, cus);
     }
@@ -162,7 +168,7 @@ public class ScannerTests
         Assert.False(cdfi.isReady_DevicesCDFI);
         Assert.Equal([nameof(AudioManager.PlaySoundCDFIEnd), nameof(AudioManager.StopSoundCDFIWorking)], level.Sounds.Take(2));
         Assert.True(cdfi.EffFinish!.IsPlaying);
-        Assert.Equal(cdfi._Revenue, cus.coins);
+        Assert.Equal(cdfi._Revenue, cus._CountCoinCus);
         Assert.True(cdfi._Revenue > 0);
         Assert.False(cus.isCheckOrder);
         Assert.Equal(bed._PosOnBed!.Transform.Position, cus.Position);
@@ -215,7 +221,8 @@ public class ScannerTests
 
         Assert.Equal(0, ecg.id_Medicine);
         Assert.False(cus.isCheckOrder);
-        Assert.Equal(bed._PosOnBed!.Transform.Position, cus.Position);
+        var at = bed._PosOnBed!.Transform.Position;                             // hospital 1 lays it back a little off its bed place
+        Assert.Equal(new System.Numerics.Vector3(at.X + CusObject.EcgLieOffsetH1.X, at.Y + CusObject.EcgLieOffsetH1.Y, 0f), cus.Position);
         Assert.False(bed.isStart);
     }
 }

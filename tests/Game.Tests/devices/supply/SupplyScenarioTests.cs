@@ -17,6 +17,7 @@ public class SupplyScenarioTests
         var cus = level.Patient(2, 30f, (0.5f, [DevicesBottleMedicine.IdItem, DevicesWater.IdWater]));
         Assert.True(cus.SetCusOnBed());
         var bed = cus.Bed!;
+        level.StepUntil(() => cus._CusOrder!.isOderDoctor, what: "the doctor call");
         level.Press(bed);
         level.StepUntil(() => cus.isCheckOrder, what: "the request");
         level.Host.StepSeconds(DevicesBed.DelayClickSeconds + 0.05f);

@@ -4,6 +4,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
+using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Level.Patients;
 
@@ -98,6 +99,46 @@ public class QueueTests
         patients.LoadPatience();                                 // the upgrade screen's return: already shown
         Assert.False(patients._EffPatience[0]!.IsPlaying);
         Assert.False(patients._EffPatience[2]!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_patient_out_of_patience_walks_out_reported_once_and_the_queue_moves_up_behind_it()
+    {
+        using var queue = QueueLevel.Create().Start([3f], 0.5f, 1f);
+        queue.Arrivals(3, 5f);
+        queue.Patients._timeCreateCus = float.MaxValue;          // no more patients come
+        Assert.True(queue.Level.StepUntil(() => queue.Patients._ListCus.TrueForAll(static c => c.isStartCusTimeWait)), "the patients never waited");
+        var (first, second, third) = (queue.Patients._ListCus[0], queue.Patients._ListCus[1], queue.Patients._ListCus[2]);
+        var reported = EventLog.Count(EventLog.Primary, "CusOut");
+        first.timeCus = -0.01f;
+        queue.Level.Host.Step(2);
+        Assert.Equal([2, 3], new[] { second.id_Point, third.id_Point });
+        Assert.Equal(2, queue.Patients.MinCusInit);
+        Assert.True(queue.Level.StepUntil(() => !first.IsAlive()), "the patient never left");
+        Assert.Equal(reported + 1, EventLog.Count(EventLog.Primary, "CusOut"));
+        Assert.Equal(1, GameSetting._CusOutOrder);
+        Assert.Equal([second, third], queue.Patients._ListCus);
+    }
+
+    [Fact]
+    public void The_first_level_s_hint_hand_shows_after_its_delay_for_three_seconds_or_until_a_press()
+    {
+        using var queue = QueueLevel.Create(level: 1);
+        GameSetting.TimeDelayShowHandAnim = 2;
+        queue.Start([3f], 2f, 10f);
+        var hand = queue.Patients.objHand!;
+        Assert.True(queue.Level.StepUntil(() => queue.Patients._ListCus.Exists(static c => c.isInBar)), "no patient waited");
+        queue.Level.Host.StepSeconds(1.9f);
+        Assert.False(hand.ActiveSelf);
+        queue.Level.Host.StepSeconds(0.2f);
+        Assert.True(hand.ActiveSelf);
+        Assert.Equal(CusController.HandAtQueue, hand.Transform.LocalPosition);
+        queue.Level.Host.StepSeconds(3f);
+        Assert.False(hand.ActiveSelf);
+        queue.Level.Host.StepSeconds(2.1f);
+        Assert.True(hand.ActiveSelf);
+        queue.Level.Host.Tap(new Vector2(5, 5));
+        Assert.False(hand.ActiveSelf);
     }
 
     public static TheoryData<int> Hospitals => [1, 2, 3];

@@ -20,6 +20,7 @@ public class ScheduleTests
         {
             Data = DataHost.Create();
             GameRandom.Seed(seed);
+            GameSetting.Level = 7;
             foreach (var kind in doctors) GameData.SetDataDoctor(kind, 0);
             Patients = Data.Host.Spawn<CusController>();
         }
@@ -154,6 +155,18 @@ public class ScheduleTests
         Assert.Equal(5, schedule.Patients.Lst_ALLTypeCus.Count);
         schedule.Patients.AddTypeCusTut(0);
         Assert.Equal(0, schedule.Patients.Lst_ALLTypeCus[0]);
+    }
+
+    [Theory]
+    [InlineData(1)]                     // placed with the scene, before the level's rows are read
+    [InlineData(5)]                     // placed once the rows are read
+    public void A_level_s_first_cycle_is_drawn_from_its_own_row(int level)
+    {
+        using var host = LevelHost.Create(1, level);
+        var patients = host.Game._CusController!;
+        Assert.Equal(Math.Max(1, GameSetting.AllCus), patients.Lst_AllNumCusOrder.Count);
+        Assert.Equal(GameSetting.AllCus, patients.Lst_ALLTypeCus.Count);
+        Assert.Equal(GameSetting.Check, patients.Lst_ALLTypeCus.Count(static k => k == 1));
     }
 
     public static TheoryData<string, int[], int, int, int, int[], int> Degenerate => new()

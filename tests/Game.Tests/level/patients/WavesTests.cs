@@ -66,6 +66,47 @@ public class WavesTests
     }
 
     [Fact]
+    public void Ambulance_patients_count_among_the_level_s_patients()
+    {
+        using var queue = QueueLevel.Create(chairs: 2, hospital: 2).Start([2f], 1f, 1f);
+        GameSetting.Mode = 0;
+        GameSetting.Cus = 6;
+        GameSetting.ListCusSos = [1f];
+        queue.Patients._timeInitSos = 1f;
+        queue.Arrivals(10, 60f);
+        Assert.Equal(6, CusController.MaxCusInit);
+        Assert.Equal(6, queue.Patients._ListCus.Count);
+        Assert.Contains(queue.Patients._ListCus, static c => c.Type_Cus == 2);
+    }
+
+    [Fact]
+    public void The_level_s_new_character_comes_first_and_then_any_character_when_none_is_owned()
+    {
+        // level 1 brings one new character; the player owns none, so after it every character may come
+        using var queue = QueueLevel.Create(chairs: 2, level: 1).Start([6f], 0.5f, 1f);
+        Assert.Single(queue.Patients.lstNewPatient);
+        Assert.Empty(queue.Patients.lstUnlockedPatient);
+        Assert.Equal(6, queue.Arrivals(6, 10f).Count);
+        var first = queue.Patients._ListCus[0];
+        Assert.Equal(queue.Patients.lstNewPatient[0], first.idPatient);
+        Assert.Equal(first.idPatient, queue.Patients.lstPatientEnabledEffect[0]);
+        Assert.Equal(queue.Patients.lstPatientEnabledEffect.Distinct(), queue.Patients.lstPatientEnabledEffect);    // each shown once
+        Assert.All(queue.Patients._ListCus, c => Assert.InRange(c.idPatient, 1, CusController.CharacterCount));
+        Assert.True(queue.Patients.lstCurrentPatient.Count >= CusController.CharacterCount - 5);
+    }
+
+    [Fact]
+    public void With_no_kind_left_while_order_counts_remain_the_next_patient_comes_sick()
+    {
+        using var queue = QueueLevel.Create(chairs: 2).Start([6f], 0.5f, 1f);
+        queue.Arrivals(1, 5f);
+        Assert.NotEmpty(queue.Patients.Lst_AllNumCusOrder);
+        queue.Patients.Lst_ALLTypeCus.Clear();
+        Assert.Single(queue.Arrivals(1, 2f));
+        Assert.Equal(0, queue.Patients._ListCus[^1].Type_Cus);
+    }
+
+    [Fact]
     public void After_a_continue_the_next_patient_is_due_at_once_and_clears_the_more_patients_mark()
     {
         using var queue = QueueLevel.Create(chairs: 2).Start([3f], 2f, 10f);

@@ -1,0 +1,54 @@
+using System.Diagnostics.Tracing;
+using System.Globalization;
+using Quillmarrow.Engine;
+using Quillmarrow.Tools.LevelBot;
+
+namespace Quillmarrow.Bench;
+
+/// <summary>
+/// Finds what a steady busy frame allocates: stages the busiest hospital, then counts the bytes over a run of
+/// frames and names the types the runtime's allocation samples caught (one sample about every 100 KB).
+/// <c>dotnet run -c Release --project bench/Quillmarrow.Bench -- alloc [level] [frames]</c>.
+/// </summary>
+internal static class AllocationProbe
+{
+    public static int Run(string[] args)
+    {
+        var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : BusyHospitalBenchmarks.Level;
+        var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
+        AppFolders.AssetsPath = BenchAssets.Folder;
+        using var game = BusyHospital.Stage(seed: 11, level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
+        Console.WriteLine("staged: " + BusyHospital.Describe());
+        for (var i = 0; i < 120; i++) game.Step();
+        using var samples = new AllocationSamples();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) game.Step();
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frames} frames: {bytes / (double)frames:F1} bytes and {clock.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame"));
+        foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
+            Console.WriteLine($"  {count,6}  {type}");
+        return 0;
+    }
+
+    private sealed class AllocationSamples : EventListener
+    {
+        public Dictionary<string, int> Counts { get; } = [];
+
+        protected override void OnEventSourceCreated(EventSource eventSource)
+        {
+            if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x1);       // the GC keyword
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs eventData)
+        {
+            if (eventData.EventName is not "GCAllocationTick_V4" and not "GCAllocationTick_V3" || eventData.Payload is null) return;
+            var at = eventData.PayloadNames?.IndexOf("TypeName") ?? -1;
+            var name = at >= 0 ? eventData.Payload[at] as string ?? "?" : "?";
+            lock (Counts) Counts[name] = Counts.GetValueOrDefault(name) + 1;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Devices.Sos;
+using Quillmarrow.Engine;
+using Quillmarrow.Level;
+using Quillmarrow.Level.Patients;
+using Quillmarrow.UI.Audio;
+
+namespace Quillmarrow.Tests.Level.Patients;
+
+using LevelHost = Quillmarrow.Tests.Devices.LevelHost;
+
+/// <summary>Hospital 2's ambulance patients: when they come by lane and level, and what each ambulance does as it unloads.</summary>
+public class AmbulanceTests
+{
+    /// <summary>
+    /// A hospital 2 level at <paramref name="playerLevel"/> with its ambulance timing: the first after
+    /// <paramref name="start"/> s, the second of two lanes <paramref name="second"/> s later, then every
+    /// <paramref name="interval"/> s; the first ward wave is one patient, or one that never ends in time. Ambulance
+    /// patients wait <paramref name="patience"/> s once unloaded.
+    /// </summary>
+    private static LevelHost Bay(int playerLevel, float start, float second, float interval, bool waveOut = true, int numSos = 1, float patience = 10000f)
+    {
+        var level = LevelHost.Create(2, playerLevel).Play();
+        CusController.TimeWait_CusSos = patience;
+        GameSetting.TimeStartSOS = start;
+        GameSetting.Sos_time_init = [interval];
+        GameSetting.ListCusSos = [numSos];
+        GameSetting.ListCusWays = [waveOut ? 1 : 1000];
+        GameConfigManager.Instance!.tableGameConfig!.DelaySOS2 = second;
+        level.Controller._CusController!.LoadInfo();
+        return level;
+    }
+
+    private static int Ambulances(LevelHost level) => level.Controller._CusController!._ListCus.Count(c => c.IsAlive() && c.isSoS);
+
+    /// <summary>Steps <paramref name="seconds"/> of play and gives the times at which ambulance patients were created.</summary>
+    private static List<float> ArrivalTimes(LevelHost level, float seconds, Action<float>? at = null)
+    {
+        var start = GameTime.Time;
+        var times = new List<float>();
+        var count = Ambulances(level);
+        while (GameTime.Time - start < seconds)
+        {
+            level.Host.Step();
+            at?.Invoke(GameTime.Time - start);
+            var now = Ambulances(level);
+            if (now > count) times.Add(GameTime.Time - start);
+            count = now;
+        }
+        return times;
+    }
+
+    [Fact]
+    public void Two_lanes_bring_ambulances_at_20_and_35_seconds_then_every_40_seconds_of_free_lane_time()
+    {
+        using var level = Bay(80, start: 20f, second: 15f, interval: 40f);
+        var bay = DevicesSOS.Instance!;
+        var freed = false;
+
+        var times = ArrivalTimes(level, 150f, t =>
+        {
+            if (freed || t < 100f) return;
+            bay.FinishSoS(DevicesSOS.Bed1);         // the first lane's patient has paid and gone
+            freed = true;
+        });
+
+        Assert.Equal(3, times.Count);
+        Assert.Equal(20f, times[0], 0.05f);
+        Assert.Equal(35f, times[1], 0.05f);
+        Assert.Equal(140f, times[2], 0.05f);        // the timer stood while both lanes were taken
+        Assert.True(bay._SoS1 && bay._SoS2);
+    }
+
+    [Fact]
+    public void An_ambulance_patient_out_of_patience_vanishes_as_a_lost_patient_and_frees_its_lane_for_the_next()
+    {
+        using var level = Bay(50, start: 5f, second: 100f, interval: 10f, patience: 3f);
+        GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;
+        var bay = DevicesSOS.Instance!;
+        var lost = -1f;
+        CusObject? first = null;
+
+        var times = ArrivalTimes(level, 40f, t =>
+        {
+            first ??= level.Controller._CusController!._ListCus.FirstOrDefault(c => c.isSoS);
+            if (lost < 0 && first is not null && !first.IsAlive()) lost = t;
+        });
+
+        Assert.True(lost > times[0]);
+        Assert.Equal(lost + 10f, times[1], 0.05f);             // the timer ran again once the lane was free
+        Assert.True(GameSetting._CusOutOrder >= 1);
+        Assert.True(GameSetting.hadCusOut && GameSetting._CusOut);
+        Assert.DoesNotContain(first, level.Controller._CusController!._ListCus);
+        Assert.Equal(1, bay._MaxSoS);
+    }
+
+    public static TheoryData<int, bool, int, int, int> Levels => new()
+    {
+        { 41, true, 1, 0, 0 },          // no lane open below level 42
+        { 42, false, 1, 1, 1 },         // one lane, and at 42 it need not wait for the first ward wave
+        { 42, true, 1, 1, 1 },          // one lane: the second waits for the first to be freed
+        { 73, false, 1, 2, 0 },         // two lanes wait for the first ward wave
+        { 73, true, 1, 2, 2 },
+        { 73, true, 0, 2, 0 },          // a level without ambulance patients
+    };
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_players_level_opens_the_lanes_and_the_first_ward_wave_lets_ambulances_come(int playerLevel, bool waveOut, int numSos, int lanes, int expected)
+    {
+        using var level = Bay(playerLevel, start: 5f, second: 5f, interval: 5f, waveOut, numSos);
+
+        var times = ArrivalTimes(level, 30f);
+
+        Assert.Equal(lanes, DevicesSOS.Instance!._MaxSoS);
+        Assert.Equal(expected, times.Count);
+    }
+
+    [Fact]
+    public void In_patient_count_mode_no_ambulance_comes_once_the_levels_patients_are_all_created()
+    {
+        using var level = Bay(80, start: 5f, second: 5f, interval: 5f);
+        GameSetting.Mode = 0;
+        GameSetting.Cus = 1;
+
+        var times = ArrivalTimes(level, 40f);
+
+        Assert.Empty(times);                    // the first ward patient was the level's one patient
+        Assert.Equal(1, CusController.MaxCusInit);
+    }
+
+    [Fact]
+    public void An_ambulance_opens_its_doors_rides_its_patient_in_turns_steps_out_waking_the_patient_and_leaves()
+    {
+        using var level = Bay(80, start: 1f, second: 100f, interval: 100f);
+        GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;
+        var bay = DevicesSOS.Instance!;
+        var car = bay._CarSos[0]!;
+        level.StepUntil(() => Ambulances(level) == 1, 10f, "the ambulance patient");
+        var cus = level.Controller._CusController!._ListCus.First(c => c.isSoS);
+        level.Sounds.Clear();
+
+        level.StepUntil(() => cus.isStartCusTimeWait, 30f, "the patient woken");
+        Assert.Equal(CarSosRig.WalkUp, car._Doctor!.CurrentAnimation());
+        Assert.False(cus.isSleep);
+        level.StepUntil(() => level.Sounds.Contains(nameof(AudioManager.Car_leaving)), 30f, "the ambulance leaving");
+
+        string[] cues = [nameof(AudioManager.Car_open_door), nameof(AudioManager.Patiend_riding), nameof(AudioManager.Car_close_door), nameof(AudioManager.Car_leaving)];
+        Assert.Equal(cues, level.Sounds.Where(cues.Contains));
+        Assert.Equal(CarSosRig.CloseL, car._ani_L!.CurrentAnimation());
+        Assert.Equal(CarSosRig.CloseR, car._ani_R!.CurrentAnimation());
+        Assert.Same(cus, level.Bed(DevicesSOS.Bed1)._cus);
+    }
+}
