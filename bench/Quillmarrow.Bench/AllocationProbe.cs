@@ -23,8 +23,16 @@ internal static class AllocationProbe
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) game.Step();
+        var allocating = new List<(int Frame, long Bytes)>();
+        for (var i = 0; i < frames; i++)
+        {
+            var at = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            var made = GC.GetAllocatedBytesForCurrentThread() - at;
+            if (made > 0) allocating.Add((i, made));
+        }
         clock.Stop();
+        Console.WriteLine($"{allocating.Count} frames allocated: " + string.Join(", ", allocating.Take(20).Select(static p => $"{p.Frame}:{p.Bytes}")));
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames: {bytes / (double)frames:F1} bytes and {clock.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame"));

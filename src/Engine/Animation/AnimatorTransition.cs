@@ -43,10 +43,16 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    internal bool Holds(IReadOnlyDictionary<string, bool> boolValues, IReadOnlySet<string> setTriggers, bool clipFinished) =>
-        (!HasExitTime || clipFinished)
-        && bools.TrueForAll(b => boolValues.GetValueOrDefault(b.Name) == b.Value)
-        && triggers.TrueForAll(setTriggers.Contains);
+    // Asked every frame of every animator (a hospital's doors): plain loops, so no predicate is made each time.
+    internal bool Holds(IReadOnlyDictionary<string, bool> boolValues, IReadOnlySet<string> setTriggers, bool clipFinished)
+    {
+        if (HasExitTime && !clipFinished) return false;
+        foreach (var (name, value) in bools)
+            if (boolValues.GetValueOrDefault(name) != value) return false;
+        foreach (var t in triggers)
+            if (!setTriggers.Contains(t)) return false;
+        return true;
+    }
 
     /// <summary>Uses up the triggers this transition needed, so one tap moves the animator once.</summary>
     internal void Consume(HashSet<string> setTriggers)

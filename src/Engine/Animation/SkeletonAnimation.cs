@@ -491,8 +491,11 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
 
     private void ApplyAnimation(RigAnimation data, float time)
     {
-        foreach (var tl in data.BoneTimelines)
+        // indexed loops: a foreach over the read-only lists would box an enumerator for every skeleton every frame
+        var bones = data.BoneTimelines;
+        for (var i = 0; i < bones.Count; i++)
         {
+            var tl = bones[i];
             var rest = rig!.Bones[tl.Bone];
             var p = pose[tl.Bone];
             pose[tl.Bone] = new Placement(
@@ -504,8 +507,10 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
                     tl.ScaleX is { } sx ? rest.Scale.X * sx.Evaluate(time) : p.Scale.X,
                     tl.ScaleY is { } sy ? rest.Scale.Y * sy.Evaluate(time) : p.Scale.Y));
         }
-        foreach (var tl in data.PartTimelines)
+        var parts = data.PartTimelines;
+        for (var i = 0; i < parts.Count; i++)
         {
+            var tl = parts[i];
             if (tl.R is { } r && tl.G is { } g && tl.B is { } b && tl.A is { } a)
                 partTint[tl.Part] = new Color(Channel(r, time), Channel(g, time), Channel(b, time), Channel(a, time));
             if (tl.Visible is { } v) partShown[tl.Part] = v.Evaluate(time) >= 0.5f;

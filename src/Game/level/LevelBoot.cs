@@ -32,6 +32,8 @@ public sealed class LevelBoot : Component
         var level = GameData.OnGetLevel();
         GameSetting.Num_Levels = level;
         MapButtonController.PrepareLevel(level);
+        // a hospital placed with the scene drew its patients before the rows were read: draw them from this level's
+        GameController.Instance?.LoadInfoAddGroup();
         var preview = GetComponent<HospitalPreview>() is not null;
         if (preview || RequestedLevel is not null)
         {

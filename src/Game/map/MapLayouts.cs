@@ -5,7 +5,7 @@ namespace Quillmarrow.Map;
 
 /// <summary>
 /// Lays out the map's button panel (the play button with the next level, the settings button), the level's goal
-/// popup, the upgrade screen of each hospital and the coming-soon popup.
+/// popup, the upgrade screen of each hospital, the coming-soon popup and the question whether to leave the game.
 /// </summary>
 public static class MapLayouts
 {
@@ -25,9 +25,14 @@ public static class MapLayouts
     public const string TermComingSoonTitle = "ComingSoon/Title";
     public const string TermComingSoonContent = "ComingSoon/Content";
     public const string TermComingSoonMap = "ComingSoon/Map";
+    public const string TermQuitTitle = "QuitGame/Title";
+    public const string TermQuitContent = "QuitGame/Content";
+    public const string TermQuit = "QuitGame/Quit";
+    public const string TermCancel = "Cancel";
     private static readonly Vector2 GoalPanel = new(900, 1120);
     private static readonly Vector2 UpgradePanel = new(900, 900);
     private static readonly Vector2 ComingSoonPanel = new(860, 760);
+    private static readonly Vector2 QuitPanel = new(860, 700);
     private static readonly Vector2 GoalRow = new(760, 170);
 
     /// <summary>Registers the layouts; they replace the placeholders of the same paths.</summary>
@@ -38,6 +43,7 @@ public static class MapLayouts
         for (var hospital = 1; hospital <= SceneMapBuilder.HospitalCount; hospital++)
             Resources.RegisterTemplate(UIConstants.UIUpgrade + hospital.ToString(CultureInfo.InvariantCulture), BuildUpgrade);
         Resources.RegisterTemplate(UIConstants.UIComingSoon, BuildComingSoon);
+        Resources.RegisterTemplate(UIConstants.UIQuitGame, BuildQuitGame);
     }
 
     private static void BuildMapButtons(SceneObject top)
@@ -139,5 +145,22 @@ public static class MapLayouts
         label.SceneObject.AddComponent<LocalizedLabel>().Term = TermComingSoonMap;
         window.btnMap = map;
         window.btnClose = PopupLook.CloseButton(root, ComingSoonPanel);
+    }
+
+    private static void BuildQuitGame(SceneObject top)
+    {
+        PopupLook.WindowCanvas(top);
+        var window = top.AddComponent<QuitGameController>();
+        window.btnOutside = PopupLook.Backdrop(top);
+        var root = window.root = PopupLook.Panel(top, QuitPanel);
+        PopupLook.Title(root, "txtTitle", "", QuitPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermQuitTitle;
+        PopupLook.Term(root, "txtContent", TermQuitContent, new Vector2(700, 240), new Vector2(0, 50), 44, PopupLook.TextOnCream, Color.Clear);
+        var (cancel, cancelLabel) = PopupLook.PillButton(root, "btnCancel", PopupLook.SprBtnGreen, new Vector2(320, 140), new Vector2(-180, -200), PopupLook.GreenEdge);
+        cancelLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermCancel;
+        window.btnCancel = cancel;
+        var (quit, quitLabel) = PopupLook.PillButton(root, "btnQuit", PopupLook.SprBtnRed, new Vector2(320, 140), new Vector2(180, -200), PopupLook.RedEdge);
+        quitLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermQuit;
+        window.btnQuit = quit;
+        window.btnClose = PopupLook.CloseButton(root, QuitPanel);
     }
 }

@@ -11,19 +11,19 @@ namespace Quillmarrow.Tests.Map;
 public class LevelStartScenarioTests
 {
     [Fact]
-    public void After_a_win_the_map_shows_the_next_level_whose_play_button_upgrade_screen_and_goal_popup_start_it()
+    public void After_a_win_the_map_shows_the_next_level_whose_play_button_upgrade_screen_and_goal_popup_start_it_with_the_counter_at_0()
     {
         using var map = MapHost.Create(4);
         PlayFromMap(map);
         Assert.Equal(4, GameSetting.Level);
 
-        // the level ends in a win; the win screen credits the next level and leaves for the map
-        GameController.Instance!.CheatGamewin();
-        map.Host.Step();
-        Assert.NotNull(GameWinController.Instance);
-        map.Data.Manager.GetDataWorldmap(1).Level = 5;
-        map.UI.CreatLoadingScene(SceneName.SCENE_MAP, null, true, false);
-        GameWinController.Instance!.OnHide(true);
+        // the level controller ends the level in a win; the win screen credits the next level as it opens
+        (GameSetting.Type, GameSetting.Mode, GameSetting.Goal1, GameSetting._CoinCusFinish, GameSetting.collectedKey) = (1, 5, 30, 30, 0);
+        map.Host.StepUntil(() => GameWinController.Instance is not null, 10f, "the level ends in a win");
+        var win = GameWinController.Instance!;
+        Assert.Equal(5, GameData.OnGetLevel());
+        map.Host.StepUntil(() => win.btnContinue is { } b && b.SceneObject.ActiveInHierarchy && b.IsInteractableInHierarchy, 30f, "the win screen's continue shows");
+        win.btnContinue!.Click();
         map.Host.StepUntil(() => map.Scene == SceneName.SCENE_MAP && MapButtonController.Instance is not null, MapHost.LoadingSeconds, "the win leaves for the map");
 
         Assert.Equal("Level 5", map.Buttons.txtLevel!.Text);
@@ -33,8 +33,7 @@ public class LevelStartScenarioTests
         Assert.Equal(5, GameSetting.Num_Levels);
         Assert.True(GameSetting.isPlayGame);
         Assert.False(GameSetting.isPauseGame || GameSetting.isEndGame);
-        Assert.NotNull(UIGameplay.Instance);
-        Assert.Equal(0, GameController.GoalCounter());
+        Assert.Equal("0", UIGameplay.Instance!.TextComplete);
         Assert.Equal(1, AudioManager.calls.Count(c => c == nameof(AudioManager.PlaySoundPopupGoal)));
         Assert.Empty(map.Host.UnexpectedErrors);
     }

@@ -12,11 +12,11 @@ public class MapContentTests
 {
     private static readonly string[] Languages = ["en", "fr", "vi"];
 
-    /// <summary>The templates of the map's screens: its buttons, the goal popup, each hospital's upgrade screen, coming soon, the racing warning.</summary>
+    /// <summary>The templates of the map's screens: its buttons, the goal popup, each hospital's upgrade screen, coming soon, the racing warning, the quit question.</summary>
     private static readonly string[] Templates =
     [
         UIConstants.UIMapButtons, UIConstants.UIGoal, UIConstants.UIUpgrade + "1", UIConstants.UIUpgrade + "2", UIConstants.UIUpgrade + "3",
-        UIConstants.UIComingSoon, UIConstants.UIWarningEventRacing,
+        UIConstants.UIComingSoon, UIConstants.UIWarningEventRacing, UIConstants.UIQuitGame,
     ];
 
     private static List<SceneObject> BuildAll(PopupHost popups) =>
@@ -74,6 +74,8 @@ public class MapContentTests
         Assert.All(new object?[] { upgrade.txtShowLevel, upgrade.btnPlay, upgrade.btnBackMap, upgrade.root }, Assert.NotNull);
         var soon = Screen<UICComingSoon>();
         Assert.All(new object?[] { soon.btnMap, soon.btnClose, soon.root }, Assert.NotNull);
+        var quit = Screen<QuitGameController>();
+        Assert.All(new object?[] { quit.btnCancel, quit.btnQuit, quit.btnClose, quit.btnOutside, quit.root }, Assert.NotNull);
         var warning = Screen<EventRacingWarning>();
         Assert.All(new object?[] { warning.btnOK, warning.btnClose, warning.txtScoreEventRacing, warning.objEventRacing, warning.root }, Assert.NotNull);
     }

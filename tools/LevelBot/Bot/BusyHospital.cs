@@ -20,10 +20,17 @@ public static class BusyHospital
     /// <summary>The staged game, stepped until everything is busy; throws when that never comes.</summary>
     public static HeadlessGame Stage(int seed, int level, int storeCustomers, int nurseTaps)
     {
+        var game = StageFor(seed, level, storeCustomers, nurseTaps, MaxStageFrames);
+        if (!Busy(storeCustomers)) throw new InvalidOperationException("the hospital never filled: " + Describe());
+        WalkTheNurse(new TapInput(), game, nurseTaps);
+        return game;
+    }
+
+    /// <summary>The game after at most <paramref name="frames"/> frames of filling, busy or not.</summary>
+    public static HeadlessGame StageFor(int seed, int level, int storeCustomers, int nurseTaps, int frames)
+    {
         var game = new HeadlessGame(seed);
         LevelLaunch.Open(game.Runtime, level);
-        // the upgrades a player of this level has bought: six ward beds and both chairs
-        UpgradeData.LoadLocalCfg(GameSetting.IDHospital);
         BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput()) { RunsErrands = false };
         void Step()
@@ -32,37 +39,48 @@ public static class BusyHospital
             game.Step();
         }
         if (!LevelLaunch.PressStart(player.Finger, Step)) throw new InvalidOperationException("the level did not start");
-        for (var frame = 0; frame < MaxStageFrames && !Busy(storeCustomers); frame++)
+        for (var frame = 0; frame < frames && !Busy(storeCustomers); frame++)
         {
             KeepEveryoneIn();
             player.BeforeFrame();
             game.Step();
         }
-        if (!Busy(storeCustomers)) throw new InvalidOperationException("the hospital never filled: " + Describe());
-        WalkTheNurse(player.Finger, game, nurseTaps);
         return game;
     }
 
     /// <summary>What is busy now, for a failed stage's message.</summary>
     public static string Describe()
     {
-        var beds = 0;
+        int beds = 0, taken = 0, open = 0;
         for (var b = 1; b <= LevelSight.WardBeds; b++)
-            if (LevelSight.Bed(b) is { isStart_Bed: true, _doctor: not null }) beds++;
-        return $"{LevelSight.Patients.Count(LevelSight.Waiting)} waiting, {beds} beds under a doctor, "
+        {
+            if (LevelSight.Bed(b) is not { } bed) continue;
+            if (bed.isUnlock) open++;
+            if (bed.isStart_Bed) taken++;
+            if (bed is { isStart_Bed: true, _doctor: not null }) beds++;
+        }
+        return $"{LevelSight.Patients.Count(LevelSight.Waiting)} waiting, {open} beds open, {taken} taken, {beds} under a doctor, "
             + $"{DevicesMedicineStore.Instance?._ListCus.Count ?? 0} at the store, {DoctorController.Instance?._Doctor.Count ?? 0} doctors";
     }
 
     private static bool Busy(int storeCustomers)
     {
         if (CusController.Instance is not { } patients || patients.MinCusInit < patients.Point_Cus) return false;
+        var treated = 0;
         for (var b = 1; b <= LevelSight.WardBeds; b++)
-            if (LevelSight.Bed(b) is not { isStart_Bed: true } bed || !bed._doctor.IsAlive()) return false;
+        {
+            if (LevelSight.Bed(b) is not { isStart_Bed: true } bed) return false;
+            if (bed._doctor.IsAlive()) treated++;
+        }
+        // a speciality has two doctors, so a third patient of it waits in bed for one of them
+        if (treated < LevelSight.WardBeds - 2) return false;
         return DevicesMedicineStore.Instance is not { } store || store._ListCus.Count >= storeCustomers;
     }
 
-    private static void BuyBedsAndChairs()
+    /// <summary>The upgrades a player far into a hospital has bought: all six ward beds and both chairs.</summary>
+    public static void BuyBedsAndChairs()
     {
+        UpgradeData.LoadLocalCfg(GameSetting.IDHospital);
         if (GameSetting.DeviceID.Count > 0) GameData.SetSlot(GameSetting.DeviceID[0], LevelSight.WardBeds);
         if (GameSetting.PatienceID.Count > 0) GameData.SetPatience(GameSetting.PatienceID[0], 2);
     }

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Level.Nurse;
@@ -57,7 +58,8 @@ public sealed class GreedyPlayer
         {
             if (!LevelSight.InBed(cus) || !LevelSight.AsksForDoctor(cus) || !LevelSight.DoctorFree(cus.id_Sick)) continue;
             if (LevelSight.BedOf(cus) is not { } bed || !Fresh(0, bed)) continue;
-            TapStation(bed);
+            if (LevelSight.DoctorButton(cus) is { } button) finger.Tap(button);
+            else TapStation(bed);
             return true;
         }
         return false;
@@ -76,7 +78,8 @@ public sealed class GreedyPlayer
                 _ => false,
             };
             if (!free || LevelSight.BedOf(cus) is not { } bed || !Fresh(1, bed)) continue;
-            TapStation(bed);
+            if (LevelSight.ServiceButton(cus) is { } button) finger.Tap(button);
+            else TapStation(bed);
             return true;
         }
         return false;
@@ -191,9 +194,10 @@ public sealed class GreedyPlayer
         return false;
     }
 
-    // A full tray with nothing anyone asks for goes into the bin.
+    // A full tray with nothing anyone asks for goes into the bin, unless the level forbids throwing anything away.
     private void EmptyTray()
     {
+        if (GameSetting.Condition2 == 1) return;
         if (LevelSight.Tray.Length > 0 && LevelSight.FreeSlots() == 0 && Array.Exists(LevelSight.Tray, static i => i is >= 1 and <= 19)) errand.Add(BinId);
     }
 

@@ -9,7 +9,8 @@ namespace Quillmarrow.Tools.LevelBot;
 
 /// <summary>
 /// Opens a level as a player reaches it from the map: the player's saved data at that level, the configuration
-/// tables, the popup canvas, then the level scene, whose boot copies the level's row and opens the goal popup.
+/// tables, the popup canvas, then the level scene, whose boot copies the level's row and opens the goal popup (from
+/// the upgrade screen's level on, the upgrade screen first).
 /// Hospital 2 opens from level 41, hospital 3 from level 101. With <c>endless</c> the hospital's endless level
 /// plays instead of a numbered one.
 /// </summary>
@@ -70,11 +71,17 @@ public static class LevelLaunch
         return GameSetting.isPlayGame;
     }
 
-    /// <summary>Taps the goal popup's start once it shows and can be pressed, unless the finger is busy.</summary>
+    /// <summary>
+    /// Taps the goal popup's start once it shows and can be pressed, unless the finger is busy; from the upgrade
+    /// screen's level on, that screen's play comes first.
+    /// </summary>
     public static void AimAtStart(TapInput finger)
     {
         ArgumentNullException.ThrowIfNull(finger);
-        if (finger.Idle && GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy)
+        if (!finger.Idle) return;
+        if (GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy)
             finger.Tap(start);
+        else if (UpgradeController.Instance is { btnPlay: { Interactable: true } play } upgrade && upgrade.SceneObject.ActiveInHierarchy)
+            finger.Tap(play);
     }
 }

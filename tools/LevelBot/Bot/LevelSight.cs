@@ -52,19 +52,27 @@ public static class LevelSight
 
     /// <summary>A patient stands or sits in the waiting area with its patience ring running, and can be tapped.</summary>
     public static bool Waiting(CusObject cus) =>
-        cus.IsAlive() && cus.isInBar && cus.isStartCusTimeWait && !cus.isSleep && !cus.isLeave && !cus.isNotOrder && !cus.isSoS;
+        cus.IsAlive() && cus.isInBar && cus.isStartCusTimeWait && !cus.isSleep && !cus.isCheckup && !cus.isLeave && !cus.isNotOrder && !cus.isSoS;
 
     /// <summary>A check-up patient who has not been to the check-up counter yet: its bubble shows no sickness.</summary>
-    public static bool Undiagnosed(CusObject cus) => cus.Type_Cus == 1 && !cus.isCusCheckup;
+    public static bool Undiagnosed(CusObject cus) => cus.isNotSick;
 
     /// <summary>What the patience ring shows: the share of the patience left, 1 full, 0 gone.</summary>
-    public static float Patience(CusObject cus) => cus.TimeWait_Cus > 0f ? cus.timeCus / cus.TimeWait_Cus : 0f;
+    public static float Patience(CusObject cus) => cus._fillAmount;
 
     /// <summary>A patient lies in a ward bed or an ambulance bed.</summary>
     public static bool InBed(CusObject cus) => cus.IsAlive() && cus.isSleep;
 
     /// <summary>The patient's bubble calls for a doctor and the call is not made yet.</summary>
-    public static bool AsksForDoctor(CusObject cus) => cus._CusOrder is { isOderDoctor: true } && !cus.isDoctor;
+    public static bool AsksForDoctor(CusObject cus) => cus._CusOrder is { isOderDoctor: true, isClickOderDoctor: false };
+
+    /// <summary>The bubble's doctor button, where the player taps to call the doctor; none while the bubble hides it.</summary>
+    public static CusOrder.BubbleButton? DoctorButton(CusObject cus) =>
+        cus._CusOrder is { _btnOrder_Doctor: { } button } && button.IsAlive() && button.SceneObject.ActiveInHierarchy ? button : null;
+
+    /// <summary>The bubble's service button, where the player taps to send the patient to its machine.</summary>
+    public static CusOrder.BubbleButton? ServiceButton(CusObject cus) =>
+        cus._CusOrder is { _btnOrder_Service: { } button } && button.IsAlive() && button.SceneObject.ActiveInHierarchy ? button : null;
 
     /// <summary>The patient's bubble shows an open order.</summary>
     public static bool OrderOpen(CusObject cus) => cus.isCheckOrder && cus.Lst_IdOrder.Count > 0;

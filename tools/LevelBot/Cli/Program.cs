@@ -20,6 +20,7 @@ internal static class Program
         }
         using var game = new HeadlessGame(options.Seed);
         LevelLaunch.Open(game.Runtime, options.Level, options.Endless);
+        if (options.Bought) BusyHospital.BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput());
         void Step()
         {

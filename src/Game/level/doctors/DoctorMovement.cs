@@ -52,23 +52,12 @@ public sealed partial class DoctorMovement : Component
     /// <summary>The walking animation chosen last.</summary>
     public string setnameAin = "";
 
-    private static readonly List<DoctorMovement> doctors = [];
-
-    static DoctorMovement() => EngineRuntime.Starting += doctors.Clear;
-
-    /// <summary>Every doctor present in the running level.</summary>
-    public static IReadOnlyList<DoctorMovement> Present => doctors;
-
     protected override void OnCreated()
     {
         _animation ??= GetComponent<SkeletonAnimation>();
         _mesh ??= _animation;
         ShowMask(false);
     }
-
-    protected override void OnActivated() => doctors.Add(this);
-
-    protected override void OnDeactivated() => doctors.Remove(this);
 
     // Nothing while the level is not playing or is paused. Once it has ended only a doctor on his way out who is
     // not at the bed walks on, his animation at 2; the others stand as they are.

@@ -92,6 +92,11 @@ public sealed partial class CusOrder : Component
         Bind(_btnOrder_CheckUp, null);
     }
 
+    private static void TapArea(BubbleButton? button, bool on)
+    {
+        if (button.IsAlive() && button.GetComponent<Collider2D>() is { } area) area.Enabled = on;
+    }
+
     private static void Bind(BubbleButton? button, Action? onTap)
     {
         if (button.IsAlive()) button.onTap = onTap;
@@ -128,6 +133,9 @@ public sealed partial class CusOrder : Component
     public void SetSortingOrder(int order)
     {
         if (bubble.IsAlive()) bubble.SortingOrder = order;
+        // the tap areas sort with the bubble they sit on, above the bed and the patient under it
+        foreach (var button in (ReadOnlySpan<BubbleButton?>)[_btnOnBed, _btnOrder_Doctor, _btnOrder_Service, _btnOrder_CheckUp])
+            if (button.IsAlive() && button.GetComponent<Collider2D>() is { } area) area.SortingOrder = order;
     }
 
     /// <summary>The patience ring's share left.</summary>
@@ -222,6 +230,11 @@ public sealed partial class CusOrder : Component
     {
         if (!bubble.IsAlive()) return;
         bubble.SceneObject.SetActive(bubbleShown);
+        // a button answers taps only while its group shows: the bubble's four tap areas overlap, and a hidden
+        // check-up button would otherwise take the taps meant for the doctor call
+        TapArea(_btnOrder_Doctor, _ObjOrder[GroupDoctor]);
+        TapArea(_btnOrder_Service, _ObjOrder[GroupOrder]);
+        TapArea(_btnOrder_CheckUp, _ObjOrder[GroupCheckup]);
         for (var g = 0; g < 6; g++) bubble.SetGroupVisible(CusOrderRig.ObjOrder[g], _ObjOrder[g]);
         bubble.SetAttachment(CusOrderRig.ImgBubble, _imgBubble);
         bubble.SetAttachment(CusOrderRig.ImgSick, _imgSick);

@@ -31,9 +31,9 @@ internal static class DoctorLevel
     public static DoctorController Doctors(this LevelHost level) => level.Controller._DoctorController!;
 
     /// <summary>A patient of <paramref name="sick"/> laid on the first free bed, once it asks for its doctor.</summary>
-    public static (DevicesBed Bed, CusObject Cus) InBed(this LevelHost level, int sick, float stay)
+    public static (DevicesBed Bed, CusObject Cus) InBed(this LevelHost level, int sick, float stay, params (float At, int[] Orders)[] requests)
     {
-        var cus = level.Patient(sick, stay);
+        var cus = level.Patient(sick, stay, requests);
         Assert.True(cus.SetCusOnBed());
         level.StepUntil(() => cus._CusOrder!.isOderDoctor, 5f, "the doctor call");
         return (cus.Bed!, cus);

@@ -1,4 +1,7 @@
 using Quillmarrow.Core.Game;
+using Quillmarrow.Devices;
+using Quillmarrow.Devices.Beds;
+using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
@@ -35,6 +38,26 @@ public class DoctorPauseTests
         Assert.NotEqual(at, walking.Transform.Position);
         Assert.Equal(leg, walking.b1_on);
         Assert.True(treating.isReady);
+    }
+
+    [Fact]
+    public void A_doctor_waits_while_his_patient_is_at_the_ultrasound_and_works_again_once_it_is_back()
+    {
+        using var level = DoctorLevel.Create();
+        var cdfi = level.Station<DevicesCDFI>(DevicesController.IdCdfi);
+        var (bed, cus) = level.InBed(Bone, 20f, (0.5f, [DevicesCDFI.OrderCdfi]));
+        var doctor = level.Call(bed)!;
+        level.StepUntil(() => cus.isCheckOrder, 30f, "the ultrasound request");
+        level.Host.StepSeconds(DevicesBed.DelayClickSeconds + 0.05f);
+
+        level.Press(bed);
+        Assert.Same(cus, cdfi._cus);
+        Assert.Equal(DoctorRig.IdleLeft, doctor._animation!.CurrentAnimation());
+        Assert.True(doctor.isReady);
+        level.StepUntil(() => !cdfi.isReady_DevicesCDFI, 60f, "the scan over");
+
+        Assert.Equal(DoctorRig.WorkLeft, doctor._animation.CurrentAnimation());
+        Assert.Equal(1f, doctor._animation.GetCurrent(0)!.TimeScale);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public class LevelPlayScenarioTests
         CusObject? waiting = null;
         play.StepUntil(() => (waiting = LevelSight.Patients.Find(LevelSight.Waiting)) is not null, 20f, "a waiting patient");
         var cus = waiting!;
+        play.Step();                                 // the ring shows from the frame after it stops
         Assert.True(LevelSight.Patience(cus) >= 0.5f);
 
         // a tap lays it in the first free bed, paying the green bed reward at once
@@ -45,7 +46,7 @@ public class LevelPlayScenarioTests
         // its bubble calls for a doctor; a tap on it brings one through the door
         play.StepUntil(() => LevelSight.AsksForDoctor(cus), 5f, "the doctor call");
         Assert.True(LevelSight.DoctorFree(cus.id_Sick));
-        TapDoctorBubble(play, cus, bed);
+        TapDoctorBubble(play, cus);
         play.StepUntil(() => bed._doctor.IsAlive(), 20f, "the doctor at the bed");
 
         // the order opens: the nurse fetches the item from its station and brings it to the bed
@@ -101,9 +102,53 @@ public class LevelPlayScenarioTests
         Assert.Equal(hearts - 1, play.Data.dataModel.currency.CurrentHeart);
     }
 
-    private static void TapDoctorBubble(PlayHost play, CusObject cus, Quillmarrow.Devices.Beds.DevicesBed bed)
+    [Fact]
+    public void A_bubble_answers_taps_only_on_the_buttons_it_shows_so_the_doctor_call_is_never_covered()
     {
-        play.Finger.Tap(bed._collider!);
+        using var play = PlayHost.Start(level: 40);  // check-up patients, orders and doctor calls together
+        var player = new GreedyPlayer(play.Finger);
+        CusObject? calling = null;
+        var checkedBubbles = 0;
+        LevelBotRun.Play(player, () => play.Host.Step(), 60 * 120, _ =>
+        {
+            foreach (var cus in LevelSight.Patients)
+            {
+                if (cus._CusOrder is not { } bubble) continue;
+                if (bubble._btnOrder_CheckUp?.GetComponent<Collider2D>() is { Enabled: true } && !bubble._ObjOrder[CusOrder.GroupCheckup])
+                    Assert.Fail("a hidden check-up button still takes taps");
+                checkedBubbles++;
+                if (calling is null && LevelSight.InBed(cus) && LevelSight.DoctorButton(cus) is not null) calling = cus;
+            }
+        });
+        Assert.True(checkedBubbles > 0);
+        Assert.NotNull(calling);
+    }
+
+    [Fact]
+    public void The_doctor_button_of_a_bedded_patient_is_what_a_tap_there_reaches()
+    {
+        using var play = PlayHost.Start(level: 40);
+        var player = new GreedyPlayer(play.Finger);
+        var reached = 0;
+        LevelBotRun.Play(player, () => play.Host.Step(), 60 * 120, _ =>
+        {
+            foreach (var cus in LevelSight.Patients)
+            {
+                if (!LevelSight.InBed(cus) || !LevelSight.AsksForDoctor(cus) || LevelSight.DoctorButton(cus) is not { } button) continue;
+                var area = button.GetComponent<Collider2D>()!;
+                var top = play.Host.Runtime.Service<ColliderWorld>().TopmostAt(area.Bounds.Center);
+                Assert.Same(area, top);
+                reached++;
+            }
+        });
+        Assert.True(reached > 0, "no doctor call was seen");
+    }
+
+    private static void TapDoctorBubble(PlayHost play, CusObject cus)
+    {
+        var button = LevelSight.DoctorButton(cus);
+        Assert.NotNull(button);                      // the call is tapped on the bubble, not on the bed
+        play.Finger.Tap(button);
         play.StepTaps();
     }
 }
