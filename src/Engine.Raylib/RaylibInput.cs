@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Quillmarrow.Engine.Raylib;
 
-/// <summary>The window's mouse and keyboard as the game's input: the left button is the touch pointer, Escape is back.</summary>
+/// <summary>The window's mouse and keyboard as the game's input: the left button is the touch pointer, Escape is back, F9 the development panel.</summary>
 public sealed class RaylibInput : PolledInput
 {
     private readonly StringBuilder typed = new();
@@ -18,6 +18,7 @@ public sealed class RaylibInput : PolledInput
         PointerHeld = Rl.IsMouseButtonDown(MouseButton.Left);
         WheelDelta = Rl.GetMouseWheelMove();
         BackPressed = Rl.IsKeyPressed(KeyboardKey.Escape);
+        PanelKeyPressed = Rl.IsKeyPressed(KeyboardKey.F9);
         ErasePressed = Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace);
         SubmitPressed = Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter);
         typed.Clear();

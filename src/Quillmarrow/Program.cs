@@ -137,7 +137,7 @@ internal static class Program
             {
                 Screen.SetSize(host.Window.Width, host.Window.Height);
                 var input = host.Input;
-                Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed);
+                Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed, input.PanelKeyPressed);
                 TextInput.Update(input.TypedText, input.ErasePressed, input.SubmitPressed);
                 runtime.Step(dt);
                 return !runtime.QuitRequested;

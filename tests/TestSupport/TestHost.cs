@@ -152,6 +152,14 @@ public sealed class TestHost : IDisposable
         Pointer.Update(Pointer.Position, Pointer.IsDown);
     }
 
+    /// <summary>Presses the development panel's key for one frame.</summary>
+    public void PressPanelKey()
+    {
+        Pointer.Update(Pointer.Position, Pointer.IsDown, panelKeyPressed: true);
+        Step();
+        Pointer.Update(Pointer.Position, Pointer.IsDown);
+    }
+
     /// <summary>Makes an object with one component at the root of the active scene.</summary>
     public T Spawn<T>(string name = "") where T : Component, new() =>
         new SceneObject(string.IsNullOrEmpty(name) ? typeof(T).Name : name).AddComponent<T>();

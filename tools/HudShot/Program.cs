@@ -13,23 +13,27 @@ namespace Quillmarrow.Tools.HudShot;
 /// <summary>
 /// Plays a level in the game's window, offline, with its HUD mid-level (a timed coin level: the counter past its
 /// first goal, the clock at 40 of 90 seconds, the boosters in stock), and writes the last frame as PNG:
-/// <c>-- OUT.png [hud|pause] [LEVEL] [LANGUAGE]</c>. "pause" presses the HUD's pause button first.
+/// <c>-- OUT.png [hud|pause|restart] [LEVEL] [LANGUAGE]</c>. "pause" presses the HUD's pause button first;
+/// "restart" then confirms a restart and shows the heart breaking.
 /// </summary>
 internal static class Program
 {
     private const int StartAtFrame = 40;
     private const int SetAtFrame = 70;
     private const int PauseAtFrame = 100;
+    private const int RestartAtFrame = 140;
+    private const int ConfirmAtFrame = 180;
     private const int Frames = 220;
 
     private static int Main(string[] args)
     {
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: HudShot OUT.png [hud|pause] [LEVEL] [LANGUAGE]");
+            Console.Error.WriteLine("usage: HudShot OUT.png [hud|pause|restart] [LEVEL] [LANGUAGE]");
             return 2;
         }
-        var pause = args.Length > 1 && args[1] == "pause";
+        var mode = args.Length > 1 ? args[1] : "hud";
+        var pause = mode is "pause" or "restart";
         var level = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 14;
         var language = args.Length > 3 ? args[3] : "en";
         AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("hudshot").FullName;
@@ -56,6 +60,8 @@ internal static class Program
             if (frame == StartAtFrame) GoalController.Instance?.OnClickBtnClose();
             if (frame == SetAtFrame) MidLevel();
             if (pause && frame == PauseAtFrame) UIGameplay.Instance?.btnPause?.Click();
+            if (mode == "restart" && frame == RestartAtFrame) GamePauseController.Instance?.btnRestart?.Click();
+            if (mode == "restart" && frame == ConfirmAtFrame) RestartGameplayController.Instance?.btnRetry?.Click();
             runtime.Step(dt);
             return !runtime.QuitRequested;
         });

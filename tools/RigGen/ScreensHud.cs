@@ -192,7 +192,7 @@ internal static class ScreensHud
     private static void BrokenHeart(Output o)
     {
         var r = new Rig(Atlas);
-        r.Bone("root", null).Bone("left", "root", -0.2, 0).Bone("right", "root", 0.2, 0);
+        r.Bone("root", null).Bone("left", "root").Bone("right", "root");     // the halves are drawn on the whole heart's canvas
         r.Part("HEART_WHOLE", "root", 0, 0, 0).Part("HEART_LEFT", "left", 0, 0, 1, visible: false).Part("HEART_RIGHT", "right", 0, 0, 2, visible: false);
         r.Animation("idle", new Anim(1).Scale("root", (0, 1, 1), (0.5, 1.05, 1.05), (1, 1, 1)));
         r.Animation("animation", new Anim(1.6)
@@ -200,7 +200,7 @@ internal static class ScreensHud
             .Show("HEART_WHOLE", (0, true), (0.5, false)).Show("HEART_LEFT", (0, false), (0.5, true)).Show("HEART_RIGHT", (0, false), (0.5, true))
             .Rotate("left", (0.5, 0), (1.2, 18)).Rotate("right", (0.5, 0), (1.2, -18))
             .Move("left", (0.5, 0, 0), (1.6, -0.3, -0.8)).Move("right", (0.5, 0, 0), (1.6, 0.3, -0.8)));
-        o.Rig("BrokenHeart", r);
+        o.Rig("HeartBreak", r);
         const string heart = "M80 140 C20 100 4 64 20 36 C36 10 68 14 80 40 C92 14 124 10 140 36 C156 64 140 100 80 140 Z";
         var whole = new Svg(160, 150);
         o.Sprite(Atlas, "HEART_WHOLE", whole.Add($"<path d=\"{heart}\" fill=\"{whole.Grad("#FF5C8A", "#E02459")}\" stroke=\"#9E1240\" stroke-width=\"5\" stroke-linejoin=\"round\"/><path d=\"M40 42 Q50 30 62 34\" stroke=\"#FFFFFF\" stroke-width=\"6\" fill=\"none\" stroke-linecap=\"round\" opacity=\"0.8\"/>").ToString());

@@ -27,6 +27,9 @@ public interface IInput
     /// <summary>The back key (Escape) went down this frame: closes the top popup.</summary>
     bool BackPressed { get; }
 
+    /// <summary>The development panel's key (F9) went down this frame.</summary>
+    bool PanelKeyPressed { get; }
+
     /// <summary>Characters typed this frame, for the focused input field.</summary>
     string TypedText { get; }
 

@@ -11,6 +11,7 @@ public abstract class PolledInput : IInput
     public bool PointerHeld { get; protected set; }
     public float WheelDelta { get; protected set; }
     public bool BackPressed { get; protected set; }
+    public bool PanelKeyPressed { get; protected set; }
     public string TypedText { get; protected set; } = "";
     public bool ErasePressed { get; protected set; }
     public bool SubmitPressed { get; protected set; }

@@ -9,7 +9,7 @@ namespace Quillmarrow.Engine;
 /// </summary>
 public sealed class ScriptedInput : PolledInput
 {
-    private enum StepKind { Move, Down, Up, Back, Type, Wheel, Erase, Submit }
+    private enum StepKind { Move, Down, Up, Back, PanelKey, Type, Wheel, Erase, Submit }
 
     private readonly record struct Step(StepKind Kind, Vector2 At = default, string Text = "", float Amount = 0);
 
@@ -38,6 +38,8 @@ public sealed class ScriptedInput : PolledInput
 
     public void PressBack() => pending.Enqueue(new Step(StepKind.Back));
 
+    public void PressPanelKey() => pending.Enqueue(new Step(StepKind.PanelKey));
+
     public void Type(string text) => pending.Enqueue(new Step(StepKind.Type, Text: text));
 
     public void Scroll(float amount) => pending.Enqueue(new Step(StepKind.Wheel, Amount: amount));
@@ -48,7 +50,7 @@ public sealed class ScriptedInput : PolledInput
 
     public override void Poll()
     {
-        PointerPressed = PointerReleased = BackPressed = ErasePressed = SubmitPressed = false;
+        PointerPressed = PointerReleased = BackPressed = PanelKeyPressed = ErasePressed = SubmitPressed = false;
         WheelDelta = 0;
         TypedText = "";
         var pointerChanged = false;
@@ -78,6 +80,7 @@ public sealed class ScriptedInput : PolledInput
                 PointerHeld = false;
                 break;
             case StepKind.Back: BackPressed = true; break;
+            case StepKind.PanelKey: PanelKeyPressed = true; break;
             case StepKind.Type: TypedText += step.Text; break;
             case StepKind.Wheel: WheelDelta += step.Amount; break;
             case StepKind.Erase: ErasePressed = true; break;

@@ -25,6 +25,9 @@ public static class Pointer
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed { get; private set; }
 
+    /// <summary>The development panel's key (F9) went down this frame.</summary>
+    public static bool PanelKeyPressed { get; private set; }
+
     /// <summary>
     /// Asked before a tap reaches the world: true when the pointer is over a UI element that takes it.
     /// The UI canvas installs its raycast here.
@@ -32,7 +35,7 @@ public static class Pointer
     public static Func<Vector2, bool> IsOverUi { get; set; } = static _ => false;
 
     /// <summary>Sets this frame's pointer state; the host calls it once per frame before anything reads it.</summary>
-    public static void Update(Vector2 position, bool isDown, float wheel = 0f, bool backPressed = false)
+    public static void Update(Vector2 position, bool isDown, float wheel = 0f, bool backPressed = false, bool panelKeyPressed = false)
     {
         Pressed = isDown && !IsDown;
         Released = !isDown && IsDown;
@@ -40,13 +43,14 @@ public static class Pointer
         Position = position;
         Wheel = wheel;
         BackPressed = backPressed;
+        PanelKeyPressed = panelKeyPressed;
     }
 
     /// <summary>Forgets everything (a new game starts).</summary>
     public static void Reset()
     {
         Position = default;
-        Pressed = Released = IsDown = BackPressed = false;
+        Pressed = Released = IsDown = BackPressed = PanelKeyPressed = false;
         Wheel = 0;
         IsOverUi = static _ => false;
     }

@@ -11,7 +11,7 @@ public static class HudLayouts
     public const string Atlas = "AslatFolder/Hud";
     public const string IconAtlas = "AslatFolder/Icons";
     public const string ClipsPath = "Rigs/Clips/Hud";
-    public const string RigBrokenHeart = "Rigs/BrokenHeart";
+    public const string RigBrokenHeart = "Rigs/HeartBreak";
     public static readonly string[] BoosterRigs = ["Rigs/BoostSpeed", "Rigs/BoostFreeze", "Rigs/BoostFastServe"];
     public static readonly string[] BoosterIcons = ["BOOST_SPEED", "BOOST_FREEZE", "BOOST_FAST_SERVE"];
     public const string TermResume = "Pause/Resume";
@@ -32,7 +32,7 @@ public static class HudLayouts
         "GOAL_COIN", "GOAL_COIN_ENDLESS", "GOAL_SMILE", "GOAL_ORDER", "MODE_TIME", "MODE_PATIENT",
         "CONDITION_PATIENCE", "CONDITION_TRASH", "MARK1_EMPTY", "MARK1_DONE", "MARK_EMPTY", "MARK_DONE",
         "BTN_PAUSE", "BTN_STOP", "BOOST_RING", "BOOST_FILL", "BOOST_BADGE", "BOOST_GLOW",
-        "RACING_1", "RACING_2", "RACING_3", "MUSIC_ON", "MUSIC_OFF", "SOUND_ON", "SOUND_OFF", "HEART_WHOLE",
+        "RACING_1", "RACING_2", "RACING_3", "MUSIC_ON", "MUSIC_OFF", "SOUND_ON", "SOUND_OFF", "HEART_WHOLE", "HEART_LEFT", "HEART_RIGHT",
     ];
 
     /// <summary>Registers the four layouts; they replace the placeholders registered before them.</summary>
@@ -145,10 +145,14 @@ public static class HudLayouts
         glow.SceneObject.SetActive(false);
         if (art >= 0)
         {
-            Icon(box.SceneObject, "imgBoost", new Sprite(IconAtlas, BoosterIcons[art]), new Vector2(130, 130), Vector2.Zero);
-            var anim = new SceneObject("aniBoost", box.SceneObject).AddComponent<SkeletonAnimation>();
+            var icon = Icon(box.SceneObject, "imgBoost", new Sprite(IconAtlas, BoosterIcons[art]), new Vector2(130, 130), Vector2.Zero);
+            var holder = new SceneObject("aniBoost", box.SceneObject);
+            var anim = holder.AddComponent<SkeletonAnimation>();
             anim.Load(BoosterRigs[art]);
-            anim.Color = Color.Clear;                 // the icon draws the art on the HUD; the rig keeps its animations
+            anim.Color = Color.Clear;                 // the icon draws the art on the HUD, following the rig
+            var follow = holder.AddComponent<RigPicture>();
+            follow.rig = anim;
+            follow.pictures.Add((BoosterIcons[art], icon));
             anim.SetAnimation(0, "idle" + (art + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), true);
             switch (art)
             {
@@ -268,11 +272,19 @@ public static class HudLayouts
     private static SkeletonAnimation BrokenHeart(SceneObject top)
     {
         var holder = RectTransform.Create("animHeart", top);
-        holder.SizeDelta = new Vector2(320, 300);
+        holder.SizeDelta = new Vector2(160, 150);
+        holder.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var heart = holder.SceneObject.AddComponent<SkeletonAnimation>();
         heart.Load(RigBrokenHeart);
-        heart.Color = Color.Clear;                    // drawn by its picture on the popup; the rig keeps the animation
-        Icon(holder.SceneObject, "imgHeart", Hud("HEART_WHOLE"), new Vector2(320, 300), Vector2.Zero);
+        heart.Color = Color.Clear;                    // drawn by its pictures on the popup, which follow the rig
+        var follow = holder.SceneObject.AddComponent<RigPicture>();
+        follow.rig = heart;
+        foreach (var part in new[] { "HEART_WHOLE", "HEART_LEFT", "HEART_RIGHT" })
+        {
+            var picture = Icon(holder.SceneObject, part, Hud(part), new Vector2(160, 150), Vector2.Zero);
+            picture.Alpha = part == "HEART_WHOLE" ? 1f : 0f;
+            follow.pictures.Add((part, picture));
+        }
         holder.SceneObject.SetActive(false);
         return heart;
     }

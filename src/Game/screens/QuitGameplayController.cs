@@ -68,6 +68,14 @@ public sealed class QuitGameplayController : PopWindowsBase
         if (btnQuit.IsAlive()) btnQuit.RemoveAllClickListeners();
     }
 
+    // Once confirmed, a tap beside the broken heart must not close the popup: that would stop the restart or quit
+    // half-way, the pause popup already gone and the level left paused with nothing on screen.
+    public override void OnClickBtnOutside()
+    {
+        if (isConfirmed) return;
+        base.OnClickBtnOutside();
+    }
+
     public void OnClickBtnCancel()
     {
         if (isConfirmed) return;
@@ -83,7 +91,7 @@ public sealed class QuitGameplayController : PopWindowsBase
         if (EventRacingManager.CanPlayEvent() && EventRacingManager.score > 0 && !isShowWarning)
         {
             isShowWarning = true;
-            UIController.Instance?.InitUIWarningEventRacing(w => (w as EventRacingWarning)?.SetType(TYPE_SHOW_RACING_WARNING.QUIT));
+            UIController.Instance?.InitUIWarningEventRacing(w => w?.GetComponent<EventRacingWarning>()?.SetType(TYPE_SHOW_RACING_WARNING.QUIT));
             return;
         }
         QuitGame();
@@ -96,6 +104,7 @@ public sealed class QuitGameplayController : PopWindowsBase
         isConfirmed = true;
         if (btnCancel.IsAlive()) btnCancel.Interactable = false;
         if (btnQuit.IsAlive()) btnQuit.Interactable = false;
+        SetEnableButton(false);
         if (GameUtils.IsSceneMiniGame())
         {
             OnHide(false);

@@ -60,6 +60,14 @@ public sealed class RestartGameplayController : PopWindowsBase
         if (btnRetry.IsAlive()) btnRetry.RemoveAllClickListeners();
     }
 
+    // Once confirmed, a tap beside the broken heart must not close the popup: that would stop the restart or quit
+    // half-way, the pause popup already gone and the level left paused with nothing on screen.
+    public override void OnClickBtnOutside()
+    {
+        if (isConfirmed) return;
+        base.OnClickBtnOutside();
+    }
+
     public void OnClickBtnCancel()
     {
         if (isConfirmed) return;
@@ -75,7 +83,7 @@ public sealed class RestartGameplayController : PopWindowsBase
         {
             isShowWarning = true;
             AudioManager.PlaySoundClickBtn();
-            UIController.Instance?.InitUIWarningEventRacing(w => (w as EventRacingWarning)?.SetType(TYPE_SHOW_RACING_WARNING.RESTART));
+            UIController.Instance?.InitUIWarningEventRacing(w => w?.GetComponent<EventRacingWarning>()?.SetType(TYPE_SHOW_RACING_WARNING.RESTART));
         }
         else
         {
@@ -120,6 +128,7 @@ public sealed class RestartGameplayController : PopWindowsBase
 
     private void SetButtons(bool enable)
     {
+        SetEnableButton(enable);
         if (btnCancel.IsAlive()) btnCancel.Interactable = enable;
         if (btnRetry.IsAlive()) btnRetry.Interactable = enable;
     }

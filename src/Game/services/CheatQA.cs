@@ -71,6 +71,7 @@ public sealed class CheatQA : Component
 
     protected override void OnFrame()
     {
+        if (Pointer.PanelKeyPressed) Toggle();
         if (gui is { } door)
         {
             Draw(door);

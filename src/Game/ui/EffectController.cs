@@ -40,17 +40,10 @@ public sealed class EffectController : SingletonPersistent<EffectController>
     /// <summary>Every collection asked for this game, by reward kind, in order.</summary>
     public static readonly List<REWARD_TYPE> collections = [];
 
-    /// <summary>Every object flight asked for this game: its target, in order.</summary>
-    public static readonly List<Transform?> moves = [];
-
     static EffectController() => EngineRuntime.Starting += () =>
     {
         collections.Clear();
-        moves.Clear();
     };
-
-    /// <summary>Flies a copy of a picture from <paramref name="spawnPos"/> to <paramref name="target"/> in <paramref name="duration"/> seconds.</summary>
-    public static void MoveObject(Sprite? sprite, Vector3 spawnPos, Transform? target, float duration) => moves.Add(target);
 
     protected override void OnCreated()
     {

@@ -4,6 +4,7 @@ using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Sos;
+using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 
@@ -31,10 +32,30 @@ public class DevicesContentTests
         foreach (var row in rows.Where(r => !BedIds.Contains(r.ID)))
         {
             Assert.Same(row, rows.First(r => r.ID_Order == row.ID_Order));     // a station looks its row up by its order id
-            if (NoOrderStations.Contains(row.ID)) Assert.DoesNotContain(row.ID_Order, OrderIds);
+            if (NoOrderStations.Contains(row.ID) || (hospital == 3 && row.Name == "Sterilizer")) Assert.DoesNotContain(row.ID_Order, OrderIds);
             else Assert.Contains(row.ID_Order, OrderIds);
         }
         Assert.All(rows.Where(r => BedIds.Contains(r.ID)), r => Assert.Equal(0, r.ID_Order));     // beds unlock by the beds owned
+    }
+
+    [Fact]
+    public void Hospital_3s_sterile_rows_hold_the_sterilized_tools_once_their_stations_are_open()
+    {
+        using var host = Quillmarrow.Tests.Core.Data.DataHost.Create();
+        var rows = ConnectDB.LoadLevelUnlock(3)[1];
+        int UnlockOf(string name) => Assert.Single(rows, r => r.Name == name).Lv_unlock;
+        var sterilizerAndWater = Math.Max(UnlockOf("Sterilizer"), UnlockOf("WaterBottle"));
+        (int sterile, string rawStation)[] expected =
+            [(DevicesSterilizer.SterileKnife, "Knife"), (DevicesSterilizer.SterileForceps, "Forceps"), (DevicesSterilizer.SterileNeedles, "Needles")];
+        for (var k = 0; k < expected.Length; k++)
+        {
+            var row = rows[DevicesSterilizer.SterileOrderRows[k]];
+            Assert.Equal(expected[k].sterile, row.ID_Order);
+            Assert.True(row.Lv_unlock >= Math.Max(sterilizerAndWater, UnlockOf(expected[k].rawStation)), $"{row.Name} opens at {row.Lv_unlock}");
+        }
+        Assert.True(UnlockOf("WaterBottle") <= UnlockOf("Sterilizer"), "the sterilizer needs water bottles from its first level");
+        var own = Assert.Single(rows, r => r.Name == "Sterilizer").ID_Order;
+        Assert.Single(rows, r => r.ID_Order == own);
     }
 
     [Fact]

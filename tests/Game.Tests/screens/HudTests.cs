@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
+using Quillmarrow.Events;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
@@ -305,6 +306,9 @@ public class HudTests
         Assert.True(Quillmarrow.Core.Server.APIServerManager.PushesAsked > pushes);
         Assert.Contains("TrackBoostChange Boost2 Using Gameplay SPENT valueBefor=5 valueAfter=4 valueChange=1 BoostName=FREEZE", AnalyticsTracking.calls);
         Assert.Equal(achieved ? 1 : 0, level.Data.Model.achievement.GetAchievementData(12).Score);
+        var icon = Hud.btnBoot1!.SceneObject.Find("imgBoost")!;
+        level.Host.StepSeconds(0.13f);                          // the running art pulses on the button
+        Assert.True(icon.Transform.LocalScale.X > 1.05f, "the freeze art does not pulse: " + icon.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -339,6 +343,27 @@ public class HudTests
         Hud.btnStop!.Click();
         Assert.Empty(level.Queue._l_End);
         Assert.Empty(level.Queue._L_ObjShowClick);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 2, true, "RACING_2")]
+    [InlineData(true, 1, 4, false, "RACING_1")]           // the fourth kind shows no panel
+    [InlineData(true, 1, 9, true, "RACING_1")]            // a kind without an icon keeps the panel and its icon
+    [InlineData(true, 0, 1, false, "RACING_1")]           // not joined
+    [InlineData(false, 1, 1, false, "RACING_1")]          // no race running
+    public void The_race_panel_shows_for_a_joined_race_and_follows_the_levels_race_points(bool running, int joined, int kind, bool shown, string icon)
+    {
+        EventRacingManager.canPlayEvent = () => running;
+        (EventRacingManager.JoinEvent, EventRacingManager.IDEvent) = (joined, kind);
+        using var level = Playing();
+        EventRacingManager.canPlayEvent = () => running;          // a new game's start clears the stand-in's switches
+        (EventRacingManager.JoinEvent, EventRacingManager.IDEvent) = (joined, kind);
+        FreshHud(level, false, 20, 40, 60);
+        Assert.Equal(shown, Hud.objEventRacing!.ActiveSelf);
+        Assert.Equal(icon, Hud.iconEventRacing!.Sprite!.Name);
+        EventRacingManager.score = 7;
+        Quillmarrow.Core.Events.EventDispatcher.Instance.Dispatch(Quillmarrow.Core.Events.EventName.UpdateUIScoreEventRacing, null);
+        Assert.Equal("7", Hud.txtScoreEventRacing!.Text);
     }
 
     private static void Tap(int button)

@@ -116,4 +116,24 @@ public sealed class CheatQATests
         data.Host.Step();
         Assert.Equal("GameVar", panel.Header);
     }
+
+    [Fact]
+    public void F9_shows_the_panel_on_an_unlisted_device_and_hides_it_again_also_after_Close_Cheat()
+    {
+        using var data = DataHost.Create();
+        var panel = data.Host.Spawn<CheatQA>();
+        data.Host.Step();
+        Assert.False(panel.IsDrawing);
+        data.Host.PressPanelKey();
+        Assert.True(panel.IsDrawing);
+        data.Host.PressPanelKey();
+        Assert.False(panel.IsDrawing);
+
+        data.Host.PressPanelKey();
+        panel.isShowCheat = false;          // "Close Cheat"
+        data.Host.Step();
+        Assert.False(panel.IsDrawing);
+        data.Host.PressPanelKey();
+        Assert.True(panel.IsDrawing);
+    }
 }

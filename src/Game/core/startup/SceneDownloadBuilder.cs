@@ -31,6 +31,7 @@ public static class SceneDownloadBuilder
         var controller = root.AddComponent<DataController>();
         controller.loadingBar = bar;
         new SceneObject(nameof(AnalyticsTracking)).AddComponent<AnalyticsTracking>();   // its start sets off the version-file download
+        new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         ServicesPlacement.Place();
     }
 }

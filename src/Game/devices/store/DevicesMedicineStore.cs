@@ -261,10 +261,25 @@ public sealed class DevicesMedicineStore : Devices
     public void UseBoost3(Vector3 spawnPos)
     {
         foreach (var icon in new[] { _imgOrder1, _imgOrder2, _imgOrder3 })
-            if (icon.IsAlive() && icon.SceneObject.ActiveSelf)
-                EffectController.MoveObject(icon.Sprite, spawnPos, icon.Transform, BoostFlight);
+            if (icon.IsAlive() && icon.SceneObject.ActiveSelf && EffectController.Instance is { } effects)
+                effects.MoveObject(FlyingIcon(icon), spawnPos, icon.Transform.Position, 1, BoostFlight, 0f, null);
         SetUseBoost3();
         StartRoutine(IeDelayCusFinish());
+    }
+
+    /// <summary>Name of a booster's flying copy of an order icon.</summary>
+    public const string FlyingIconName = "StoreBoostIcon";
+
+    // A copy of an order icon drawn as it stands; the flight draws on the popups' layer at a hundredth of its scale.
+    private static Template FlyingIcon(SpriteRenderer icon)
+    {
+        var (sprite, scale, order) = (icon.Sprite, icon.Transform.LossyScale, icon.SortingOrder);
+        return new Template(FlyingIconName, o =>
+        {
+            var art = o.AddComponent<SpriteRenderer>();
+            (art.Sprite, art.SortingOrder) = (sprite, order);
+            o.Transform.LocalScale = scale * (GameSetting.IDHospital == 2 ? 120f : 100f);
+        });
     }
 
     /// <summary>The booster's payment: the revenue of up to four entries and one served order per entry.</summary>

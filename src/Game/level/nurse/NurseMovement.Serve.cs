@@ -1,7 +1,11 @@
 using System.Collections;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
+using Quillmarrow.Devices.Forceps;
+using Quillmarrow.Devices.Knife;
+using Quillmarrow.Devices.Needles;
 using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Devices.WaterBottle;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.UI.Audio;
 
@@ -207,9 +211,57 @@ public sealed partial class NurseMovement
         return shifted;
     }
 
-    /// <summary>Ring hints at the stations that make what the orders still need; until the effect service has its rings, none show.</summary>
+    /// <summary>
+    /// Ring hints at the stations that make what the orders still need, order by order: a sterile tool with none
+    /// ready also rings the raw tool's station and the water bottles, a test result only while the counter shows one.
+    /// </summary>
     public void NotificationOrder(List<int> Lst_IdOrder, float time)
     {
         ArgumentNullException.ThrowIfNull(Lst_IdOrder);
+        var stations = DevicesController.Instance;
+        bool NoneReady(int idDevices) => stations?.Get(idDevices) is not { } d || d._Min < 1;
+        var hospital3 = GameSetting.IDHospital == 3;
+        foreach (var id in Lst_IdOrder)
+        {
+            switch (id)
+            {
+                case 1 or 3 or 4 or 5 or 6 or 9: Ring(id, time); break;
+                case 12: Ring(DevicesWaterBottle.IdDevices, time); break;
+                case 13: Ring(DevicesKnife.IdDevices, time); break;
+                case 16: Ring(BlisterMedicine2Id, time); break;
+                case >= 71 and <= 75: Ring(DevicesController.IdRecordDesk, time); break;
+                case >= 101 and <= 105:
+                    if (stations?.Get(DevicesController.IdTestCounter) is DevicesCounterTest { _GrFinishOrder: { ActiveSelf: true } })
+                        Ring(DevicesController.IdTestCounter, time);
+                    break;
+                case >= 111 and <= 115: Ring(DevicesController.IdEcg, time); break;
+                case 8:
+                    Ring(SterilizerId, time);
+                    if (NoneReady(SterilizerId))
+                    {
+                        Ring(DevicesNeedles.IdDevices, time);
+                        if (hospital3) Ring(DevicesWaterBottle.IdDevices, time);
+                    }
+                    break;
+                case 14 or 15 when hospital3:
+                    Ring(SterilizerId, time);
+                    if (NoneReady(SterilizerId))
+                    {
+                        Ring(id == 14 ? DevicesForceps.IdDevices : DevicesKnife.IdDevices, time);
+                        Ring(DevicesWaterBottle.IdDevices, time);
+                    }
+                    break;
+            }
+        }
+    }
+
+    // The pasteurizer of hospitals 1 and 2 and the sterilizer of hospital 3 stand at one station id.
+    private const int SterilizerId = 8, BlisterMedicine2Id = 23;
+
+    private void Ring(int idDevices, float time)
+    {
+        if (DevicesController.Instance?.Get(idDevices)?._PointShowRing is not { } point || !point.IsAlive()) return;
+        if (EffectController.Instance is not { } effects || effects.EffectInit.Count <= RingEffect) return;
+        effects.InsEffect(effects.EffectInit[RingEffect], point.Transform.Position, 0, time, point.Transform);
     }
 }

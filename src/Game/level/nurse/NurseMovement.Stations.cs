@@ -227,10 +227,5 @@ public sealed partial class NurseMovement
     /// The ring hint over a station she needs something from: the level effect of rings at its ring point, for a
     /// few seconds; nothing without the effect or the point.
     /// </summary>
-    public void ShowRing(int idDevices)
-    {
-        if (DevicesController.Instance?.Get(idDevices)?._PointShowRing is not { } point || !point.IsAlive()) return;
-        if (EffectController.Instance is not { } effects || effects.EffectInit.Count <= RingEffect) return;
-        effects.InsEffect(effects.EffectInit[RingEffect], point.Transform.Position, 0, RingSeconds, point.Transform);
-    }
+    public void ShowRing(int idDevices) => Ring(idDevices, RingSeconds);
 }

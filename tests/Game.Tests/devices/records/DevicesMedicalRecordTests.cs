@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Records;
+using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 
@@ -62,6 +63,30 @@ public class DevicesMedicalRecordTests
         Assert.False(desk._isBusy);
         Assert.Empty(desk.Lst_IdOrder);
         Assert.False(desk._ItemOrder!.ActiveSelf || desk._ItemFinish!.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_visit_that_loads_and_takes_at_the_pasteurizer_the_desk_holds_the_nurse_for_the_whole_record()
+    {
+        var (level, desk) = Open();
+        using var _ = level;
+        GameData.SetSpeed(GameSetting.DeviceID[DevicesSterilizing.Role], Work);
+        var pasteurizer = level.Station<DevicesNeedlesPasteurize>(8);
+        pasteurizer.LoadInfo();
+        pasteurizer.StartNeedlesPasteurize();
+        level.StepUntil(() => pasteurizer._isFinish, Work + 0.5f, "a sterile needle waiting");
+        level.NurseWalk._lstIDMedicine_Tray = [DevicesNeedlesPasteurize.RawNeedles, 0];
+        Order(desk, 2);
+        level.Tap(pasteurizer);                                   // raw needles in, the waiting needle out: two pauses
+        level.Tap(desk);
+        level.StepUntil(() => desk._isReady, 10f, "the nurse writing");
+        Assert.Equal([DevicesNeedlesPasteurize.SterileNeedles, 72], level.NurseWalk._lstIDMedicine_Tray);
+        level.StepUntil(() => desk._isFinish, Work + 0.1f, "the record");
+        Assert.True(level.NurseWalk.isNurseBusy);                 // no pause left over from the pasteurizer lets her go
+        level.Host.StepSeconds(DevicesMedicalRecord.ResetDelay - 0.05f);
+        Assert.True(level.NurseWalk.isNurseBusy);
+        level.Host.StepSeconds(0.1f);
+        Assert.False(level.NurseWalk.isNurseBusy);
     }
 
     [Fact]

@@ -119,13 +119,18 @@ public class DevicesMedicineStoreTests
         Ordered(store, 1, 3, 6);
         store.Lst_IdOrder[0] = 0;
         var served = GameSetting.countServedOrder;
-        EffectController.moves.Clear();
+        Quillmarrow.UI.UIController.Place();                  // the effect service the game keeps from the menu on
+        level.Host.Step();
         CusController.Instance!.LoadUseBoot3(default);
-        Assert.Equal(3, EffectController.moves.Count);
+        Assert.Equal(3, Flying());
         Assert.Equal(served + 3, GameSetting.countServedOrder);
         Assert.True(store._CountCoinItem > 0);
-        level.Host.StepSeconds(2.1f);
+        level.Host.StepSeconds(DevicesMedicineStore.BoostFlight * 1.2f + 0.1f);
+        Assert.Equal(0, Flying());                          // each copy is gone on arrival
+        level.Host.StepSeconds(1.5f);
         Assert.Empty(store._ListCus);
+
+        int Flying() => level.Host.Scenes.ActiveScene.RootObjects.Count(o => o.Name == DevicesMedicineStore.FlyingIconName && !o.IsDestroyed);
     }
 
     public static TheoryData<int, int, string?, int> Payments => new()

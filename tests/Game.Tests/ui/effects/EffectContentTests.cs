@@ -21,10 +21,12 @@ public class EffectContentTests
             { PopupLook.UiAtlas, BubbleLayout.SprTailDown },
         };
         foreach (var name in EffectTemplates.BoostSprites) data.Add(GameSetting.IconsAtlasPath, name);
-        // the icons the flights and the bubble ask the reward lookup for
-        foreach (var kind in new[] { REWARD_TYPE.GEM, REWARD_TYPE.HEART, REWARD_TYPE.INFINITY_HEART, REWARD_TYPE.SPEED, REWARD_TYPE.FREEZE, REWARD_TYPE.FAST_SERVE })
+        // every reward kind the icon atlas draws, in both sizes the reward views ask for (fashion, avatars and frames
+        // have atlases of their own; coins an icon per map)
+        REWARD_TYPE[] ownAtlas = [REWARD_TYPE.NONE, REWARD_TYPE.COIN, REWARD_TYPE.FASHION, REWARD_TYPE.AVATAR, REWARD_TYPE.FRAME];
+        foreach (var kind in Enum.GetValues<REWARD_TYPE>().Except(ownAtlas))
             foreach (var size in new[] { REWARD_SIZE.SMALL, REWARD_SIZE.LARGE })
-                data.Add(GameSetting.IconsAtlasPath, kind + "_" + size);
+                if (!data.Any(row => (string)row[1] == kind + "_" + size)) data.Add(GameSetting.IconsAtlasPath, kind + "_" + size);
         foreach (var map in new[] { 0, 1, 2, 3 })
             foreach (var size in new[] { REWARD_SIZE.SMALL, REWARD_SIZE.LARGE })
                 data.Add(GameSetting.IconsAtlasPath, "COIN_" + size + "_" + map);
