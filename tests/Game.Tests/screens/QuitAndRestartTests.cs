@@ -24,8 +24,8 @@ public class QuitAndRestartTests
     private static LevelHost Paused(int level, int hearts)
     {
         var host = LevelHost.Create(1, level);
+        host.Start();                                  // with no heart the upgrade screen's play would stop at the out-of-hearts popup
         host.Data.Currency.SetHeart(hearts, false);
-        host.Start();
         host.Host.Step();
         UIGameplay.Instance!.btnPause!.Click();
         host.Host.StepSeconds(Settle);
