@@ -119,12 +119,19 @@ public class LoseScreenTests
             top.AddComponent<PopWindowsBase>();
         });
         play.Host.ExpectError("the upgrade screen did not open");
-        var lose = play.Lose(20);
-        play.Press(lose.btnContinue);
-        Assert.True(play.Level.StepUntil(() => GameController.Instance is null, 900));
-        play.Host.StepSeconds(GameLoseController.UpgradeWaitLimit - 0.5f);
-        Assert.False(OnMap(play));
-        Assert.True(play.Level.StepUntil(() => OnMap(play), 300), "the wait never gave up");
-        Assert.Single(play.Host.Logs.Errors, e => e.Contains("the upgrade screen did not open", StringComparison.Ordinal));
+        try
+        {
+            var lose = play.Lose(20);
+            play.Press(lose.btnContinue);
+            Assert.True(play.Level.StepUntil(() => GameController.Instance is null, 900));
+            play.Host.StepSeconds(GameLoseController.UpgradeWaitLimit - 0.5f);
+            Assert.False(OnMap(play));
+            Assert.True(play.Level.StepUntil(() => OnMap(play), 300), "the wait never gave up");
+            Assert.Single(play.Host.Logs.Errors, e => e.Contains("the upgrade screen did not open", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Quillmarrow.Map.MapLayouts.Register();             // templates outlive the test: the real upgrade screen comes back
+        }
     }
 }
