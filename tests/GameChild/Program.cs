@@ -14,6 +14,7 @@ namespace Quillmarrow.GameChild;
 /// "restore FOLDER": restores a server copy whose maps all hold {"v":1}, then one whose maps hold {"v":2},
 /// then the first …, printing 1 or 2 once each restore has returned.
 /// "stations FOLDER": a level start and a scan, printing the ceremonies and bubbles it showed (<see cref="StationsRun"/>).
+/// "win FOLDER": a level won and its win screen played through to the map; launched again it prints what was kept (<see cref="WinRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -36,6 +37,7 @@ internal static class Program
             "play" => Play(manager),
             "restore" => RestoreForever(),
             "stations" => StationsRun.Run(runtime, manager),
+            "win" => WinRun.Run(runtime, manager),
             _ => 2,
         };
     }

@@ -37,6 +37,7 @@ internal static class Program
         Supplies.All(o);
         ScreensHud.All(o);
         ScreensWinLose.All(o);
+        ScreensOffers.All(o);
         return o;
     }
 

@@ -82,9 +82,10 @@ internal static class ScreensWinLose
         s.Add($"<rect x=\"104\" y=\"96\" width=\"32\" height=\"110\" fill=\"{s.Grad("#FFE066", "#F4A300")}\" stroke=\"#B86E00\" stroke-width=\"4\"/>");
         if (open)
         {
-            s.Add("<ellipse cx=\"120\" cy=\"98\" rx=\"86\" ry=\"18\" fill=\"#FFF3A8\"/>");
+            // the lid swung back behind the box, the box's glow rising out of it
+            s.Add($"<path d=\"M30 92 L52 22 Q120 2 188 22 L210 92 Z\" fill=\"{s.Grad("#C98E5B", "#9C6A3F")}\" stroke=\"#7A4E26\" stroke-width=\"6\" stroke-linejoin=\"round\"/>");
+            s.Add("<ellipse cx=\"120\" cy=\"98\" rx=\"90\" ry=\"18\" fill=\"#FFF3A8\"/>");
             s.Add("<path d=\"M120 20 L128 60 L168 40 L138 72 L190 78 L138 86 L120 96 L102 86 L50 78 L102 72 L72 40 L112 60 Z\" fill=\"#FFE066\" fill-opacity=\"0.85\"/>");
-            s.Add($"<path d=\"M28 96 L40 34 Q120 4 200 34 L212 96\" fill=\"none\" stroke=\"#7A4E26\" stroke-width=\"6\" transform=\"rotate(-14 40 96) translate(-18 -30)\"/>");
         }
         else
         {

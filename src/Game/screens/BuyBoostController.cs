@@ -17,7 +17,7 @@ public sealed class BuyBoostController : PopWindowsBase
 
     /// <summary>The rig of each booster kind, indexed by <see cref="BOOST_TYPE"/>.</summary>
     public static readonly string[] BoostRigs =
-        ["Rigs/Boost1", "Rigs/Boost2", "Rigs/Boost3", "Rigs/Boost4", "Rigs/Boost5", "Rigs/Boost6", "Rigs/Boost7"];
+        ["Rigs/BoostSpeed", "Rigs/BoostFreeze", "Rigs/BoostFastServe", "Rigs/BoostNMT", "Rigs/BoostNMC", "Rigs/BoostNSC", "Rigs/BoostPatience"];
 
     public SkeletonAnimation? animBoost;
     public string[] skeletonDataAssets = BoostRigs;

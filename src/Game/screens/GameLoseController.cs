@@ -53,7 +53,7 @@ public sealed class GameLoseController : PopWindowsBase
     public Routine? tcdEventRacing;
 
     private static GameLoseController? instance;
-    private bool credited, continued, adAsked;
+    private bool credited, continued, adAsked, racingShown;
 
     static GameLoseController() => EngineRuntime.Starting += () => instance = null;
 
@@ -85,6 +85,15 @@ public sealed class GameLoseController : PopWindowsBase
         GameSetting.streakLoseDontGiveUp += 1;
         GameSetting.streakLoseNeverGiveUp += 1;
         GameSetting.streakLoseMysteriousGift += 1;
+    }
+
+    // the screen's routines start once it is up: the count, and the race's countdown when the race is shown
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (!credited) return;
+        StartRoutine(WaitCountCoin());
+        if (racingShown) tcdEventRacing = StartRoutine(RacingCountdown());
     }
 
     protected override void OnFirstFrame()
@@ -154,7 +163,6 @@ public sealed class GameLoseController : PopWindowsBase
                 : Localization.Translate(TermLevel, new Dictionary<string, string>(StringComparer.Ordinal) { ["0"] = Num(level) }).ToUpperInvariant();
         var extra = model.welcomeBack.Wcb_Extra2;
         _AddCoin = Math.Max(0, (int)(GameSetting._CoinCusFinish / 10 * (1 + extra / 100f)));
-        StartRoutine(WaitCountCoin());
         DataUtils.RunInTransaction(_ =>
         {
             Manager.AddWorldmapCoin(GameSetting.IDWorldMap, _AddCoin, "GameLose", "Reward_Gamelose", TYPE_ECONOMY.EARN, false);
@@ -208,7 +216,7 @@ public sealed class GameLoseController : PopWindowsBase
             return;
         }
         Show(objEventRacing, true);
-        tcdEventRacing ??= StartRoutine(RacingCountdown());
+        racingShown = true;
         if (txtScoreEventRacing.IsAlive()) txtScoreEventRacing.Text = Num(EventRacingManager.ScoreERCurrent);
         // a lost level adds nothing to the race
         EventRacingManager.score = 0;

@@ -103,6 +103,7 @@ public sealed partial class GameWinController : PopWindowsBase
         if (DataManager.GetInstance() is null)
         {
             Log.Warning("GameWinController: no saved data is loaded; the win screen credits nothing");
+            closeAllowed = true;
             return;
         }
         DataManagerEvent.onSSPLevelChange += SSPLevelUp;
@@ -116,6 +117,7 @@ public sealed partial class GameWinController : PopWindowsBase
             // the batch was rolled back: memory must not keep what the store did not
             Log.Error("GameWinController: the win could not be saved; the saved data is read again");
             Manager.dataModel.LoadAllDatas();
+            closeAllowed = true;                 // nothing to show: the player leaves by close
             return;
         }
         Credited = true;

@@ -221,6 +221,7 @@ public static class OfferLayouts
         anim.SizeDelta = new Vector2(300, 300);
         anim.AnchoredPosition = new Vector2(0, 90);
         w.animBoost = anim.SceneObject.AddComponent<SkeletonAnimation>();
+        w.animBoost.Color = Color.Clear;              // drawn by its picture on the popup; the rig keeps the animation
         (w.btnBuy, w.txtGem) = PriceButton(root, "btnBuy", PopupLook.SprBtnGreen, new Vector2(340, 140), new Vector2(-190, -260), PopupLook.GreenEdge);
         var (store, storeLabel) = PopupLook.PillButton(root, "btnStore", PopupLook.SprBtnBlue, new Vector2(340, 140), new Vector2(190, -260), PopupLook.BlueEdge);
         storeLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermStore;

@@ -143,10 +143,10 @@ public static class ResultScreenLayouts
         var boxImage = PopupLook.Icon(box, "imgBox", PopupLook.UiAtlas, SprKeyBox, new Vector2(460, 420), new Vector2(0, 120));
         win.AnimBox = Rig(boxImage.SceneObject, "AnimBox", RigKeyBox);
         win.objAddKey = Box("objAddKey", box, new Vector2(10, 10), new Vector2(0, 180));
-        win.txtKey = PopupLook.Text(box, "txtKey", "0/0", new Vector2(400, 100), new Vector2(0, -150), 72, Color.White, SceneLook.CoinEdge);
+        win.txtKey = PopupLook.Text(box, "txtKey", "0/0", new Vector2(400, 100), new Vector2(0, -130), 72, Color.White, SceneLook.CoinEdge);
         win.objUnlockBox = PopupLook.Icon(box, "objUnlockBox", PopupLook.UiAtlas, SprKeyBoxOpen, new Vector2(460, 420), new Vector2(0, 120)).SceneObject;
         win.objUnlockBox.SetActive(false);
-        var row = Box("parentReward", box, new Vector2(800, 200), new Vector2(0, -330));
+        var row = Box("parentReward", box, new Vector2(800, 200), new Vector2(0, -360));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 24;
         layout.ChildAlignment = Alignment.MiddleCenter;
@@ -157,7 +157,7 @@ public static class ResultScreenLayouts
         claimLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermClaim;
         claim.SceneObject.SetActive(false);
         win.btnClaim = claim;
-        win.txtContinue = PopupLook.Term(box, "txtContinue", TermTapToContinue, new Vector2(700, 60), new Vector2(0, -250), 36, Color.White, PopupLook.RibbonEdge);
+        win.txtContinue = PopupLook.Term(box, "txtContinue", TermTapToContinue, new Vector2(760, 60), new Vector2(0, -200), 36, Color.White, PopupLook.RibbonEdge);
         win.txtContinue.SceneObject.SetActive(false);
         box.SetActive(false);
         win.groupCollectKey = box;
@@ -192,7 +192,7 @@ public static class ResultScreenLayouts
         lose.groupCondition = condition;
 
         PopupLook.Term(root, "txtConsolation", TermLoseConsolation, new Vector2(700, 60), new Vector2(0, -160), 38, PopupLook.TextOnCream, Color.Clear);
-        var coins = Card(root, "groupCoin", new Vector2(360, 130), new Vector2(0, -260));
+        var coins = Card(root, "groupCoin", new Vector2(360, 120), new Vector2(0, -250));
         PopupLook.Icon(coins, "imgCoin", PopupLook.IconAtlas, SprCoin, new Vector2(100, 100), new Vector2(-100, 0));
         lose.txtCoin = PopupLook.Text(coins, "txtCoin", "0", new Vector2(200, 90), new Vector2(50, 0), 64, Color.White, SceneLook.CoinEdge);
 
@@ -202,10 +202,10 @@ public static class ResultScreenLayouts
         lose.txtTimeEventRacing = PopupLook.Text(lose.objEventRacing, "txtTimeEventRacing", "", new Vector2(240, 44), new Vector2(40, -30), 28, PopupLook.TextOnCream, Color.Clear);
         lose.objEventRacing.SetActive(false);
 
-        var (ads, adsLabel) = PopupLook.PillButton(root, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(380, 140), new Vector2(-200, -440), PopupLook.BlueEdge);
+        var (ads, adsLabel) = PopupLook.PillButton(root, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(380, 120), new Vector2(0, -375), PopupLook.BlueEdge);
         adsLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatchAds;
         lose.btnWatchAds = ads;
-        var (next, nextLabel) = PopupLook.PillButton(root, "btnContinue", PopupLook.SprBtnGreen, new Vector2(380, 140), new Vector2(200, -440), PopupLook.GreenEdge);
+        var (next, nextLabel) = PopupLook.PillButton(root, "btnContinue", PopupLook.SprBtnGreen, new Vector2(380, 130), new Vector2(0, -470), PopupLook.GreenEdge);
         nextLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermContinue;
         lose.btnContinue = next;
     }

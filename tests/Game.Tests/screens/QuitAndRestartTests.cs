@@ -24,7 +24,7 @@ public class QuitAndRestartTests
     private static LevelHost Paused(int level, int hearts)
     {
         var host = LevelHost.Create(1, level);
-        host.Start();                                           // a level starts only with a heart: the count is set once it plays
+        host.Start();                                  // with no heart the upgrade screen's play would stop at the out-of-hearts popup
         host.Data.Currency.SetHeart(hearts, false);
         host.Host.Step();
         UIGameplay.Instance!.btnPause!.Click();
