@@ -31,6 +31,8 @@ public sealed class LevelBoot : Component
         }
         var level = GameData.OnGetLevel();
         GameSetting.Num_Levels = level;
+        // a first-time player comes to level 1 before any map has hired the first doctors
+        if (level <= 1 && DataManager.GetInstance() is not null) MapController.SetDefaultDoctor();
         MapButtonController.PrepareLevel(level);
         // a hospital placed with the scene drew its patients before the rows were read: draw them from this level's
         GameController.Instance?.LoadInfoAddGroup();

@@ -10,4 +10,23 @@ public static class MapController
 
     /// <summary>Picks a new look of the main character for the popups.</summary>
     public static void RandomMCPopup() => calls.Add("RandomMCPopup");
+
+    /// <summary>
+    /// Every player has the first two doctors: a speciality 1 doctor (gender 1) and a speciality 2 doctor (gender 0)
+    /// are hired when that speciality has none.
+    /// </summary>
+    public static void SetDefaultDoctor()
+    {
+        if (GameData.GetDataDoctor(1).numDoctor == 0) GameData.SetDataDoctor(1, 1);
+        if (GameData.GetDataDoctor(2).numDoctor == 0) GameData.SetDataDoctor(2, 0);
+    }
+
+    /// <summary>The map is shown: the default doctors, and once a run the time it took from the game's start.</summary>
+    public static void OnMapShown()
+    {
+        if (DataManager.GetInstance() is not null) SetDefaultDoctor();
+        if (!AnalyticsTracking.isStartGame) return;
+        AnalyticsTracking.TrackTimeOpenGameToMap(0f);
+        AnalyticsTracking.isStartGame = false;
+    }
 }

@@ -22,6 +22,7 @@ public static class SceneMapBuilder
         picture.Sprite = HospitalPicture(GameSetting.IDHospital);
         picture.RaycastTarget = false;
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
+        MapController.OnMapShown();
         var ui = UIController.Place();
         ui.InitUIMapButtons();
         // placed while this scene is built, the services claim their instances once it is complete

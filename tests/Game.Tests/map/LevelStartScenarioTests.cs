@@ -52,6 +52,10 @@ public class LevelStartScenarioTests
         Assert.Equal(1, GameSetting.Num_Levels);
         Assert.False(GameSetting.isPlayGame);
         Assert.Equal(1, AudioManager.calls.Count(c => c == nameof(AudioManager.PlaySoundPopupGoal)));
+        // no map came first, yet the level has its first two doctors, hired once
+        Assert.Equal((1, 1), (GameData.GetDataDoctor(1).numDoctor, GameData.GetDataDoctor(2).numDoctor));
+        Assert.Equal([1], GameData.GetDataDoctor(1).IdGender);
+        Assert.Equal([0], GameData.GetDataDoctor(2).IdGender);
 
         GoalController.Instance!.btnClose!.Click();
         host.Step(2);

@@ -30,6 +30,7 @@ public sealed class ServicesSessionTests
         Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
         host.StepSeconds(2f);
         var launch = EventLog.Entries.Count;
+        Assert.Single(EventLog.Entries, e => e.Name == "TimeOpenGameToMap");
         var started = Assert.Single(EventLog.Entries, e => e.Name.StartsWith(AnalyticsManager.StartVersionEvent, StringComparison.Ordinal));
         Assert.Equal(("primary", "custom", AnalyticsManager.StartVersionEvent + Quillmarrow.Engine.DeviceInfo.ApplicationVersion), (started.Service, started.Kind, started.Name));
 
