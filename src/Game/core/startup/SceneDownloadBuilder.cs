@@ -23,6 +23,7 @@ public static class SceneDownloadBuilder
         SceneLook.Subtitle(canvas, "Scene/Opening");
         SceneLook.Nurse(canvas, new Vector2(0, -200), 560);
         var bar = SceneLook.LoadingBar(canvas, BarY);
+        PlaceSplash(canvas);
         var root = new SceneObject("SceneDownload");
         var network = new SceneObject(nameof(Util.ReachabilityMonitor));
         network.AddComponent<Util.InternetReachabilityVerifier>();              // first: the watcher hears it from its start
@@ -33,5 +34,23 @@ public static class SceneDownloadBuilder
         new SceneObject(nameof(AnalyticsTracking)).AddComponent<AnalyticsTracking>();   // its start sets off the version-file download
         new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         ServicesPlacement.Place();
+    }
+
+    // The splash lays the title, the nurse and the floor out by the window's shape: the title hangs from the top, the
+    // nurse stands on the bottom edge's band (the plants of wider layouts are not in this scene).
+    private static void PlaceSplash(SceneObject canvas)
+    {
+        var splash = canvas.AddComponent<UI.Effects.ControlSplash>();
+        splash.logo = Anchored(canvas.Find("imgPanel"), new Vector2(0.5f, 1f));
+        splash.character = Anchored(canvas.Find("imgNurse"), new Vector2(0.5f, 0f));
+        splash.bg = canvas.Find("imgFloor")?.GetComponent<RectTransform>();
+        splash.Apply(UI.Effects.ControlSplash.ForScreen());
+    }
+
+    private static RectTransform? Anchored(SceneObject? part, Vector2 edge)
+    {
+        if (part?.GetComponent<RectTransform>() is not { } box) return null;
+        (box.AnchorMin, box.AnchorMax, box.Pivot) = (edge, edge, edge);
+        return box;
     }
 }

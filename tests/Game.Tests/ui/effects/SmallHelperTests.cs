@@ -76,6 +76,23 @@ public class SmallHelperTests
     }
 
     [Fact]
+    public void The_first_scene_lays_its_title_from_the_top_and_its_nurse_on_the_floor_by_the_portrait_shape()
+    {
+        using var host = TestHost.Create();
+        using var window = new WindowSize(540, 960);
+        Quillmarrow.Core.Startup.SceneDownloadBuilder.Build(host.Scenes.ActiveScene);
+        host.Step();
+        var splash = SceneObject.FindFirstOfType<ControlSplash>()!;
+        Assert.Equal(new Vector2(0.5f, 1f), splash.logo!.AnchorMin);                 // hangs from the top edge
+        Assert.Equal(ControlSplash.LogoAt, splash.logo.AnchoredPosition);
+        Assert.Equal(new Vector2(0.5f, 0f), splash.character!.AnchorMin);           // stands on the bottom edge
+        Assert.Equal(ControlSplash.Other.Character, splash.character.AnchoredPosition);
+        Assert.Equal(ControlSplash.Other.Figures, splash.character.Transform.LocalScale.X);
+        Assert.NotNull(splash.bg);
+        Assert.Null(splash.plant1);                                                 // no plants here: skipped
+    }
+
+    [Fact]
     public void A_window_shown_twice_from_the_pool_keeps_its_effects_at_its_own_depth()
     {
         using var host = TestHost.Create();
