@@ -9,11 +9,11 @@ internal static class Things
     public static void Bed(Output o)
     {
         const string atlas = "Characters/Bed";
+        // The bed itself, pillow and frame, is the station's art under the patient; this rig is drawn over
+        // the patient lying on it, so it holds only what covers the body: the blanket and the cleaning sparkle.
         var r = new Rig(atlas);
-        r.Bone("root", null).Bone("pillow", "root", 0, 0.62).Bone("blanket", "root", 0, -0.18).Bone("sparkle", "root", 0.3, 0.2);
-        r.Part("BED_FRAME", "root", 0, 0, 0)
-            .Part("PILLOW", "pillow", 0, 0, 10)
-            .Part("BLANKET", "blanket", 0, 0, 20, sprite: "BLANKET_1")
+        r.Bone("root", null).Bone("blanket", "root", 0, -0.18).Bone("sparkle", "root", 0.3, 0.2);
+        r.Part("BLANKET", "blanket", 0, 0, 20, sprite: "BLANKET_1")
             .Part("BLANKET_DIRTY", "blanket", 0, 0, 21, visible: false)
             .Part("SPARKLE", "sparkle", 0, 0, 30, visible: false);
         for (var k = 1; k <= 5; k++) r.Skin("Sick" + k, "BLANKET", "BLANKET_" + k);
@@ -22,21 +22,14 @@ internal static class Things
         r.Animation("empty", new Anim(1).Move("blanket", folded).Scale("blanket", foldedScale));
         r.Animation("action", new Anim(0.6).Move("blanket", (0, 0, -0.42), (0.6, 0, 0)).Scale("blanket", (0, 1, 0.4), (0.45, 1.04, 1.05), (0.6, 1, 1)));
         r.Animation("idle", new Anim(2).Scale("blanket", (0, 1, 1), (1, 1.01, 1.02), (2, 1, 1)));
-        r.Animation("end", new Anim(0.5).Show("BLANKET", false).Show("BLANKET_DIRTY", true).Rotate("pillow", (0, 0), (0.3, 14), (0.5, 12)).Scale("blanket", (0, 1, 1), (0.3, 1.05, 0.9), (0.5, 1, 0.92)));
+        r.Animation("end", new Anim(0.5).Show("BLANKET", false).Show("BLANKET_DIRTY", true).Scale("blanket", (0, 1, 1), (0.3, 1.05, 0.9), (0.5, 1, 0.92)));
         r.Animation("reload", new Anim(1.0)
             .Show("BLANKET", (0, false), (0.5, true)).Show("BLANKET_DIRTY", (0, true), (0.5, false)).Show("SPARKLE", (0.45, true), (1.0, false))
             .Move("blanket", (0, 0, 0), (0.5, 0, -0.42)).Scale("blanket", (0, 1, 0.92), (0.25, 1.08, 0.8), (0.5, 1, 0.4), (1.0, 1, 0.4))
-            .Scale("sparkle", (0.45, 0.2, 0.2), (0.7, 1.3, 1.3), (1.0, 0.6, 0.6)).Rotate("pillow", (0, 12), (0.5, 0)));
+            .Scale("sparkle", (0.45, 0.2, 0.2), (0.7, 1.3, 1.3), (1.0, 0.6, 0.6)));
         r.Animation("Waiting", new Anim(1.0).Move("blanket", (0, 0, 0), (1, 0, -0.04)).Scale("blanket", (0, 1, 1), (1, 1, 0.9)));
         o.Rig("Bed", r);
 
-        var frame = new Svg(116, 196);
-        frame.Add($"<rect x=\"4\" y=\"4\" width=\"108\" height=\"188\" rx=\"18\" fill=\"{frame.Grad("#C98E5B", "#9C6A3F")}\" stroke=\"#6B4029\" stroke-width=\"4\"/>");
-        frame.Add($"<rect x=\"12\" y=\"18\" width=\"92\" height=\"166\" rx=\"12\" fill=\"{frame.Grad("#FFFFFF", "#E3EEF5")}\" stroke=\"#8FA3B5\" stroke-width=\"3\"/>");
-        frame.Add("<rect x=\"20\" y=\"8\" width=\"76\" height=\"8\" rx=\"4\" fill=\"#E9C9A0\"/>");
-        o.Sprite(atlas, "BED_FRAME", frame.ToString());
-        var pillow = new Svg(76, 34);
-        o.Sprite(atlas, "PILLOW", pillow.Add($"<rect x=\"3\" y=\"3\" width=\"70\" height=\"28\" rx=\"13\" fill=\"{pillow.Grad("#FFFFFF", "#DCE8F1")}\" stroke=\"#8FA3B5\" stroke-width=\"3\"/>").ToString());
         for (var k = 1; k <= 5; k++) o.Sprite(atlas, "BLANKET_" + k, Blanket(People.Speciality[k - 1], false));
         o.Sprite(atlas, "BLANKET_DIRTY", Blanket("#B8B0A0", true));
         o.Sprite(atlas, "SPARKLE", Art.Sparkle("#FFFFFF"));

@@ -22,6 +22,34 @@ public class PatientTests
         return (GameSetting._CoinCusFinish - coins, GameSetting._SmileCusFinish - smiles);
     }
 
+    [Fact]
+    public void A_patient_put_on_a_bed_lies_on_it_with_its_head_on_the_pillow_in_sight()
+    {
+        using var level = PatientLevel.Create();
+        var cus = level.WaitingAt(0.6f);
+        Assert.True(cus.SetCusOnBed());
+        level.Level.Host.StepSeconds(1f);
+        var bed = cus.Bed!;
+        var body = cus._animation!;
+        Assert.True(cus.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Quillmarrow.Level.PatientRig.Lay, body.CurrentAnimation(0));
+        var station = SceneObject.FindFirstOfType<Quillmarrow.Level.HospitalView>()!._Devices_Bed[cus.id_Bed]!.station.art;
+        Assert.InRange(body.SortingOrder, station.SortingOrder + 1, bed._animation!.SortingOrder - 1);
+
+        // Nothing the bed draws over the patient hides its head.
+        var head = Assert.Single(body.DrawParts, p => p.Name == "HEAD");
+        Assert.True(head.Visible);
+        var sprites = Path.Combine(Quillmarrow.Tools.TableGen.Program.FindRepository(), "assets", "Sprites");
+        foreach (var part in bed._animation.DrawParts.Where(p => p.Visible))
+        {
+            var svg = File.ReadAllText(Path.Combine(sprites, part.Sprite.Atlas, part.Sprite.Name + ".svg"));
+            float Attr(string name) => float.Parse(System.Text.RegularExpressions.Regex.Match(svg, name + "=\"([0-9.]+)\"").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            var half = new System.Numerics.Vector2(Attr("width"), Attr("height")) / (2f * Camera.PixelsPerUnit) * part.WorldScale;
+            var off = head.WorldPosition - part.WorldPosition;
+            Assert.False(MathF.Abs(off.X) < half.X && MathF.Abs(off.Y) < half.Y, $"the bed's {part.Name} covers the patient's head");
+        }
+    }
+
     [Theory]
     [InlineData(0.6f, 4, 1, "+4")]      // green
     [InlineData(0.3f, 2, 0, "+2")]      // yellow
