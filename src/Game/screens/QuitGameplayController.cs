@@ -10,21 +10,14 @@ namespace Quillmarrow.Screens;
 /// welcome-back points: the heart breaks and the map loads. Leaving a mini-game costs nothing. A race score at
 /// stake is warned about once per popup.
 /// </summary>
-public sealed class QuitGameplayController : PopWindowsBase
+public sealed class QuitGameplayController : HeartCostConfirmation
 {
-    public const float HeartBreakSeconds = 1.6f;          // game seconds, as the restart's
-    public const string AnimHeartBreak = "animation";
     public const string TermQuitMiniGame = "MiniGame/Quitgame";
     public const string TermQuitLevel = "Quit_warning";
     public const float BackdropAlpha = 200f / 255f;
 
-    public Button? btnCancel, btnQuit;
-    public SkeletonAnimation? animHeart;
+    public Button? btnQuit;
     public Label? txtContent;
-    public bool isShowWarning;
-
-    /// <summary>The quit was confirmed: further presses do nothing.</summary>
-    public bool isConfirmed;
 
     private static QuitGameplayController? instance;
 
@@ -57,43 +50,18 @@ public sealed class QuitGameplayController : PopWindowsBase
         if (txtContent.IsAlive())
             txtContent.Text = Localization.Translate(GameSetting.STATE_GAME == StateGame.MINIGAME ? TermQuitMiniGame : TermQuitLevel);
         base.InitButtonEvents();
-        btnCancel?.AddClickListener(OnClickBtnCancel);
-        btnQuit?.AddClickListener(OnClickBtnQuit);
     }
 
-    public override void RemoveButtonEvents()
-    {
-        base.RemoveButtonEvents();
-        if (btnCancel.IsAlive()) btnCancel.RemoveAllClickListeners();
-        if (btnQuit.IsAlive()) btnQuit.RemoveAllClickListeners();
-    }
+    protected override Button? ConfirmButton => btnQuit;
 
-    // Once confirmed, a tap beside the broken heart must not close the popup: that would stop the restart or quit
-    // half-way, the pause popup already gone and the level left paused with nothing on screen.
-    public override void OnClickBtnOutside()
-    {
-        if (isConfirmed) return;
-        base.OnClickBtnOutside();
-    }
-
-    public void OnClickBtnCancel()
-    {
-        if (isConfirmed) return;
-        AudioManager.PlaySoundClickBtn();
-        OnHide(false);
-    }
+    protected override void OnConfirmPressed() => OnClickBtnQuit();
 
     /// <summary>The first press with a race score at stake warns; otherwise (and on the second press) the quit runs.</summary>
     public void OnClickBtnQuit()
     {
         if (isConfirmed) return;
         AudioManager.PlaySoundClickBtn();
-        if (EventRacingManager.CanPlayEvent() && EventRacingManager.score > 0 && !isShowWarning)
-        {
-            isShowWarning = true;
-            UIController.Instance?.InitUIWarningEventRacing(w => w?.GetComponent<EventRacingWarning>()?.SetType(TYPE_SHOW_RACING_WARNING.QUIT));
-            return;
-        }
+        if (WarnOfRaceOnce(TYPE_SHOW_RACING_WARNING.QUIT)) return;
         QuitGame();
     }
 
@@ -102,9 +70,7 @@ public sealed class QuitGameplayController : PopWindowsBase
     {
         if (isConfirmed) return;
         isConfirmed = true;
-        if (btnCancel.IsAlive()) btnCancel.Interactable = false;
-        if (btnQuit.IsAlive()) btnQuit.Interactable = false;
-        SetEnableButton(false);
+        SetButtons(false);
         if (GameUtils.IsSceneMiniGame())
         {
             OnHide(false);
@@ -138,12 +104,7 @@ public sealed class QuitGameplayController : PopWindowsBase
     /// <summary>The broken heart, then the map; one heart goes as the level is left.</summary>
     public IEnumerator AnimHide()
     {
-        if (animHeart.IsAlive())
-        {
-            animHeart.SceneObject.SetActive(true);
-            animHeart.SetAnimation(0, AnimHeartBreak, false);
-        }
-        if (root.IsAlive()) root.SetActive(false);
+        ShowBrokenHeart();
         yield return new WaitSeconds(HeartBreakSeconds);
         Level.GameController.QuitGameplay();
         HeartController.MinusHeart(true);

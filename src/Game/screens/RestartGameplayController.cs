@@ -8,19 +8,12 @@ namespace Quillmarrow.Screens;
 /// points; the heart breaks, the level starts over behind the upgrade screen or its goal (or, without hearts on the
 /// first levels, the player goes back to the map). A race score at stake is warned about once per popup.
 /// </summary>
-public sealed class RestartGameplayController : PopWindowsBase
+public sealed class RestartGameplayController : HeartCostConfirmation
 {
-    public const float HeartBreakSeconds = 1.6f;          // game seconds: the level is held by its pause flag, not the clock
     public const float RebuildDelay = 0.1f;
-    public const string AnimHeartBreak = "animation";
     public const int LastLevelWithoutUpgrade = 3;
 
-    public Button? btnCancel, btnRetry;
-    public SkeletonAnimation? animHeart;
-    public bool isShowWarning;
-
-    /// <summary>The restart was confirmed: further presses do nothing.</summary>
-    public bool isConfirmed;
+    public Button? btnRetry;
 
     private static RestartGameplayController? instance;
 
@@ -46,34 +39,9 @@ public sealed class RestartGameplayController : PopWindowsBase
         base.OnDestroyed();
     }
 
-    public override void InitButtonEvents()
-    {
-        base.InitButtonEvents();
-        btnCancel?.AddClickListener(OnClickBtnCancel);
-        btnRetry?.AddClickListener(OnClickBtnRestart);
-    }
+    protected override Button? ConfirmButton => btnRetry;
 
-    public override void RemoveButtonEvents()
-    {
-        base.RemoveButtonEvents();
-        if (btnCancel.IsAlive()) btnCancel.RemoveAllClickListeners();
-        if (btnRetry.IsAlive()) btnRetry.RemoveAllClickListeners();
-    }
-
-    // Once confirmed, a tap beside the broken heart must not close the popup: that would stop the restart or quit
-    // half-way, the pause popup already gone and the level left paused with nothing on screen.
-    public override void OnClickBtnOutside()
-    {
-        if (isConfirmed) return;
-        base.OnClickBtnOutside();
-    }
-
-    public void OnClickBtnCancel()
-    {
-        if (isConfirmed) return;
-        AudioManager.PlaySoundClickBtn();
-        OnHide(false);
-    }
+    protected override void OnConfirmPressed() => OnClickBtnRestart();
 
     /// <summary>The first press with a race score at stake warns; otherwise (and on the second press) the restart runs, once.</summary>
     public void OnClickBtnRestart()
@@ -81,9 +49,8 @@ public sealed class RestartGameplayController : PopWindowsBase
         if (isConfirmed) return;
         if (EventRacingManager.CanPlayEvent() && EventRacingManager.score > 0 && !isShowWarning)
         {
-            isShowWarning = true;
             AudioManager.PlaySoundClickBtn();
-            UIController.Instance?.InitUIWarningEventRacing(w => w?.GetComponent<EventRacingWarning>()?.SetType(TYPE_SHOW_RACING_WARNING.RESTART));
+            WarnOfRaceOnce(TYPE_SHOW_RACING_WARNING.RESTART);
         }
         else
         {
@@ -102,12 +69,7 @@ public sealed class RestartGameplayController : PopWindowsBase
     /// <summary>The broken heart, then the level starts over; one heart goes once the way on is chosen.</summary>
     public IEnumerator AnimHide()
     {
-        if (animHeart.IsAlive())
-        {
-            animHeart.SceneObject.SetActive(true);
-            animHeart.SetAnimation(0, AnimHeartBreak, false);
-        }
-        if (root.IsAlive()) root.SetActive(false);
+        ShowBrokenHeart();
         yield return new WaitSeconds(HeartBreakSeconds);
         Level.GameController.Instance?.RestartGameplay();
         yield return new WaitUntil(static () => Level.GameController.Instance is null);
@@ -125,11 +87,4 @@ public sealed class RestartGameplayController : PopWindowsBase
 
     // Runs on the popup controller, which outlives this popup's closing in the same frame.
     private static void RebuildHospital() => ManagerHospital.Instance?.InsHos();
-
-    private void SetButtons(bool enable)
-    {
-        SetEnableButton(enable);
-        if (btnCancel.IsAlive()) btnCancel.Interactable = enable;
-        if (btnRetry.IsAlive()) btnRetry.Interactable = enable;
-    }
 }
