@@ -1,11 +1,15 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices.Knife;
 using Quillmarrow.Devices.Records;
+using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Store;
+using Quillmarrow.Devices.Trash;
+using Quillmarrow.Devices.Water;
 using Quillmarrow.Devices.WaterBottle;
 using Quillmarrow.Devices.Weather;
 using Quillmarrow.Engine;
+using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Tools.LevelBot;
 
@@ -49,6 +53,39 @@ public class StationsScenarioTests
         Assert.Equal(stopsBefore + 1, GameSetting.countStopWeather);
         Assert.False(weather.isCheckStartWeather);
         Assert.Equal(nextWeather, weather._timeWeather);        // the next bad weather is its repeat wait away
+    }
+
+    [Fact]
+    public void Hospital_one_shelf_and_water_items_reach_their_patients_and_an_item_nobody_asks_for_goes_in_the_bin()
+    {
+        using var play = PlayHost.Start(level: 40);
+        var player = new GreedyPlayer(play.Finger);
+        var deliveries = new Deliveries();
+        Run(play, player, deliveries, 3, () => deliveries.Served(IsShelfItem) > 0 && deliveries.Served(DevicesWater.IdWater) > 0, "shelf and water items served");
+
+        // the idle nurse with an empty tray fetches a shelf item no open order holds and takes it to the bin
+        var bin = Assert.IsType<DevicesTrashCan>(LevelSight.Stations!.Get(NurseMovement.BinId));
+        var wrong = 0;
+        Run(play, player, deliveries, 2, () => wrong != 0, "an idle nurse with an empty tray", () =>
+        {
+            if (!LevelSight.NurseFree || !play.Finger.Idle || LevelSight.FreeSlots() != LevelSight.Tray.Length) return;
+            foreach (var item in new[] { DevicesTypeMedicine.IdItem, DevicesBottleMedicine.IdItem, DevicesBlisterMedicine.IdItem })
+            {
+                if (LevelSight.Patients.Exists(c => c.Lst_IdOrder.Contains(item)) || LevelSight.Stations.Get(item) is not { _Min: > 0 }) continue;
+                wrong = item;
+                TapStations(play, item, NurseMovement.BinId);
+                return;
+            }
+        });
+        var served = deliveries.Served(wrong);
+        bool carried = false, lidOpened = false;
+        Run(play, player, deliveries, 1, () => carried && LevelSight.NurseFree && !LevelSight.OnTray(wrong), $"item {wrong} thrown away", () =>
+        {
+            carried |= LevelSight.OnTray(wrong);
+            lidOpened |= bin.animator!.GetBool(DevicesTrashCan.IsBool);
+        });
+        Assert.True(lidOpened, "the bin's lid never opened");
+        Assert.Equal(served, deliveries.Served(wrong));           // it went in the bin, not to a patient
     }
 
     [Fact]
@@ -143,6 +180,8 @@ public class StationsScenarioTests
         foreach (var id in ids) play.Finger.Tap(LevelSight.Stations!.Get(id)!._collider!);
     }
 
+    private static bool IsShelfItem(int item) => item is DevicesBlisterMedicine.IdItem or DevicesBottleMedicine.IdItem or DevicesTypeMedicine.IdItem;
+
     private static bool IsRecord(int item) => item is > DevicesMedicalRecord.RecordBase and <= DevicesMedicalRecord.RecordBase + 5;
 
     /// <summary>A bedded patient whose open order asks for <paramref name="item"/>.</summary>
@@ -171,8 +210,8 @@ public class StationsScenarioTests
     /// <summary>The stations the nurse's visits name by id.</summary>
     private static class NurseIds
     {
-        public const int Sterilizer = Quillmarrow.Level.Nurse.NurseMovement.IdSterilizer;
-        public const int Weather = Quillmarrow.Level.Nurse.NurseMovement.IdWeather;
+        public const int Sterilizer = NurseMovement.IdSterilizer;
+        public const int Weather = NurseMovement.IdWeather;
     }
 
     /// <summary>Items that left the nurse's tray into a bedded patient's order in the same frame: what she served.</summary>
