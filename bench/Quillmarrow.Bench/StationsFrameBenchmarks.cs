@@ -11,6 +11,7 @@ using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Map;
 using Quillmarrow.Testing;
+using Quillmarrow.Tools.StationShot;
 
 namespace Quillmarrow.Bench;
 
@@ -39,9 +40,8 @@ public class StationsFrameBenchmarks
         Screen.SetSize(1800, 1000);
         SceneGameplayBuilder.Build(host.Scenes.ActiveScene);
         host.Step();
-        if (SceneObject.FindFirstOfType<HospitalView>() is null) ManagerHospital.Instance!.InsHos();
         host.Step();
-        new SceneObject(nameof(GameController)).AddComponent<GameController>().PlayGame();
+        StationStage.Start();                         // plays on: the endless row counts no patients and would end at once
         host.StepSeconds(2f);
         var registry = DevicesController.Instance!;
         for (var sick = 1; sick <= 5; sick++)

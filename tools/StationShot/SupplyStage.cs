@@ -13,7 +13,7 @@ namespace Quillmarrow.Tools.StationShot;
 /// both taps running, the sterilizer boiling a knife, the record desk's bar filling, bad weather on and store
 /// customers queueing.
 /// </summary>
-internal static class SupplyStage
+public static class SupplyStage
 {
     public static void Stage(DevicesController registry)
     {
@@ -38,7 +38,6 @@ internal static class SupplyStage
         if (DevicesMedicineStore.Instance is { } store)
         {
             // customers come in quickly, for the picture
-            Core.Game.GameSetting.Mode = 1;
             store._timeCreateCus = 0.6f;
             store._isCheckStart = true;
         }

@@ -59,6 +59,9 @@ public static class DevicesInstaller
     private static void Base(Devices d, HospitalStationView station, HospitalView view)
     {
         d.Id_Devices = station.Id_Devices;
+        // the level-up bounce scales the station's object: the nurse's stand point stays on the floor beside it,
+        // or a visit routed during the bounce would end on a spot the point has already left
+        if (station._PointDevices.Parent == station.Object) station._PointDevices.SetParent(station.Object.Parent ?? view.SceneObject);
         d._PointDevices = station._PointDevices;
         d._PointCheckMask = station._PointCheckMask;
         d._PointShowRing = station._PointShowRing;

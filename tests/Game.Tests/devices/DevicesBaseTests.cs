@@ -231,4 +231,40 @@ public class DevicesBaseTests
         level.Host.Step();
         Assert.Null(DevicesController.Instance);
     }
+    [Theory]
+    [InlineData(DevicesController.IdEcg)]
+    [InlineData(DevicesController.IdCheckup)]
+    [InlineData(Quillmarrow.Devices.Water.DevicesWater.IdWater)]
+    public void A_stations_level_up_bounce_leaves_the_nurses_stand_point_where_it_is(int id)
+    {
+        using var level = LevelHost.Create(1, Hospital1AllOpen, _ => DataManager.GetDataModel().tableDevices.SetInt(TableDevices.Key(1, id), 1));
+        var device = level.Registry._Devices_All[id]!;
+        GameData.SetRankUpgrade("RankDeviceItem1" + device._Name, 2);    // bought on the map before this level
+        var stand = device._PointDevices!.Transform.Position;
+
+        level.Play();
+        Assert.True(device._clips!.IsPlaying(device._clips.CurrentClip ?? ""), "no bounce played");
+        for (var f = 0; f < 60; f++)
+        {
+            Assert.Equal(stand, device._PointDevices.Transform.Position);
+            Assert.Same(device._PointDevices, level.Registry._ListPointDevices[id]);
+            level.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_station_during_its_level_up_bounce_is_a_visit_the_nurse_makes()
+    {
+        const int water = Quillmarrow.Devices.Water.DevicesWater.IdWater;
+        using var level = LevelHost.Create(1, Hospital1AllOpen, _ => DataManager.GetDataModel().tableDevices.SetInt(TableDevices.Key(1, water), 1));
+        var tap = level.Registry._Devices_All[water]!;
+        GameData.SetRankUpgrade("RankDeviceItem1" + tap._Name, 2);
+        level.Play();
+        level.Host.StepSeconds(0.2f);
+
+        level.Tap(tap);
+        level.StepUntilNurseDone("the visit to the water", 10f);
+        Assert.Contains(water, level.NurseWalk._lstIDMedicine_Tray);
+        Assert.Equal(tap._Max - 1, tap._Min);
+    }
 }

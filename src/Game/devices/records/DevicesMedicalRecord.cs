@@ -39,10 +39,20 @@ public sealed class DevicesMedicalRecord : Devices
 
     // the 0.5 s after a record is written: a new order waits for the reset, which shows it once the finished one is gone
     private bool resetting;
+    private ClipPlayer? orderClips, finishClips;
 
-    public static string OrderClip(int hospital, int part) => "MBA_order_Hos" + hospital.ToString(CultureInfo.InvariantCulture) + "_" + part.ToString(CultureInfo.InvariantCulture);
+    public static string OrderClip(int hospital, int part) =>
+        hospital is >= 1 and <= 3 && part is 0 or 1 ? OrderClips[hospital, part] : OrderClipName(hospital, part);
 
-    public static string FinishClip(int hospital) => "MBA_Finish_Hos" + hospital.ToString(CultureInfo.InvariantCulture);
+    public static string FinishClip(int hospital) => hospital is >= 1 and <= 3 ? FinishClips[hospital] : FinishClipName(hospital);
+
+    // the clip names spelled once per hospital: a paused desk re-freezes its clips every frame without making new text
+    private static readonly string[,] OrderClips = { { "", "" }, { OrderClipName(1, 0), OrderClipName(1, 1) }, { OrderClipName(2, 0), OrderClipName(2, 1) }, { OrderClipName(3, 0), OrderClipName(3, 1) } };
+    private static readonly string[] FinishClips = ["", FinishClipName(1), FinishClipName(2), FinishClipName(3)];
+
+    private static string OrderClipName(int hospital, int part) => "MBA_order_Hos" + hospital.ToString(CultureInfo.InvariantCulture) + "_" + part.ToString(CultureInfo.InvariantCulture);
+
+    private static string FinishClipName(int hospital) => "MBA_Finish_Hos" + hospital.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnFrame()
     {
@@ -272,9 +282,16 @@ public sealed class DevicesMedicalRecord : Devices
         if (icon?.GetComponent<SpriteRenderer>() is { } r && index < _SpritesItem.Length) r.Sprite = _SpritesItem[index];
     }
 
-    private static ClipPlayer? Clips(SceneObject? icon) => icon?.GetComponent<ClipPlayer>();
+    // the order and finish icons' clip players, found once: the paused frames ask for them every frame
+    private ClipPlayer? Clips(SceneObject? icon)
+    {
+        if (!icon.IsAlive()) return null;
+        if (icon == _ItemOrder) return orderClips.IsAlive() && orderClips.SceneObject == icon ? orderClips : orderClips = icon.GetComponent<ClipPlayer>();
+        if (icon == _ItemFinish) return finishClips.IsAlive() && finishClips.SceneObject == icon ? finishClips : finishClips = icon.GetComponent<ClipPlayer>();
+        return icon.GetComponent<ClipPlayer>();
+    }
 
-    private static void PlayOn(SceneObject? icon, string clip)
+    private void PlayOn(SceneObject? icon, string clip)
     {
         if (Clips(icon) is { } player)
         {

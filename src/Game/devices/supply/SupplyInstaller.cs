@@ -64,6 +64,9 @@ public static class SupplyInstaller
         store._LoThuoc = registry.Get<DevicesBottleMedicine>(DevicesBottleMedicine.IdDevices);
         store._Tuyp = registry.Get<DevicesTypeMedicine>(DevicesTypeMedicine.IdDevices);
         store._Vi2 = registry.Get<DevicesBlisterMedicine2>(DevicesBlisterMedicine2.IdDevices);
+        // every shelf wears the drugstore's level; the floor plans leave no wall for a counter of her own, so
+        // `_Quay` stays unset and only the shelves change with the level
+        store._SprShelf = [.. SupplyRig.ShelfArt.Select(static n => new Sprite(SupplyRig.DrugstoreAtlas, n))];
         store._clips = host.AddComponent<ClipPlayer>();
         store._clips.LoadClips(SupplyRig.DrugstoreClipsPath);
         store.Eff_Buff = new SceneObject("Eff_Buff", host).AddComponent<ParticleEffect>();

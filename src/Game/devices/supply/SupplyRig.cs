@@ -24,6 +24,10 @@ public static class SupplyRig
     public const int RainOrder = 45;
 
     public const string DrugstoreClipsPath = "Rigs/Clips/Drugstores";
+
+    /// <summary>The shelves' look by the drugstore's level: [0] level 1, [1] level 2, [2] levels 3 and 4.</summary>
+    public const string DrugstoreAtlas = "Level/Drugstore";
+    public static readonly string[] ShelfArt = ["Shelf1", "Shelf2", "Shelf3"];
     public const string WaterClipsPath = "Rigs/Clips/WaterLight";
     public const string TrashClipsPath = "Rigs/Clips/TrashLid";
     public const string LightBlink = "LightBlink";

@@ -3,6 +3,8 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Shelves;
+using Quillmarrow.Engine;
+using Quillmarrow.Level;
 using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices.Shelves;
@@ -184,5 +186,36 @@ public class DrugstoreTests
         level.Host.StepSeconds(2f);
         Store.LoadLevelUp();
         Assert.False(Store._clips.IsPlaying(DevicesDrugstores.ClipDrugstores));
+    }
+    [Theory]
+    [InlineData(1, 1, "Shelf1"), InlineData(1, 2, "Shelf2"), InlineData(1, 3, "Shelf3"), InlineData(1, 4, "Shelf3")]
+    [InlineData(3, 1, "Shelf1"), InlineData(3, 2, "Shelf2"), InlineData(3, 4, "Shelf3")]
+    public void Every_shelf_wears_the_drugstores_level_and_its_own_items_stay_on_it(int hospital, int rank, string art)
+    {
+        using var level = LevelHost.Create(hospital, hospital == 3 ? 150 : 40, l =>
+        {
+            GameData.SetRankUpgrade("RankDeviceItem" + hospital + DevicesDrugstores.DrugstoreRankSuffix, rank);
+            DataManager.GetDataModel().tableDevices.SetInt(TableDevices.Key(hospital, TableDevices.SuffixDrugstores), rank);
+        });
+        level.Play();
+        int[] ids = hospital == 3 ? [1, 3, 6, 23] : [1, 3, 6];
+        foreach (var id in ids)
+        {
+            var shelf = Shelf(level, id);
+            Assert.Equal(new Sprite(Quillmarrow.Devices.Supply.SupplyRig.DrugstoreAtlas, art), shelf._spriteRenderer!.Sprite);
+            Assert.Equal(LevelSprites.Service + shelf.TrayItem, shelf._TypeMedicine[2]!.Sprite!.Name);   // what it holds still shows
+        }
+        Assert.False(Store._clips!.IsPlaying(DevicesDrugstores.ClipDrugstores));          // the level was already shown
+    }
+
+    [Fact]
+    public void A_drugstore_level_outside_one_to_four_leaves_the_shelves_as_they_are()
+    {
+        using var level = LevelHost.Create(1, 40).Play();
+        var shelf = Shelf(level, 1);
+        var before = shelf._spriteRenderer!.Sprite;
+        GameData.SetRankUpgrade("RankDeviceItem1" + DevicesDrugstores.DrugstoreRankSuffix, 5);
+        Store.LoadInfo();
+        Assert.Equal(before, shelf._spriteRenderer.Sprite);
     }
 }

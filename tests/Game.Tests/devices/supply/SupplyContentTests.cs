@@ -51,4 +51,11 @@ public class SupplyContentTests
         Assert.True(player.LoadClips(path) > 0);
         Assert.All(clips, c => Assert.True(player.HasClip(c), path + " lacks " + c));
     }
+    [Fact]
+    public void Every_shelf_picture_of_the_drugstores_levels_is_drawn()
+    {
+        using var host = TestHost.Create();
+        Assert.Equal(3, SupplyRig.ShelfArt.Length);                 // level 1, level 2, levels 3 and 4
+        Assert.All(SupplyRig.ShelfArt, n => Assert.True(File.Exists(Path.Combine(AppFolders.AssetsPath, "Sprites", SupplyRig.DrugstoreAtlas, n + ".svg")), n));
+    }
 }
