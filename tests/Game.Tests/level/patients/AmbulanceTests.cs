@@ -187,6 +187,12 @@ public class AmbulanceTests
         Assert.True(lanePlace.Contains(new(lane.Transform.Position.X, lane.Transform.Position.Y + 0.1f)), "the ambulance parks on its own lane");
         Assert.True(InView(new(cus.Transform.Position.X, cus.Transform.Position.Y)));
         Assert.Same(cus, level.Bed(DevicesSOS.Bed1 + laneIndex)._cus);
+        level.Host.Step();
+        var bubble = cus._CusOrder!.bubble!;
+        Assert.True(bubble.SceneObject.ActiveInHierarchy, "the woken patient shows its bubble");
+        var shown = bubble.DrawParts.Where(p => p.Visible).Select(p => p.WorldPosition).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, p => Assert.True(InView(p) && p.Y > cus.Transform.Position.Y, $"the bubble hangs above the patient in view, not at {p}"));
 
         level.StepUntil(() => lane._ani_L!.CurrentAnimation() == CarSosRig.CloseL, 10f, "the doors closing");
         level.Host.StepSeconds(0.6f);
