@@ -149,24 +149,29 @@ internal static class Things
     }
 
     /// <summary>
-    /// The ambulance's clips, played on the lane's object: it backs in from the top of the bay and
-    /// parks, the doors open, the paramedic climbs out and turns, waits, walks back in as the
-    /// patient's bed rolls onto its lane, and the doors close.
+    /// The ambulance's clips, played on the lane's object, where the car parks over its lane: it backs down
+    /// the bay from above the view, growing as it nears, and parks; the doors open, the paramedic climbs out
+    /// and turns, waits, walks back in as the patient is wheeled onto the lane's bed, the doors close, and the
+    /// car drives back up the bay and out of view.
     /// </summary>
     private static JsonObject DriveInClips()
     {
+        const double Scale = 0.7, Far = 0.55 * Scale;   // parked size fits one lane; far away it is smaller
+        const double Away = 9;                          // above the view's top edge from either lane
+        const double Parked = 1.4, Leave = 5.8, Gone = 7.2;
         var clips = new JsonObject();
         foreach (var (rest, drive, side) in new[] { ("XeDefault", "BedXeSos1", -1.0), ("Xe2Default", "BedXeSos2", 1.0) })
         {
             clips[rest] = Clip(0.1, false, [
-                Curve("Car", "y", (0, 4.5)), Curve("Car", "scale", (0, 0.55)),
+                Curve("Car", "y", (0, Away)), Curve("Car", "scale", (0, Far)), Curve("Car", "active", (0, 1)),
                 Curve("Car/Doctor", "x", (0, 0)), Curve("Car/Doctor", "y", (0, 0.3)), Curve("Car/Doctor", "active", (0, 0))]);
-            clips[drive] = Clip(6.0, false, [
-                    Curve("Car", "y", (0, 4.5), (1.0, 1.2), (1.6, 0)),
-                    Curve("Car", "scale", (0, 0.55), (1.6, 1)),
-                    Curve("Car", "scaleY", (0, 0.55), (1.6, 1), (1.75, 0.96), (1.9, 1)),
+            clips[drive] = Clip(Gone + 0.2, false, [
+                    Curve("Car", "y", (0, Away), (1.0, 1.0), (Parked, 0), (Leave, 0), (Leave + 0.4, 1.0), (Gone, Away)),
+                    Curve("Car", "scale", (0, Far), (Parked, Scale), (Leave, Scale), (Gone, Far)),
+                    Curve("Car", "scaleY", (0, Far), (Parked, Scale), (Parked + 0.15, 0.96 * Scale), (Parked + 0.3, Scale), (Leave, Scale), (Gone, Far)),
+                    Curve("Car", "active", (0, 1), (Gone, 0)),
                     Curve("Car/Doctor", "x", (0, 0), (2.4, 0), (3.2, 0.65 * side), (4.4, 0.65 * side), (5.3, 0)),
-                    Curve("Car/Doctor", "y", (0, 0.3), (2.4, 0.3), (3.2, -0.55), (4.4, -0.55), (5.3, 0.3)),
+                    Curve("Car/Doctor", "y", (0, 0.3), (2.4, 0.3), (3.2, -1.0), (4.4, -1.0), (5.3, 0.3)),
                     Curve("Car/Doctor", "active", (0, 0), (2.2, 1), (5.3, 0))],
                 (2.0, "AcsionAniOpenDoor"), (2.4, "AcsionAniDoctorIn"), (3.2, "AcsionAniDoctorTurn"),
                 (3.7, "AcsionAniDoctoridle"), (4.4, "AcsionAniDoctorOut"), (5.4, "AcsionAniCloseDoor"));

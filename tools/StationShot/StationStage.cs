@@ -39,7 +39,12 @@ public static class StationStage
         if (hospital == 2)
         {
             GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;    // the ambulances come at once for the picture
-            foreach (var sick in new[] { 2, 4 }) Patient(view, sick, 30f).SetBedSOS();
+            foreach (var sick in new[] { 2, 4 })
+            {
+                var cus = Patient(view, sick, 30f);
+                cus.isSoS = true;                  // an ambulance patient lies on its lane until it is treated or lost
+                cus.SetBedSOS();
+            }
             return;
         }
         // every sickness in a bed, under a doctor

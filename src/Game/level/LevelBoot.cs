@@ -17,6 +17,12 @@ public sealed class LevelBoot : Component
     /// <summary>Frames the boot waits for the goal popup to open before it starts the level itself.</summary>
     public const int GoalWaitFrames = 120;
 
+    /// <summary>
+    /// The row an endless level plays: each hospital's endless tables hold this one row, the one the map's endless
+    /// start plays, whatever the player's level (which names no endless row, and would leave a level of no patients).
+    /// </summary>
+    public const int EndlessRow = 1;
+
     /// <summary>The level asked for with "--level N"; null for normal play.</summary>
     public static int? RequestedLevel { get; set; }
 
@@ -33,7 +39,7 @@ public sealed class LevelBoot : Component
         GameSetting.Num_Levels = level;
         // a first-time player comes to level 1 before any map has hired the first doctors
         if (level <= 1 && DataManager.GetInstance() is not null) MapController.SetDefaultDoctor();
-        MapButtonController.PrepareLevel(level);
+        MapButtonController.PrepareLevel(GameSetting.IsEndLess ? EndlessRow : level);
         // a hospital placed with the scene drew its patients before the rows were read: draw them from this level's
         GameController.Instance?.LoadInfoAddGroup();
         var preview = GetComponent<HospitalPreview>() is not null;

@@ -19,6 +19,9 @@ public sealed class ManagerHospital : Component
 
     private static ManagerHospital? instance;
 
+    /// <summary>The building placed last; while it stands a second call places no second level.</summary>
+    private SceneObject? placed;
+
     static ManagerHospital() => EngineRuntime.Starting += () => instance = null;
 
     /// <summary>The live component; null before one is enabled or after it is gone.</summary>
@@ -35,9 +38,14 @@ public sealed class ManagerHospital : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Builds the current hospital's building at the origin, sized to the screen's shape.</summary>
+    /// <summary>
+    /// Builds the current hospital's building at the origin, sized to the screen's shape. While the building it
+    /// placed stands (a restart destroys it first) a second call does nothing: two level objects would run two
+    /// levels at once, with two nurses and every patient twice.
+    /// </summary>
     public void InsHos()
     {
+        if (placed.IsAlive()) return;
         var id = GameSetting.IDHospital;
         var hospital = Resources.Instantiate(HospitalTemplatePrefix + id.ToString(CultureInfo.InvariantCulture));
         if (hospital is null) return;                // not registered: logged by the resources, the level plays on without the building
@@ -47,5 +55,6 @@ public sealed class ManagerHospital : Component
         hospital.Transform.LocalScale = new Vector3(scale);
         hospital.Transform.Position = Vector3.Zero;
         hospital.SetActive(true);
+        placed = hospital;
     }
 }

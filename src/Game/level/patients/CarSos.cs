@@ -4,8 +4,9 @@ using Quillmarrow.UI.Audio;
 namespace Quillmarrow.Level.Patients;
 
 /// <summary>
-/// An ambulance of hospital 2's bay: it plays its drive-in clips and answers their events, opening its doors,
-/// walking its paramedic out and closing again. Its patient is woken by the paramedic's step out of this
+/// An ambulance of hospital 2's bay: it plays its drive-in clips and answers their events, backing down the bay
+/// onto its lane with its lights flashing, opening its doors, walking its paramedic out and closing again before
+/// it drives back off. Its patient is woken by the paramedic's step out of this
 /// ambulance, or, should the drive-in end without that event, at its end, so no lane waits forever.
 /// </summary>
 public sealed class CarSos : Component
@@ -31,9 +32,13 @@ public sealed class CarSos : Component
 
     private ClipPlayer? player;
 
+    /// <summary>The body, whose roof lights flash while it drives.</summary>
+    private SkeletonAnimation? body;
+
     protected override void OnCreated()
     {
         player = GetComponent<ClipPlayer>();
+        body = SceneObject.Find(CarSosRig.Car)?.GetComponent<SkeletonAnimation>();
         _ani_L ??= SceneObject.Find(CarSosRig.DoorL)?.GetComponent<SkeletonAnimation>();
         _ani_R ??= SceneObject.Find(CarSosRig.DoorR)?.GetComponent<SkeletonAnimation>();
         _Doctor ??= SceneObject.Find(CarSosRig.Doctor)?.GetComponent<SkeletonAnimation>();
@@ -45,7 +50,9 @@ public sealed class CarSos : Component
     /// <summary>Plays one of the ambulance's clips.</summary>
     public void Play(string clip)
     {
-        if (player.IsAlive()) player.Play(clip);
+        if (!player.IsAlive()) return;
+        player.Play(clip);
+        if (Array.IndexOf(CarSosRig.DriveInClips, clip) >= 0) SetAnim(body, 0, CarSosRig.LightsOn, true, AnimationTimeScale);
     }
 
     public void SetClipSpeed(string clip, float speed)
@@ -132,6 +139,8 @@ public sealed class CarSos : Component
 
     private void OnClipComplete(string clip)
     {
-        if (Array.IndexOf(CarSosRig.DriveInClips, clip) >= 0) WakePatient();
+        if (Array.IndexOf(CarSosRig.DriveInClips, clip) < 0) return;
+        SetAnim(body, 0, CarSosRig.LightsOff, true, AnimationTimeScale);
+        WakePatient();
     }
 }

@@ -173,14 +173,14 @@ public sealed class CusMedicineStore : Component
             {
                 started = true;
                 SetWalk(at, point);
-                if (leg >= 3) SetOrder(WalkOrder);
+                if (leg >= 3) SetOrder(QueueOrder());
             }
             var speed = GameConfigManager.Instance?.tableGameConfig?.SpeedDoctorNPC ?? 0f;
             Transform.Position = MoveTowards(at, point, speed * GameTime.Delta);
             return false;
         }
         done = true;
-        if (leg == 2) SetOrder(WalkOrder);
+        if (leg == 2) SetOrder(QueueOrder());
         if (leg < 5) return true;
         SetAnim(Order2, true, OrderTimeScale);
         if (DevicesMedicineStore.Instance is { } store && pEnd == store.StorePoint(DevicesMedicineStore.CounterPoint)) RandomOrder();
@@ -200,6 +200,17 @@ public sealed class CusMedicineStore : Component
     {
         if (!_animation.IsAlive() || !_animation.HasAnimation(name)) return;
         if (_animation.SetAnimation(0, name, loop) is { } entry) entry.TimeScale = timescale;
+    }
+
+    // The queue runs down the wall to the counter and each customer's feet stand below the head of the one in
+    // front of it: nearer the counter is nearer the player, so the counter's customer draws at the walking order
+    // and each place behind it one lower (all still behind the counter's art).
+    private int QueueOrder()
+    {
+        if (DevicesMedicineStore.Instance is not { } store) return WalkOrder;
+        for (var place = DevicesMedicineStore.CounterPoint; place > 1; place--)
+            if (pEnd == store.StorePoint(place)) return WalkOrder - (DevicesMedicineStore.CounterPoint - place);
+        return WalkOrder - (DevicesMedicineStore.CounterPoint - 1);
     }
 
     private void SetOrder(int order)

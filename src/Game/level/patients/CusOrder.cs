@@ -201,7 +201,18 @@ public sealed partial class CusOrder : Component
     }
 
     /// <summary>On an ambulance bed the bubbles turn with the lane.</summary>
-    public void TurnForLane(float anchorY, float angle, float doctorAngle) => laneTurn = (anchorY, angle, doctorAngle);
+    public void TurnForLane(float anchorY, float angle, float doctorAngle)
+    {
+        laneTurn = (anchorY, angle, doctorAngle);
+        // the patient lies turned on its side along the lane: its bubble, hung above its head, would hang beside
+        // it, past the bay's edge and out of view; on the lane it hangs upright above the patient, a little tilted
+        if (!_cus.IsAlive()) return;
+        Transform.Position = _cus.Transform.Position + new Vector3(0f, anchorY * LaneAnchorUnits, 0f);
+        Transform.Rotation = angle;
+    }
+
+    // the lane's bubble anchor is given in hundredths of a world unit
+    private const float LaneAnchorUnits = 0.01f;
 
     /// <summary>Name of a fast serve's flying copy of an order image.</summary>
     public const string FlyingOrderName = "FastServeOrder";

@@ -67,4 +67,23 @@ public class ManagerHospitalTests
 
         Assert.Null(ManagerHospital.Instance);
     }
+
+    [Fact]
+    public void A_second_call_while_the_building_stands_places_no_second_level_but_one_after_a_restart_does()
+    {
+        var buildings = new List<SceneObject>();
+        using var host = AtLevel(10, 2, buildings);
+        var manager = new SceneObject("ManagerHospital").AddComponent<ManagerHospital>();
+
+        manager.InsHos();
+        manager.InsHos();                          // the upgrade screen opening again over a level in place
+        Assert.Single(buildings);
+
+        EngineObject.Destroy(buildings[0]);        // a restart removes the level object
+        host.Host.Step();
+        manager.InsHos();
+
+        Assert.Equal(2, buildings.Count);
+        Assert.True(buildings[1].IsAlive());
+    }
 }

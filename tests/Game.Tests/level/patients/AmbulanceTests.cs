@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
+using Quillmarrow.Devices;
 using Quillmarrow.Devices.Sos;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
@@ -150,5 +151,54 @@ public class AmbulanceTests
         Assert.Equal(CarSosRig.CloseL, car._ani_L!.CurrentAnimation());
         Assert.Equal(CarSosRig.CloseR, car._ani_R!.CurrentAnimation());
         Assert.Same(cus, level.Bed(DevicesSOS.Bed1)._cus);
+    }
+
+    /// <summary>Where each of the ambulance body's drawn parts is, when the body is shown at all.</summary>
+    private static List<System.Numerics.Vector2> BodyParts(CarSos lane)
+    {
+        var car = lane.SceneObject.Find(CarSosRig.Car)!;
+        var body = car.GetComponent<SkeletonAnimation>()!;
+        return car.ActiveInHierarchy ? [.. body.DrawParts.Where(p => p.Visible).Select(p => p.WorldPosition)] : [];
+    }
+
+    [Theory, InlineData(0), InlineData(1)]
+    public void Each_ambulance_backs_down_into_the_play_view_parks_over_its_lane_and_drives_back_out_of_view(int laneIndex)
+    {
+        using var level = Bay(80, start: 1f, second: 1f, interval: 100f);
+        GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;
+        Screen.SetSize(540, 960);                           // the game's window: x -5.4 to 5.4 in the world
+        var view = Camera.Main!.ViewRect;
+        var bay = DevicesSOS.Instance!;
+        var lane = bay._CarSos[laneIndex]!;
+        var laneStation = DevicesController.FirstBedId + DevicesSOS.Bed1 + laneIndex;
+        var lanePlace = HospitalLayout.Rect(level.View.layout.Stations.First(s => s.Id == laneStation).Footprint);
+        bool InView(System.Numerics.Vector2 p) => p.X >= view.X && p.X <= view.X + view.Width && p.Y >= view.Y && p.Y <= view.Y + view.Height;
+
+        level.StepUntil(() => lane.SceneObject.ActiveInHierarchy, 20f, "the drive-in");
+        level.Host.Step();
+        Assert.All(BodyParts(lane), p => Assert.True(p.Y > view.Y + view.Height, $"the ambulance starts out of view, not at {p}"));
+        var cus = lane.cus!;
+
+        level.StepUntil(() => cus.isStartCusTimeWait, 20f, "the paramedic stepping out");
+        var parked = BodyParts(lane);
+        Assert.NotEmpty(parked);
+        Assert.All(parked, p => Assert.True(InView(p), $"the parked ambulance is seen, not at {p}"));
+        Assert.True(InView(new(lane.Transform.Position.X, lane.Transform.Position.Y)));
+        Assert.True(lanePlace.Contains(new(lane.Transform.Position.X, lane.Transform.Position.Y + 0.1f)), "the ambulance parks on its own lane");
+        Assert.True(InView(new(cus.Transform.Position.X, cus.Transform.Position.Y)));
+        Assert.Same(cus, level.Bed(DevicesSOS.Bed1 + laneIndex)._cus);
+        level.Host.Step();
+        var bubble = cus._CusOrder!.bubble!;
+        Assert.True(bubble.SceneObject.ActiveInHierarchy, "the woken patient shows its bubble");
+        var shown = bubble.DrawParts.Where(p => p.Visible).Select(p => p.WorldPosition).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, p => Assert.True(InView(p) && p.Y > cus.Transform.Position.Y, $"the bubble hangs above the patient in view, not at {p}"));
+
+        level.StepUntil(() => lane._ani_L!.CurrentAnimation() == CarSosRig.CloseL, 10f, "the doors closing");
+        level.Host.StepSeconds(0.6f);
+        Assert.Contains(BodyParts(lane), p => InView(p));   // it is seen driving off
+        level.Host.StepSeconds(2f);
+        Assert.Empty(BodyParts(lane));
+        Assert.True(cus.IsAlive() && cus.isStartCusTimeWait, "the unloaded patient stays on its lane");
     }
 }

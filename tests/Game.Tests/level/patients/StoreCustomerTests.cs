@@ -2,6 +2,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Devices.Store;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
+using Quillmarrow.Level.Patients;
 
 namespace Quillmarrow.Tests.Level.Patients;
 
@@ -98,6 +99,28 @@ public class StoreCustomerTests
         Assert.Equal([counter, Counter.StorePoint(3), Counter.StorePoint(2)], queue.Skip(1).Select(c => c.Transform.Position));
         Assert.InRange(Counter.Lst_IdOrder.Count, 1, 3);            // the new front orders at the counter
         Assert.Equal(PatientRig.CustomerOrder2, queue[1]._animation!.CurrentAnimation());
+    }
+
+    [Fact]
+    public void Each_customer_in_the_queue_is_drawn_in_front_of_the_one_behind_it_and_behind_the_counter_also_after_moving_up()
+    {
+        using var level = Store(start: 1f, interval: 1f);
+        level.StepUntil(() => Counter._ListCus.Count == 4 && Counter._ListCus.TrueForAll(c => c.Arrived), 60f, "four customers in their places");
+        var queue = Counter._ListCus.ToList();
+        var counterArt = level.View.Station(DevicesMedicineStore.IdStore)!.art.SortingOrder;
+        void AssertFrontFirst(IReadOnlyList<CusMedicineStore> customers)
+        {
+            var orders = customers.Select(c => c._animation!.SortingOrder).ToList();
+            for (var i = 1; i < orders.Count; i++) Assert.True(orders[i] < orders[i - 1], $"place {i} draws behind the one in front: {string.Join(", ", orders)}");
+            Assert.True(orders[0] < counterArt);
+        }
+
+        AssertFrontFirst(queue);
+        for (var i = 0; i < Counter.Lst_IdOrder.Count; i++) Counter.Lst_IdOrder[i] = 0;
+        Counter.NurseServeFinish();
+        level.StepUntil(() => !queue[0].IsAlive(), 5f, "the served customer gone");
+        level.StepUntil(() => queue.Skip(1).All(c => c.Arrived), 30f, "the others in their new places");
+        AssertFrontFirst([.. queue.Skip(1)]);
     }
 
     [Fact]
