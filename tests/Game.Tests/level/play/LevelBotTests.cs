@@ -28,19 +28,48 @@ public class LevelBotTests
         var first = Run(seed: 3);
         var second = Run(seed: 3);
         Assert.Equal(first.Taps, second.Taps);
-        Assert.Equal(first.Frames.Count, second.Frames.Count);
-        for (var i = 0; i < first.Frames.Count; i++)
-            Assert.True(first.Frames[i] == second.Frames[i], $"the runs part at frame {i + 1}");
+        AssertSameFrames(first.Frames, second.Frames);
         Assert.NotEqual(first.Frames, Run(seed: 4).Frames);
     }
 
-    private static (List<System.Numerics.Vector2> Taps, List<long> Frames) Run(int seed)
+    [Fact]
+    public void The_bots_recorded_taps_replayed_alone_play_the_same_level_to_the_same_end()
+    {
+        var played = Run(seed: 5, maxFrames: LevelRange.MaxFrames);
+        Assert.NotEqual(LevelOutcome.Playing, played.Result.Outcome);
+        Assert.NotEmpty(played.Taps);
+
+        using var play = PlayHost.Start(level: 10, seed: 5);
+        play.Finger.Replay(played.Taps);
+        var startTaps = play.Finger.Taps;
+        var frames = new List<long>();
+        while (frames.Count < played.Frames.Count)
+        {
+            play.Step();
+            frames.Add(Digest());
+        }
+        Assert.Equal(0, play.Finger.ReplayLeft);
+        Assert.Equal(played.Taps.Count, play.Finger.Taps - startTaps);
+        AssertSameFrames(played.Frames, frames);
+        Assert.Equal(played.Result.Outcome, LevelBotRun.Outcome());
+        Assert.Equal((played.Result.Coins, played.Result.Finished, played.Result.WalkedOut),
+            (GameSetting._CoinCusFinish, GameSetting._CusFinishOrder, GameSetting._CusOutOrder));
+    }
+
+    private static void AssertSameFrames(List<long> expected, List<long> actual)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (var i = 0; i < expected.Count; i++)
+            Assert.True(expected[i] == actual[i], $"the runs part at frame {i + 1}");
+    }
+
+    private static (List<RecordedTap> Taps, List<long> Frames, LevelBotResult Result) Run(int seed, int maxFrames = 60 * 60)
     {
         using var play = PlayHost.Start(level: 10, seed: seed);
         play.Finger.Record = [];
         var frames = new List<long>();
-        LevelBotRun.Play(new GreedyPlayer(play.Finger), () => play.Host.Step(), 60 * 60, _ => frames.Add(Digest()));
-        return (play.Finger.Record, frames);
+        var result = LevelBotRun.Play(new GreedyPlayer(play.Finger), () => play.Host.Step(), maxFrames, _ => frames.Add(Digest()));
+        return (play.Finger.Record, frames, result);
     }
 
     // What the frame shows, folded into one number: the nurse, every patient and the level's counters.
