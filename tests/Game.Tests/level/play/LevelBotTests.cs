@@ -22,6 +22,49 @@ public class LevelBotTests
         Assert.True(result.Taps > result.Finished * 3, "every treatment takes taps");
     }
 
+    /// <summary>
+    /// Levels across the three hospitals: the first, hospital 2's first with the ambulance, hospital 3's second with
+    /// the medicine store's customers, and a late hospital-3 level; and what each must have for its place in the list.
+    /// </summary>
+    public static TheoryData<int, string> ExpectedWins => new()
+    {
+        { 1, "" },
+        { 42, "ambulance" },
+        { 102, "store" },
+        { 158, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExpectedWins))]
+    public void With_the_upgrades_a_player_could_have_bought_the_bot_wins_levels_across_the_hospitals(int level, string needs)
+    {
+        var result = Play(level, UpgradeProfile.Expected, out var sawAmbulance, out var sawStore);
+        Assert.True(result.Outcome == LevelOutcome.Won, $"level {level}: {result}");
+        if (needs == "ambulance") Assert.True(sawAmbulance, $"level {level} has no ambulance patient");
+        if (needs == "store") Assert.True(sawStore, $"level {level} has no store customer");
+    }
+
+    [Fact]
+    public void With_nothing_bought_the_bot_loses_a_late_level_it_wins_with_the_upgrades()
+    {
+        var result = Play(100, UpgradeProfile.None, out _, out _);
+        Assert.True(result.Outcome is LevelOutcome.Lost or LevelOutcome.Offer, $"level 100 without upgrades: {result}");
+        Assert.Equal(LevelOutcome.Won, Play(100, UpgradeProfile.Expected, out _, out _).Outcome);
+    }
+
+    private static LevelBotResult Play(int level, UpgradeProfile profile, out bool sawAmbulance, out bool sawStore)
+    {
+        using var play = PlayHost.Start(level, profile: profile);
+        bool ambulance = false, store = false;
+        var result = LevelBotRun.Play(new GreedyPlayer(play.Finger), () => play.Host.Step(), LevelRange.MaxFrames, _ =>
+        {
+            ambulance |= LevelSight.Patients.Exists(static c => c.IsAlive() && c.isSoS && c.isSleep);
+            store |= LevelSight.StoreOrder.Count > 0;
+        });
+        (sawAmbulance, sawStore) = (ambulance, store);
+        return result;
+    }
+
     [Fact]
     public void One_seed_and_one_list_of_taps_give_the_same_level_frame_for_frame()
     {
