@@ -50,11 +50,21 @@ public sealed class TapInput
         if (Camera.Main is { } camera) Tap(camera.WorldToScreen(world));
     }
 
-    /// <summary>Taps the middle of a collider, as the player aims at what he sees.</summary>
+    /// <summary>
+    /// Taps the middle of what shows of a collider on the screen, as the player aims at what he sees: a button half
+    /// past the screen's edge is tapped in its visible half. One wholly off the screen is tapped at its middle, where
+    /// nothing can take the tap.
+    /// </summary>
     public void Tap(Collider2D collider)
     {
         ArgumentNullException.ThrowIfNull(collider);
-        TapWorld(collider.Bounds.Center);
+        if (Camera.Main is not { } camera) return;
+        var bounds = collider.Bounds;
+        var a = camera.WorldToScreen(new Vector2(bounds.Left, bounds.Top));
+        var b = camera.WorldToScreen(new Vector2(bounds.Right, bounds.Bottom));
+        var min = Vector2.Max(Vector2.Min(a, b), Vector2.Zero);
+        var max = Vector2.Min(Vector2.Max(a, b), new Vector2(Screen.Width - 1, Screen.Height - 1));
+        Tap(min.X <= max.X && min.Y <= max.Y ? (min + max) / 2 : camera.WorldToScreen(bounds.Center));
     }
 
     /// <summary>Taps the middle of a button or any other element of a canvas.</summary>

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 using Quillmarrow.Tools.LevelBot;
 
 namespace Quillmarrow.Tests.Level.Play;
@@ -32,5 +35,31 @@ public class LevelBotRangeTests
             .ToList();
         Assert.Equal("summary full: 4 levels, won 3, lost 1, stars 0:1 1:1 2:0 3:2, wall time 12.5 s",
             LevelRange.Summary(runs, UpgradeProfile.Full, TimeSpan.FromSeconds(12.5)));
+    }
+}
+
+/// <summary>The bot's finger aims as a player does: at the part of a button the screen shows.</summary>
+public class LevelBotFingerTests
+{
+    [Theory]
+    [InlineData(0f, 0f, true)]           // in the middle of the screen: its middle
+    [InlineData(-5.55f, 0f, false)]      // half past the left edge: the visible half
+    [InlineData(5.55f, 9.75f, false)]     // past the right and the top edge: the visible corner
+    public void A_tap_lands_on_the_part_of_a_collider_the_screen_shows(float x, float y, bool atMiddle)
+    {
+        using var host = TestHost.Create();
+        new SceneObject("camera").AddComponent<Camera>();
+        var box = new SceneObject("button");
+        box.Transform.Position = new Vector3(x, y, 0);
+        var collider = box.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(0.6f, 0.6f);
+        var finger = new TapInput();
+        finger.Tap(collider);
+        finger.BeforeFrame();
+        var at = Pointer.Position;
+        Assert.InRange(at.X, 0, Screen.Width - 1);
+        Assert.InRange(at.Y, 0, Screen.Height - 1);
+        Assert.True(collider.Contains(Camera.Main!.ScreenToWorld(at)), $"the tap at {at} misses the collider");
+        Assert.Equal(atMiddle, Vector2.Distance(at, Camera.Main.WorldToScreen(collider.Bounds.Center)) < 1f);
     }
 }

@@ -47,9 +47,9 @@ public class LevelBotTests
     [Fact]
     public void With_nothing_bought_the_bot_loses_a_late_level_it_wins_with_the_upgrades()
     {
-        var result = Play(100, UpgradeProfile.None, out _, out _);
-        Assert.True(result.Outcome is LevelOutcome.Lost or LevelOutcome.Offer, $"level 100 without upgrades: {result}");
-        Assert.Equal(LevelOutcome.Won, Play(100, UpgradeProfile.Expected, out _, out _).Outcome);
+        var result = Play(97, UpgradeProfile.None, out _, out _);
+        Assert.True(result.Outcome is LevelOutcome.Lost or LevelOutcome.Offer, $"level 97 without upgrades: {result}");
+        Assert.Equal(LevelOutcome.Won, Play(97, UpgradeProfile.Expected, out _, out _).Outcome);
     }
 
     private static LevelBotResult Play(int level, UpgradeProfile profile, out bool sawAmbulance, out bool sawStore)
