@@ -4,6 +4,7 @@ using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Devices.Store;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Nurse;
@@ -60,8 +61,12 @@ public static class LevelSight
     /// <summary>What the patience ring shows: the share of the patience left, 1 full, 0 gone.</summary>
     public static float Patience(CusObject cus) => cus._fillAmount;
 
-    /// <summary>A patient lies in a ward bed or an ambulance bed.</summary>
-    public static bool InBed(CusObject cus) => cus.IsAlive() && cus.isSleep;
+    /// <summary>
+    /// A patient lies in a ward bed, or on an ambulance bed: an ambulance patient stays on its stretcher once it wakes
+    /// and asks for its doctor there.
+    /// </summary>
+    public static bool InBed(CusObject cus) =>
+        cus.IsAlive() && (cus.isSleep || cus.isSoS && cus.id_Bed >= DevicesBed.FirstSosBed && BedOf(cus) is { isStart_Bed: true });
 
     /// <summary>The patient's bubble calls for a doctor and the call is not made yet.</summary>
     public static bool AsksForDoctor(CusObject cus) => cus._CusOrder is { isOderDoctor: true, isClickOderDoctor: false };
@@ -107,6 +112,15 @@ public static class LevelSight
 
     public static DevicesCounterTest? Lab => Stations?.Get<DevicesCounterTest>(DevicesController.IdTestCounter);
 
+    /// <summary>Hospital 3's medicine store, when the level has one.</summary>
+    public static DevicesMedicineStore? Store => DevicesMedicineStore.Instance;
+
+    /// <summary>The items the customer at the store's counter shows in its bubble, 0 for one served; empty without an order.</summary>
+    public static List<int> StoreOrder => Store is { _isCusOrder: true } store ? store.Lst_IdOrder : [];
+
+    /// <summary>How many of an item the tray holds.</summary>
+    public static int CountOnTray(int item) => Tray.Count(i => i == item);
+
     public static DevicesMedicalRecord? RecordDesk => Stations?.Get<DevicesMedicalRecord>(DevicesController.IdRecordDesk);
 
     /// <summary>
@@ -127,4 +141,24 @@ public static class LevelSight
         12 => 25,
         _ => 0,
     };
+
+    /// <summary>
+    /// The patients still present, as a player would describe them: where each is, its order and its patience; for
+    /// a level that does not end.
+    /// </summary>
+    public static string DescribePatients()
+    {
+        var parts = new List<string>();
+        foreach (var cus in Patients)
+        {
+            if (!cus.IsAlive()) continue;
+            var where = cus.isSleep ? $"in bed {cus.id_Bed}" : cus.isCheckup ? "at the check-up" : cus.isInBar ? "waiting" : cus.isLeave ? "leaving" : "walking";
+            var order = OrderOpen(cus) ? " orders " + string.Join('+', cus.Lst_IdOrder) : "";
+            var doctor = AsksForDoctor(cus) ? " asks for doctor " + cus.id_Sick : "";
+            parts.Add($"{where}{order}{doctor} patience {Patience(cus):F2} sick {cus.id_Sick}");
+        }
+        var doctors = DoctorController.Instance?._Doctor.Count ?? 0;
+        var arrived = $"{CusController.MaxCusInit} of {GameSetting.Cus} patients came, {doctors} doctors out";
+        return arrived + (parts.Count == 0 ? ", none left" : ": " + string.Join("; ", parts));
+    }
 }

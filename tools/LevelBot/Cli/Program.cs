@@ -6,7 +6,8 @@ namespace Quillmarrow.Tools.LevelBot.Cli;
 
 /// <summary>
 /// Plays one level with the scripted player, by taps only: headless at full speed, printing how it ended and what
-/// it cost; or in the game's window up to a frame, writing that frame as PNG (run it under <c>xvfb-run -a</c>).
+/// it cost; or in the game's window up to a frame, writing that frame as PNG (run it under <c>xvfb-run -a</c>); or a
+/// range of levels, one line each and a summary (see <see cref="RangeCommand"/>).
 /// </summary>
 internal static class Program
 {
@@ -18,8 +19,9 @@ internal static class Program
             Console.Error.WriteLine(BotOptions.Usage);
             return 2;
         }
+        if (options.Levels is not null) return RangeCommand.Run(options);
         using var game = new HeadlessGame(options.Seed);
-        LevelLaunch.Open(game.Runtime, options.Level, options.Endless);
+        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0]);
         if (options.Bought) BusyHospital.BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput());
         void Step()
@@ -41,6 +43,7 @@ internal static class Program
         var result = LevelBotRun.Play(player, engineStep, options.Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {options.Level} hospital {hospital} seed {options.Seed}: {result.Outcome} after {result.Frames} frames ({result.Frames * HeadlessGame.FrameSeconds:F1} s), {result.Taps} taps; coins {result.Coins}, treated {result.Finished}, walked out {result.WalkedOut}, smiles {result.Smiles}; {result.MicrosecondsPerFrame:F1} us a frame, {result.TimesRealTime:F0}x real time"));
+        if (result.Outcome == LevelOutcome.Playing) Console.WriteLine("still there: " + LevelSight.DescribePatients());
         return 0;
     }
 
