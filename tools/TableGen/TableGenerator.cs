@@ -153,9 +153,10 @@ internal static class TableGenerator
             var timer = h.Ambulance ?? h.Store;
             if (timer is not null && level < timer.FromLevel) timer = null;
             var patience = Math.Round(Lerp(h.Patience, t)) - (hard ? 3 : 0);
+            // a patient-count level ends after its patients, ambulance ones among them; a timed one sees the ambulances on top
             return new LevelPlan(
                 endless ? 1 : level, mode, type, cus, time, !plain && Every(h.NoLeaveEvery, i), !plain && Every(h.NoTrashEvery, i),
-                GoalsFor(type, expected + ambulance, coinOrder * ordersPerPatient),
+                GoalsFor(type, mode == ModeTimed ? expected + ambulance : cus, coinOrder * ordersPerPatient),
                 Opened(h, WeatherStation, level) ? [h.Weather.First, Math.Round(Lerp(h.Weather.Every, t))] : [0, 0],
                 hard, allCus, check, ambulance, coinOrder, orders, maxDouble, maxTriple,
                 ones + 2 * doubles + 2 * triples, 1 + (doubles > 0 ? 1 : 0) + (triples > 0 ? 1 : 0), doubles, triples,
