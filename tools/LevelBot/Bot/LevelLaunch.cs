@@ -12,7 +12,8 @@ namespace Quillmarrow.Tools.LevelBot;
 /// tables, the popup canvas, then the level scene, whose boot copies the level's row and opens the goal popup (from
 /// the upgrade screen's level on, the upgrade screen first).
 /// Hospital 2 opens from level 41, hospital 3 from level 101. With <c>endless</c> the hospital's endless level
-/// plays instead of a numbered one.
+/// plays instead of a numbered one. An upgrade profile writes the purchases of a player at that level into the data
+/// before the scene loads, as the upgrade screen would have stored them.
 /// </summary>
 public static class LevelLaunch
 {
@@ -20,7 +21,7 @@ public static class LevelLaunch
     public const int GoalWaitFrames = 600;
 
     /// <summary>Places the player's data and the popup canvas and loads the level scene; the frames that follow boot it.</summary>
-    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null)
+    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null, UpgradeProfile profile = UpgradeProfile.None)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
@@ -30,6 +31,7 @@ public static class LevelLaunch
         GameSetting.IsEndLess = endless is not null;
         GameSetting.INTEndLess = endless ?? 0;
         HireDoctors(level);
+        if (endless is null) UpgradeShop.Apply(profile, level);
         GameScenes.Register(runtime.Scenes);
         GameSetting.STATE_GAME = StateGame.GAMEPLAY;
         UIController.Place();

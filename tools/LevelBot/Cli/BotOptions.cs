@@ -3,14 +3,40 @@ using System.Globalization;
 namespace Quillmarrow.Tools.LevelBot.Cli;
 
 /// <summary>
-/// The command line: <c>--level N</c> (the player's level, 1 by default; hospital 2 from 41, hospital 3 from 101),
-/// <c>--endless H</c> (hospital H's endless level instead), <c>--seed S</c> (1), <c>--frames F</c> (at most F frames
-/// of 1/60 s; 36000 by default), <c>--screenshot OUT.png</c> (plays in the window instead and writes frame F),
-/// <c>--bought 1</c> (the player has bought all six ward beds and both chairs).
+/// The command line. One level: <c>--level N</c> (the player's level, 1 by default; hospital 2 from 41, hospital 3
+/// from 101), <c>--endless H</c> (hospital H's endless level instead), <c>--frames F</c> (at most F frames of 1/60 s;
+/// 36000 by default), <c>--screenshot OUT.png</c> (plays in the window instead and writes frame F), <c>--bought 1</c>
+/// (the player has bought all six ward beds and both chairs). A range: <c>--levels A-B</c> plays levels A to B one
+/// after another, <c>--parallel K</c> in K processes, <c>--report OUT.png</c> draws stars and coins per level.
+/// Both: <c>--seed S</c> (1) and <c>--profile none|expected|full|all</c> (the upgrades bought; <c>none</c> by
+/// default, <c>all</c> runs a range once with each).
 /// </summary>
 internal sealed record BotOptions(int Level, int? Endless, int Seed, int Frames, string? Screenshot, bool Bought = false)
 {
-    public const string Usage = "usage: LevelBot [--level N] [--endless 1|2|3] [--seed S] [--frames F] [--screenshot OUT.png] [--bought 1]";
+    public const string Usage = "usage: LevelBot [--level N | --levels A-B [--parallel K] [--report OUT.png]] [--profile none|expected|full|all] "
+        + "[--endless 1|2|3] [--seed S] [--frames F] [--screenshot OUT.png] [--bought 1]";
+
+    /// <summary>The first and last level of a range run; null for one level.</summary>
+    public (int First, int Last)? Levels { get; init; }
+
+    /// <summary>The profiles to play, in order.</summary>
+    public IReadOnlyList<UpgradeProfile> Profiles { get; init; } = [UpgradeProfile.None];
+
+    /// <summary>Processes a range is shared among.</summary>
+    public int Parallel { get; init; } = 1;
+
+    public string? Report { get; init; }
+
+    /// <summary>This process plays only the range's levels whose place in it is k modulo K (a worker of a parallel run).</summary>
+    public (int Index, int Count)? Shard { get; init; }
+
+    /// <summary>The levels this process plays.</summary>
+    public IEnumerable<int> RangeLevels()
+    {
+        if (Levels is not { } range) yield break;
+        for (var level = range.First; level <= range.Last; level++)
+            if (Shard is not { } shard || (level - range.First) % shard.Count == shard.Index) yield return level;
+    }
 
     /// <summary>The options, or null (with the reason) when a word is unknown or a number unreadable.</summary>
     public static BotOptions? Parse(string[] args, out string error)
@@ -29,6 +55,11 @@ internal sealed record BotOptions(int Level, int? Endless, int Seed, int Frames,
             switch (args[i])
             {
                 case "--level" when Number(value, 1) is { } n: options = options with { Level = n }; break;
+                case "--levels" when Pair(value, '-', 1) is { } r && r.B >= r.A: options = options with { Levels = r }; break;
+                case "--profile" when ProfilesNamed(value) is { } p: options = options with { Profiles = p }; break;
+                case "--parallel" when Number(value, 1) is { } n and <= 64: options = options with { Parallel = n }; break;
+                case "--report": options = options with { Report = value }; break;
+                case "--shard" when Pair(value, '/', 0) is { } s && s.A < s.B: options = options with { Shard = s }; break;
                 case "--endless" when Number(value, 1) is { } n and <= 3: options = options with { Endless = n }; break;
                 case "--seed" when Number(value, int.MinValue) is { } n: options = options with { Seed = n }; break;
                 case "--frames" when Number(value, 1) is { } n: options = options with { Frames = n }; break;
@@ -40,7 +71,28 @@ internal sealed record BotOptions(int Level, int? Endless, int Seed, int Frames,
             }
             i++;
         }
+        if (options.Levels is null && (options.Report is not null || options.Parallel > 1 || options.Shard is not null))
+        {
+            error = "--report, --parallel and --shard go with --levels";
+            return null;
+        }
+        if (options.Levels is null && options.Profiles.Count > 1)
+        {
+            error = "--profile all goes with --levels";
+            return null;
+        }
         return options;
+    }
+
+    private static IReadOnlyList<UpgradeProfile>? ProfilesNamed(string word) =>
+        word == "all" ? [UpgradeProfile.None, UpgradeProfile.Expected, UpgradeProfile.Full]
+        : UpgradeShop.Parse(word) is { } one ? [one] : null;
+
+    private static (int A, int B)? Pair(string text, char between, int least)
+    {
+        var parts = text.Split(between);
+        if (parts.Length == 1 && Number(parts[0], least) is { } single && between == '-') return (single, single);
+        return parts.Length == 2 && Number(parts[0], least) is { } a && Number(parts[1], least) is { } b ? (a, b) : null;
     }
 
     private static int? Number(string text, int least) =>

@@ -6,7 +6,8 @@ namespace Quillmarrow.Tools.LevelBot.Cli;
 
 /// <summary>
 /// Plays one level with the scripted player, by taps only: headless at full speed, printing how it ended and what
-/// it cost; or in the game's window up to a frame, writing that frame as PNG (run it under <c>xvfb-run -a</c>).
+/// it cost; or in the game's window up to a frame, writing that frame as PNG (run it under <c>xvfb-run -a</c>); or a
+/// range of levels, one line each and a summary (see <see cref="RangeCommand"/>).
 /// </summary>
 internal static class Program
 {
@@ -18,8 +19,9 @@ internal static class Program
             Console.Error.WriteLine(BotOptions.Usage);
             return 2;
         }
+        if (options.Levels is not null) return RangeCommand.Run(options);
         using var game = new HeadlessGame(options.Seed);
-        LevelLaunch.Open(game.Runtime, options.Level, options.Endless);
+        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0]);
         if (options.Bought) BusyHospital.BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput());
         void Step()

@@ -13,10 +13,10 @@ namespace Quillmarrow.Tests.Level.Play;
 /// </summary>
 internal sealed class PlayHost : IDisposable
 {
-    private PlayHost(int seed, int level, int? endless)
+    private PlayHost(int seed, int level, int? endless, UpgradeProfile profile)
     {
         Host = TestHost.Create(seed: seed);
-        Data = LevelLaunch.Open(Host.Runtime, level, endless);
+        Data = LevelLaunch.Open(Host.Runtime, level, endless, profile);
     }
 
     public TestHost Host { get; }
@@ -27,10 +27,10 @@ internal sealed class PlayHost : IDisposable
 
     public UIController UI => UIController.Instance!;
 
-    /// <summary>A level opened and started by a tap on the goal popup's start.</summary>
-    public static PlayHost Start(int level, int seed = 1, int? endless = null)
+    /// <summary>A level opened, with a profile's upgrades bought, and started by a tap on the goal popup's start.</summary>
+    public static PlayHost Start(int level, int seed = 1, int? endless = null, UpgradeProfile profile = UpgradeProfile.None)
     {
-        var play = new PlayHost(seed, level, endless);
+        var play = new PlayHost(seed, level, endless, profile);
         Assert.True(LevelLaunch.PressStart(play.Finger, play.Step), "the goal popup's start did not start the level");
         return play;
     }

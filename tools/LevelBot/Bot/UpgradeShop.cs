@@ -1,0 +1,284 @@
+using System.Globalization;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
+using Quillmarrow.Map;
+
+namespace Quillmarrow.Tools.LevelBot;
+
+/// <summary>How much of the upgrade screen a player has bought before the level the bot plays.</summary>
+public enum UpgradeProfile
+{
+    /// <summary>A fresh save: nothing bought (the doctors a player at that level has are still hired).</summary>
+    None,
+
+    /// <summary>What the coins of the levels before could buy, greedily in the table's order.</summary>
+    Expected,
+
+    /// <summary>Every item of the hospital at its highest rank, the automations too.</summary>
+    Full,
+}
+
+/// <summary>One rank bought on the upgrade screen: the hospital, the item's list and row, the new rank, its price.</summary>
+public sealed record UpgradeBuy(int Hospital, UpgradeKind Kind, UpgradeItemData Row, int Rank, int Price);
+
+/// <summary>The upgrade table's six lists, in the order the screen shows them.</summary>
+public enum UpgradeKind
+{
+    Nurse,
+    Doctor,
+    AutoDevice,
+    Device,
+    Revenue,
+    Patience,
+}
+
+/// <summary>
+/// The upgrade screen's purchases, as a player makes them: which ranks a profile buys by a level, and their writing
+/// into the player's saved data through the same values the screen stores (the rank of each item, a station's
+/// slots and work time, an order's revenue, the patience values, the automation flags, the doctors' healing times),
+/// so the level reads them as it reads a real player's.
+/// </summary>
+public static class UpgradeShop
+{
+    private static readonly UpgradeKind[] CoinKinds =
+        [UpgradeKind.Nurse, UpgradeKind.Doctor, UpgradeKind.Device, UpgradeKind.Revenue, UpgradeKind.Patience];
+
+    private static readonly UpgradeKind[] AllKinds =
+        [UpgradeKind.Nurse, UpgradeKind.Doctor, UpgradeKind.AutoDevice, UpgradeKind.Device, UpgradeKind.Revenue, UpgradeKind.Patience];
+
+    /// <summary>The profile's word on the command line: "none", "expected" or "full".</summary>
+    public static string Word(UpgradeProfile profile) => profile.ToString().ToLowerInvariant();
+
+    /// <summary>The profile a word names, or null.</summary>
+    public static UpgradeProfile? Parse(string word) => word switch
+    {
+        "none" => UpgradeProfile.None,
+        "expected" => UpgradeProfile.Expected,
+        "full" => UpgradeProfile.Full,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The hospital a level of world map 1 is played in: the last hospital that opens below it, as the game picks it.
+    /// </summary>
+    public static int HospitalOf(int level)
+    {
+        var current = 1;
+        foreach (var hospital in hospitals.Value)
+            if (hospital.ID != GameSetting.SkippedHospitalId && hospital.UnlockLevel < level) current = hospital.ID;
+        return current;
+    }
+
+    /// <summary>
+    /// The coins a level is expected to pay the player who wins it, read off its row: the coins of its three-star
+    /// goal; a level whose goal counts patients or smiles counts as the nearest coin level of its hospital (the one
+    /// before it, else the one after). A table figure rather than what the bot earned, so one level's save does not
+    /// depend on which levels were played before it; the coins a won level really pays lie above it.
+    /// </summary>
+    public static int ExpectedPay(int level) => Pays(HospitalOf(level)).GetValueOrDefault(level);
+
+    /// <summary>The ranks the profile has bought by the start of <paramref name="level"/>, in buying order, in its hospital only.</summary>
+    public static IReadOnlyList<UpgradeBuy> Plan(UpgradeProfile profile, int level)
+    {
+        var hospital = HospitalOf(level);
+        return profile switch
+        {
+            UpgradeProfile.Expected => PlanExpected(level).Where(b => b.Hospital == hospital).ToList(),
+            UpgradeProfile.Full => PlanFull(hospital),
+            _ => [],
+        };
+    }
+
+    /// <summary>
+    /// The player's coins walked level by level from level 1: at each level's upgrade screen (open from the level the
+    /// feature table names) everything unlocked is bought in passes over the table's order, one rank of every item the
+    /// coins still cover per pass, until a pass buys nothing; then the level's expected pay is added. The screen of
+    /// <paramref name="level"/> itself buys too. Automations cost gems and are left out.
+    /// </summary>
+    public static List<UpgradeBuy> PlanExpected(int level)
+    {
+        var bought = new List<UpgradeBuy>();
+        var ranks = new Dictionary<(int, UpgradeKind, int), int>();
+        var tables = new Dictionary<int, UpgradeData>();
+        var opensAt = TableLevelUnlockFeature.LoadLocalCfg()?.Level_unlock_Upgrade ?? 1;
+        var coins = 0;
+        for (var at = 1; at <= level; at++)
+        {
+            var hospital = HospitalOf(at);
+            if (at >= opensAt)
+            {
+                if (!tables.TryGetValue(hospital, out var table)) tables[hospital] = table = Table(hospital);
+                for (var boughtOne = true; boughtOne;)
+                {
+                    boughtOne = false;
+                    foreach (var (kind, row) in Rows(table, CoinKinds))
+                    {
+                        if (at < row.LevelUnlock) continue;
+                        var rank = ranks.GetValueOrDefault((hospital, kind, row.ID), 1);
+                        if (rank >= row.MaxRank || Price(kind, row, rank) is not (>= 0 and var price) || price > coins) continue;
+                        coins -= price;
+                        ranks[(hospital, kind, row.ID)] = rank + 1;
+                        bought.Add(new UpgradeBuy(hospital, kind, row, rank + 1, price));
+                        boughtOne = true;
+                    }
+                }
+            }
+            if (at < level) coins += ExpectedPay(at);
+        }
+        return bought;
+    }
+
+    /// <summary>Every item of the hospital bought up to its highest rank, item after item in the table's order.</summary>
+    public static List<UpgradeBuy> PlanFull(int hospital)
+    {
+        var bought = new List<UpgradeBuy>();
+        foreach (var (kind, row) in Rows(Table(hospital), AllKinds))
+            for (var rank = 1; rank < row.MaxRank; rank++)
+                bought.Add(new UpgradeBuy(hospital, kind, row, rank + 1, Math.Max(0, Price(kind, row, rank))));
+        return bought;
+    }
+
+    /// <summary>
+    /// Writes the profile's purchases for <paramref name="level"/> into the player's saved data, as the upgrade screen
+    /// does after each one, then the healing times its doctor items store before the level. Call once the player's
+    /// data is placed at that level and before the level scene loads; <c>none</c> writes nothing.
+    /// </summary>
+    public static IReadOnlyList<UpgradeBuy> Apply(UpgradeProfile profile, int level)
+    {
+        var plan = Plan(profile, level);
+        if (plan.Count == 0) return plan;
+        UpgradeData.LoadLocalCfg(GameSetting.IDHospital);
+        foreach (var buy in plan) Write(buy);
+        var difficulty = DifficultyOf(level);
+        foreach (var buy in plan)
+            if (buy.Kind == UpgradeKind.Doctor) StoreHealing(buy.Row, buy.Rank, difficulty);
+        return plan;
+    }
+
+    /// <summary>
+    /// The next rank's price at <paramref name="rank"/>: the price list, extended by the step per rank past its end
+    /// for the nurse, doctors, stations and revenue; the automations and patience have no extension (-1 past the list).
+    /// </summary>
+    public static int Price(UpgradeKind kind, UpgradeItemData row, int rank)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        var prices = row.Price;
+        if (rank >= 1 && rank <= prices.Count) return prices[rank - 1];
+        if (kind is UpgradeKind.AutoDevice or UpgradeKind.Patience || prices.Count == 0) return -1;
+        return prices[^1] + row.PlusPrice * (rank - prices.Count);
+    }
+
+    /// <summary>What one purchase stores in the current hospital's data: the item's new rank, then the value the level reads for it.</summary>
+    public static void Write(UpgradeBuy buy)
+    {
+        ArgumentNullException.ThrowIfNull(buy);
+        var row = buy.Row;
+        var r = buy.Rank;
+        GameData.SetRankUpgrade("Rank" + buy.Kind + "Item" + Num(buy.Hospital) + Num(row.ID), r);
+        var p1 = row.Property1;
+        var p2 = row.Property2;
+        switch (buy.Kind)
+        {
+            case UpgradeKind.Device:
+                {
+                    var slots = GameData.GetSlot(row.ID, At(p1, 0));
+                    var time = GameData.GetSpeed(row.ID, At(p2, 0));
+                    float cut;
+                    if (p1.Count < 2 && p2.Count > 1) cut = At(p2, r - 1);
+                    else if (p1.Count > 1 && p2.Count < 2 || r <= p1.Count)
+                    {
+                        cut = 0;
+                        slots = At(p1, r - 1);
+                    }
+                    else cut = At(p2, r - p1.Count);
+                    GameData.SetSlot(row.ID, slots);
+                    GameData.SetSpeed(row.ID, time * (1f - cut / 100f));
+                    break;
+                }
+            case UpgradeKind.Revenue:
+                var revenue = GameData.GetRevenue(row.ID, At(p2, 0)) * (1f + At(p1, r - 1) / 100f);
+                GameData.SetRevenue(row.ID, MathF.Round(revenue, MidpointRounding.ToEven));
+                break;
+            case UpgradeKind.Patience:
+                GameData.SetPatience(row.ID, row.ID == 1 ? At(p1, r - 1) : At(p2, r - 1));
+                break;
+            case UpgradeKind.AutoDevice:
+                GameData.SetDeviceAuto(row.ID, 1);
+                break;
+        }
+    }
+
+    // The doctor item's healing time for the level's difficulty D at rank r: slower below D, faster above it down to
+    // the shortest time, the base time at D.
+    private static void StoreHealing(UpgradeItemData row, int rank, int difficulty)
+    {
+        if (rank > row.MaxRank) return;
+        var baseTime = (int)At(row.Property1, 0);
+        var shortest = (int)At(row.Property2, 0);
+        var time = rank < difficulty ? (difficulty - rank + 1) * baseTime
+            : rank > difficulty ? Math.Max(baseTime + difficulty - rank, shortest)
+            : baseTime;
+        GameData.SetSpeedHealing(row.ID, time);
+    }
+
+    private static int DifficultyOf(int level) =>
+        Gameplay(HospitalOf(level)).TryGetValue(level, out var row) ? row.Difficulty : 0;
+
+    private static float At(List<int> values, int index) => index >= 0 && index < values.Count ? values[index] : 0f;
+
+    private static IEnumerable<(UpgradeKind Kind, UpgradeItemData Row)> Rows(UpgradeData table, UpgradeKind[] kinds)
+    {
+        foreach (var kind in kinds)
+            foreach (var row in List(table, kind))
+                yield return (kind, row);
+    }
+
+    private static List<UpgradeItemData> List(UpgradeData table, UpgradeKind kind) => kind switch
+    {
+        UpgradeKind.Nurse => table.Nurse,
+        UpgradeKind.Doctor => table.Doctor,
+        UpgradeKind.AutoDevice => table.AutoDevice,
+        UpgradeKind.Device => table.Device,
+        UpgradeKind.Revenue => table.Revenue,
+        _ => table.Patience,
+    };
+
+    private static UpgradeData Table(int hospital) =>
+        ConnectDB.LoadTable<UpgradeData>(UpgradeData.TableName + Num(hospital)) ?? new UpgradeData();
+
+    private static Dictionary<int, TableGameplay> Gameplay(int hospital) =>
+        ConnectDB.LoadTable<Dictionary<int, TableGameplay>>(ConnectDB.TableGameplayName + Num(hospital)) ?? [];
+
+    private static readonly Dictionary<int, Dictionary<int, int>> pays = [];
+
+    // world map 1's hospitals, in table order: the content does not change within a run
+    private static readonly Lazy<List<HospitalItemData>> hospitals = new(() =>
+        TableHospitals.LoadLocalCfg() is { } maps && maps.TryGetValue(1, out var list) ? list : []);
+
+    // Each level's expected pay in a hospital; the coin levels' three-star goals, the others their nearest coin level's.
+    private static Dictionary<int, int> Pays(int hospital)
+    {
+        lock (pays)
+        {
+            if (pays.TryGetValue(hospital, out var known)) return known;
+            var rows = Gameplay(hospital).Values.OrderBy(r => r.Level).ToList();
+            var result = new Dictionary<int, int>();
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var coinRow = rows[i].Type == CoinGoal ? rows[i] : null;
+                for (var back = i - 1; coinRow is null && back >= 0; back--)
+                    if (rows[back].Type == CoinGoal) coinRow = rows[back];
+                for (var ahead = i + 1; coinRow is null && ahead < rows.Count; ahead++)
+                    if (rows[ahead].Type == CoinGoal) coinRow = rows[ahead];
+                result[rows[i].Level] = Math.Max(0, coinRow?.Goal3 ?? 0);
+            }
+            pays[hospital] = result;
+            return result;
+        }
+    }
+
+    /// <summary>A level whose goals count coins; the other kinds count patients treated or smiles.</summary>
+    private const int CoinGoal = 1;
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
