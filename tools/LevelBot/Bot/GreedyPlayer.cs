@@ -1,6 +1,9 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Devices.Sterilizers;
+using Quillmarrow.Devices.Store;
+using Quillmarrow.Devices.WaterBottle;
 using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
 
@@ -11,8 +14,8 @@ namespace Quillmarrow.Tools.LevelBot;
 /// he first calls the doctors his bedded patients ask for, sends patients to a free machine, lays the most
 /// impatient waiting patient in a free bed (or an undiagnosed one at the free check-up counter); when the nurse
 /// stands idle he gives her one errand: serve what her tray holds, fetch a finished result, fetch what an open
-/// order lacks and carry it to the bed, clean a dirty bed, or empty a useless tray into the bin. He uses no random
-/// source, so one seed gives one game.
+/// order lacks and carry it to the bed (or to the medicine store's counter for its customer), clean a dirty bed, or
+/// empty a useless tray into the bin. He uses no random source, so one seed gives one game.
 /// </summary>
 public sealed class GreedyPlayer
 {
@@ -24,7 +27,7 @@ public sealed class GreedyPlayer
 
     private const int BinId = NurseMovement.BinId;
     private const int PasteurizerId = NurseMovement.IdSterilizer;
-    private const int RawNeedles = 4, PreparedNeedles = 8;
+    private const int WaterBottle = DevicesWaterBottle.IdWaterBottle;
 
     private readonly TapInput finger;
     private readonly Dictionary<(int Kind, object What), int> tappedAt = [];
@@ -121,6 +124,8 @@ public sealed class GreedyPlayer
         if (LevelSight.Checkup is { _isCheckOrder: true } counter)
             foreach (var item in counter.Lst_IdOrder)
                 if (item != 0 && LevelSight.OnTray(item)) return Go(DevicesController.IdCheckup);
+        foreach (var item in LevelSight.StoreOrder)
+            if (item != 0 && LevelSight.OnTray(item)) return Go(DevicesMedicineStore.IdStore);
         return false;
     }
 
@@ -171,7 +176,28 @@ public sealed class GreedyPlayer
                 errand.Add(DevicesController.IdCheckup);
                 return true;
             }
-        return false;
+        return slots > 0 && FetchForStore(slots);
+    }
+
+    // The store customer's items, as many of each as its bubble shows, less what the tray already holds; then the counter.
+    private bool FetchForStore(int slots)
+    {
+        var order = LevelSight.StoreOrder;
+        var before = errand.Count;
+        var wanted = new Dictionary<int, int>();
+        foreach (var item in order)
+        {
+            if (item == 0 || slots == 0) continue;
+            wanted[item] = wanted.GetValueOrDefault(item) + 1;
+            if (wanted[item] <= LevelSight.CountOnTray(item)) continue;
+            var from = Source(item);
+            if (from.Count == 0) continue;
+            errand.AddRange(from);
+            slots--;
+        }
+        if (errand.Count == before) return false;
+        errand.Add(DevicesMedicineStore.IdStore);
+        return true;
     }
 
     // Where an item comes from, as its station shows it; empty while it is still being made (a result).
@@ -179,12 +205,37 @@ public sealed class GreedyPlayer
     {
         if (LevelSight.Dispenser(item) is > 0 and var dispenser) return [dispenser];
         if (item is > 70 and < 80) return [DevicesController.IdRecordDesk];
-        if (item == PreparedNeedles)
-        {
-            if (LevelSight.Stations?.Get(PasteurizerId) is { _Min: > 0 }) return [PasteurizerId];
-            return LevelSight.OnTray(RawNeedles) ? [PasteurizerId] : [RawNeedles, PasteurizerId];
-        }
+        if (RawOf(item) is > 0 and var raw) return Sterilize(raw);
         return [];
+    }
+
+    // A sterile tool and the raw one it is made of: needles, forceps, knives.
+    private static int RawOf(int sterile) => sterile switch
+    {
+        DevicesSterilizer.SterileNeedles => DevicesSterilizer.RawNeedles,
+        DevicesSterilizer.SterileForceps => DevicesSterilizer.RawForceps,
+        DevicesSterilizer.SterileKnife => DevicesSterilizer.RawKnife,
+        _ => 0,
+    };
+
+    // A sterile tool: taken off the machine when one waits there; while it works, nothing yet; else the raw tool and
+    // (for the hospital-3 sterilizer, unless it holds water already) a water bottle are carried in to start it.
+    private static List<int> Sterilize(int raw)
+    {
+        var machine = LevelSight.Stations?.Get(PasteurizerId);
+        if (machine is null || !machine.isUnlock) return [];
+        if (machine._Min > 0) return [PasteurizerId];
+        var route = new List<int>();
+        if (machine is DevicesSterilizer sterilizer)
+        {
+            if (sterilizer._isReady) return [];
+            if (!sterilizer._isBottleWater && !LevelSight.OnTray(WaterBottle)) route.Add(LevelSight.Dispenser(WaterBottle));
+            if (sterilizer.ID_In_Sterilizer == 0 && !LevelSight.OnTray(raw)) route.Add(LevelSight.Dispenser(raw));
+        }
+        else if (!LevelSight.OnTray(raw)) route.Add(LevelSight.Dispenser(raw));
+        route.RemoveAll(static id => id <= 0);
+        route.Add(PasteurizerId);
+        return route;
     }
 
     private bool CleanBed()

@@ -24,11 +24,11 @@ public sealed record LevelRun(int Level, UpgradeProfile Profile, LevelOutcome Ou
     {
         ArgumentNullException.ThrowIfNull(line);
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length != 14 || words[0] != "level" || !words[1].EndsWith(':')) return null;
+        if (words.Length != 13 || words[0] != "level" || !words[1].EndsWith(':')) return null;
         static int? Int(string w) => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
         if (Int(words[1][..^1]) is not { } level || Int(words[4]) is not { } stars || Int(words[6]) is not { } coins
             || Int(words[8]) is not { } served || Int(words[10]) is not { } lost
-            || !double.TryParse(words[13], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)) return null;
+            || !double.TryParse(words[12], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)) return null;
         var outcome = words[2] switch
         {
             "won" => LevelOutcome.Won,

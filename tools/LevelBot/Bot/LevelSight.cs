@@ -4,6 +4,7 @@ using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Devices.Store;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Nurse;
@@ -107,6 +108,15 @@ public static class LevelSight
 
     public static DevicesCounterTest? Lab => Stations?.Get<DevicesCounterTest>(DevicesController.IdTestCounter);
 
+    /// <summary>Hospital 3's medicine store, when the level has one.</summary>
+    public static DevicesMedicineStore? Store => DevicesMedicineStore.Instance;
+
+    /// <summary>The items the customer at the store's counter shows in its bubble, 0 for one served; empty without an order.</summary>
+    public static List<int> StoreOrder => Store is { _isCusOrder: true } store ? store.Lst_IdOrder : [];
+
+    /// <summary>How many of an item the tray holds.</summary>
+    public static int CountOnTray(int item) => Tray.Count(i => i == item);
+
     public static DevicesMedicalRecord? RecordDesk => Stations?.Get<DevicesMedicalRecord>(DevicesController.IdRecordDesk);
 
     /// <summary>
@@ -127,4 +137,24 @@ public static class LevelSight
         12 => 25,
         _ => 0,
     };
+
+    /// <summary>
+    /// The patients still present, as a player would describe them: where each is, its order and its patience; for
+    /// a level that does not end.
+    /// </summary>
+    public static string DescribePatients()
+    {
+        var parts = new List<string>();
+        foreach (var cus in Patients)
+        {
+            if (!cus.IsAlive()) continue;
+            var where = cus.isSleep ? $"in bed {cus.id_Bed}" : cus.isCheckup ? "at the check-up" : cus.isInBar ? "waiting" : cus.isLeave ? "leaving" : "walking";
+            var order = OrderOpen(cus) ? " orders " + string.Join('+', cus.Lst_IdOrder) : "";
+            var doctor = AsksForDoctor(cus) ? " asks for doctor " + cus.id_Sick : "";
+            parts.Add($"{where}{order}{doctor} patience {Patience(cus):F2} sick {cus.id_Sick}");
+        }
+        var doctors = DoctorController.Instance?._Doctor.Count ?? 0;
+        var arrived = $"{CusController.MaxCusInit} of {GameSetting.Cus} patients came, {doctors} doctors out";
+        return arrived + (parts.Count == 0 ? ", none left" : ": " + string.Join("; ", parts));
+    }
 }

@@ -43,6 +43,7 @@ internal static class Program
         var result = LevelBotRun.Play(player, engineStep, options.Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {options.Level} hospital {hospital} seed {options.Seed}: {result.Outcome} after {result.Frames} frames ({result.Frames * HeadlessGame.FrameSeconds:F1} s), {result.Taps} taps; coins {result.Coins}, treated {result.Finished}, walked out {result.WalkedOut}, smiles {result.Smiles}; {result.MicrosecondsPerFrame:F1} us a frame, {result.TimesRealTime:F0}x real time"));
+        if (result.Outcome == LevelOutcome.Playing) Console.WriteLine("still there: " + LevelSight.DescribePatients());
         return 0;
     }
 
