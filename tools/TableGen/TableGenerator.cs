@@ -133,7 +133,7 @@ internal static class TableGenerator
             // more patients than a ward can treat, so it never asks that nobody walks out
             var noLeave = !plain && !hard && mode != ModeTimed && Every(h.NoLeaveEvery, i);
             var noTrash = !plain && !hard && !noLeave && Every(h.NoTrashEvery, i);
-            var cus = (int)Math.Round(Lerp(h.Patients, t)) + (hard ? 2 : 0);
+            var cus = (int)Math.Round(Lerp(h.Patients, t)) + (hard ? 2 : 0) - (noLeave ? h.NoLeaveFewer : 0);
             var time = mode == ModeTimed ? Math.Round(Lerp(h.TimedSeconds, t) / 5) * 5 : 0;
             var waves = Stage(h.Waves, t);
             // patients come more slowly in a level where nobody may walk out, and no ambulance brings one in
@@ -146,8 +146,9 @@ internal static class TableGenerator
             // the check-up counter takes one patient at a time: where nobody may walk out, one check-up a round
             var check = !Opened(h, CheckupStation, level) ? 0 : noLeave ? 1 : Math.Max(1, (int)Math.Round(allCus * h.CheckupShare));
             var multi = Stage(h.MultiOrders, t);
-            var doubles = Math.Min(multi[0], allCus / 3);
-            var triples = Math.Min(multi[1], allCus / 5);
+            // where nobody may walk out, every patient asks for one order only: the nurse can keep up
+            var doubles = noLeave ? 0 : Math.Min(multi[0], allCus / 3);
+            var triples = noLeave ? 0 : Math.Min(multi[1], allCus / 5);
             var ones = allCus - (i < 3 ? 0 : h.NoOrderPatients);
             var orders = h.Stations.Where(s => s.Order > 0 && s.Order < UnlockKeyBase && s.Unlock <= level).Select(s => s.Order).Distinct().ToList();
             var maxDouble = level >= h.ComboFromLevel ? 2 + (int)(t * 3) : 0;
@@ -160,7 +161,9 @@ internal static class TableGenerator
             var ambulance = h.Ambulance is { } a && level >= a.FromLevel && !noLeave ? (int)Math.Round(Lerp(a.Count, t)) : 0;
             var timer = h.Ambulance ?? h.Store;
             if (timer is not null && level < timer.FromLevel) timer = null;
-            var patience = Math.Round(Lerp(h.Patience, t)) - (hard ? 3 : 0) + (noLeave ? h.NoLeavePatience : 0);
+            // the first levels of a hospital are easy: its upgrades are all still to buy
+            var patience = Math.Round(Lerp(h.Patience, t)) - (hard ? 3 : 0) + (noLeave ? h.NoLeavePatience : 0)
+                + (i < 3 && !endless ? h.FirstLevelsPatience : 0);
             // a patient-count level ends after its patients, ambulance ones among them; a timed one sees the ambulances on top
             return new LevelPlan(
                 endless ? 1 : level, mode, type, cus, time, noLeave, noTrash,
