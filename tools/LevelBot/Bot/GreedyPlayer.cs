@@ -13,9 +13,9 @@ namespace Quillmarrow.Tools.LevelBot;
 /// A plain greedy player who plays by taps alone and decides from what <see cref="LevelSight"/> shows: every glance
 /// he first calls the doctors his bedded patients ask for, sends patients to a free machine, lays the most
 /// impatient waiting patient in a free bed (or an undiagnosed one at the free check-up counter); when the nurse
-/// stands idle he gives her one errand: serve what her tray holds, fetch a finished result, fetch what an open
-/// order lacks and carry it to the bed (or to the medicine store's counter for its customer), clean a dirty bed, or
-/// empty a useless tray into the bin. He uses no random source, so one seed gives one game.
+/// stands idle he gives her one errand: serve what her tray holds, fetch a finished result, clean a dirty bed when a
+/// patient waits for one, fetch what an open order lacks and carry it to the bed (or to the medicine store's counter
+/// for its customer), clean a dirty bed, or empty a useless tray into the bin. He uses no random source, so one seed gives one game.
 /// </summary>
 public sealed class GreedyPlayer
 {
@@ -107,7 +107,7 @@ public sealed class GreedyPlayer
     private void GiveErrand()
     {
         errand.Clear();
-        if (!ServeFromTray() && !FetchResult() && !FetchForOrder() && !CleanBed()) EmptyTray();
+        if (!ServeFromTray() && !FetchResult() && !(BedWanted() && CleanBed()) && !FetchForOrder() && !CleanBed()) EmptyTray();
         foreach (var id in errand)
             if (LevelSight.Stations?.Get(id) is { } station) TapStation(station);
     }
@@ -237,6 +237,10 @@ public sealed class GreedyPlayer
         route.Add(PasteurizerId);
         return route;
     }
+
+    // A sick patient waits for a bed and none is free: a dirty bed comes before the orders, whose patients wait in bed.
+    private static bool BedWanted() =>
+        !LevelSight.FreeBedShown() && LevelSight.Patients.Exists(static c => LevelSight.Waiting(c) && !LevelSight.Undiagnosed(c));
 
     private bool CleanBed()
     {

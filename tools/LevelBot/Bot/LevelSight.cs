@@ -61,8 +61,12 @@ public static class LevelSight
     /// <summary>What the patience ring shows: the share of the patience left, 1 full, 0 gone.</summary>
     public static float Patience(CusObject cus) => cus._fillAmount;
 
-    /// <summary>A patient lies in a ward bed or an ambulance bed.</summary>
-    public static bool InBed(CusObject cus) => cus.IsAlive() && cus.isSleep;
+    /// <summary>
+    /// A patient lies in a ward bed, or on an ambulance bed: an ambulance patient stays on its stretcher once it wakes
+    /// and asks for its doctor there.
+    /// </summary>
+    public static bool InBed(CusObject cus) =>
+        cus.IsAlive() && (cus.isSleep || cus.isSoS && cus.id_Bed >= DevicesBed.FirstSosBed && BedOf(cus) is { isStart_Bed: true });
 
     /// <summary>The patient's bubble calls for a doctor and the call is not made yet.</summary>
     public static bool AsksForDoctor(CusObject cus) => cus._CusOrder is { isOderDoctor: true, isClickOderDoctor: false };

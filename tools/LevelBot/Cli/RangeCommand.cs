@@ -28,6 +28,11 @@ internal static class RangeCommand
             all.AddRange(runs);
         }
         if (options.Shard is not null) return 0;
+        if (options.Report is { } path)
+        {
+            LevelChart.Write(path, all);
+            Console.WriteLine($"chart: {path}");
+        }
         return everyWon ? 0 : 1;
     }
 

@@ -22,25 +22,97 @@ public class LevelBotTests
         Assert.True(result.Taps > result.Finished * 3, "every treatment takes taps");
     }
 
+    /// <summary>
+    /// Levels across the three hospitals: the first, hospital 2's first with the ambulance, hospital 3's second with
+    /// the medicine store's customers, and a late hospital-3 level; and what each must have for its place in the list.
+    /// </summary>
+    public static TheoryData<int, string> ExpectedWins => new()
+    {
+        { 1, "" },
+        { 42, "ambulance" },
+        { 102, "store" },
+        { 158, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExpectedWins))]
+    public void With_the_upgrades_a_player_could_have_bought_the_bot_wins_levels_across_the_hospitals(int level, string needs)
+    {
+        var result = Play(level, UpgradeProfile.Expected, out var sawAmbulance, out var sawStore);
+        Assert.True(result.Outcome == LevelOutcome.Won, $"level {level}: {result}");
+        if (needs == "ambulance") Assert.True(sawAmbulance, $"level {level} has no ambulance patient");
+        if (needs == "store") Assert.True(sawStore, $"level {level} has no store customer");
+    }
+
+    [Fact]
+    public void With_nothing_bought_the_bot_loses_a_late_level_it_wins_with_the_upgrades()
+    {
+        var result = Play(97, UpgradeProfile.None, out _, out _);
+        Assert.True(result.Outcome is LevelOutcome.Lost or LevelOutcome.Offer, $"level 97 without upgrades: {result}");
+        Assert.Equal(LevelOutcome.Won, Play(97, UpgradeProfile.Expected, out _, out _).Outcome);
+    }
+
+    private static LevelBotResult Play(int level, UpgradeProfile profile, out bool sawAmbulance, out bool sawStore)
+    {
+        using var play = PlayHost.Start(level, profile: profile);
+        bool ambulance = false, store = false;
+        var result = LevelBotRun.Play(new GreedyPlayer(play.Finger), () => play.Host.Step(), LevelRange.MaxFrames, _ =>
+        {
+            ambulance |= LevelSight.Patients.Exists(static c => c.IsAlive() && c.isSoS && c.isSleep);
+            store |= LevelSight.StoreOrder.Count > 0;
+        });
+        (sawAmbulance, sawStore) = (ambulance, store);
+        return result;
+    }
+
     [Fact]
     public void One_seed_and_one_list_of_taps_give_the_same_level_frame_for_frame()
     {
         var first = Run(seed: 3);
         var second = Run(seed: 3);
         Assert.Equal(first.Taps, second.Taps);
-        Assert.Equal(first.Frames.Count, second.Frames.Count);
-        for (var i = 0; i < first.Frames.Count; i++)
-            Assert.True(first.Frames[i] == second.Frames[i], $"the runs part at frame {i + 1}");
+        AssertSameFrames(first.Frames, second.Frames);
         Assert.NotEqual(first.Frames, Run(seed: 4).Frames);
     }
 
-    private static (List<System.Numerics.Vector2> Taps, List<long> Frames) Run(int seed)
+    [Fact]
+    public void The_bots_recorded_taps_replayed_alone_play_the_same_level_to_the_same_end()
+    {
+        var played = Run(seed: 5, maxFrames: LevelRange.MaxFrames);
+        Assert.NotEqual(LevelOutcome.Playing, played.Result.Outcome);
+        Assert.NotEmpty(played.Taps);
+
+        using var play = PlayHost.Start(level: 10, seed: 5);
+        play.Finger.Replay(played.Taps);
+        var startTaps = play.Finger.Taps;
+        var frames = new List<long>();
+        while (frames.Count < played.Frames.Count)
+        {
+            play.Step();
+            frames.Add(Digest());
+        }
+        Assert.Equal(0, play.Finger.ReplayLeft);
+        Assert.Equal(played.Taps.Count, play.Finger.Taps - startTaps);
+        AssertSameFrames(played.Frames, frames);
+        Assert.Equal(played.Result.Outcome, LevelBotRun.Outcome());
+        Assert.Equal((played.Result.Coins, played.Result.Finished, played.Result.WalkedOut),
+            (GameSetting._CoinCusFinish, GameSetting._CusFinishOrder, GameSetting._CusOutOrder));
+    }
+
+    private static void AssertSameFrames(List<long> expected, List<long> actual)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (var i = 0; i < expected.Count; i++)
+            Assert.True(expected[i] == actual[i], $"the runs part at frame {i + 1}");
+    }
+
+    private static (List<RecordedTap> Taps, List<long> Frames, LevelBotResult Result) Run(int seed, int maxFrames = 60 * 60)
     {
         using var play = PlayHost.Start(level: 10, seed: seed);
         play.Finger.Record = [];
         var frames = new List<long>();
-        LevelBotRun.Play(new GreedyPlayer(play.Finger), () => play.Host.Step(), 60 * 60, _ => frames.Add(Digest()));
-        return (play.Finger.Record, frames);
+        var result = LevelBotRun.Play(new GreedyPlayer(play.Finger), () => play.Host.Step(), maxFrames, _ => frames.Add(Digest()));
+        return (play.Finger.Record, frames, result);
     }
 
     // What the frame shows, folded into one number: the nurse, every patient and the level's counters.
