@@ -32,6 +32,7 @@ internal sealed record HospitalDesign(
     double[] WavePause,
     List<int[]> Waves,
     double[] CoinsPerOrder,
+    double[] GoalScale,
     int[] ModePattern,
     int[] TypePattern,
     int HardEvery,

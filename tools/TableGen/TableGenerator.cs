@@ -167,7 +167,8 @@ internal static class TableGenerator
             // a patient-count level ends after its patients, ambulance ones among them; a timed one sees the ambulances on top
             return new LevelPlan(
                 endless ? 1 : level, mode, type, cus, time, noLeave, noTrash,
-                GoalsFor(g, type, mode == ModeTimed, mode == ModeTimed ? expected + ambulance : cus, g.PatientCoins + coinOrder * ordersPerPatient),
+                GoalsFor(g, type, mode == ModeTimed, mode == ModeTimed ? expected + ambulance : cus, g.PatientCoins + coinOrder * ordersPerPatient,
+                    endless ? 1 : Lerp(h.GoalScale, t)),
                 Opened(h, WeatherStation, level) ? [h.Weather.First, Math.Round(Lerp(h.Weather.Every, t))] : [0, 0],
                 hard, allCus, check, ambulance, coinOrder, orders, maxDouble, maxTriple,
                 ones + 2 * doubles + 2 * triples, 1 + (doubles > 0 ? 1 : 0) + (triples > 0 ? 1 : 0), doubles, triples,
@@ -177,12 +178,26 @@ internal static class TableGenerator
         /// <summary>The endless level (row 1): the hospital's last level counted by patients and coins; the endless chooser grows it further.</summary>
         public static LevelPlan Endless(HospitalDesign h, GoalDesign g) => Of(h, g, h.LastLevel, endless: true);
 
-        private static int[] GoalsFor(GoalDesign g, int type, bool timed, int patients, double coinsPerPatient) => type switch
+        /// <summary>
+        /// The three goals; <paramref name="scale"/> raises the one- and two-star shares as a hospital's players grow
+        /// stronger with its upgrades, never above the three-star share.
+        /// </summary>
+        private static int[] GoalsFor(GoalDesign g, int type, bool timed, int patients, double coinsPerPatient, double scale)
         {
-            TypeOrders => [.. (timed ? g.TimedPatients : g.Patients).Select(share => Math.Min(patients, Ceil(patients * share)))],
-            TypeSmiles => [.. (timed ? g.TimedSmiles : g.Smiles).Select(share => Ceil(patients * g.SmilesPerPatient * share))],
-            _ => [.. (timed ? g.TimedCoins : g.Coins).Select(share => Round5(patients * coinsPerPatient * share))],
-        };
+            var shares = type switch
+            {
+                TypeOrders => timed ? g.TimedPatients : g.Patients,
+                TypeSmiles => timed ? g.TimedSmiles : g.Smiles,
+                _ => timed ? g.TimedCoins : g.Coins,
+            };
+            var scaled = shares.Select((share, star) => star < shares.Length - 1 ? Math.Min(share * scale, shares[^1]) : share);
+            return type switch
+            {
+                TypeOrders => [.. scaled.Select(share => Math.Min(patients, Ceil(patients * share)))],
+                TypeSmiles => [.. scaled.Select(share => Ceil(patients * g.SmilesPerPatient * share))],
+                _ => [.. scaled.Select(share => Round5(patients * coinsPerPatient * share))],
+            };
+        }
 
         private static bool Opened(HospitalDesign h, int station, int level) => h.Stations.Any(s => s.Id == station && s.Unlock <= level);
 
