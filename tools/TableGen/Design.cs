@@ -4,7 +4,16 @@ namespace Quillmarrow.Tools.TableGen;
 /// The few numbers the level, unlock and upgrade tables are made from (design.json). A pair [a, b] is
 /// the value at a hospital's first and last level; the levels between get the straight line between.
 /// </summary>
-internal sealed record Design(List<HospitalDesign> Hospitals, UpgradeDesign Upgrades, CharacterDesign Characters);
+internal sealed record Design(List<HospitalDesign> Hospitals, UpgradeDesign Upgrades, CharacterDesign Characters, GoalDesign Goals);
+
+/// <summary>
+/// How the three star goals of a level are set: a share, per star, of what the level's patients give when every one
+/// of them is served (coins: the finish pay and the bed coin of a patient put to bed at once, plus its orders'
+/// coins; patients; smiles). Timed levels count the patients the waves bring in their time, more than a ward can
+/// treat, so they have shares of their own.
+/// </summary>
+internal sealed record GoalDesign(int PatientCoins, double SmilesPerPatient, double[] Coins, double[] TimedCoins, double[] Patients,
+    double[] TimedPatients, double[] Smiles, double[] TimedSmiles);
 
 /// <summary>The patient characters: how many there are, over how many character models, and every how many levels a new one comes in.</summary>
 internal sealed record CharacterDesign(int Count, int Models, int NewEvery);
@@ -18,14 +27,19 @@ internal sealed record HospitalDesign(
     double[] Patients,
     double[] TimedSeconds,
     double[] Patience,
+    double FirstLevelsPatience,
     double[] PatientGap,
     double[] WavePause,
     List<int[]> Waves,
     double[] CoinsPerOrder,
+    double[] GoalScale,
     int[] ModePattern,
     int[] TypePattern,
     int HardEvery,
     int NoLeaveEvery,
+    double NoLeavePatience,
+    double NoLeaveGap,
+    int NoLeaveFewer,
     int NoTrashEvery,
     double CheckupShare,
     int NoOrderPatients,

@@ -32,11 +32,11 @@ internal static class TableGenerator
         foreach (var h in design.Hospitals)
         {
             var id = h.Id.ToString(CultureInfo.InvariantCulture);
-            var levels = Enumerable.Range(h.FirstLevel, h.LastLevel - h.FirstLevel + 1).Select(l => LevelPlan.Of(h, l)).ToList();
+            var levels = Enumerable.Range(h.FirstLevel, h.LastLevel - h.FirstLevel + 1).Select(l => LevelPlan.Of(h, design.Goals, l)).ToList();
             tables["GamePlay_" + id] = TableWriter.Rows(levels.Select(p => (Key(p.Level), Gameplay(p))));
             tables["CusOrder_" + id] = TableWriter.Rows(levels.Select(p => (Key(p.Level), CusOrder(p))));
             tables["TimeCus_" + id] = TableWriter.Rows(levels.Select(p => (Key(p.Level), TimeCus(p))));
-            var endless = LevelPlan.Endless(h);
+            var endless = LevelPlan.Endless(h, design.Goals);
             tables["GamePlayEndLess_" + id] = TableWriter.Rows([("1", Gameplay(endless))]);
             tables["CusOrderEndLess_" + id] = TableWriter.Rows([("1", CusOrder(endless))]);
             tables["TimeCusEndLess_" + id] = TableWriter.Rows([("1", TimeCus(endless))]);
@@ -120,7 +120,7 @@ internal static class TableGenerator
         int OrderKinds, int Doubles, int Triples, double Patience, double WavePause, double TimerStart, int[] Waves,
         double PatientGap, double TimerEvery)
     {
-        public static LevelPlan Of(HospitalDesign h, int level, bool endless = false)
+        public static LevelPlan Of(HospitalDesign h, GoalDesign g, int level, bool endless = false)
         {
             var i = level - h.FirstLevel;
             var t = h.LastLevel == h.FirstLevel ? 0 : (double)i / (h.LastLevel - h.FirstLevel);
@@ -128,18 +128,27 @@ internal static class TableGenerator
             var mode = plain ? 0 : h.ModePattern[i % h.ModePattern.Length];
             var type = plain ? TypeCoins : h.TypePattern[i % h.TypePattern.Length];
             var hard = !plain && Every(h.HardEvery, i);
-            var cus = (int)Math.Round(Lerp(h.Patients, t)) + (hard ? 2 : 0);
+            // a level that stops at the first patient who walks out or the first item thrown away is hard enough:
+            // it is never also one of the crowded hard levels, and its patients wait longer; a timed level brings
+            // more patients than a ward can treat, so it never asks that nobody walks out
+            var noLeave = !plain && !hard && mode != ModeTimed && Every(h.NoLeaveEvery, i);
+            var noTrash = !plain && !hard && !noLeave && Every(h.NoTrashEvery, i);
+            var cus = (int)Math.Round(Lerp(h.Patients, t)) + (hard ? 2 : 0) - (noLeave ? h.NoLeaveFewer : 0);
             var time = mode == ModeTimed ? Math.Round(Lerp(h.TimedSeconds, t) / 5) * 5 : 0;
             var waves = Stage(h.Waves, t);
-            var gap = Math.Round(Lerp(h.PatientGap, t), 1);
-            var pause = Math.Round(Lerp(h.WavePause, t), 1);
+            // patients come more slowly in a level where nobody may walk out, and no ambulance brings one in
+            var slower = noLeave ? h.NoLeaveGap : 1;
+            var gap = Math.Round(Lerp(h.PatientGap, t) * slower, 1);
+            var pause = Math.Round(Lerp(h.WavePause, t) * slower, 1);
             // patients a timed level sees: one per gap inside a wave, plus the pause after each wave
             var expected = mode == ModeTimed ? (int)Math.Round(time / (gap + pause / waves.Average())) : cus;
             var allCus = Math.Max(4, expected);
-            var check = Opened(h, CheckupStation, level) ? Math.Max(1, (int)Math.Round(allCus * h.CheckupShare)) : 0;
+            // the check-up counter takes one patient at a time: where nobody may walk out, one check-up a round
+            var check = !Opened(h, CheckupStation, level) ? 0 : noLeave ? 1 : Math.Max(1, (int)Math.Round(allCus * h.CheckupShare));
             var multi = Stage(h.MultiOrders, t);
-            var doubles = Math.Min(multi[0], allCus / 3);
-            var triples = Math.Min(multi[1], allCus / 5);
+            // where nobody may walk out, every patient asks for one order only: the nurse can keep up
+            var doubles = noLeave ? 0 : Math.Min(multi[0], allCus / 3);
+            var triples = noLeave ? 0 : Math.Min(multi[1], allCus / 5);
             var ones = allCus - (i < 3 ? 0 : h.NoOrderPatients);
             var orders = h.Stations.Where(s => s.Order > 0 && s.Order < UnlockKeyBase && s.Unlock <= level).Select(s => s.Order).Distinct().ToList();
             var maxDouble = level >= h.ComboFromLevel ? 2 + (int)(t * 3) : 0;
@@ -148,14 +157,18 @@ internal static class TableGenerator
             if (maxDouble > 0 && t > 0.5) orders.Add(202);
             if (maxTriple > 0) orders.Add(301);
             var coinOrder = (int)Math.Round(Lerp(h.CoinsPerOrder, t));
-            var ordersPerPatient = 1 + (ones + 2.0 * doubles + 3.0 * triples) / allCus;
-            var ambulance = h.Ambulance is { } a && level >= a.FromLevel ? (int)Math.Round(Lerp(a.Count, t)) : 0;
+            var ordersPerPatient = (ones + 2.0 * doubles + 3.0 * triples) / allCus;
+            var ambulance = h.Ambulance is { } a && level >= a.FromLevel && !noLeave ? (int)Math.Round(Lerp(a.Count, t)) : 0;
             var timer = h.Ambulance ?? h.Store;
             if (timer is not null && level < timer.FromLevel) timer = null;
-            var patience = Math.Round(Lerp(h.Patience, t)) - (hard ? 3 : 0);
+            // the first levels of a hospital are easy: its upgrades are all still to buy
+            var patience = Math.Round(Lerp(h.Patience, t)) - (hard ? 3 : 0) + (noLeave ? h.NoLeavePatience : 0)
+                + (i < 3 && !endless ? h.FirstLevelsPatience : 0);
+            // a patient-count level ends after its patients, ambulance ones among them; a timed one sees the ambulances on top
             return new LevelPlan(
-                endless ? 1 : level, mode, type, cus, time, !plain && Every(h.NoLeaveEvery, i), !plain && Every(h.NoTrashEvery, i),
-                GoalsFor(type, expected + ambulance, coinOrder * ordersPerPatient),
+                endless ? 1 : level, mode, type, cus, time, noLeave, noTrash,
+                GoalsFor(g, type, mode == ModeTimed, mode == ModeTimed ? expected + ambulance : cus, g.PatientCoins + coinOrder * ordersPerPatient,
+                    endless ? 1 : Lerp(h.GoalScale, t)),
                 Opened(h, WeatherStation, level) ? [h.Weather.First, Math.Round(Lerp(h.Weather.Every, t))] : [0, 0],
                 hard, allCus, check, ambulance, coinOrder, orders, maxDouble, maxTriple,
                 ones + 2 * doubles + 2 * triples, 1 + (doubles > 0 ? 1 : 0) + (triples > 0 ? 1 : 0), doubles, triples,
@@ -163,14 +176,28 @@ internal static class TableGenerator
         }
 
         /// <summary>The endless level (row 1): the hospital's last level counted by patients and coins; the endless chooser grows it further.</summary>
-        public static LevelPlan Endless(HospitalDesign h) => Of(h, h.LastLevel, endless: true);
+        public static LevelPlan Endless(HospitalDesign h, GoalDesign g) => Of(h, g, h.LastLevel, endless: true);
 
-        private static int[] GoalsFor(int type, int patients, double coinsPerPatient) => type switch
+        /// <summary>
+        /// The three goals; <paramref name="scale"/> raises the one- and two-star shares as a hospital's players grow
+        /// stronger with its upgrades, never above the three-star share.
+        /// </summary>
+        private static int[] GoalsFor(GoalDesign g, int type, bool timed, int patients, double coinsPerPatient, double scale)
         {
-            TypeOrders => [Ceil(patients * 0.6), Ceil(patients * 0.8), patients],
-            TypeSmiles => [Ceil(patients * 0.5), Ceil(patients * 0.7), Ceil(patients * 0.9)],
-            _ => [Round5(patients * coinsPerPatient * 0.55), Round5(patients * coinsPerPatient * 0.7), Round5(patients * coinsPerPatient * 0.85)],
-        };
+            var shares = type switch
+            {
+                TypeOrders => timed ? g.TimedPatients : g.Patients,
+                TypeSmiles => timed ? g.TimedSmiles : g.Smiles,
+                _ => timed ? g.TimedCoins : g.Coins,
+            };
+            var scaled = shares.Select((share, star) => star < shares.Length - 1 ? Math.Min(share * scale, shares[^1]) : share);
+            return type switch
+            {
+                TypeOrders => [.. scaled.Select(share => Math.Min(patients, Ceil(patients * share)))],
+                TypeSmiles => [.. scaled.Select(share => Ceil(patients * g.SmilesPerPatient * share))],
+                _ => [.. scaled.Select(share => Round5(patients * coinsPerPatient * share))],
+            };
+        }
 
         private static bool Opened(HospitalDesign h, int station, int level) => h.Stations.Any(s => s.Id == station && s.Unlock <= level);
 
