@@ -111,7 +111,7 @@ public class StationsScenarioTests
     [Fact]
     public void Hospital_three_a_store_customer_ordering_several_items_is_served_item_by_item_and_pays_after_the_last()
     {
-        using var play = PlayHost.Start(level: 140);
+        using var play = PlayHost.Start(level: 135);
         var player = new GreedyPlayer(play.Finger);
         var sterilizer = Assert.IsType<DevicesSterilizer>(LevelSight.Stations!.Get(NurseIds.Sterilizer));
         var deliveries = new Deliveries();
