@@ -344,6 +344,23 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         UnloadShine();
     }
 
+    /// <summary>The Raylib texture behind a handle and whether it is a render target; false for a freed or unknown handle.</summary>
+    internal bool TryGetNative(TextureHandle texture, out Texture2D native, out bool isTarget)
+    {
+        var id = texture.Id;
+        var known = (uint)id < (uint)textures.Length && textures[id].Texture.Id != 0;
+        native = known ? textures[id].Texture : default;
+        isTarget = known && textures[id].IsTarget;
+        return known;
+    }
+
+    /// <summary>The Raylib render target behind a handle; default for one that is not a target.</summary>
+    internal RenderTexture2D NativeTarget(TextureHandle texture) =>
+        (uint)texture.Id < (uint)textures.Length && textures[texture.Id].IsTarget ? textures[texture.Id].Target : default;
+
+    /// <summary>The glyph atlas text of this font and size is drawn from, and the letter spacing it is drawn with.</summary>
+    internal (Font Atlas, float Spacing) NativeFont(FontHandle font, float size) => (fonts.Get(font, size), Spacing(font, size));
+
     private TextureHandle Keep(NativeTexture native, int width, int height)
     {
         var handle = new TextureHandle(++nextTextureId, width, height);
