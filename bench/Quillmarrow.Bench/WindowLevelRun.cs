@@ -89,6 +89,7 @@ internal static class WindowLevelRun
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
             Console.WriteLine(PeakMemory.Line("window-level"));
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
         }
         finally
         {
@@ -177,6 +178,17 @@ internal static class WindowLevelRun
         foreach (var (name, cpu, wall, whole) in rows)
             Console.WriteLine(string.Create(inv, $"{name,-36} {cpu,8:F3} {wall,8:F3} {(double.IsNaN(whole) ? "" : whole.ToString("F3", inv)),8}"));
         Console.WriteLine(string.Create(inv, $"bytes allocated per frame while stepping: {bytesPerFrame}"));
+    }
+
+    /// <summary>Where the art's memory goes: each atlas packed and at what scale, and the glyph atlases.</summary>
+    private static void PrintArt(SpriteTextures textures, RaylibRenderer renderer)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"sprite textures: {textures.TextureCount}, {textures.TextureBytes / 1048576.0:F1} MiB"));
+        foreach (var (atlas, scale, sprites, bytes) in textures.PackedAtlases().OrderByDescending(a => a.Bytes))
+            Console.WriteLine(string.Create(inv, $"  {atlas,-40} x{scale:F3} {sprites,5} sprites {bytes / 1048576.0,7:F1} MiB"));
+        var glyphs = renderer.FontAtlases().ToList();
+        Console.WriteLine(string.Create(inv, $"glyph atlases: {glyphs.Count}, {glyphs.Sum(g => (long)g.Width * g.Height * 2) / 1048576.0:F1} MiB: {string.Join(' ', glyphs.Select(g => $"{g.Size}px {g.Width}x{g.Height}"))}"));
     }
 
     private static string RawShot(string path) =>

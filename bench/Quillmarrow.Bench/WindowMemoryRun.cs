@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quillmarrow.Engine;
 
 namespace Quillmarrow.Bench;
 
@@ -19,13 +20,16 @@ internal static class WindowMemoryRun
         var bench = Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Bench.dll");
         var gameFolder = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_DIR");
         var game = Path.Combine(string.IsNullOrEmpty(gameFolder) ? AppContext.BaseDirectory : gameFolder, "Quillmarrow.dll");
-        var data = Directory.CreateTempSubdirectory("qm-bench-memory-").FullName;
+        var mapData = Directory.CreateTempSubdirectory("qm-bench-memory-map-").FullName;
+        var levelData = Directory.CreateTempSubdirectory("qm-bench-memory-level-").FullName;
         try
         {
-            string[] atMap = [game, "--data-dir", data, "--fixed-step", "--frames", frames];
-            string[] inLevel = [game, "--data-dir", data, "--fixed-step", "--frames", frames, "--level", "160"];
+            string[] atMap = [game, "--data-dir", mapData, "--fixed-step", "--frames", frames];
+            string[] inLevel = [game, "--data-dir", levelData, "--fixed-step", "--frames", frames, "--level", "160"];
             Peak(atMap);                                                    // a new player: caches made
-            Peak(inLevel);                                                  // the level's art cached too
+            using (var store = new PreferencesStore(Path.Combine(mapData, PreferencesStore.DefaultFileName)))
+                store.SetString("world1_i", "{\"level\":5}");             // from now on a returning player, who starts at the map
+            Peak(inLevel);                                                  // the level's art cached
             Peak([bench, "window-level", "60"]);                            // the bench's sprite cache made
             var rows = new (string Name, double Mib)[]
             {
@@ -40,7 +44,8 @@ internal static class WindowMemoryRun
         }
         finally
         {
-            Directory.Delete(data, recursive: true);
+            Directory.Delete(mapData, recursive: true);
+            Directory.Delete(levelData, recursive: true);
         }
         return 0;
     }
@@ -49,6 +54,8 @@ internal static class WindowMemoryRun
     private static double Peak(string[] arguments)
     {
         var info = new ProcessStartInfo("/usr/bin/time") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        // the bench's own runs collect garbage as the game's settings have it: on the game's thread, no background collector
+        info.Environment["DOTNET_gcConcurrent"] = "0";
         foreach (var a in new[] { "-f", "maxrss %M", "dotnet" }.Concat(arguments)) info.ArgumentList.Add(a);
         using var child = Process.Start(info) ?? throw new InvalidOperationException("/usr/bin/time did not start");
         var output = child.StandardOutput.ReadToEndAsync();

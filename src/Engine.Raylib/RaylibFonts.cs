@@ -63,6 +63,10 @@ internal sealed class RaylibFonts : IDisposable
         return font;
     }
 
+    /// <summary>The atlases made so far: font handle, pixel size and texture size.</summary>
+    public IEnumerable<(int Font, int Size, int Width, int Height)> Atlases() =>
+        files.SelectMany((file, i) => file.Atlases.Select(a => (i + 1, a.Key, a.Value.Texture.Width, a.Value.Texture.Height)));
+
     /// <summary>True when <paramref name="text"/> has a letter the atlases do not hold yet.</summary>
     public bool Lacks(string text)
     {

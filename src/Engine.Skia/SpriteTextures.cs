@@ -20,6 +20,14 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
     /// <summary>Textures held (atlas pages and single sprites).</summary>
     public int TextureCount => owned.Count;
 
+    /// <summary>Pixels held in textures, 4 bytes each (what the graphics driver keeps a copy of).</summary>
+    public long TextureBytes => owned.Sum(t => (long)t.Width * t.Height * 4);
+
+    /// <summary>The atlases packed so far, each at the scale it was asked for, with the pixels its pages hold.</summary>
+    public IEnumerable<(string Atlas, float Scale, int Sprites, long Bytes)> PackedAtlases() =>
+        atlases.Select(a => (a.Key.Atlas, a.Key.Thousandths / 1000f, a.Value.Count,
+            a.Value.Values.Select(s => s.Texture).Distinct().Sum(t => (long)t.Width * t.Height * 4)));
+
     /// <summary>Counts the times every texture was released: a texture handed out before is stale once this moves on.</summary>
     public int Generation { get; private set; }
 
@@ -60,7 +68,28 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
         Generation++;
     }
 
+    /// <summary>
+    /// Frees every texture each time a new scene replaces the old one, so the art of a screen left behind does not
+    /// stay in memory for the rest of the game. What the new scene and the objects kept across loads draw is made
+    /// again as they draw it (from the disk cache, without drawing an SVG). Dispose the result to stop.
+    /// </summary>
+    public IDisposable ReleaseOnSceneChange(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        void Release(Scene _)
+        {
+            if (owned.Count > 0) Clear();
+        }
+        scenes.SceneLoaded += Release;
+        return new SceneWatch(() => scenes.SceneLoaded -= Release);
+    }
+
     public void Dispose() => Clear();
+
+    private sealed class SceneWatch(Action stop) : IDisposable
+    {
+        public void Dispose() => stop();
+    }
 
     private Dictionary<string, SpriteTexture> PackAtlas(string atlas, float scale)
     {
