@@ -8,8 +8,8 @@ namespace Quillmarrow.Bench;
 /// Peak memory of the game's window against the smallest Raylib-cs window, each in a process of its own started
 /// the same way (<c>dotnet X.dll</c>, same window size, same frame count), measured by the system's
 /// <c>/usr/bin/time</c> as the peak resident set. The game is measured three ways: the bench's busiest hospital 3
-/// stage, and the game itself at the map and in level 160, each a returning player's start (the art cached by a
-/// start before it). Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release
+/// stage, and the game itself at the map and in level 160, each a returning player's third start (a first start
+/// makes the caches and a second one still fills some, and both peak higher than every start after them). Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release
 /// --project bench/Quillmarrow.Bench -- window-memory [frames]</c>.
 /// </summary>
 internal static class WindowMemoryRun
@@ -29,7 +29,9 @@ internal static class WindowMemoryRun
             Peak(atMap);                                                    // a new player: caches made
             using (var store = new PreferencesStore(Path.Combine(mapData, PreferencesStore.DefaultFileName)))
                 store.SetString("world1_i", "{\"level\":5}");             // from now on a returning player, who starts at the map
+            Peak(atMap);                                                    // a returning player's first start still fills caches
             Peak(inLevel);                                                  // the level's art cached
+            Peak(inLevel);
             Peak([bench, "window-level", "60"]);                            // the bench's sprite cache made
             var rows = new (string Name, double Mib)[]
             {
