@@ -139,7 +139,10 @@ internal sealed class RawFrameReplay
                     else Rl.DrawRectangleRec(op.Destination, op.Tint);
                     break;
                 case OpKind.OutlineRect:
-                    Rl.DrawRectangleLinesEx(op.Destination, op.Width, op.Tint);
+                    // a rounded outline is stroked just inside the rectangle, as the window strokes it
+                    var inner = new Rectangle(op.Destination.X + op.Width, op.Destination.Y + op.Width, op.Destination.Width - 2 * op.Width, op.Destination.Height - 2 * op.Width);
+                    if (op.Turn <= op.Width || inner.Width <= 0 || inner.Height <= 0) Rl.DrawRectangleLinesEx(op.Destination, op.Width, op.Tint);
+                    else Rl.DrawRectangleRoundedLinesEx(inner, Roundness(inner, op.Turn - op.Width), 0, op.Width, op.Tint);
                     break;
                 case OpKind.FillCircle:
                     Rl.DrawCircleSector(op.Origin, op.Turn, 0, 360, 0, op.Tint);

@@ -15,6 +15,10 @@ namespace Quillmarrow.Bench;
 /// update plus draw submission, the part of it spent submitting draws, and the same frame's draw list replayed
 /// straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync; under Xvfb the pixels
 /// are drawn in software when the frame is shown, which is outside every figure but the whole frame's.
+/// Run: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-level
+/// [frames] [shot.png]</c> (the shot and shot-raw.png show the engine's frame and the replayed one). With
+/// QUILLMARROW_BENCH_DRAWLIST=FILE the recorded draw list is written out; with QUILLMARROW_BENCH_ART=1 the atlases and
+/// glyph atlases held are listed with their sizes.
 /// </summary>
 internal static class WindowLevelRun
 {
@@ -57,7 +61,7 @@ internal static class WindowLevelRun
             Frame(host, game, drawStart);
             recorder.Recording = false;
             var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
-            if (Environment.GetEnvironmentVariable("QM_DUMP") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
 
             // the engine's frames and the raw ones take turns, so a busy machine slows both alike
             var engine = new Sample[frames];
