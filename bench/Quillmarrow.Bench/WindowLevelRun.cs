@@ -66,14 +66,12 @@ internal static class WindowLevelRun
             // the engine's frames and the raw ones take turns, so a busy machine slows both alike
             var engine = new Sample[frames];
             var raw = new Sample[frames];
-            long bytes = 0;
             for (var i = -WarmUp; i < frames; i++)
             {
                 var e = Frame(host, game, drawStart);
                 var r = RawFrame(host, replay);
                 if (i < 0) continue;
                 (engine[i], raw[i]) = (e, r);
-                bytes += e.Bytes;
             }
             if (screenshot is not null)
             {
@@ -89,7 +87,7 @@ internal static class WindowLevelRun
                 ("  of it update", M(engine, e => e.Cpu - e.DrawCpu), M(engine, e => e.Wall - e.DrawWall), double.NaN),
                 ("  of it draw submission, engine", M(engine, e => e.DrawCpu), M(engine, e => e.DrawWall), double.NaN),
                 ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
-            ], bytes / frames);
+            ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
             Console.WriteLine(PeakMemory.Line("window-level"));
@@ -112,6 +110,8 @@ internal static class WindowLevelRun
         public double DrawWall { get; init; }
         public double Whole { get; init; }
         public long Bytes { get; init; }
+        public long DrawBytes { get; init; }
+        public long UiBytes { get; init; }
     }
 
     private static Sample Frame(RaylibHost host, HeadlessGame game, DrawClock drawStart)
@@ -124,7 +124,7 @@ internal static class WindowLevelRun
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         game.Step();
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var after = GC.GetAllocatedBytesForCurrentThread();
         host.Renderer.EndFrame();
         return new Sample
         {
@@ -133,7 +133,9 @@ internal static class WindowLevelRun
             DrawCpu = cpuEnd - drawStart.Cpu,
             DrawWall = Stopwatch.GetElapsedTime(drawStart.Wall, wallEnd).TotalMilliseconds,
             Whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds,
-            Bytes = allocated,
+            Bytes = after - before,
+            DrawBytes = after - drawStart.Bytes,
+            UiBytes = after - drawStart.WorldDrawnBytes,
         };
     }
 
@@ -154,6 +156,8 @@ internal static class WindowLevelRun
     {
         public long Wall;
         public double Cpu;
+        public long Bytes;
+        public long WorldDrawnBytes;
     }
 
     /// <summary>
@@ -168,12 +172,13 @@ internal static class WindowLevelRun
         var system = draw.CreateDelegate<Action>(world);
         var clock = new DrawClock();
         runtime.RemoveSystem(FramePhase.Draw, system);
-        runtime.AddSystem(FramePhase.Draw, () => (clock.Wall, clock.Cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs()));
+        runtime.AddSystem(FramePhase.Draw, () => (clock.Wall, clock.Cpu, clock.Bytes) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs(), GC.GetAllocatedBytesForCurrentThread()));
         runtime.AddSystem(FramePhase.Draw, system);
+        runtime.AddSystem(FramePhase.Draw, () => clock.WorldDrawnBytes = GC.GetAllocatedBytesForCurrentThread());
         return clock;
     }
 
-    private static void Print(int frames, TimeSpan stagedIn, RawFrameReplay replay, (string Name, double Cpu, double Wall, double Whole)[] rows, long bytesPerFrame)
+    private static void Print(int frames, TimeSpan stagedIn, RawFrameReplay replay, (string Name, double Cpu, double Wall, double Whole)[] rows, long bytesPerFrame, long drawBytesPerFrame, long uiBytesPerFrame)
     {
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"hospital 3 level {BusyHospitalBenchmarks.Level} at its busiest, staged in {stagedIn.TotalSeconds:F1} s; {frames} frames at {Width}x{Height}"));
@@ -181,7 +186,7 @@ internal static class WindowLevelRun
         Console.WriteLine($"{"median per frame, ms",-36} {"CPU",8} {"wall",8} {"shown",8}");
         foreach (var (name, cpu, wall, whole) in rows)
             Console.WriteLine(string.Create(inv, $"{name,-36} {cpu,8:F3} {wall,8:F3} {(double.IsNaN(whole) ? "" : whole.ToString("F3", inv)),8}"));
-        Console.WriteLine(string.Create(inv, $"bytes allocated per frame while stepping: {bytesPerFrame}"));
+        Console.WriteLine(string.Create(inv, $"bytes allocated per frame while stepping: {bytesPerFrame}, of them while drawing: {drawBytesPerFrame}, the UI's canvases: {uiBytesPerFrame}"));
     }
 
     /// <summary>Where the art's memory goes: each atlas packed and at what scale, and the glyph atlases.</summary>
