@@ -59,8 +59,26 @@ internal sealed class RaylibFonts : IDisposable
             return Rl.GetFontDefault();
         }
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropLetterBitmaps(font);
         file.Atlases[atlasSize] = font;
         return font;
+    }
+
+    /// <summary>The atlases made so far: font handle, pixel size and texture size.</summary>
+    public IEnumerable<(int Font, int Size, int Width, int Height)> Atlases() =>
+        files.SelectMany((file, i) => file.Atlases.Select(a => (i + 1, a.Key, a.Value.Texture.Width, a.Value.Texture.Height)));
+
+    /// <summary>
+    /// Frees each letter's own bitmap once the atlas is on the graphics card: drawing and measuring read only the
+    /// atlas and the letters' metrics, and unloading the font frees the emptied bitmaps as nothing.
+    /// </summary>
+    private static unsafe void DropLetterBitmaps(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Rl.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>True when <paramref name="text"/> has a letter the atlases do not hold yet.</summary>

@@ -52,6 +52,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Font atlas rebuilds because a text needed new letters.</summary>
     public int GlyphReloads => fonts.Reloads;
 
+    /// <summary>The glyph atlases made so far: font, pixel size and the atlas texture's size.</summary>
+    public IEnumerable<(int Font, int Size, int Width, int Height)> FontAtlases() => fonts.Atlases();
+
     /// <summary>Textures and render targets held now.</summary>
     public int TextureCount => liveTextures;
 
@@ -275,7 +278,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        var rendered = Rl.LoadRenderTexture(width, height);
+        var rendered = LoadColourTarget(width, height);
         if (rendered.Id == 0 || rendered.Texture.Id == 0)
         {
             Log.Warning($"Render target {width} x {height} could not be made");
@@ -283,6 +286,26 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         Rl.SetTextureWrap(rendered.Texture, TextureWrap.Clamp);
         return Keep(new NativeTexture(rendered.Texture, rendered, true), width, height);
+    }
+
+    /// <summary>
+    /// A frame buffer with a colour texture and nothing else: flat drawing never tests depth, so the depth buffer
+    /// Raylib's own render textures carry (as many bytes again as the colour) is left out.
+    /// </summary>
+    private static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var frame = Rlgl.LoadFramebuffer();
+        if (frame == 0) return default;
+        Rlgl.EnableFramebuffer(frame);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = colour != 0 && Rlgl.FramebufferComplete(frame);
+        Rlgl.DisableFramebuffer();
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (complete) return new RenderTexture2D { Id = frame, Texture = texture };
+        if (colour != 0) Rlgl.UnloadTexture(colour);
+        Rlgl.UnloadFramebuffer(frame);
+        return default;
     }
 
     /// <summary>Scissor clips belong to the screen: they are lifted while a target is drawn and set again after.</summary>
@@ -343,6 +366,23 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         fonts.Dispose();
         UnloadShine();
     }
+
+    /// <summary>The Raylib texture behind a handle and whether it is a render target; false for a freed or unknown handle.</summary>
+    internal bool TryGetNative(TextureHandle texture, out Texture2D native, out bool isTarget)
+    {
+        var id = texture.Id;
+        var known = (uint)id < (uint)textures.Length && textures[id].Texture.Id != 0;
+        native = known ? textures[id].Texture : default;
+        isTarget = known && textures[id].IsTarget;
+        return known;
+    }
+
+    /// <summary>The Raylib render target behind a handle; default for one that is not a target.</summary>
+    internal RenderTexture2D NativeTarget(TextureHandle texture) =>
+        (uint)texture.Id < (uint)textures.Length && textures[texture.Id].IsTarget ? textures[texture.Id].Target : default;
+
+    /// <summary>The glyph atlas text of this font and size is drawn from, and the letter spacing it is drawn with.</summary>
+    internal (Font Atlas, float Spacing) NativeFont(FontHandle font, float size) => (fonts.Get(font, size), Spacing(font, size));
 
     private TextureHandle Keep(NativeTexture native, int width, int height)
     {

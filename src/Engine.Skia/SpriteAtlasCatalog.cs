@@ -68,8 +68,15 @@ public sealed class SpriteAtlasCatalog
     /// <summary>The sprite at its native size times <paramref name="scale"/> (the UI scale of the window), rounded up.</summary>
     public RgbaImage RasterizeAtScale(string atlas, string name, float scale)
     {
+        var (width, height) = RasterSize(atlas, name, scale);
+        return Rasterize(atlas, name, width, height);
+    }
+
+    /// <summary>The pixel size <see cref="RasterizeAtScale"/> gives the sprite at <paramref name="scale"/>, known without drawing it.</summary>
+    public (int Width, int Height) RasterSize(string atlas, string name, float scale)
+    {
         var size = GetInfo(atlas, name).NativeSize * MathF.Max(scale, 0.001f);
-        return Rasterize(atlas, name, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        return (Math.Max((int)MathF.Ceiling(size.X), 1), Math.Max((int)MathF.Ceiling(size.Y), 1));
     }
 
     /// <summary>

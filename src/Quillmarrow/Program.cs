@@ -122,6 +122,7 @@ internal static class Program
             ClearColor = Quillmarrow.Core.Startup.SceneLook.Letterbox,
         });
         using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
+        using var dropArt = textures.ReleaseOnSceneChange(runtime);
         Display.Renderer = host.Renderer;
         Display.Sprites = new SkiaSpriteSource(textures);
         Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));

@@ -26,6 +26,42 @@ public sealed class SpriteTexturesTests
         Assert.All(sprites, s => Assert.True(s.Source.Right <= s.Texture.Width && s.Source.Bottom <= s.Texture.Height));
     }
 
+    /// <summary>Keeps the pixels of every texture made, to compare a page with the sprites drawn alone.</summary>
+    private sealed class PixelKeepingRenderer() : NullRenderer(540, 960), IRenderer
+    {
+        public Dictionary<int, byte[]> Pixels { get; } = [];
+
+        public new TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+        {
+            var texture = base.CreateTexture(width, height, rgba);
+            Pixels[texture.Id] = rgba.ToArray();
+            return texture;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.841f)]
+    public void Every_sprite_of_a_packed_page_holds_exactly_its_own_pixels(float scale)
+    {
+        var renderer = new PixelKeepingRenderer();
+        var catalog = new SpriteAtlasCatalog(ShippedAssets.Sprites, null);
+        using var textures = new SpriteTextures(renderer, catalog);
+
+        foreach (var name in catalog.SpriteNames(Icons))
+        {
+            var packed = textures.Get(Icons, name, scale);
+            var alone = catalog.RasterizeAtScale(Icons, name, scale);
+            Assert.Equal(new Vector2(alone.Width, alone.Height), packed.PixelSize);
+            var page = renderer.Pixels[packed.Texture.Id];
+            for (var row = 0; row < alone.Height; row++)
+            {
+                var onPage = page.AsSpan((((int)packed.Source.Y + row) * packed.Texture.Width + (int)packed.Source.X) * 4, alone.Width * 4);
+                Assert.True(onPage.SequenceEqual(alone.Pixels.AsSpan(row * alone.Width * 4, alone.Width * 4)), $"{name}: row {row} differs");
+            }
+        }
+    }
+
     [Fact]
     public void A_sprite_is_drawn_by_its_centre_and_mirrors_with_a_negative_width()
     {

@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Quillmarrow.Engine;
+using Quillmarrow.Engine.Raylib;
+using Quillmarrow.Engine.Skia;
+using Quillmarrow.Tools.LevelBot;
+using Color = Quillmarrow.Engine.Color;
+
+namespace Quillmarrow.Bench;
+
+/// <summary>
+/// Hospital 3 at its busiest (the stage of <see cref="BusyHospital"/>: full queue, every station working, doctors
+/// walking, the nurse on a long round) in the game's real window, frame by frame: the median CPU time of a frame's
+/// update plus draw submission, the part of it spent submitting draws, and the same frame's draw list replayed
+/// straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync; under Xvfb the pixels
+/// are drawn in software when the frame is shown, which is outside every figure but the whole frame's.
+/// Run: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-level
+/// [frames] [shot.png]</c> (the shot and shot-raw.png show the engine's frame and the replayed one). With
+/// QUILLMARROW_BENCH_DRAWLIST=FILE the recorded draw list is written out; with QUILLMARROW_BENCH_ART=1 the atlases and
+/// glyph atlases held are listed with their sizes.
+/// </summary>
+internal static class WindowLevelRun
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    private const int WarmUp = 120;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? n : 600;
+        var screenshot = args.Length > 2 ? args[2] : null;
+        AppFolders.AssetsPath = BenchAssets.Folder;
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Window = new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFps = 0, Title = "Quillmarrow bench" },
+            FixedStep = true,
+            OpenAudio = false,
+        });
+        // the art is rasterised once into a cache that outlives the run, as a player's second start finds it
+        var cache = Path.Combine(Path.GetTempPath(), "qm-bench-window-level-sprites");
+        using var textures = new SpriteTextures(host.Renderer, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache));
+
+        var staging = Stopwatch.StartNew();
+        using var game = BusyHospital.Stage(seed: 11, BusyHospitalBenchmarks.Level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
+        var stagedIn = staging.Elapsed;
+
+        // from here on the staged level draws into the window, as the game's own window run sets it up
+        var recorder = new RecordingWindowRenderer(host.Renderer);
+        Display.Renderer = recorder;
+        Display.Sprites = new SkiaSpriteSource(textures);
+        Display.Font = host.Renderer.LoadFont(Path.Combine(BenchAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf"));
+        host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(Localization.CurrentLanguage));
+        Screen.SetSize(host.Window.Width, host.Window.Height);
+        var drawStart = MarkDrawStart(game.Runtime);
+
+        try
+        {
+            for (var i = 0; i < WarmUp; i++) Frame(host, game, drawStart);
+            recorder.Recording = true;
+            Frame(host, game, drawStart);
+            recorder.Recording = false;
+            var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
+
+            // the engine's frames and the raw ones take turns, so a busy machine slows both alike
+            var engine = new Sample[frames];
+            var raw = new Sample[frames];
+            for (var i = -WarmUp; i < frames; i++)
+            {
+                var e = Frame(host, game, drawStart);
+                var r = RawFrame(host, replay);
+                if (i < 0) continue;
+                (engine[i], raw[i]) = (e, r);
+            }
+            if (screenshot is not null)
+            {
+                host.Renderer.TakeScreenshot(RawShot(screenshot));
+                RawFrame(host, replay);
+                host.Renderer.TakeScreenshot(screenshot);
+                Frame(host, game, drawStart);
+            }
+
+            double M(Sample[] samples, Func<Sample, double> of) => Median([.. samples.Select(of)]);
+            Print(frames, stagedIn, replay, [
+                ("update plus draw submission", M(engine, e => e.Cpu), M(engine, e => e.Wall), M(engine, e => e.Whole)),
+                ("  of it update", M(engine, e => e.Cpu - e.DrawCpu), M(engine, e => e.Wall - e.DrawWall), double.NaN),
+                ("  of it draw submission, engine", M(engine, e => e.DrawCpu), M(engine, e => e.DrawWall), double.NaN),
+                ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
+            ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
+            Console.WriteLine(PeakMemory.Line("window-level"));
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
+        }
+        finally
+        {
+            Display.Renderer = new NullRenderer();
+            Display.Sprites = null;
+        }
+        return 0;
+    }
+
+    /// <summary>One frame's times in milliseconds: the step (update and draw submission) and its draw part, on the CPU and on the wall clock; the whole frame shown; bytes allocated while stepping.</summary>
+    private readonly record struct Sample
+    {
+        public double Cpu { get; init; }
+        public double Wall { get; init; }
+        public double DrawCpu { get; init; }
+        public double DrawWall { get; init; }
+        public double Whole { get; init; }
+        public long Bytes { get; init; }
+        public long DrawBytes { get; init; }
+        public long UiBytes { get; init; }
+    }
+
+    private static Sample Frame(RaylibHost host, HeadlessGame game, DrawClock drawStart)
+    {
+        var start = Stopwatch.GetTimestamp();
+        host.Input.Poll();
+        host.Window.Update();
+        host.Renderer.BeginFrame(Color.Black);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
+        game.Step();
+        var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
+        var after = GC.GetAllocatedBytesForCurrentThread();
+        host.Renderer.EndFrame();
+        return new Sample
+        {
+            Cpu = cpuEnd - cpu,
+            Wall = Stopwatch.GetElapsedTime(wall, wallEnd).TotalMilliseconds,
+            DrawCpu = cpuEnd - drawStart.Cpu,
+            DrawWall = Stopwatch.GetElapsedTime(drawStart.Wall, wallEnd).TotalMilliseconds,
+            Whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            Bytes = after - before,
+            DrawBytes = after - drawStart.Bytes,
+            UiBytes = after - drawStart.WorldDrawnBytes,
+        };
+    }
+
+    private static Sample RawFrame(RaylibHost host, RawFrameReplay replay)
+    {
+        var start = Stopwatch.GetTimestamp();
+        host.Renderer.BeginFrame(Color.Black);
+        var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
+        replay.Issue();
+        var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
+        host.Renderer.EndFrame();
+        var (issueWall, issueCpu) = (Stopwatch.GetElapsedTime(wall, wallEnd).TotalMilliseconds, cpuEnd - cpu);
+        return new Sample { Cpu = issueCpu, Wall = issueWall, DrawCpu = issueCpu, DrawWall = issueWall, Whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds };
+    }
+
+    /// <summary>The moment the frame's draws begin, on both clocks, noted by a system run just before the world's draw.</summary>
+    private sealed class DrawClock
+    {
+        public long Wall;
+        public double Cpu;
+        public long Bytes;
+        public long WorldDrawnBytes;
+    }
+
+    /// <summary>
+    /// Puts a clock in front of the world's draw: the draw system is taken out and put back behind the clock, so
+    /// the time from the clock to the step's end is the world's and the UI's draw submission.
+    /// </summary>
+    private static DrawClock MarkDrawStart(EngineRuntime runtime)
+    {
+        var world = runtime.Service<WorldRenderer>();
+        var draw = typeof(WorldRenderer).GetMethod("Draw", BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException("the world renderer's draw system was not found");
+        var system = draw.CreateDelegate<Action>(world);
+        var clock = new DrawClock();
+        runtime.RemoveSystem(FramePhase.Draw, system);
+        runtime.AddSystem(FramePhase.Draw, () => (clock.Wall, clock.Cpu, clock.Bytes) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs(), GC.GetAllocatedBytesForCurrentThread()));
+        runtime.AddSystem(FramePhase.Draw, system);
+        runtime.AddSystem(FramePhase.Draw, () => clock.WorldDrawnBytes = GC.GetAllocatedBytesForCurrentThread());
+        return clock;
+    }
+
+    private static void Print(int frames, TimeSpan stagedIn, RawFrameReplay replay, (string Name, double Cpu, double Wall, double Whole)[] rows, long bytesPerFrame, long drawBytesPerFrame, long uiBytesPerFrame)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"hospital 3 level {BusyHospitalBenchmarks.Level} at its busiest, staged in {stagedIn.TotalSeconds:F1} s; {frames} frames at {Width}x{Height}"));
+        Console.WriteLine(string.Create(inv, $"frame draw list: {replay.Textures} textured quads, {replay.Texts} texts ({replay.TextDraws} text draws with outlines), {replay.TextureChanges} texture changes, {replay.Skipped} calls not replayed"));
+        Console.WriteLine($"{"median per frame, ms",-36} {"CPU",8} {"wall",8} {"shown",8}");
+        foreach (var (name, cpu, wall, whole) in rows)
+            Console.WriteLine(string.Create(inv, $"{name,-36} {cpu,8:F3} {wall,8:F3} {(double.IsNaN(whole) ? "" : whole.ToString("F3", inv)),8}"));
+        Console.WriteLine(string.Create(inv, $"bytes allocated per frame while stepping: {bytesPerFrame}, of them while drawing: {drawBytesPerFrame}, the UI's canvases: {uiBytesPerFrame}"));
+    }
+
+    /// <summary>Where the art's memory goes: each atlas packed and at what scale, and the glyph atlases.</summary>
+    private static void PrintArt(SpriteTextures textures, RaylibRenderer renderer)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"sprite textures: {textures.TextureCount}, {textures.TextureBytes / 1048576.0:F1} MiB"));
+        foreach (var (atlas, scale, sprites, bytes) in textures.PackedAtlases().OrderByDescending(a => a.Bytes))
+            Console.WriteLine(string.Create(inv, $"  {atlas,-40} x{scale:F3} {sprites,5} sprites {bytes / 1048576.0,7:F1} MiB"));
+        var glyphs = renderer.FontAtlases().ToList();
+        Console.WriteLine(string.Create(inv, $"glyph atlases: {glyphs.Count}, {glyphs.Sum(g => (long)g.Width * g.Height * 2) / 1048576.0:F1} MiB: {string.Join(' ', glyphs.Select(g => $"{g.Size}px {g.Width}x{g.Height}"))}"));
+    }
+
+    private static string RawShot(string path) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Path.GetFileNameWithoutExtension(path) + "-raw" + Path.GetExtension(path));
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+}
