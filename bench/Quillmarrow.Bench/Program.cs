@@ -4,7 +4,7 @@ namespace Quillmarrow.Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line (all of them by default); "startup" times the game's
-/// launch; "alloc" names what a busy frame allocates; "level" times whole levels of the scripted player; "--draw-cost [frames]" times the crowded window screens frame by frame, the engine's way
+/// launch; "alloc" names what a busy frame allocates; "level" times whole levels of the scripted player; "digest" writes a level's frames as digests to compare two builds; "--draw-cost [frames]" times the crowded window screens frame by frame, the engine's way
 /// beside raw Raylib-cs.
 /// </summary>
 internal static class Program
@@ -14,6 +14,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupTiming.Run(args);
         if (args.Length > 0 && args[0] == "alloc") return AllocationProbe.Run(args);
         if (args.Length > 0 && args[0] == "level") return LevelPlayTiming.Run(args);
+        if (args.Length > 0 && args[0] == "digest") return LevelPlayDigest.Run(args);
         if (args.Length > 0 && args[0] == "--draw-cost")
         {
             DrawCostRun.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 300);
