@@ -19,6 +19,10 @@ public sealed class SkeletonRig
         Name = name;
         Bones = bones;
         Parts = parts;
+        BoneArray = bones;
+        PartArray = parts;
+        RestPose = [.. bones.Select(static b => new Placement(b.Position, b.Rotation, b.Scale))];
+        PartPlacement = [.. parts.Select(static p => new Placement(p.Offset, p.Rotation, p.Scale))];
         this.skins = skins;
         this.animations = animations;
     }
@@ -29,6 +33,16 @@ public sealed class SkeletonRig
     public IReadOnlyList<RigBone> Bones { get; }
 
     public IReadOnlyList<RigPart> Parts { get; }
+
+    internal RigBone[] BoneArray { get; }
+
+    internal RigPart[] PartArray { get; }
+
+    /// <summary>Each bone's rest place relative to its parent.</summary>
+    internal Placement[] RestPose { get; }
+
+    /// <summary>Each part's place on its bone.</summary>
+    internal Placement[] PartPlacement { get; }
 
     /// <summary>The skins besides <see cref="DefaultSkin"/>.</summary>
     public IReadOnlyCollection<string> SkinNames => skins.Keys;
