@@ -570,8 +570,19 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         return false;
     }
 
+    /// <summary>How many times the bones were posed from the tracks (for checks that a still character is not).</summary>
+    internal int PoseCount { get; private set; }
+
+    /// <summary>Poses and places everything again as if nothing were kept from before: what the kept values must equal.</summary>
+    internal void PoseFromScratch()
+    {
+        poseDirty = placeAll = lookDirty = true;
+        Refresh();
+    }
+
     private void Pose()
     {
+        PoseCount++;
         var rigData = rig!;
         Array.Copy(rigData.RestPose, pose, pose.Length);
         var hadPartKeys = posedPartKeys;
