@@ -19,7 +19,7 @@ internal static class AllocationProbe
         AppFolders.AssetsPath = BenchAssets.Folder;
         using var game = BusyHospital.Stage(seed: 11, level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
         Console.WriteLine("staged: " + BusyHospital.Describe());
-        for (var i = 0; i < 120; i++) game.Step();
+        for (var i = 0; i < 120; i++) BusyHospitalBenchmarks.Step(game);
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -27,11 +27,12 @@ internal static class AllocationProbe
         for (var i = 0; i < frames; i++)
         {
             var at = GC.GetAllocatedBytesForCurrentThread();
-            game.Step();
+            BusyHospitalBenchmarks.Step(game);
             var made = GC.GetAllocatedBytesForCurrentThread() - at;
             if (made > 0) allocating.Add((i, made));
         }
         clock.Stop();
+        Console.WriteLine("after the frames: " + BusyHospital.Describe() + (BusyHospitalBenchmarks.StillPlaying ? "; still playing" : "; the level stopped"));
         Console.WriteLine($"{allocating.Count} frames allocated: " + string.Join(", ", allocating.Take(20).Select(static p => $"{p.Frame}:{p.Bytes}")));
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -31,6 +31,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
 
     private readonly List<Track> tracks = [];
     private readonly List<SkeletonPart> drawParts = [];
+    private SkeletonPartList? drawPartList;
     private SkeletonRig? rig;
 
     // The pose is worked out again only when what it is made of changed: a track's animation, whether it shows
@@ -112,7 +113,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, PlaceholderText);
             return;
         }
-        foreach (var part in DrawParts)
+        foreach (var part in drawParts)
         {
             if (!part.Visible || part.Tint.A == 0) continue;
             var native = SpriteCatalog.NativeSize(part.Sprite) / Camera.PixelsPerUnit;
@@ -127,7 +128,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     public bool IsPlaceholder => rig is null;
 
     /// <summary>The parts as placed this frame, back to front (by order, then as listed in the rig); empty for a placeholder.</summary>
-    public IReadOnlyList<SkeletonPart> DrawParts => drawParts;
+    public SkeletonPartList DrawParts => drawPartList ??= new SkeletonPartList(drawParts);
 
     /// <summary>Speed of every track; 0 pauses the character (handlers of events and completions wait too).</summary>
     public float TimeScale { get => timeScale; set => timeScale = Math.Max(0f, value); }

@@ -240,4 +240,29 @@ public class SkeletonPoseSkipTests
         Assert.True(blink.IsComplete || blink.TrackTime > 0f);
         AssertSameAsFromScratch(s);
     }
+
+    [Fact]
+    public void Animating_a_character_and_following_its_parts_allocate_nothing()
+    {
+        using var host = TestHost.Create();
+        var s = Character();
+        s.SetAnimation(0, "walk", true);
+        s.SetAnimation(1, "blink", true);
+        IAnimationStepped stepped = s;
+        var seen = 0;
+        void Play(int i)
+        {
+            stepped.StepAnimation(Frame);
+            s.Transform.Position = new Vector3(i * 0.01f, 0, 0);
+            foreach (var part in s.DrawParts)
+                if (part.Visible) seen++;
+        }
+        for (var i = 0; i < 10; i++) Play(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) Play(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(seen > 0);
+    }
 }
