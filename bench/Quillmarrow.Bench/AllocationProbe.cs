@@ -23,6 +23,7 @@ internal static class AllocationProbe
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var cpu = LevelPlayTiming.ThreadCpuSeconds();
         var allocating = new List<(int Frame, long Bytes)>();
         for (var i = 0; i < frames; i++)
         {
@@ -32,11 +33,12 @@ internal static class AllocationProbe
             if (made > 0) allocating.Add((i, made));
         }
         clock.Stop();
+        cpu = LevelPlayTiming.ThreadCpuSeconds() - cpu;
         Console.WriteLine("after the frames: " + BusyHospital.Describe() + (BusyHospitalBenchmarks.StillPlaying ? "; still playing" : "; the level stopped"));
         Console.WriteLine($"{allocating.Count} frames allocated: " + string.Join(", ", allocating.Take(20).Select(static p => $"{p.Frame}:{p.Bytes}")));
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frames} frames: {bytes / (double)frames:F1} bytes and {clock.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame"));
+            $"{frames} frames: {bytes / (double)frames:F1} bytes and {clock.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame ({cpu * 1e6 / frames:F1} us CPU), {frames - allocating.Count} frames allocated nothing; load {LevelPlayTiming.LoadAverage()}"));
         foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
             Console.WriteLine($"  {count,6}  {type}");
         return 0;

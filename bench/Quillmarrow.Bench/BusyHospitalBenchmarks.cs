@@ -38,10 +38,14 @@ public class BusyHospitalBenchmarks
     [Benchmark]
     public void OneFrame() => Step(game);
 
-    /// <summary>One frame of the busy hospital with everyone kept in: patience full, stays endless.</summary>
+    /// <summary>
+    /// One frame of the busy hospital with everyone kept in (patience full, stays endless) and the player's finger
+    /// up, as a window's mouse reports it every frame: the last tap of the stage is not released again each frame.
+    /// </summary>
     public static void Step(HeadlessGame game)
     {
         KeepEveryoneIn();
+        Pointer.Update(Pointer.Position, isDown: false);
         game.Step();
     }
 
