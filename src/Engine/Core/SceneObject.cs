@@ -267,13 +267,16 @@ public sealed class SceneObject : EngineObject
 
     private static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
+    /// <summary>Changes whenever any object gains or loses a child or a component: a key for facts kept about the hierarchy.</summary>
+    internal static int HierarchyVersion => Volatile.Read(ref hierarchyVersion);
+
     /// <summary>
     /// Whether this object or any below it, active or not, has a layout group: a subtree without one needs no
     /// layout pass. Worked out once after each change to the hierarchy anywhere, then kept.
     /// </summary>
     internal bool HoldsLayoutGroup()
     {
-        var version = Volatile.Read(ref hierarchyVersion);
+        var version = HierarchyVersion;
         if (layoutCheckedAt == version) return holdsLayout;
         var holds = false;
         for (var i = 0; i < components.Count && !holds; i++) holds = components[i] is LayoutGroup;
