@@ -394,22 +394,25 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             || Bits(scale.X) != Bits(placedScale.X) || Bits(scale.Y) != Bits(placedScale.Y);
         var flip = FlipX;
         var flipped = flip != placedFlip;
-        if (Color != placedColor) lookDirty = true;
+        var color = Color;
+        if (color != placedColor) lookDirty = true;
         if (!moved && !flipped && !lookDirty && !anyPartLook && !anyBoneMoved && !placeAll) return;
         var parts = rig.PartArray;
         var local = rig.PartPlacement;
+        var partBones = rig.PartBones;
         var scale2 = new Vector2(scale.X, scale.Y);
+        var look = lookDirty;
         for (var i = 0; i < partViews.Length; i++)
         {
-            var part = parts[i];
-            var view = partViews[i];
-            var bone = part.Bone;
+            var bone = partBones[i];
             var reposed = placeAll || flipped || (bone >= 0 && boneMoved[bone]);
             if (reposed)
             {
                 var placed = bone < 0 ? local[i] : boneWorld[bone].Then(local[i], boneSin[bone], boneCos[bone]);
                 partPlaced[i] = flip ? placed.Mirrored() : placed;
             }
+            if (!reposed && !moved && !look && !partLook[i]) continue;
+            var view = partViews[i];
             if (reposed || moved)
             {
                 ref readonly var placed = ref partPlaced[i];
@@ -417,12 +420,12 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
                 view.WorldRotation = turn + placed.Rotation;
                 view.WorldScale = scale2 * placed.Scale;
             }
-            if (lookDirty || partLook[i])
+            if (look || partLook[i])
             {
                 partLook[i] = false;
                 var own = attached[i] ? attachment[i] : skinSprite[i];
-                view.Sprite = own ?? part.Sprite;
-                view.Tint = Multiply(Multiply(partTint[i], Color), partColor[i]);
+                view.Sprite = own ?? parts[i].Sprite;
+                view.Tint = Multiply(Multiply(partTint[i], color), partColor[i]);
                 view.Visible = partShown[i] && own is not null && GroupsShown(i);
             }
         }
@@ -432,7 +435,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         placedTurn = turn;
         placedScale = scale;
         placedFlip = flip;
-        placedColor = Color;
+        placedColor = color;
     }
 
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);

@@ -23,6 +23,7 @@ public sealed class SkeletonRig
         PartArray = parts;
         RestPose = [.. bones.Select(static b => new Placement(b.Position, b.Rotation, b.Scale))];
         PartPlacement = [.. parts.Select(static p => new Placement(p.Offset, p.Rotation, p.Scale))];
+        PartBones = [.. parts.Select(static p => p.Bone)];
         this.skins = skins;
         this.animations = animations;
     }
@@ -43,6 +44,9 @@ public sealed class SkeletonRig
 
     /// <summary>Each part's place on its bone.</summary>
     internal Placement[] PartPlacement { get; }
+
+    /// <summary>The bone each part hangs on (-1: the origin).</summary>
+    internal int[] PartBones { get; }
 
     /// <summary>The skins besides <see cref="DefaultSkin"/>.</summary>
     public IReadOnlyCollection<string> SkinNames => skins.Keys;
