@@ -19,23 +19,26 @@ internal static class AllocationProbe
         AppFolders.AssetsPath = BenchAssets.Folder;
         using var game = BusyHospital.Stage(seed: 11, level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
         Console.WriteLine("staged: " + BusyHospital.Describe());
-        for (var i = 0; i < 120; i++) game.Step();
+        for (var i = 0; i < 120; i++) BusyHospitalBenchmarks.Step(game);
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var cpu = LevelPlayTiming.ThreadCpuSeconds();
         var allocating = new List<(int Frame, long Bytes)>();
         for (var i = 0; i < frames; i++)
         {
             var at = GC.GetAllocatedBytesForCurrentThread();
-            game.Step();
+            BusyHospitalBenchmarks.Step(game);
             var made = GC.GetAllocatedBytesForCurrentThread() - at;
             if (made > 0) allocating.Add((i, made));
         }
         clock.Stop();
+        cpu = LevelPlayTiming.ThreadCpuSeconds() - cpu;
+        Console.WriteLine("after the frames: " + BusyHospital.Describe() + (BusyHospitalBenchmarks.StillPlaying ? "; still playing" : "; the level stopped"));
         Console.WriteLine($"{allocating.Count} frames allocated: " + string.Join(", ", allocating.Take(20).Select(static p => $"{p.Frame}:{p.Bytes}")));
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frames} frames: {bytes / (double)frames:F1} bytes and {clock.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame"));
+            $"{frames} frames: {bytes / (double)frames:F1} bytes and {clock.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame ({cpu * 1e6 / frames:F1} us CPU), {frames - allocating.Count} frames allocated nothing; load {LevelPlayTiming.LoadAverage()}"));
         foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
             Console.WriteLine($"  {count,6}  {type}");
         return 0;

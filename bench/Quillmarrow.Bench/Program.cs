@@ -4,7 +4,8 @@ namespace Quillmarrow.Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line (all of them by default); "startup" times the game's
-/// launch; "alloc" names what a busy frame allocates; "level" times whole levels of the scripted player; "window-level [frames] [shot.png]" times the busiest
+/// launch; "alloc" names what a busy frame allocates; "level" times whole levels of the scripted player; "digest" writes a level's frames as
+/// digests to compare two builds; "window-level [frames] [shot.png]" times the busiest
 /// level's frames in the window beside the same draws made straight through Raylib-cs; "window-trivial" is the smallest Raylib-cs
 /// window; "window-memory" compares their peak memory and the game's; "--draw-cost [frames]" times the crowded window screens frame by frame, the engine's way
 /// beside raw Raylib-cs.
@@ -16,6 +17,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupTiming.Run(args);
         if (args.Length > 0 && args[0] == "alloc") return AllocationProbe.Run(args);
         if (args.Length > 0 && args[0] == "level") return LevelPlayTiming.Run(args);
+        if (args.Length > 0 && args[0] == "digest") return LevelPlayDigest.Run(args);
         if (args.Length > 0 && args[0] == "window-level") return WindowLevelRun.Run(args);
         if (args.Length > 0 && args[0] == "window-trivial") return TrivialWindowRun.Run(args);
         if (args.Length > 0 && args[0] == "window-memory") return WindowMemoryRun.Run(args);

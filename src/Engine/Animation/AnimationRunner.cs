@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace Quillmarrow.Engine;
 
 /// <summary>
 /// Moves every active skeleton, clip player and state animator forward once a frame by the game's
 /// delta, in the animations step (after tweens, before OnLateFrame), in the order they became
-/// active. Also reads each rig file once per game, so a ward of nurses shares one rig.
+/// active. Also reads each rig file once per game, so a ward of nurses shares one rig (and a rig file read before
+/// with the same text, in an earlier game of the process, is not parsed again).
 /// </summary>
 public sealed class AnimationRunner
 {
@@ -29,8 +32,22 @@ public sealed class AnimationRunner
     {
         if (rigs.TryGetValue(path, out var rig)) return rig;
         var text = Resources.LoadText(path);
-        rig = text is null ? null : SkeletonRig.Parse(text, path);
+        rig = text is null ? null : Read(path, text);
         rigs[path] = rig;
+        return rig;
+    }
+
+    // A rig read without a mistake is kept for the whole process by its path and text, so a new game (each level
+    // of a scripted run, each test) reuses it instead of reading the same file again; a rig is never changed once
+    // read. One with mistakes is read again, so each game still logs them.
+    private const int MaxSharedRigs = 512;
+    private static readonly ConcurrentDictionary<(string Path, string Text), SkeletonRig> sharedRigs = new();
+
+    private static SkeletonRig? Read(string path, string text)
+    {
+        if (sharedRigs.TryGetValue((path, text), out var known)) return known;
+        var rig = RigReader.Read(text, path, out var clean);
+        if (rig is not null && clean && sharedRigs.Count < MaxSharedRigs) sharedRigs.TryAdd((path, text), rig);
         return rig;
     }
 

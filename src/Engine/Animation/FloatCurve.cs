@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillmarrow.Engine;
 
 /// <summary>
@@ -34,19 +36,42 @@ public sealed class FloatCurve
         return this;
     }
 
+    /// <summary>Time of the first key; 0 without keys.</summary>
+    public float FirstTime => times.Count == 0 ? 0f : times[0];
+
     /// <summary>The value at a time; 0 without keys.</summary>
     public float Evaluate(float time)
     {
-        var n = times.Count;
+        var hint = 0;
+        return Evaluate(time, ref hint);
+    }
+
+    /// <summary>
+    /// The value at a time, starting the key search at <paramref name="hint"/>: the key before the time last asked
+    /// for, which the call updates. A clip played forward finds its keys in one or two steps instead of a search
+    /// from the start; any hint gives the same value.
+    /// </summary>
+    internal float Evaluate(float time, ref int hint)
+    {
+        var keys = CollectionsMarshal.AsSpan(times);
+        var n = keys.Length;
         if (n == 0) return 0f;
-        if (time <= times[0]) return values[0];
-        if (time >= times[n - 1]) return values[n - 1];
-        var i = times.BinarySearch(time);
-        if (i >= 0) return values[i];
-        var hi = ~i;
-        var lo = hi - 1;
-        if (Stepped) return values[lo];
-        var t = (time - times[lo]) / (times[hi] - times[lo]);
+        if (time <= keys[0]) return values[0];
+        if (time >= keys[n - 1]) return values[n - 1];
+        var lo = hint;
+        if ((uint)lo >= (uint)(n - 1) || keys[lo] > time) lo = Search(keys, time);
+        else if (keys[lo + 1] <= time) lo = lo + 2 < n && keys[lo + 2] > time ? lo + 1 : Search(keys, time);
+        hint = lo;
+        if (keys[lo] == time || Stepped) return values[lo];
+        var hi = lo + 1;
+        var t = (time - keys[lo]) / (keys[hi] - keys[lo]);
         return values[lo] + (values[hi] - values[lo]) * t;
+    }
+
+    /// <summary>The last key at or before a time strictly between the first and the last key.</summary>
+    private static int Search(ReadOnlySpan<float> keys, float time)
+    {
+        var i = keys.BinarySearch(time);
+        return i >= 0 ? i : ~i - 1;
     }
 }

@@ -11,8 +11,12 @@ namespace Quillmarrow.Engine;
 /// </summary>
 internal static class RigReader
 {
-    public static SkeletonRig? Read(string json, string name)
+    public static SkeletonRig? Read(string json, string name) => Read(json, name, out _);
+
+    /// <summary>As <see cref="Read(string, string)"/>; <paramref name="clean"/> tells whether it was read without a mistake.</summary>
+    public static SkeletonRig? Read(string json, string name, out bool clean)
     {
+        clean = false;
         RigFile? file;
         try { file = JsonSerializer.Deserialize(json, RigJsonContext.Default.RigFile); }
         catch (JsonException ex)
@@ -25,7 +29,10 @@ internal static class RigReader
             Log.Error($"Rig '{name}' is empty");
             return null;
         }
-        return new Builder(name, file).Build();
+        var builder = new Builder(name, file);
+        var rig = builder.Build();
+        clean = builder.Mistakes == 0;
+        return rig;
     }
 
     private sealed class Builder(string rig, RigFile file)
@@ -203,6 +210,12 @@ internal static class RigReader
             return curve;
         }
 
-        private void Error(string what) => Log.Error($"Rig '{rig}': {what}");
+        public int Mistakes { get; private set; }
+
+        private void Error(string what)
+        {
+            Mistakes++;
+            Log.Error($"Rig '{rig}': {what}");
+        }
     }
 }

@@ -31,9 +31,36 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
 
     private readonly List<Track> tracks = [];
     private readonly List<SkeletonPart> drawParts = [];
+    private SkeletonPartList? drawPartList;
     private SkeletonRig? rig;
-    private Placement[] pose = [];
-    private Placement[] boneWorld = [];
+
+    // The pose is worked out again only when what it is made of changed: a track's animation, whether it shows
+    // yet, or its time (unless both times fall where every curve holds still). Bones whose place did not change
+    // keep their parts where they are; the parts follow the object only when its world place changed; sprites and
+    // tints are looked up again only when the skin, an attachment, a colour, a group or a keyed tint changed.
+    private Placement[] pose = [];          // each bone relative to its parent, this pose
+    private Placement[] posed = [];         // what boneWorld was last built from
+    private Placement[] boneWorld = [];     // each bone in the skeleton's space
+    private float[] boneSin = [];
+    private float[] boneCos = [];
+    private bool[] boneChangedNow = [];     // bones whose place changed in the pose just made
+    private bool[] boneMoved = [];          // bones whose place changed since the parts were last placed
+    private bool anyBoneMoved;
+    private Placement[] partPlaced = [];    // each part in the skeleton's space, mirrored when flipped
+    private Sprite?[] skinSprite = [];      // each part's sprite in the skin worn
+    private bool poseDirty = true;
+    private bool posedPartKeys;             // the pose came with keyed tints or shows
+    private bool placeAll = true;
+    private bool lookDirty = true;          // every part's look: skin, colour, groups, a new rig
+    private bool[] partLook = [];           // one part's look: its attachment, colour or keyed tint
+    private bool anyPartLook;
+    private Color[] keyTint = [];           // the pose's tints and shows, before they are compared with the parts'
+    private bool[] keyShown = [];
+    private Matrix3x2 placedMatrix;
+    private float placedTurn;
+    private Vector3 placedScale;
+    private bool placedFlip;
+    private Color placedColor;
     private Color[] partTint = [];
     private bool[] partShown = [];
     private SkeletonPart[] partViews = [];
@@ -86,7 +113,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, PlaceholderText);
             return;
         }
-        foreach (var part in DrawParts)
+        foreach (var part in drawParts)
         {
             if (!part.Visible || part.Tint.A == 0) continue;
             var native = SpriteCatalog.NativeSize(part.Sprite) / Camera.PixelsPerUnit;
@@ -101,7 +128,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     public bool IsPlaceholder => rig is null;
 
     /// <summary>The parts as placed this frame, back to front (by order, then as listed in the rig); empty for a placeholder.</summary>
-    public IReadOnlyList<SkeletonPart> DrawParts => drawParts;
+    public SkeletonPartList DrawParts => drawPartList ??= new SkeletonPartList(drawParts);
 
     /// <summary>Speed of every track; 0 pauses the character (handlers of events and completions wait too).</summary>
     public float TimeScale { get => timeScale; set => timeScale = Math.Max(0f, value); }
@@ -150,8 +177,19 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     {
         rig = newRig;
         foreach (var t in tracks) t.Clear();
-        pose = new Placement[newRig.Bones.Count];
-        boneWorld = new Placement[newRig.Bones.Count];
+        var boneCount = newRig.Bones.Count;
+        pose = new Placement[boneCount];
+        posed = new Placement[boneCount];
+        boneWorld = new Placement[boneCount];
+        boneSin = new float[boneCount];
+        boneCos = new float[boneCount];
+        boneChangedNow = new bool[boneCount];
+        boneMoved = new bool[boneCount];
+        partPlaced = new Placement[newRig.Parts.Count];
+        skinSprite = new Sprite?[newRig.Parts.Count];
+        partLook = new bool[newRig.Parts.Count];
+        keyTint = new Color[newRig.Parts.Count];
+        keyShown = new bool[newRig.Parts.Count];
         partTint = new Color[newRig.Parts.Count];
         partShown = new bool[newRig.Parts.Count];
         partViews = [.. newRig.Parts.Select(static p => new SkeletonPart(p.Name))];
@@ -170,7 +208,10 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             .Select(p => Enumerable.Range(0, groups.Count).Where(g => groups[g].Parts.Contains(p)).ToArray())];
         drawParts.Clear();
         drawParts.AddRange(Enumerable.Range(0, newRig.Parts.Count).OrderBy(i => newRig.Parts[i].Order).Select(i => partViews[i]));
+        for (var i = 0; i < partViews.Length; i++) partViews[i].Order = newRig.Parts[i].Order;
         if (!newRig.HasSkin(Skin)) Skin = SkeletonRig.DefaultSkin;
+        WearSkin();
+        poseDirty = placeAll = lookDirty = true;
         Refresh();
     }
 
@@ -245,6 +286,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             return false;
         }
         Skin = wanted;
+        WearSkin();
         Refresh();
         return true;
     }
@@ -267,6 +309,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         }
         if (groupShown[g] == visible) return true;
         groupShown[g] = visible;
+        lookDirty = true;
         UpdateWorld();
         return true;
     }
@@ -288,6 +331,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         }
         attached[i] = true;
         attachment[i] = sprite;
+        partLook[i] = anyPartLook = true;
         UpdateWorld();
         return true;
     }
@@ -305,6 +349,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             return false;
         }
         partColor[i] = color;
+        partLook[i] = anyPartLook = true;
         UpdateWorld();
         return true;
     }
@@ -316,6 +361,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         if (i < 0) return;
         attached[i] = false;
         attachment[i] = null;
+        partLook[i] = anyPartLook = true;
         UpdateWorld();
     }
 
@@ -324,7 +370,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     {
         var i = rig?.PartIndex(part) ?? -1;
         if (i < 0) return null;
-        return attached[i] ? attachment[i] : rig!.SpriteOf(i, Skin);
+        return attached[i] ? attachment[i] : skinSprite[i];
     }
 
     /// <summary>Seconds of one pass at speed 1; <see cref="PlaceholderDuration"/> without a rig; 0 (a warning) for an animation the rig lacks.</summary>
@@ -343,26 +389,67 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     public void UpdateWorld()
     {
         if (rig is null) return;
-        var origin = Transform;
-        var turn = origin.Rotation;
-        var scale = origin.LossyScale;
+        Transform.GetWorldMapping(out var matrix, out var turn, out var scale);
+        var moved = placeAll || !SameBits(matrix, placedMatrix) || Bits(turn) != Bits(placedTurn)
+            || Bits(scale.X) != Bits(placedScale.X) || Bits(scale.Y) != Bits(placedScale.Y);
+        var flip = FlipX;
+        var flipped = flip != placedFlip;
+        var color = Color;
+        if (color != placedColor) lookDirty = true;
+        if (!moved && !flipped && !lookDirty && !anyPartLook && !anyBoneMoved && !placeAll) return;
+        var parts = rig.PartArray;
+        var local = rig.PartPlacement;
+        var partBones = rig.PartBones;
+        var scale2 = new Vector2(scale.X, scale.Y);
+        var look = lookDirty;
         for (var i = 0; i < partViews.Length; i++)
         {
-            var part = rig.Parts[i];
-            var local = new Placement(part.Offset, part.Rotation, part.Scale);
-            var placed = part.Bone < 0 ? local : boneWorld[part.Bone].Then(local);
-            if (FlipX) placed = placed.Mirrored();
-            var world = origin.TransformPoint(new Vector3(placed.Position, 0f));
+            var bone = partBones[i];
+            var reposed = placeAll || flipped || (bone >= 0 && boneMoved[bone]);
+            if (reposed)
+            {
+                var placed = bone < 0 ? local[i] : boneWorld[bone].Then(local[i], boneSin[bone], boneCos[bone]);
+                partPlaced[i] = flip ? placed.Mirrored() : placed;
+            }
+            if (!reposed && !moved && !look && !partLook[i]) continue;
             var view = partViews[i];
-            var own = attached[i] ? attachment[i] : rig.SpriteOf(i, Skin);
-            view.Sprite = own ?? rig.Parts[i].Sprite;
-            view.WorldPosition = new Vector2(world.X, world.Y);
-            view.WorldRotation = turn + placed.Rotation;
-            view.WorldScale = new Vector2(scale.X, scale.Y) * placed.Scale;
-            view.Order = part.Order;
-            view.Tint = Multiply(Multiply(partTint[i], Color), partColor[i]);
-            view.Visible = partShown[i] && own is not null && GroupsShown(i);
+            if (reposed || moved)
+            {
+                ref readonly var placed = ref partPlaced[i];
+                view.WorldPosition = Vector2.Transform(placed.Position, matrix);
+                view.WorldRotation = turn + placed.Rotation;
+                view.WorldScale = scale2 * placed.Scale;
+            }
+            if (look || partLook[i])
+            {
+                partLook[i] = false;
+                var own = attached[i] ? attachment[i] : skinSprite[i];
+                view.Sprite = own ?? parts[i].Sprite;
+                view.Tint = Multiply(Multiply(partTint[i], color), partColor[i]);
+                view.Visible = partShown[i] && own is not null && GroupsShown(i);
+            }
         }
+        if (anyBoneMoved) Array.Clear(boneMoved);
+        anyBoneMoved = placeAll = lookDirty = anyPartLook = false;
+        placedMatrix = matrix;
+        placedTurn = turn;
+        placedScale = scale;
+        placedFlip = flip;
+        placedColor = color;
+    }
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    private static bool SameBits(in Matrix3x2 a, in Matrix3x2 b) =>
+        Bits(a.M11) == Bits(b.M11) && Bits(a.M12) == Bits(b.M12) && Bits(a.M21) == Bits(b.M21)
+        && Bits(a.M22) == Bits(b.M22) && Bits(a.M31) == Bits(b.M31) && Bits(a.M32) == Bits(b.M32);
+
+    /// <summary>Looks up each part's sprite in the skin worn, once per skin rather than every frame.</summary>
+    private void WearSkin()
+    {
+        if (rig is null) return;
+        for (var i = 0; i < skinSprite.Length; i++) skinSprite[i] = rig.SpriteOf(i, Skin);
+        lookDirty = true;
     }
 
     private bool GroupsShown(int part)
@@ -465,59 +552,136 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         return tracks[index];
     }
 
-    /// <summary>Poses the bones from the tracks, then places the parts.</summary>
+    /// <summary>Poses the bones from the tracks when what they show changed, then places the parts.</summary>
     private void Refresh()
     {
         if (rig is null) return;
-        for (var b = 0; b < pose.Length; b++)
-        {
-            var bone = rig.Bones[b];
-            pose[b] = new Placement(bone.Position, bone.Rotation, bone.Scale);
-        }
-        for (var p = 0; p < partTint.Length; p++)
-        {
-            partTint[p] = rig.Parts[p].Color;
-            partShown[p] = rig.Parts[p].Visible;
-        }
-        foreach (var t in tracks)
-            if (t.Current is { Data: { } data, IsPosing: true } e) ApplyAnimation(data, e.AnimationTime);
-        for (var b = 0; b < pose.Length; b++)
-        {
-            var parent = rig.Bones[b].Parent;
-            boneWorld[b] = parent < 0 ? pose[b] : boneWorld[parent].Then(pose[b]);
-        }
+        if (PoseChanged()) Pose();
         UpdateWorld();
     }
 
-    private void ApplyAnimation(RigAnimation data, float time)
+    /// <summary>Whether a track shows another animation, starts or stops showing one, or moved it to a time that poses differently.</summary>
+    private bool PoseChanged()
     {
-        // indexed loops: a foreach over the read-only lists would box an enumerator for every skeleton every frame
+        if (poseDirty) return true;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var t = tracks[i];
+            var e = t.Current is { Data: not null, IsPosing: true } c ? c : null;
+            if (e != t.PosedBy) return true;
+            if (e is not null && !e.Data!.SamePose(t.PosedAt, e.AnimationTime)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>How many times the bones were posed from the tracks (for checks that a still character is not).</summary>
+    internal int PoseCount { get; private set; }
+
+    /// <summary>Poses and places everything again as if nothing were kept from before: what the kept values must equal.</summary>
+    internal void PoseFromScratch()
+    {
+        poseDirty = placeAll = lookDirty = true;
+        Refresh();
+    }
+
+    private void Pose()
+    {
+        PoseCount++;
+        var rigData = rig!;
+        Array.Copy(rigData.RestPose, pose, pose.Length);
+        var hadPartKeys = posedPartKeys;
+        posedPartKeys = false;
+        for (var i = 0; i < tracks.Count; i++)
+            if (tracks[i].Current is { Data.PartTimelines.Length: > 0, IsPosing: true }) posedPartKeys = true;
+        // tints and shows start from rest only when a keyed one may have changed: without keys now or before, they are at rest
+        var keyed = hadPartKeys || posedPartKeys || poseDirty;
+        var parts = rigData.PartArray;
+        if (keyed)
+        {
+            for (var p = 0; p < keyTint.Length; p++)
+            {
+                keyTint[p] = parts[p].Color;
+                keyShown[p] = parts[p].Visible;
+            }
+        }
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var t = tracks[i];
+            var e = t.Current is { Data: not null, IsPosing: true } c ? c : null;
+            t.PosedBy = e;
+            if (e is null) continue;
+            var data = e.Data!;
+            var time = e.AnimationTime;
+            t.PosedAt = time;
+            if (t.Hints.Length < data.CurveSlots) t.Hints = new int[data.CurveSlots];
+            ApplyAnimation(data, time, t.Hints);
+        }
+        if (keyed)
+        {
+            for (var p = 0; p < keyTint.Length; p++)
+            {
+                if (keyTint[p] == partTint[p] && keyShown[p] == partShown[p]) continue;
+                partTint[p] = keyTint[p];
+                partShown[p] = keyShown[p];
+                partLook[p] = anyPartLook = true;
+            }
+        }
+        var bones = rigData.BoneArray;
+        var fresh = poseDirty;
+        for (var b = 0; b < pose.Length; b++)
+        {
+            var parent = bones[b].Parent;
+            var changed = fresh || (parent >= 0 && boneChangedNow[parent]) || !pose[b].SameBits(posed[b]);
+            if (changed)
+            {
+                posed[b] = pose[b];
+                var world = parent < 0 ? pose[b] : boneWorld[parent].Then(pose[b], boneSin[parent], boneCos[parent]);
+                changed = fresh || !world.SameBits(boneWorld[b]);
+                if (changed)
+                {
+                    boneWorld[b] = world;
+                    (boneSin[b], boneCos[b]) = world.Turn;
+                    boneMoved[b] = true;
+                    anyBoneMoved = true;
+                }
+            }
+            boneChangedNow[b] = changed;
+        }
+        poseDirty = false;
+    }
+
+    private void ApplyAnimation(RigAnimation data, float time, int[] hints)
+    {
+        var rest = rig!.RestPose;
         var bones = data.BoneTimelines;
-        for (var i = 0; i < bones.Count; i++)
+        for (var i = 0; i < bones.Length; i++)
         {
             var tl = bones[i];
-            var rest = rig!.Bones[tl.Bone];
+            var slot = i * 5;
+            ref readonly var r0 = ref rest[tl.Bone];
             var p = pose[tl.Bone];
             pose[tl.Bone] = new Placement(
                 new Vector2(
-                    tl.X is { } x ? rest.Position.X + x.Evaluate(time) : p.Position.X,
-                    tl.Y is { } y ? rest.Position.Y + y.Evaluate(time) : p.Position.Y),
-                tl.Rotation is { } r ? rest.Rotation + r.Evaluate(time) : p.Rotation,
+                    tl.X is { } x ? r0.Position.X + x.Evaluate(time, ref hints[slot]) : p.Position.X,
+                    tl.Y is { } y ? r0.Position.Y + y.Evaluate(time, ref hints[slot + 1]) : p.Position.Y),
+                tl.Rotation is { } r ? r0.Rotation + r.Evaluate(time, ref hints[slot + 2]) : p.Rotation,
                 new Vector2(
-                    tl.ScaleX is { } sx ? rest.Scale.X * sx.Evaluate(time) : p.Scale.X,
-                    tl.ScaleY is { } sy ? rest.Scale.Y * sy.Evaluate(time) : p.Scale.Y));
+                    tl.ScaleX is { } sx ? r0.Scale.X * sx.Evaluate(time, ref hints[slot + 3]) : p.Scale.X,
+                    tl.ScaleY is { } sy ? r0.Scale.Y * sy.Evaluate(time, ref hints[slot + 4]) : p.Scale.Y));
         }
         var parts = data.PartTimelines;
-        for (var i = 0; i < parts.Count; i++)
+        for (var i = 0; i < parts.Length; i++)
         {
             var tl = parts[i];
+            var slot = (bones.Length + i) * 5;
             if (tl.R is { } r && tl.G is { } g && tl.B is { } b && tl.A is { } a)
-                partTint[tl.Part] = new Color(Channel(r, time), Channel(g, time), Channel(b, time), Channel(a, time));
-            if (tl.Visible is { } v) partShown[tl.Part] = v.Evaluate(time) >= 0.5f;
+                keyTint[tl.Part] = new Color(Channel(r, time, ref hints[slot]), Channel(g, time, ref hints[slot + 1]),
+                    Channel(b, time, ref hints[slot + 2]), Channel(a, time, ref hints[slot + 3]));
+            if (tl.Visible is { } v) keyShown[tl.Part] = v.Evaluate(time, ref hints[slot + 4]) >= 0.5f;
         }
     }
 
-    private static byte Channel(FloatCurve c, float time) => (byte)Math.Clamp(MathF.Round(c.Evaluate(time)), 0f, 255f);
+    private static byte Channel(FloatCurve c, float time, ref int hint) => (byte)Math.Clamp(MathF.Round(c.Evaluate(time, ref hint)), 0f, 255f);
 
     private static Color Multiply(Color a, Color b) =>
         new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
@@ -527,6 +691,14 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     {
         public TrackEntry? Current { get; set; }
         public List<TrackEntry> Queue { get; } = [];
+
+        /// <summary>The entry the pose was last made from (null: this track showed nothing) and at what animation time.</summary>
+        public TrackEntry? PosedBy { get; set; }
+
+        public float PosedAt { get; set; }
+
+        /// <summary>Where each curve of the animation shown found its key last time.</summary>
+        public int[] Hints { get; set; } = [];
 
         public void Clear()
         {

@@ -19,6 +19,11 @@ public sealed class SkeletonRig
         Name = name;
         Bones = bones;
         Parts = parts;
+        BoneArray = bones;
+        PartArray = parts;
+        RestPose = [.. bones.Select(static b => new Placement(b.Position, b.Rotation, b.Scale))];
+        PartPlacement = [.. parts.Select(static p => new Placement(p.Offset, p.Rotation, p.Scale))];
+        PartBones = [.. parts.Select(static p => p.Bone)];
         this.skins = skins;
         this.animations = animations;
     }
@@ -29,6 +34,19 @@ public sealed class SkeletonRig
     public IReadOnlyList<RigBone> Bones { get; }
 
     public IReadOnlyList<RigPart> Parts { get; }
+
+    internal RigBone[] BoneArray { get; }
+
+    internal RigPart[] PartArray { get; }
+
+    /// <summary>Each bone's rest place relative to its parent.</summary>
+    internal Placement[] RestPose { get; }
+
+    /// <summary>Each part's place on its bone.</summary>
+    internal Placement[] PartPlacement { get; }
+
+    /// <summary>The bone each part hangs on (-1: the origin).</summary>
+    internal int[] PartBones { get; }
 
     /// <summary>The skins besides <see cref="DefaultSkin"/>.</summary>
     public IReadOnlyCollection<string> SkinNames => skins.Keys;

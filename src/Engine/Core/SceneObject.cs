@@ -24,6 +24,7 @@ public sealed class SceneObject : EngineObject
         {
             this.parent = parent;
             parent.children.Add(this);
+            HierarchyChanged();
             Transform.ParentChanged();
             ActiveInHierarchy = parent.ActiveInHierarchy;
         }
@@ -118,6 +119,7 @@ public sealed class SceneObject : EngineObject
         Transform.ParentChanged();
         if (newParent is not null) newParent.children.Add(this);
         else scene.AddRoot(this);
+        HierarchyChanged();
         if (worldPositionStays)
         {
             Transform.Position = worldPos;
@@ -245,9 +247,45 @@ public sealed class SceneObject : EngineObject
         foreach (var child in children) child.CollectInChildren(list, includeInactive);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        HierarchyChanged();
+    }
 
-    internal void RemoveChild(SceneObject child) => children.Remove(child);
+    internal void RemoveChild(SceneObject child)
+    {
+        children.Remove(child);
+        HierarchyChanged();
+    }
+
+    // Raised whenever any object anywhere gains or loses a child or a component, so facts kept about a subtree
+    // are worked out again after it; counted atomically, as games on other threads (tests) count too.
+    private static int hierarchyVersion;
+    private int layoutCheckedAt = -1;
+    private bool holdsLayout;
+
+    private static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
+
+    /// <summary>Changes whenever any object gains or loses a child or a component: a key for facts kept about the hierarchy.</summary>
+    internal static int HierarchyVersion => Volatile.Read(ref hierarchyVersion);
+
+    /// <summary>
+    /// Whether this object or any below it, active or not, has a layout group: a subtree without one needs no
+    /// layout pass. Worked out once after each change to the hierarchy anywhere, then kept.
+    /// </summary>
+    internal bool HoldsLayoutGroup()
+    {
+        var version = HierarchyVersion;
+        if (layoutCheckedAt == version) return holdsLayout;
+        var holds = false;
+        for (var i = 0; i < components.Count && !holds; i++) holds = components[i] is LayoutGroup;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].HoldsLayoutGroup()) holds = true;          // every child keeps its own answer too
+        holdsLayout = holds;
+        layoutCheckedAt = version;
+        return holds;
+    }
 
     internal void DetachFromParent()
     {
@@ -280,6 +318,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed '{name}'");
         c.Bind(this);
         components.Add(c);
+        HierarchyChanged();
         Runtime.OnComponentAdded(c);
     }
 

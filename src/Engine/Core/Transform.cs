@@ -125,6 +125,19 @@ public sealed class Transform
         scale = lossyScale;
     }
 
+    /// <summary>
+    /// The world values a point is mapped with, in one read: the matrix <see cref="TransformPoint"/> applies to x and
+    /// y, the world rotation and the lossy scale. Equal values place a child exactly as before (a still character
+    /// keeps its parts where they are).
+    /// </summary>
+    internal void GetWorldMapping(out Matrix3x2 matrix, out float rotation, out Vector3 scale)
+    {
+        Refresh();
+        matrix = world;
+        rotation = worldRotation;
+        scale = lossyScale;
+    }
+
     internal void AddSprite(SpriteRenderer sprite)
     {
         sprites ??= [];

@@ -65,7 +65,17 @@ public sealed class Canvas : Component, IWorldDrawable
     internal long MadeIndex => madeIndex;
 
     /// <summary>The outermost canvas it sits in (itself when it is at the top).</summary>
-    public Canvas RootCanvas => UiGeometry.RootCanvasOf(SceneObject) ?? this;
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var top = SceneObject.GetComponent<Canvas>() is { Enabled: true } own ? own : null;
+            var above = CanvasesAbove();
+            for (var i = 0; i < above.Count; i++)
+                if (above[i].GetComponent<Canvas>() is { Enabled: true } canvas) top = canvas;
+            return top ?? this;
+        }
+    }
 
     /// <summary>True when it is drawn in a place of its own: at the top, or nested with its own sorting.</summary>
     public bool IsDrawRoot => OverrideSorting || ParentCanvas() is null;
@@ -83,11 +93,33 @@ public sealed class Canvas : Component, IWorldDrawable
 
     internal Canvas? ParentCanvas()
     {
+        var above = CanvasesAbove();
+        for (var i = 0; i < above.Count; i++)
+            if (above[i].GetComponent<Canvas>() is { Enabled: true } canvas) return canvas;
+        return null;
+    }
+
+    // The objects above this one that have a canvas, nearest first: the UI asks every frame which canvas a
+    // canvas sits in, and the chain changes only with the hierarchy. Whether each canvas is on is asked anew.
+    private readonly List<SceneObject> canvasesAbove = [];
+    private int canvasesAboveAt = -1;
+
+    private List<SceneObject> CanvasesAbove()
+    {
+        var version = SceneObject.HierarchyVersion;
+        if (canvasesAboveAt == version) return canvasesAbove;
+        canvasesAbove.Clear();
         for (var x = SceneObject.Parent; x is not null; x = x.Parent)
         {
-            var canvas = x.GetComponent<Canvas>();
-            if (canvas is { Enabled: true }) return canvas;
+            var components = x.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Canvas) continue;
+                canvasesAbove.Add(x);
+                break;
+            }
         }
-        return null;
+        canvasesAboveAt = version;
+        return canvasesAbove;
     }
 }

@@ -72,7 +72,8 @@ public sealed class UiSystem
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.ParentCanvas() is not null) continue;
+            // a canvas with no layout group below it has nothing to lay out (the pass only moves layout groups' children)
+            if (!canvas.SceneObject.HoldsLayoutGroup() || canvas.ParentCanvas() is not null) continue;
             var node = UiNode.ForCanvas(canvas);
             var o = canvas.SceneObject;
             UiParts.Of(o).Layout?.Apply(node.Size);
@@ -154,7 +155,7 @@ public sealed class UiSystem
         for (var i = 0; i < o.ChildCount; i++)
         {
             var child = o.GetChild(i);
-            if (!child.ActiveInHierarchy) continue;
+            if (!child.ActiveInHierarchy || !child.HoldsLayoutGroup()) continue;
             var parts = UiParts.Of(child);
             var childNode = parts.Box is null ? node : node.Child(parts.Box);
             if (parts.Layout is not null && parts.Layout.Apply(childNode.Size) && parts.Box is not null)

@@ -274,6 +274,30 @@ public class SkeletonAnimationTests
         Assert.False(a.IsPlaceholder);
     }
 
+    [Fact]
+    public void A_rig_read_without_mistakes_is_reused_by_later_games_and_one_with_mistakes_is_logged_in_each()
+    {
+        const string Broken = """{ "atlas": "Test", "parts": [ { "name": "HAT", "bone": "head" } ] }""";
+        SkeletonRig? Read(string file, string text, bool expectError)
+        {
+            using var host = TestHost.Create();
+            using var assets = AssetsInDataFolder(host);
+            if (expectError) host.ExpectError("part 'HAT' hangs on unknown bone 'head'");
+            var rigs = Path.Combine(AppFolders.ResourcesPath, "Rigs");
+            Directory.CreateDirectory(rigs);
+            File.WriteAllText(Path.Combine(rigs, file + ".json"), text);
+            var s = host.Spawn<SkeletonAnimation>("Nurse");
+            Assert.True(s.Load("Rigs/" + file));
+            if (expectError) Assert.Contains(host.Logs.Errors, e => e.Contains("Rigs/" + file, StringComparison.Ordinal));
+            return s.Rig;
+        }
+
+        var first = Read("Shared", TinyRig, expectError: false);
+        Assert.Same(first, Read("Shared", TinyRig, expectError: false));
+        Assert.NotSame(first, Read("Shared", TinyRig.Replace("\"rotation\": 90", "\"rotation\": 45", StringComparison.Ordinal), expectError: false));
+        Assert.NotSame(Read("Flawed", Broken, expectError: true), Read("Flawed", Broken, expectError: true));
+    }
+
     [Theory]
     [InlineData("""{ "bones": [ { "name": "root", "rotaton": 5 } ] }""", "is not readable", false)]
     [InlineData("""{ "atlas": "Test", "parts": [ { "name": "HAT", "bone": "head" } ] }""", "part 'HAT' hangs on unknown bone 'head'", true)]
