@@ -113,11 +113,12 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             context.Renderer.DrawText(Display.Font, CurrentAnimation(0) ?? Name, at - new Vector2(size.X / 2, 0), 14, PlaceholderText);
             return;
         }
+        var sprites = context.Sprites ?? Display.Sprites;
         foreach (var part in drawParts)
         {
             if (!part.Visible || part.Tint.A == 0) continue;
-            var native = SpriteCatalog.NativeSize(part.Sprite) / Camera.PixelsPerUnit;
-            context.DrawSprite(part.Sprite, part.WorldPosition, native * part.WorldScale, part.WorldRotation, part.Tint);
+            var native = (sprites?.NativeSize(part.Sprite, ref part.Slot) ?? SpriteCatalog.DefaultSize) / Camera.PixelsPerUnit;
+            context.DrawSprite(part.Sprite, ref part.Slot, part.WorldPosition, native * part.WorldScale, part.WorldRotation, part.Tint);
         }
     }
 

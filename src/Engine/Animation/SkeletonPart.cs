@@ -20,4 +20,7 @@ public sealed class SkeletonPart
     public int Order { get; internal set; }
     public Color Tint { get; internal set; } = Color.White;
     public bool Visible { get; internal set; } = true;
+
+    /// <summary>The art's lookups for this part's sprite, kept between frames so drawing it looks nothing up.</summary>
+    internal SpriteSlot Slot;
 }
