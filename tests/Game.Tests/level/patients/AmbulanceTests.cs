@@ -101,8 +101,12 @@ public class AmbulanceTests
     private static void TapButton(LevelHost level, CusOrder.BubbleButton? button) =>
         level.Host.TapWorld(Assert.IsAssignableFrom<Collider2D>(button?.GetComponent<Collider2D>()).Bounds.Center);
 
-    [Fact]
-    public void An_ambulance_patient_asking_for_the_scanner_is_sent_there_by_its_bubbles_button_and_is_treated_and_paid()
+    /// <summary>
+    /// The scanner order of an ambulance patient, whose patience stands still once its doctor is called: its
+    /// bubble's service button sends it to the scanner, at once or, when the scanner is busy, once it is free.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void An_ambulance_patient_asking_for_the_scanner_is_sent_there_by_its_bubbles_button_and_is_treated_and_paid(bool scannerBusy)
     {
         using var level = Bay(97, start: 1f, second: 100f, interval: 100f);
         GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;
@@ -123,6 +127,14 @@ public class AmbulanceTests
         Assert.True(order._ObjOrder[CusOrder.GroupOrder]);
         Assert.False(order._btnOnBed!.GetComponent<Collider2D>()!.Enabled, "the bed button lies over the shown order");
 
+        if (scannerBusy)
+        {
+            scanner.StartDevicesCDFI();
+            TapButton(level, order._btnOrder_Service);
+            Assert.Null(scanner._cus);
+            Assert.True(order._ObjOrder[CusOrder.GroupOrder], "a busy scanner took the order away");
+            level.StepUntil(() => !scanner.isReady_DevicesCDFI, 60f, "the scanner free again");
+        }
         TapButton(level, order._btnOrder_Service);
         Assert.Same(cus, scanner._cus);
         Assert.True(scanner.isReady_DevicesCDFI, "the scanner did not start");
