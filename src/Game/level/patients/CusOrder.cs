@@ -242,7 +242,10 @@ public sealed partial class CusOrder : Component
         if (!bubble.IsAlive()) return;
         bubble.SceneObject.SetActive(bubbleShown);
         // a button answers taps only while its group shows: the bubble's four tap areas overlap, and a hidden
-        // check-up button would otherwise take the taps meant for the doctor call
+        // check-up button would otherwise take the taps meant for the doctor call; the bed button, spread over the
+        // whole bubble, gives way to a shown doctor, order or check-up button (on an ambulance bed it would only
+        // call the doctor again, and the order's machine could never be sent for)
+        TapArea(_btnOnBed, !_ObjOrder[GroupDoctor] && !_ObjOrder[GroupOrder] && !_ObjOrder[GroupCheckup]);
         TapArea(_btnOrder_Doctor, _ObjOrder[GroupDoctor]);
         TapArea(_btnOrder_Service, _ObjOrder[GroupOrder]);
         TapArea(_btnOrder_CheckUp, _ObjOrder[GroupCheckup]);

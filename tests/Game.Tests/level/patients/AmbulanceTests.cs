@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Devices;
+using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Sos;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
@@ -94,6 +95,51 @@ public class AmbulanceTests
         Assert.True(GameSetting.hadCusOut && GameSetting._CusOut);
         Assert.DoesNotContain(first, level.Controller._CusController!._ListCus);
         Assert.Equal(1, bay._MaxSoS);
+    }
+
+    /// <summary>Taps a bubble button where the player sees it.</summary>
+    private static void TapButton(LevelHost level, CusOrder.BubbleButton? button) =>
+        level.Host.TapWorld(Assert.IsAssignableFrom<Collider2D>(button?.GetComponent<Collider2D>()).Bounds.Center);
+
+    /// <summary>
+    /// The scanner order of an ambulance patient, whose patience stands still once its doctor is called: its
+    /// bubble's service button sends it to the scanner, at once or, when the scanner is busy, once it is free.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void An_ambulance_patient_asking_for_the_scanner_is_sent_there_by_its_bubbles_button_and_is_treated_and_paid(bool scannerBusy)
+    {
+        using var level = Bay(97, start: 1f, second: 100f, interval: 100f);
+        GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;
+        var scanner = level.Station<DevicesCDFI>(DevicesController.IdCdfi);
+        Assert.True(scanner.isUnlock, $"hospital 2 opens its scanner at level {scanner.LevelUnlock}");
+        level.StepUntil(() => Ambulances(level) == 1, 10f, "the ambulance patient");
+        var cus = level.Controller._CusController!._ListCus.First(c => c.isSoS);
+        cus.Cus_NumOrder = 1;
+        cus.LoadOrder();
+        cus.LstOrder1.Clear();
+        cus.LstOrder1.Add(DevicesCDFI.OrderCdfi);
+        level.StepUntil(() => cus.isStartCusTimeWait && cus._CusOrder!.isOderDoctor, 30f, "the patient asking for its doctor");
+
+        TapButton(level, cus._CusOrder!._btnOrder_Doctor);
+        Assert.True(cus.isDoctor, "the doctor button did not call the doctor");
+        level.StepUntil(() => cus.isCheckOrder && cus.Lst_IdOrder.SequenceEqual([DevicesCDFI.OrderCdfi]), 30f, "the scanner order");
+        var order = cus._CusOrder!;
+        Assert.True(order._ObjOrder[CusOrder.GroupOrder]);
+        Assert.False(order._btnOnBed!.GetComponent<Collider2D>()!.Enabled, "the bed button lies over the shown order");
+
+        if (scannerBusy)
+        {
+            scanner.StartDevicesCDFI();
+            TapButton(level, order._btnOrder_Service);
+            Assert.Null(scanner._cus);
+            Assert.True(order._ObjOrder[CusOrder.GroupOrder], "a busy scanner took the order away");
+            level.StepUntil(() => !scanner.isReady_DevicesCDFI, 60f, "the scanner free again");
+        }
+        TapButton(level, order._btnOrder_Service);
+        Assert.Same(cus, scanner._cus);
+        Assert.True(scanner.isReady_DevicesCDFI, "the scanner did not start");
+        level.StepUntil(() => !scanner.isReady_DevicesCDFI, 60f, "the scan's end");
+        level.StepUntil(() => LevelHost.Paid(cus), 60f, "the treatment's end and the pay");
     }
 
     public static TheoryData<int, bool, int, int, int> Levels => new()
