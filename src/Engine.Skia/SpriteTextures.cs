@@ -4,13 +4,21 @@ namespace Quillmarrow.Engine.Skia;
 /// Sprites uploaded as textures, kept until <see cref="Clear"/> (or, with <see cref="ReleaseOnSceneChange"/>, until a
 /// new scene has drawn without them). Asked for at a scale, every sprite of
 /// the atlas is rasterised at that scale and packed onto shared pages on first use, so a screen of
-/// mixed icons draws from one texture; asked for at an exact pixel size, the sprite gets a texture of
+/// mixed icons draws from one texture; a large sprite (a background, a panel) is drawn into a texture of
+/// its own only once it is asked for. Asked for at an exact pixel size, the sprite gets a texture of
 /// its own. The same coin drawn by a hundred counters is drawn from one texture either way.
 /// </summary>
 public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalog) : IDisposable
 {
     /// <summary>Largest page side; every graphics card takes textures of this size.</summary>
     public const int MaxPageSize = 2048;
+
+    /// <summary>
+    /// Pixels (4 bytes each) past which a sprite at a scale is left off its atlas's shared page and drawn into a
+    /// texture of its own when first asked for: a background or a panel is one draw, and one not shown costs nothing,
+    /// where on the page it would be held, with the tall row it opens, whether shown or not.
+    /// </summary>
+    public const long AloneBytes = 256 * 1024;
 
     private readonly Dictionary<(string Atlas, int Thousandths), Dictionary<string, SpriteTexture>> atlases = [];
     private readonly Dictionary<(string Atlas, string Name, int Width, int Height), SpriteTexture> single = [];
@@ -46,8 +54,9 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
             atlases[key] = sprites;
         }
         if (sprites.TryGetValue(name, out var sprite)) return sprite;
-        var info = catalog.GetInfo(atlas, name);                  // missing: its placeholder stands alone
-        return Get(atlas, name, (int)MathF.Ceiling(info.NativeSize.X * scale), (int)MathF.Ceiling(info.NativeSize.Y * scale));
+        var info = catalog.GetInfo(atlas, name);
+        if (!info.IsPlaceholder) return sprites[name] = PackAlone(atlas, name, scale);   // a large sprite, drawn once it is asked for
+        return Get(atlas, name, (int)MathF.Ceiling(info.NativeSize.X * scale), (int)MathF.Ceiling(info.NativeSize.Y * scale));   // its placeholder stands alone
     }
 
     /// <summary>The sprite rasterised at exactly this pixel size, in a texture of its own.</summary>
@@ -147,12 +156,12 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
     /// </summary>
     private Dictionary<string, SpriteTexture> PackAtlas(string atlas, float scale)
     {
-        var names = catalog.SpriteNames(atlas);
+        var names = catalog.SpriteNames(atlas).Where(name => !IsLarge(catalog.RasterSize(atlas, name, scale))).ToArray();
         var sizes = names.Select(name => catalog.RasterSize(atlas, name, scale)).ToArray();
         var (placements, pages) = SpritePacker.Pack(sizes, MaxPageSize);
 
         var pagePixels = pages.Select(page => new byte[page.Width * page.Height * 4]).ToArray();
-        Parallel.For(0, names.Count, i =>                           // a first start draws the atlas on every core
+        Parallel.For(0, names.Length, i =>                           // a first start draws the atlas on every core
         {
             var image = catalog.RasterizeAtScale(atlas, names[i], scale);
             var (page, x, y) = placements[i];
@@ -169,12 +178,31 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
         }
 
         var sprites = new Dictionary<string, SpriteTexture>(StringComparer.Ordinal);
-        for (var i = 0; i < names.Count; i++)
+        for (var i = 0; i < names.Length; i++)
         {
             var (page, x, y) = placements[i];
             sprites[names[i]] = new SpriteTexture(textures[page], new RectF(x, y, sizes[i].Width, sizes[i].Height), catalog.GetInfo(atlas, names[i]));
         }
         return sprites;
+    }
+
+    private static bool IsLarge((int Width, int Height) size) => (long)size.Width * size.Height * 4 > AloneBytes;
+
+    /// <summary>
+    /// One sprite at the scale in a texture of its own, framed by the same transparent gap it would have on a page,
+    /// so its smoothed edges come out as they would there.
+    /// </summary>
+    private SpriteTexture PackAlone(string atlas, string name, float scale)
+    {
+        var (width, height) = catalog.RasterSize(atlas, name, scale);
+        var image = catalog.RasterizeAtScale(atlas, name, scale);
+        var (pageWidth, pageHeight) = (width + 2 * SpritePacker.Gap, height + 2 * SpritePacker.Gap);
+        var pixels = new byte[pageWidth * pageHeight * 4];
+        var (copyWidth, copyHeight) = (Math.Min(image.Width, width), Math.Min(image.Height, height));
+        for (var row = 0; row < copyHeight; row++)
+            Buffer.BlockCopy(image.Pixels, row * image.Width * 4, pixels, ((SpritePacker.Gap + row) * pageWidth + SpritePacker.Gap) * 4, copyWidth * 4);
+        var texture = Upload(pageWidth, pageHeight, pixels);
+        return new SpriteTexture(texture, new RectF(SpritePacker.Gap, SpritePacker.Gap, width, height), catalog.GetInfo(atlas, name));
     }
 
     private TextureHandle Upload(int width, int height, byte[] pixels)

@@ -62,6 +62,43 @@ public sealed class SpriteTexturesTests
         }
     }
 
+    [Theory]
+    [InlineData("AslatFolder/UI", "PANEL", "BTN_CLOSE", 0.5f)]
+    [InlineData("AslatFolder/UI", "BANNER", "TICK", 0.595f)]
+    [InlineData("Res1/Room", "Room", "Door", 0.5f)]
+    public void A_large_sprite_is_drawn_only_once_asked_for_in_a_texture_of_its_own_with_its_own_pixels(string atlas, string large, string small, float scale)
+    {
+        var renderer = new PixelKeepingRenderer();
+        var catalog = new SpriteAtlasCatalog(ShippedAssets.Sprites, null);
+        using var textures = new SpriteTextures(renderer, catalog);
+        var (width, height) = catalog.RasterSize(atlas, large, scale);
+
+        var page = textures.Get(atlas, small, scale);
+        var held = textures.TextureBytes;
+
+        var alone = textures.Get(atlas, large, scale);
+        Assert.NotEqual(page.Texture, alone.Texture);
+        Assert.Equal(held + (long)alone.Texture.Width * alone.Texture.Height * 4, textures.TextureBytes);   // not on the page before
+        Assert.Equal(alone, textures.Get(atlas, large, scale));
+        Assert.Equal(new Vector2(width, height), alone.PixelSize);
+        var drawn = catalog.RasterizeAtScale(atlas, large, scale);
+        var pixels = renderer.Pixels[alone.Texture.Id];
+        var side = alone.Texture.Width;
+        for (var row = 0; row < alone.Texture.Height; row++)
+        {
+            var line = pixels.AsSpan(row * side * 4, side * 4);
+            var y = row - (int)alone.Source.Y;
+            if (y < 0 || y >= height)
+            {
+                Assert.True(line.IndexOfAnyExcept((byte)0) < 0, $"{large}: gap row {row} is not clear");
+                continue;
+            }
+            var x = (int)alone.Source.X * 4;
+            Assert.True(line[..x].IndexOfAnyExcept((byte)0) < 0 && line[(x + width * 4)..].IndexOfAnyExcept((byte)0) < 0, $"{large}: gap beside row {row} is not clear");
+            Assert.True(line.Slice(x, width * 4).SequenceEqual(drawn.Pixels.AsSpan(y * width * 4, width * 4)), $"{large}: row {y} differs");
+        }
+    }
+
     [Fact]
     public void A_sprite_is_drawn_by_its_centre_and_mirrors_with_a_negative_width()
     {
