@@ -1,15 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using Quillmarrow.Core.Data;
-using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Engine;
-using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Map;
 using Quillmarrow.Testing;
 using Quillmarrow.Tools.StationShot;
 
@@ -27,19 +22,7 @@ public class StationsFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = TestHost.Create();
-        AppFolders.AssetsPath = BenchAssets.Folder;
-        new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
-        var data = new SceneObject("DataManager").AddComponent<DataManager>();
-        GameSetting.IDWorldMap = 1;
-        data.GetDataWorldmap(1).Level = 40;
-        GameSetting.IsEndLess = true;
-        GameSetting.INTEndLess = 1;
-        UpgradeData.LoadLocalCfg(1);
-        GameData.SetSlot(GameSetting.DeviceID[0], 6);
-        Screen.SetSize(1800, 1000);
-        SceneGameplayBuilder.Build(host.Scenes.ActiveScene);
-        host.Step();
+        host = EndlessLevelBench.Open(hospital: 1, playerLevel: 40);
         host.Step();
         StationStage.Start();                         // plays on: the endless row counts no patients and would end at once
         host.StepSeconds(2f);

@@ -1,14 +1,10 @@
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
-using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Engine;
-using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Map;
 using Quillmarrow.Testing;
 using Quillmarrow.Tools.StationShot;
 
@@ -43,19 +39,7 @@ public class StationsHospital3Benchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = TestHost.Create(seed: 3);
-        AppFolders.AssetsPath = BenchAssets.Folder;
-        new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
-        var data = new SceneObject("DataManager").AddComponent<DataManager>();
-        GameSetting.IDWorldMap = 1;
-        data.GetDataWorldmap(1).Level = 150;
-        GameSetting.IsEndLess = true;
-        GameSetting.INTEndLess = 3;
-        UpgradeData.LoadLocalCfg(3);
-        GameData.SetSlot(GameSetting.DeviceID[0], 6);
-        Screen.SetSize(1800, 1000);
-        SceneGameplayBuilder.Build(host.Scenes.ActiveScene);
-        host.Step();
+        host = EndlessLevelBench.Open(hospital: 3, playerLevel: 150, seed: 3);
         StationStage.Start();
         host.StepSeconds(2f);                          // the level start's ceremonies
         StationStage.Stage(3);
