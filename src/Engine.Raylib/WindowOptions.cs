@@ -18,8 +18,12 @@ public sealed record WindowOptions
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks, quick screenshot runs).</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Smooths the edges of shapes drawn by the renderer (rounded panels, circles).</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// Multisamples the window to smooth the edges of flat shapes (rounded panels, circles). Off by default: the
+    /// game's sprites carry their own smoothed edges, and at the map and in a level it changes only a few hundred
+    /// pixels of shape outlines, while the four samples a pixel cost about 16 MiB with a software GL driver.
+    /// </summary>
+    public bool Antialias { get; init; }
 
     /// <summary>How much of the native library's own log reaches standard output.</summary>
     public TraceLogLevel NativeLogLevel { get; init; } = TraceLogLevel.Error;
