@@ -24,8 +24,10 @@ internal static class WindowMemoryRun
         var levelData = Directory.CreateTempSubdirectory("qm-bench-memory-level-").FullName;
         try
         {
-            string[] atMap = [game, "--data-dir", mapData, "--fixed-step", "--frames", frames];
-            string[] inLevel = [game, "--data-dir", levelData, "--fixed-step", "--frames", frames, "--level", "160"];
+            // one seed for every run: the level brings the same patients each start, so the third start finds all their
+            // sprites in the cache (a patient kind seen for the first time has its SVG drawn, loading the SVG libraries)
+            string[] atMap = [game, "--data-dir", mapData, "--fixed-step", "--frames", frames, "--seed", "1"];
+            string[] inLevel = [game, "--data-dir", levelData, "--fixed-step", "--frames", frames, "--level", "160", "--seed", "1"];
             Peak(atMap);                                                    // a new player: caches made
             using (var store = new PreferencesStore(Path.Combine(mapData, PreferencesStore.DefaultFileName)))
                 store.SetString("world1_i", "{\"level\":5}");             // from now on a returning player, who starts at the map
