@@ -62,7 +62,7 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
         var info = catalog.GetInfo(atlas, name);
         if (info.IsPlaceholder)   // its placeholder stands alone
             return Get(atlas, name, (int)MathF.Ceiling(info.NativeSize.X * scale), (int)MathF.Ceiling(info.NativeSize.Y * scale));
-        var size = catalog.RasterSize(atlas, name, scale);
+        var size = catalog.RasterSize(atlas, name, sheet.Scale);   // the page holds its sprites at the scale it was first asked for
         if (IsLarge(size) || sheet.Complete || !FitsPage(size)) return sheet.Sprites[name] = PackAlone(atlas, name, scale);
         return AddToPage(sheet, name, size);
     }
@@ -177,8 +177,8 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
             return sheet.Sprites[name];
         }
         List<(string Name, int Width, int Height)> wanted = [.. sheet.OnPage, (name, size.Width, size.Height)];
-        // a first page is made with room for a screen's worth of the atlas; a fuller one grows to the next size up
-        var smallest = sheet.Shelves is null ? WholeAtlasPixels(sheet) / FirstPageShare : (long)sheet.Shelves.Width * sheet.Shelves.Height + 1;
+        // a first page is made with room for a screen's worth of icons; a fuller one grows to the next size up
+        var smallest = sheet.Shelves is null ? Math.Min(FirstPagePixels, WholeAtlasPixels(sheet)) : (long)sheet.Shelves.Width * sheet.Shelves.Height + 1;
         foreach (var (width, height) in PageSizes)
         {
             if ((long)width * height < smallest || !FitsAll(wanted, width, height)) continue;
@@ -190,8 +190,8 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
         return sheet.Sprites[name];
     }
 
-    /// <summary>A sheet's first page holds at least this share of the whole atlas packed at once.</summary>
-    private const int FirstPageShare = 4;
+    /// <summary>Pixels a sheet's first page holds at least (256 x 256, a quarter of a megabyte), unless the whole atlas takes fewer.</summary>
+    private const long FirstPagePixels = 256 * 256;
 
     /// <summary>The sizes a page is made at, smallest first, the squarer first where two hold as many pixels.</summary>
     private static readonly (int Width, int Height)[] PageSizes =

@@ -158,7 +158,7 @@ public sealed class SpriteTexturesTests
     [InlineData(Icons, 0.5f, new[] { "COIN" })]
     [InlineData(Icons, 0.297f, new[] { "COIN", "GEM_LARGE", "HEART" })]
     [InlineData("AslatFolder/UI", 0.42f, new[] { "BTN_CLOSE", "TICK" })]
-    [InlineData("Characters/Devices", 0.5f, new[] { "AUTO_BADGE", "CDFI_ARM" })]
+    [InlineData("AslatFolder/Hud", 0.5f, new[] { "BOOST_BADGE", "BOOST_GLOW" })]
     public void Only_the_sprites_asked_for_are_drawn_and_held(string atlas, float scale, string[] names)
     {
         var renderer = new RecordingRenderer(540, 960);
@@ -172,6 +172,24 @@ public sealed class SpriteTexturesTests
         Assert.True(textures.TextureBytes < WholeAtlasBytes(catalog, atlas, scale),
             $"{textures.TextureBytes} bytes held for {names.Length} sprites of an atlas of {WholeAtlasBytes(catalog, atlas, scale)}");
         Assert.Equal(names.Length, Assert.Single(textures.PackedAtlases()).Sprites);
+    }
+
+    [Fact]
+    public void An_atlas_smaller_than_a_first_page_is_packed_whole_on_its_first_sprite()
+    {
+        var renderer = new RecordingRenderer(540, 960);
+        var catalog = new SpriteAtlasCatalog(ShippedAssets.Sprites, null);
+        using var textures = new SpriteTextures(renderer, catalog);
+        const string devices = "Characters/Devices";
+
+        var first = textures.Get(devices, "AUTO_BADGE", 0.5f);
+
+        Assert.Equal(WholeAtlasBytes(catalog, devices, 0.5f), textures.TextureBytes);
+        Assert.True(WholeAtlasBytes(catalog, devices, 0.5f) < 256 * 256 * 4);
+        var generation = textures.Generation;
+        Assert.All(catalog.SpriteNames(devices), name => Assert.Equal(first.Texture, textures.Get(devices, name, 0.5f).Texture));
+        Assert.Equal(generation, textures.Generation);
+        Assert.Equal(catalog.SpriteNames(devices).Count, catalog.RasterizationCount);
     }
 
     [Theory]
