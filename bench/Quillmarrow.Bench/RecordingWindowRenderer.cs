@@ -129,6 +129,9 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => window.CreateTexture(width, height, rgba);
 
+    public bool UpdateTexture(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) =>
+        window.UpdateTexture(texture, x, y, width, height, rgba);
+
     public void ReleaseTexture(TextureHandle texture) => window.ReleaseTexture(texture);
 
     public TextureHandle CreateRenderTarget(int width, int height) => window.CreateRenderTarget(width, height);

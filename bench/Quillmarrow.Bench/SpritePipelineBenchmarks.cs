@@ -41,4 +41,14 @@ public class SpritePipelineBenchmarks
         using var textures = new SpriteTextures(new NullRenderer(), new SpriteAtlasCatalog(sprites, cache));
         return textures.Get("AslatFolder/Icons", "COIN", 1f).Texture.Width;
     }
+
+    /// <summary>A screen asking for every icon in turn: the page is written into and made again larger as it fills.</summary>
+    [Benchmark]
+    public int Every_icon_asked_in_turn_from_disk_cache()
+    {
+        using var textures = new SpriteTextures(new NullRenderer(), new SpriteAtlasCatalog(sprites, cache));
+        var width = 0;
+        foreach (var name in cached.SpriteNames("AslatFolder/Icons")) width += textures.Get("AslatFolder/Icons", name, 1f).Texture.Width;
+        return width;
+    }
 }

@@ -274,6 +274,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         return Keep(new NativeTexture(native, default, false), width, height);
     }
 
+    public bool UpdateTexture(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var id = texture.Id;
+        if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0 || textures[id].IsTarget) return false;
+        var native = textures[id].Texture;
+        if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > native.Width || y + height > native.Height || rgba.Length < width * height * 4)
+            return false;
+        fixed (byte* pixels = rgba) Rl.UpdateTextureRec(native, new Rectangle(x, y, width, height), pixels);
+        return true;
+    }
+
     public TextureHandle CreateRenderTarget(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);

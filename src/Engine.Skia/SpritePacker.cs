@@ -57,3 +57,43 @@ internal static class SpritePacker
         return (placements, pages);
     }
 }
+
+/// <summary>
+/// One page of a fixed size filled a sprite at a time, in rows: a sprite goes into the lowest row tall and wide
+/// enough for it, else opens a row of its own height below the others. The same gap as <see cref="SpritePacker"/>
+/// is kept around each sprite and at the page's edges.
+/// </summary>
+internal sealed class SpriteShelves(int width, int height)
+{
+    private readonly List<(int Top, int Height, int Right)> rows = [];
+    private int bottom = SpritePacker.Gap;
+
+    public int Width => width;
+    public int Height => height;
+
+    /// <summary>Places a sprite of this size and gives its top-left corner; false, with nothing placed, when it does not fit.</summary>
+    public bool TryPlace(int spriteWidth, int spriteHeight, out int x, out int y)
+    {
+        const int gap = SpritePacker.Gap;
+        var best = -1;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (row.Height >= spriteHeight && row.Right + spriteWidth + gap <= width && (best < 0 || row.Height < rows[best].Height)) best = i;
+        }
+        if (best < 0)
+        {
+            if (bottom + spriteHeight + gap > height || gap + spriteWidth + gap > width)
+            {
+                (x, y) = (0, 0);
+                return false;
+            }
+            rows.Add((bottom, spriteHeight, gap));
+            bottom += spriteHeight + gap;
+            best = rows.Count - 1;
+        }
+        (x, y) = (rows[best].Right, rows[best].Top);
+        rows[best] = rows[best] with { Right = x + spriteWidth + gap };
+        return true;
+    }
+}

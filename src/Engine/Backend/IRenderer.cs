@@ -88,6 +88,13 @@ public interface IRenderer
     /// <summary>Makes a texture from <paramref name="rgba"/>: width × height pixels, 4 bytes each, rows top to bottom.</summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>
+    /// Writes width × height pixels (4 bytes each, rows top to bottom) into a texture made by <see cref="CreateTexture"/>,
+    /// with their top-left corner at (x, y); the rest of the texture keeps its pixels. False, with nothing written, for an
+    /// unknown texture, a render target, an area not inside the texture or too few pixels, or a renderer that cannot.
+    /// </summary>
+    bool UpdateTexture(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => false;
+
     /// <summary>Frees a texture or render target; releasing one twice or <see cref="TextureHandle.None"/> does nothing.</summary>
     void ReleaseTexture(TextureHandle texture);
 

@@ -123,6 +123,10 @@ public class NullRenderer : IRenderer
         return handle;
     }
 
+    public bool UpdateTexture(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) =>
+        liveTextures.Contains(texture.Id) && !targets.Contains(texture.Id) && width > 0 && height > 0 && x >= 0 && y >= 0
+        && x + width <= texture.Width && y + height <= texture.Height && rgba.Length >= width * height * 4;
+
     public void ReleaseTexture(TextureHandle texture)
     {
         liveTextures.Remove(texture.Id);

@@ -5,12 +5,20 @@ namespace Quillmarrow.Engine;
 /// rows of a few heights, and each row into columns, so a screen of labels shows from one or two
 /// textures (a handful of draw calls) instead of one texture each. A label gives its place back when it
 /// needs a bigger one or is destroyed. A new renderer starts new pages; a label on an old one draws again.
+/// Pages are made a strip of the widest size (a busy popup's labels take well under a hundred rows of
+/// pixels), and a label too tall for a strip opens a page as tall as it needs: the driver keeps every
+/// page's pixels, so a tall page held for a screen of short labels would be memory never drawn.
 /// </summary>
 public sealed class LabelCachePages
 {
-    /// <summary>Page size in pixels; a label wider or taller than this is drawn letter by letter.</summary>
+    /// <summary>Page width in pixels; a label wider than this is drawn letter by letter.</summary>
     public const int PageWidth = 2048;
-    public const int PageHeight = 1024;
+
+    /// <summary>Height of a page made for labels that fit it.</summary>
+    public const int PageHeight = 256;
+
+    /// <summary>Tallest page, made for a label taller than <see cref="PageHeight"/>; a label taller than this is drawn letter by letter.</summary>
+    public const int MaxPageHeight = 1024;
     private const int Unit = 32;                          // columns are this wide, rows a multiple of this tall
     private const int Columns = PageWidth / Unit;         // 64: one bit each in a row's mask
 
@@ -32,7 +40,7 @@ public sealed class LabelCachePages
     public LabelCachePlace Take(IRenderer target, int width, int height)
     {
         if (!ReferenceEquals(target, renderer)) Restart(target);
-        if (width <= 0 || height <= 0 || width > PageWidth || height > PageHeight) return LabelCachePlace.None;
+        if (width <= 0 || height <= 0 || width > PageWidth || height > MaxPageHeight) return LabelCachePlace.None;
         var rowHeight = (height + Unit - 1) / Unit * Unit;
         var columns = (width + Unit - 1) / Unit;
         for (var p = 0; p < pages.Count; p++)
@@ -41,16 +49,17 @@ public sealed class LabelCachePages
             for (var r = 0; r < page.Rows.Count; r++)
                 if (page.Rows[r].Height == rowHeight && TakeColumns(page.Rows, r, columns) is var first and >= 0)
                     return Handed(p, r, first, columns);
-            if (page.FreeTop + rowHeight <= PageHeight)
+            if (page.FreeTop + rowHeight <= page.Height)
             {
                 page.Rows.Add(new Row(page.FreeTop, rowHeight, 0));
                 page.FreeTop += rowHeight;
                 return Handed(p, page.Rows.Count - 1, TakeColumns(page.Rows, page.Rows.Count - 1, columns), columns);
             }
         }
-        var texture = target.CreateRenderTarget(PageWidth, PageHeight);
+        var pageHeight = Math.Max(PageHeight, rowHeight);
+        var texture = target.CreateRenderTarget(PageWidth, pageHeight);
         if (!texture.IsValid) return LabelCachePlace.None;
-        var fresh = new Page(texture) { FreeTop = rowHeight };
+        var fresh = new Page(texture, pageHeight) { FreeTop = rowHeight };
         fresh.Rows.Add(new Row(0, rowHeight, 0));
         pages.Add(fresh);
         return Handed(pages.Count - 1, 0, TakeColumns(fresh.Rows, 0, columns), columns);
@@ -104,9 +113,10 @@ public sealed class LabelCachePages
         Generation++;
     }
 
-    private sealed class Page(TextureHandle texture)
+    private sealed class Page(TextureHandle texture, int height)
     {
         public TextureHandle Texture { get; } = texture;
+        public int Height { get; } = height;
         public List<Row> Rows { get; } = [];
         public int FreeTop { get; set; }
     }

@@ -138,4 +138,38 @@ public class LabelCacheTests
             for (var j = i + 1; j < shown.Count; j++)
                 Assert.False(shown[i].Source.Overlaps(shown[j].Source), $"places {i} and {j} overlap after growing");
     }
+
+    /// <summary>Labels of these sizes (width × height in pixels) taken in turn: the pages' heights after, and the places not given.</summary>
+    public static TheoryData<(int Width, int Height)[], int[], int> PageCases => new()
+    {
+        { [(300, 60)], [LabelCachePages.PageHeight], 0 },                                         // a screen's labels fit a strip
+        { [.. Enumerable.Repeat((2000, 60), 5)], [LabelCachePages.PageHeight, LabelCachePages.PageHeight], 0 },   // a full strip opens another
+        { [(400, 600), (300, 590)], [608], 0 },                                                   // a tall label opens a page as tall as it, which the next shares
+        { [(300, 60), (400, 600)], [LabelCachePages.PageHeight, 608], 0 },
+        { [(100, LabelCachePages.MaxPageHeight + 1), (LabelCachePages.PageWidth + 1, 40)], [], 2 },   // too large for any page: drawn directly
+    };
+
+    [Theory]
+    [MemberData(nameof(PageCases))]
+    public void Pages_are_made_as_tall_as_their_labels_need(
+        (int Width, int Height)[] labels, int[] pageHeights, int notPlaced)
+    {
+        using var host = TestHost.Create();
+        var recorder = new RecordingRenderer(540, 960, renderTargets: true);
+        var pages = host.Runtime.Service<LabelCachePages>();
+
+        var places = labels.Select(l => pages.Take(recorder, l.Width, l.Height)).ToArray();
+
+        Assert.Equal(notPlaced, places.Count(p => !p.IsValid));
+        Assert.Equal(pageHeights, places.Where(p => p.IsValid).Select(p => p.Texture).Distinct().Select(t => t.Height));
+        Assert.All(places.Where(p => p.IsValid).Select(p => p.Texture), t => Assert.Equal(LabelCachePages.PageWidth, t.Width));
+        Assert.Equal(pageHeights.Length, recorder.LiveTextureCount);
+        for (var i = 0; i < places.Length; i++)
+        {
+            if (!places[i].IsValid) continue;
+            Assert.True(places[i].Area.Width >= labels[i].Width && places[i].Area.Height >= labels[i].Height && places[i].Area.Bottom <= places[i].Texture.Height);
+            for (var j = i + 1; j < places.Length; j++)
+                Assert.False(places[j].IsValid && places[i].Texture == places[j].Texture && places[i].Area.Overlaps(places[j].Area), $"places {i} and {j} overlap");
+        }
+    }
 }
