@@ -49,7 +49,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Letters the font atlases hold.</summary>
     public int GlyphCount => fonts.GlyphCount;
 
-    /// <summary>Font atlas rebuilds because a text needed new letters.</summary>
+    /// <summary>Times a glyph atlas was full and its letters moved to a larger texture.</summary>
     public int GlyphReloads => fonts.Reloads;
 
     /// <summary>The glyph atlases made so far: font, pixel size and the atlas texture's size.</summary>
