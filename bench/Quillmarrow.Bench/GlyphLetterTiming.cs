@@ -21,7 +21,7 @@ internal static class GlyphLetterTiming
     public static int Run()
     {
         var inv = CultureInfo.InvariantCulture;
-        var path = Path.Combine(BenchAssets.Folder, "Fonts", "DejaVuSans.ttf");
+        var path = Path.Combine(BenchAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf");
         var data = File.ReadAllBytes(path);
         int[] latin = [.. GlyphRanges.Latin.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -34,7 +34,7 @@ public sealed unsafe class RaylibFontsWindowTests
     public void Letters_added_as_needed_draw_and_measure_as_from_a_whole_atlas()
     {
         if (!HasDisplay) return;
-        var path = Path.Combine(ShippedAssets.Folder, "Fonts", "DejaVuSans.ttf");
+        var path = Path.Combine(ShippedAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf");
         var data = File.ReadAllBytes(path);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
