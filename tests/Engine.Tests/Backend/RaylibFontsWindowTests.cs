@@ -22,7 +22,7 @@ public sealed unsafe class RaylibFontsWindowTests
     private static readonly string[] Texts =
     [
         "Level 12", "Getting the wards ready...", "Анна Петрова", "Café Ökonomie Łódź – «ok»",
-        "WWW mmm 0123456789", "a\tb?", "Two\nlines", "Getting the wards ready... Анна",
+        "WWW mmm 0123456789", "a\tb?", "Two\nlines", "Getting the wards ready... Анна", "no such letter: 漢😀",
     ];
 
     private static readonly float[] Sizes = [13f, 20f, 23.6f, 29f, 46f, 72.4f, 150f];
@@ -65,6 +65,8 @@ public sealed unsafe class RaylibFontsWindowTests
                             if (size == MathF.Round(size)) Assert.True(differing == 0, $"{differing} pixels differ {what}");
                             else Assert.True(most <= 2, $"a colour is {most} off {what}");
                         }
+                Assert.True(fonts.TryMeasure(font, "Only measured", 64, 0, 10, out var onlyMeasured) && onlyMeasured.X > 0);
+                Assert.DoesNotContain(fonts.Atlases(), a => a.Size == 64);     // a size only measured keeps no atlas
                 Assert.Equal(oneByte ? 1 : 2, fonts.BytesPerPixel);
                 Assert.True(fonts.Reloads > 0, "the atlases were expected to grow");
                 Assert.Equal(Sizes.Select(AtlasSize).Distinct().Count(), fonts.Atlases().Count());
