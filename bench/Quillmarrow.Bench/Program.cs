@@ -7,7 +7,7 @@ namespace Quillmarrow.Bench;
 /// launch; "alloc" names what a busy frame allocates; "level" times whole levels of the scripted player; "digest" writes a level's frames as
 /// digests to compare two builds; "window-level [frames] [shot.png]" times the busiest
 /// level's frames in the window beside the same draws made straight through Raylib-cs; "window-trivial" is the smallest Raylib-cs
-/// window; "window-memory" compares their peak memory and the game's; "--draw-cost [frames]" times the crowded window screens frame by frame, the engine's way
+/// window; "window-memory" compares their peak memory and the game's; "glyph-letters" times new letters reaching the glyph atlases; "--draw-cost [frames]" times the crowded window screens frame by frame, the engine's way
 /// beside raw Raylib-cs.
 /// </summary>
 internal static class Program
@@ -21,6 +21,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "window-level") return WindowLevelRun.Run(args);
         if (args.Length > 0 && args[0] == "window-trivial") return TrivialWindowRun.Run(args);
         if (args.Length > 0 && args[0] == "window-memory") return WindowMemoryRun.Run(args);
+        if (args.Length > 0 && args[0] == "glyph-letters") return GlyphLetterTiming.Run();
         if (args.Length > 0 && args[0] == "--draw-cost")
         {
             DrawCostRun.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 300);

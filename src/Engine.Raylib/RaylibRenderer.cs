@@ -49,7 +49,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Letters the font atlases hold.</summary>
     public int GlyphCount => fonts.GlyphCount;
 
-    /// <summary>Font atlas rebuilds because a text needed new letters.</summary>
+    /// <summary>Times a glyph atlas was full and its letters moved to a larger texture.</summary>
     public int GlyphReloads => fonts.Reloads;
 
     /// <summary>The glyph atlases made so far: font, pixel size and the atlas texture's size.</summary>
@@ -197,8 +197,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
         UsePlain();
-        RequestGlyphs(text);
-        var atlas = fonts.Get(font, size);
+        var atlas = fonts.Get(font, size, text);
         var spacing = Spacing(font, size);
         if (text.Contains('\n')) SetLineGap(size);
         fixed (byte* bytes = utf8.Set(text))
@@ -219,24 +218,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public Vector2 MeasureText(FontHandle font, string text, float size)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, size);
-        RequestGlyphs(text);
-        if (text.Contains('\n')) SetLineGap(size);
-        fixed (byte* bytes = utf8.Set(text)) return Rl.MeasureTextEx(fonts.Get(font, size), (sbyte*)bytes, size, Spacing(font, size));
+        var gap = LineGap(size);
+        if (fonts.TryMeasure(font, text, size, Spacing(font, size), gap, out var measured)) return measured;
+        if (text.Contains('\n')) Rl.SetTextLineSpacing(gap);
+        fixed (byte* bytes = utf8.Set(text)) return Rl.MeasureTextEx(Rl.GetFontDefault(), (sbyte*)bytes, size, Spacing(font, size));
     }
 
-    public void RequestGlyphs(string text)
-    {
-        if (!fonts.Lacks(text)) return;
-        if (inFrame) Rlgl.DrawRenderBatchActive();   // batched letters still point at the old atlas
-        fonts.Request(text);
-    }
+    /// <summary>Nothing to load ahead: each atlas takes a text's new letters as it is drawn at the atlas's size, into free space.</summary>
+    public void RequestGlyphs(string text) { }
 
-    /// <summary>Loads every letter a language needs at once (on a language change), instead of as texts appear.</summary>
-    public void RequestGlyphRanges(IEnumerable<GlyphRange> ranges)
-    {
-        if (inFrame) Rlgl.DrawRenderBatchActive();
-        fonts.AddRanges(ranges);
-    }
+    /// <summary>Nothing to load ahead on a language change either: the new language's letters reach the atlases as they are drawn.</summary>
+    public void RequestGlyphRanges(IEnumerable<GlyphRange> ranges) { }
 
     public void PushClip(RectF rect)
     {
@@ -453,7 +445,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Raylib moves down by the size plus this gap at each new line.</summary>
-    private static void SetLineGap(float size) => Rl.SetTextLineSpacing((int)MathF.Round(size * (TextLayout.LineSpacing - 1)));
+    private static void SetLineGap(float size) => Rl.SetTextLineSpacing(LineGap(size));
+
+    private static int LineGap(float size) => (int)MathF.Round(size * (TextLayout.LineSpacing - 1));
 
     private static void ApplyClip(RectF clip)
     {

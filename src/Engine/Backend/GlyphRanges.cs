@@ -1,8 +1,9 @@
 namespace Quillmarrow.Engine;
 
 /// <summary>
-/// The letters each language needs, so a font atlas is built once for the current language instead of
-/// growing letter by letter while the player reads.
+/// The letters each language needs: what a renderer may make ready on a language change. The window's glyph
+/// atlases need no such warning (they take each letter as a text first draws it, into free space), so for
+/// them this only names the language's letters.
 /// </summary>
 public static class GlyphRanges
 {
