@@ -98,7 +98,7 @@ public sealed class GameServer : IAsyncDisposable
             new HelpPage(assetsPath).Map(app);
             new WordEndpoint(words, services).Map(app);
             // Anything else, by any method, is not here: 404 rather than the 405 that the words' POST route would give a GET.
-            app.MapFallback("{*path}", () => Results.NotFound());
+            app.MapFallback("{*path}", Answer.With(_ => Results.NotFound()));
 
             await app.StartAsync(cancellationToken);
             var baseAddress = ReadBaseAddress(app);
