@@ -60,6 +60,13 @@ public sealed record GameServerOptions
     /// </summary>
     public bool HandleShutdownSignals { get; init; }
 
+    /// <summary>
+    /// True when the server runs inside the game for its one player: a host of only what the server uses (no
+    /// configuration files, environment settings or console), sized for one player. A standalone server and a
+    /// load test leave it false.
+    /// </summary>
+    public bool Embedded { get; init; }
+
     /// <summary>The schema steps to apply instead of the server's own; for tests of the steps' rules.</summary>
     internal IReadOnlyList<Migration>? Migrations { get; init; }
 
