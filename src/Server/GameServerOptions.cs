@@ -61,9 +61,9 @@ public sealed record GameServerOptions
     public bool HandleShutdownSignals { get; init; }
 
     /// <summary>
-    /// True when the server runs inside the game for its one player: a host of only what the server uses (no
-    /// configuration files, environment settings or console), sized for one player. A standalone server and a
-    /// load test leave it false.
+    /// True when the server runs inside the game: a host of only what the server uses (Kestrel on plain HTTP and
+    /// routing), reading no configuration files or environment settings. A standalone server, which its operator
+    /// configures, and a load test leave it false.
     /// </summary>
     public bool Embedded { get; init; }
 
