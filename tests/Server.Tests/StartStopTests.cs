@@ -66,6 +66,7 @@ public sealed class StartStopTests
             DataDirectory = data.Path,
             AssetsPath = ServerRun.PackagedAssets,
             LoggerProvider = new EngineLogProvider(),
+            Embedded = true,
         }))
         {
             using var client = new HttpClient { BaseAddress = server.BaseAddress };
