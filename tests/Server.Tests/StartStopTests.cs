@@ -119,4 +119,25 @@ public sealed class StartStopTests
             Assert.False(response.Headers.Contains("Server"), what);              // Kestrel names itself in neither
         }
     }
+
+    // The full host watches its content folder for a configuration file; inside the game that folder holds the
+    // game and all its art, each folder of which would carry a watch for as long as the game runs.
+    [Fact]
+    public async Task The_game_s_server_watches_no_folder_for_configuration_files()
+    {
+        if (!OperatingSystem.IsLinux()) return;                 // the watches are read from the process's inotify descriptors
+        var before = InotifyWatches();
+        await using var run = await ServerRun.StartAsync();
+        using var _ = await run.Client.GetAsync("hospital.json");
+
+        var after = InotifyWatches();
+        Assert.True(after <= before, $"the server added {after - before} folder watches");   // a full host's, closing late, may only go
+    }
+
+    private static int InotifyWatches() =>
+        Directory.EnumerateFiles("/proc/self/fdinfo").Sum(fd =>
+        {
+            try { return File.ReadLines(fd).Count(line => line.StartsWith("inotify wd:", StringComparison.Ordinal)); }
+            catch (IOException) { return 0; }                   // a descriptor closed while it was read
+        });
 }
