@@ -41,6 +41,7 @@ public sealed class ServerEndpoint : IAsyncDisposable
                 DataDirectory = Path.Combine(AppFolders.PersistentDataPath, ServerFolderName),
                 AssetsPath = AppFolders.AssetsPath,
                 LoggerProvider = new EngineLogProvider(),
+                Embedded = true,
             }).ConfigureAwait(false);
             Log.Info($"Game server started in-process at {server.BaseAddress}");
             return new ServerEndpoint(WithSlash(server.BaseAddress.ToString()), server);

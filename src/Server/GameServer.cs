@@ -98,7 +98,7 @@ public sealed class GameServer : IAsyncDisposable
             new HelpPage(assetsPath).Map(app);
             new WordEndpoint(words, services).Map(app);
             // Anything else, by any method, is not here: 404 rather than the 405 that the words' POST route would give a GET.
-            app.MapFallback("{*path}", () => Results.NotFound());
+            app.MapFallback("{*path}", Answer.With(_ => Results.NotFound()));
 
             await app.StartAsync(cancellationToken);
             var baseAddress = ReadBaseAddress(app);
@@ -155,13 +155,7 @@ public sealed class GameServer : IAsyncDisposable
 
     private static WebApplication Build(GameServerOptions options, Func<RefusalLog?> refusals)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,         // never the game's working folder
-            EnvironmentName = Environments.Production,
-            Args = [],
-        });
+        var builder = CreateBuilder(options);
         builder.WebHost.UseUrls([.. options.Urls ?? [LoopbackUrl(options.Port)]]);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -191,11 +185,37 @@ public sealed class GameServer : IAsyncDisposable
 
         builder.Logging.ClearProviders();
         if (options.LoggerProvider is { } provider) builder.Logging.AddProvider(provider);
-        else builder.Logging.AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; });
+        else LogToConsole(builder.Logging);
         builder.Logging.SetMinimumLevel(LogLevel.Information);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);   // one line per request would bury the server's own
         return builder.Build();
     }
+
+    /// <summary>
+    /// A standalone server reads its host settings (configuration files, environment, console logging) as any
+    /// ASP.NET Core server does. Inside the game the host holds only what the server uses: Kestrel and routing,
+    /// with no configuration read or watched and no console logger, since the game's log takes the lines.
+    /// </summary>
+    private static WebApplicationBuilder CreateBuilder(GameServerOptions options)
+    {
+        var settings = new WebApplicationOptions
+        {
+            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,         // never the game's working folder
+            EnvironmentName = Environments.Production,
+            Args = [],
+        };
+        if (!options.Embedded) return WebApplication.CreateSlimBuilder(settings);
+        var builder = WebApplication.CreateEmptyBuilder(settings);
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
+        return builder;
+    }
+
+    // Apart, so that a server given its log lines' destination never loads the console logger.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LogToConsole(ILoggingBuilder logging) =>
+        logging.AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; });
 
     private static string LoopbackUrl(int port)
     {

@@ -60,6 +60,13 @@ public sealed record GameServerOptions
     /// </summary>
     public bool HandleShutdownSignals { get; init; }
 
+    /// <summary>
+    /// True when the server runs inside the game: a host of only what the server uses (Kestrel on plain HTTP and
+    /// routing), reading no configuration files or environment settings. A standalone server, which its operator
+    /// configures, and a load test leave it false.
+    /// </summary>
+    public bool Embedded { get; init; }
+
     /// <summary>The schema steps to apply instead of the server's own; for tests of the steps' rules.</summary>
     internal IReadOnlyList<Migration>? Migrations { get; init; }
 

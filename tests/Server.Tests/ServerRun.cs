@@ -1,8 +1,8 @@
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>
-/// One game server started for a test on a free loopback port, with its own data folder, a client pointed at
-/// it and its log recorded. Disposing it stops the server and fails the test on an error nobody expected.
+/// One game server started for a test on a free loopback port, as the game starts its own (a host of only what
+/// the server uses), with its own data folder, a client pointed at it and its log recorded. Disposing it stops the server and fails the test on an error nobody expected.
 /// </summary>
 public sealed class ServerRun : IAsyncDisposable
 {
@@ -35,6 +35,7 @@ public sealed class ServerRun : IAsyncDisposable
             DataDirectory = dataDirectory ?? ownData!.Path,
             AssetsPath = assets ?? PackagedAssets,
             LoggerProvider = log,
+            Embedded = true,
         };
         try
         {

@@ -18,11 +18,11 @@ internal sealed class HelpPage
     }
 
     public void Map(IEndpointRouteBuilder endpoints) =>
-        endpoints.MapGet(Route, (HttpContext context) =>
+        endpoints.MapGet(Route, Answer.With(context =>
         {
             // routes match any case; the page answers only its one spelling, as the served files do
             if (!string.Equals(context.Request.Path.Value, Route, StringComparison.Ordinal)) return Results.NotFound();
             context.Response.Headers.CacheControl = "no-cache";
             return Results.Bytes(page, HtmlContentType);
-        });
+        }));
 }

@@ -64,17 +64,17 @@ internal sealed class ServedFiles
     /// </summary>
     public void Map(IEndpointRouteBuilder endpoints)
     {
-        endpoints.MapMethods("/" + RemoteConfigFile.FileName, Methods, (HttpContext context) =>
+        endpoints.MapMethods("/" + RemoteConfigFile.FileName, Methods, Answer.With(context =>
         {
             if (!IsExactly(context, RemoteConfigFile.FileName)) return Results.NotFound();
             var config = CurrentConfig();
             NoStaleCopies(context);
             return Results.Bytes(config.Bytes, JsonContentType, lastModified: config.MadeAt,
                 entityTag: new EntityTagHeaderValue(config.ETag), enableRangeProcessing: true);
-        });
+        }));
         foreach (var archive in archives)
         {
-            endpoints.MapMethods("/" + archive.FileName, Methods, (HttpContext context) =>
+            endpoints.MapMethods("/" + archive.FileName, Methods, Answer.With(context =>
             {
                 if (!IsExactly(context, archive.FileName)) return Results.NotFound();
                 var built = Available(archive);
@@ -83,7 +83,7 @@ internal sealed class ServedFiles
                 return built.FilePath is { } path
                     ? Results.File(path, ZipContentType, lastModified: built.MadeAt, entityTag: tag, enableRangeProcessing: true)
                     : Results.Bytes(built.InMemory!, ZipContentType, lastModified: built.MadeAt, entityTag: tag, enableRangeProcessing: true);
-            });
+            }));
         }
     }
 

@@ -23,8 +23,8 @@ internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
 
     public void Map(IEndpointRouteBuilder endpoints)
     {
-        endpoints.MapPost("/{word}", (HttpContext context, string word) => HandleAsync(context, word));
-        endpoints.MapPost("/", (HttpContext context) => HandleAsync(context, ""));   // the game's empty word: the bare base address
+        endpoints.MapPost("/{word}", context => HandleAsync(context, context.Request.RouteValues["word"] as string ?? ""));
+        endpoints.MapPost("/", context => HandleAsync(context, ""));   // the game's empty word: the bare base address
     }
 
     private async Task HandleAsync(HttpContext context, string word)
