@@ -33,16 +33,20 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
     private const string PartialFileSuffix = ".part";
 
     // One client for the whole game: a client per request would use up sockets on a long session, and
-    // recycling pooled connections picks up a game server that moved to a new address.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    // recycling pooled connections picks up a game server that moved to a new address. It is made with the
+    // first transfer, so a start that sends nothing (offline, no endpoint) never builds the HTTP stack.
+    private static class Shared
     {
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = DecompressionMethods.All,
-        UseCookies = false,                             // the game sends its own session headers
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,             // each request keeps its own time-out
-    };
+        public static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            AutomaticDecompression = DecompressionMethods.All,
+            UseCookies = false,                         // the game sends its own session headers
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,         // each request keeps its own time-out
+        };
+    }
 
     private readonly HttpMethod method;
     private readonly byte[]? formBody;
@@ -264,7 +268,7 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
 
     private async Task<Outcome> FetchAsync(HttpRequestMessage message, CancellationToken token)
     {
-        using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        using var response = await Shared.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         var code = (long)response.StatusCode;
         var length = response.Content.Headers.ContentLength;
         await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
