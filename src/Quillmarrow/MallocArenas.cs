@@ -6,7 +6,7 @@ namespace Quillmarrow.App;
 /// Caps the C library's allocation arenas. By default every thread that allocates natively may get an arena of
 /// its own (up to eight a core), and what it frees stays in that arena: the drawing driver's worker threads and the
 /// loading threads left several such arenas half full. Two arenas hold the same allocations in less memory
-/// (about 2.5 MiB less at the map, measured) without slowing the start.
+/// (about 2 MiB less at the map, measured; more in a level whose sprites are drawn anew) without slowing the start.
 /// </summary>
 internal static class MallocArenas
 {
