@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
 
 namespace Quillmarrow.Engine.Skia;
 
@@ -25,7 +24,7 @@ internal sealed class SpriteDiskCache(string folder)
     {
         try
         {
-            var content = SHA256.HashData(File.ReadAllBytes(info.FilePath!));
+            var content = Sha256.HashData(File.ReadAllBytes(info.FilePath!));
             var prefix = (info.Atlas + "/" + info.Name).Replace('/', '~').Replace('\\', '~') + "_" + width + "x" + height + "_";
             var name = prefix + Convert.ToHexStringLower(content.AsSpan(0, 12)) + "_v" + FormatVersion + ".rgba";
             return new Key(System.IO.Path.Combine(folder, name), prefix);

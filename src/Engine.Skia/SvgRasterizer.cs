@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -14,23 +13,30 @@ public static class SvgRasterizer
     /// The size the artist drew the file at: its width and height in px (the size at the 1080 x 1920
     /// reference), else its view box. Null when the file is not a readable SVG.
     /// </summary>
+    /// <remarks>
+    /// Only the root element's opening tag is read, by hand: every sprite's size is asked for at start, and an
+    /// XML reader for that alone would load the XML library for the whole session.
+    /// </remarks>
     public static Vector2? ReadNativeSize(string path)
     {
-        try
-        {
-            using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
-            if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg") return null;
-            var width = ParseLength(reader.GetAttribute("width"));
-            var height = ParseLength(reader.GetAttribute("height"));
-            if (width > 0 && height > 0) return new Vector2(width.Value, height.Value);
-            var box = reader.GetAttribute("viewBox")?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-            if (box is { Length: 4 } && ParseLength(box[2]) is > 0 and var w && ParseLength(box[3]) is > 0 and var h)
-                return new Vector2(w, h);
-            return null;
-        }
-        catch (XmlException) { return null; }
+        string text;
+        try { text = File.ReadAllText(path); }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
+        return NativeSizeOf(text);
+    }
+
+    /// <summary>The native size read from an SVG document's text; null when its root is not a readable svg element.</summary>
+    internal static Vector2? NativeSizeOf(string text)
+    {
+        if (SvgRootTag.Read(text) is not { } root) return null;
+        var width = ParseLength(root.Attribute("width"));
+        var height = ParseLength(root.Attribute("height"));
+        if (width > 0 && height > 0) return new Vector2(width.Value, height.Value);
+        var box = root.Attribute("viewBox")?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+        if (box is { Length: 4 } && ParseLength(box[2]) is > 0 and var w && ParseLength(box[3]) is > 0 and var h)
+            return new Vector2(w, h);
+        return null;
     }
 
     /// <summary>

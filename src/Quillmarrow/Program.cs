@@ -21,6 +21,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         _ = BeforeMain;
+        MallocArenas.Limit(2);                  // before the window's driver starts its threads
         var options = LaunchOptions.Parse(args);
         if (options.Help)
         {

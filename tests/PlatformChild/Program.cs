@@ -7,6 +7,8 @@ namespace Quillmarrow.PlatformChild;
 /// A stand-in game process for the platform tests, which kill it and then look at what it left behind.
 /// "prefs PATH": sets key_i = i for ever, printing i once each set has returned.
 /// "lock FOLDER": takes the single-instance lock, prints "locked" (or "busy") and waits to be killed.
+/// "offline FOLDER": does what an offline start does with the network and hashes (a download without an
+/// address, a SHA-256), then prints which of the HTTP and cryptography libraries got loaded.
 /// </summary>
 internal static class Program
 {
@@ -17,6 +19,7 @@ internal static class Program
         {
             "prefs" => SetKeysForever(args[1]),
             "lock" => HoldLock(args[1]),
+            "offline" => StartOffline(args[1]),
             _ => 2,
         };
     }
@@ -41,6 +44,17 @@ internal static class Program
         Console.WriteLine("locked");
         Console.In.ReadLine();                    // holds the lock until killed or told to stop
         held.Dispose();
+        return 0;
+    }
+
+    private static int StartOffline(string folder)
+    {
+        using var download = WebRequest.GetToFile("", Path.Combine(folder, "VersionDB.download"));
+        download.Send();
+        Sha256.HashData("device"u8);
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name)
+            .Where(name => name is "System.Net.Http" or "System.Security.Cryptography").Order(StringComparer.Ordinal);
+        Console.WriteLine("loaded:" + string.Join(",", loaded));
         return 0;
     }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Quillmarrow.Services;
@@ -10,7 +9,7 @@ namespace Quillmarrow.Services;
 public static class DeviceIdHash
 {
     /// <summary>The lowercase hex SHA-256 of <paramref name="deviceId"/>.</summary>
-    public static string Of(string deviceId) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
+    public static string Of(string deviceId) => Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(deviceId)));
 
     /// <summary>The hash of this device's id.</summary>
     public static string Current() => Of(DeviceInfo.UniqueId);

@@ -159,6 +159,9 @@ public sealed class AnalyticsServicesTests
         var login = Last(EventLog.Cloud, "StartLoginServer");
         Assert.Equal(["device_id"], login.Keys);
         Assert.Equal(DeviceIdHash.Of(DeviceInfo.UniqueId), login["device_id"]);
+        // the standard SHA-256 of the id, as reports of earlier versions carried it
+        var standard = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(DeviceInfo.UniqueId));
+        Assert.Equal(Convert.ToHexStringLower(standard), login["device_id"]);
         Assert.NotEqual(DeviceInfo.UniqueId, login["device_id"]);
     }
 

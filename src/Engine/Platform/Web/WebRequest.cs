@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Quillmarrow.Engine;
@@ -33,18 +34,22 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
     private const string PartialFileSuffix = ".part";
 
     // One client for the whole game: a client per request would use up sockets on a long session, and
-    // recycling pooled connections picks up a game server that moved to a new address.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    // recycling pooled connections picks up a game server that moved to a new address. It is made with the
+    // first transfer, so a start that sends nothing (offline, no endpoint) never builds the HTTP stack.
+    private static class Shared
     {
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = DecompressionMethods.All,
-        UseCookies = false,                             // the game sends its own session headers
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,             // each request keeps its own time-out
-    };
+        public static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            AutomaticDecompression = DecompressionMethods.All,
+            UseCookies = false,                         // the game sends its own session headers
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,         // each request keeps its own time-out
+        };
+    }
 
-    private readonly HttpMethod method;
+    private readonly bool post;                         // GET otherwise
     private readonly byte[]? formBody;
     private readonly string? filePath;
     private readonly List<KeyValuePair<string, string>> headers = [];
@@ -59,9 +64,9 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
     private bool disposed;
     private string? text;
 
-    private WebRequest(HttpMethod method, string url, byte[]? formBody, string? filePath)
+    private WebRequest(bool post, string url, byte[]? formBody, string? filePath)
     {
-        this.method = method;
+        this.post = post;
         Url = url ?? "";
         this.formBody = formBody;
         this.filePath = filePath;
@@ -74,7 +79,7 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
     public string Url { get; }
 
     /// <summary>The HTTP method: GET or POST.</summary>
-    public string Method => method.Method;
+    public string Method => post ? "POST" : "GET";
 
     /// <summary>
     /// Real seconds the whole request may take, from <see cref="Send"/> to the last byte; 0 or less means no
@@ -113,16 +118,16 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
     internal Task Work { get; private set; } = Task.CompletedTask;
 
     /// <summary>A GET whose answer is kept in <see cref="Bytes"/> and <see cref="Text"/>.</summary>
-    public static WebRequest Get(string url) => new(HttpMethod.Get, url, null, null);
+    public static WebRequest Get(string url) => new(false, url, null, null);
 
     /// <summary>A POST of the form's fields, URL-encoded in the order they were added.</summary>
-    public static WebRequest Post(string url, WebForm form) => new(HttpMethod.Post, url, form?.ToBytes() ?? [], null);
+    public static WebRequest Post(string url, WebForm form) => new(true, url, form?.ToBytes() ?? [], null);
 
     /// <summary>
     /// A GET whose answer is written to a file. The file appears, whole, when the request is published as
     /// a success; a failed or abandoned download leaves an earlier file as it was and no partial file.
     /// </summary>
-    public static WebRequest GetToFile(string url, string path) => new(HttpMethod.Get, url, null, path ?? "");
+    public static WebRequest GetToFile(string url, string path) => new(false, url, null, path ?? "");
 
     /// <summary>Sets a header sent with the request, replacing one of the same name. Ignored once sent.</summary>
     public void SetRequestHeader(string name, string value)
@@ -165,10 +170,17 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
         }
         cancel = new CancellationTokenSource();
         if (TimeoutSeconds is > 0f and < MaxTimeoutSeconds) cancel.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
-        var message = BuildMessage(target);
-        var token = cancel.Token;
-        Work = Task.Run(() => RunAsync(message, token));
+        StartTransfer(target, cancel.Token);
         return this;
+    }
+
+    // Apart from Send and never inlined, so that a request refused before any transfer (no address, offline) never
+    // loads the HTTP library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StartTransfer(Uri uri, CancellationToken token)
+    {
+        var message = BuildMessage(uri);
+        Work = Task.Run(() => RunAsync(message, token), CancellationToken.None);   // the transfer itself reports a cancel
     }
 
     /// <summary>
@@ -200,7 +212,7 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
 
     private HttpRequestMessage BuildMessage(Uri uri)
     {
-        var message = new HttpRequestMessage(method, uri);
+        var message = new HttpRequestMessage(post ? HttpMethod.Post : HttpMethod.Get, uri);
         if (formBody is not null)
         {
             message.Content = new ByteArrayContent(formBody);
@@ -264,7 +276,7 @@ public sealed class WebRequest : IAsyncOperation, IAbandonable, IDisposable
 
     private async Task<Outcome> FetchAsync(HttpRequestMessage message, CancellationToken token)
     {
-        using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        using var response = await Shared.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         var code = (long)response.StatusCode;
         var length = response.Content.Headers.ContentLength;
         await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
