@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Quillmarrow.Extras;
@@ -88,6 +89,24 @@ namespace Quillmarrow.Core.Util;
 [JsonSerializable(typeof(ChangeProfileParam))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
-    /// <summary>The game's JSON types as options resolve them.</summary>
-    public static IJsonTypeInfoResolver Resolver => Default;
+    /// <summary>
+    /// Set (the tests set it) to read and write only the types described here, as a natively compiled game does:
+    /// a type missing here then fails a test instead of the native game.
+    /// </summary>
+    public const string DescribedTypesOnlySwitch = "Quillmarrow.Json.DescribedTypesOnly";
+
+    /// <summary>
+    /// The game's JSON types as options resolve them. Where the runtime can describe types itself (the game run by
+    /// its runtime, not compiled natively), a type missing here is described on first use, so a save never fails
+    /// for want of it.
+    /// </summary>
+    public static IJsonTypeInfoResolver Resolver =>
+        resolver ??= For(AppContext.TryGetSwitch(DescribedTypesOnlySwitch, out var only) && only || !JsonSerializer.IsReflectionEnabledByDefault);
+
+    // made on first use: a static initialiser here could run before the generated half's Default is set
+    private static IJsonTypeInfoResolver? resolver;
+
+    /// <summary>Only the described types, or those first and the runtime's own description of any other.</summary>
+    internal static IJsonTypeInfoResolver For(bool describedOnly) =>
+        describedOnly ? Default : JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
 }
