@@ -10,7 +10,8 @@ namespace Quillmarrow.Bench;
 /// <c>/usr/bin/time</c> as the peak resident set. The game is measured three ways: the bench's busiest hospital 3
 /// stage, and the game itself at the map and in level 160, each a returning player's third start (a first start
 /// makes the caches and a second one still fills some, and both peak higher than every start after them). Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release
-/// --project bench/Quillmarrow.Bench -- window-memory [frames]</c>.
+/// --project bench/Quillmarrow.Bench -- window-memory [frames]</c>. QUILLMARROW_GAME_DIR names another folder holding
+/// Quillmarrow.dll; QUILLMARROW_GAME_BINARY names a natively compiled game, which is then started as it is.
 /// </summary>
 internal static class WindowMemoryRun
 {
@@ -19,26 +20,29 @@ internal static class WindowMemoryRun
         var frames = (args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? n : 600).ToString(CultureInfo.InvariantCulture);
         var bench = Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Bench.dll");
         var gameFolder = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_DIR");
-        var game = Path.Combine(string.IsNullOrEmpty(gameFolder) ? AppContext.BaseDirectory : gameFolder, "Quillmarrow.dll");
+        var binary = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_BINARY");
+        string[] game = string.IsNullOrEmpty(binary)
+            ? ["dotnet", Path.Combine(string.IsNullOrEmpty(gameFolder) ? AppContext.BaseDirectory : gameFolder, "Quillmarrow.dll")]
+            : [Path.GetFullPath(binary)];
         var mapData = Directory.CreateTempSubdirectory("qm-bench-memory-map-").FullName;
         var levelData = Directory.CreateTempSubdirectory("qm-bench-memory-level-").FullName;
         try
         {
             // one seed for every run: the level brings the same patients each start, so the third start finds all their
             // sprites in the cache (a patient kind seen for the first time has its SVG drawn, loading the SVG libraries)
-            string[] atMap = [game, "--data-dir", mapData, "--fixed-step", "--frames", frames, "--seed", "1"];
-            string[] inLevel = [game, "--data-dir", levelData, "--fixed-step", "--frames", frames, "--level", "160", "--seed", "1"];
+            string[] atMap = [.. game, "--data-dir", mapData, "--fixed-step", "--frames", frames, "--seed", "1"];
+            string[] inLevel = [.. game, "--data-dir", levelData, "--fixed-step", "--frames", frames, "--level", "160", "--seed", "1"];
             Peak(atMap);                                                    // a new player: caches made
             using (var store = new PreferencesStore(Path.Combine(mapData, PreferencesStore.DefaultFileName)))
                 store.SetString("world1_i", "{\"level\":5}");             // from now on a returning player, who starts at the map
             Peak(atMap);                                                    // a returning player's first start still fills caches
             Peak(inLevel);                                                  // the level's art cached
             Peak(inLevel);
-            Peak([bench, "window-level", "60"]);                            // the bench's sprite cache made
+            Peak(["dotnet", bench, "window-level", "60"]);                            // the bench's sprite cache made
             var rows = new (string Name, double Mib)[]
             {
-                ("trivial Raylib-cs window", Peak([bench, "window-trivial", frames])),
-                ("busiest hospital 3 stage (bench)", Peak([bench, "window-level", frames])),
+                ("trivial Raylib-cs window", Peak(["dotnet", bench, "window-trivial", frames])),
+                ("busiest hospital 3 stage (bench)", Peak(["dotnet", bench, "window-level", frames])),
                 ("game at the map", Peak(atMap)),
                 ("game in level 160", Peak(inLevel)),
             };
@@ -54,7 +58,7 @@ internal static class WindowMemoryRun
         return 0;
     }
 
-    /// <summary>The peak resident set in MiB of one child run; its own output is passed through.</summary>
+    /// <summary>The peak resident set in MiB of one child run (a program and its arguments); its own output is passed through.</summary>
     private static double Peak(string[] arguments)
     {
         var info = new ProcessStartInfo("/usr/bin/time") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -63,7 +67,7 @@ internal static class WindowMemoryRun
         info.Environment["DOTNET_gcConcurrent"] = "0";
         info.Environment["DOTNET_GCGen0MaxBudget"] = "0x400000";
         info.Environment["DOTNET_GCConserveMemory"] = "5";
-        foreach (var a in new[] { "-f", "maxrss %M", "dotnet" }.Concat(arguments)) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-f", "maxrss %M" }.Concat(arguments)) info.ArgumentList.Add(a);
         using var child = Process.Start(info) ?? throw new InvalidOperationException("/usr/bin/time did not start");
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEnd();

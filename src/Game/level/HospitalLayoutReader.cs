@@ -10,7 +10,12 @@ namespace Quillmarrow.Level;
 /// </summary>
 public static class HospitalLayoutReader
 {
-    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        TypeInfoResolver = Core.Util.GameJsonContext.Resolver,
+    };
 
     /// <summary>The named points every hospital's doctors and waiting area must have, with their index ranges.</summary>
     private static readonly (string Group, string Name, int From, int To)[] Required =

@@ -28,7 +28,7 @@ public static class PatientData
     {
         var text = Category?.GetString(KeyListUnlockedPatient, "") ?? "";
         if (text.Length == 0) return [];
-        try { return JsonSerializer.Deserialize<List<int>>(text) ?? []; }
+        try { return JsonSerializer.Deserialize(text, Core.Util.GameJsonContext.Default.ListInt32) ?? []; }
         catch (JsonException ex)
         {
             Log.Exception($"PatientData: '{KeyListUnlockedPatient}' does not read; no patient met", ex);
@@ -38,7 +38,7 @@ public static class PatientData
 
     /// <summary>Stores the patients met as a JSON array.</summary>
     public static void SetListUnlockedPatient(List<int> list) =>
-        Category?.SetString(KeyListUnlockedPatient, JsonSerializer.Serialize(list ?? []));
+        Category?.SetString(KeyListUnlockedPatient, JsonSerializer.Serialize(list ?? [], Core.Util.GameJsonContext.Default.ListInt32));
 
     /// <summary>Adds patients to the ones met, each once.</summary>
     public static void AddListUnlockedPatient(IEnumerable<int> ids)

@@ -19,6 +19,7 @@ internal static class DataJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,   // saved text, never put in a web page
         IncludeFields = true,
         Converters = { new FiniteSingle() },
+        TypeInfoResolver = Util.GameJsonContext.Resolver,
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);

@@ -181,7 +181,7 @@ public class APIResultBase
 
     private static Dictionary<string, string>? ReadTextMap(string text)
     {
-        try { return JsonSerializer.Deserialize<Dictionary<string, string>>(text); }
+        try { return JsonSerializer.Deserialize(text, Util.GameJsonContext.Default.DictionaryStringString); }
         catch (JsonException) { return null; }
     }
 }

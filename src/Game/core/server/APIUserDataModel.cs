@@ -81,7 +81,7 @@ public sealed class APIUserDataModel
         {
             upgradeListDict = [];
             if (string.IsNullOrEmpty(upgrade_list)) return upgradeListDict;
-            try { upgradeListDict = JsonSerializer.Deserialize<Dictionary<string, int>>(upgrade_list) ?? []; }
+            try { upgradeListDict = JsonSerializer.Deserialize(upgrade_list, Util.GameJsonContext.Default.DictionaryStringInt32) ?? []; }
             catch (JsonException ex) { Log.Exception("APIUserDataModel: the upgrade list is not a map of integers", ex); }
             return upgradeListDict;
         }

@@ -13,6 +13,7 @@ internal static class ConfigTables
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        TypeInfoResolver = Util.GameJsonContext.Resolver,
     };
 
     /// <summary>

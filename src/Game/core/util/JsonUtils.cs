@@ -10,6 +10,7 @@ public static class JsonUtils
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,    // saved and sent as data, never put in a web page
+        TypeInfoResolver = GameJsonContext.Resolver,
     };
 
     /// <summary>The JSON text of a value; its public fields and properties become members.</summary>

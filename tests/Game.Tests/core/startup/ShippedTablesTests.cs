@@ -65,7 +65,7 @@ public class ShippedTablesTests
         ("IAPPrice", typeof(Dictionary<string, float>)),
         ("UnlockDoctor", typeof(Dictionary<int, List<TableinfoDoctor>>)),
         ("Audio", typeof(Dictionary<string, List<string>>)),
-        ("Language", typeof(Dictionary<string, JsonElement>)),
+        ("Language", typeof(Dictionary<string, Quillmarrow.UI.Settings.LanguageItemData>)),
         .. Hospitals.SelectMany(PerHospital),
     ];
 

@@ -1,0 +1,112 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Quillmarrow.Extras;
+using Quillmarrow.Level;
+using Quillmarrow.UI.Settings;
+
+namespace Quillmarrow.Core.Util;
+
+/// <summary>
+/// Every type the game reads or writes as JSON, described at build time: the configuration tables,
+/// the saved maps and records, the journal's values and the small lists and records kept as text.
+/// A natively compiled game has no reflection over these types, so a type that is missing here
+/// fails to read or write there; each set of JSON options the game uses resolves its types through
+/// <see cref="Resolver"/>.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+// configuration tables
+[JsonSerializable(typeof(Dictionary<int, AdsInterEndLessMode>))]
+[JsonSerializable(typeof(Dictionary<int, FashionConfigRewardData>))]
+[JsonSerializable(typeof(Dictionary<int, ItemDecorCfg>))]
+[JsonSerializable(typeof(Dictionary<int, List<AdsInterRemote>>))]
+[JsonSerializable(typeof(Dictionary<int, List<HospitalItemData>>))]
+[JsonSerializable(typeof(Dictionary<int, List<TableLevelUnlock>>))]
+[JsonSerializable(typeof(Dictionary<int, List<TableinfoDoctor>>))]
+[JsonSerializable(typeof(Dictionary<int, TableCusOrder>))]
+[JsonSerializable(typeof(Dictionary<int, TableFashion>))]
+[JsonSerializable(typeof(Dictionary<int, TableGameplay>))]
+[JsonSerializable(typeof(Dictionary<int, TableinfoCus>))]
+[JsonSerializable(typeof(Dictionary<string, LanguageItemData>))]
+[JsonSerializable(typeof(Dictionary<string, List<GamePauseController.HospitalRow>>))]
+[JsonSerializable(typeof(Dictionary<string, List<string>>))]
+[JsonSerializable(typeof(Dictionary<string, PiggyBankData>))]
+[JsonSerializable(typeof(Dictionary<string, TableTestButton>))]
+[JsonSerializable(typeof(Dictionary<string, IDPatientData>))]
+[JsonSerializable(typeof(Dictionary<string, UnlockPatientData>))]
+[JsonSerializable(typeof(ItemThankUpdate))]
+[JsonSerializable(typeof(List<DataTutorialGamePlay>))]
+[JsonSerializable(typeof(List<DataTutorialMap>))]
+[JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(TableAchievement))]
+[JsonSerializable(typeof(TableAvatar))]
+[JsonSerializable(typeof(TableConfigBoxReward))]
+[JsonSerializable(typeof(TableDailyBonus))]
+[JsonSerializable(typeof(TableDontGiveUp))]
+[JsonSerializable(typeof(TableEventRacingGoal))]
+[JsonSerializable(typeof(TableEventRacingReward))]
+[JsonSerializable(typeof(TableGameConfig))]
+[JsonSerializable(typeof(TableIAPEndless))]
+[JsonSerializable(typeof(TableItemEndless))]
+[JsonSerializable(typeof(TableItemGoalTaskWCB))]
+[JsonSerializable(typeof(TableItemMiniGame))]
+[JsonSerializable(typeof(TableItemWCB))]
+[JsonSerializable(typeof(TableLevelUnlockFeature))]
+[JsonSerializable(typeof(TableMemory))]
+[JsonSerializable(typeof(TablePatient))]
+[JsonSerializable(typeof(TablePhamarcy))]
+[JsonSerializable(typeof(TablePointLevelPhamarcy))]
+[JsonSerializable(typeof(TableRewardConfig))]
+[JsonSerializable(typeof(TableRewardPhamarcy))]
+[JsonSerializable(typeof(TableRewardRate))]
+[JsonSerializable(typeof(TableRewardWCB))]
+[JsonSerializable(typeof(TableSeasonPass))]
+[JsonSerializable(typeof(TableSeasonPassQuest))]
+[JsonSerializable(typeof(TableSeasonPassReward))]
+[JsonSerializable(typeof(TableStore))]
+[JsonSerializable(typeof(TableTypeUser))]
+[JsonSerializable(typeof(TableVersion))]
+[JsonSerializable(typeof(UpgradeData))]
+[JsonSerializable(typeof(HospitalLayout))]
+// saved maps, records and the journal's values
+[JsonSerializable(typeof(Dictionary<string, int>))]
+[JsonSerializable(typeof(Dictionary<string, float>))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(Dictionary<string, object>))]
+[JsonSerializable(typeof(Dictionary<string, ModelDecorateData>))]
+[JsonSerializable(typeof(Dictionary<string, ModelAchievementData>))]
+[JsonSerializable(typeof(Dictionary<string, ModelUpgradeData>))]
+[JsonSerializable(typeof(Dictionary<string, ModelFashionData>))]
+[JsonSerializable(typeof(DoctorItem))]
+[JsonSerializable(typeof(int[]))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(bool))]
+// small lists and records kept or sent as text
+[JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(List<DeviceNotification.Scheduled>))]
+[JsonSerializable(typeof(List<PopupTemplates.PlaceholderRow>))]
+[JsonSerializable(typeof(Fashion))]
+[JsonSerializable(typeof(ChangeProfileParam))]
+internal sealed partial class GameJsonContext : JsonSerializerContext
+{
+    /// <summary>
+    /// Set (the tests set it) to read and write only the types described here, as a natively compiled game does:
+    /// a type missing here then fails a test instead of the native game.
+    /// </summary>
+    public const string DescribedTypesOnlySwitch = "Quillmarrow.Json.DescribedTypesOnly";
+
+    /// <summary>
+    /// The game's JSON types as options resolve them. Where the runtime can describe types itself (the game run by
+    /// its runtime, not compiled natively), a type missing here is described on first use, so a save never fails
+    /// for want of it.
+    /// </summary>
+    public static IJsonTypeInfoResolver Resolver =>
+        resolver ??= For(AppContext.TryGetSwitch(DescribedTypesOnlySwitch, out var only) && only || !JsonSerializer.IsReflectionEnabledByDefault);
+
+    // made on first use: a static initialiser here could run before the generated half's Default is set
+    private static IJsonTypeInfoResolver? resolver;
+
+    /// <summary>Only the described types, or those first and the runtime's own description of any other.</summary>
+    internal static IJsonTypeInfoResolver For(bool describedOnly) =>
+        describedOnly ? Default : JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
+}
