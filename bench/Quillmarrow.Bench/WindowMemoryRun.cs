@@ -63,9 +63,9 @@ internal static class WindowMemoryRun
     {
         var info = new ProcessStartInfo("/usr/bin/time") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         // the bench's own runs collect garbage as the game's settings have it: on the game's thread, no background collector,
-        // a collection after every 4 MiB of new objects, old objects compacted sooner (the values are read as hexadecimal)
+        // a collection after every 1 MiB of new objects, old objects compacted sooner (the values are read as hexadecimal)
         info.Environment["DOTNET_gcConcurrent"] = "0";
-        info.Environment["DOTNET_GCGen0MaxBudget"] = "0x400000";
+        info.Environment["DOTNET_GCGen0MaxBudget"] = "0x100000";
         info.Environment["DOTNET_GCConserveMemory"] = "5";
         foreach (var a in new[] { "-f", "maxrss %M" }.Concat(arguments)) info.ArgumentList.Add(a);
         using var child = Process.Start(info) ?? throw new InvalidOperationException("/usr/bin/time did not start");

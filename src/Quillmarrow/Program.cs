@@ -124,6 +124,8 @@ internal static class Program
         });
         using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
         using var dropArt = textures.ReleaseOnSceneChange(runtime);
+        // the frame after the old art went: the heap the load left behind is compacted and given back
+        using var compact = SceneLoadCollection.Watch(runtime, SpriteTextures.FramesToKeep + 1);
         Display.Renderer = host.Renderer;
         Display.Sprites = new SkiaSpriteSource(textures);
         Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));

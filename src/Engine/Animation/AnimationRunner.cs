@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 
 namespace Quillmarrow.Engine;
 
@@ -37,17 +38,19 @@ public sealed class AnimationRunner
         return rig;
     }
 
-    // A rig read without a mistake is kept for the whole process by its path and text, so a new game (each level
-    // of a scripted run, each test) reuses it instead of reading the same file again; a rig is never changed once
-    // read. One with mistakes is read again, so each game still logs them.
+    // A rig read without a mistake is kept for the whole process by its path and the digest of its text, so a new
+    // game (each level of a scripted run, each test) reuses it instead of reading the same file again, and a file
+    // that changed is read anew; a rig is never changed once read. The text itself is not kept: a character's rig
+    // file runs to a hundred thousand letters or more. One with mistakes is read again, so each game still logs them.
     private const int MaxSharedRigs = 512;
-    private static readonly ConcurrentDictionary<(string Path, string Text), SkeletonRig> sharedRigs = new();
+    private static readonly ConcurrentDictionary<(string Path, string Digest), SkeletonRig> sharedRigs = new();
 
     private static SkeletonRig? Read(string path, string text)
     {
-        if (sharedRigs.TryGetValue((path, text), out var known)) return known;
+        var key = (path, Convert.ToHexString(Sha256.HashData(Encoding.UTF8.GetBytes(text))));
+        if (sharedRigs.TryGetValue(key, out var known)) return known;
         var rig = RigReader.Read(text, path, out var clean);
-        if (rig is not null && clean && sharedRigs.Count < MaxSharedRigs) sharedRigs.TryAdd((path, text), rig);
+        if (rig is not null && clean && sharedRigs.Count < MaxSharedRigs) sharedRigs.TryAdd(key, rig);
         return rig;
     }
 
