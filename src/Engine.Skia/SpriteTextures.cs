@@ -125,37 +125,13 @@ public sealed class SpriteTextures(IRenderer renderer, SpriteAtlasCatalog catalo
     /// of the frame after those (<see cref="FramesToKeep"/>). A sprite of the old art drawn later is made again from
     /// the disk cache, without drawing its SVG. Dispose the result to stop.
     /// </summary>
-    public IDisposable ReleaseOnSceneChange(EngineRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var framesLeft = 0;
-        void Loaded(Scene _)
-        {
-            SetAside();
-            framesLeft = FramesToKeep;
-        }
-        void FrameStart()
-        {
-            if (framesLeft > 0 && --framesLeft == 0) ReleaseSetAside();
-        }
-        runtime.Scenes.SceneLoaded += Loaded;
-        runtime.AddSystem(FramePhase.Input, FrameStart);
-        return new SceneWatch(() =>
-        {
-            runtime.Scenes.SceneLoaded -= Loaded;
-            runtime.RemoveSystem(FramePhase.Input, FrameStart);
-        });
-    }
+    public IDisposable ReleaseOnSceneChange(EngineRuntime runtime) =>
+        SceneLoadWatch.AfterEachLoad(runtime, FramesToKeep, ReleaseSetAside, onLoad: SetAside);
 
     /// <summary>Frames drawn after a scene load before the art it did not draw is freed: objects that show from their second frame keep theirs.</summary>
     public const int FramesToKeep = 2;
 
     public void Dispose() => Clear();
-
-    private sealed class SceneWatch(Action stop) : IDisposable
-    {
-        public void Dispose() => stop();
-    }
 
     /// <summary>
     /// Puts a sprite on its sheet's page: into the room left on it, else onto the page made again larger (or, once that

@@ -16,25 +16,8 @@ public static class SceneLoadCollection
     /// then starts the count again, so a quick run of loads collects once). <paramref name="collect"/> stands in for
     /// the collection (a test counts them). Dispose the result to stop.
     /// </summary>
-    public static IDisposable Watch(EngineRuntime runtime, int framesAfterLoad, Action? collect = null)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesAfterLoad);
-        collect ??= CompactHeap;
-        var framesLeft = 0;
-        void Loaded(Scene _) => framesLeft = framesAfterLoad;
-        void FrameStart()
-        {
-            if (framesLeft > 0 && --framesLeft == 0) collect();
-        }
-        runtime.Scenes.SceneLoaded += Loaded;
-        runtime.AddSystem(FramePhase.Input, FrameStart);
-        return new Stop(() =>
-        {
-            runtime.Scenes.SceneLoaded -= Loaded;
-            runtime.RemoveSystem(FramePhase.Input, FrameStart);
-        });
-    }
+    public static IDisposable Watch(EngineRuntime runtime, int framesAfterLoad, Action? collect = null) =>
+        SceneLoadWatch.AfterEachLoad(runtime, framesAfterLoad, collect ?? CompactHeap);
 
     /// <summary>
     /// Collects every generation, compacting the large objects too, and gives the memory freed back to the system
@@ -44,10 +27,5 @@ public static class SceneLoadCollection
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
-
-    private sealed class Stop(Action stop) : IDisposable
-    {
-        public void Dispose() => stop();
     }
 }
