@@ -21,8 +21,12 @@ public sealed class RequestLimitsTests
         await using var run = await ServerRun.StartAsync();
         using var big = new ByteArrayContent(new byte[size]);
         big.Headers.ContentType = new("application/x-www-form-urlencoded");
+        // the client holds the body back until the server asks for it: a server that refuses on the declared length
+        // answers without reading, where a body sent regardless can meet the closed connection before the answer is read
+        using var request = new HttpRequestMessage(HttpMethod.Post, word) { Content = big };
+        request.Headers.ExpectContinue = true;
 
-        using var response = await run.Client.PostAsync(word, big);
+        using var response = await run.Client.SendAsync(request);
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
     }
