@@ -64,14 +64,15 @@ internal static class Program
         File.WriteAllText(Path.Combine(folder, LocalizationService.IndexFileName),
             """[{ "code": "en", "name": "English" }, { "code": "tr", "name": "Türkçe" }]""");
         var texts = new LocalizationService(folder);
-        var english = texts.ToUpper("istanbul ılık");
+        var english = texts.ToUpper("istanbul ılık ſ");
         texts.SetLanguage("tr");
-        var turkish = texts.ToUpper("istanbul ılık");
+        var turkish = texts.ToUpper("istanbul ılık ſ");
         var maps = File.Exists("/proc/self/maps") ? File.ReadAllLines("/proc/self/maps") : [];
         var icu = maps.Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "")
             .Select(Path.GetFileName).Where(file => file!.StartsWith("libicu", StringComparison.Ordinal)).Distinct().Order(StringComparer.Ordinal);
         var date = SystemLocale.Current.FormatDateTime(new DateTime(2026, 12, 31, 15, 4, 5));
-        Console.WriteLine(string.Join('|', DeviceInfo.SystemLanguage, DeviceInfo.SystemLanguageCode, date, english, turkish,
+        var number = 1.5.ToString(CultureInfo.CurrentCulture);
+        Console.WriteLine(string.Join('|', DeviceInfo.SystemLanguage, DeviceInfo.SystemLanguageCode, date, english, turkish, number,
             "icu:" + string.Join(',', icu)));
         return 0;
     }

@@ -63,7 +63,8 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("pt_BR", "Portuguese|pt|31/12/2026 15:04:05")]
     [InlineData("zh_CN.UTF-8", "Chinese (Simplified)|zh|2026/12/31 15:04:05")]
     [InlineData("C.UTF-8", "English|en|12/31/2026 15:04:05")]            // a system set to the bare C locale
-    [InlineData("fr_FR UTF-8", "English|en|12/31/2026 15:04:05")]        // a broken name stops nothing
+    [InlineData("fr_FR UTF-8", "English|en|12/31/2026 15:04:05")]        // a broken name no longer aborts the start
+    [InlineData("f", "English|en|12/31/2026 15:04:05")]
     public async Task A_game_process_takes_the_system_language_from_its_environment_without_the_culture_library(
         string lang, string expected)
     {
@@ -71,7 +72,7 @@ public sealed class DeviceInfoTests : IDisposable
         var environment = new Dictionary<string, string?>(StringComparer.Ordinal) { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = lang };
         using var child = PlatformChildProcess.Start(environment, "locale", folder.Path);
 
-        Assert.Equal(expected + "|ISTANBUL ILIK|İSTANBUL ILIK|icu:", await child.ReadLineAsync());
+        Assert.Equal(expected + "|ISTANBUL ILIK S|İSTANBUL ILIK S|1.5|icu:", await child.ReadLineAsync());
     }
 
     [Fact]
