@@ -20,6 +20,7 @@ internal static class Program
             "prefs" => SetKeysForever(args[1]),
             "lock" => HoldLock(args[1]),
             "offline" => StartOffline(args[1]),
+            "locale" => ShowLocale(args[1]),
             _ => 2,
         };
     }
@@ -55,6 +56,24 @@ internal static class Program
         var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name)
             .Where(name => name is "System.Net.Http" or "System.Security.Cryptography").Order(StringComparer.Ordinal);
         Console.WriteLine("loaded:" + string.Join(",", loaded));
+        return 0;
+    }
+
+    private static int ShowLocale(string folder)
+    {
+        File.WriteAllText(Path.Combine(folder, LocalizationService.IndexFileName),
+            """[{ "code": "en", "name": "English" }, { "code": "tr", "name": "Türkçe" }]""");
+        var texts = new LocalizationService(folder);
+        var english = texts.ToUpper("istanbul ılık ſ");
+        texts.SetLanguage("tr");
+        var turkish = texts.ToUpper("istanbul ılık ſ");
+        var maps = File.Exists("/proc/self/maps") ? File.ReadAllLines("/proc/self/maps") : [];
+        var icu = maps.Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "")
+            .Select(Path.GetFileName).Where(file => file!.StartsWith("libicu", StringComparison.Ordinal)).Distinct().Order(StringComparer.Ordinal);
+        var date = SystemLocale.Current.FormatDateTime(new DateTime(2026, 12, 31, 15, 4, 5));
+        var number = 1.5.ToString(CultureInfo.CurrentCulture);
+        Console.WriteLine(string.Join('|', DeviceInfo.SystemLanguage, DeviceInfo.SystemLanguageCode, date, english, turkish, number,
+            "icu:" + string.Join(',', icu)));
         return 0;
     }
 }

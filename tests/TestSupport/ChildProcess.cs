@@ -16,12 +16,22 @@ public sealed class ChildProcess : IDisposable
     private ChildProcess(Process process) => this.process = process;
 
     /// <summary>Starts "Quillmarrow.{name}.dll" from the folder {name} beside the tests.</summary>
-    public static ChildProcess Start(string name, params string[] args)
+    public static ChildProcess Start(string name, params string[] args) =>
+        Start(name, new Dictionary<string, string?>(StringComparer.Ordinal), args);
+
+    /// <summary>Starts it with some of the environment changed: each variable set to its value, or removed for null.</summary>
+    public static ChildProcess Start(string name, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        ArgumentNullException.ThrowIfNull(environment);
         var dll = Path.Combine(AppContext.BaseDirectory, name, "Quillmarrow." + name + ".dll");
         if (!File.Exists(dll)) throw new InvalidOperationException("the stand-in game was not copied beside the tests: " + dll);
         var info = DotnetProgram.StartInfo(dll, args);
         info.RedirectStandardInput = true;
+        foreach (var (variable, value) in environment)
+        {
+            if (value is null) info.Environment.Remove(variable);
+            else info.Environment[variable] = value;
+        }
         var process = Process.Start(info) ?? throw new InvalidOperationException("the stand-in game did not start");
         return new ChildProcess(process);
     }

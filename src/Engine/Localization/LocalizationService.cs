@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Quillmarrow.Engine;
@@ -30,7 +29,6 @@ public sealed class LocalizationService
     private readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedTerms = new(StringComparer.Ordinal);
     private IReadOnlyList<LanguageInfo>? languages;
-    private CultureInfo? culture;
 
     /// <summary>A service over the term files in <paramref name="folder"/>; nothing is read until needed.</summary>
     public LocalizationService(string folder) => Folder = folder;
@@ -64,7 +62,6 @@ public sealed class LocalizationService
         }
         if (offered.Code == CurrentLanguage) return;
         CurrentLanguage = offered.Code;
-        culture = null;
         RaiseLanguageChanged();
     }
 
@@ -112,8 +109,16 @@ public sealed class LocalizationService
     /// </summary>
     public IReadOnlyCollection<string> TermsOf(string languageCode) => TableOf(languageCode).Keys;
 
-    /// <summary>Upper-cases text by the current language's rules (Turkish keeps its dotted capital İ).</summary>
-    public string ToUpper(string text) => CurrentCulture().TextInfo.ToUpper(text);
+    /// <summary>
+    /// Upper-cases text by the current language's rules: each letter's own capital, the dotless ı and the long ſ
+    /// becoming I and S, and in Turkish and Azerbaijani the dotted i its dotted capital İ.
+    /// </summary>
+    public string ToUpper(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (IsTurkic(CurrentLanguage)) text = text.Replace('i', '\u0130');
+        return text.ToUpperInvariant().Replace('\u0131', 'I').Replace('\u017F', 'S');
+    }
 
     private bool Lookup(string code, string term, out string text) => TableOf(code).TryGetValue(term, out text!);
 
@@ -194,12 +199,12 @@ public sealed class LocalizationService
     private static bool IsLanguageCode(string code) =>
         code.Length > 0 && code.All(static ch => char.IsAsciiLetterOrDigit(ch) || ch is '-' or '_');
 
-    private CultureInfo CurrentCulture()
+    /// <summary>Turkish and Azerbaijani, whose i and I are two letters with a dotted and a dotless pair.</summary>
+    private static bool IsTurkic(string code)
     {
-        if (culture is not null) return culture;
-        try { culture = CultureInfo.GetCultureInfo(CurrentLanguage); }
-        catch (CultureNotFoundException) { culture = CultureInfo.InvariantCulture; }   // a made-up code: plain Unicode rules
-        return culture;
+        var cut = code.IndexOfAny(['-', '_']);
+        var language = cut < 0 ? code : code[..cut];
+        return language.Equals("tr", StringComparison.OrdinalIgnoreCase) || language.Equals("az", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>Calls every listener; one that throws is logged and the others still re-translate.</summary>

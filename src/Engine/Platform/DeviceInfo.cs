@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
@@ -57,10 +56,10 @@ public static class DeviceInfo
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
     /// <summary>The player's interface language in English ("German", "Chinese (Simplified)"); English when the system names none.</summary>
-    public static string SystemLanguage => Language(CultureInfo.CurrentUICulture).EnglishName;
+    public static string SystemLanguage => SystemLocale.Current.EnglishName;
 
     /// <summary>The player's interface language as a two-letter code ("de", "zh"); "en" when the system names none.</summary>
-    public static string SystemLanguageCode => Language(CultureInfo.CurrentUICulture).TwoLetterISOLanguageName;
+    public static string SystemLanguageCode => SystemLocale.Current.Language;
 
     /// <summary>The game's version ("1.4.2"), without build details; "1.0.0" when the game carries none.</summary>
     public static string ApplicationVersion => VersionOf(Assembly.GetEntryAssembly());
@@ -143,12 +142,5 @@ public static class DeviceInfo
         if (string.IsNullOrWhiteSpace(version)) return DefaultVersion;
         var plus = version.IndexOf('+', StringComparison.Ordinal);
         return plus > 0 ? version[..plus] : version;
-    }
-
-    /// <summary>The language part of a culture ("de" for "de-AT"); English for the invariant culture.</summary>
-    private static CultureInfo Language(CultureInfo culture)
-    {
-        while (!culture.IsNeutralCulture && !culture.Parent.Equals(CultureInfo.InvariantCulture)) culture = culture.Parent;
-        return culture.Equals(CultureInfo.InvariantCulture) ? CultureInfo.GetCultureInfo("en") : culture;
     }
 }

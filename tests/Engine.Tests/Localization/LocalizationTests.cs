@@ -148,4 +148,21 @@ public class LocalizationTests
         using var again = new TermFiles(host.DataFolder, "en", "vi");
         Assert.Equal("en", Localization.CurrentLanguage);
     }
+
+    [Theory]
+    [InlineData("en", "Play now, 3 beds", "PLAY NOW, 3 BEDS")]
+    [InlineData("fr", "Élève à l'hôpital, cœur ÿ æ ç", "ÉLÈVE À L'HÔPITAL, CŒUR Ÿ Æ Ç")]
+    [InlineData("vi", "Tiếng Việt: bệnh viện đa khoa ươ ă ậ ỹ", "TIẾNG VIỆT: BỆNH VIỆN ĐA KHOA ƯƠ Ă Ậ Ỹ")]
+    [InlineData("en", "ı ſ i ß ǆ", "I S I ß Ǆ")]                 // one capital each; ß has none of its own
+    [InlineData("tr", "istanbul ılık iİ", "İSTANBUL ILIK İİ")]   // Turkish keeps the dot on its capital i
+    [InlineData("az", "bir", "BİR")]
+    [InlineData("tr-CY", "i", "İ")]
+    public void Upper_case_follows_the_current_languages_rules(string language, string text, string expected)
+    {
+        using var host = TestHost.Create();
+        using var files = new TermFiles(host.DataFolder, "en", "fr", "vi", "tr", "az", "tr-CY");
+        Localization.SetLanguage(language);
+
+        Assert.Equal(expected, Localization.ToUpper(text));
+    }
 }

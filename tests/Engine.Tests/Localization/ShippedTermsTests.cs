@@ -1,6 +1,7 @@
 namespace Quillmarrow.Tests.Localization;
 
 // Inside the namespace, so that "Localization" names the engine's facade rather than this namespace.
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
@@ -55,6 +56,26 @@ public partial class ShippedTermsTests
             foreach (var (term, text) in english)
                 if (!Placeholders(text).SetEquals(Placeholders(Localization.Translate(term))))
                     wrong.Add($"{language.Code}: {term}");
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Every_shipped_text_upper_cases_as_the_systems_culture_library_does_for_its_language()
+    {
+        using var host = TestHost.Create();
+        using var shipped = new ShippedFolder();
+
+        var wrong = new List<string>();
+        foreach (var language in Localization.Languages)
+        {
+            Localization.SetLanguage(language.Code);
+            var culture = CultureInfo.GetCultureInfo(language.Code).TextInfo;
+            foreach (var term in Localization.Service.TermsOf(language.Code))
+            {
+                var text = Localization.Translate(term);
+                if (Localization.ToUpper(text) != culture.ToUpper(text)) wrong.Add($"{language.Code}: {term}");
+            }
         }
         Assert.Empty(wrong);
     }

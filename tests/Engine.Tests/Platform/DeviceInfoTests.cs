@@ -59,16 +59,20 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData("de-DE", "German", "de")]
-    [InlineData("en-US", "English", "en")]
-    [InlineData("pt-BR", "Portuguese", "pt")]
-    [InlineData("zh-CN", "Chinese (Simplified)", "zh")]
-    [InlineData("", "English", "en")]                    // a system set to the bare C locale
-    public void The_system_language_is_the_interface_language_without_its_region(string culture, string name, string code)
+    [InlineData("de_DE.UTF-8", "German|de|31.12.2026 15:04:05")]
+    [InlineData("pt_BR", "Portuguese|pt|31/12/2026 15:04:05")]
+    [InlineData("zh_CN.UTF-8", "Chinese (Simplified)|zh|2026/12/31 15:04:05")]
+    [InlineData("C.UTF-8", "English|en|12/31/2026 15:04:05")]            // a system set to the bare C locale
+    [InlineData("fr_FR UTF-8", "English|en|12/31/2026 15:04:05")]        // a broken name no longer aborts the start
+    [InlineData("f", "English|en|12/31/2026 15:04:05")]
+    public async Task A_game_process_takes_the_system_language_from_its_environment_without_the_culture_library(
+        string lang, string expected)
     {
-        using var device = new CultureScope(culture);
-        Assert.Equal(name, DeviceInfo.SystemLanguage);
-        Assert.Equal(code, DeviceInfo.SystemLanguageCode);
+        using var folder = new TempFolder("qm-locale-");
+        var environment = new Dictionary<string, string?>(StringComparer.Ordinal) { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = lang };
+        using var child = PlatformChildProcess.Start(environment, "locale", folder.Path);
+
+        Assert.Equal(expected + "|ISTANBUL ILIK S|İSTANBUL ILIK S|1.5|icu:", await child.ReadLineAsync());
     }
 
     [Fact]

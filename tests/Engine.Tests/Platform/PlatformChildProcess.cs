@@ -6,4 +6,7 @@ namespace Quillmarrow.Tests.Platform;
 internal static class PlatformChildProcess
 {
     public static ChildProcess Start(params string[] args) => ChildProcess.Start("PlatformChild", args);
+
+    public static ChildProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        ChildProcess.Start("PlatformChild", environment, args);
 }

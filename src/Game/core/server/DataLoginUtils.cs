@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -92,7 +91,7 @@ public static class DataLoginUtils
     {
         get => DataUtils.HasKey(KeySyncLastTime)
             ? DataUtils.GetString(KeySyncLastTime, "")
-            : TimeUtils.GetStableServerTime().ToString(CultureInfo.CurrentCulture);
+            : SystemLocale.Current.FormatDateTime(TimeUtils.GetStableServerTime());
         set => DataUtils.SetString(KeySyncLastTime, value);
     }
 

@@ -90,12 +90,13 @@ public class MyUtilsTests
         Assert.Equal(code, MyUtils.LanguageCode(language));
 
     [Theory]
-    [InlineData("be-BY", "by")]
-    [InlineData("zh-CN", "en")]
-    [InlineData("fr-CA", "fr")]
-    public void The_device_s_language_gives_its_code(string culture, string code)
-    {
-        using var device = new CultureScope(culture);
-        Assert.Equal(code, MyUtils.GetLanguageCode());
-    }
+    [InlineData("be_BY", "by")]
+    [InlineData("zh_CN.UTF-8", "en")]
+    [InlineData("fr_CA", "fr")]
+    [InlineData("nb_NO", "no")]
+    [InlineData("iw_IL", "iw")]
+    [InlineData("sr_RS@latin", "sh")]
+    [InlineData("C", "en")]
+    public void The_device_s_language_gives_its_code(string locale, string code) =>
+        Assert.Equal(code, MyUtils.LanguageCode(SystemLocale.FromName(locale).EnglishName));
 }
