@@ -108,6 +108,19 @@ internal sealed partial class GameJsonContext : JsonSerializerContext
     private static IJsonTypeInfoResolver? resolver;
 
     /// <summary>
+    /// How <paramref name="options"/> read and write a <typeparamref name="T"/>, found through their resolver. The options
+    /// are locked first, as the serializer locks them on first use, so each description is made once and kept.
+    /// </summary>
+    internal static JsonTypeInfo<T> Info<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)Info(options, typeof(T));
+
+    /// <inheritdoc cref="Info{T}(JsonSerializerOptions)"/>
+    internal static JsonTypeInfo Info(JsonSerializerOptions options, Type type)
+    {
+        options.MakeReadOnly();
+        return options.GetTypeInfo(type);
+    }
+
+    /// <summary>
     /// Only the described types, or those first and the runtime's own description of any other. Where the runtime
     /// cannot describe types (the natively compiled game) it is always the described types alone, and the build
     /// leaves the runtime's describer out of the program.
