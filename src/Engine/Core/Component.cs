@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillmarrow.Engine;
 
@@ -11,8 +12,20 @@ namespace Quillmarrow.Engine;
 /// <see cref="OnDestroyed"/> once at its end. A hook that throws is logged with the object's name and
 /// the frame goes on.
 /// </summary>
+[DynamicallyAccessedMembers(LookedUpMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// What the engine and the layouts find on a component type by name at run time: the constructor that
+    /// adds one of a type known only then, the frame hooks it overrides and the fields and properties a
+    /// binder writes. Every component type keeps these when the game is compiled natively and trimmed.
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes LookedUpMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties;
+
     private bool enabled = true;
     internal bool created;
     internal bool activeState;           // OnActivated ran and OnDeactivated has not

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillmarrow.Engine;
 
 /// <summary>
@@ -72,7 +74,7 @@ public sealed class EngineRuntime : IDisposable
     /// The engine's one instance of a service (the collider world, the tween runner …), made on first
     /// use. A service that needs frame time registers its systems in its constructor.
     /// </summary>
-    public T Service<T>() where T : class
+    public T Service<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>() where T : class
     {
         if (services.TryGetValue(typeof(T), out var s)) return (T)s;
         var made = (T)Activator.CreateInstance(typeof(T), this)!;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmarrow.Engine;
@@ -11,14 +12,22 @@ internal readonly record struct HookMask(bool Frame, bool FixedFrame, bool LateF
 {
     private static readonly ConcurrentDictionary<Type, HookMask> Cache = new();
 
-    public static HookMask Of(Type type) => Cache.GetOrAdd(type, static t => new HookMask(
-        Overrides(t, "OnFrame"),
-        Overrides(t, "OnFixedFrame"),
-        Overrides(t, "OnLateFrame")));
+    // the type is passed on, not captured by a lambda, so a compiled game keeps the hook methods it looks up
+    public static HookMask Of([DynamicallyAccessedMembers(HookMethods)] Type type) =>
+        Cache.TryGetValue(type, out var mask) ? mask : Cache.GetOrAdd(type, Find(type));
 
-    private static bool Overrides(Type t, string method)
+    private static HookMask Find([DynamicallyAccessedMembers(HookMethods)] Type type) => new(
+        Overrides(type, "OnFrame"),
+        Overrides(type, "OnFixedFrame"),
+        Overrides(type, "OnLateFrame"));
+
+    private static bool Overrides([DynamicallyAccessedMembers(HookMethods)] Type t, string method)
     {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        // the hooks are protected, and so is every override of them
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);
     }
+
+    /// <summary>The members <see cref="Overrides"/> looks the hooks up among.</summary>
+    internal const DynamicallyAccessedMemberTypes HookMethods = DynamicallyAccessedMemberTypes.NonPublicMethods;
 }

@@ -71,7 +71,7 @@ public static class HospitalLayoutReader
     public static HospitalLayout? Parse(string? text, string path, int idHospital)
     {
         HospitalLayout? layout;
-        try { layout = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<HospitalLayout>(text, Options); }
+        try { layout = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize(text, Core.Util.GameJsonContext.Info<HospitalLayout>(Options)); }
         catch (JsonException ex)
         {
             Log.Error($"Hospital layout '{path}': item at {ex.Path ?? "?"} (line {(ex.LineNumber ?? 0) + 1}) is not readable: {ex.Message}");

@@ -170,4 +170,42 @@ public class LifecycleTests
             journal.Where(j => !j.StartsWith("b.OnCreated", StringComparison.Ordinal)));
         Assert.True(Application.IsQuitting);
     }
+
+    private class FrameCounter : Component
+    {
+        public int Frames { get; private set; }
+        protected override void OnFrame() => Frames++;
+    }
+
+    // overrides nothing of its own: its frames come from the base class's override
+    private sealed class InheritedFrameCounter : FrameCounter;
+
+    private sealed class CreatedOnly : Component
+    {
+        protected override void OnCreated() { }
+    }
+
+    public static TheoryData<string, int> FrameHookCases => new()
+    {
+        { nameof(FrameCounter), 1 },
+        { nameof(InheritedFrameCounter), 1 },
+        { nameof(CreatedOnly), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameHookCases))]
+    public void The_frame_loop_visits_a_component_only_when_its_type_or_a_base_overrides_the_frame_hook(string kind, int visited)
+    {
+        using var host = TestHost.Create();
+        var o = new SceneObject("probe");
+        Component c = kind switch
+        {
+            nameof(FrameCounter) => o.AddComponent<FrameCounter>(),
+            nameof(InheritedFrameCounter) => o.AddComponent(typeof(InheritedFrameCounter)),
+            _ => o.AddComponent<CreatedOnly>(),
+        };
+        host.Step(3);
+        Assert.Equal(visited, host.Runtime.FrameHookCount);
+        if (c is FrameCounter counter) Assert.Equal(3, counter.Frames);
+    }
 }

@@ -22,11 +22,11 @@ internal static class DataJson
         TypeInfoResolver = Util.GameJsonContext.Resolver,
     };
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Util.GameJsonContext.Info<T>(Options));
 
-    public static Dictionary<string, T>? ReadMap<T>(string json) => JsonSerializer.Deserialize<Dictionary<string, T>>(json, Options);
+    public static Dictionary<string, T>? ReadMap<T>(string json) => JsonSerializer.Deserialize(json, Util.GameJsonContext.Info<Dictionary<string, T>>(Options));
 
-    public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+    public static T? Read<T>(string json) => JsonSerializer.Deserialize(json, Util.GameJsonContext.Info<T>(Options));
 
     /// <summary>A JSON value's text: a string's content, anything else its JSON text, empty for none.</summary>
     public static string TextOf(JsonNode? node) =>

@@ -89,6 +89,6 @@ public static class SyncJournal
         string s => JsonValue.Create(s),
         JsonNode node => node.DeepClone(),
         // a record is journalled as it is now: a later change to it must not rewrite what was recorded
-        _ => JsonSerializer.SerializeToNode(v, v.GetType(), DataJson.Options),
+        _ => JsonSerializer.SerializeToNode(v, Util.GameJsonContext.Info(DataJson.Options, v.GetType())),
     };
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -8,6 +9,10 @@ public sealed class Member
 {
     private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    private const DynamicallyAccessedMemberTypes FoundMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties;
+
     public readonly Kind type;
     public readonly FieldInfo? fieldInfo;
     public readonly PropertyInfo? propertyInfo;
@@ -17,7 +22,7 @@ public sealed class Member
     /// else the property of that name. Fails when there is neither, or when the property cannot be
     /// written while <paramref name="writable"/> asks for it.
     /// </summary>
-    public Member(Type type, string name, bool writable)
+    public Member([DynamicallyAccessedMembers(FoundMembers)] Type type, string name, bool writable)
     {
         fieldInfo = type.GetField(name, InstanceMembers);
         if (fieldInfo is not null)

@@ -24,6 +24,6 @@ internal static class ConfigTables
     public static T? Parse<T>(string? text) where T : class
     {
         var json = text.AsSpan().TrimEnd('\0');
-        return json.IsWhiteSpace() ? null : JsonSerializer.Deserialize<T>(json, Options);
+        return json.IsWhiteSpace() ? null : JsonSerializer.Deserialize(json, Util.GameJsonContext.Info<T>(Options));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -101,12 +102,34 @@ internal sealed partial class GameJsonContext : JsonSerializerContext
     /// for want of it.
     /// </summary>
     public static IJsonTypeInfoResolver Resolver =>
-        resolver ??= For(AppContext.TryGetSwitch(DescribedTypesOnlySwitch, out var only) && only || !JsonSerializer.IsReflectionEnabledByDefault);
+        resolver ??= For(AppContext.TryGetSwitch(DescribedTypesOnlySwitch, out var only) && only);
 
     // made on first use: a static initialiser here could run before the generated half's Default is set
     private static IJsonTypeInfoResolver? resolver;
 
-    /// <summary>Only the described types, or those first and the runtime's own description of any other.</summary>
-    internal static IJsonTypeInfoResolver For(bool describedOnly) =>
-        describedOnly ? Default : JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
+    /// <summary>
+    /// How <paramref name="options"/> read and write a <typeparamref name="T"/>, found through their resolver. The options
+    /// are locked first, as the serializer locks them on first use, so each description is made once and kept.
+    /// </summary>
+    internal static JsonTypeInfo<T> Info<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)Info(options, typeof(T));
+
+    /// <inheritdoc cref="Info{T}(JsonSerializerOptions)"/>
+    internal static JsonTypeInfo Info(JsonSerializerOptions options, Type type)
+    {
+        options.MakeReadOnly();
+        return options.GetTypeInfo(type);
+    }
+
+    /// <summary>
+    /// Only the described types, or those first and the runtime's own description of any other. Where the runtime
+    /// cannot describe types (the natively compiled game) it is always the described types alone, and the build
+    /// leaves the runtime's describer out of the program.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the runtime describes types only where it can; a native build drops the branch")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "the runtime describes types only where it can; a native build drops the branch")]
+    internal static IJsonTypeInfoResolver For(bool describedOnly)
+    {
+        if (describedOnly || !JsonSerializer.IsReflectionEnabledByDefault) return Default;
+        return JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
+    }
 }

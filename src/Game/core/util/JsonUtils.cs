@@ -14,9 +14,9 @@ public static class JsonUtils
     };
 
     /// <summary>The JSON text of a value; its public fields and properties become members.</summary>
-    public static string SerializeObject(object? obj) => JsonSerializer.Serialize(obj, Options);
+    public static string SerializeObject(object? obj) => JsonSerializer.Serialize(obj, GameJsonContext.Info<object?>(Options));
 
     /// <summary>The value a JSON text describes.</summary>
     /// <exception cref="JsonException">The text is not JSON of a <typeparamref name="T"/>.</exception>
-    public static T? DeserializeObject<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+    public static T? DeserializeObject<T>(string json) => JsonSerializer.Deserialize(json, GameJsonContext.Info<T>(Options));
 }

@@ -27,4 +27,16 @@ public sealed class GameJsonContextTests
         Assert.Equal("[1,2]", JsonSerializer.Serialize(new List<int> { 1, 2 }, strict));
         Assert.Equal("[1,2]", JsonSerializer.Serialize(new List<int> { 1, 2 }, lenient));
     }
+
+    [Fact]
+    public void Options_describe_a_type_once_and_a_value_held_as_an_object_is_written_as_what_it_is()
+    {
+        var options = new JsonSerializerOptions { TypeInfoResolver = GameJsonContext.Resolver };
+        Assert.Same(GameJsonContext.Info<List<int>>(options), GameJsonContext.Info<List<int>>(options));
+        Assert.True(options.IsReadOnly);
+        Assert.Equal("[1,2]", JsonSerializer.Serialize(new List<int> { 1, 2 }, GameJsonContext.Info<object>(options)));
+        Assert.Equal("[3]", JsonUtils.SerializeObject(new List<int> { 3 }));
+        Assert.Equal("null", JsonUtils.SerializeObject(null));
+        Assert.Throws<NotSupportedException>(() => JsonUtils.SerializeObject(new Unlisted(5, "a")));
+    }
 }
