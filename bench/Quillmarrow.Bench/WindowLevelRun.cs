@@ -13,8 +13,11 @@ namespace Quillmarrow.Bench;
 /// Hospital 3 at its busiest (the stage of <see cref="BusyHospital"/>: full queue, every station working, doctors
 /// walking, the nurse on a long round) in the game's real window, frame by frame: the median CPU time of a frame's
 /// update plus draw submission, the part of it spent submitting draws, and the same frame's draw list replayed
-/// straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync; under Xvfb the pixels
-/// are drawn in software when the frame is shown, which is outside every figure but the whole frame's.
+/// straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync. Draw submission ends when
+/// the driver has been handed every draw of the frame (Raylib's batch included); with Mesa's software driver under
+/// Xvfb that takes in the driver's vertex work and the sorting of triangles into tiles, which run on this thread,
+/// while the pixels are filled on the driver's own threads and copied out when the frame is shown, outside every
+/// figure but the whole frame's. QUILLMARROW_BENCH_FLOOR=1 adds <see cref="WindowFloorRun"/>'s split of the cost.
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-level
 /// [frames] [shot.png]</c> (the shot and shot-raw.png show the engine's frame and the replayed one). With
 /// QUILLMARROW_BENCH_DRAWLIST=FILE the recorded draw list is written out; with QUILLMARROW_BENCH_ART=1 the atlases and
@@ -60,6 +63,7 @@ internal static class WindowLevelRun
             recorder.Recording = true;
             Frame(host, game, drawStart);
             recorder.Recording = false;
+            var batches = host.Renderer.FrameBatches;
             var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
 
@@ -89,9 +93,12 @@ internal static class WindowLevelRun
                 ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
             ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
             Console.WriteLine(PeakMemory.Line("window-level"));
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) WindowFloorRun.Run(host, replay, frames);
         }
         finally
         {
@@ -123,6 +130,7 @@ internal static class WindowLevelRun
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         game.Step();
+        host.Renderer.Submit();        // the frame's last draws reach the driver inside the timing, not when it is shown
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         var after = GC.GetAllocatedBytesForCurrentThread();
         host.Renderer.EndFrame();
@@ -145,6 +153,7 @@ internal static class WindowLevelRun
         host.Renderer.BeginFrame(Color.Black);
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         replay.Issue();
+        host.Renderer.Submit();
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         host.Renderer.EndFrame();
         var (issueWall, issueCpu) = (Stopwatch.GetElapsedTime(wall, wallEnd).TotalMilliseconds, cpuEnd - cpu);
