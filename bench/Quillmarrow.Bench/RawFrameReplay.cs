@@ -166,8 +166,11 @@ internal sealed class RawFrameReplay
         TextureChanges = CountTextureChanges();
     }
 
-    /// <summary>The same draws with the clips left out, so nothing makes Raylib hand its batch to the driver before the caller does.</summary>
+    /// <summary>The same draws with the clips left out.</summary>
     public RawFrameReplay WithoutClips() => new([.. ops.Where(o => o.Kind is not (OpKind.Scissor or OpKind.EndScissor))]);
+
+    /// <summary>The same draws with the clips and blend changes left out, so nothing makes Raylib hand its batch to the driver before the caller does.</summary>
+    public RawFrameReplay WithoutModes() => new([.. ops.Where(o => o.Kind is not (OpKind.Scissor or OpKind.EndScissor or OpKind.Premultiply or OpKind.StraightBlend))]);
 
     /// <summary>The same quads, all from the frame's first texture (the picture is wrong, the work the same but for the texture changes); texts as they are.</summary>
     public RawFrameReplay OnOneTexture()

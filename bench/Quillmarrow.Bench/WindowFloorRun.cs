@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Quillmarrow.Engine.Raylib;
 using Raylib_cs;
 using Color = Quillmarrow.Engine.Color;
+using DrawCall = Quillmarrow.Engine.DrawCall;
 
 namespace Quillmarrow.Bench;
 
@@ -19,7 +20,7 @@ internal static unsafe class WindowFloorRun
 {
     private const int WarmUp = 60;
 
-    public static void Run(RaylibHost host, RawFrameReplay replay, int frames)
+    public static void Run(RaylibHost host, RawFrameReplay replay, IReadOnlyList<DrawCall> calls, int frames)
     {
         // a batch of our own, so the draws it holds can be counted before it is handed over
         var batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
@@ -27,16 +28,18 @@ internal static unsafe class WindowFloorRun
         Rlgl.SetRenderBatchActive(batch);
         try
         {
-            var noClips = replay.WithoutClips();
+            var plain = replay.WithoutModes();
             var rows = new List<(string, Part)>
             {
                 ("empty frame", Measure(host, batch, frames, null)),
-                ("recorded frame as drawn", Measure(host, batch, frames, replay)),
-                ("the same without its clip", Measure(host, batch, frames, noClips)),
-                ("  all quads from one texture", Measure(host, batch, frames, noClips.OnOneTexture())),
-                ("  quads only", Measure(host, batch, frames, noClips.Only(quads: true))),
-                ("  quads only, one texture", Measure(host, batch, frames, noClips.Only(quads: true).OnOneTexture())),
-                ("  texts only", Measure(host, batch, frames, noClips.Only(quads: false))),
+                ("recorded frame as drawn", Measure(host, batch, frames, replay.Issue)),
+                ("its calls through the window's renderer", Measure(host, batch, frames, () => Through(host.Renderer, calls))),
+                ("the same without its clip", Measure(host, batch, frames, replay.WithoutClips().Issue)),
+                ("  nor its blend changes", Measure(host, batch, frames, plain.Issue)),
+                ("  all quads from one texture", Measure(host, batch, frames, plain.OnOneTexture().Issue)),
+                ("  quads only", Measure(host, batch, frames, plain.Only(quads: true).Issue)),
+                ("  quads only, one texture", Measure(host, batch, frames, plain.Only(quads: true).OnOneTexture().Issue)),
+                ("  texts only", Measure(host, batch, frames, plain.Only(quads: false).Issue)),
             };
             var inv = CultureInfo.InvariantCulture;
             Console.WriteLine($"{"median per frame, CPU ms",-34} {"batch",7} {"to GL",7} {"end",7} {"sum",7} {"end wall",9} {"GL draws",9}");
@@ -53,7 +56,7 @@ internal static unsafe class WindowFloorRun
 
     private readonly record struct Part(double Build, double Flush, double End, double EndWall, int Draws);
 
-    private static Part Measure(RaylibHost host, RenderBatch* batch, int frames, RawFrameReplay? replay)
+    private static Part Measure(RaylibHost host, RenderBatch* batch, int frames, Action? issue)
     {
         var build = new double[frames];
         var flush = new double[frames];
@@ -65,7 +68,7 @@ internal static unsafe class WindowFloorRun
             host.Renderer.BeginFrame(Color.Black);
             Rlgl.DrawRenderBatchActive();
             var c0 = ThreadCpuClock.NowMs();
-            replay?.Issue();
+            issue?.Invoke();
             var c1 = ThreadCpuClock.NowMs();
             var pending = batch->DrawCounter;
             Rlgl.DrawRenderBatchActive();
@@ -78,6 +81,38 @@ internal static unsafe class WindowFloorRun
             draws = pending;
         }
         return new Part(Median(build), Median(flush), Median(end), Median(endWall), draws);
+    }
+
+    /// <summary>The recorded calls made again through the window's renderer, its queue and batching included.</summary>
+    private static void Through(RaylibRenderer window, IReadOnlyList<DrawCall> calls)
+    {
+        for (var i = 0; i < calls.Count; i++)
+        {
+            switch (calls[i])
+            {
+                case DrawCall.Texture t:
+                    window.DrawTexture(t.Handle, t.Source, t.Destination, t.Origin, t.RotationDegrees, t.Tint);
+                    break;
+                case DrawCall.Text x:
+                    window.DrawText(x.Font, x.Value, x.Position, x.Size, x.Color, x.Style);
+                    break;
+                case DrawCall.Rect { Filled: true } r:
+                    window.FillRoundedRect(r.Bounds, r.Radius, r.Color);
+                    break;
+                case RecordingWindowRenderer.ClipCall c:
+                    if (c.Push) window.PushClip(c.Bounds);
+                    else window.PopClip();
+                    break;
+                case RecordingWindowRenderer.TargetCall { Into.IsValid: true } into:
+                    if (into.Area is { } area) window.BeginRenderTarget(into.Into, area);
+                    else window.BeginRenderTarget(into.Into);
+                    break;
+                case RecordingWindowRenderer.TargetCall:
+                    window.EndRenderTarget();
+                    break;
+            }
+        }
+        window.Submit();
     }
 
     private static double Median(double[] values)

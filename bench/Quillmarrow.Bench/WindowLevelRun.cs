@@ -21,7 +21,8 @@ namespace Quillmarrow.Bench;
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-level
 /// [frames] [shot.png]</c> (the shot and shot-raw.png show the engine's frame and the replayed one). With
 /// QUILLMARROW_BENCH_DRAWLIST=FILE the recorded draw list is written out; with QUILLMARROW_BENCH_ART=1 the atlases and
-/// glyph atlases held are listed with their sizes.
+/// glyph atlases held are listed with their sizes; with QUILLMARROW_BENCH_ALLOCS=1 the types allocated over 3,000 more
+/// frames are sampled.
 /// </summary>
 internal static class WindowLevelRun
 {
@@ -98,7 +99,15 @@ internal static class WindowLevelRun
                 $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
             Console.WriteLine(PeakMemory.Line("window-level"));
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) WindowFloorRun.Run(host, replay, frames);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) WindowFloorRun.Run(host, replay, recorder.Calls, frames);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ALLOCS") is { Length: > 0 })
+            {
+                using var samples = new AllocationProbe.AllocationSamples();
+                for (var i = 0; i < 3000; i++) Frame(host, game, drawStart);
+                foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
+                    Console.WriteLine($"  {count,6}  {type}");
+            }
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, game, drawStart, frames);
         }
         finally
         {
@@ -123,6 +132,7 @@ internal static class WindowLevelRun
 
     private static Sample Frame(RaylibHost host, HeadlessGame game, DrawClock drawStart)
     {
+        BusyHospitalBenchmarks.KeepEveryoneIn();      // as the headless frame keeps it: nobody leaves, no bed frees
         var start = Stopwatch.GetTimestamp();
         host.Input.Poll();
         host.Window.Update();
@@ -158,6 +168,37 @@ internal static class WindowLevelRun
         host.Renderer.EndFrame();
         var (issueWall, issueCpu) = (Stopwatch.GetElapsedTime(wall, wallEnd).TotalMilliseconds, cpuEnd - cpu);
         return new Sample { Cpu = issueCpu, Wall = issueWall, DrawCpu = issueCpu, DrawWall = issueWall, Whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds };
+    }
+
+    /// <summary>
+    /// The update part of a frame in the window, then the same with nothing drawn (no renderer, no sprites), then with
+    /// nothing drawn but the caches swept before each frame (32 MiB written, about what the driver and the copy to the
+    /// X server stir up per frame): the window's extra update time is the same work run on a cold cache.
+    /// </summary>
+    private static void UpdateAlone(RaylibHost host, HeadlessGame game, DrawClock drawStart, int frames)
+    {
+        var (renderer, sprites) = (Display.Renderer, Display.Sprites);
+        var sweep = new byte[32 << 20];
+        try
+        {
+            foreach (var (name, drawn, swept) in new[] { ("update in the window", true, false), ("update, nothing drawn", false, false), ("update, nothing drawn, caches swept", false, true) })
+            {
+                Display.Renderer = drawn ? renderer : new NullRenderer();
+                Display.Sprites = drawn ? sprites : null;
+                var update = new double[frames];
+                long bytes = 0;
+                for (var i = -WarmUp; i < frames; i++)
+                {
+                    if (swept) sweep.AsSpan().Fill((byte)i);
+                    var e = Frame(host, game, drawStart);
+                    if (i < 0) continue;
+                    update[i] = e.Cpu - e.DrawCpu;
+                    bytes += e.Bytes;
+                }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-40} {Median(update),8:F3} ms CPU, {bytes / frames} B a frame"));
+            }
+        }
+        finally { (Display.Renderer, Display.Sprites) = (renderer, sprites); }
     }
 
     /// <summary>The moment the frame's draws begin, on both clocks, noted by a system run just before the world's draw.</summary>
