@@ -42,6 +42,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public int ScreenHeight => Rl.GetScreenHeight();
 
+    /// <summary>
+    /// Draws every quad and text the moment it is asked for and gives every texture one of its own, as the window
+    /// drew before it batched: the picture to compare the batched one with.
+    /// </summary>
+    internal bool Unbatched { get; init; }
+
     /// <summary>Frames ended so far.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -293,7 +299,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (rgba.Length < width * height * 4) throw new ArgumentException("Fewer pixels than width x height", nameof(rgba));
-        if (Pageable(width, height) && KeepOnPage(width, height, rgba) is { IsValid: true } paged) return paged;
+        if (!Unbatched && Pageable(width, height) && KeepOnPage(width, height, rgba) is { IsValid: true } paged) return paged;
         Texture2D native;
         fixed (byte* pixels = rgba)
         {
@@ -473,7 +479,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Adds a quad or text to the frame's queue; outside a frame it is drawn at once.</summary>
     private void Queue(in Queued item, RectF area)
     {
-        if (!inFrame)
+        if (!inFrame || Unbatched)
         {
             var now = item;
             Issue(ref now);
