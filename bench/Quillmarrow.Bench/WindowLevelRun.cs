@@ -246,6 +246,7 @@ internal static class WindowLevelRun
         Console.WriteLine(string.Create(inv, $"sprite textures: {textures.TextureCount}, {textures.TextureBytes / 1048576.0:F1} MiB"));
         foreach (var (atlas, scale, sprites, bytes) in textures.PackedAtlases().OrderByDescending(a => a.Bytes))
             Console.WriteLine(string.Create(inv, $"  {atlas,-40} x{scale:F3} {sprites,5} sprites {bytes / 1048576.0,7:F1} MiB"));
+        Console.WriteLine($"shared pages of {RaylibRenderer.PageSize}x{RaylibRenderer.PageRows}, pixels used: {string.Join(", ", renderer.PageUse())}");
         var glyphs = renderer.FontAtlases().ToList();
         Console.WriteLine(string.Create(inv, $"glyph atlases: {glyphs.Count}, {glyphs.Sum(g => (long)g.Width * g.Height * 2) / 1048576.0:F1} MiB: {string.Join(' ', glyphs.Select(g => $"{g.Size}px {g.Width}x{g.Height}"))}"));
     }

@@ -8,15 +8,16 @@ namespace Quillmarrow.Engine.Raylib;
 // software driver, the most costly part of a frame). A texture on a page keeps its handle, size and pixel
 // coordinates; its draws are moved to its place on the page. Each one is framed by a copy of its edge pixels, so a
 // quad filtered at the texture's edge reads what it would read from a texture of its own (clamped to the edge).
+// Pages have a fixed size and a full one gets a new page beside it: a page is never copied to grow, so the art
+// takes no more memory while it loads than once loaded.
 public sealed unsafe partial class RaylibRenderer
 {
-    /// <summary>A page's width, and the most rows it grows to.</summary>
+    /// <summary>A page's width.</summary>
     public const int PageSize = 2048;
 
-    /// <summary>Textures up to this tall (and no wider than a page) go onto a page; taller ones, backgrounds and panels, keep their own.</summary>
-    public const int PagedHeight = 512;
+    /// <summary>A page's rows: 4 MiB of pixels.</summary>
+    public const int PageRows = 512;
 
-    private const int FirstPageRows = 256;
     private const int Frame = 1;                // the copied edge around each texture on a page
 
     private readonly List<Page?> pages = [];
@@ -25,67 +26,53 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>Pages held now, and the textures on them.</summary>
     public (int Pages, int Textures) SharedPages => (pages.Count(p => p is not null), pages.Sum(p => p?.Live ?? 0));
 
+    /// <summary>The pixels each page's live textures take, frames included, of the page's <see cref="PageSize"/> x <see cref="PageRows"/>.</summary>
+    public IEnumerable<long> PageUse() =>
+        pages.Select((page, index) => (page, index)).Where(p => p.page is not null)
+            .Select(p => textures.Where(t => t.Page == p.index + 1).Sum(t => (long)t.Width * t.Height));
+
+    /// <summary>
+    /// Textures up to this tall go onto pages: the characters', stations' and items' sprite sheets, packed once and
+    /// drawn in turn all over the ward. Taller ones keep their own: backgrounds and panels, and the sheets a screen's
+    /// icons are added to as they show, which are made again larger as they fill and would leave holes in a page.
+    /// </summary>
+    public const int PagedHeight = 250;
+
     private static bool Pageable(int width, int height) => width + 2 * Frame <= PageSize && height <= PagedHeight;
 
-    /// <summary>Puts the pixels onto a page with room, framed by their edges; a page too short grows, a full one gets a new page beside it.</summary>
+    /// <summary>Puts the pixels onto the first page with room, framed by their edges; when none has room, onto a new page.</summary>
     private TextureHandle KeepOnPage(int width, int height, ReadOnlySpan<byte> rgba)
     {
         var (w, h) = (width + 2 * Frame, height + 2 * Frame);
         int index = -1, x = 0, y = 0;
         for (var i = 0; i < pages.Count && index < 0; i++)
-            if (pages[i] is { } page && page.Shelves.TryPlace(w, h, out x, out y)) index = i;
+            if (pages[i] is { } page && page.TryPlace(w, h, out x, out y)) index = i;
         if (index < 0)
         {
+            var texture = LoadPage();
+            if (texture.Id == 0) return TextureHandle.None;
             index = pages.IndexOf(null);
             if (index < 0)
             {
                 index = pages.Count;
                 pages.Add(null);
             }
-            var texture = LoadPage(Math.Min(PageSize, Math.Max(FirstPageRows, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)h))));
-            if (texture.Id == 0) return TextureHandle.None;
-            pages[index] = new Page(texture, new PageShelves(PageSize, PageSize));
-            if (!pages[index]!.Shelves.TryPlace(w, h, out x, out y)) return TextureHandle.None;
+            pages[index] = new Page(texture);
+            if (!pages[index]!.TryPlace(w, h, out x, out y)) return TextureHandle.None;
         }
         var onPage = pages[index]!;
-        if (!Reach(index, y + h)) return TextureHandle.None;
         onPage.Live++;
         var handle = Keep(new NativeTexture(onPage.Texture, default, false, index + 1, x + Frame, y + Frame, w, h), width, height);
         WritePaged(ref textures[handle.Id], 0, 0, width, height, rgba);
         return handle;
     }
 
-    /// <summary>Grows a page's texture to hold at least <paramref name="rows"/> rows: a taller one is made, the rows held copied over.</summary>
-    private bool Reach(int index, int rows)
+    private static Texture2D LoadPage()
     {
-        var page = pages[index]!;
-        var old = page.Texture;
-        if (rows <= old.Height) return true;
-        var height = old.Height;
-        while (height < rows) height *= 2;
-        var grown = LoadPage(Math.Min(height, PageSize));
-        if (grown.Id == 0) return false;
-        var held = (byte*)Rlgl.ReadTexturePixels(old.Id, old.Width, old.Height, old.Format);
-        if (held is not null)
-        {
-            Rl.UpdateTextureRec(grown, new Rectangle(0, 0, old.Width, old.Height), held);
-            Rl.MemFree(held);
-        }
-        Flush();
-        if (inFrame) Rlgl.DrawRenderBatchActive();          // quads batched so far still point at the old texture
-        page.Texture = grown;
-        for (var i = 0; i < textures.Length; i++)
-            if (textures[i].Page == index + 1) textures[i] = textures[i] with { Texture = grown };
-        Rl.UnloadTexture(old);
-        return true;
-    }
-
-    private static Texture2D LoadPage(int rows)
-    {
-        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(PageSize * rows * 4));
+        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(PageSize * PageRows * 4));
         try
         {
-            var image = new Raylib_cs.Image { Data = pixels, Width = PageSize, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = PageSize, Height = PageRows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Rl.LoadTextureFromImage(image);
             if (texture.Id == 0) return texture;
             Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -142,7 +129,7 @@ public sealed unsafe partial class RaylibRenderer
     {
         var index = native.Page - 1;
         if (pages[index] is not { } page) return;
-        page.Shelves.Free(native.X - Frame, native.Y - Frame, native.Width, native.Height);
+        page.Freed.Add((native.X - Frame, native.Y - Frame, native.Width, native.Height));
         if (--page.Live > 0) return;
         Rl.UnloadTexture(page.Texture);
         pages[index] = null;
@@ -155,70 +142,32 @@ public sealed unsafe partial class RaylibRenderer
         pages.Clear();
     }
 
-    private sealed class Page(Texture2D texture, PageShelves shelves)
+    /// <summary>
+    /// One page: rectangles go to the lowest spot along a skyline, or into the smallest place freed by a released
+    /// texture that holds them (a sprite sheet made again larger frees its old place for the next one).
+    /// </summary>
+    private sealed class Page(Texture2D texture)
     {
-        public Texture2D Texture { get; set; } = texture;
-        public PageShelves Shelves { get; } = shelves;
+        private readonly GlyphPacker packer = new(PageSize, 0);
+
+        public Texture2D Texture { get; } = texture;
+
+        public List<(int X, int Y, int Width, int Height)> Freed { get; } = [];
+
         public int Live { get; set; }
-    }
-}
 
-/// <summary>
-/// Places rectangles on a page in rows, a row as tall as the first rectangle that opened it; a rectangle goes into
-/// the lowest row it fits without wasting more than half the row, else into a new row. A freed place is taken
-/// again by the next rectangle that fits inside it.
-/// </summary>
-internal sealed class PageShelves(int width, int height)
-{
-    private readonly List<(int Top, int Height, int Right)> rows = [];
-    private readonly List<(int X, int Y, int Width, int Height)> freed = [];
-    private int bottom;
-
-    public int Width => width;
-
-    public int Height => height;
-
-    public bool TryPlace(int w, int h, out int x, out int y)
-    {
-        (x, y) = (0, 0);
-        if (w > width || h > height) return false;
-        var best = -1;
-        for (var i = 0; i < freed.Count; i++)
-            if (freed[i].Width >= w && freed[i].Height >= h && (best < 0 || freed[i].Width * freed[i].Height < freed[best].Width * freed[best].Height)) best = i;
-        if (best >= 0)
+        public bool TryPlace(int w, int h, out int x, out int y)
         {
-            (x, y) = (freed[best].X, freed[best].Y);
-            freed.RemoveAt(best);
-            return true;
-        }
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            if (row.Height >= h && row.Height <= 2 * h && row.Right + w <= width)
+            var best = -1;
+            for (var i = 0; i < Freed.Count; i++)
+                if (Freed[i].Width >= w && Freed[i].Height >= h && (best < 0 || Freed[i].Width * Freed[i].Height < Freed[best].Width * Freed[best].Height)) best = i;
+            if (best >= 0)
             {
-                (x, y) = (row.Right, row.Top);
-                rows[i] = row with { Right = row.Right + w };
+                (x, y) = (Freed[best].X, Freed[best].Y);
+                Freed.RemoveAt(best);
                 return true;
             }
+            return packer.TryPlace(w, h, PageRows, out x, out y);
         }
-        if (bottom + h > height)
-        {
-            // no room for a new row: any row tall enough will do
-            for (var i = 0; i < rows.Count; i++)
-            {
-                var row = rows[i];
-                if (row.Height < h || row.Right + w > width) continue;
-                (x, y) = (row.Right, row.Top);
-                rows[i] = row with { Right = row.Right + w };
-                return true;
-            }
-            return false;
-        }
-        rows.Add((bottom, h, w));
-        (x, y) = (0, bottom);
-        bottom += h;
-        return true;
     }
-
-    public void Free(int x, int y, int w, int h) => freed.Add((x, y, w, h));
 }

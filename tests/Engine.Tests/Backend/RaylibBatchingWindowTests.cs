@@ -9,7 +9,8 @@ namespace Quillmarrow.Tests.Backend;
 
 /// <summary>
 /// The window's batching in a real window: a crowded, seeded frame of quads from many small textures (on shared
-/// pages, some written again after they were made, some on pages that had to grow), texts and a shape between them,
+/// pages, some written again after they were made, wide ones filling a page so that a second one is made), texts
+/// and a shape between them,
 /// drawn by the batching renderer and by one that draws every call at once from textures of their own. Drawn 1:1 at
 /// whole pixels the two pictures are the same pixel for pixel; scaled, turned, mirrored and see-through they differ
 /// at most by the rounding of filtering between two texture sizes. Needs a display (run under xvfb-run); without one
@@ -49,7 +50,7 @@ public sealed unsafe class RaylibBatchingWindowTests
                 if (d > tolerance) differing++;
             }
             Assert.True(differing == 0, $"{differing} channels differ by more than {tolerance} (worst {worst})");
-            Assert.True(batched.SharedPages.Pages >= 1 && batched.SharedPages.Textures > 30, $"pages {batched.SharedPages}");
+            Assert.True(batched.SharedPages.Pages >= 2 && batched.SharedPages.Textures > 30, $"pages {batched.SharedPages}");
             Assert.True(batched.FrameBatches.TextureChanges * 3 < changesInOrder, $"{batched.FrameBatches.TextureChanges} texture changes batched, {changesInOrder} in call order");
         }
         finally
@@ -65,10 +66,10 @@ public sealed unsafe class RaylibBatchingWindowTests
         var textures = new List<TextureHandle>();
         for (var i = 0; i < 40; i++)
         {
-            // mostly small sheets; a few tall ones make a page grow; one too tall for a page keeps its own texture
+            // mostly small sheets; three wide ones fill a page; one too tall for a page keeps its own texture
             var (w, h) = i switch
             {
-                < 3 => (random.Next(100, 160), random.Next(180, 240)),
+                < 3 => (random.Next(1200, 2000), random.Next(160, 240)),
                 3 => (24, 600),
                 _ => (random.Next(6, 60), random.Next(6, 44)),
             };
