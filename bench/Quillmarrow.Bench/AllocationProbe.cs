@@ -44,7 +44,7 @@ internal static class AllocationProbe
         return 0;
     }
 
-    private sealed class AllocationSamples : EventListener
+    internal sealed class AllocationSamples : EventListener
     {
         public Dictionary<string, int> Counts { get; } = [];
 

@@ -52,7 +52,8 @@ public class BusyHospitalBenchmarks
     /// <summary>Whether the level still plays: not paused by a lost patient nor ended.</summary>
     public static bool StillPlaying => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
 
-    private static void KeepEveryoneIn()
+    /// <summary>Patience full and stays endless for everyone in the level, so the hospital stays at its busiest.</summary>
+    internal static void KeepEveryoneIn()
     {
         if (CusController.Instance is not { } patients) return;
         var list = patients._ListCus;

@@ -12,7 +12,9 @@ namespace Quillmarrow.Bench;
 /// One recorded frame drawn again straight through Raylib-cs, as a hand-written game would draw the same
 /// picture: the same textures and glyph atlases, source and destination rectangles, turns, tints and texts,
 /// with no scene, no sorting and no layout. Blend changes and clips are made only where the picture needs them;
-/// outlined and shadowed texts are drawn as the same offset copies the window draws.
+/// outlined and shadowed texts are drawn as the same offset copies the window draws. Quads and texts are drawn in
+/// the order the window draws them, grouped by texture where they do not overlap (as a hand-written game that packs
+/// its sprites and batches them would), from the same shared pages.
 /// </summary>
 internal sealed class RawFrameReplay
 {
@@ -21,8 +23,9 @@ internal sealed class RawFrameReplay
 
     private readonly Op[] ops;
 
-    public RawFrameReplay(IReadOnlyList<DrawCall> calls, RaylibRenderer window)
+    public RawFrameReplay(IReadOnlyList<DrawCall> recorded, RaylibRenderer window)
     {
+        var calls = Batched(recorded, window);
         var list = new List<Op>();
         var premultiplied = false;
         var clips = new Stack<RectF>();
@@ -30,8 +33,8 @@ internal sealed class RawFrameReplay
         {
             switch (call)
             {
-                case DrawCall.Texture t when window.TryGetNative(t.Handle, out var texture, out var isTarget):
-                    var source = Rect(t.Source);
+                case DrawCall.Texture t when window.TryGetNative(t.Handle, out var texture, out var isTarget, out var offset):
+                    var source = new Rectangle(t.Source.X + offset.X, t.Source.Y + offset.Y, t.Source.Width, t.Source.Height);
                     var tint = ToRl(t.Tint);
                     if (isTarget)
                     {
@@ -102,7 +105,7 @@ internal sealed class RawFrameReplay
         if (premultiplied) list.Add(new Op { Kind = OpKind.StraightBlend });
         ops = [.. list];
         Textures = ops.Count(o => o.Kind == OpKind.Texture);
-        Texts = calls.Count(c => c is DrawCall.Text);
+        Texts = recorded.Count(c => c is DrawCall.Text);
         TextDraws = ops.Count(o => o.Kind == OpKind.Text);
         TextureChanges = CountTextureChanges();
     }
@@ -120,6 +123,64 @@ internal sealed class RawFrameReplay
 
     /// <summary>Calls not replayed (the shine band needs the window's shader).</summary>
     public int Skipped { get; private set; }
+
+    /// <summary>The recorded calls with each run of quads and texts between other calls put in the window's batch order.</summary>
+    private static List<DrawCall> Batched(IReadOnlyList<DrawCall> calls, RaylibRenderer window)
+    {
+        var result = new List<DrawCall>(calls.Count);
+        var run = new List<DrawCall>();
+        var order = new BatchOrder();
+        void Close()
+        {
+            foreach (var index in order.Order()) result.Add(run[index]);
+            run.Clear();
+            order.Clear();
+        }
+        foreach (var call in calls)
+        {
+            switch (call)
+            {
+                case DrawCall.Texture t when window.TryGetNative(t.Handle, out var texture, out var isTarget, out _):
+                    order.Add((int)(texture.Id * 3 + (t.Target.IsValid ? 1u : isTarget ? 2u : 0u)), BatchOrder.QuadArea(t.Destination, t.Origin, t.RotationDegrees));
+                    run.Add(t);
+                    break;
+                case DrawCall.Text x:
+                    order.Add((int)(window.NativeFont(x.Font, x.Size).Atlas.Texture.Id * 3 + (x.Target.IsValid ? 1u : 0u)), window.TextArea(x.Font, x.Value, x.Position, x.Size, x.Style));
+                    run.Add(x);
+                    break;
+                default:
+                    Close();
+                    result.Add(call);
+                    break;
+            }
+        }
+        Close();
+        return result;
+    }
+
+    private RawFrameReplay(Op[] ops)
+    {
+        this.ops = ops;
+        Textures = ops.Count(o => o.Kind == OpKind.Texture);
+        TextDraws = Texts = ops.Count(o => o.Kind == OpKind.Text);
+        TextureChanges = CountTextureChanges();
+    }
+
+    /// <summary>The same draws with the clips left out.</summary>
+    public RawFrameReplay WithoutClips() => new([.. ops.Where(o => o.Kind is not (OpKind.Scissor or OpKind.EndScissor))]);
+
+    /// <summary>The same draws with the clips and blend changes left out, so nothing makes Raylib hand its batch to the driver before the caller does.</summary>
+    public RawFrameReplay WithoutModes() => new([.. ops.Where(o => o.Kind is not (OpKind.Scissor or OpKind.EndScissor or OpKind.Premultiply or OpKind.StraightBlend))]);
+
+    /// <summary>The same quads, all from the frame's first texture (the picture is wrong, the work the same but for the texture changes); texts as they are.</summary>
+    public RawFrameReplay OnOneTexture()
+    {
+        var first = ops.First(o => o.Kind == OpKind.Texture).Texture;
+        return new([.. ops.Select(o => o.Kind == OpKind.Texture ? o with { Texture = first } : o)]);
+    }
+
+    /// <summary>Only the textured quads, or only the texts.</summary>
+    public RawFrameReplay Only(bool quads) => new([.. ops.Where(o => o.Kind != (quads ? OpKind.Text : OpKind.Texture))]);
 
     /// <summary>Issues the frame's draws; the frame itself is begun and ended by the caller.</summary>
     public void Issue()
@@ -216,7 +277,7 @@ internal sealed class RawFrameReplay
     private enum OpKind { Texture, Text, FillRect, OutlineRect, FillCircle, Ring, Line, FillPolygon, OutlinePolygon, Scissor, EndScissor, Premultiply, StraightBlend, BeginTarget, EndTarget }
 
     /// <summary>One Raylib call with its arguments worked out; the fields are shared between kinds.</summary>
-    private struct Op
+    private record struct Op
     {
         public OpKind Kind;
         public Texture2D Texture;

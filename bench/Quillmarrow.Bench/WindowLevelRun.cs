@@ -13,12 +13,16 @@ namespace Quillmarrow.Bench;
 /// Hospital 3 at its busiest (the stage of <see cref="BusyHospital"/>: full queue, every station working, doctors
 /// walking, the nurse on a long round) in the game's real window, frame by frame: the median CPU time of a frame's
 /// update plus draw submission, the part of it spent submitting draws, and the same frame's draw list replayed
-/// straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync; under Xvfb the pixels
-/// are drawn in software when the frame is shown, which is outside every figure but the whole frame's.
+/// straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync. Draw submission ends when
+/// the driver has been handed every draw of the frame (Raylib's batch included); with Mesa's software driver under
+/// Xvfb that takes in the driver's vertex work and the sorting of triangles into tiles, which run on this thread,
+/// while the pixels are filled on the driver's own threads and copied out when the frame is shown, outside every
+/// figure but the whole frame's. QUILLMARROW_BENCH_FLOOR=1 adds <see cref="WindowFloorRun"/>'s split of the cost.
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-level
 /// [frames] [shot.png]</c> (the shot and shot-raw.png show the engine's frame and the replayed one). With
 /// QUILLMARROW_BENCH_DRAWLIST=FILE the recorded draw list is written out; with QUILLMARROW_BENCH_ART=1 the atlases and
-/// glyph atlases held are listed with their sizes.
+/// glyph atlases held are listed with their sizes; with QUILLMARROW_BENCH_ALLOCS=1 the types allocated over 3,000 more
+/// frames are sampled.
 /// </summary>
 internal static class WindowLevelRun
 {
@@ -60,6 +64,7 @@ internal static class WindowLevelRun
             recorder.Recording = true;
             Frame(host, game, drawStart);
             recorder.Recording = false;
+            var batches = host.Renderer.FrameBatches;
             var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
 
@@ -89,9 +94,20 @@ internal static class WindowLevelRun
                 ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
             ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
             Console.WriteLine(PeakMemory.Line("window-level"));
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) WindowFloorRun.Run(host, replay, recorder.Calls, frames);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ALLOCS") is { Length: > 0 })
+            {
+                using var samples = new AllocationProbe.AllocationSamples();
+                for (var i = 0; i < 3000; i++) Frame(host, game, drawStart);
+                foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
+                    Console.WriteLine($"  {count,6}  {type}");
+            }
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, game, drawStart, frames);
         }
         finally
         {
@@ -116,6 +132,7 @@ internal static class WindowLevelRun
 
     private static Sample Frame(RaylibHost host, HeadlessGame game, DrawClock drawStart)
     {
+        BusyHospitalBenchmarks.KeepEveryoneIn();      // as the headless frame keeps it: nobody leaves, no bed frees
         var start = Stopwatch.GetTimestamp();
         host.Input.Poll();
         host.Window.Update();
@@ -123,6 +140,7 @@ internal static class WindowLevelRun
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         game.Step();
+        host.Renderer.Submit();        // the frame's last draws reach the driver inside the timing, not when it is shown
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         var after = GC.GetAllocatedBytesForCurrentThread();
         host.Renderer.EndFrame();
@@ -145,10 +163,42 @@ internal static class WindowLevelRun
         host.Renderer.BeginFrame(Color.Black);
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         replay.Issue();
+        host.Renderer.Submit();
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         host.Renderer.EndFrame();
         var (issueWall, issueCpu) = (Stopwatch.GetElapsedTime(wall, wallEnd).TotalMilliseconds, cpuEnd - cpu);
         return new Sample { Cpu = issueCpu, Wall = issueWall, DrawCpu = issueCpu, DrawWall = issueWall, Whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds };
+    }
+
+    /// <summary>
+    /// The update part of a frame in the window, then the same with nothing drawn (no renderer, no sprites), then with
+    /// nothing drawn but the caches swept before each frame (32 MiB written, about what the driver and the copy to the
+    /// X server stir up per frame): the window's extra update time is the same work run on a cold cache.
+    /// </summary>
+    private static void UpdateAlone(RaylibHost host, HeadlessGame game, DrawClock drawStart, int frames)
+    {
+        var (renderer, sprites) = (Display.Renderer, Display.Sprites);
+        var sweep = new byte[32 << 20];
+        try
+        {
+            foreach (var (name, drawn, swept) in new[] { ("update in the window", true, false), ("update, nothing drawn", false, false), ("update, nothing drawn, caches swept", false, true) })
+            {
+                Display.Renderer = drawn ? renderer : new NullRenderer();
+                Display.Sprites = drawn ? sprites : null;
+                var update = new double[frames];
+                long bytes = 0;
+                for (var i = -WarmUp; i < frames; i++)
+                {
+                    if (swept) sweep.AsSpan().Fill((byte)i);
+                    var e = Frame(host, game, drawStart);
+                    if (i < 0) continue;
+                    update[i] = e.Cpu - e.DrawCpu;
+                    bytes += e.Bytes;
+                }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-40} {Median(update),8:F3} ms CPU, {bytes / frames} B a frame"));
+            }
+        }
+        finally { (Display.Renderer, Display.Sprites) = (renderer, sprites); }
     }
 
     /// <summary>The moment the frame's draws begin, on both clocks, noted by a system run just before the world's draw.</summary>
@@ -196,6 +246,7 @@ internal static class WindowLevelRun
         Console.WriteLine(string.Create(inv, $"sprite textures: {textures.TextureCount}, {textures.TextureBytes / 1048576.0:F1} MiB"));
         foreach (var (atlas, scale, sprites, bytes) in textures.PackedAtlases().OrderByDescending(a => a.Bytes))
             Console.WriteLine(string.Create(inv, $"  {atlas,-40} x{scale:F3} {sprites,5} sprites {bytes / 1048576.0,7:F1} MiB"));
+        Console.WriteLine($"shared pages of {RaylibRenderer.PageSize}x{RaylibRenderer.PageRows}, pixels used: {string.Join(", ", renderer.PageUse())}");
         var glyphs = renderer.FontAtlases().ToList();
         Console.WriteLine(string.Create(inv, $"glyph atlases: {glyphs.Count}, {glyphs.Sum(g => (long)g.Width * g.Height * 2) / 1048576.0:F1} MiB: {string.Join(' ', glyphs.Select(g => $"{g.Size}px {g.Width}x{g.Height}"))}"));
     }

@@ -32,7 +32,10 @@ internal sealed class GlyphPacker
     /// The top-left corner for a letter of this size, the lowest free one (leftmost among equals); false
     /// when the letter is wider than the atlas can take, which <see cref="Widen"/> mends.
     /// </summary>
-    public bool TryPlace(int width, int height, out int x, out int y)
+    public bool TryPlace(int width, int height, out int x, out int y) => TryPlace(width, height, int.MaxValue, out x, out y);
+
+    /// <summary>As <see cref="TryPlace(int, int, out int, out int)"/>, and false, with nothing placed, when even the lowest spot would end below row <paramref name="bottom"/>.</summary>
+    public bool TryPlace(int width, int height, int bottom, out int x, out int y)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(width);
         ArgumentOutOfRangeException.ThrowIfNegative(height);
@@ -51,7 +54,7 @@ internal sealed class GlyphPacker
                 bestTop = top;
             }
         }
-        if (best < 0) return false;
+        if (best < 0 || (long)bestTop + height + Gap > bottom) return false;
         x = skyline[best].X;
         y = bestTop;
         Raise(best, x, cell, y + height + Gap);

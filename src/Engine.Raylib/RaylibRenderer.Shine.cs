@@ -16,6 +16,7 @@ public sealed unsafe partial class RaylibRenderer : IShineRenderer
     public void DrawShine(in ShineQuad quad)
     {
         if (!inFrame || !LoadShine()) return;
+        Flush();
         Rl.BeginShaderMode(shineShader);
         Rl.SetShaderValue(shineShader, locLocation, quad.Location, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shineShader, locWidth, quad.Width, ShaderUniformDataType.Float);

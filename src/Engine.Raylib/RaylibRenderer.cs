@@ -35,10 +35,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private int target;                 // the render target drawn into, 0 for the screen
     private bool targetClipped;         // only an area of it
     private Blend blend = Blend.Straight;
+    private readonly BatchOrder batchOrder = new();
+    private Queued[] queued = new Queued[256];
 
     public int ScreenWidth => Rl.GetScreenWidth();
 
     public int ScreenHeight => Rl.GetScreenHeight();
+
+    /// <summary>
+    /// Draws every quad and text the moment it is asked for and gives every texture one of its own, as the window
+    /// drew before it batched: the picture to compare the batched one with.
+    /// </summary>
+    internal bool Unbatched { get; init; }
 
     /// <summary>Frames ended so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -58,6 +66,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Textures and render targets held now.</summary>
     public int TextureCount => liveTextures;
 
+    /// <summary>Quads and texts drawn this frame so far, and the texture changes they cost once put in order.</summary>
+    public (int Draws, int TextureChanges) FrameBatches => (frameDraws, frameChanges);
+
+    private int frameDraws, frameChanges;
+
     private enum Blend { Straight, IntoTarget, Premultiplied }
 
     public void BeginFrame(Color clear)
@@ -65,10 +78,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(clear));
         inFrame = true;
+        frameDraws = frameChanges = 0;
     }
 
     public void EndFrame()
     {
+        Flush();
         if (target != 0) EndRenderTarget();
         while (clips.Count > 0) PopClip();
         Use(Blend.Straight);
@@ -80,6 +95,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
+    /// Hands everything drawn so far this frame to the graphics driver: the queued quads and texts, then Raylib's
+    /// batch. The frame goes on; timing a frame's drawing up to here counts all its draw work but the showing.
+    /// </summary>
+    public void Submit()
+    {
+        if (!inFrame) return;
+        Flush();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
     /// Writes a frame as PNG: the frame being drawn, when it ends and before it is shown (called between
     /// frames, the next one). The folder is made if needed; a failure is logged.
     /// </summary>
@@ -87,12 +113,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRect(RectF rect, Color color)
     {
+        Flush();
         UsePlain();
         Rl.DrawRectangleRec(ToRl(rect), ToRl(color));
     }
 
     public void DrawRect(RectF rect, Color color, float thickness)
     {
+        Flush();
         UsePlain();
         Rl.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
     }
@@ -100,6 +128,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
         if (rect.IsEmpty) return;
+        Flush();
         UsePlain();
         if (radius <= 0) FillRect(rect, color);
         else Rl.DrawRectangleRounded(ToRl(rect), Roundness(rect, radius), 0, ToRl(color));
@@ -109,6 +138,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawRoundedRect(RectF rect, float radius, Color color, float thickness)
     {
         if (rect.IsEmpty || thickness <= 0) return;
+        Flush();
         UsePlain();
         var inner = rect.Inflate(-thickness);
         if (radius <= thickness || inner.IsEmpty) DrawRect(rect, color, thickness);
@@ -117,18 +147,21 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
+        Flush();
         UsePlain();
         Rl.DrawCircleSector(center, radius, 0, 360, 0, ToRl(color));
     }
 
     public void DrawCircle(Vector2 center, float radius, Color color, float thickness)
     {
+        Flush();
         UsePlain();
         Rl.DrawRing(center, MathF.Max(radius - thickness, 0), radius, 0, 360, 0, ToRl(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness)
     {
+        Flush();
         UsePlain();
         Rl.DrawLineEx(from, to, thickness, ToRl(color));
     }
@@ -136,68 +169,82 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
+        Flush();
         UsePlain();
         fixed (Vector2* first = points) Rl.DrawTriangleFan(first, points.Length, ToRl(color));
     }
 
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, float thickness)
     {
+        Flush();
         UsePlain();
         for (var i = 0; i < points.Length; i++) Rl.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, ToRl(color));
     }
 
+    /// <summary>
+    /// Quads wait in the frame's queue until something other than a quad or a text is drawn (a shape, a clip, a render
+    /// target, the frame's end); then they are drawn in the order <see cref="BatchOrder"/> gives, which groups them by
+    /// texture wherever they do not overlap, so the driver is handed fewer texture changes for the same picture.
+    /// </summary>
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
         var id = texture.Id;
         if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) return;
         ref var native = ref textures[id];
+        var area = BatchOrder.QuadArea(destination, origin, rotationDegrees);
         if (!native.IsTarget)
         {
-            UsePlain();
-            Rl.DrawTexturePro(native.Texture, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint));
+            if (native.Page != 0) source = source with { X = source.X + native.X, Y = source.Y + native.Y };
+            Queue(new Queued { Texture = native.Texture, Source = ToRl(source), Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = ToRl(tint), Blend = PlainBlend }, area);
             return;
         }
         // A render target's rows run bottom to top, and its colours carry their alpha already.
-        Use(target != 0 ? Blend.IntoTarget : Blend.Premultiplied);
         var height = native.Texture.Height;
         var flipped = source.Height >= 0
             ? new Rectangle(source.X, height - source.Y - source.Height, source.Width, -source.Height)
             : new Rectangle(source.X, height - source.Y + source.Height, source.Width, -source.Height);
         var a = tint.A / 255f;
         var premultiplied = new Raylib_cs.Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
-        Rl.DrawTexturePro(native.Texture, flipped, ToRl(destination), origin, rotationDegrees, premultiplied);
+        Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied }, area);
     }
 
-    /// <summary>A run of world sprites: the texture is looked up once for each change of texture, not per quad.</summary>
+    /// <summary>A run of world sprites, queued one by one as <see cref="DrawTexture"/> queues them.</summary>
     public void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
     {
-        var lastId = -1;
-        var page = default(Texture2D);
-        var plain = false;
         foreach (ref readonly var d in draws)
-        {
-            var id = d.Texture.Id;
-            if (id == 0) continue;
-            if (id != lastId)
-            {
-                if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) continue;
-                plain = !textures[id].IsTarget;
-                lastId = id;
-                page = textures[id].Texture;
-                if (plain) UsePlain();
-            }
-            if (plain) Rl.DrawTexturePro(page, ToRl(d.Source), ToRl(d.Destination), d.Origin, d.RotationDegrees, ToRl(d.Tint));
-            else DrawTexture(d.Texture, d.Source, d.Destination, d.Origin, d.RotationDegrees, d.Tint);
-        }
+            if (d.Texture.Id != 0) DrawTexture(d.Texture, d.Source, d.Destination, d.Origin, d.RotationDegrees, d.Tint);
     }
 
     public FontHandle LoadFont(string path) => fonts.Load(path);
 
+    /// <summary>Queued with the quads: a text's letters, its outline and its shadow all come from one glyph atlas.</summary>
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        UsePlain();
         var atlas = fonts.Get(font, size, text);
+        if (!inFrame)
+        {
+            UsePlain();
+            DrawTextNow(atlas, font, text, position, size, color, style);
+            return;
+        }
+        var item = new Queued { Texture = atlas.Texture, Text = text, Font = font, Size = size, Origin = position, TextColor = color, Style = style, Blend = PlainBlend };
+        Queue(item, TextArea(font, text, position, size, style));
+    }
+
+    /// <summary>Where a text may draw: its measured box grown by the outline, the shadow and the letters' padding in the atlas.</summary>
+    internal RectF TextArea(FontHandle font, string text, Vector2 position, float size, TextStyle style)
+    {
+        var measured = MeasureText(font, text, size);
+        var area = new RectF(position.X, position.Y, measured.X, measured.Y);
+        if (style.HasShadow) area = RectF.FromEdges(
+            MathF.Min(area.Left, area.Left + style.ShadowOffset.X), MathF.Min(area.Top, area.Top + style.ShadowOffset.Y),
+            MathF.Max(area.Right, area.Right + style.ShadowOffset.X), MathF.Max(area.Bottom, area.Bottom + style.ShadowOffset.Y));
+        return area.Inflate((style.HasOutline ? style.OutlineWidth : 0) + size * 0.5f + 2);
+    }
+
+    private void DrawTextNow(Font atlas, FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style)
+    {
         var spacing = Spacing(font, size);
         if (text.Contains('\n')) SetLineGap(size);
         fixed (byte* bytes = utf8.Set(text))
@@ -232,6 +279,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF rect)
     {
+        Flush();
         var clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
         clips.Push(clip);
         ApplyClip(clip);
@@ -239,6 +287,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public void PopClip()
     {
+        Flush();
         if (clips.Count == 0) return;
         clips.Pop();
         if (clips.Count > 0) ApplyClip(clips.Peek());
@@ -250,6 +299,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (rgba.Length < width * height * 4) throw new ArgumentException("Fewer pixels than width x height", nameof(rgba));
+        if (!Unbatched && Pageable(width, height) && KeepOnPage(width, height, rgba) is { IsValid: true } paged) return paged;
         Texture2D native;
         fixed (byte* pixels = rgba)
         {
@@ -270,6 +320,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         var id = texture.Id;
         if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0 || textures[id].IsTarget) return false;
+        Flush();                                        // quads queued so far are handed on before the pixels change, as they were drawn
+        if (textures[id].Page != 0)
+        {
+            ref var paged = ref textures[id];
+            if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > paged.Width - 2 * Frame || y + height > paged.Height - 2 * Frame || rgba.Length < width * height * 4)
+                return false;
+            WritePaged(ref paged, x, y, width, height, rgba);
+            return true;
+        }
         var native = textures[id].Texture;
         if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > native.Width || y + height > native.Height || rgba.Length < width * height * 4)
             return false;
@@ -316,6 +375,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         var id = texture.Id;
         if (target != 0 || (uint)id >= (uint)textures.Length || !textures[id].IsTarget) return;
+        Flush();
         if (clips.Count > 0) Rl.EndScissorMode();
         Rl.BeginTextureMode(textures[id].Target);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -328,6 +388,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         var id = texture.Id;
         if (target != 0 || (uint)id >= (uint)textures.Length || !textures[id].IsTarget) return;
+        Flush();
         if (clips.Count > 0) Rl.EndScissorMode();
         Rl.BeginTextureMode(textures[id].Target);
         Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
@@ -340,6 +401,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void EndRenderTarget()
     {
         if (target == 0) return;
+        Flush();
         if (targetClipped) Rl.EndScissorMode();
         targetClipped = false;
         Rl.EndTextureMode();
@@ -352,6 +414,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         var id = texture.Id;
         if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) return;
+        Flush();
         var native = textures[id];
         if (id == target) EndRenderTarget();
         textures[id] = default;
@@ -366,17 +429,22 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             if (native.Texture.Id != 0) Unload(native);
         textures = [];
         liveTextures = 0;
+        UnloadPages();
         fonts.Dispose();
         UnloadShine();
     }
 
-    /// <summary>The Raylib texture behind a handle and whether it is a render target; false for a freed or unknown handle.</summary>
-    internal bool TryGetNative(TextureHandle texture, out Texture2D native, out bool isTarget)
+    /// <summary>
+    /// The Raylib texture behind a handle, whether it is a render target, and where the handle's pixels start in it (on a
+    /// shared page); false for a freed or unknown handle.
+    /// </summary>
+    internal bool TryGetNative(TextureHandle texture, out Texture2D native, out bool isTarget, out Vector2 offset)
     {
         var id = texture.Id;
         var known = (uint)id < (uint)textures.Length && textures[id].Texture.Id != 0;
         native = known ? textures[id].Texture : default;
         isTarget = known && textures[id].IsTarget;
+        offset = known && textures[id].Page != 0 ? new Vector2(textures[id].X, textures[id].Y) : Vector2.Zero;
         return known;
     }
 
@@ -396,14 +464,55 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         return handle;
     }
 
-    private static void Unload(NativeTexture native)
+    private void Unload(NativeTexture native)
     {
-        if (native.IsTarget) Rl.UnloadRenderTexture(native.Target);
+        if (native.Page != 0) ReleasePaged(native);
+        else if (native.IsTarget) Rl.UnloadRenderTexture(native.Target);
         else Rl.UnloadTexture(native.Texture);
     }
 
     /// <summary>Shapes, letters and sprites blend as drawn, into a target with the alpha multiplied in.</summary>
-    private void UsePlain() => Use(target != 0 ? Blend.IntoTarget : Blend.Straight);
+    private void UsePlain() => Use(PlainBlend);
+
+    private Blend PlainBlend => target != 0 ? Blend.IntoTarget : Blend.Straight;
+
+    /// <summary>Adds a quad or text to the frame's queue; outside a frame it is drawn at once.</summary>
+    private void Queue(in Queued item, RectF area)
+    {
+        if (!inFrame || Unbatched)
+        {
+            var now = item;
+            Issue(ref now);
+            return;
+        }
+        var index = batchOrder.Count;
+        if (index == queued.Length) Array.Resize(ref queued, queued.Length * 2);
+        queued[index] = item;
+        batchOrder.Add((int)(item.Texture.Id * 3 + (uint)item.Blend), area);
+    }
+
+    /// <summary>Draws the queue in batch order and empties it; shapes, clips and targets call this first, so they keep their place.</summary>
+    private void Flush()
+    {
+        if (batchOrder.Count == 0) return;
+        frameDraws += batchOrder.Count;
+        frameChanges += batchOrder.Runs;
+        foreach (var index in batchOrder.Order()) Issue(ref queued[index]);
+        Array.Clear(queued, 0, batchOrder.Count);        // the texts' strings are not held past the frame
+        batchOrder.Clear();
+    }
+
+    private void Issue(ref Queued item)
+    {
+        Use(item.Blend);
+        if (item.Text is null)
+        {
+            Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
+            return;
+        }
+        // the atlas as it is now: letters added since the text was queued may have moved it to a larger texture
+        DrawTextNow(fonts.Get(item.Font, item.Size), item.Font, item.Text, item.Origin, item.Size, item.TextColor, item.Style);
+    }
 
     private void Use(Blend wanted)
     {
@@ -471,6 +580,23 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private static Rectangle ToRl(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
+    /// <summary>A quad, or a text with its position in <see cref="Origin"/>, waiting in the frame's queue.</summary>
+    private struct Queued
+    {
+        public Texture2D Texture;
+        public Rectangle Source, Destination;
+        public Vector2 Origin;
+        public float Rotation;
+        public Raylib_cs.Color Tint;
+        public Blend Blend;
+        public string? Text;
+        public FontHandle Font;
+        public float Size;
+        public Color TextColor;
+        public TextStyle Style;
+    }
+
     /// <summary>A texture the renderer holds; a render target also keeps its frame buffer.</summary>
-    private readonly record struct NativeTexture(Texture2D Texture, RenderTexture2D Target, bool IsTarget);
+    /// <summary>On a shared page (<see cref="Page"/> counts from 1), the place it holds there, frame included; its pixels start one in.</summary>
+    private readonly record struct NativeTexture(Texture2D Texture, RenderTexture2D Target, bool IsTarget, int Page = 0, int X = 0, int Y = 0, int Width = 0, int Height = 0);
 }

@@ -14,8 +14,9 @@ public sealed class SpriteAtlasCatalog
     /// <summary>Size of a missing sprite's stand-in at the reference size.</summary>
     public static readonly Vector2 PlaceholderSize = new(64, 64);
 
-    private readonly ConcurrentDictionary<string, SpriteInfo> infos = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, byte> reportedMissing = new(StringComparer.Ordinal);
+    // by atlas and name as they are, so the lookup every drawn image makes each frame builds no string
+    private readonly ConcurrentDictionary<(string Atlas, string Name), SpriteInfo> infos = new();
+    private readonly ConcurrentDictionary<(string Atlas, string Name), byte> reportedMissing = new();
     private readonly SpriteDiskCache? cache;
     private int rasterizations;
     private int cacheHits;
@@ -105,14 +106,13 @@ public sealed class SpriteAtlasCatalog
 
     private SpriteInfo GetInfo(string atlas, string name, bool report)
     {
-        var key = atlas + "/" + name;
-        if (!infos.TryGetValue(key, out var info))
+        if (!infos.TryGetValue((atlas, name), out var info))
         {
             info = Find(atlas, name);
-            infos[key] = info;
+            infos[(atlas, name)] = info;
         }
-        if (report && info.IsPlaceholder && reportedMissing.TryAdd(key, 0))
-            Log.Warning("Sprite missing, drawing a placeholder: " + key);
+        if (report && info.IsPlaceholder && reportedMissing.TryAdd((atlas, name), 0))
+            Log.Warning("Sprite missing, drawing a placeholder: " + atlas + "/" + name);
         return info;
     }
 

@@ -104,6 +104,7 @@ public sealed class Label : Graphic, ITextTarget
         get
         {
             var shown = Shown();
+            if (!shown.Contains('\n')) return Measure(shown, FontSize);
             var widest = 0f;
             foreach (var paragraph in shown.Split('\n')) widest = MathF.Max(widest, Measure(paragraph, FontSize));
             return widest;
@@ -276,32 +277,37 @@ public sealed class Label : Graphic, ITextTarget
     {
         into.Clear();
         widths.Clear();
-        foreach (var paragraph in shown.Split('\n'))
-        {
-            if (!Wrap || width <= 0 || paragraph.Length == 0)
-            {
-                Add(paragraph);
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length == 0 || Measure(candidate, size) <= width) current = candidate;
-                else
-                {
-                    Add(current);
-                    current = word;
-                }
-            }
-            Add(current);
-        }
+        // a one-line label (most of them) is taken as it is, without splitting it into new strings
+        if (!shown.Contains('\n')) BreakParagraph(shown, size, width, into, widths);
+        else
+            foreach (var paragraph in shown.Split('\n')) BreakParagraph(paragraph, size, width, into, widths);
+    }
 
-        void Add(string line)
+    private void BreakParagraph(string paragraph, float size, float width, List<string> into, List<float> widths)
+    {
+        if (!Wrap || width <= 0 || !paragraph.Contains(' '))
         {
-            into.Add(line);
-            widths.Add(Measure(line, size));
+            AddLine(paragraph, size, into, widths);
+            return;
         }
+        var current = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = current.Length == 0 ? word : current + " " + word;
+            if (current.Length == 0 || Measure(candidate, size) <= width) current = candidate;
+            else
+            {
+                AddLine(current, size, into, widths);
+                current = word;
+            }
+        }
+        AddLine(current, size, into, widths);
+    }
+
+    private void AddLine(string line, float size, List<string> into, List<float> widths)
+    {
+        into.Add(line);
+        widths.Add(Measure(line, size));
     }
 
     private float Measure(string s, float size) =>

@@ -9,6 +9,23 @@ namespace Quillmarrow.Tests.Backend;
 /// </summary>
 public sealed class GlyphPackerTests
 {
+    /// <summary>A page of fixed rows: a rectangle that would end below them is refused and takes no room, and smaller ones still fill the rows left.</summary>
+    [Fact]
+    public void A_rectangle_past_the_last_row_is_refused_and_takes_no_room()
+    {
+        var packer = new GlyphPacker(100, 0);
+        Assert.True(packer.TryPlace(100, 60, 100, out _, out var y0));
+        Assert.Equal(0, y0);
+        Assert.False(packer.TryPlace(50, 41, 100, out _, out _));
+        Assert.Equal(60, packer.Height);
+        Assert.True(packer.TryPlace(50, 40, 100, out var x, out var y));
+        Assert.Equal((0, 60), (x, y));
+        Assert.True(packer.TryPlace(50, 40, 100, out x, out y));
+        Assert.Equal((50, 60), (x, y));
+        Assert.False(packer.TryPlace(1, 1, 100, out _, out _));
+        Assert.Equal(100, packer.Height);
+    }
+
     [Theory]
     [InlineData(128, 5, 20, 1)]      // small text: letters of about 20 pixels
     [InlineData(256, 5, 40, 2)]

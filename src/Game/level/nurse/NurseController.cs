@@ -179,11 +179,21 @@ public sealed class NurseController : Component
         {
             var marker = _L_ObjShowClick[i];
             if (!marker.IsAlive()) continue;
-            var text = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var text = MarkerNumberText(i + 1);
             if (marker.GetComponent<NurseShowClick>()?.txtNurseClick is { } label) label.Text = text;
             else if (marker.GetComponentInChildren<Label>() is { } any) any.Text = text;
         }
         _countMovingTime ??= MonoExtensions.InvokeRepeatingSafe(this, CountMovingTime, 0f, 1f);
+    }
+
+    // Each marker number's text, made once: the whole queue is numbered again whenever a task is added or done,
+    // and a label given the same text again has nothing to lay out.
+    private static readonly List<string> markerNumbers = [];
+
+    private static string MarkerNumberText(int number)
+    {
+        while (markerNumbers.Count < number) markerNumbers.Add((markerNumbers.Count + 1).ToString(CultureInfo.InvariantCulture));
+        return markerNumbers[number - 1];
     }
 
     /// <summary>The marker's number as shown, or empty.</summary>

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Quillmarrow.Engine;
+using Quillmarrow.Engine.Raylib;
+using Raylib_cs;
+using Color = Quillmarrow.Engine.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quillmarrow.Tests.Backend;
+
+/// <summary>
+/// The window's batching in a real window: a crowded, seeded frame of quads from many small textures (on shared
+/// pages, some written again after they were made, wide ones filling a page so that a second one is made), texts
+/// and a shape between them,
+/// drawn by the batching renderer and by one that draws every call at once from textures of their own. Drawn 1:1 at
+/// whole pixels the two pictures are the same pixel for pixel; scaled, turned, mirrored and see-through they differ
+/// at most by the rounding of filtering between two texture sizes. Needs a display (run under xvfb-run); without one
+/// the test has nothing to draw with and returns.
+/// </summary>
+public sealed unsafe class RaylibBatchingWindowTests
+{
+    private const int Width = 360;
+    private const int Height = 280;
+
+    private static bool HasDisplay =>
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+
+    [Theory]
+    [InlineData(1, true, 0)]
+    [InlineData(2, true, 0)]
+    [InlineData(3, false, 2)]
+    [InlineData(4, false, 2)]
+    public void A_batched_frame_shows_the_picture_drawn_call_by_call(int seed, bool wholePixels, int tolerance)
+    {
+        if (!HasDisplay) return;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Rl.InitWindow(64, 64, "batching");
+        try
+        {
+            using var batched = new RaylibRenderer();
+            using var plain = new RaylibRenderer { Unbatched = true };
+            var (mine, changesInOrder) = Draw(batched, seed, wholePixels);
+            var (theirs, _) = Draw(plain, seed, wholePixels);
+            var worst = 0;
+            var differing = 0;
+            for (var i = 0; i < mine.Length; i++)
+            {
+                var d = Math.Abs(mine[i] - theirs[i]);
+                worst = Math.Max(worst, d);
+                if (d > tolerance) differing++;
+            }
+            Assert.True(differing == 0, $"{differing} channels differ by more than {tolerance} (worst {worst})");
+            Assert.True(batched.SharedPages.Pages >= 2 && batched.SharedPages.Textures > 30, $"pages {batched.SharedPages}");
+            Assert.True(batched.FrameBatches.TextureChanges * 3 < changesInOrder, $"{batched.FrameBatches.TextureChanges} texture changes batched, {changesInOrder} in call order");
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    /// <summary>One frame into a render target, read back; and the texture changes the calls make in the order given.</summary>
+    private static (byte[] Pixels, int Changes) Draw(RaylibRenderer renderer, int seed, bool wholePixels)
+    {
+        var random = new Random(seed);
+        var textures = new List<TextureHandle>();
+        for (var i = 0; i < 40; i++)
+        {
+            // mostly small sheets; three wide ones fill a page; one too tall for a page keeps its own texture
+            var (w, h) = i switch
+            {
+                < 3 => (random.Next(1200, 2000), random.Next(160, 240)),
+                3 => (24, 600),
+                _ => (random.Next(6, 60), random.Next(6, 44)),
+            };
+            var texture = renderer.CreateTexture(w, h, Pixels(random, w, h));
+            if (i % 5 == 0)
+            {
+                // written again along its right edge and bottom after it was made, as a sheet takes new sprites
+                var part = Math.Max(1, w / 3);
+                Assert.True(renderer.UpdateTexture(texture, w - part, 0, part, h, Pixels(random, part, h)));
+                Assert.True(renderer.UpdateTexture(texture, 0, h - 1, w, 1, Pixels(random, w, 1)));
+            }
+            textures.Add(texture);
+        }
+        var target = renderer.CreateRenderTarget(Width, Height);
+        renderer.BeginFrame(Color.Black);
+        renderer.BeginRenderTarget(target);
+        var changes = 0;
+        var last = -1;
+        for (var i = 0; i < 500; i++)
+        {
+            if (i == 250) renderer.FillRect(new RectF(100, 80, 60, 40), new Color(20, 200, 90, 160));
+            if (i % 60 == 30)
+            {
+                renderer.DrawText(FontHandle.Default, "Ward " + i, new Vector2(random.Next(Width - 60), random.Next(Height - 20)), 10, new Color(250, 240, 20, 255));
+                last = -1;
+                changes++;
+            }
+            var pick = random.Next(textures.Count);
+            var texture = textures[pick];
+            if (pick != last) changes++;
+            last = pick;
+            // the whole texture (reaching every edge) or a part of it
+            var source = random.Next(3) == 0
+                ? new RectF(0, 0, texture.Width, texture.Height)
+                : SubRect(random, texture.Width, texture.Height);
+            // half the quads crowd a few spots, half are scattered
+            var spot = random.Next(2) == 0 ? new Vector2(60 + 120 * random.Next(3), 70 + 120 * random.Next(2)) + new Vector2(random.Next(-20, 20), random.Next(-20, 20)) : new Vector2(random.Next(Width), random.Next(Height));
+            if (wholePixels)
+            {
+                renderer.DrawTexture(texture, source, new RectF(MathF.Round(spot.X), MathF.Round(spot.Y), source.Width, source.Height), Vector2.Zero, 0, Color.White);
+                continue;
+            }
+            var scale = 0.4f + random.NextSingle() * 2f;
+            if (random.Next(4) == 0) source = source with { Width = -source.Width };
+            var size = new Vector2(MathF.Abs(source.Width), source.Height) * scale;
+            var turn = random.Next(3) == 0 ? random.Next(-40, 40) : 0;
+            var tint = new Color((byte)random.Next(150, 256), (byte)random.Next(150, 256), 255, (byte)random.Next(60, 256));
+            renderer.DrawTexture(texture, source, new RectF(spot.X, spot.Y, size.X, size.Y), size * 0.5f, turn, tint);
+        }
+        renderer.EndRenderTarget();
+        Assert.True(renderer.TryGetNative(target, out var native, out _, out _));
+        var read = (byte*)Rlgl.ReadTexturePixels(native.Id, native.Width, native.Height, native.Format);
+        var pixels = new Span<byte>(read, Width * Height * 4).ToArray();
+        Rl.MemFree(read);
+        renderer.EndFrame();
+        return (pixels, changes);
+    }
+
+    private static RectF SubRect(Random random, int width, int height)
+    {
+        var x = random.Next(width);
+        var y = random.Next(height);
+        return new RectF(x, y, random.Next(1, width - x + 1), random.Next(1, height - y + 1));
+    }
+
+    /// <summary>Blocks of clear, see-through and solid colour, so filtering at every edge reads something that shows.</summary>
+    private static byte[] Pixels(Random random, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var at = (y * width + x) * 4;
+                var block = (x / 3 + y / 3) % 3;
+                pixels[at] = (byte)random.Next(256);
+                pixels[at + 1] = (byte)random.Next(256);
+                pixels[at + 2] = (byte)random.Next(256);
+                pixels[at + 3] = block switch { 0 => 0, 1 => 128, _ => 255 };
+            }
+        return pixels;
+    }
+}
