@@ -62,11 +62,16 @@ internal static class WindowMemoryRun
     private static double Peak(string[] arguments)
     {
         var info = new ProcessStartInfo("/usr/bin/time") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        // the bench's own runs collect garbage as the game's settings have it: on the game's thread, no background collector,
-        // a collection after every 1 MiB of new objects, old objects compacted sooner (the values are read as hexadecimal)
-        info.Environment["DOTNET_gcConcurrent"] = "0";
-        info.Environment["DOTNET_GCGen0MaxBudget"] = "0x100000";
-        info.Environment["DOTNET_GCConserveMemory"] = "5";
+        // the runs started by the runtime collect garbage as the game's settings have it: on the game's thread, no background
+        // collector, a collection after every 512 KiB of new objects, old objects compacted sooner (the values are read as
+        // hexadecimal, written without 0x, which a natively compiled program would not read); a natively compiled game
+        // carries its own settings and runs as it ships
+        if (arguments[0] == "dotnet")
+        {
+            info.Environment["DOTNET_gcConcurrent"] = "0";
+            info.Environment["DOTNET_GCGen0MaxBudget"] = "80000";
+            info.Environment["DOTNET_GCConserveMemory"] = "5";
+        }
         foreach (var a in new[] { "-f", "maxrss %M" }.Concat(arguments)) info.ArgumentList.Add(a);
         using var child = Process.Start(info) ?? throw new InvalidOperationException("/usr/bin/time did not start");
         var output = child.StandardOutput.ReadToEndAsync();

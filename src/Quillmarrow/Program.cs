@@ -164,6 +164,7 @@ internal static class Program
     {
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         Log.Info($"Quillmarrow starting {SinceProcessStart().TotalMilliseconds:F0} ms after the process; data folder {AppFolders.PersistentDataPath}");
+        Log.Info(CollectorReport.Settings());
         // the embedded server starts on its own thread while the window opens; the first scene waits for it
         var starting = Task.Run(() => ServerEndpoint.ResolveAsync(options));
         ServerEndpoint? server = null;
@@ -188,6 +189,7 @@ internal static class Program
                 DataUtils.Close();
             }
             Log.Info($"Quillmarrow stopped after {runtime.Time.FrameCount} frames");
+            Log.Info(CollectorReport.Totals());
             return 0;
         }
         finally

@@ -21,11 +21,13 @@ public static class SceneLoadCollection
 
     /// <summary>
     /// Collects every generation, compacting the large objects too, and gives the memory freed back to the system
-    /// instead of keeping it for the allocations to come.
+    /// instead of keeping it for the allocations to come; then the C library's heap gives back the pages the load
+    /// freed among its blocks (the decoder's and the driver's scratch memory).
     /// </summary>
     public static void CompactHeap()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 }

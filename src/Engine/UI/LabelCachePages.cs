@@ -11,8 +11,12 @@ namespace Quillmarrow.Engine;
 /// </summary>
 public sealed class LabelCachePages
 {
-    /// <summary>Page width in pixels; a label wider than this is drawn letter by letter.</summary>
-    public const int PageWidth = 2048;
+    /// <summary>
+    /// Page width in pixels; a label wider than this is drawn letter by letter. Wider than the game's window, and the
+    /// labels of each of its screens take under a hundred rows of it: a wider page would be memory the driver keeps and
+    /// never draws.
+    /// </summary>
+    public const int PageWidth = 1024;
 
     /// <summary>Height of a page made for labels that fit it.</summary>
     public const int PageHeight = 256;
@@ -20,7 +24,7 @@ public sealed class LabelCachePages
     /// <summary>Tallest page, made for a label taller than <see cref="PageHeight"/>; a label taller than this is drawn letter by letter.</summary>
     public const int MaxPageHeight = 1024;
     private const int Unit = 32;                          // columns are this wide, rows a multiple of this tall
-    private const int Columns = PageWidth / Unit;         // 64: one bit each in a row's mask
+    private const int Columns = PageWidth / Unit;         // 32: one bit each in a row's mask
 
     private readonly List<Page> pages = [];
     private IRenderer? renderer;

@@ -125,10 +125,10 @@ public class LabelCacheTests
         host.DrawFrame();
         var shown = recorder.CallsOf<DrawCall.Texture>().ToList();
         Assert.Equal(61, shown.Count);
-        Assert.Single(shown.Select(t => t.Handle).Distinct());       // one texture for the whole screen
+        Assert.Equal(2, shown.Select(t => t.Handle).Distinct().Count());   // two pages for the whole screen, far busier than any of the game's
         for (var i = 0; i < shown.Count; i++)
             for (var j = i + 1; j < shown.Count; j++)
-                Assert.False(shown[i].Source.Overlaps(shown[j].Source), $"places {i} and {j} overlap");
+                Assert.False(shown[i].Handle == shown[j].Handle && shown[i].Source.Overlaps(shown[j].Source), $"places {i} and {j} overlap");
         var pages = host.Runtime.Service<LabelCachePages>();
         foreach (var l in labels.Where((_, i) => i % 2 == 0)) l.Text += " and more";   // half grow: their places are given back and taken anew
         host.DrawFrame();
@@ -136,14 +136,14 @@ public class LabelCacheTests
         shown = [.. recorder.CallsOf<DrawCall.Texture>()];
         for (var i = 0; i < shown.Count; i++)
             for (var j = i + 1; j < shown.Count; j++)
-                Assert.False(shown[i].Source.Overlaps(shown[j].Source), $"places {i} and {j} overlap after growing");
+                Assert.False(shown[i].Handle == shown[j].Handle && shown[i].Source.Overlaps(shown[j].Source), $"places {i} and {j} overlap after growing");
     }
 
     /// <summary>Labels of these sizes (width × height in pixels) taken in turn: the pages' heights after, and the places not given.</summary>
     public static TheoryData<(int Width, int Height)[], int[], int> PageCases => new()
     {
         { [(300, 60)], [LabelCachePages.PageHeight], 0 },                                         // a screen's labels fit a strip
-        { [.. Enumerable.Repeat((2000, 60), 5)], [LabelCachePages.PageHeight, LabelCachePages.PageHeight], 0 },   // a full strip opens another
+        { [.. Enumerable.Repeat((LabelCachePages.PageWidth - 48, 60), 5)], [LabelCachePages.PageHeight, LabelCachePages.PageHeight], 0 },   // a full strip opens another
         { [(400, 600), (300, 590)], [608], 0 },                                                   // a tall label opens a page as tall as it, which the next shares
         { [(300, 60), (400, 600)], [LabelCachePages.PageHeight, 608], 0 },
         { [(100, LabelCachePages.MaxPageHeight + 1), (LabelCachePages.PageWidth + 1, 40)], [], 2 },   // too large for any page: drawn directly
