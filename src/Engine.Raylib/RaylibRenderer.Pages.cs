@@ -15,8 +15,8 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>A page's width.</summary>
     public const int PageSize = 2048;
 
-    /// <summary>A page's rows: 4 MiB of pixels.</summary>
-    public const int PageRows = 512;
+    /// <summary>A page's rows: 2 MiB of pixels.</summary>
+    public const int PageRows = 256;
 
     private const int Frame = 1;                // the copied edge around each texture on a page
 
