@@ -72,7 +72,11 @@ public static class TopbarLayout
         return group;
     }
 
-    /// <summary>One counter: the pill, its icon over the left end, the count, the pill as its button and the "+" badge at the right end.</summary>
+    /// <summary>
+    /// One counter: the pill as its button, holding its icon over the left end, the count and the "+" badge at the
+    /// right end. The icon and the badge reach past the pill and are drawn over it, so they sit inside the button:
+    /// a tap on any part of the counter presses it.
+    /// </summary>
     private static (RectTransform Group, Image Icon, Label Count, Button Button, SceneObject Badge) Pill(SceneObject parent, string name, float x, string icon, string count)
     {
         var group = Group(parent, name, x, PillSize);
@@ -85,14 +89,14 @@ public static class TopbarLayout
         fill.OutlineWidth = 5;
         fill.RaycastTarget = true;
         var button = pill.SceneObject.AddComponent<Button>();
-        var iconBox = RectTransform.Create("img" + name[5..], group.SceneObject);
+        var iconBox = RectTransform.Create("img" + name[5..], pill.SceneObject);
         iconBox.SizeDelta = new Vector2(116, 116);
         iconBox.AnchoredPosition = new Vector2(-PillSize.X / 2 + 6, 0);
         var image = iconBox.SceneObject.AddComponent<Image>();
         image.Sprite = new Sprite(IconAtlas, icon);
         image.PreserveAspect = true;
-        var label = Text(group.SceneObject, "txt" + name[5..], count, new Vector2(118, 80), new Vector2(16, 0), 48);
-        var badge = RectTransform.Create("imgPlus" + name[5..], group.SceneObject);
+        var label = Text(pill.SceneObject, "txt" + name[5..], count, new Vector2(118, 80), new Vector2(16, 0), 48);
+        var badge = RectTransform.Create("imgPlus" + name[5..], pill.SceneObject);
         badge.SizeDelta = new Vector2(68, 68);
         badge.AnchoredPosition = new Vector2(PillSize.X / 2 - 4, 0);
         badge.SceneObject.AddComponent<Image>().Sprite = new Sprite(UiAtlas, SprBadgePlus);
@@ -114,7 +118,10 @@ public static class TopbarLayout
         return label;
     }
 
-    /// <summary>The smile meter under the coins: its icon, a bar towards the next reward, and the gift box at the bar's end.</summary>
+    /// <summary>
+    /// The smile meter under the coins: a bar towards the next reward as its button, with its icon over the bar's
+    /// left end, and the gift box, a button of its own, at the bar's right end.
+    /// </summary>
     private static void SmileMeter(SceneObject root, TopbarMapController bar)
     {
         var group = RectTransform.Create("groupSmile", root);
@@ -140,9 +147,9 @@ public static class TopbarLayout
         progress.SetProgress(0, 1);
         bar.progressBarSmile = progress;
         bar.btnSmile = track.SceneObject.AddComponent<Button>();
-        var icon = RectTransform.Create("imgSmile", group.SceneObject);
+        var icon = RectTransform.Create("imgSmile", track.SceneObject);     // over the bar's left end, inside its button
         icon.SizeDelta = new Vector2(76, 76);
-        icon.AnchoredPosition = new Vector2(-140, 0);
+        icon.AnchoredPosition = new Vector2(-150, 0);
         bar.imgSmile = icon.SceneObject.AddComponent<Image>();
         bar.imgSmile.Sprite = new Sprite(IconAtlas, "SMILE");
         var box = RectTransform.Create("objbox", group.SceneObject);
