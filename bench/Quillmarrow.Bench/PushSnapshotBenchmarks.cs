@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Engine;
+using Quillmarrow.Map;
 using Quillmarrow.Tools.LevelBot;
 
 namespace Quillmarrow.Bench;
@@ -20,6 +21,7 @@ public class PushSnapshotBenchmarks
     private HeadlessGame game = null!;
     private DataManager data = null!;
     private int frame;
+    private string achievementText = "";
 
     /// <summary>The busiest level, with the saved data of a player who has played the three hospitals through.</summary>
     [GlobalSetup]
@@ -30,6 +32,7 @@ public class PushSnapshotBenchmarks
         data = DataManager.GetInstance() ?? throw new InvalidOperationException("the level has no data manager");
         ReturningPlayer.Fill(data);
         DataSyncUtils.ToJson();
+        achievementText = DataUtils.GetString("achievement", "");
     }
 
     [GlobalCleanup]
@@ -41,13 +44,30 @@ public class PushSnapshotBenchmarks
 
     /// <summary>One second of play time counted: the play-time achievement's score, saved and journalled.</summary>
     [Benchmark]
-    public void PlayedSecond() => data.dataModel.achievement.PlayForXHour(1);
+    public void PlayedSecond()
+    {
+        data.dataModel.achievement.PlayForXHour(1);
+        ForgetAnnouncements();
+    }
+
+    /// <summary>The part of a played second that writes the achievement records as one text.</summary>
+    [Benchmark]
+    public void AchievementsWritten() => data.dataModel.achievement.SaveAchievementData();
+
+    /// <summary>The part of a played second that journals the play-time record for the next push.</summary>
+    [Benchmark]
+    public void AchievementJournalled() => data.dataModel.achievement.AddChangedData(data.dataModel.achievement.GetAchievementData(20));
+
+    /// <summary>The part of a played second that stores that text.</summary>
+    [Benchmark]
+    public void AchievementTextStored() => DataUtils.SetString("achievement", achievementText);
 
     /// <summary>The data work between two pushes of a level: five played seconds, a coin won, then the snapshot.</summary>
     [Benchmark]
     public int PushInterval()
     {
         for (var s = 0; s < PushSeconds; s++) data.dataModel.achievement.PlayForXHour(1);
+        ForgetAnnouncements();
         data.GetDataWorldmap(1).AddCoin(5, raiseEvents: false);
         return DataSyncUtils.ToJson().Length;
     }
@@ -60,10 +80,20 @@ public class PushSnapshotBenchmarks
         {
             BusyHospitalBenchmarks.Step(game);
             frame++;
-            if (frame % FramesPerSecond == 0) data.dataModel.achievement.PlayForXHour(1);
+            if (frame % FramesPerSecond == 0)
+            {
+                data.dataModel.achievement.PlayForXHour(1);
+                ForgetAnnouncements();
+            }
             if (frame % (FramesPerSecond * PushSeconds) == 0) DataSyncUtils.ToJson();
         }
     }
+
+    /// <summary>
+    /// Empties the achievement screen's list of announcements asked for, which keeps every one (a second of a
+    /// game adds one; millions of timed calls would time the list's growth instead).
+    /// </summary>
+    private static void ForgetAnnouncements() => AchievementManager.calls.Clear();
 }
 
 /// <summary>

@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -30,16 +28,7 @@ public static class DataSnapshot
     // the snapshot's working state, kept from push to push so a push allocates little more than its text
     private static readonly Dictionary<string, string?> SnapshotTexts = new(StringComparer.Ordinal);
     private static readonly List<string> SnapshotIds = [];
-    private static readonly ArrayBufferWriter<byte> SnapshotBuffer = new(16 * 1024);
-    private static Utf8JsonWriter? snapshotWriter;
-
-    // the writer of the saved data's JSON form: the same escaping, unindented
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Encoder = DataJson.Options.Encoder,
-        Indented = DataJson.Options.WriteIndented,
-        MaxDepth = DataJson.Options.MaxDepth,
-    };
+    private static readonly DataJson.ReusedWriter SnapshotWriter = new(16 * 1024);
 
     private static DataManager Manager => DataManager.GetInstance()
         ?? throw new InvalidOperationException("The snapshot needs the placed data manager");
@@ -82,10 +71,7 @@ public static class DataSnapshot
         texts[decorateKey] = DataUtils.GetString(decorateKey, "");
         foreach (var id in Hospitals) PutMaps(texts, Manager.GetDataHospital(id));
 
-        var buffer = SnapshotBuffer;
-        buffer.ResetWrittenCount();
-        var writer = snapshotWriter ??= new Utf8JsonWriter(buffer, WriterOptions);
-        writer.Reset(buffer);
+        var writer = SnapshotWriter.Start();
         writer.WriteStartObject();
         foreach (var id in ids)
         {
@@ -102,9 +88,8 @@ public static class DataSnapshot
             writer.WriteEndObject();
         }
         writer.WriteEndObject();
-        writer.Flush();
         texts.Clear();
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return SnapshotWriter.Text();
     }
 
     /// <summary>
