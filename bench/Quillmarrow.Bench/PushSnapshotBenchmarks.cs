@@ -31,8 +31,8 @@ public class PushSnapshotBenchmarks
         game = BusyHospital.Stage(seed: 11, BusyHospitalBenchmarks.Level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
         data = DataManager.GetInstance() ?? throw new InvalidOperationException("the level has no data manager");
         ReturningPlayer.Fill(data);
-        DataSyncUtils.ToJson();
         achievementText = DataUtils.GetString("achievement", "");
+        Console.WriteLine($"// the returning player's snapshot: {DataSyncUtils.ToJson().Length} characters, its achievements {achievementText.Length}");
     }
 
     [GlobalCleanup]
