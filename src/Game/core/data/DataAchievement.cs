@@ -132,6 +132,15 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
 
     protected override ModelAchievementData NewRecord(int id) => new(id, 0, 0);
 
+    // the play-time achievement counts up every second: the other records are not serialised again each time
+    protected override bool KeepsWrittenRecords => true;
+
+    protected override ModelAchievementData CopyOfRecord(ModelAchievementData record) =>
+        new(record.ID, record.Score, record.Level) { RecommentState = record.RecommentState };
+
+    protected override bool SameAsCopy(ModelAchievementData record, ModelAchievementData copy) =>
+        record.ID == copy.ID && record.Score == copy.Score && record.Level == copy.Level && record.RecommentState == copy.RecommentState;
+
     // the server takes an achievement as its whole record
     protected override object JournalValue(ModelAchievementData record) => record;
 

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -20,6 +22,14 @@ internal static class DataJson
         IncludeFields = true,
         Converters = { new FiniteSingle() },
         TypeInfoResolver = Util.GameJsonContext.Resolver,
+    };
+
+    /// <summary>The options of a hand-made writer of the same form: the same escaping, unindented.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Encoder = Options.Encoder,
+        Indented = Options.WriteIndented,
+        MaxDepth = Options.MaxDepth,
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Util.GameJsonContext.Info<T>(Options));
@@ -72,5 +82,49 @@ internal static class DataJson
 
         public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
             writer.WriteNumberValue(Finite("a saved float", value));
+    }
+
+    /// <summary>
+    /// A writer of the saved JSON form into a buffer kept from one text to the next, for the texts written
+    /// again and again (the push's snapshot, the achievement records): only the finished text is allocated.
+    /// Main thread only, one text at a time.
+    /// </summary>
+    public sealed class ReusedWriter(int capacity)
+    {
+        private readonly ArrayBufferWriter<byte> buffer = new(capacity);
+        private Utf8JsonWriter? writer;
+
+        /// <summary>The writer, at the start of an empty buffer.</summary>
+        public Utf8JsonWriter Start()
+        {
+            buffer.ResetWrittenCount();
+            writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+            writer.Reset(buffer);
+            return writer;
+        }
+
+        /// <summary>The bytes written so far, the writer's pending ones included.</summary>
+        public int Written
+        {
+            get
+            {
+                writer?.Flush();
+                return buffer.WrittenCount;
+            }
+        }
+
+        /// <summary>A copy of the bytes written since <paramref name="start"/> (a <see cref="Written"/> count).</summary>
+        public byte[] CopyFrom(int start)
+        {
+            writer?.Flush();
+            return buffer.WrittenSpan[start..].ToArray();
+        }
+
+        /// <summary>The text written.</summary>
+        public string Text()
+        {
+            writer?.Flush();
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
     }
 }

@@ -14,6 +14,12 @@ public class DataManagerBase
     protected Dictionary<string, float>? floatValues;
     protected Dictionary<string, string>? stringValues;
 
+    // Each map's JSON text as the push sends it, kept until the map changes: a push every few seconds then
+    // writes again only the maps changed since the last one. A text belongs to the map object it was made
+    // from, so a map replaced by a reload, a restore or a clear is written afresh.
+    private MapText intText, floatText, stringText;
+    private string? keysPrefix, intKey, floatKey, stringKey;
+
     public DataManagerBase() { }
 
     public DataManagerBase(string prefix) => SetPrefix(prefix);
@@ -23,11 +29,11 @@ public class DataManagerBase
 
     public virtual string StorageKey => "";
 
-    public virtual string IntStorageKey => StorageKeyPrefix + "_i";
+    public virtual string IntStorageKey => StorageKeys().Int;
 
-    public virtual string StringStorageKey => StorageKeyPrefix + "_s";
+    public virtual string StringStorageKey => StorageKeys().String;
 
-    public virtual string FloatStorageKey => StorageKeyPrefix + "_f";
+    public virtual string FloatStorageKey => StorageKeys().Float;
 
     /// <summary>The value under <paramref name="key"/>; on a miss the default is stored (and journalled) and returned.</summary>
     public virtual int GetInt(string key, int defaultValue)
@@ -49,6 +55,7 @@ public class DataManagerBase
     {
         intValues ??= LoadIntValues(null);
         intValues[key] = value;
+        intText = default;
         DataUtils.SetIntSync(this, key, value);
         SaveIntValues();
     }
@@ -81,6 +88,7 @@ public class DataManagerBase
         value = DataJson.Finite(key, value);
         floatValues ??= LoadFloatValues(null);
         floatValues[key] = value;
+        floatText = default;
         SaveFloatValues();
         DataUtils.SetFloatSync(this, key, value);
     }
@@ -103,6 +111,7 @@ public class DataManagerBase
     {
         stringValues ??= LoadStringValues(null);
         stringValues[key] = value ?? "";
+        stringText = default;
         SaveStringValues();
         DataUtils.SetStringSync(this, key, value ?? "");
     }
@@ -113,18 +122,21 @@ public class DataManagerBase
         intValues ??= LoadIntValues(null);
         if (intValues.Remove(key))
         {
+            intText = default;
             SaveIntValues();
             DataUtils.DeleteIntSync(this, key);
         }
         floatValues ??= LoadFloatValues(null);
         if (floatValues.Remove(key))
         {
+            floatText = default;
             SaveFloatValues();
             DataUtils.DeleteFloatSync(this, key);
         }
         stringValues ??= LoadStringValues(null);
         if (stringValues.Remove(key))
         {
+            stringText = default;
             SaveStringValues();
             DataUtils.DeleteStringSync(this, key);
         }
@@ -171,19 +183,19 @@ public class DataManagerBase
     public virtual string IntValuesToJson()
     {
         intValues ??= LoadIntValues(null);
-        return ToJson(IntStorageKey, intValues);
+        return intText.Kept(intValues) ?? intText.Keep(intValues, ToJson(IntStorageKey, intValues));
     }
 
     public virtual string FloatValuesToJson()
     {
         floatValues ??= LoadFloatValues(null);
-        return ToJson(FloatStorageKey, floatValues);
+        return floatText.Kept(floatValues) ?? floatText.Keep(floatValues, ToJson(FloatStorageKey, floatValues));
     }
 
     public virtual string StringValuesToJson()
     {
         stringValues ??= LoadStringValues(null);
-        return ToJson(StringStorageKey, stringValues);
+        return stringText.Kept(stringValues) ?? stringText.Keep(stringValues, ToJson(StringStorageKey, stringValues));
     }
 
     public virtual string GetIntStorageKey() => IntStorageKey;
@@ -204,8 +216,12 @@ public class DataManagerBase
         stringValues = LoadStringValues(stringDatas);
     }
 
-    /// <summary>The integer map itself; null until something loaded it.</summary>
-    public Dictionary<string, int>? GetIntDicts() => intValues;
+    /// <summary>The integer map itself; null until something loaded it. The caller may change it, so its kept text goes.</summary>
+    public Dictionary<string, int>? GetIntDicts()
+    {
+        intText = default;
+        return intValues;
+    }
 
     public virtual void DeleteAll()
     {
@@ -247,6 +263,37 @@ public class DataManagerBase
         {
             Log.Exception($"{GetType().Name}: writing '{storageKey}' as JSON failed", ex);
             return "";
+        }
+    }
+
+    /// <summary>The three storage keys of the current prefix, made again only when the prefix changes.</summary>
+    private (string Int, string Float, string String) StorageKeys()
+    {
+        var prefix = StorageKeyPrefix;
+        if (intKey is null || !ReferenceEquals(prefix, keysPrefix))
+        {
+            keysPrefix = prefix;
+            intKey = prefix + "_i";
+            floatKey = prefix + "_f";
+            stringKey = prefix + "_s";
+        }
+        return (intKey, floatKey!, stringKey!);
+    }
+
+    /// <summary>A map's JSON text and the map object it was written from; empty until first asked.</summary>
+    private struct MapText
+    {
+        private object? map;
+        private string? text;
+
+        /// <summary>The kept text while <paramref name="current"/> is the map it was written from; null otherwise.</summary>
+        public readonly string? Kept(object current) => ReferenceEquals(map, current) ? text : null;
+
+        /// <summary>Keeps a text written from <paramref name="current"/> and returns it; a failure's empty text is not kept.</summary>
+        public string Keep(object current, string written)
+        {
+            (map, text) = written.Length > 0 ? (current, written) : (null, null);
+            return written;
         }
     }
 }

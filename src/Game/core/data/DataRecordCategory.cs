@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quillmarrow.Core.Data;
 
@@ -11,6 +12,14 @@ namespace Quillmarrow.Core.Data;
 public abstract class DataRecordCategory<TRecord> : DataManagerBase where TRecord : class
 {
     private Dictionary<string, TRecord>? records;
+
+    // Each record's JSON as the records were last written, with a copy of the record it was written from, for
+    // the categories that can copy their records: a write of all records then serialises again only those that
+    // changed since (the play-time achievement counts up every second while the others stay as they are). A
+    // record is compared with its copy field by field, so a record a caller holds and changes, a record
+    // replaced and a record read again from the store are all written afresh.
+    private Dictionary<string, WrittenRecord>? written;
+    private static readonly DataJson.ReusedWriter RecordsWriter = new(4 * 1024);
 
     /// <summary>Where the record text is kept, and the journal's category id for a record change.</summary>
     protected abstract string RecordKey { get; }
@@ -26,7 +35,11 @@ public abstract class DataRecordCategory<TRecord> : DataManagerBase where TRecor
     }
 
     /// <summary>Forgets the records in memory; the next use reads them from the store again.</summary>
-    public void DropCachedRecords() => records = null;
+    public void DropCachedRecords()
+    {
+        records = null;
+        written?.Clear();
+    }
 
     protected abstract int RecordId(TRecord record);
 
@@ -35,6 +48,15 @@ public abstract class DataRecordCategory<TRecord> : DataManagerBase where TRecor
 
     /// <summary>The form of a record in the journal and in the category's JSON for the server.</summary>
     protected abstract object JournalValue(TRecord record);
+
+    /// <summary>True for a category that keeps its records' JSON between writes; it then copies and compares its records.</summary>
+    protected virtual bool KeepsWrittenRecords => false;
+
+    /// <summary>A copy of a record to compare it with later (see <see cref="KeepsWrittenRecords"/>).</summary>
+    protected virtual TRecord CopyOfRecord(TRecord record) => throw new NotSupportedException(GetType().Name + " keeps no written records");
+
+    /// <summary>True when a record would be written as its copy was: every field its JSON holds is equal.</summary>
+    protected virtual bool SameAsCopy(TRecord record, TRecord copy) => false;
 
     protected virtual string ReadRecordText() => DataUtils.GetString(RecordKey, "");
 
@@ -92,14 +114,46 @@ public abstract class DataRecordCategory<TRecord> : DataManagerBase where TRecor
     protected void SaveRecords()
     {
         string text;
-        try { text = DataJson.Write(Records); }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
+        try { text = WriteRecords(); }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             Log.Exception($"{GetType().Name}: writing the records under '{RecordKey}' failed", ex);
             return;
         }
         WriteRecordText(text);
     }
+
+    /// <summary>
+    /// The JSON text of every record, as the serialiser writes the record map: each record that equals the copy
+    /// kept when it was last written is put in as that JSON, the others are serialised and kept.
+    /// </summary>
+    private string WriteRecords()
+    {
+        var map = Records;
+        if (!KeepsWrittenRecords) return DataJson.Write(map);
+        written ??= new Dictionary<string, WrittenRecord>(StringComparer.Ordinal);
+        var writer = RecordsWriter.Start();
+        writer.WriteStartObject();
+        foreach (var (id, record) in map)
+        {
+            writer.WritePropertyName(id);
+            if (written.TryGetValue(id, out var kept) && SameAsCopy(record, kept.Copy))
+            {
+                writer.WriteRawValue(kept.Json, skipInputValidation: true);
+                continue;
+            }
+            var start = RecordsWriter.Written;
+            JsonSerializer.Serialize(writer, record, RecordInfo);
+            written[id] = new WrittenRecord(CopyOfRecord(record), RecordsWriter.CopyFrom(start));
+        }
+        writer.WriteEndObject();
+        return RecordsWriter.Text();
+    }
+
+    private static JsonTypeInfo<TRecord> RecordInfo => Util.GameJsonContext.Info<TRecord>(DataJson.Options);
+
+    /// <summary>A record as last written: a copy of it then, and its JSON.</summary>
+    private readonly record struct WrittenRecord(TRecord Copy, byte[] Json);
 
     /// <summary>The JSON object from record id to each record's journal form; empty text after a failure.</summary>
     protected string RecordsToJson()

@@ -25,6 +25,11 @@ public static class DataSnapshot
     private static readonly string[] AchievementFields = ["ID", "Score", "Level", "RecommentState"];
     private static readonly string[] UpgradeFields = ["id", "lvl", "eff", "effgp"];
 
+    // the snapshot's working state, kept from push to push so a push allocates little more than its text
+    private static readonly Dictionary<string, string?> SnapshotTexts = new(StringComparer.Ordinal);
+    private static readonly List<string> SnapshotIds = [];
+    private static readonly DataJson.ReusedWriter SnapshotWriter = new(16 * 1024);
+
     private static DataManager Manager => DataManager.GetInstance()
         ?? throw new InvalidOperationException("The snapshot needs the placed data manager");
 
@@ -34,39 +39,57 @@ public static class DataSnapshot
     /// </summary>
     public static List<string> CategoryIds()
     {
-        var model = DataManager.GetDataModel();
         var ids = new List<string>();
-        foreach (var category in model.listDatas)
-            ids.AddRange([category.GetIntStorageKey(), category.GetStringStorageKey(), category.GetFloatStorageKey()]);
-        var map = Manager.GetDataWorldmap(Worldmap);
-        ids.AddRange([map.GetIntStorageKey(), map.GetFloatStorageKey(), map.GetStringStorageKey(), map.dataDecorate.GetStorageKey()]);
-        foreach (var id in Hospitals)
-        {
-            var hospital = Manager.GetDataHospital(id);
-            ids.AddRange([hospital.GetIntStorageKey(), hospital.GetFloatStorageKey(), hospital.GetStringStorageKey()]);
-        }
-        ids.AddRange(RecordKeys);
+        AddCategoryIds(ids);
         return ids;
     }
 
     /// <summary>
     /// The full snapshot every push sends: for each snapshot id, {"ch": the stored JSON text of that map or
-    /// record}; a fresh install still lists every id.
+    /// record}; a fresh install still lists every id. Ids come in the order of <see cref="CategoryIds"/>, each
+    /// once; where two categories share keys ("Level_Devices"), the later one in the list gives the value.
+    /// The text is written straight into a buffer kept from push to push, from each map's kept JSON text.
     /// </summary>
     public static string ToJson()
     {
-        var snapshot = new JsonObject();
-        foreach (var id in CategoryIds())
-            if (!snapshot.ContainsKey(id)) snapshot[id] = new JsonObject { [SyncJournal.ChangedKey] = new JsonObject() };
-        foreach (var key in RecordKeys) Put(snapshot, key, DataUtils.GetString(key, ""));
-        var model = DataManager.GetDataModel();
-        // where two categories share keys ("Level_Devices"), the later one in the list gives the value
-        foreach (var category in model.listDatas) PutMaps(snapshot, category);
+        var texts = SnapshotTexts;
+        var ids = SnapshotIds;
+        texts.Clear();
+        ids.Clear();
+        AddCategoryIds(ids);
+        // an id listed twice is written once, at its first place
+        var write = 0;
+        for (var i = 0; i < ids.Count; i++)
+            if (texts.TryAdd(ids[i], null)) ids[write++] = ids[i];
+        ids.RemoveRange(write, ids.Count - write);
+
+        foreach (var key in RecordKeys) texts[key] = DataUtils.GetString(key, "");
+        foreach (var category in DataManager.GetDataModel().listDatas) PutMaps(texts, category);
         var map = Manager.GetDataWorldmap(Worldmap);
-        PutMaps(snapshot, map);
-        Put(snapshot, map.dataDecorate.GetStorageKey(), DataUtils.GetString(map.dataDecorate.GetStorageKey(), ""));
-        foreach (var id in Hospitals) PutMaps(snapshot, Manager.GetDataHospital(id));
-        return snapshot.ToJsonString(DataJson.Options);
+        PutMaps(texts, map);
+        var decorateKey = map.dataDecorate.GetStorageKey();
+        texts[decorateKey] = DataUtils.GetString(decorateKey, "");
+        foreach (var id in Hospitals) PutMaps(texts, Manager.GetDataHospital(id));
+
+        var writer = SnapshotWriter.Start();
+        writer.WriteStartObject();
+        foreach (var id in ids)
+        {
+            writer.WritePropertyName(id);
+            writer.WriteStartObject();
+            writer.WritePropertyName(SyncJournal.ChangedKey);
+            if (texts[id] is { } text) writer.WriteStringValue(text);
+            else
+            {
+                // an id no category filled stays an empty object
+                writer.WriteStartObject();
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        texts.Clear();
+        return SnapshotWriter.Text();
     }
 
     /// <summary>
@@ -240,13 +263,33 @@ public static class DataSnapshot
 
     private static int IntOf(JsonNode node) => int.Parse(DataJson.TextOf(node), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    private static void Put(JsonObject snapshot, string id, string text) =>
-        snapshot[id] = new JsonObject { [SyncJournal.ChangedKey] = text };
-
-    private static void PutMaps(JsonObject snapshot, DataManagerBase category)
+    private static void PutMaps(Dictionary<string, string?> texts, DataManagerBase category)
     {
-        Put(snapshot, category.GetIntStorageKey(), category.IntValuesToJson());
-        Put(snapshot, category.GetFloatStorageKey(), category.FloatValuesToJson());
-        Put(snapshot, category.GetStringStorageKey(), category.StringValuesToJson());
+        texts[category.GetIntStorageKey()] = category.IntValuesToJson();
+        texts[category.GetFloatStorageKey()] = category.FloatValuesToJson();
+        texts[category.GetStringStorageKey()] = category.StringValuesToJson();
+    }
+
+    private static void AddCategoryIds(List<string> ids)
+    {
+        foreach (var category in DataManager.GetDataModel().listDatas)
+        {
+            ids.Add(category.GetIntStorageKey());
+            ids.Add(category.GetStringStorageKey());
+            ids.Add(category.GetFloatStorageKey());
+        }
+        var map = Manager.GetDataWorldmap(Worldmap);
+        ids.Add(map.GetIntStorageKey());
+        ids.Add(map.GetFloatStorageKey());
+        ids.Add(map.GetStringStorageKey());
+        ids.Add(map.dataDecorate.GetStorageKey());
+        foreach (var id in Hospitals)
+        {
+            var hospital = Manager.GetDataHospital(id);
+            ids.Add(hospital.GetIntStorageKey());
+            ids.Add(hospital.GetFloatStorageKey());
+            ids.Add(hospital.GetStringStorageKey());
+        }
+        ids.AddRange(RecordKeys);
     }
 }

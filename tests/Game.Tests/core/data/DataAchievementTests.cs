@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Map;
@@ -197,5 +198,106 @@ public class DataAchievementTests
 
         Assert.Equal(1, new DataAchievement().GetAchievementData(6).Score);
         Assert.Single(host.Logs.Errors);
+    }
+
+    /// <summary>The records the category holds, written whole by the serialiser: what the stored text must be.</summary>
+    private static string AllRecordsWritten(DataAchievement achievement) =>
+        DataJson.Write((Dictionary<string, ModelAchievementData>)typeof(DataRecordCategory<ModelAchievementData>)
+            .GetProperty("Records", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(achievement)!);
+
+    /// <summary>A player well into the game: every achievement under way, some claimed and announced.</summary>
+    private static DataAchievement Played()
+    {
+        var achievement = new DataAchievement();
+        for (var id = 1; id <= 26; id++)
+        {
+            achievement.AddScore(id, 37 * id);
+            achievement.SetLevel(id, id % 4);
+            achievement.SetRecomment(id, id % 3);
+        }
+        return achievement;
+    }
+
+    public static TheoryData<string> Writes() =>
+    [
+        "a played second",
+        "a minute of played seconds",
+        "a score, a milestone and an announcement of one record",
+        "a new record",
+        "each field of a record a caller holds changed, then all written",
+        "a record replaced by a new one",
+        "the records read again from a changed store",
+        "records read with ids that need escaping",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void Every_write_stores_all_records_as_the_serialiser_writes_the_whole_map(string write)
+    {
+        using var host = TestHost.Create();
+        var achievement = Played();
+        switch (write)
+        {
+            case "a played second":
+                achievement.PlayForXHour(1);
+                break;
+            case "a minute of played seconds":
+                for (var s = 0; s < 60; s++) achievement.PlayForXHour(1);
+                break;
+            case "a score, a milestone and an announcement of one record":
+                achievement.AddScore(5, 2);
+                achievement.AddLevel(5);
+                achievement.SetRecomment(5, 3);
+                break;
+            case "a new record":
+                achievement.AddScore(30, 1);
+                break;
+            case "each field of a record a caller holds changed, then all written":
+                var held = achievement.GetAchievementData(7);
+                var value = 900;
+                foreach (var field in typeof(ModelAchievementData).GetFields(BindingFlags.Public | BindingFlags.Instance))
+                {
+                    achievement.PlayForXHour(1);
+                    field.SetValue(held, value++);
+                    achievement.SaveAchievementData();
+                    Assert.Equal(AllRecordsWritten(achievement), DataUtils.GetString("achievement", ""));
+                }
+                break;
+            case "a record replaced by a new one":
+                achievement.SetData(new ModelAchievementData(8, 5, 1));
+                achievement.SaveAchievementState(new ModelAchievementData(9, 296, 1) { RecommentState = 2 });
+                break;
+            case "the records read again from a changed store":
+                DataUtils.SetString("achievement", """{"20":{"ID":20,"Score":5,"Level":1,"RecommentState":0},"3":{"ID":3,"Score":111,"Level":0,"RecommentState":0}}""");
+                achievement.LoadAllDatas();
+                achievement.PlayForXHour(1);
+                break;
+            case "records read with ids that need escaping":
+                DataUtils.SetString("achievement", """{"a\"b":{"ID":0,"Score":1,"Level":0,"RecommentState":0},"été":{"ID":0,"Score":2,"Level":0,"RecommentState":0}}""");
+                achievement.LoadAllDatas();
+                achievement.PlayForXHour(1);
+                achievement.PlayForXHour(1);
+                break;
+            default:
+                throw new ArgumentException("no such write: " + write, nameof(write));
+        }
+
+        Assert.Equal(AllRecordsWritten(achievement), DataUtils.GetString("achievement", ""));
+        Assert.Equal(DataUtils.GetString("achievement", ""), new DataAchievement().AchievementDataToJson());
+    }
+
+    [Fact]
+    public void Played_seconds_journal_only_the_play_time_record_with_its_latest_numbers()
+    {
+        using var host = TestHost.Create();
+        var achievement = Played();
+        DataSyncUtils.ClearSyncDatas();
+
+        for (var s = 0; s < 5; s++) achievement.PlayForXHour(1);
+
+        Assert.Equal(["achievement"], DataSyncUtils.dictDataSync.Keys);
+        Assert.Equal(["20"], JournalProbe.ChangedKeys("achievement"));
+        Assert.Equal("""{"ID":20,"Score":745,"Level":0,"RecommentState":2}""", JournalProbe.Changed("achievement", "20"));
+        Assert.Contains(""","20":{"ID":20,"Score":745,"Level":0,"RecommentState":2},""", DataUtils.GetString("achievement", ""), StringComparison.Ordinal);
     }
 }
