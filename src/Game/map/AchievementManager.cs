@@ -5,12 +5,20 @@ namespace Quillmarrow.Map;
 /// <summary>The achievement screen's announcements; until the feature is built it records the calls it gets.</summary>
 public static class AchievementManager
 {
-    /// <summary>Every call this game, by method name, in order.</summary>
+    /// <summary>The latest calls this game (at most <see cref="KeptCalls"/>), by method name, in order.</summary>
     public static readonly List<string> calls = [];
+
+    /// <summary>Calls kept: a played second can change a score, so an unbounded list would grow all session.</summary>
+    public const int KeptCalls = 64;
 
     static AchievementManager() => EngineRuntime.Starting += calls.Clear;
 
     /// <summary>Announces an achievement whose score reached its next level.</summary>
-    public static void CheckShowNoti(ModelAchievementData modelData) =>
-        calls.Add("CheckShowNoti " + modelData.ID.ToString(CultureInfo.InvariantCulture));
+    public static void CheckShowNoti(ModelAchievementData modelData) => Record("CheckShowNoti " + modelData.ID.ToString(CultureInfo.InvariantCulture));
+
+    private static void Record(string call)
+    {
+        if (calls.Count >= KeptCalls) calls.RemoveAt(0);
+        calls.Add(call);
+    }
 }

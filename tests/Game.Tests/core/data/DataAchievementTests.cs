@@ -23,6 +23,19 @@ public class DataAchievementTests
     }
 
     [Fact]
+    public void A_long_session_of_score_changes_keeps_only_the_latest_announcements()
+    {
+        using var host = TestHost.Create();
+        var achievement = new DataAchievement();
+
+        for (var second = 0; second < 3 * AchievementManager.KeptCalls; second++) achievement.AddScore(1 + second % 5, 1);
+
+        Assert.Equal(AchievementManager.KeptCalls, AchievementManager.calls.Count);
+        var last = (3 * AchievementManager.KeptCalls - 1) % 5 + 1;
+        Assert.Equal("CheckShowNoti " + last, AchievementManager.calls[^1]);
+    }
+
+    [Fact]
     public void Scores_add_up_across_launches_and_a_set_score_replaces_them()
     {
         using var host = TestHost.Create();
