@@ -137,7 +137,11 @@ public class PopWindowsBase : PopupBase
         OnHide(true);
     }
 
-    /// <summary>The pop: a quick overshoot and settle of the panel, with the show sound and the backdrop fading in.</summary>
+    /// <summary>
+    /// The pop: a quick overshoot and settle of the panel, with the show sound and the backdrop fading in. The
+    /// panel's art is made for the size it settles at and drawn stretched during the pop, not made again at each
+    /// size the pop passes.
+    /// </summary>
     public virtual void OnShowAnimation()
     {
         AudioManager.PlaySoundShowPopup();
@@ -146,11 +150,14 @@ public class PopWindowsBase : PopupBase
         {
             var panel = root.Transform;
             var scale = panel.LocalScale;
+            var box = root.GetComponent<RectTransform>();
+            if (box is not null) box.SettledScale = new Vector2(scale.X, scale.Y);
             panel.LocalScale = new Vector3(PopStartScale, PopStartScale, 0f);
             tween1 = panel.ScaleTo(scale * Overshoot, OvershootSeconds).SetEase(Ease.Linear).OnComplete(() =>
                 tween2 = panel.ScaleTo(scale * Undershoot, UndershootSeconds).SetEase(Ease.Linear).OnComplete(() =>
                     tween3 = panel.ScaleTo(scale, SettleSeconds).SetEase(Ease.Linear).OnComplete(() =>
                     {
+                        if (box is not null) box.SettledScale = null;
                         SetEnableButton(true);
                         Show();
                     })));
