@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmarrow.Extras;
 using Quillmarrow.UI.Audio;
+using Quillmarrow.UI.Effects;
 
 namespace Quillmarrow.UI;
 
@@ -150,14 +151,15 @@ public class PopWindowsBase : PopupBase
         {
             var panel = root.Transform;
             var scale = panel.LocalScale;
-            var box = root.GetComponent<RectTransform>();
-            if (box is not null) box.SettledScale = new Vector2(scale.X, scale.Y);
+            var panelObject = root;
+            SettledArt.Reset(panelObject);                        // a pop cut short before leaves nothing behind
+            SettledArt.Begin(panelObject, scale);
             panel.LocalScale = new Vector3(PopStartScale, PopStartScale, 0f);
             tween1 = panel.ScaleTo(scale * Overshoot, OvershootSeconds).SetEase(Ease.Linear).OnComplete(() =>
                 tween2 = panel.ScaleTo(scale * Undershoot, UndershootSeconds).SetEase(Ease.Linear).OnComplete(() =>
                     tween3 = panel.ScaleTo(scale, SettleSeconds).SetEase(Ease.Linear).OnComplete(() =>
                     {
-                        if (box is not null) box.SettledScale = null;
+                        SettledArt.End(panelObject);
                         SetEnableButton(true);
                         Show();
                     })));

@@ -4,13 +4,15 @@ using Quillmarrow.Engine;
 using Quillmarrow.Engine.Skia;
 using Quillmarrow.Screens;
 using Quillmarrow.Testing;
+using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.Tests.Screens;
 using Quillmarrow.UI;
+using Quillmarrow.UI.Settings;
 
 namespace Quillmarrow.Tests.UI;
 
-/// <summary>A window popping in has its art made for the size it settles at: the pop itself makes none.</summary>
+/// <summary>A window popping in, and its contents making their entrance, have their art made for the sizes they settle at: the animation itself makes none.</summary>
 public class PopupArtTests
 {
     /// <summary>The sprite pipeline's scale step for the recorder's 100 x 100 px sprites drawn at a size.</summary>
@@ -21,6 +23,37 @@ public class PopupArtTests
         sprites.ArtSizes.Where(a => a.ArtSize != Vector2.Zero).GroupBy(a => a.Sprite)
             .ToDictionary(g => g.Key, g => g.Select(a => Step(a.ArtSize)).ToHashSet());
 
+    /// <summary>
+    /// Draws every frame of the window's animations, then a settled frame, and checks that each sprite drawn
+    /// meanwhile was asked for only at the scale steps it is drawn at once settled.
+    /// </summary>
+    private static void AssertNoArtOfItsOwn(TestHost host, PopWindowsBase window, float seconds)
+    {
+        var sprites = (RecordingSpriteSource)Display.Sprites!;
+        var panel = window.root!.GetComponent<RectTransform>()!;
+        Assert.NotNull(panel.SettledScale);
+        sprites.ArtSizes.Clear();
+        var scales = new HashSet<float>();
+        for (var i = 0; i < (int)MathF.Ceiling(seconds / host.FrameSeconds); i++)
+        {
+            scales.Add(panel.Transform.LocalScale.X);
+            host.DrawFrame();
+        }
+        var animated = Steps(sprites);
+        Assert.Null(panel.SettledScale);
+        Assert.True(scales.Count > 5, "the pop was not drawn frame by frame");
+
+        sprites.ArtSizes.Clear();
+        host.DrawFrame();
+        var settled = Steps(sprites);
+        Assert.NotEmpty(animated);
+        Assert.All(animated, p =>
+        {
+            Assert.True(settled.TryGetValue(p.Key, out var shown), $"{p.Key} drawn only during the animation");
+            Assert.True(p.Value.IsSubsetOf(shown), $"{p.Key} made at {string.Join(", ", p.Value.Order())} animated, {string.Join(", ", shown!.Order())} settled");
+        });
+    }
+
     [Fact]
     public void The_continue_offer_of_a_lost_level_pops_in_with_only_the_art_it_shows_once_settled()
     {
@@ -28,7 +61,6 @@ public class PopupArtTests
         OffersHost.Network(level.Host, online: true);
         level.Start();
         level.Host.UseRecorder();
-        var sprites = (RecordingSpriteSource)Display.Sprites!;
         GameSetting.Mode = 1;
         GameSetting.Type = 2;
         GameSetting.Goal1 = 5;
@@ -39,29 +71,22 @@ public class PopupArtTests
             Assert.True(i < 600, "the continue offer never opened");
             level.Host.DrawFrame();
         }
-        var panel = NeedMoreController.Instance.root!.GetComponent<RectTransform>()!;
-        Assert.NotNull(panel.SettledScale);
+        AssertNoArtOfItsOwn(level.Host, NeedMoreController.Instance, PopWindowsBase.PopSeconds + 0.05f);
+    }
 
-        sprites.ArtSizes.Clear();
-        var popFrames = (int)MathF.Ceiling(PopWindowsBase.PopSeconds / level.Host.FrameSeconds) + 2;
-        var scales = new HashSet<float>();
-        for (var i = 0; i < popFrames; i++)
-        {
-            scales.Add(panel.Transform.LocalScale.X);
-            level.Host.DrawFrame();
-        }
-        var popping = Steps(sprites);
-        Assert.Null(panel.SettledScale);
-        Assert.True(scales.Count > 5, "the pop was not drawn frame by frame");
-
-        sprites.ArtSizes.Clear();
-        level.Host.DrawFrame();
-        var settled = Steps(sprites);
-        Assert.NotEmpty(popping);
-        Assert.All(popping, p =>
-        {
-            Assert.True(settled.TryGetValue(p.Key, out var shown), $"{p.Key} drawn only during the pop");
-            Assert.Subset(shown, p.Value);
-        });
+    [Fact]
+    public void The_settings_window_pops_in_and_its_buttons_make_their_entrance_with_only_the_art_they_show_once_settled()
+    {
+        using var data = DataHost.Create();
+        GameSetting.STATE_GAME = StateGame.MAP;
+        var ui = UIController.Place();
+        data.Host.Step();
+        data.Host.UseRecorder();
+        ui.InitUISetting();
+        var settings = SettingController.Instance ?? throw new InvalidOperationException("no settings popup");
+        AssertNoArtOfItsOwn(data.Host, settings, 2.5f);
+        var rest = settings.root!.Transform.LocalScale;
+        Assert.Equal(Vector2.One, new Vector2(rest.X, rest.Y));               // the buttons' dips end where the pop ends
+        Assert.All(settings.root!.GetComponentsInChildren<RectTransform>(), box => Assert.Null(box.SettledScale));
     }
 }
