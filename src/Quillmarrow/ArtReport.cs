@@ -11,6 +11,7 @@ namespace Quillmarrow.App;
 /// </summary>
 internal static class ArtReport
 {
+    private const double KiB = 1024d;
     private const double MiB = 1024d * 1024d;
 
     /// <summary>The line; glyph atlases are given in pixels, as they keep one byte a pixel where the driver reads them so, else two.</summary>
@@ -20,7 +21,7 @@ internal static class ArtReport
         var glyphPixels = glyphs.Sum(a => (long)a.Width * a.Height);
         return string.Create(CultureInfo.InvariantCulture,
             $"the art held: {sprites.TextureCount} sprite textures {sprites.TextureBytes / MiB:0.0} MiB; " +
-            $"{glyphs.Count} glyph atlases of {glyphs.Select(a => a.Size).Distinct().Count()} sizes, {glyphPixels / MiB:0.0} M pixels; " +
+            $"{glyphs.Count} glyph atlases of {glyphs.Select(a => a.Size).Distinct().Count()} sizes, {glyphPixels / KiB:0} Ki pixels; " +
             $"{labels.PageCount} label pages");
     }
 }
