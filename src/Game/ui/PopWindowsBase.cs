@@ -150,8 +150,12 @@ public class PopWindowsBase : PopupBase
         if (root.IsAlive())
         {
             var panel = root.Transform;
-            var scale = panel.LocalScale;
             var panelObject = root;
+            // shown again while it still pops: the new pop ends where the one before would have, not at its scale of the moment
+            var scale = root.GetComponent<RectTransform>()?.SettledScale is { } rest ? new Vector3(rest, 1f) : panel.LocalScale;
+            tween1?.Kill();
+            tween2?.Kill();
+            tween3?.Kill();
             SettledArt.Reset(panelObject);                        // a pop cut short before leaves nothing behind
             SettledArt.Begin(panelObject, scale);
             panel.LocalScale = new Vector3(PopStartScale, PopStartScale, 0f);

@@ -75,6 +75,21 @@ public class PopupArtTests
     }
 
     [Fact]
+    public void A_window_opened_again_while_it_still_pops_settles_at_its_own_size_with_its_art_made_for_it()
+    {
+        using var popups = PopupHost.Create();
+        popups.Host.UseRecorder();
+        var window = popups.Open(PopupHost.Plain);
+        popups.Host.Step(4);                                     // part way through the pop
+        Assert.NotEqual(1f, window.root!.Transform.LocalScale.X);
+        Assert.Same(window, popups.Open(PopupHost.Plain));
+        AssertNoArtOfItsOwn(popups.Host, window, PopWindowsBase.PopSeconds + 0.05f);
+        var rest = window.root.Transform.LocalScale;
+        Assert.Equal(Vector2.One, new Vector2(rest.X, rest.Y));
+        Assert.True(window.btnClose!.Interactable);
+    }
+
+    [Fact]
     public void The_settings_window_pops_in_and_its_buttons_make_their_entrance_with_only_the_art_they_show_once_settled()
     {
         using var data = DataHost.Create();
