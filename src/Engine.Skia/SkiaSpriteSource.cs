@@ -23,10 +23,13 @@ public sealed class SkiaSpriteSource(SpriteTextures textures) : ISpriteSource
         textures.Get(sprite.Atlas, sprite.Name, QuantizeScale(wanted)).Draw(renderer, position, size, tint, rotationDegrees);
     }
 
-    public void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint)
+    public void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint) =>
+        Draw(renderer, sprite, ref slot, position, size, size, rotationDegrees, tint);
+
+    public void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, Vector2 artSize, float rotationDegrees, Color tint)
     {
         var looked = Resolve(sprite, ref slot);
-        if (size != looked.DrawnSize || looked.Generation != textures.Generation) Prepare(looked, sprite, size);
+        if (size != looked.DrawnSize || artSize != looked.ArtSize || looked.Generation != textures.Generation) Prepare(looked, sprite, size, artSize);
         if (!looked.Visible) return;
         renderer.DrawTexture(looked.Texture, looked.Source, new RectF(position.X, position.Y, looked.Extent.X, looked.Extent.Y), looked.Origin, rotationDegrees, tint);
     }
@@ -34,7 +37,7 @@ public sealed class SkiaSpriteSource(SpriteTextures textures) : ISpriteSource
     public bool TryPrepare(Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, float rotationDegrees, Color tint, out SpriteDraw draw)
     {
         var looked = Resolve(sprite, ref slot);
-        if (size != looked.DrawnSize || looked.Generation != textures.Generation) Prepare(looked, sprite, size);
+        if (size != looked.DrawnSize || size != looked.ArtSize || looked.Generation != textures.Generation) Prepare(looked, sprite, size, size);
         draw = looked.Visible
             ? new SpriteDraw(looked.Texture, looked.Source, new RectF(position.X, position.Y, looked.Extent.X, looked.Extent.Y), looked.Origin, rotationDegrees, tint)
             : default;
@@ -65,13 +68,19 @@ public sealed class SkiaSpriteSource(SpriteTextures textures) : ISpriteSource
         return looked;
     }
 
-    /// <summary>Works out the draw for a new size on screen: the scale step's texture (looked up only when the step changes), mirroring and pivot.</summary>
-    private void Prepare(Looked looked, Sprite sprite, Vector2 size)
+    /// <summary>
+    /// Works out the draw for a new size on screen: the texture of the scale step for the size the art is chosen for
+    /// (looked up only when the step changes), stretched to the size drawn, mirroring and pivot.
+    /// </summary>
+    private void Prepare(Looked looked, Sprite sprite, Vector2 size, Vector2 artSize)
     {
         looked.DrawnSize = size;
-        var wanted = Wanted(looked.Info.NativeSize, size);
-        looked.Visible = wanted > 0f;
+        looked.ArtSize = artSize;
+        var drawn = Wanted(looked.Info.NativeSize, size);
+        looked.Visible = drawn > 0f;
         if (!looked.Visible) return;
+        var wanted = Wanted(looked.Info.NativeSize, artSize);
+        if (!(wanted > 0f) || !float.IsFinite(wanted)) wanted = drawn;   // a box settling at nothing draws the art for its size now
         var scale = QuantizeScale(wanted);
         if (scale != looked.Scale || looked.Generation != textures.Generation)
         {
@@ -101,6 +110,7 @@ public sealed class SkiaSpriteSource(SpriteTextures textures) : ISpriteSource
         public int Generation = -1;
         public SpriteTexture Sprite;
         public Vector2 DrawnSize = new(float.NaN);
+        public Vector2 ArtSize = new(float.NaN);
         public bool Visible;
         public TextureHandle Texture;
         public RectF Source;

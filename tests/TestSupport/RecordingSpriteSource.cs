@@ -9,7 +9,19 @@ public sealed class RecordingSpriteSource(RecordingRenderer recorder) : ISpriteS
     /// <summary>Sprites drawn since the recorder's last frame began, in order, with where and how big.</summary>
     public List<(Sprite Sprite, Vector2 Position, Vector2 Size)> Drawn { get; } = [];
 
+    /// <summary>
+    /// The sizes in pixels the art was chosen for, in order, one for each sprite drawn through a drawer's slot (the
+    /// size drawn, or the size a popping box settles at).
+    /// </summary>
+    public List<(Sprite Sprite, Vector2 ArtSize)> ArtSizes { get; } = [];
+
     public Vector2 NativeSize(Sprite sprite) => SpriteCatalog.DefaultSize;
+
+    public void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, Vector2 artSize, float rotationDegrees, Color tint)
+    {
+        ArtSizes.Add((sprite, artSize));
+        Draw(renderer, sprite, position, size, rotationDegrees, tint);
+    }
 
     public void Draw(IRenderer renderer, Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Color tint)
     {

@@ -22,6 +22,14 @@ public interface ISpriteSource
         Draw(renderer, sprite, position, size, rotationDegrees, tint);
 
     /// <summary>
+    /// As <see cref="Draw(IRenderer, Sprite, ref SpriteSlot, Vector2, Vector2, float, Color)"/>, with the art chosen for
+    /// <paramref name="artSize"/> pixels and stretched to <paramref name="size"/>: a box popping in draws the art it
+    /// settles at, instead of having art made for every size it passes.
+    /// </summary>
+    void Draw(IRenderer renderer, Sprite sprite, ref SpriteSlot slot, Vector2 position, Vector2 size, Vector2 artSize, float rotationDegrees, Color tint) =>
+        Draw(renderer, sprite, ref slot, position, size, rotationDegrees, tint);
+
+    /// <summary>
     /// Works out the sprite's draw as one texture quad (arguments as for <see cref="Draw(IRenderer, Sprite, Vector2, Vector2, float, Color)"/>),
     /// so a drawer that has not changed can repeat it without asking again. False when this source draws
     /// sprites some other way: the drawer then calls <see cref="Draw(IRenderer, Sprite, ref SpriteSlot, Vector2, Vector2, float, Color)"/> every frame.

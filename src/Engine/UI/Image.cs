@@ -20,6 +20,7 @@ public sealed class Image : Graphic
     private static readonly Color ShadowColor = Color.Black.WithAlpha(0.2f);
 
     private float fillAmount = 1f;
+    private SpriteSlot slot;                   // the art's lookups for the sprite, kept between frames
 
     /// <summary>The art drawn; null draws the plain fill.</summary>
     public Sprite? Sprite { get; set; }
@@ -103,9 +104,16 @@ public sealed class Image : Graphic
         {
             if (context.Sprites is null || tint.A == 0) return;
             if (context.Greyed) tint = UiColors.Multiply(tint, DisabledFill);
+            var source = context.Sprites;
             var size = context.ScreenSize;
-            if (PreserveAspect) size = FitAspect(size, context.Sprites.NativeSize(sprite));
-            context.Sprites.Draw(context.Renderer, sprite, context.Center, size, context.ScreenRotation, tint);
+            var art = context.ArtSize;
+            if (PreserveAspect)
+            {
+                var native = slot.Holds(source, sprite) ? slot.NativeSize : source.NativeSize(sprite, ref slot);
+                size = FitAspect(size, native);
+                art = FitAspect(art, native);
+            }
+            source.Draw(context.Renderer, sprite, ref slot, context.Center, size, art, context.ScreenRotation, tint);
             return;
         }
         var r = context.Renderer;

@@ -139,7 +139,7 @@ public sealed class Label : Graphic, ITextTarget
         var lineHeight = shownSize * LineSpacing;
         var above = (box.Y - BlockHeight(lines.Count, shownSize)) * Alignment.TopShare();
         var left = Alignment.LeftShare();
-        if ((style.HasOutline || style.HasShadow) && !caretVisible && DrawCached(context, font, px, box, above, left)) return;
+        if ((style.HasOutline || style.HasShadow) && !caretVisible && DrawCached(context, font, box, above, left)) return;
         for (var i = 0; i < lines.Count; i++)
         {
             var x = (box.X - lineWidths[i]) * left;
@@ -157,15 +157,19 @@ public sealed class Label : Graphic, ITextTarget
 
     /// <summary>
     /// Shows the label from its texture, drawing the texture again first when what it shows changed.
-    /// The whole label fades as one by its colour's alpha and the groups above. False when the renderer
-    /// has no render targets: the caller draws the letters directly.
+    /// The whole label fades as one by its colour's alpha and the groups above. The texture holds the
+    /// letters at the size they settle at: while a box above pops in, it is drawn stretched to the size
+    /// of the moment, not drawn again every frame at every size passed. False when the renderer has no
+    /// render targets: the caller draws the letters directly.
     /// </summary>
-    private bool DrawCached(in UiDrawContext context, FontHandle font, float px, Vector2 box, float above, float left)
+    private bool DrawCached(in UiDrawContext context, FontHandle font, Vector2 box, float above, float left)
     {
         var renderer = context.Renderer;
         if (ReferenceEquals(renderer, withoutTargets)) return false;
         if (!ReferenceEquals(renderer, cacheRenderer) || (pages is not null && !pages.Holds(cache))) DropCache();
-        var scale = context.PixelScale;
+        var scale = context.ArtPixelScale;
+        if (!(scale > 0f)) scale = context.PixelScale;
+        var px = shownSize * scale;
         var style = new TextStyle(OutlineColor, OutlineWidth * scale, ShadowColor, new Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale);
         var inputs = new CacheInputs(laidOut, px, scale, Color.WithAlpha(1f), style, Alignment);
         if (!cache.IsValid || inputs != cached)
@@ -175,11 +179,13 @@ public sealed class Label : Graphic, ITextTarget
         }
         var firstLeft = float.MaxValue;
         foreach (var w in lineWidths) firstLeft = MathF.Min(firstLeft, (box.X - w) * left);
-        var corner = context.FromBoxCorner(new Vector2(firstLeft, box.Y - above)) - cachePad;
+        var stretch = context.PixelScale / scale;                                  // 1 once settled
+        var corner = context.FromBoxCorner(new Vector2(firstLeft, box.Y - above)) - cachePad * stretch;
         var at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));      // whole pixels keep the letters sharp
         var tint = Color.White.WithAlpha(Color.A / 255f * context.Alpha);
         var onPage = cache.Corner;
-        renderer.DrawTexture(cache.Texture, new RectF(onPage.X, onPage.Y, cacheSize.X, cacheSize.Y), new RectF(at.X, at.Y, cacheSize.X, cacheSize.Y), Vector2.Zero, 0, tint);
+        var shown = stretch == 1f ? cacheSize : cacheSize * stretch;
+        renderer.DrawTexture(cache.Texture, new RectF(onPage.X, onPage.Y, cacheSize.X, cacheSize.Y), new RectF(at.X, at.Y, shown.X, shown.Y), Vector2.Zero, 0, tint);
         return true;
     }
 

@@ -15,7 +15,15 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    internal float pressScale = 1f;      // a held button's zoom, on top of the transform's own scale
+    internal float pressScale = 1f;      // a held button's zoom, on top of the transform's own scale; its art keeps its size
+
+    /// <summary>
+    /// The scale the box settles at while its own scale is animated towards it (a window popping in): the art below
+    /// it (sprites, lettering) is made for this scale, once, and drawn stretched to the scale of the moment for the
+    /// few frames of the animation, instead of being made again at every size it passes. Null (the default) makes
+    /// the art for the transform's own scale. Clear it once the animation ends.
+    /// </summary>
+    public Vector2? SettledScale { get; set; }
 
     /// <summary>Lower-left anchor, as a share of the parent's box.</summary>
     public Vector2 AnchorMin { get; set; } = Centre;

@@ -20,6 +20,8 @@ public readonly struct UiDrawContext
         Center = Vector2.Transform(node.Min + node.Size * 0.5f, node.ToScreen);
         ScreenRotation = -node.Rotation;
         PixelScale = MathF.Abs(node.Scale.Y);
+        ArtSize = node.Size * node.ArtScale;
+        ArtPixelScale = MathF.Abs(node.ArtScale.Y);
         Alpha = node.Alpha;
         Greyed = greyed;
     }
@@ -46,6 +48,15 @@ public readonly struct UiDrawContext
 
     /// <summary>Screen pixels per reference pixel here: multiply font sizes, radii and line widths by it.</summary>
     public float PixelScale { get; }
+
+    /// <summary>
+    /// The size in screen pixels the box's art is made for: <see cref="ScreenSize"/> once its scales have settled;
+    /// while a box above is popping or a button held, the size it settles at, the art drawn stretched meanwhile.
+    /// </summary>
+    public Vector2 ArtSize { get; }
+
+    /// <summary>As <see cref="PixelScale"/>, for the size the art is made for (see <see cref="ArtSize"/>).</summary>
+    public float ArtPixelScale { get; }
 
     /// <summary>The alpha of the canvas groups above, to multiply with the graphic's own.</summary>
     public float Alpha { get; }

@@ -20,6 +20,12 @@ internal struct UiNode
     /// <summary>Screen pixels per unit of its own space along each axis; negative when mirrored.</summary>
     public Vector2 Scale;
 
+    /// <summary>
+    /// As <see cref="Scale"/>, with the settled scale of each box being animated in place of its scale of the moment
+    /// and without a held button's zoom: the scale the art is made for.
+    /// </summary>
+    public Vector2 ArtScale;
+
     /// <summary>Counter-clockwise degrees, summed up the chain.</summary>
     public float Rotation;
 
@@ -78,7 +84,8 @@ internal struct UiNode
         var pivot = box.Pivot;
         var pivotAt = Min + Size * Vector2.Lerp(box.AnchorMin, box.AnchorMax, pivot) + box.AnchoredPosition;
         var t = box.Transform;
-        var scale = new Vector2(t.LocalScale.X, t.LocalScale.Y) * box.pressScale;
+        var own = new Vector2(t.LocalScale.X, t.LocalScale.Y);
+        var scale = own * box.pressScale;
         var local = Matrix3x2.CreateScale(scale);
         if (t.LocalRotation != 0) local *= Matrix3x2.CreateRotation(t.LocalRotation * (MathF.PI / 180f));
         local *= Matrix3x2.CreateTranslation(pivotAt);
@@ -86,6 +93,7 @@ internal struct UiNode
         child.Size = size;
         child.Min = -pivot * size;
         child.Scale = Scale * scale;
+        child.ArtScale = ArtScale * (box.SettledScale ?? own);
         child.Rotation = Rotation + t.LocalRotation;
         return child;
     }
@@ -126,6 +134,7 @@ internal struct UiNode
             node.Size = screen / s;                       // the whole window, the reference area always inside it
             node.Min = -box.Pivot * node.Size;
             node.Scale = new Vector2(s, s);
+            node.ArtScale = node.Scale;
             node.ToScreen = Matrix3x2.CreateScale(s, -s) *
                 Matrix3x2.CreateTranslation(box.Pivot.X * screen.X, (1f - box.Pivot.Y) * screen.Y);
             return node;
@@ -138,6 +147,7 @@ internal struct UiNode
         var lossy = t.LossyScale;
         var k = Canvas.WorldUnitsPerPixel * pixelsPerUnit;
         node.Scale = new Vector2(k * lossy.X, k * lossy.Y);
+        node.ArtScale = node.Scale;
         var rotation = t.Rotation;
         var m = Matrix3x2.CreateScale(node.Scale);
         if (rotation != 0) m *= Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmarrow.Extras;
 using Quillmarrow.UI.Audio;
+using Quillmarrow.UI.Effects;
 
 namespace Quillmarrow.UI;
 
@@ -137,7 +138,11 @@ public class PopWindowsBase : PopupBase
         OnHide(true);
     }
 
-    /// <summary>The pop: a quick overshoot and settle of the panel, with the show sound and the backdrop fading in.</summary>
+    /// <summary>
+    /// The pop: a quick overshoot and settle of the panel, with the show sound and the backdrop fading in. The
+    /// panel's art is made for the size it settles at and drawn stretched during the pop, not made again at each
+    /// size the pop passes.
+    /// </summary>
     public virtual void OnShowAnimation()
     {
         AudioManager.PlaySoundShowPopup();
@@ -145,12 +150,20 @@ public class PopWindowsBase : PopupBase
         if (root.IsAlive())
         {
             var panel = root.Transform;
-            var scale = panel.LocalScale;
+            var panelObject = root;
+            // shown again while it still pops: the new pop ends where the one before would have, not at its scale of the moment
+            var scale = root.GetComponent<RectTransform>()?.SettledScale is { } rest ? new Vector3(rest, 1f) : panel.LocalScale;
+            tween1?.Kill();
+            tween2?.Kill();
+            tween3?.Kill();
+            SettledArt.Reset(panelObject);                        // a pop cut short before leaves nothing behind
+            SettledArt.Begin(panelObject, scale);
             panel.LocalScale = new Vector3(PopStartScale, PopStartScale, 0f);
             tween1 = panel.ScaleTo(scale * Overshoot, OvershootSeconds).SetEase(Ease.Linear).OnComplete(() =>
                 tween2 = panel.ScaleTo(scale * Undershoot, UndershootSeconds).SetEase(Ease.Linear).OnComplete(() =>
                     tween3 = panel.ScaleTo(scale, SettleSeconds).SetEase(Ease.Linear).OnComplete(() =>
                     {
+                        SettledArt.End(panelObject);
                         SetEnableButton(true);
                         Show();
                     })));

@@ -120,7 +120,7 @@ public sealed class BubbleRewardController : Component
         base.OnFirstFrame();
         if (!root.IsAlive()) return;
         tween1 = root.FadeTo(1f, ShowSeconds);
-        tween2 = root.Transform.ScaleTo(new Vector3(originScale, originScale, originScale), ShowSeconds);
+        tween2 = SettledArt.PopTo(root.Transform, new Vector3(originScale, originScale, originScale), ShowSeconds);
         tween3 = root.Transform.LocalMoveTo(new Vector3(posEnd, 0), ShowSeconds).OnComplete(() =>
         {
             hidePending = true;

@@ -21,6 +21,8 @@ public sealed partial class EFPopupBtn
             ob.Transform.LocalScale = Vector3.Zero;
             yield return new WaitSeconds(TimeWaitBeforeShowBtn);
         }
+        // its art is made for the scale it comes to rest at, not for each scale of the entrance
+        SettledArt.Begin(ob, Movetype == MoveType.PageScrollLeftR ? own : Scale3(scaleDefaul));
         var T = TimeBack;
         switch (Movetype)
         {
@@ -107,8 +109,9 @@ public sealed partial class EFPopupBtn
                 if (duration > 0) yield return new WaitSeconds(duration);
                 Chain(ob.Transform, Ease.Linear,
                     (Scale3(ScaleBig1 + new Vector2(0.02f)), T / 4), (Scale3(scaleSmall - new Vector2(0.02f)), T / 4), (Scale3(scaleDefaul), T / 4));
-                break;
+                yield break;                                      // the chain ends the settled art when it ends
         }
+        SettledArt.End(ob);
     }
 
     /// <summary>To a place and a scale together over <paramref name="d"/>, then the wait of the same length.</summary>
@@ -157,13 +160,24 @@ public sealed partial class EFPopupBtn
     public IEnumerator ScalePopupWhenRunbtnMove()
     {
         if (!AcceptScalePopup) yield break;
-        var h = Transform.LocalScale;
         var T = TimeBack;
         yield return new WaitSeconds(T / 4);
+        var h = RestScale();
+        SettledArt.Begin(SceneObject, h);
         Transform.ScaleTo(Scale3(scalePopup), T / 4);
         yield return new WaitSeconds(T / 4);
-        Transform.ScaleTo(h, T / 4);
+        Transform.ScaleTo(h, T / 4).OnComplete(() => SettledArt.End(SceneObject));
         yield return new WaitSeconds(T / 4);
+    }
+
+    /// <summary>
+    /// The popup's scale at rest: while its own pop still runs, the scale the pop ends at, so a dip begun meanwhile
+    /// comes back to it and not to the scale of that moment of the pop.
+    /// </summary>
+    private Vector3 RestScale()
+    {
+        var now = Transform.LocalScale;
+        return SceneObject.GetComponent<RectTransform>()?.SettledScale is { } rest ? new Vector3(rest.X, rest.Y, now.Z) : now;
     }
 
     /// <summary>Host pulse B: after the slow scale-in, the popup squashes lightly and settles.</summary>
@@ -173,9 +187,10 @@ public sealed partial class EFPopupBtn
         while (!CompleteCorotine) yield return null;
         var T = TimeBack;
         yield return new WaitSeconds(T / 4);
+        SettledArt.Begin(SceneObject, Scale3(scaleDefaul));
         Transform.ScaleTo(Scale3(scaleSmall1), T / 4);
         yield return new WaitSeconds(T / 2);
-        Transform.ScaleTo(Scale3(scaleDefaul), 1.3f * T);
+        Transform.ScaleTo(Scale3(scaleDefaul), 1.3f * T).OnComplete(() => SettledArt.End(SceneObject));
         yield return new WaitSeconds(1.3f * T);
     }
 }

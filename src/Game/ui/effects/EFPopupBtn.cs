@@ -90,6 +90,7 @@ public sealed partial class EFPopupBtn : Component
             group.Alpha = opacityBeforeHide;
         }
         Transform.LocalScale = scaleBeforeHide;
+        SettledArt.Reset(SceneObject);
     }
 
     private IEnumerator EableNextFrameEnd()
@@ -107,7 +108,7 @@ public sealed partial class EFPopupBtn : Component
         {
             var s = Transform.LocalScale;
             Transform.LocalScale = Vector3.Zero;
-            Transform.ScaleTo(s, TimeBack / 4);
+            SettledArt.PopTo(Transform, s, TimeBack / 4);
         }
         if (ScalePopupSlow) StartRoutine(ScalePopup());
         if (ScalePopupGradenScape) ScaleGradenScape();
@@ -120,7 +121,7 @@ public sealed partial class EFPopupBtn : Component
         if (!ScalePopupSlow) yield break;
         var s = Transform.LocalScale;
         Transform.LocalScale = Vector3.Zero;
-        Transform.ScaleTo(s, 0.75f * TimeBack);
+        SettledArt.PopTo(Transform, s, 0.75f * TimeBack);
         yield return new WaitSeconds(0.75f * TimeBack);
         CompleteCorotine = true;
     }
@@ -138,14 +139,20 @@ public sealed partial class EFPopupBtn : Component
         Chain(Transform, Ease.Linear, (s * 1.01f, 0.15f), (s * 0.995f, 0.1f), (s, 0.1f));
     }
 
-    /// <summary>Scale tweens one after the other, each starting when the last completes.</summary>
+    /// <summary>Scale tweens one after the other, each starting when the last completes; the art is made for the last scale.</summary>
     private static void Chain(Transform target, Ease ease, params (Vector3 To, float Seconds)[] steps)
     {
         void Run(int i)
         {
-            if (i >= steps.Length || !target.SceneObject.IsAlive()) return;
+            if (!target.SceneObject.IsAlive()) return;
+            if (i >= steps.Length)
+            {
+                SettledArt.End(target.SceneObject);
+                return;
+            }
             target.ScaleTo(steps[i].To, steps[i].Seconds).SetEase(ease).OnComplete(() => Run(i + 1));
         }
+        if (steps.Length > 0) SettledArt.Begin(target.SceneObject, steps[^1].To);
         Run(0);
     }
 

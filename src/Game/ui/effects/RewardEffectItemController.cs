@@ -66,8 +66,13 @@ public sealed class RewardEffectItemController : Component
         icon.SetActive(true);                                    // restarts the icon's own animation
         icon.Transform.LocalMoveTo(Vector3.Zero, PopSeconds).SetEase(Ease.OutBack)
             .OnUpdate(() => icon.Transform.LocalPosition = Round(icon.Transform.LocalPosition));
+        SettledArt.Begin(icon, Vector3.One);
         icon.Transform.ScaleTo(Vector3.One, PopSeconds).SetEase(Ease.OutBack)
-            .OnComplete(() => txtQuantity?.SceneObject.SetActive(!isShowTxt));
+            .OnComplete(() =>
+            {
+                SettledArt.End(icon);
+                txtQuantity?.SceneObject.SetActive(!isShowTxt);
+            });
     }
 
     /// <summary>The claimed look: the icon's animation starts over and the amount hides.</summary>
