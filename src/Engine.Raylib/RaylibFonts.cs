@@ -175,16 +175,21 @@ internal sealed unsafe class RaylibFonts : IDisposable
         public bool Broken { get; set; }
         public Dictionary<int, Face> Faces { get; } = [];
 
+        private Face? last;
+
+        /// <summary>The face at a pixel size; the last one asked for is kept at hand, as a frame's texts mostly share a size.</summary>
         public Face Face(int size)
         {
+            if (last is { } known && known.Size == size) return known;
             if (!Faces.TryGetValue(size, out var face)) Faces[size] = face = new Face(size);
-            return face;
+            return last = face;
         }
 
         public void Unload()
         {
             foreach (var face in Faces.Values) face.Atlas?.Dispose();
             Faces.Clear();
+            last = null;
         }
     }
 

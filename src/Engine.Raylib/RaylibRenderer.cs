@@ -37,6 +37,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private Blend blend = Blend.Straight;
     private readonly BatchOrder batchOrder = new();
     private Queued[] queued = new Queued[256];
+    private QueuedText[] queuedTexts = new QueuedText[64];
+    private int textCount;
 
     public int ScreenWidth => Rl.GetScreenWidth();
 
@@ -189,9 +191,27 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
         var id = texture.Id;
-        if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) return;
-        ref var native = ref textures[id];
+        var held = textures;
+        if ((uint)id >= (uint)held.Length || held[id].Texture.Id == 0) return;
+        ref var native = ref held[id];
         var area = BatchOrder.QuadArea(destination, origin, rotationDegrees);
+        if (!native.IsTarget && inFrame && !Unbatched)
+        {
+            // the common case, written straight into the queue: every sprite of a frame passes here
+            var index = batchOrder.Count;
+            if (index == queued.Length) Array.Resize(ref queued, queued.Length * 2);
+            ref var q = ref queued[index];
+            q.Texture = native.Texture;
+            q.Source = native.Page != 0 ? new Rectangle(source.X + native.X, source.Y + native.Y, source.Width, source.Height) : ToRl(source);
+            q.Destination = ToRl(destination);
+            q.Origin = origin;
+            q.Rotation = rotationDegrees;
+            q.Tint = ToRl(tint);
+            q.Blend = PlainBlend;
+            q.Text = 0;
+            batchOrder.Add((int)(native.Texture.Id * 3 + (uint)q.Blend), area);
+            return;
+        }
         if (!native.IsTarget)
         {
             if (native.Page != 0) source = source with { X = source.X + native.X, Y = source.Y + native.Y };
@@ -228,8 +248,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             DrawTextNow(atlas, font, text, position, size, color, style);
             return;
         }
-        var item = new Queued { Texture = atlas.Texture, Text = text, Font = font, Size = size, Origin = position, TextColor = color, Style = style, Blend = PlainBlend };
-        Queue(item, TextArea(font, text, position, size, style));
+        if (Unbatched)
+        {
+            Use(PlainBlend);
+            DrawTextNow(atlas, font, text, position, size, color, style);
+            return;
+        }
+        if (textCount == queuedTexts.Length) Array.Resize(ref queuedTexts, queuedTexts.Length * 2);
+        queuedTexts[textCount++] = new QueuedText { Text = text, Font = font, Size = size, Position = position, Color = color, Style = style };
+        Queue(new Queued { Texture = atlas.Texture, Blend = PlainBlend, Text = textCount }, TextArea(font, text, position, size, style));
     }
 
     /// <summary>Where a text may draw: its measured box grown by the outline, the shadow and the letters' padding in the atlas.</summary>
@@ -476,13 +503,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private Blend PlainBlend => target != 0 ? Blend.IntoTarget : Blend.Straight;
 
-    /// <summary>Adds a quad or text to the frame's queue; outside a frame it is drawn at once.</summary>
+    /// <summary>Adds a quad or text to the frame's queue; outside a frame a quad is drawn at once.</summary>
     private void Queue(in Queued item, RectF area)
     {
         if (!inFrame || Unbatched)
         {
-            var now = item;
-            Issue(ref now);
+            Use(item.Blend);
+            Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
             return;
         }
         var index = batchOrder.Count;
@@ -497,21 +524,23 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         if (batchOrder.Count == 0) return;
         frameDraws += batchOrder.Count;
         frameChanges += batchOrder.Runs;
-        foreach (var index in batchOrder.Order()) Issue(ref queued[index]);
-        Array.Clear(queued, 0, batchOrder.Count);        // the texts' strings are not held past the frame
-        batchOrder.Clear();
-    }
-
-    private void Issue(ref Queued item)
-    {
-        Use(item.Blend);
-        if (item.Text is null)
+        var items = queued;
+        foreach (var index in batchOrder.Order())
         {
-            Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
-            return;
+            ref var item = ref items[index];
+            Use(item.Blend);
+            if (item.Text == 0)
+            {
+                Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
+                continue;
+            }
+            ref var t = ref queuedTexts[item.Text - 1];
+            // the atlas as it is now: letters added since the text was queued may have moved it to a larger texture
+            DrawTextNow(fonts.Get(t.Font, t.Size), t.Font, t.Text, t.Position, t.Size, t.Color, t.Style);
         }
-        // the atlas as it is now: letters added since the text was queued may have moved it to a larger texture
-        DrawTextNow(fonts.Get(item.Font, item.Size), item.Font, item.Text, item.Origin, item.Size, item.TextColor, item.Style);
+        Array.Clear(queuedTexts, 0, textCount);          // the texts' strings are not held past the frame
+        textCount = 0;
+        batchOrder.Clear();
     }
 
     private void Use(Blend wanted)
@@ -580,7 +609,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private static Rectangle ToRl(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
-    /// <summary>A quad, or a text with its position in <see cref="Origin"/>, waiting in the frame's queue.</summary>
+    /// <summary>
+    /// A quad or a text waiting in the frame's queue: a text is its atlas and blending here, the rest in
+    /// <see cref="queuedTexts"/> at <see cref="Text"/> less one; 0 for a quad. Kept small, as every draw of a frame passes through it.
+    /// </summary>
     private struct Queued
     {
         public Texture2D Texture;
@@ -589,10 +621,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public float Rotation;
         public Raylib_cs.Color Tint;
         public Blend Blend;
-        public string? Text;
+        public int Text;
+    }
+
+    /// <summary>A queued text: what it says, in which font and size, where, and how it is coloured and styled.</summary>
+    private struct QueuedText
+    {
+        public string Text;
         public FontHandle Font;
         public float Size;
-        public Color TextColor;
+        public Vector2 Position;
+        public Color Color;
         public TextStyle Style;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
+using Quillmarrow.Tests.Art;
 using Raylib_cs;
 using Color = Quillmarrow.Engine.Color;
 using Rl = Raylib_cs.Raylib;
@@ -25,11 +26,13 @@ public sealed unsafe class RaylibBatchingWindowTests
         Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
 
     [Theory]
-    [InlineData(1, true, 0)]
-    [InlineData(2, true, 0)]
-    [InlineData(3, false, 2)]
-    [InlineData(4, false, 2)]
-    public void A_batched_frame_shows_the_picture_drawn_call_by_call(int seed, bool wholePixels, int tolerance)
+    [InlineData(1, true, 0, 60)]
+    [InlineData(2, true, 0, 60)]
+    [InlineData(3, false, 2, 60)]
+    [InlineData(4, false, 2, 60)]
+    [InlineData(5, true, 0, 2)]          // more texts than the queue first holds, from the shipped font at sizes by turns
+    [InlineData(6, false, 2, 3)]
+    public void A_batched_frame_shows_the_picture_drawn_call_by_call(int seed, bool wholePixels, int tolerance, int textEvery)
     {
         if (!HasDisplay) return;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -39,8 +42,8 @@ public sealed unsafe class RaylibBatchingWindowTests
         {
             using var batched = new RaylibRenderer();
             using var plain = new RaylibRenderer { Unbatched = true };
-            var (mine, changesInOrder) = Draw(batched, seed, wholePixels);
-            var (theirs, _) = Draw(plain, seed, wholePixels);
+            var (mine, changesInOrder) = Draw(batched, seed, wholePixels, textEvery);
+            var (theirs, _) = Draw(plain, seed, wholePixels, textEvery);
             var worst = 0;
             var differing = 0;
             for (var i = 0; i < mine.Length; i++)
@@ -60,9 +63,10 @@ public sealed unsafe class RaylibBatchingWindowTests
     }
 
     /// <summary>One frame into a render target, read back; and the texture changes the calls make in the order given.</summary>
-    private static (byte[] Pixels, int Changes) Draw(RaylibRenderer renderer, int seed, bool wholePixels)
+    private static (byte[] Pixels, int Changes) Draw(RaylibRenderer renderer, int seed, bool wholePixels, int textEvery)
     {
         var random = new Random(seed);
+        var font = textEvery < 60 ? renderer.LoadFont(Path.Combine(ShippedAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf")) : FontHandle.Default;
         var textures = new List<TextureHandle>();
         for (var i = 0; i < 40; i++)
         {
@@ -91,9 +95,10 @@ public sealed unsafe class RaylibBatchingWindowTests
         for (var i = 0; i < 500; i++)
         {
             if (i == 250) renderer.FillRect(new RectF(100, 80, 60, 40), new Color(20, 200, 90, 160));
-            if (i % 60 == 30)
+            if (i % textEvery == textEvery / 2)
             {
-                renderer.DrawText(FontHandle.Default, "Ward " + i, new Vector2(random.Next(Width - 60), random.Next(Height - 20)), 10, new Color(250, 240, 20, 255));
+                var letters = font == FontHandle.Default ? 10 : 12 + 5 * (i / textEvery % 2);
+                renderer.DrawText(font, "Ward " + i, new Vector2(random.Next(Width - 60), random.Next(Height - 20)), letters, new Color(250, 240, 20, 255));
                 last = -1;
                 changes++;
             }
