@@ -132,6 +132,7 @@ internal static class WindowLevelRun
         public long DrawBytes { get; init; }
         public long UiBytes { get; init; }
         public double WorldCpu { get; init; }
+        public double SubmitCpu { get; init; }
     }
 
     private static Sample Frame(RaylibHost host, HeadlessGame game, DrawClock drawStart)
@@ -144,6 +145,7 @@ internal static class WindowLevelRun
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         game.Step();
+        var stepped = ThreadCpuClock.NowMs();
         host.Renderer.Submit();        // the frame's last draws reach the driver inside the timing, not when it is shown
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         var after = GC.GetAllocatedBytesForCurrentThread();
@@ -159,6 +161,7 @@ internal static class WindowLevelRun
             DrawBytes = after - drawStart.Bytes,
             UiBytes = after - drawStart.WorldDrawnBytes,
             WorldCpu = drawStart.WorldCpu - drawStart.Cpu,
+            SubmitCpu = cpuEnd - stepped,
         };
     }
 
@@ -215,14 +218,14 @@ internal static class WindowLevelRun
         foreach (var (name, passOn) in new[] { ("drawn", true), ("draws taken by no one", false) })
         {
             recorder.PassOn = passOn;
-            var (world, ui) = (new double[frames], new double[frames]);
+            var (world, ui, handed) = (new double[frames], new double[frames], new double[frames]);
             for (var i = -WarmUp; i < frames; i++)
             {
                 var e = Frame(host, game, drawStart);
                 if (i < 0) continue;
-                (world[i], ui[i]) = (e.WorldCpu, e.DrawCpu - e.WorldCpu);
+                (world[i], ui[i], handed[i]) = (e.WorldCpu, e.DrawCpu - e.WorldCpu - e.SubmitCpu, e.SubmitCpu);
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw submission, {name,-24} world {Median(world),7:F3} ms CPU, UI {Median(ui),7:F3} ms CPU"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw submission, {name,-24} world {Median(world),7:F3}, UI {Median(ui),7:F3}, queue handed on {Median(handed),7:F3} ms CPU"));
         }
         recorder.PassOn = true;
 
