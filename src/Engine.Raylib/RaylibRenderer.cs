@@ -81,6 +81,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rl.ClearBackground(ToRl(clear));
         inFrame = true;
         frameDraws = frameChanges = 0;
+        directQuads = 0;
     }
 
     public void EndFrame()
@@ -209,6 +210,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             q.Tint = ToRl(tint);
             q.Blend = PlainBlend;
             q.Text = 0;
+            q.FromTarget = false;
             batchOrder.Add((int)(native.Texture.Id * 3 + (uint)q.Blend), area);
             return;
         }
@@ -225,7 +227,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             : new Rectangle(source.X, height - source.Y + source.Height, source.Width, -source.Height);
         var a = tint.A / 255f;
         var premultiplied = new Raylib_cs.Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
-        Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied }, area);
+        Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied, FromTarget = true }, area);
     }
 
     /// <summary>A run of world sprites, queued one by one as <see cref="DrawTexture"/> queues them.</summary>
@@ -459,6 +461,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         UnloadPages();
         fonts.Dispose();
         UnloadShine();
+        UnloadQuadBuffer();
     }
 
     /// <summary>
@@ -525,9 +528,39 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         frameDraws += batchOrder.Count;
         frameChanges += batchOrder.Runs;
         var items = queued;
-        foreach (var index in batchOrder.Order())
+        var order = batchOrder.Order();
+        // the quads that can go from the own buffer are written there first and handed on in one piece
+        var direct = !Unbatched && EnsureQuadBuffer();
+        if (direct)
+        {
+            var first = directQuads;
+            foreach (var index in order)
+            {
+                ref var item = ref items[index];
+                item.Slot = Direct(item) ? WriteQuad(item) : -1;
+            }
+            UploadQuads(first);
+        }
+        var (runTexture, runFirst, runCount) = (0u, 0, 0);
+        foreach (var index in order)
         {
             ref var item = ref items[index];
+            if (direct && item.Slot >= 0)
+            {
+                if (runCount > 0 && item.Texture.Id == runTexture && item.Blend == blend && item.Slot == runFirst + runCount)
+                {
+                    runCount++;
+                    continue;
+                }
+                if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
+                if (item.Blend != blend) UnbindQuads();
+                Use(item.Blend);
+                (runTexture, runFirst, runCount) = (item.Texture.Id, item.Slot, 1);
+                continue;
+            }
+            if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
+            runCount = 0;
+            UnbindQuads();
             Use(item.Blend);
             if (item.Text == 0)
             {
@@ -538,6 +571,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             // the atlas as it is now: letters added since the text was queued may have moved it to a larger texture
             DrawTextNow(fonts.Get(t.Font, t.Size), t.Font, t.Text, t.Position, t.Size, t.Color, t.Style);
         }
+        if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
+        UnbindQuads();
         Array.Clear(queuedTexts, 0, textCount);          // the texts' strings are not held past the frame
         textCount = 0;
         batchOrder.Clear();
@@ -622,6 +657,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public Raylib_cs.Color Tint;
         public Blend Blend;
         public int Text;
+        public bool FromTarget;     // a render target's pixels: its rows run bottom to top
+        public int Slot;            // its place in the own quad buffer while the queue is drawn, -1 for none
     }
 
     /// <summary>A queued text: what it says, in which font and size, where, and how it is coloured and styled.</summary>

@@ -54,6 +54,8 @@ public sealed unsafe class RaylibBatchingWindowTests
             }
             Assert.True(differing == 0, $"{differing} channels differ by more than {tolerance} (worst {worst})");
             Assert.True(batched.SharedPages.Pages >= 2 && batched.SharedPages.Textures > 30, $"pages {batched.SharedPages}");
+            Assert.True(batched.DirectQuads > 300, $"{batched.DirectQuads} quads drawn from the renderer's own buffer");
+            Assert.Equal(0, plain.DirectQuads);
             Assert.True(batched.FrameBatches.TextureChanges * 3 < changesInOrder, $"{batched.FrameBatches.TextureChanges} texture changes batched, {changesInOrder} in call order");
         }
         finally
@@ -95,6 +97,8 @@ public sealed unsafe class RaylibBatchingWindowTests
         for (var i = 0; i < 500; i++)
         {
             if (i == 250) renderer.FillRect(new RectF(100, 80, 60, 40), new Color(20, 200, 90, 160));
+            if (i == 300) renderer.PushClip(new RectF(40, 30, 200, 150));
+            if (i == 380) renderer.PopClip();
             if (i % textEvery == textEvery / 2)
             {
                 var letters = font == FontHandle.Default ? 10 : 12 + 5 * (i / textEvery % 2);
