@@ -5,11 +5,12 @@ using Raylib_cs;
 namespace Quillmarrow.Engine.Raylib;
 
 /// <summary>
-/// The frame's quads written straight into a vertex buffer of the renderer's own and handed to the driver one run of a
-/// texture at a time, with the graphics context's default shader, instead of one Raylib call (and a dozen of its
-/// vertex calls) per quad. Each quad becomes the same four corners, texture coordinates and colour Raylib's textured
-/// quad is given: its destination less its origin, turned about the destination point, sampled over its source
-/// rectangle. Mirrored sources, render targets and quads past the buffer's room go through Raylib as before.
+/// The frame's quads and the letters of its texts written straight into a vertex buffer of the renderer's own and handed
+/// to the driver one run of a texture at a time, with the graphics context's default shader, instead of one Raylib call
+/// (and a dozen of its vertex calls) per quad or letter. Each quad becomes the same four corners, texture coordinates and
+/// colour a textured quad is drawn with: its destination less its origin, turned about the destination point, sampled
+/// over its source rectangle; each letter the quad of its padded bitmap on the atlas, placed from the pen. Mirrored
+/// sources, render targets, texts in the built-in font and draws past the buffer's room go through Raylib as before.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
@@ -38,18 +39,96 @@ public sealed unsafe partial class RaylibRenderer
 
     /// <summary>True when the quad can be drawn from the own buffer: a texture of its own or on a page, not mirrored, with room left.</summary>
     private bool Direct(in Queued item) =>
-        item.Text == 0 && !item.FromTarget && item.Source.Width >= 0 && item.Source.Height >= 0 && directQuads < DirectQuadRoom && !directBroken;
+        item.Text == 0 && !item.FromTarget && item.Source.Width >= 0 && item.Source.Height >= 0 && directQuads < DirectQuadRoom;
 
-    /// <summary>Writes the quad's four corners into the buffer at the next place; the place it took.</summary>
-    private int WriteQuad(in Queued q)
+    /// <summary>Writes a queued quad into the buffer; the place it took.</summary>
+    private int WriteQuad(in Queued q) => WriteQuad(q.Texture, q.Source, q.Destination, q.Origin, q.Rotation, q.Tint);
+
+    /// <summary>
+    /// Writes a queued text's letters into the buffer, shadow and outline copies first as <see cref="DrawTextNow"/> draws
+    /// them, and gives the place of the first and how many; false, with nothing written, when its font has no atlas of
+    /// its own here (the built-in font) or the buffer has no room for all its letters.
+    /// </summary>
+    private bool WriteText(in QueuedText t, out int first, out int count, out Texture2D texture)
+    {
+        (first, count, texture) = (directQuads, 0, default);
+        if (!fonts.TryGetAtlas(t.Font, t.Size, out var atlas, out var letters) || !Holds(letters, t.Text)) return false;
+        texture = atlas.Texture;                       // the atlas as it is now, as the text is drawn from it
+        var copies = 1 + (t.Style.HasOutline ? (t.Style.OutlineWidth <= ThinOutline ? EightWays.Length : SixteenWays.Length) : 0);
+        if (t.Style.HasShadow) copies *= 2;
+        if (directQuads + copies * t.Text.Length > DirectQuadRoom) return false;
+        var spacing = Spacing(t.Font, t.Size);
+        if (t.Style.HasShadow)
+        {
+            var shadow = ToRl(t.Style.ShadowColor);
+            var at = t.Position + t.Style.ShadowOffset;
+            if (t.Style.HasOutline) WriteOutline(atlas, letters, t, at, spacing, shadow);
+            WriteLetters(atlas, letters, t.Text, at, t.Size, spacing, shadow);
+        }
+        if (t.Style.HasOutline) WriteOutline(atlas, letters, t, t.Position, spacing, ToRl(t.Style.OutlineColor));
+        WriteLetters(atlas, letters, t.Text, t.Position, t.Size, spacing, ToRl(t.Color));
+        count = directQuads - first;
+        return true;
+    }
+
+    /// <summary>True when the atlas's letter list holds every letter the text is drawn with.</summary>
+    private static bool Holds(LetterMap<int> letters, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value != '\n' && !letters.Contains(Letters.LookedUp(rune.Value))) return false;
+        return true;
+    }
+
+    private void WriteOutline(in Font atlas, LetterMap<int> letters, in QueuedText t, Vector2 at, float spacing, Raylib_cs.Color color)
+    {
+        var ways = t.Style.OutlineWidth <= ThinOutline ? EightWays : SixteenWays;
+        foreach (var way in ways) WriteLetters(atlas, letters, t.Text, at + way * t.Style.OutlineWidth, t.Size, spacing, color);
+    }
+
+    /// <summary>
+    /// One copy of a text's letters from its atlas: each letter's bitmap with the atlas's padding around it, placed by
+    /// its offsets from the pen and scaled from the atlas size; the pen moves on by the letter's advance (its bitmap's
+    /// width where it has none) and the spacing. Spaces and tabs move the pen only; a new line starts the next line
+    /// below by the size and the line gap.
+    /// </summary>
+    private void WriteLetters(in Font atlas, LetterMap<int> letters, string text, Vector2 position, float size, float spacing, Raylib_cs.Color color)
+    {
+        var scale = size / atlas.BaseSize;
+        var padding = (float)atlas.GlyphPadding;
+        float penX = 0, penY = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                penY += size + LineGap(size);
+                penX = 0;
+                continue;
+            }
+            letters.TryGet(Letters.LookedUp(rune.Value), out var index);
+            var rec = atlas.Recs[index];
+            ref readonly var glyph = ref atlas.Glyphs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                var at = new Vector2(position.X + penX, position.Y + penY);
+                var destination = new Rectangle(at.X + glyph.OffsetX * scale - padding * scale, at.Y + glyph.OffsetY * scale - padding * scale,
+                    (rec.Width + 2.0f * atlas.GlyphPadding) * scale, (rec.Height + 2.0f * atlas.GlyphPadding) * scale);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2.0f * atlas.GlyphPadding, rec.Height + 2.0f * atlas.GlyphPadding);
+                WriteQuad(atlas.Texture, source, destination, Vector2.Zero, 0, color);
+            }
+            penX += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
+        }
+    }
+
+    /// <summary>Writes a quad's four corners into the buffer at the next place; the place it took.</summary>
+    private int WriteQuad(in Texture2D texture, in Rectangle source, in Rectangle destination, Vector2 origin, float rotation, Raylib_cs.Color tint)
     {
         var slot = directQuads++;
-        var d = q.Destination;
+        var d = destination;
         float tlx, tly, blx, bly, brx, bry, trx, tr_y;
-        if (q.Rotation == 0)
+        if (rotation == 0)
         {
-            var x = d.X - q.Origin.X;
-            var y = d.Y - q.Origin.Y;
+            var x = d.X - origin.X;
+            var y = d.Y - origin.Y;
             (tlx, tly) = (x, y);
             (trx, tr_y) = (x + d.Width, y);
             (blx, bly) = (x, y + d.Height);
@@ -57,11 +136,11 @@ public sealed unsafe partial class RaylibRenderer
         }
         else
         {
-            var turn = q.Rotation * (MathF.PI / 180f);
+            var turn = rotation * (MathF.PI / 180f);
             var sin = MathF.Sin(turn);
             var cos = MathF.Cos(turn);
-            var dx = -q.Origin.X;
-            var dy = -q.Origin.Y;
+            var dx = -origin.X;
+            var dy = -origin.Y;
             tlx = d.X + dx * cos - dy * sin;
             tly = d.Y + dx * sin + dy * cos;
             trx = d.X + (dx + d.Width) * cos - dy * sin;
@@ -71,8 +150,8 @@ public sealed unsafe partial class RaylibRenderer
             brx = d.X + (dx + d.Width) * cos - (dy + d.Height) * sin;
             bry = d.Y + (dx + d.Width) * sin + (dy + d.Height) * cos;
         }
-        var s = q.Source;
-        float w = q.Texture.Width, h = q.Texture.Height;
+        var s = source;
+        float w = texture.Width, h = texture.Height;
         var left = s.X / w;
         var right = (s.X + s.Width) / w;
         var top = s.Y / h;
@@ -92,10 +171,10 @@ public sealed unsafe partial class RaylibRenderer
         var k = colours.AsSpan(slot * 16, 16);
         for (var i = 0; i < 16; i += 4)
         {
-            k[i] = q.Tint.R;
-            k[i + 1] = q.Tint.G;
-            k[i + 2] = q.Tint.B;
-            k[i + 3] = q.Tint.A;
+            k[i] = tint.R;
+            k[i + 1] = tint.G;
+            k[i + 2] = tint.B;
+            k[i + 3] = tint.A;
         }
         return slot;
     }

@@ -537,7 +537,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             foreach (var index in order)
             {
                 ref var item = ref items[index];
-                item.Slot = Direct(item) ? WriteQuad(item) : -1;
+                (item.Slot, item.Count) = (-1, 1);
+                if (item.Text != 0 && WriteText(queuedTexts[item.Text - 1], out var letter, out var letters, out var atlas)) (item.Slot, item.Count, item.Texture) = (letter, letters, atlas);
+                else if (Direct(item)) item.Slot = WriteQuad(item);
             }
             UploadQuads(first);
         }
@@ -547,15 +549,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             ref var item = ref items[index];
             if (direct && item.Slot >= 0)
             {
+                if (item.Count == 0) continue;                  // a text of spaces
                 if (runCount > 0 && item.Texture.Id == runTexture && item.Blend == blend && item.Slot == runFirst + runCount)
                 {
-                    runCount++;
+                    runCount += item.Count;
                     continue;
                 }
                 if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
                 if (item.Blend != blend) UnbindQuads();
                 Use(item.Blend);
-                (runTexture, runFirst, runCount) = (item.Texture.Id, item.Slot, 1);
+                (runTexture, runFirst, runCount) = (item.Texture.Id, item.Slot, item.Count);
                 continue;
             }
             if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
@@ -659,6 +662,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public int Text;
         public bool FromTarget;     // a render target's pixels: its rows run bottom to top
         public int Slot;            // its place in the own quad buffer while the queue is drawn, -1 for none
+        public int Count;           // the quads it takes there: 1, or a text's letters
     }
 
     /// <summary>A queued text: what it says, in which font and size, where, and how it is coloured and styled.</summary>

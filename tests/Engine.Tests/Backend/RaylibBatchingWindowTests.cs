@@ -102,7 +102,16 @@ public sealed unsafe class RaylibBatchingWindowTests
             if (i % textEvery == textEvery / 2)
             {
                 var letters = font == FontHandle.Default ? 10 : 12 + 5 * (i / textEvery % 2);
-                renderer.DrawText(font, "Ward " + i, new Vector2(random.Next(Width - 60), random.Next(Height - 20)), letters, new Color(250, 240, 20, 255));
+                // some outlined (thin and wide), some with a shadow, some both
+                var style = (i / textEvery % 5) switch
+                {
+                    1 => new TextStyle(new Color(20, 20, 90, 255), 2, default, default),
+                    2 => new TextStyle(new Color(90, 20, 20, 200), 3, new Color(0, 0, 0, 120), new Vector2(2, 3)),
+                    3 => new TextStyle(default, 0, new Color(0, 0, 0, 160), new Vector2(-1, 2)),
+                    _ => default,
+                };
+                var words = i / textEvery % 7 == 6 ? "Ward\n\t" + i : "Ward " + i;     // now and then two lines
+                renderer.DrawText(font, words, new Vector2(random.Next(Width - 60), random.Next(Height - 20)), letters, new Color(250, 240, 20, 255), style);
                 last = -1;
                 changes++;
             }
