@@ -19,6 +19,9 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
 
     public IReadOnlyList<DrawCall> Calls => calls;
 
+    /// <summary>Draws reach the window; off, they stop here (the frame itself still begins and ends there).</summary>
+    public bool PassOn { get; set; } = true;
+
     public RaylibRenderer Window => window;
 
     public int ScreenWidth => window.ScreenWidth;
@@ -36,61 +39,61 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
     public void FillRect(RectF rect, Color color)
     {
         if (Recording) Add(new DrawCall.Rect(rect, 0, color, true, 0));
-        window.FillRect(rect, color);
+        if (PassOn) window.FillRect(rect, color);
     }
 
     public void DrawRect(RectF rect, Color color, float thickness)
     {
         if (Recording) Add(new DrawCall.Rect(rect, 0, color, false, thickness));
-        window.DrawRect(rect, color, thickness);
+        if (PassOn) window.DrawRect(rect, color, thickness);
     }
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
         if (Recording) Add(new DrawCall.Rect(rect, radius, color, true, 0));
-        window.FillRoundedRect(rect, radius, color);
+        if (PassOn) window.FillRoundedRect(rect, radius, color);
     }
 
     public void DrawRoundedRect(RectF rect, float radius, Color color, float thickness)
     {
         if (Recording) Add(new DrawCall.Rect(rect, radius, color, false, thickness));
-        window.DrawRoundedRect(rect, radius, color, thickness);
+        if (PassOn) window.DrawRoundedRect(rect, radius, color, thickness);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (Recording) Add(new DrawCall.Circle(center, radius, color, true, 0));
-        window.FillCircle(center, radius, color);
+        if (PassOn) window.FillCircle(center, radius, color);
     }
 
     public void DrawCircle(Vector2 center, float radius, Color color, float thickness)
     {
         if (Recording) Add(new DrawCall.Circle(center, radius, color, false, thickness));
-        window.DrawCircle(center, radius, color, thickness);
+        if (PassOn) window.DrawCircle(center, radius, color, thickness);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness)
     {
         if (Recording) Add(new DrawCall.Line(from, to, color, thickness));
-        window.DrawLine(from, to, color, thickness);
+        if (PassOn) window.DrawLine(from, to, color, thickness);
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (Recording) Add(new DrawCall.Polygon(points.ToArray(), color, true, 0));
-        window.FillPolygon(points, color);
+        if (PassOn) window.FillPolygon(points, color);
     }
 
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, float thickness)
     {
         if (Recording) Add(new DrawCall.Polygon(points.ToArray(), color, false, thickness));
-        window.DrawPolygon(points, color, thickness);
+        if (PassOn) window.DrawPolygon(points, color, thickness);
     }
 
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
         if (Recording) Add(new DrawCall.Texture(texture, source, destination, origin, rotationDegrees, tint));
-        window.DrawTexture(texture, source, destination, origin, rotationDegrees, tint);
+        if (PassOn) window.DrawTexture(texture, source, destination, origin, rotationDegrees, tint);
     }
 
     public void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
@@ -98,7 +101,7 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
         if (Recording)
             foreach (ref readonly var d in draws)
                 if (d.IsVisible) Add(new DrawCall.Texture(d.Texture, d.Source, d.Destination, d.Origin, d.RotationDegrees, d.Tint));
-        window.DrawTextures(draws);
+        if (PassOn) window.DrawTextures(draws);
     }
 
     public FontHandle LoadFont(string path) => window.LoadFont(path);
@@ -106,7 +109,7 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default)
     {
         if (Recording) Add(new DrawCall.Text(font, text, position, size, color, style));
-        window.DrawText(font, text, position, size, color, style);
+        if (PassOn) window.DrawText(font, text, position, size, color, style);
     }
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => window.MeasureText(font, text, size);
@@ -118,13 +121,13 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
     public void PushClip(RectF rect)
     {
         if (Recording) Add(new ClipCall(rect, Push: true));
-        window.PushClip(rect);
+        if (PassOn) window.PushClip(rect);
     }
 
     public void PopClip()
     {
         if (Recording) Add(new ClipCall(default, Push: false));
-        window.PopClip();
+        if (PassOn) window.PopClip();
     }
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => window.CreateTexture(width, height, rgba);
@@ -160,7 +163,7 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
     public void DrawShine(in ShineQuad quad)
     {
         if (Recording) Add(new ShineCall(quad));
-        window.DrawShine(quad);
+        if (PassOn) window.DrawShine(quad);
     }
 
     private void Add(DrawCall call) => calls.Add(call with { Target = target });

@@ -13,8 +13,9 @@ namespace Quillmarrow.Bench;
 /// variants, each timed in three parts on this thread's CPU clock: building Raylib's vertex batch (our calls and
 /// Raylib's own work), handing the batch to the GL driver (one glDrawElements a texture or mode change; with Mesa's
 /// software driver the vertex work and binning of the triangles run here, on the calling thread) and ending the frame
-/// (the driver rasterises on its own threads and the frame is copied to the X server). Run by window-level when
-/// QUILLMARROW_BENCH_FLOOR=1.
+/// (the driver rasterises on its own threads and the frame is copied to the X server). The GL draws are those of Raylib's
+/// batch: the window's renderer hands its quads and letters over from a vertex buffer of its own, whose draws the count
+/// leaves out. Run by window-level when QUILLMARROW_BENCH_FLOOR=1.
 /// </summary>
 internal static unsafe class WindowFloorRun
 {

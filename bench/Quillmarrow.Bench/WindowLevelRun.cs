@@ -6,6 +6,7 @@ using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
 using Quillmarrow.Tools.LevelBot;
 using Color = Quillmarrow.Engine.Color;
+using DrawCall = Quillmarrow.Engine.DrawCall;
 
 namespace Quillmarrow.Bench;
 
@@ -22,7 +23,8 @@ namespace Quillmarrow.Bench;
 /// [frames] [shot.png]</c> (the shot and shot-raw.png show the engine's frame and the replayed one). With
 /// QUILLMARROW_BENCH_DRAWLIST=FILE the recorded draw list is written out; with QUILLMARROW_BENCH_ART=1 the atlases and
 /// glyph atlases held are listed with their sizes; with QUILLMARROW_BENCH_ALLOCS=1 the types allocated over 3,000 more
-/// frames are sampled.
+/// frames are sampled; with QUILLMARROW_BENCH_SPLIT=1 the draw submission is split into the world's and the UI's, as drawn
+/// and with the draws taken by no one (the engine's own walk over the scene), beside the frame's quads and texts queued alone.
 /// </summary>
 internal static class WindowLevelRun
 {
@@ -65,6 +67,7 @@ internal static class WindowLevelRun
             Frame(host, game, drawStart);
             recorder.Recording = false;
             var batches = host.Renderer.FrameBatches;
+            var directQuads = host.Renderer.DirectQuads;
             var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
 
@@ -94,7 +97,7 @@ internal static class WindowLevelRun
                 ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
             ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes"));
+                $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes, {directQuads} quads from the renderer's own vertex buffer"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
             Console.WriteLine(PeakMemory.Line("window-level"));
@@ -108,6 +111,7 @@ internal static class WindowLevelRun
                     Console.WriteLine($"  {count,6}  {type}");
             }
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, game, drawStart, frames);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_SPLIT") is { Length: > 0 }) DrawSplit(host, game, drawStart, recorder, frames);
         }
         finally
         {
@@ -128,6 +132,8 @@ internal static class WindowLevelRun
         public long Bytes { get; init; }
         public long DrawBytes { get; init; }
         public long UiBytes { get; init; }
+        public double WorldCpu { get; init; }
+        public double SubmitCpu { get; init; }
     }
 
     private static Sample Frame(RaylibHost host, HeadlessGame game, DrawClock drawStart)
@@ -140,6 +146,7 @@ internal static class WindowLevelRun
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         game.Step();
+        var stepped = ThreadCpuClock.NowMs();
         host.Renderer.Submit();        // the frame's last draws reach the driver inside the timing, not when it is shown
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         var after = GC.GetAllocatedBytesForCurrentThread();
@@ -154,6 +161,8 @@ internal static class WindowLevelRun
             Bytes = after - before,
             DrawBytes = after - drawStart.Bytes,
             UiBytes = after - drawStart.WorldDrawnBytes,
+            WorldCpu = drawStart.WorldCpu - drawStart.Cpu,
+            SubmitCpu = cpuEnd - stepped,
         };
     }
 
@@ -201,6 +210,47 @@ internal static class WindowLevelRun
         finally { (Display.Renderer, Display.Sprites) = (renderer, sprites); }
     }
 
+    /// <summary>
+    /// The engine's draw submission in two parts, the world (sprites, characters, world canvases) and the screen's UI,
+    /// first as drawn, then with the renderer taking no draw (the engine's own walk over the scene, nothing for Raylib).
+    /// </summary>
+    private static void DrawSplit(RaylibHost host, HeadlessGame game, DrawClock drawStart, RecordingWindowRenderer recorder, int frames)
+    {
+        foreach (var (name, passOn) in new[] { ("drawn", true), ("draws taken by no one", false) })
+        {
+            recorder.PassOn = passOn;
+            var (world, ui, handed) = (new double[frames], new double[frames], new double[frames]);
+            for (var i = -WarmUp; i < frames; i++)
+            {
+                var e = Frame(host, game, drawStart);
+                if (i < 0) continue;
+                (world[i], ui[i], handed[i]) = (e.WorldCpu, e.DrawCpu - e.WorldCpu - e.SubmitCpu, e.SubmitCpu);
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw submission, {name,-24} world {Median(world),7:F3}, UI {Median(ui),7:F3}, queue handed on {Median(handed),7:F3} ms CPU"));
+        }
+        recorder.PassOn = true;
+
+        // the same quads and texts handed straight to the window's queue, from a list: the queue's own cost per frame
+        var quadsAndTexts = recorder.Calls.Where(static c => c is DrawCall.Texture or DrawCall.Text).ToArray();
+        var (queue, submit) = (new double[frames], new double[frames]);
+        for (var i = -WarmUp; i < frames; i++)
+        {
+            host.Renderer.BeginFrame(Color.Black);
+            var c0 = ThreadCpuClock.NowMs();
+            foreach (var call in quadsAndTexts)
+            {
+                if (call is DrawCall.Texture t) host.Renderer.DrawTexture(t.Handle, t.Source, t.Destination, t.Origin, t.RotationDegrees, t.Tint);
+                else if (call is DrawCall.Text x) host.Renderer.DrawText(x.Font, x.Value, x.Position, x.Size, x.Color, x.Style);
+            }
+            var c1 = ThreadCpuClock.NowMs();
+            host.Renderer.Submit();
+            var c2 = ThreadCpuClock.NowMs();
+            host.Renderer.EndFrame();
+            if (i >= 0) (queue[i], submit[i]) = (c1 - c0, c2 - c1);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the frame's {quadsAndTexts.Length} quads and texts from a list: queued {Median(queue),7:F3} ms CPU, submitted {Median(submit),7:F3} ms CPU"));
+    }
+
     /// <summary>The moment the frame's draws begin, on both clocks, noted by a system run just before the world's draw.</summary>
     private sealed class DrawClock
     {
@@ -208,6 +258,7 @@ internal static class WindowLevelRun
         public double Cpu;
         public long Bytes;
         public long WorldDrawnBytes;
+        public double WorldCpu;
     }
 
     /// <summary>
@@ -224,7 +275,7 @@ internal static class WindowLevelRun
         runtime.RemoveSystem(FramePhase.Draw, system);
         runtime.AddSystem(FramePhase.Draw, () => (clock.Wall, clock.Cpu, clock.Bytes) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs(), GC.GetAllocatedBytesForCurrentThread()));
         runtime.AddSystem(FramePhase.Draw, system);
-        runtime.AddSystem(FramePhase.Draw, () => clock.WorldDrawnBytes = GC.GetAllocatedBytesForCurrentThread());
+        runtime.AddSystem(FramePhase.Draw, () => (clock.WorldDrawnBytes, clock.WorldCpu) = (GC.GetAllocatedBytesForCurrentThread(), ThreadCpuClock.NowMs()));
         return clock;
     }
 

@@ -83,6 +83,18 @@ internal sealed unsafe class RaylibFonts : IDisposable
     public Font Get(FontHandle handle, float size) => Get(handle, size, "");
 
     /// <summary>
+    /// The atlas of a font file at a pixel size as it is, with the place of each letter in its letter list; false for
+    /// the built-in font, a file that cannot be read or a size not drawn yet.
+    /// </summary>
+    public bool TryGetAtlas(FontHandle handle, float size, out Font atlas, out LetterMap<int> letters)
+    {
+        (atlas, letters) = (default, null!);
+        if (Readable(handle) is not { } file || file.Face(AtlasSize(size)).Atlas is not { Texture.Id: not 0 } held) return false;
+        (atlas, letters) = (held.Font, held.Letters);
+        return true;
+    }
+
+    /// <summary>
     /// What <paramref name="text"/> covers drawn at <paramref name="size"/>, exactly as drawing it would; false
     /// for the built-in font or a file that cannot be read, which the caller measures with the built-in font.
     /// </summary>
@@ -175,16 +187,21 @@ internal sealed unsafe class RaylibFonts : IDisposable
         public bool Broken { get; set; }
         public Dictionary<int, Face> Faces { get; } = [];
 
+        private Face? last;
+
+        /// <summary>The face at a pixel size; the last one asked for is kept at hand, as a frame's texts mostly share a size.</summary>
         public Face Face(int size)
         {
+            if (last is { } known && known.Size == size) return known;
             if (!Faces.TryGetValue(size, out var face)) Faces[size] = face = new Face(size);
-            return face;
+            return last = face;
         }
 
         public void Unload()
         {
             foreach (var face in Faces.Values) face.Atlas?.Dispose();
             Faces.Clear();
+            last = null;
         }
     }
 

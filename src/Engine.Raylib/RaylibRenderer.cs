@@ -37,6 +37,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private Blend blend = Blend.Straight;
     private readonly BatchOrder batchOrder = new();
     private Queued[] queued = new Queued[256];
+    private QueuedText[] queuedTexts = new QueuedText[64];
+    private int textCount;
 
     public int ScreenWidth => Rl.GetScreenWidth();
 
@@ -79,6 +81,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rl.ClearBackground(ToRl(clear));
         inFrame = true;
         frameDraws = frameChanges = 0;
+        directQuads = 0;
     }
 
     public void EndFrame()
@@ -189,9 +192,28 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
         var id = texture.Id;
-        if ((uint)id >= (uint)textures.Length || textures[id].Texture.Id == 0) return;
-        ref var native = ref textures[id];
+        var held = textures;
+        if ((uint)id >= (uint)held.Length || held[id].Texture.Id == 0) return;
+        ref var native = ref held[id];
         var area = BatchOrder.QuadArea(destination, origin, rotationDegrees);
+        if (!native.IsTarget && inFrame && !Unbatched)
+        {
+            // the common case, written straight into the queue: every sprite of a frame passes here
+            var index = batchOrder.Count;
+            if (index == queued.Length) Array.Resize(ref queued, queued.Length * 2);
+            ref var q = ref queued[index];
+            q.Texture = native.Texture;
+            q.Source = native.Page != 0 ? new Rectangle(source.X + native.X, source.Y + native.Y, source.Width, source.Height) : ToRl(source);
+            q.Destination = ToRl(destination);
+            q.Origin = origin;
+            q.Rotation = rotationDegrees;
+            q.Tint = ToRl(tint);
+            q.Blend = PlainBlend;
+            q.Text = 0;
+            q.FromTarget = false;
+            batchOrder.Add((int)(native.Texture.Id * 3 + (uint)q.Blend), area);
+            return;
+        }
         if (!native.IsTarget)
         {
             if (native.Page != 0) source = source with { X = source.X + native.X, Y = source.Y + native.Y };
@@ -205,7 +227,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             : new Rectangle(source.X, height - source.Y + source.Height, source.Width, -source.Height);
         var a = tint.A / 255f;
         var premultiplied = new Raylib_cs.Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
-        Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied }, area);
+        Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied, FromTarget = true }, area);
     }
 
     /// <summary>A run of world sprites, queued one by one as <see cref="DrawTexture"/> queues them.</summary>
@@ -228,8 +250,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             DrawTextNow(atlas, font, text, position, size, color, style);
             return;
         }
-        var item = new Queued { Texture = atlas.Texture, Text = text, Font = font, Size = size, Origin = position, TextColor = color, Style = style, Blend = PlainBlend };
-        Queue(item, TextArea(font, text, position, size, style));
+        if (Unbatched)
+        {
+            Use(PlainBlend);
+            DrawTextNow(atlas, font, text, position, size, color, style);
+            return;
+        }
+        if (textCount == queuedTexts.Length) Array.Resize(ref queuedTexts, queuedTexts.Length * 2);
+        queuedTexts[textCount++] = new QueuedText { Text = text, Font = font, Size = size, Position = position, Color = color, Style = style };
+        Queue(new Queued { Texture = atlas.Texture, Blend = PlainBlend, Text = textCount }, TextArea(font, text, position, size, style));
     }
 
     /// <summary>Where a text may draw: its measured box grown by the outline, the shadow and the letters' padding in the atlas.</summary>
@@ -432,6 +461,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         UnloadPages();
         fonts.Dispose();
         UnloadShine();
+        UnloadQuadBuffer();
     }
 
     /// <summary>
@@ -476,13 +506,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private Blend PlainBlend => target != 0 ? Blend.IntoTarget : Blend.Straight;
 
-    /// <summary>Adds a quad or text to the frame's queue; outside a frame it is drawn at once.</summary>
+    /// <summary>Adds a quad or text to the frame's queue; outside a frame a quad is drawn at once.</summary>
     private void Queue(in Queued item, RectF area)
     {
         if (!inFrame || Unbatched)
         {
-            var now = item;
-            Issue(ref now);
+            Use(item.Blend);
+            Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
             return;
         }
         var index = batchOrder.Count;
@@ -497,21 +527,58 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         if (batchOrder.Count == 0) return;
         frameDraws += batchOrder.Count;
         frameChanges += batchOrder.Runs;
-        foreach (var index in batchOrder.Order()) Issue(ref queued[index]);
-        Array.Clear(queued, 0, batchOrder.Count);        // the texts' strings are not held past the frame
-        batchOrder.Clear();
-    }
-
-    private void Issue(ref Queued item)
-    {
-        Use(item.Blend);
-        if (item.Text is null)
+        var items = queued;
+        var order = batchOrder.Order();
+        // the quads that can go from the own buffer are written there first and handed on in one piece
+        var direct = !Unbatched && EnsureQuadBuffer();
+        if (direct)
         {
-            Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
-            return;
+            var first = directQuads;
+            foreach (var index in order)
+            {
+                ref var item = ref items[index];
+                (item.Slot, item.Count) = (-1, 1);
+                if (item.Text != 0 && WriteText(queuedTexts[item.Text - 1], out var letter, out var letters, out var atlas)) (item.Slot, item.Count, item.Texture) = (letter, letters, atlas);
+                else if (Direct(item)) item.Slot = WriteQuad(item);
+            }
+            UploadQuads(first);
         }
-        // the atlas as it is now: letters added since the text was queued may have moved it to a larger texture
-        DrawTextNow(fonts.Get(item.Font, item.Size), item.Font, item.Text, item.Origin, item.Size, item.TextColor, item.Style);
+        var (runTexture, runFirst, runCount) = (0u, 0, 0);
+        foreach (var index in order)
+        {
+            ref var item = ref items[index];
+            if (direct && item.Slot >= 0)
+            {
+                if (item.Count == 0) continue;                  // a text of spaces
+                if (runCount > 0 && item.Texture.Id == runTexture && item.Blend == blend && item.Slot == runFirst + runCount)
+                {
+                    runCount += item.Count;
+                    continue;
+                }
+                if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
+                if (item.Blend != blend) UnbindQuads();
+                Use(item.Blend);
+                (runTexture, runFirst, runCount) = (item.Texture.Id, item.Slot, item.Count);
+                continue;
+            }
+            if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
+            runCount = 0;
+            UnbindQuads();
+            Use(item.Blend);
+            if (item.Text == 0)
+            {
+                Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
+                continue;
+            }
+            ref var t = ref queuedTexts[item.Text - 1];
+            // the atlas as it is now: letters added since the text was queued may have moved it to a larger texture
+            DrawTextNow(fonts.Get(t.Font, t.Size), t.Font, t.Text, t.Position, t.Size, t.Color, t.Style);
+        }
+        if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
+        UnbindQuads();
+        Array.Clear(queuedTexts, 0, textCount);          // the texts' strings are not held past the frame
+        textCount = 0;
+        batchOrder.Clear();
     }
 
     private void Use(Blend wanted)
@@ -580,7 +647,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private static Rectangle ToRl(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
-    /// <summary>A quad, or a text with its position in <see cref="Origin"/>, waiting in the frame's queue.</summary>
+    /// <summary>
+    /// A quad or a text waiting in the frame's queue: a text is its atlas and blending here, the rest in
+    /// <see cref="queuedTexts"/> at <see cref="Text"/> less one; 0 for a quad. Kept small, as every draw of a frame passes through it.
+    /// </summary>
     private struct Queued
     {
         public Texture2D Texture;
@@ -589,10 +659,20 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public float Rotation;
         public Raylib_cs.Color Tint;
         public Blend Blend;
-        public string? Text;
+        public int Text;
+        public bool FromTarget;     // a render target's pixels: its rows run bottom to top
+        public int Slot;            // its place in the own quad buffer while the queue is drawn, -1 for none
+        public int Count;           // the quads it takes there: 1, or a text's letters
+    }
+
+    /// <summary>A queued text: what it says, in which font and size, where, and how it is coloured and styled.</summary>
+    private struct QueuedText
+    {
+        public string Text;
         public FontHandle Font;
         public float Size;
-        public Color TextColor;
+        public Vector2 Position;
+        public Color Color;
         public TextStyle Style;
     }
 

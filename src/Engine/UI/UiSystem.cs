@@ -132,11 +132,12 @@ public sealed class UiSystem
     {
         if (!Display.IsDrawing) return;
         UpdateLayout();
-        CollectRoots();
+        CollectRoots(worldToo: false);
         for (var i = 0; i < overlayRoots.Count; i++) DrawRoot(overlayRoots[i]);
     }
 
-    private void CollectRoots()
+    /// <summary>The canvases drawn in places of their own, each kind in drawing order; the world's drawing sorts its own canvases, so drawing the overlays leaves them out.</summary>
+    private void CollectRoots(bool worldToo = true)
     {
         overlayRoots.Clear();
         worldRoots.Clear();
@@ -144,7 +145,8 @@ public sealed class UiSystem
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || !c.IsDrawRoot) continue;
-            (c.IsInWorld ? worldRoots : overlayRoots).Add(c);
+            if (!c.IsInWorld) overlayRoots.Add(c);
+            else if (worldToo) worldRoots.Add(c);
         }
         overlayRoots.Sort(ByOrder);
         worldRoots.Sort(ByOrder);
@@ -168,7 +170,7 @@ public sealed class UiSystem
 
     private static void DrawRoot(Canvas canvas)
     {
-        if (!UiGeometry.TryResolve(canvas.SceneObject, out var node) || node.Alpha <= 0f) return;
+        if (!TryResolveRoot(canvas, out var node) || node.Alpha <= 0f) return;
         var renderer = Display.Renderer;
         if (node.Clipped)
         {
@@ -224,11 +226,24 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// A drawn canvas's own node. One with no canvas above it (every world canvas of a sprite's badge or bubble) is the
+    /// top of its UI: its node is its own, found without walking up the scene; a nested one with its own sorting is
+    /// placed inside the canvases above it.
+    /// </summary>
+    private static bool TryResolveRoot(Canvas canvas, out UiNode node)
+    {
+        if (canvas.ParentCanvas() is not null || !ReferenceEquals(canvas.SceneObject.GetComponent<Canvas>(), canvas))
+            return UiGeometry.TryResolve(canvas.SceneObject, out node);
+        node = UiNode.ForCanvas(canvas);
+        return true;
+    }
+
     // ---- raycasts ----
 
     private static Graphic? RaycastRoot(Canvas canvas, Vector2 at)
     {
-        if (!UiGeometry.TryResolve(canvas.SceneObject, out var node) || !node.BlocksRaycasts) return null;
+        if (!TryResolveRoot(canvas, out var node) || !node.BlocksRaycasts) return null;
         return RaycastContents(canvas.SceneObject, UiParts.Of(canvas.SceneObject), node, at);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
+using Quillmarrow.Tests.Art;
 using Raylib_cs;
 using Color = Quillmarrow.Engine.Color;
 using Rl = Raylib_cs.Raylib;
@@ -25,11 +26,14 @@ public sealed unsafe class RaylibBatchingWindowTests
         Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
 
     [Theory]
-    [InlineData(1, true, 0)]
-    [InlineData(2, true, 0)]
-    [InlineData(3, false, 2)]
-    [InlineData(4, false, 2)]
-    public void A_batched_frame_shows_the_picture_drawn_call_by_call(int seed, bool wholePixels, int tolerance)
+    [InlineData(1, true, 0, 60, 500)]
+    [InlineData(2, true, 0, 60, 500)]
+    [InlineData(3, false, 2, 60, 500)]
+    [InlineData(4, false, 2, 60, 500)]
+    [InlineData(5, true, 0, 2, 500)]          // more texts than the queue first holds, from the shipped font at sizes by turns
+    [InlineData(6, false, 2, 3, 500)]
+    [InlineData(7, true, 0, 7, 4700)]         // more quads and letters than the window's own vertex buffer holds in a frame
+    public void A_batched_frame_shows_the_picture_drawn_call_by_call(int seed, bool wholePixels, int tolerance, int textEvery, int quads)
     {
         if (!HasDisplay) return;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -39,8 +43,8 @@ public sealed unsafe class RaylibBatchingWindowTests
         {
             using var batched = new RaylibRenderer();
             using var plain = new RaylibRenderer { Unbatched = true };
-            var (mine, changesInOrder) = Draw(batched, seed, wholePixels);
-            var (theirs, _) = Draw(plain, seed, wholePixels);
+            var (mine, changesInOrder) = Draw(batched, seed, wholePixels, textEvery, quads);
+            var (theirs, _) = Draw(plain, seed, wholePixels, textEvery, quads);
             var worst = 0;
             var differing = 0;
             for (var i = 0; i < mine.Length; i++)
@@ -51,6 +55,10 @@ public sealed unsafe class RaylibBatchingWindowTests
             }
             Assert.True(differing == 0, $"{differing} channels differ by more than {tolerance} (worst {worst})");
             Assert.True(batched.SharedPages.Pages >= 2 && batched.SharedPages.Textures > 30, $"pages {batched.SharedPages}");
+            Assert.True(batched.DirectQuads > Math.Min(300, RaylibRenderer.DirectQuadRoom - 10), $"{batched.DirectQuads} quads drawn from the renderer's own buffer");
+            Assert.True(batched.DirectQuads <= RaylibRenderer.DirectQuadRoom);
+            if (quads > RaylibRenderer.DirectQuadRoom) Assert.True(batched.DirectQuads > RaylibRenderer.DirectQuadRoom - 64, $"the buffer filled to {batched.DirectQuads}");
+            Assert.Equal(0, plain.DirectQuads);
             Assert.True(batched.FrameBatches.TextureChanges * 3 < changesInOrder, $"{batched.FrameBatches.TextureChanges} texture changes batched, {changesInOrder} in call order");
         }
         finally
@@ -60,9 +68,10 @@ public sealed unsafe class RaylibBatchingWindowTests
     }
 
     /// <summary>One frame into a render target, read back; and the texture changes the calls make in the order given.</summary>
-    private static (byte[] Pixels, int Changes) Draw(RaylibRenderer renderer, int seed, bool wholePixels)
+    private static (byte[] Pixels, int Changes) Draw(RaylibRenderer renderer, int seed, bool wholePixels, int textEvery, int quads)
     {
         var random = new Random(seed);
+        var font = textEvery < 60 ? renderer.LoadFont(Path.Combine(ShippedAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf")) : FontHandle.Default;
         var textures = new List<TextureHandle>();
         for (var i = 0; i < 40; i++)
         {
@@ -88,12 +97,24 @@ public sealed unsafe class RaylibBatchingWindowTests
         renderer.BeginRenderTarget(target);
         var changes = 0;
         var last = -1;
-        for (var i = 0; i < 500; i++)
+        for (var i = 0; i < quads; i++)
         {
             if (i == 250) renderer.FillRect(new RectF(100, 80, 60, 40), new Color(20, 200, 90, 160));
-            if (i % 60 == 30)
+            if (i == 300) renderer.PushClip(new RectF(40, 30, 200, 150));
+            if (i == 380) renderer.PopClip();
+            if (i % textEvery == textEvery / 2)
             {
-                renderer.DrawText(FontHandle.Default, "Ward " + i, new Vector2(random.Next(Width - 60), random.Next(Height - 20)), 10, new Color(250, 240, 20, 255));
+                var letters = font == FontHandle.Default ? 10 : 12 + 5 * (i / textEvery % 2);
+                // some outlined (thin and wide), some with a shadow, some both
+                var style = (i / textEvery % 5) switch
+                {
+                    1 => new TextStyle(new Color(20, 20, 90, 255), 2, default, default),
+                    2 => new TextStyle(new Color(90, 20, 20, 200), 3, new Color(0, 0, 0, 120), new Vector2(2, 3)),
+                    3 => new TextStyle(default, 0, new Color(0, 0, 0, 160), new Vector2(-1, 2)),
+                    _ => default,
+                };
+                var words = i / textEvery % 7 == 6 ? "Ward\n\t" + i : "Ward " + i;     // now and then two lines
+                renderer.DrawText(font, words, new Vector2(random.Next(Width - 60), random.Next(Height - 20)), letters, new Color(250, 240, 20, 255), style);
                 last = -1;
                 changes++;
             }
