@@ -7,6 +7,7 @@ using Quillmarrow.Engine.Skia;
 using Quillmarrow.Tools.LevelBot;
 using Color = Quillmarrow.Engine.Color;
 using DrawCall = Quillmarrow.Engine.DrawCall;
+using Pointer = Quillmarrow.Engine.Pointer;
 
 namespace Quillmarrow.Bench;
 
@@ -142,6 +143,9 @@ internal static class WindowLevelRun
         var start = Stopwatch.GetTimestamp();
         host.Input.Poll();
         host.Window.Update();
+        // the pointer as the window reports it each frame: the stage's last tap is lifted once, not again every frame
+        var input = host.Input;
+        Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed, input.PanelKeyPressed);
         host.Renderer.BeginFrame(Color.Black);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
