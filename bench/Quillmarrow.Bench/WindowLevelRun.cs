@@ -7,6 +7,7 @@ using Quillmarrow.Engine.Skia;
 using Quillmarrow.Tools.LevelBot;
 using Color = Quillmarrow.Engine.Color;
 using DrawCall = Quillmarrow.Engine.DrawCall;
+using Pointer = Quillmarrow.Engine.Pointer;
 
 namespace Quillmarrow.Bench;
 
@@ -67,7 +68,7 @@ internal static class WindowLevelRun
             Frame(host, game, drawStart);
             recorder.Recording = false;
             var batches = host.Renderer.FrameBatches;
-            var directQuads = host.Renderer.DirectQuads;
+            var (directQuads, raylibDraws) = (host.Renderer.DirectQuads, host.Renderer.RaylibDraws);
             var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
 
@@ -97,7 +98,7 @@ internal static class WindowLevelRun
                 ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
             ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes, {directQuads} quads from the renderer's own vertex buffer"));
+                $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes, {directQuads} quads from the renderer's own vertex buffer, {raylibDraws} handed to Raylib's drawing"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
             Console.WriteLine(PeakMemory.Line("window-level"));
@@ -142,6 +143,9 @@ internal static class WindowLevelRun
         var start = Stopwatch.GetTimestamp();
         host.Input.Poll();
         host.Window.Update();
+        // the pointer as the window reports it each frame: the stage's last tap is lifted once, not again every frame
+        var input = host.Input;
+        Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed, input.PanelKeyPressed);
         host.Renderer.BeginFrame(Color.Black);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());

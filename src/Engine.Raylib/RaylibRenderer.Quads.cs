@@ -9,8 +9,9 @@ namespace Quillmarrow.Engine.Raylib;
 /// to the driver one run of a texture at a time, with the graphics context's default shader, instead of one Raylib call
 /// (and a dozen of its vertex calls) per quad or letter. Each quad becomes the same four corners, texture coordinates and
 /// colour a textured quad is drawn with: its destination less its origin, turned about the destination point, sampled
-/// over its source rectangle; each letter the quad of its padded bitmap on the atlas, placed from the pen. Mirrored
-/// sources, render targets, texts in the built-in font and draws past the buffer's room go through Raylib as before.
+/// over its source rectangle (mirrored where the source's width or height is negative, as a render target's rows,
+/// stored bottom to top, are read); each letter the quad of its padded bitmap on the atlas, placed from the pen. Texts
+/// in the built-in font and draws past the buffer's room go through Raylib as before.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
@@ -34,12 +35,14 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>Quads drawn from the renderer's own buffer this frame so far.</summary>
     internal int DirectQuads => directQuads;
 
+    /// <summary>Queued quads and texts handed to Raylib's own drawing this frame so far, as the buffer could not take them.</summary>
+    internal int RaylibDraws { get; private set; }
+
     [LibraryImport(Rlgl.NativeLibName, EntryPoint = "rlDrawVertexArrayElements")]
     private static partial void DrawElements(int offset, int count, void* buffer);
 
-    /// <summary>True when the quad can be drawn from the own buffer: a texture of its own or on a page, not mirrored, with room left.</summary>
-    private bool Direct(in Queued item) =>
-        item.Text == 0 && !item.FromTarget && item.Source.Width >= 0 && item.Source.Height >= 0 && directQuads < DirectQuadRoom;
+    /// <summary>True when the quad can be drawn from the own buffer: a quad (of a texture, a page or a render target) with room left.</summary>
+    private bool Direct(in Queued item) => item.Text == 0 && directQuads < DirectQuadRoom;
 
     /// <summary>Writes a queued quad into the buffer; the place it took.</summary>
     private int WriteQuad(in Queued q) => WriteQuad(q.Texture, q.Source, q.Destination, q.Origin, q.Rotation, q.Tint);
@@ -119,11 +122,16 @@ public sealed unsafe partial class RaylibRenderer
         }
     }
 
-    /// <summary>Writes a quad's four corners into the buffer at the next place; the place it took.</summary>
+    /// <summary>
+    /// Writes a quad's four corners into the buffer at the next place; the place it took. A negative source width reads
+    /// the source right to left, a negative height bottom to top; a negative destination size counts as its size.
+    /// </summary>
     private int WriteQuad(in Texture2D texture, in Rectangle source, in Rectangle destination, Vector2 origin, float rotation, Raylib_cs.Color tint)
     {
         var slot = directQuads++;
         var d = destination;
+        d.Width = MathF.Abs(d.Width);
+        d.Height = MathF.Abs(d.Height);
         float tlx, tly, blx, bly, brx, bry, trx, tr_y;
         if (rotation == 0)
         {
@@ -152,8 +160,13 @@ public sealed unsafe partial class RaylibRenderer
         }
         var s = source;
         float w = texture.Width, h = texture.Height;
+        // mirrored: the same texels, swapped end for end, worked out in the same steps as an unmirrored source
+        var mirrorX = s.Width < 0;
+        if (mirrorX) s.Width = -s.Width;
+        if (s.Height < 0) s.Y -= s.Height;
         var left = s.X / w;
         var right = (s.X + s.Width) / w;
+        if (mirrorX) (left, right) = (right, left);
         var top = s.Y / h;
         var bottom = (s.Y + s.Height) / h;
 

@@ -82,6 +82,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         inFrame = true;
         frameDraws = frameChanges = 0;
         directQuads = 0;
+        RaylibDraws = 0;
     }
 
     public void EndFrame()
@@ -210,7 +211,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             q.Tint = ToRl(tint);
             q.Blend = PlainBlend;
             q.Text = 0;
-            q.FromTarget = false;
             batchOrder.Add((int)(native.Texture.Id * 3 + (uint)q.Blend), area);
             return;
         }
@@ -227,7 +227,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             : new Rectangle(source.X, height - source.Y + source.Height, source.Width, -source.Height);
         var a = tint.A / 255f;
         var premultiplied = new Raylib_cs.Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
-        Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied, FromTarget = true }, area);
+        Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied }, area);
     }
 
     /// <summary>A run of world sprites, queued one by one as <see cref="DrawTexture"/> queues them.</summary>
@@ -565,6 +565,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             runCount = 0;
             UnbindQuads();
             Use(item.Blend);
+            RaylibDraws++;
             if (item.Text == 0)
             {
                 Rl.DrawTexturePro(item.Texture, item.Source, item.Destination, item.Origin, item.Rotation, item.Tint);
@@ -660,7 +661,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public Raylib_cs.Color Tint;
         public Blend Blend;
         public int Text;
-        public bool FromTarget;     // a render target's pixels: its rows run bottom to top
         public int Slot;            // its place in the own quad buffer while the queue is drawn, -1 for none
         public int Count;           // the quads it takes there: 1, or a text's letters
     }

@@ -81,9 +81,13 @@ public sealed class ColliderWorld
         return drawn != 0 ? drawn > 0 : c.madeIndex < best.madeIndex;
     }
 
+    /// <summary>
+    /// A press finds the topmost collider under the finger, unless the UI takes it; the lift taps it if it is still the
+    /// topmost there. A lift with nothing pressed taps nothing, so it asks neither the UI nor the colliders.
+    /// </summary>
     private void DispatchPointer()
     {
-        if (!Pointer.Pressed && !Pointer.Released) return;
+        if (!Pointer.Pressed && !(Pointer.Released && pressed is not null)) return;
         var camera = Camera.Main;
         var overUi = Pointer.IsOverUi(Pointer.Position);
         var hit = camera is null || overUi ? null : TopmostAt(camera.ScreenToWorld(Pointer.Position));

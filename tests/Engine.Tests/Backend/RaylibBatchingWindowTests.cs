@@ -33,7 +33,9 @@ public sealed unsafe class RaylibBatchingWindowTests
     [InlineData(5, true, 0, 2, 500)]          // more texts than the queue first holds, from the shipped font at sizes by turns
     [InlineData(6, false, 2, 3, 500)]
     [InlineData(7, true, 0, 7, 4700)]         // more quads and letters than the window's own vertex buffer holds in a frame
-    public void A_batched_frame_shows_the_picture_drawn_call_by_call(int seed, bool wholePixels, int tolerance, int textEvery, int quads)
+    [InlineData(8, true, 0, 25, 500, 4)]      // labels cached on pages (render targets) drawn among the sprites, 1:1
+    [InlineData(9, false, 2, 25, 500, 3)]     // the same scaled, turned, see-through and mirrored either way
+    public void A_batched_frame_shows_the_picture_drawn_call_by_call(int seed, bool wholePixels, int tolerance, int textEvery, int quads, int cacheEvery = 0)
     {
         if (!HasDisplay) return;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -43,8 +45,8 @@ public sealed unsafe class RaylibBatchingWindowTests
         {
             using var batched = new RaylibRenderer();
             using var plain = new RaylibRenderer { Unbatched = true };
-            var (mine, changesInOrder) = Draw(batched, seed, wholePixels, textEvery, quads);
-            var (theirs, _) = Draw(plain, seed, wholePixels, textEvery, quads);
+            var (mine, changesInOrder) = Draw(batched, seed, wholePixels, textEvery, quads, cacheEvery);
+            var (theirs, _) = Draw(plain, seed, wholePixels, textEvery, quads, cacheEvery);
             var worst = 0;
             var differing = 0;
             for (var i = 0; i < mine.Length; i++)
@@ -59,7 +61,10 @@ public sealed unsafe class RaylibBatchingWindowTests
             Assert.True(batched.DirectQuads <= RaylibRenderer.DirectQuadRoom);
             if (quads > RaylibRenderer.DirectQuadRoom) Assert.True(batched.DirectQuads > RaylibRenderer.DirectQuadRoom - 64, $"the buffer filled to {batched.DirectQuads}");
             Assert.Equal(0, plain.DirectQuads);
-            Assert.True(batched.FrameBatches.TextureChanges * 3 < changesInOrder, $"{batched.FrameBatches.TextureChanges} texture changes batched, {changesInOrder} in call order");
+            // cached labels blend otherwise than sprites, so they keep a few more texture changes apart
+            Assert.True(batched.FrameBatches.TextureChanges * (cacheEvery > 0 ? 2 : 3) < changesInOrder, $"{batched.FrameBatches.TextureChanges} texture changes batched, {changesInOrder} in call order");
+            // with room to spare, every quad and text in the shipped font goes from the own buffer, cached labels and mirrored ones too
+            if (cacheEvery > 0) Assert.Equal(0, batched.RaylibDraws);
         }
         finally
         {
@@ -67,8 +72,12 @@ public sealed unsafe class RaylibBatchingWindowTests
         }
     }
 
-    /// <summary>One frame into a render target, read back; and the texture changes the calls make in the order given.</summary>
-    private static (byte[] Pixels, int Changes) Draw(RaylibRenderer renderer, int seed, bool wholePixels, int textEvery, int quads)
+    /// <summary>
+    /// One frame into a render target, read back; and the texture changes the calls make in the order given. With
+    /// <paramref name="cacheEvery"/>, every so many quads one is a label drawn from a cache page: a render target
+    /// written at the frame's start (the whole page or an area of it) with texts and quads.
+    /// </summary>
+    private static (byte[] Pixels, int Changes) Draw(RaylibRenderer renderer, int seed, bool wholePixels, int textEvery, int quads, int cacheEvery = 0)
     {
         var random = new Random(seed);
         var font = textEvery < 60 ? renderer.LoadFont(Path.Combine(ShippedAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf")) : FontHandle.Default;
@@ -94,11 +103,31 @@ public sealed unsafe class RaylibBatchingWindowTests
         }
         var target = renderer.CreateRenderTarget(Width, Height);
         renderer.BeginFrame(Color.Black);
+        var caches = cacheEvery > 0 ? CachePages(renderer, random, font, textures) : [];
         renderer.BeginRenderTarget(target);
         var changes = 0;
         var last = -1;
         for (var i = 0; i < quads; i++)
         {
+            if (cacheEvery > 0 && i % cacheEvery == 0)
+            {
+                var page = random.Next(caches.Length);
+                var cache = caches[page];
+                var label = SubRect(random, cache.Width, cache.Height);
+                var at = new Vector2(random.Next(Width - 40), random.Next(Height - 20));
+                if (wholePixels) renderer.DrawTexture(cache, label, new RectF(at.X, at.Y, label.Width, label.Height), Vector2.Zero, 0, Color.White);
+                else
+                {
+                    var mirror = random.Next(4);
+                    if (mirror is 1 or 3) label = label with { Width = -label.Width };
+                    if (mirror is 2 or 3) label = label with { Height = -label.Height };
+                    var shown = new Vector2(MathF.Abs(label.Width), MathF.Abs(label.Height)) * (0.5f + random.NextSingle() * 1.5f);
+                    var faded = new Color(255, (byte)random.Next(120, 256), (byte)random.Next(120, 256), (byte)random.Next(80, 256));
+                    renderer.DrawTexture(cache, label, new RectF(at.X, at.Y, shown.X, shown.Y), shown * 0.5f, random.Next(3) == 0 ? random.Next(-30, 30) : 0, faded);
+                }
+                changes++;
+                last = -1;
+            }
             if (i == 250) renderer.FillRect(new RectF(100, 80, 60, 40), new Color(20, 200, 90, 160));
             if (i == 300) renderer.PushClip(new RectF(40, 30, 200, 150));
             if (i == 380) renderer.PopClip();
@@ -135,7 +164,8 @@ public sealed unsafe class RaylibBatchingWindowTests
             }
             var scale = 0.4f + random.NextSingle() * 2f;
             if (random.Next(4) == 0) source = source with { Width = -source.Width };
-            var size = new Vector2(MathF.Abs(source.Width), source.Height) * scale;
+            if (cacheEvery > 0 && random.Next(4) == 0) source = source with { Height = -source.Height };
+            var size = new Vector2(MathF.Abs(source.Width), MathF.Abs(source.Height)) * scale;
             var turn = random.Next(3) == 0 ? random.Next(-40, 40) : 0;
             var tint = new Color((byte)random.Next(150, 256), (byte)random.Next(150, 256), 255, (byte)random.Next(60, 256));
             renderer.DrawTexture(texture, source, new RectF(spot.X, spot.Y, size.X, size.Y), size * 0.5f, turn, tint);
@@ -147,6 +177,31 @@ public sealed unsafe class RaylibBatchingWindowTests
         Rl.MemFree(read);
         renderer.EndFrame();
         return (pixels, changes);
+    }
+
+    /// <summary>
+    /// Two label cache pages as a frame begins: one written whole, one through an area of it, each with texts and
+    /// sprites that differ row by row, so a page read the wrong way up shows.
+    /// </summary>
+    private static TextureHandle[] CachePages(RaylibRenderer renderer, Random random, FontHandle font, List<TextureHandle> textures)
+    {
+        var pages = new[] { renderer.CreateRenderTarget(160, 96), renderer.CreateRenderTarget(200, 120) };
+        for (var p = 0; p < pages.Length; p++)
+        {
+            if (p == 0) renderer.BeginRenderTarget(pages[p]);
+            else renderer.BeginRenderTarget(pages[p], new RectF(0, 0, 180, 110));
+            renderer.FillRect(new RectF(0, 0, 200, 8), new Color(200, 40, 40, 255));       // a band along the top only
+            for (var i = 0; i < 12; i++)
+            {
+                var texture = textures[random.Next(textures.Count)];
+                var source = SubRect(random, texture.Width, texture.Height);
+                renderer.DrawTexture(texture, source, new RectF(random.Next(150), 8 + random.Next(80), source.Width, source.Height), Vector2.Zero, 0, Color.White);
+                var style = new TextStyle(new Color(20, 20, 90, 255), 2, default, default);
+                renderer.DrawText(font, "No " + i, new Vector2(random.Next(140), 10 + 8 * i), 11 + i % 3, new Color(250, 240, 20, 230), style);
+            }
+            renderer.EndRenderTarget();
+        }
+        return pages;
     }
 
     private static RectF SubRect(Random random, int width, int height)

@@ -129,10 +129,109 @@ public class RaycastTests
         Assert.False(UiEvents.IsPointerOverUi);
     }
 
+    [Fact]
+    public void Taps_land_on_world_canvas_buttons_and_through_them_on_the_station_as_the_canvases_come_go_and_change_order()
+    {
+        using var host = TestHost.Create();
+        host.UseRecorder(540, 960);
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var journal = new List<string>();
+        var bed = new SceneObject("Bed");
+        bed.AddComponent<BoxCollider2D>().Size = new Vector2(4, 4);
+        bed.AddComponent<TapCounter>().Journal = journal;
+        // a crowd of markers around the bed, as over a busy ward, none of them over its middle
+        var crowd = Enumerable.Range(0, 40).Select(i => Marker("Crowd " + i, new Vector2(3 + i % 5, -4 + i / 5), i % 7, journal)).ToList();
+        var at = camera.WorldToScreen(Vector2.Zero);
+        string Tap()
+        {
+            var before = journal.Count;
+            host.Tap(at);
+            return string.Join(",", journal.Skip(before));
+        }
+
+        Assert.Equal("Bed", Tap());
+        var first = Marker("First", Vector2.Zero, 1, journal);
+        Assert.Equal("First", Tap());
+        var second = Marker("Second", Vector2.Zero, 2, journal);
+        Assert.Equal("Second", Tap());
+        first.SortingOrder = 3;                         // brought to the front
+        Assert.Equal("First", Tap());
+        EngineObject.Destroy(first.SceneObject);
+        host.Step();
+        Assert.Equal("Second", Tap());
+        for (var i = 0; i < crowd.Count; i += 2) EngineObject.Destroy(crowd[i].SceneObject);
+        crowd[1].Transform.Position = Vector3.Zero;     // one of the crowd moved over the bed, at the back
+        crowd[1].SortingOrder = -1;
+        host.Step();
+        Assert.Equal("Second", Tap());
+        second.Enabled = false;
+        Assert.Equal("Crowd 1", Tap());
+        crowd[1].SceneObject.SetActive(false);
+        Assert.Equal("Bed", Tap());
+
+        // the bed pressed, then covered by a marker before the finger lifts: the lift is over the marker, no one is tapped
+        var heard = journal.Count;
+        host.Press(at);
+        second.Enabled = true;
+        host.Release(at);
+        Assert.Equal(heard, journal.Count);
+        Assert.Equal("Second", Tap());
+    }
+
+    [Fact]
+    public void Only_a_press_or_the_lift_of_a_pressed_station_asks_whether_the_finger_is_over_the_UI()
+    {
+        using var host = TestHost.Create();
+        host.UseRecorder(540, 960);
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var bed = new SceneObject("Bed");
+        bed.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var taps = bed.AddComponent<TapCounter>();
+        Marker("Bubble", new Vector2(-3, 0), 0, []);
+        var asked = 0;
+        var overUi = Pointer.IsOverUi;
+        Pointer.IsOverUi = p =>
+        {
+            asked++;
+            return overUi(p);
+        };
+
+        (Vector2 Where, int Asks, int Taps)[] cases =
+        [
+            (Vector2.Zero, 2, 1),               // the bed: asked at the press and at the lift
+            (new Vector2(3, 3), 1, 0),          // the bare floor: nothing pressed, the lift asks nothing
+            (new Vector2(-3, 0), 1, 0),         // the bubble: the UI took the press, the lift asks nothing
+        ];
+        foreach (var (where, asks, tapped) in cases)
+        {
+            (asked, taps.Count) = (0, 0);
+            host.TapWorld(where);
+            host.Step(3);                       // the finger stays up
+            Assert.True(asks == asked && tapped == taps.Count, $"at {where}: asked {asked} times, {taps.Count} taps");
+        }
+    }
+
+    /// <summary>A world canvas at a world point with a button over its middle, as a bed's bubble.</summary>
+    private static Canvas Marker(string name, Vector2 at, int order, List<string> journal)
+    {
+        var canvas = Ui.Canvas(name, order: order);
+        canvas.Mode = CanvasMode.World;
+        canvas.Transform.Position = new Vector3(at, 0);
+        canvas.RectTransform.SizeDelta = new Vector2(100, 100);
+        Ui.Button(canvas.SceneObject, name, new Vector2(60, 60), Vector2.Zero, journal);
+        return canvas;
+    }
+
     private sealed class TapCounter : Component
     {
-        public int Count { get; private set; }
+        public int Count { get; set; }
 
-        protected override void OnTapped() => Count++;
+        public List<string>? Journal { get; set; }
+
+        protected override void OnTapped()
+        {
+            Count++;
+            Journal?.Add(SceneObject.Name);
+        }
     }
 }
