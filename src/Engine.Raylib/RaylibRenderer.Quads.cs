@@ -15,8 +15,15 @@ namespace Quillmarrow.Engine.Raylib;
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
-    /// <summary>Quads the buffer holds in one frame: four corners each, numbered in 16 bits.</summary>
-    internal const int DirectQuadRoom = 4096;
+    /// <summary>
+    /// Quads the buffer holds a frame at first: a level's frame fits, and the buffer and the driver's copy of it cost a
+    /// quarter of a megabyte. A frame that wanted more has the rest drawn through Raylib and the buffer made again, as
+    /// large as that frame wanted, for the frames after.
+    /// </summary>
+    internal const int FirstQuadRoom = 1024;
+
+    /// <summary>The most quads the buffer ever holds: four corners each, numbered in 16 bits.</summary>
+    internal const int MostQuadRoom = 16384;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
@@ -31,6 +38,15 @@ public sealed unsafe partial class RaylibRenderer
     private int directQuads;        // quads written this frame
     private bool quadsBound;        // the default shader and the quad buffer are bound for the next run
     private bool directBroken;      // the buffer could not be made: everything goes through Raylib
+    private int quadRoom = FirstQuadRoom;
+    private int wantedQuads;        // quads this frame wanted from the buffer, those it had no room for too
+
+    /// <summary>Quads the buffer holds a frame now; set it before the first frame to start with another room.</summary>
+    internal int QuadRoom
+    {
+        get => quadRoom;
+        init => quadRoom = Math.Clamp(value, 1, MostQuadRoom);
+    }
 
     /// <summary>Quads drawn from the renderer's own buffer this frame so far.</summary>
     internal int DirectQuads => directQuads;
@@ -42,7 +58,12 @@ public sealed unsafe partial class RaylibRenderer
     private static partial void DrawElements(int offset, int count, void* buffer);
 
     /// <summary>True when the quad can be drawn from the own buffer: a quad (of a texture, a page or a render target) with room left.</summary>
-    private bool Direct(in Queued item) => item.Text == 0 && directQuads < DirectQuadRoom;
+    private bool Direct(in Queued item)
+    {
+        if (item.Text != 0) return false;
+        wantedQuads++;
+        return directQuads < quadRoom;
+    }
 
     /// <summary>Writes a queued quad into the buffer; the place it took.</summary>
     private int WriteQuad(in Queued q) => WriteQuad(q.Texture, q.Source, q.Destination, q.Origin, q.Rotation, q.Tint);
@@ -59,7 +80,8 @@ public sealed unsafe partial class RaylibRenderer
         texture = atlas.Texture;                       // the atlas as it is now, as the text is drawn from it
         var copies = 1 + (t.Style.HasOutline ? (t.Style.OutlineWidth <= ThinOutline ? EightWays.Length : SixteenWays.Length) : 0);
         if (t.Style.HasShadow) copies *= 2;
-        if (directQuads + copies * t.Text.Length > DirectQuadRoom) return false;
+        wantedQuads += copies * t.Text.Length;
+        if (directQuads + copies * t.Text.Length > quadRoom) return false;
         var spacing = Spacing(t.Font, t.Size);
         if (t.Style.HasShadow)
         {
@@ -250,9 +272,9 @@ public sealed unsafe partial class RaylibRenderer
         if (Rlgl.GetMatrixModelview() != Matrix4x4.Identity || Rlgl.GetMatrixTransform() != Matrix4x4.Identity) return false;
         if (quadArray != 0) return true;
         if (directBroken) return false;
-        corners = new float[DirectQuadRoom * 12];
-        texels = new float[DirectQuadRoom * 8];
-        colours = new byte[DirectQuadRoom * 16];
+        corners = new float[quadRoom * 12];
+        texels = new float[quadRoom * 8];
+        colours = new byte[quadRoom * 16];
         var locs = Rlgl.GetShaderLocsDefault();
         quadArray = Rlgl.LoadVertexArray();
         if (quadArray == 0)
@@ -261,11 +283,11 @@ public sealed unsafe partial class RaylibRenderer
             return false;
         }
         Rlgl.EnableVertexArray(quadArray);
-        quadCorners = Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, DirectQuadRoom * 12 * sizeof(float));
-        quadTexels = Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, DirectQuadRoom * 8 * sizeof(float));
-        quadColours = Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, DirectQuadRoom * 16);
-        var indices = new ushort[DirectQuadRoom * 6];
-        for (var q = 0; q < DirectQuadRoom; q++)
+        quadCorners = Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, quadRoom * 12 * sizeof(float));
+        quadTexels = Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, quadRoom * 8 * sizeof(float));
+        quadColours = Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, quadRoom * 16);
+        var indices = new ushort[quadRoom * 6];
+        for (var q = 0; q < quadRoom; q++)
         {
             var v = (ushort)(q * 4);
             indices[q * 6] = v;
@@ -286,6 +308,19 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.SetVertexAttribute((uint)location, size, type, normalised, 0, 0);
         Rlgl.EnableVertexAttribute((uint)location);
         return buffer;
+    }
+
+    /// <summary>
+    /// At a frame's start: when the frame before wanted more quads than the buffer holds, lets the buffer go so that it
+    /// is made again as large as that frame wanted (a power of two, at most <see cref="MostQuadRoom"/>).
+    /// </summary>
+    private void GrowQuadRoomIfShort()
+    {
+        var wanted = wantedQuads;
+        wantedQuads = 0;
+        if (wanted <= quadRoom || quadRoom >= MostQuadRoom) return;
+        UnloadQuadBuffer();
+        quadRoom = (int)Math.Min(MostQuadRoom, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)wanted));
     }
 
     private void UnloadQuadBuffer()

@@ -81,6 +81,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rl.ClearBackground(ToRl(clear));
         inFrame = true;
         frameDraws = frameChanges = 0;
+        GrowQuadRoomIfShort();
         directQuads = 0;
         RaylibDraws = 0;
     }

@@ -43,7 +43,7 @@ public sealed unsafe class RaylibBatchingWindowTests
         Rl.InitWindow(64, 64, "batching");
         try
         {
-            using var batched = new RaylibRenderer();
+            using var batched = new RaylibRenderer { QuadRoom = Room };
             using var plain = new RaylibRenderer { Unbatched = true };
             var (mine, changesInOrder) = Draw(batched, seed, wholePixels, textEvery, quads, cacheEvery);
             var (theirs, _) = Draw(plain, seed, wholePixels, textEvery, quads, cacheEvery);
@@ -57,14 +57,55 @@ public sealed unsafe class RaylibBatchingWindowTests
             }
             Assert.True(differing == 0, $"{differing} channels differ by more than {tolerance} (worst {worst})");
             Assert.True(batched.SharedPages.Pages >= 2 && batched.SharedPages.Textures > 30, $"pages {batched.SharedPages}");
-            Assert.True(batched.DirectQuads > Math.Min(300, RaylibRenderer.DirectQuadRoom - 10), $"{batched.DirectQuads} quads drawn from the renderer's own buffer");
-            Assert.True(batched.DirectQuads <= RaylibRenderer.DirectQuadRoom);
-            if (quads > RaylibRenderer.DirectQuadRoom) Assert.True(batched.DirectQuads > RaylibRenderer.DirectQuadRoom - 64, $"the buffer filled to {batched.DirectQuads}");
+            Assert.True(batched.DirectQuads > Math.Min(300, Room - 10), $"{batched.DirectQuads} quads drawn from the renderer's own buffer");
+            Assert.True(batched.DirectQuads <= Room);
+            if (quads > Room) Assert.True(batched.DirectQuads > Room - 64, $"the buffer filled to {batched.DirectQuads}");
             Assert.Equal(0, plain.DirectQuads);
             // cached labels blend otherwise than sprites, so they keep a few more texture changes apart
             Assert.True(batched.FrameBatches.TextureChanges * (cacheEvery > 0 ? 2 : 3) < changesInOrder, $"{batched.FrameBatches.TextureChanges} texture changes batched, {changesInOrder} in call order");
             // with room to spare, every quad and text in the shipped font goes from the own buffer, cached labels and mirrored ones too
             if (cacheEvery > 0) Assert.Equal(0, batched.RaylibDraws);
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    /// <summary>The own buffer's room in the cases above: more than most frames here want, fewer than seed 7 draws.</summary>
+    private const int Room = 4096;
+
+    [Fact]
+    public void A_frame_short_of_room_in_the_own_buffer_draws_the_rest_through_Raylib_and_the_next_frame_has_room_for_all()
+    {
+        if (!HasDisplay) return;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Rl.InitWindow(64, 64, "batching");
+        try
+        {
+            using var plain = new RaylibRenderer { Unbatched = true };
+            var (theirs, _) = Draw(plain, 9, false, 25, 500, 3);
+            using var batched = new RaylibRenderer { QuadRoom = 100 };
+            foreach (var frame in new[] { "short", "grown" })
+            {
+                var (mine, _) = Draw(batched, 9, false, 25, 500, 3);
+                var differing = 0;
+                for (var i = 0; i < mine.Length; i++)
+                    if (Math.Abs(mine[i] - theirs[i]) > 2) differing++;
+                Assert.True(differing == 0, $"{frame} frame: {differing} channels differ");
+                if (frame == "short")
+                {
+                    Assert.Equal(100, batched.DirectQuads);
+                    Assert.True(batched.RaylibDraws > 0);
+                }
+                else
+                {
+                    Assert.True(batched.QuadRoom > 500 && batched.QuadRoom <= 4096 && int.IsPow2(batched.QuadRoom), $"room {batched.QuadRoom}");
+                    Assert.Equal(0, batched.RaylibDraws);
+                    Assert.True(batched.DirectQuads > 500, $"{batched.DirectQuads} quads drawn from the own buffer");
+                }
+            }
         }
         finally
         {
