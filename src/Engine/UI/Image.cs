@@ -109,7 +109,7 @@ public sealed class Image : Graphic
             var art = context.ArtSize;
             if (PreserveAspect)
             {
-                var native = slot.Holds(source, sprite) ? slot.NativeSize : source.NativeSize(sprite, ref slot);
+                var native = source.NativeSize(sprite, ref slot);
                 size = FitAspect(size, native);
                 art = FitAspect(art, native);
             }

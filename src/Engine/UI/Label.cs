@@ -184,7 +184,7 @@ public sealed class Label : Graphic, ITextTarget
         var at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));      // whole pixels keep the letters sharp
         var tint = Color.White.WithAlpha(Color.A / 255f * context.Alpha);
         var onPage = cache.Corner;
-        var shown = stretch == 1f ? cacheSize : cacheSize * stretch;
+        var shown = cacheSize * stretch;
         renderer.DrawTexture(cache.Texture, new RectF(onPage.X, onPage.Y, cacheSize.X, cacheSize.Y), new RectF(at.X, at.Y, shown.X, shown.Y), Vector2.Zero, 0, tint);
         return true;
     }
