@@ -148,7 +148,8 @@ internal static class Program
             });
             if (result.Screenshot is { } shot) Log.Info($"Screenshot written to {shot}");
             Log.Info($"First frame drawn {result.FirstFrameAfter.TotalMilliseconds:F0} ms after the window opened");
-            Log.Info(ArtReport.Line(textures, host.Renderer.FontAtlases(), runtime.Service<LabelCachePages>()));
+            Log.Info(ArtReport.Line(textures, host.Renderer.FontAtlases(), runtime.Service<LabelCachePages>(),
+                [.. host.Renderer.PageUse()], (long)RaylibRenderer.PageSize * RaylibRenderer.PageRows));
         }
         finally
         {
