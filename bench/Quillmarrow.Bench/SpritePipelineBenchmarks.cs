@@ -35,8 +35,9 @@ public class SpritePipelineBenchmarks
     [Benchmark]
     public int Panel_450x550_from_disk_cache() => cached.Rasterize("AslatFolder/UI", "PANEL", 450, 550).Width;
 
+    /// <summary>The first icon a screen asks for: a first page is made with room and the icon written onto it.</summary>
     [Benchmark]
-    public int Icons_atlas_packed_from_disk_cache()
+    public int First_icon_put_on_a_page_from_disk_cache()
     {
         using var textures = new SpriteTextures(new NullRenderer(), new SpriteAtlasCatalog(sprites, cache));
         return textures.Get("AslatFolder/Icons", "COIN", 1f).Texture.Width;

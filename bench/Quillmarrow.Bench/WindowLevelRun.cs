@@ -303,7 +303,8 @@ internal static class WindowLevelRun
             Console.WriteLine(string.Create(inv, $"  {atlas,-40} x{scale:F3} {sprites,5} sprites {bytes / 1048576.0,7:F1} MiB"));
         Console.WriteLine($"shared pages of {RaylibRenderer.PageSize}x{RaylibRenderer.PageRows}, pixels used: {string.Join(", ", renderer.PageUse())}");
         var glyphs = renderer.FontAtlases().ToList();
-        Console.WriteLine(string.Create(inv, $"glyph atlases: {glyphs.Count}, {glyphs.Sum(g => (long)g.Width * g.Height * 2) / 1048576.0:F1} MiB: {string.Join(' ', glyphs.Select(g => $"{g.Size}px {g.Width}x{g.Height}"))}"));
+        // pixels, not bytes: a glyph atlas keeps one or two bytes a pixel, as the driver reads it
+        Console.WriteLine(string.Create(inv, $"glyph atlases: {glyphs.Count}, {glyphs.Sum(g => (long)g.Width * g.Height) / 1024.0:F0} Ki pixels: {string.Join(' ', glyphs.Select(g => $"{g.Size}px {g.Width}x{g.Height}"))}"));
     }
 
     private static string RawShot(string path) =>
