@@ -17,9 +17,9 @@ internal static class AllocationProbe
         var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : BusyHospitalBenchmarks.Level;
         var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         AppFolders.AssetsPath = BenchAssets.Folder;
-        using var game = BusyHospital.Stage(seed: 11, level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
+        using var stage = BusyHospital.Stage(seed: 11, level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.QueuedTaps);
         Console.WriteLine("staged: " + BusyHospital.Describe());
-        for (var i = 0; i < 120; i++) BusyHospitalBenchmarks.Step(game);
+        for (var i = 0; i < 120; i++) stage.Step();
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -28,7 +28,7 @@ internal static class AllocationProbe
         for (var i = 0; i < frames; i++)
         {
             var at = GC.GetAllocatedBytesForCurrentThread();
-            BusyHospitalBenchmarks.Step(game);
+            stage.Step();
             var made = GC.GetAllocatedBytesForCurrentThread() - at;
             if (made > 0) allocating.Add((i, made));
         }

@@ -18,7 +18,7 @@ public class PushSnapshotBenchmarks
     public const int FramesPerSecond = 60;
     public const int PushSeconds = 5;
 
-    private HeadlessGame game = null!;
+    private BusyStage stage = null!;
     private DataManager data = null!;
     private int frame;
     private string achievementText = "";
@@ -28,7 +28,7 @@ public class PushSnapshotBenchmarks
     public void Setup()
     {
         AppFolders.AssetsPath = BenchAssets.Folder;
-        game = BusyHospital.Stage(seed: 11, BusyHospitalBenchmarks.Level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
+        stage = BusyHospitalBenchmarks.Stage();
         data = DataManager.GetInstance() ?? throw new InvalidOperationException("the level has no data manager");
         ReturningPlayer.Fill(data);
         achievementText = DataUtils.GetString("achievement", "");
@@ -36,7 +36,7 @@ public class PushSnapshotBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
+    public void Cleanup() => stage.Dispose();
 
     /// <summary>One push's snapshot when nothing changed since the last one.</summary>
     [Benchmark]
@@ -78,7 +78,7 @@ public class PushSnapshotBenchmarks
     {
         for (var i = 0; i < FramesPerSecond * PushSeconds; i++)
         {
-            BusyHospitalBenchmarks.Step(game);
+            stage.Step();
             frame++;
             if (frame % FramesPerSecond == 0)
             {

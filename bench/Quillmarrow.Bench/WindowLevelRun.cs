@@ -7,15 +7,14 @@ using Quillmarrow.Engine.Skia;
 using Quillmarrow.Tools.LevelBot;
 using Color = Quillmarrow.Engine.Color;
 using DrawCall = Quillmarrow.Engine.DrawCall;
-using Pointer = Quillmarrow.Engine.Pointer;
 
 namespace Quillmarrow.Bench;
 
 /// <summary>
 /// Hospital 3 at its busiest (the stage of <see cref="BusyHospital"/>: full queue, every station working, doctors
-/// walking, the nurse on a long round) in the game's real window, frame by frame: the median CPU time of a frame's
-/// update plus draw submission, the part of it spent submitting draws, and the same frame's draw list replayed
-/// straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync. Draw submission ends when
+/// walking, the nurse with a busy player's taps queued ahead of her) in the game's real window, frame by frame: the
+/// median CPU time of a frame's update plus draw submission, the part of it spent submitting draws, and the same
+/// frame's draw list replayed straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync. Draw submission ends when
 /// the driver has been handed every draw of the frame (Raylib's batch included); with Mesa's software driver under
 /// Xvfb that takes in the driver's vertex work and the sorting of triangles into tiles, which run on this thread,
 /// while the pixels are filled on the driver's own threads and copied out when the frame is shown, outside every
@@ -49,7 +48,7 @@ internal static class WindowLevelRun
         using var textures = new SpriteTextures(host.Renderer, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache));
 
         var staging = Stopwatch.StartNew();
-        using var game = BusyHospital.Stage(seed: 11, BusyHospitalBenchmarks.Level, BusyHospitalBenchmarks.StoreCustomers, BusyHospitalBenchmarks.NurseTaps);
+        using var stage = BusyHospitalBenchmarks.Stage();
         var stagedIn = staging.Elapsed;
 
         // from here on the staged level draws into the window, as the game's own window run sets it up
@@ -59,13 +58,13 @@ internal static class WindowLevelRun
         Display.Font = host.Renderer.LoadFont(Path.Combine(BenchAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf"));
         host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(Localization.CurrentLanguage));
         Screen.SetSize(host.Window.Width, host.Window.Height);
-        var drawStart = MarkDrawStart(game.Runtime);
+        var drawStart = MarkDrawStart(stage.Game.Runtime);
 
         try
         {
-            for (var i = 0; i < WarmUp; i++) Frame(host, game, drawStart);
+            for (var i = 0; i < WarmUp; i++) Frame(host, stage, drawStart);
             recorder.Recording = true;
-            Frame(host, game, drawStart);
+            Frame(host, stage, drawStart);
             recorder.Recording = false;
             var batches = host.Renderer.FrameBatches;
             var (directQuads, raylibDraws) = (host.Renderer.DirectQuads, host.Renderer.RaylibDraws);
@@ -77,7 +76,7 @@ internal static class WindowLevelRun
             var raw = new Sample[frames];
             for (var i = -WarmUp; i < frames; i++)
             {
-                var e = Frame(host, game, drawStart);
+                var e = Frame(host, stage, drawStart);
                 var r = RawFrame(host, replay);
                 if (i < 0) continue;
                 (engine[i], raw[i]) = (e, r);
@@ -87,7 +86,7 @@ internal static class WindowLevelRun
                 host.Renderer.TakeScreenshot(RawShot(screenshot));
                 RawFrame(host, replay);
                 host.Renderer.TakeScreenshot(screenshot);
-                Frame(host, game, drawStart);
+                Frame(host, stage, drawStart);
             }
 
             double M(Sample[] samples, Func<Sample, double> of) => Median([.. samples.Select(of)]);
@@ -107,12 +106,12 @@ internal static class WindowLevelRun
             if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ALLOCS") is { Length: > 0 })
             {
                 using var samples = new AllocationProbe.AllocationSamples();
-                for (var i = 0; i < 3000; i++) Frame(host, game, drawStart);
+                for (var i = 0; i < 3000; i++) Frame(host, stage, drawStart);
                 foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
                     Console.WriteLine($"  {count,6}  {type}");
             }
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, game, drawStart, frames);
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_SPLIT") is { Length: > 0 }) DrawSplit(host, game, drawStart, recorder, frames);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, stage, drawStart, frames);
+            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_SPLIT") is { Length: > 0 }) DrawSplit(host, stage, drawStart, recorder, frames);
         }
         finally
         {
@@ -137,19 +136,17 @@ internal static class WindowLevelRun
         public double SubmitCpu { get; init; }
     }
 
-    private static Sample Frame(RaylibHost host, HeadlessGame game, DrawClock drawStart)
+    private static Sample Frame(RaylibHost host, BusyStage stage, DrawClock drawStart)
     {
-        BusyHospitalBenchmarks.KeepEveryoneIn();      // as the headless frame keeps it: nobody leaves, no bed frees
+        BusyHospital.KeepEveryoneIn();      // as the headless frame keeps it: nobody leaves, no bed frees
         var start = Stopwatch.GetTimestamp();
         host.Input.Poll();
         host.Window.Update();
-        // the pointer as the window reports it each frame: the stage's last tap is lifted once, not again every frame
-        var input = host.Input;
-        Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed, input.PanelKeyPressed);
+        stage.Walk.BeforeFrame();           // the player's finger sets the pointer every frame, as the window's mouse would
         host.Renderer.BeginFrame(Color.Black);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
-        game.Step();
+        stage.Game.Step();
         var stepped = ThreadCpuClock.NowMs();
         host.Renderer.Submit();        // the frame's last draws reach the driver inside the timing, not when it is shown
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
@@ -188,7 +185,7 @@ internal static class WindowLevelRun
     /// nothing drawn but the caches swept before each frame (32 MiB written, about what the driver and the copy to the
     /// X server stir up per frame): the window's extra update time is the same work run on a cold cache.
     /// </summary>
-    private static void UpdateAlone(RaylibHost host, HeadlessGame game, DrawClock drawStart, int frames)
+    private static void UpdateAlone(RaylibHost host, BusyStage stage, DrawClock drawStart, int frames)
     {
         var (renderer, sprites) = (Display.Renderer, Display.Sprites);
         var sweep = new byte[32 << 20];
@@ -203,7 +200,7 @@ internal static class WindowLevelRun
                 for (var i = -WarmUp; i < frames; i++)
                 {
                     if (swept) sweep.AsSpan().Fill((byte)i);
-                    var e = Frame(host, game, drawStart);
+                    var e = Frame(host, stage, drawStart);
                     if (i < 0) continue;
                     update[i] = e.Cpu - e.DrawCpu;
                     bytes += e.Bytes;
@@ -218,7 +215,7 @@ internal static class WindowLevelRun
     /// The engine's draw submission in two parts, the world (sprites, characters, world canvases) and the screen's UI,
     /// first as drawn, then with the renderer taking no draw (the engine's own walk over the scene, nothing for Raylib).
     /// </summary>
-    private static void DrawSplit(RaylibHost host, HeadlessGame game, DrawClock drawStart, RecordingWindowRenderer recorder, int frames)
+    private static void DrawSplit(RaylibHost host, BusyStage stage, DrawClock drawStart, RecordingWindowRenderer recorder, int frames)
     {
         foreach (var (name, passOn) in new[] { ("drawn", true), ("draws taken by no one", false) })
         {
@@ -226,7 +223,7 @@ internal static class WindowLevelRun
             var (world, ui, handed) = (new double[frames], new double[frames], new double[frames]);
             for (var i = -WarmUp; i < frames; i++)
             {
-                var e = Frame(host, game, drawStart);
+                var e = Frame(host, stage, drawStart);
                 if (i < 0) continue;
                 (world[i], ui[i], handed[i]) = (e.WorldCpu, e.DrawCpu - e.WorldCpu - e.SubmitCpu, e.SubmitCpu);
             }

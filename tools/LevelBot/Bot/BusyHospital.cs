@@ -10,24 +10,30 @@ namespace Quillmarrow.Tools.LevelBot;
 
 /// <summary>
 /// A hospital at its busiest, reached by taps: every station open, all six ward beds bought, both chairs, a full
-/// queue, every ward bed taken under its doctor, customers at the medicine store and the nurse walking a long queue
-/// of taps. Patience and stays are refilled while it fills, so nobody leaves and no bed frees.
+/// queue, every ward bed taken under its doctor, customers at the medicine store and the nurse walking back and
+/// forth with a busy player's queue of taps ahead of her. Patience and stays are refilled while it fills, so nobody
+/// leaves and no bed frees.
 /// </summary>
 public static class BusyHospital
 {
     public const int MaxStageFrames = 60 * 60 * 10;
 
-    /// <summary>The staged game, stepped until everything is busy; throws when that never comes.</summary>
-    public static HeadlessGame Stage(int seed, int level, int storeCustomers, int nurseTaps)
+    /// <summary>
+    /// The staged game, stepped until everything is busy and the nurse has <paramref name="queuedTaps"/> taps ahead of
+    /// her; throws when that never comes.
+    /// </summary>
+    public static BusyStage Stage(int seed, int level, int storeCustomers, int queuedTaps)
     {
-        var game = StageFor(seed, level, storeCustomers, nurseTaps, MaxStageFrames);
+        var game = StageFor(seed, level, storeCustomers, MaxStageFrames);
         if (!Busy(storeCustomers)) throw new InvalidOperationException("the hospital never filled: " + Describe());
-        WalkTheNurse(new TapInput(), game, nurseTaps);
-        return game;
+        var stage = new BusyStage(game, new NurseWalk(queuedTaps));
+        for (var frame = 0; frame < MaxStageFrames && LevelSight.QueuedTaps < queuedTaps; frame++) stage.Step();
+        if (LevelSight.QueuedTaps < queuedTaps) throw new InvalidOperationException($"the nurse never had {queuedTaps} taps queued: {LevelSight.QueuedTaps}");
+        return stage;
     }
 
     /// <summary>The game after at most <paramref name="frames"/> frames of filling, busy or not.</summary>
-    public static HeadlessGame StageFor(int seed, int level, int storeCustomers, int nurseTaps, int frames)
+    public static HeadlessGame StageFor(int seed, int level, int storeCustomers, int frames)
     {
         var game = new HeadlessGame(seed);
         LevelLaunch.Open(game.Runtime, level);
@@ -85,7 +91,8 @@ public static class BusyHospital
         if (GameSetting.PatienceID.Count > 0) GameData.SetPatience(GameSetting.PatienceID[0], 2);
     }
 
-    private static void KeepEveryoneIn()
+    /// <summary>Patience full and stays endless for everyone in the level, so the hospital stays at its busiest.</summary>
+    public static void KeepEveryoneIn()
     {
         foreach (var cus in LevelSight.Patients)
         {
@@ -94,19 +101,50 @@ public static class BusyHospital
             cus.TimeHospitalBed_Cus = float.MaxValue;
         }
     }
+}
 
-    // The nurse walks back and forth between two stations far apart for the rest of the run.
-    private static void WalkTheNurse(TapInput finger, HeadlessGame game, int taps)
+/// <summary>The busy hospital and the player's finger that keeps its nurse walking; one <see cref="Step"/> is one frame.</summary>
+public sealed class BusyStage(HeadlessGame game, NurseWalk walk) : IDisposable
+{
+    public HeadlessGame Game { get; } = game;
+    public NurseWalk Walk { get; } = walk;
+
+    /// <summary>Everyone kept in, the finger set for the frame (a tap when the nurse's queue has room), one frame stepped.</summary>
+    public void Step()
     {
-        var stations = DevicesController.Instance!;
-        var ends = new[] { stations.Get(1), stations.Get(DevicesController.FirstBedId + 6) };
-        for (var i = 0; i < taps; i++)
-            if (ends[i % 2]?._collider is { } collider) finger.Tap(collider);
-        while (!finger.Idle)
+        BusyHospital.KeepEveryoneIn();
+        Walk.BeforeFrame();
+        Game.Step();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
+
+/// <summary>
+/// The nurse sent back and forth between two stations far apart, for as long as the stage runs, by a player who
+/// keeps a few taps queued ahead of her: each time the queue has room, the other end is tapped. Call
+/// <see cref="BeforeFrame"/> before every frame, in place of any other pointer input.
+/// </summary>
+public sealed class NurseWalk(int queuedTaps)
+{
+    private readonly TapInput finger = new();
+    private int next;
+
+    /// <summary>Taps kept queued for the nurse.</summary>
+    public int QueuedTaps { get; } = queuedTaps;
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps => finger.Taps;
+
+    /// <summary>Sets this frame's pointer: the next tap when the nurse's queue has room and the finger is free, else the finger as it is.</summary>
+    public void BeforeFrame()
+    {
+        if (finger.Idle && LevelSight.QueuedTaps < QueuedTaps && DevicesController.Instance is { } stations
+            && stations.Get(next % 2 == 0 ? 1 : DevicesController.FirstBedId + 6)?._collider is { } collider)
         {
-            KeepEveryoneIn();
-            finger.BeforeFrame();
-            game.Step();
+            finger.Tap(collider);
+            next++;
         }
+        finger.BeforeFrame();
     }
 }

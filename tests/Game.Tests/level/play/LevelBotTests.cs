@@ -65,6 +65,32 @@ public class LevelBotTests
         return result;
     }
 
+    /// <summary>
+    /// The busiest hospital the benchmarks time: the nurse keeps walking between her two far stations for as long as
+    /// it runs, with the player's few taps queued ahead of her, and the level never stops.
+    /// </summary>
+    [Fact]
+    public void The_busy_stage_keeps_its_nurse_walking_with_a_few_taps_queued_ahead_of_her()
+    {
+        const int queued = 8;
+        using var stage = BusyHospital.Stage(seed: 11, level: 160, storeCustomers: 4, queuedTaps: queued);
+        var (taps, fewest, most) = (stage.Walk.Taps, int.MaxValue, 0);
+        var walking = new int[4];                                    // frames she walks in each quarter of the minute
+        const int frames = 60 * 60;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            stage.Step();
+            (fewest, most) = (Math.Min(fewest, LevelSight.QueuedTaps), Math.Max(most, LevelSight.QueuedTaps));
+            if (LevelSight.Nurse is { isMoving: true }) walking[frame * 4 / frames]++;
+        }
+        Assert.True(stage.Walk.Taps - taps >= 10, $"{stage.Walk.Taps - taps} taps in a minute");
+        Assert.InRange(fewest, queued - 2, queued);
+        Assert.InRange(most, queued - 1, queued);
+        // she works a while at each end before walking on: about half of every quarter is spent walking
+        Assert.All(walking, w => Assert.True(w > frames / 4 / 3, $"the nurse walked {string.Join(", ", walking)} frames of each quarter"));
+        Assert.True(GameSetting.isPlayGame && !GameSetting.isEndGame && !GameSetting.isPauseGame, "the level stopped");
+    }
+
     [Fact]
     public void One_seed_and_one_list_of_taps_give_the_same_level_frame_for_frame()
     {
