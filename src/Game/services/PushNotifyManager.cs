@@ -53,6 +53,12 @@ public sealed class PushNotifyManager : SingletonPersistent<PushNotifyManager>
         var scene = EngineRuntime.Current.Scenes.ActiveScene.Name;
         if (scene != SceneName.SCENE_MAP && scene != SceneName.SCENE_GAMEPLAY) return;
         if (UIController.Instance is not { } ui || LoadingController.isShow) return;
+        ShowDue(ui);
+    }
+
+    // apart from the frame's checks: the texts the notice's callback keeps would otherwise be set up on every frame
+    private static void ShowDue(UIController ui)
+    {
         var texts = dueAtLaunch.Select(n => n.text).ToList();
         dueAtLaunch = [];
         ui.OpenPopupWindows(NotificationNotice.TemplatePath, window => (window as NotificationNotice)?.Fill(texts));

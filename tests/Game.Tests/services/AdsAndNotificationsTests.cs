@@ -158,6 +158,19 @@ public sealed class AdsAndNotificationsTests
         Assert.Empty(DeviceNotification.Schedule());
     }
 
+    [Fact]
+    public void With_nothing_due_the_notifications_cost_a_frame_no_allocation()
+    {
+        using var data = DataHost.Create();
+        data.Host.Spawn<PushNotifyManager>();
+        data.Host.Step();
+        Assert.Empty(PushNotifyManager.dueAtLaunch);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++) data.Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(24, 0)]
     [InlineData(25, 1)]
