@@ -7,8 +7,7 @@ namespace Quillmarrow.App;
 /// <summary>
 /// The art the window holds when the game stops, in one log line beside the collector's: sprite textures, glyph
 /// atlases, label pages and the shared pages small textures sit on, each a count and the pixels the graphics driver
-/// keeps a copy of, so a run's art cost
-/// can be read from its log.
+/// keeps a copy of, so a run's art cost can be read from its log.
 /// </summary>
 internal static class ArtReport
 {
