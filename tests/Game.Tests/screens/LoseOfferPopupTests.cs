@@ -1,6 +1,6 @@
-using Quillmarrow.Services;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens;
+using Quillmarrow.Services;
 using Quillmarrow.Shop;
 using Quillmarrow.UI;
 
