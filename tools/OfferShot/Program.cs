@@ -13,9 +13,11 @@ namespace Quillmarrow.Tools.OfferShot;
 
 /// <summary>
 /// Shows one of the offer and economy popups in the game's window, offline, and writes the last frame as PNG:
-/// <c>-- OUT.png needmore|buyboost|dontgiveup|lostheart|lostheartfull|convert</c>. "needmore" and "buyboost" play
-/// a timed level of level 14 with its HUD (time running out below the first goal, with a video ready and the revive
-/// pack due; a tap on the speed booster with none held); the others open over the world map.
+/// <c>-- OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheartfull|convert</c>. "needmore" and
+/// "buyboost" play a timed level of level 14 with its HUD (time running out below the first goal, with a video ready
+/// and the revive pack due; a tap on the speed booster with none held); "nevergiveup" and "noads" lose that level,
+/// decline the continue and go on from the lose screen until the offer opens over the upgrade screen; the others
+/// open over the world map.
 /// </summary>
 internal static class Program
 {
@@ -24,16 +26,18 @@ internal static class Program
     private const int SetAtFrame = 100;
     private const int OpenAtFrame = 30;
     private const int Frames = 300;
+    private const int LoseRoadFrames = 900;         // the loss, the lose screen's coins and the restart behind the upgrade screen
 
     private static int Main(string[] args)
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: OfferShot OUT.png needmore|buyboost|dontgiveup|lostheart|lostheartfull|convert");
+            Console.Error.WriteLine("usage: OfferShot OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheartfull|convert");
             return 2;
         }
         var mode = args[1];
-        var inLevel = mode is "needmore" or "buyboost";
+        var loseRoad = mode is LoseRoad.NeverGiveUp or LoseRoad.NoAds;
+        var inLevel = loseRoad || mode is "needmore" or "buyboost";
         AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("offershot").FullName;
         Log.AddSink(new ConsoleLogSink());
         using var runtime = new EngineRuntime();
@@ -41,7 +45,7 @@ internal static class Program
         new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
         new SceneObject("DataManager").AddComponent<DataManager>();
         if (!inLevel) runtime.Scenes.LoadScene(SceneName.SCENE_MAP);
-        using var window = new ShotWindow(Frames, args[0]);
+        using var window = new ShotWindow(loseRoad ? LoseRoadFrames : Frames, args[0]);
         var host = window.Host;
         host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage("en"));
         host.Run(dt =>
@@ -84,6 +88,12 @@ internal static class Program
         {
             hud.LoadInfoTopBar();
             hud.SetTextComplete(GameSetting._CoinCusFinish);
+        }
+        if (mode is LoseRoad.NeverGiveUp or LoseRoad.NoAds)
+        {
+            LoseRoad.Start(mode);
+            if (game is not null) game._TimePlay = 0.05f;
+            return;
         }
         if (mode == "needmore")
         {

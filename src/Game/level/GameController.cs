@@ -258,7 +258,7 @@ public sealed class GameController : Component
         _DoctorController?.RestartDoctor();
         _CusController?.RestartCus();
         _DevicesController?.RestartDevices();
-        GameSetting.watchedAdsPatience = GameSetting.watchedAdsNMC = GameSetting.watchedAdsNMT = GameSetting.watchedAdsNSC = false;
+        GameSetting.ClearAdContinues();
         CloseLevelScreens();
         Destroy(SceneObject);
     }

@@ -21,10 +21,11 @@ public static class MapController
         if (GameData.GetDataDoctor(2).numDoctor == 0) GameData.SetDataDoctor(2, 0);
     }
 
-    /// <summary>The map is shown: the default doctors, and once a run the time it took from the game's start.</summary>
+    /// <summary>The map is shown: the default doctors, the continue offers' ad halves back, and once a run the time it took from the game's start.</summary>
     public static void OnMapShown()
     {
         if (DataManager.GetInstance() is not null) SetDefaultDoctor();
+        GameSetting.ClearAdContinues();
         if (!AnalyticsTracking.isStartGame) return;
         AnalyticsTracking.TrackTimeOpenGameToMap(0f);
         AnalyticsTracking.isStartGame = false;

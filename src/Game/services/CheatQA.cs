@@ -133,7 +133,7 @@ public sealed class CheatQA : Component
         [
             ("Reset USD", () => Model()?.currency.SetUSD(0, true)),
             ("Rate", () => UIController.Instance?.InitUIRate()),
-            ("Remove Ads", () => { if (Model() is { } m) m.currency.NoAds = 1; }),
+            ("Remove Ads", () => { if (Model() is { } m) m.iap.NoAds = 1; }),
             ("ResetBoost", ResetBoosts),
         ],
         _ => [],

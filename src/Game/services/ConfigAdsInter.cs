@@ -86,7 +86,7 @@ public static class ConfigAdsInter
 
     private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static bool NoAds() => DataManager.GetInstance() is not null && DataManager.GetDataModel().currency.NoAds == 1;
+    private static bool NoAds() => DataManager.GetInstance() is not null && DataManager.GetDataModel().iap.NoAds == 1;
 
     private static string CountryCode() =>
         DataManager.GetInstance() is not null ? DataManager.GetDataModel().common.GetString("country_code") : "";

@@ -278,5 +278,5 @@ public sealed class MediationController : Singleton<MediationController>
             [new KeyValuePair<string, string>("ad_network", AnalyticsTracking.AdProvider), new("revenue", value), new("placement", placement)]);
     }
 
-    private static bool NoAds() => DataManager.GetInstance() is not null && DataManager.GetDataModel().currency.NoAds == 1;
+    private static bool NoAds() => DataManager.GetInstance() is not null && DataManager.GetDataModel().iap.NoAds == 1;
 }

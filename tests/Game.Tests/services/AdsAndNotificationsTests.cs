@@ -41,7 +41,7 @@ public sealed class AdsAndNotificationsTests
         Assert.False(ConfigAdsInter.CheckShowAdsInterGamewin(3));
         data.Host.Clock.Advance(TimeSpan.FromSeconds(61));
         Assert.True(ConfigAdsInter.CheckShowAdsInterGamewin(3));
-        data.Currency.NoAds = 1;
+        data.Model.iap.NoAds = 1;
         Assert.False(ConfigAdsInter.CheckShowAdsInterGamewin(3));
         Assert.False(ConfigAdsInter.CheckShowAdsInterGameEndLess());
     }

@@ -22,7 +22,6 @@ public sealed class DataCurrency : DataManagerBase
     private const string KeyTotalLevelEndLess = "TotalLevelEndLess";
     private const string KeyTotalBuyIAP = "TotalBuyIAP";
     private const string KeyTotalPurchases = "TotalPurchases";
-    private const string KeyNoAds = "NoAds";
 
     /// <summary>The daily season-pass quest that counts gems spent.</summary>
     private const int QuestGemsSpent = 6;
@@ -66,8 +65,6 @@ public sealed class DataCurrency : DataManagerBase
     public int TotalBuyIAP { get => GetInt(KeyTotalBuyIAP, 0); set => SetInt(KeyTotalBuyIAP, value); }
 
     public float TotalPurchases { get => GetFloat(KeyTotalPurchases, 0f); set => SetFloat(KeyTotalPurchases, value); }
-
-    public int NoAds { get => GetInt(KeyNoAds, 0); set => SetInt(KeyNoAds, value); }
 
     public void SetGem(int value, TYPE_ECONOMY type, string changeType, string detail, bool raiseEvents)
     {

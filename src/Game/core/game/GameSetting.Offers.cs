@@ -20,11 +20,17 @@ public static partial class GameSetting
     public static string CurrentStepAutoShowDontGiveUp = "";
     public static string CurrentStepAutoStarterPack = "";
 
+    /// <summary>
+    /// Each continue offer may be paid by an ad once per level: a restart and a visit to the map give the next
+    /// level its ad halves back.
+    /// </summary>
+    public static void ClearAdContinues() => watchedAdsPatience = watchedAdsNMC = watchedAdsNMT = watchedAdsNSC = false;
+
     private static void ResetOffers()
     {
         isClickWatchAds = false;
         countAdsInter = 0;
-        watchedAdsPatience = watchedAdsNMC = watchedAdsNMT = watchedAdsNSC = false;
+        ClearAdContinues();
         canShowGreatDeal = FirstTimeShowGreatDeal = false;
         streakLoseDontGiveUp = streakLoseNeverGiveUp = streakWinStarterPack = streakWinMysteriousGift = streakLoseMysteriousGift = 0;
         CurrentStepAutoShowSpecialOffer = CurrentStepAutoShowDontGiveUp = CurrentStepAutoStarterPack = "";

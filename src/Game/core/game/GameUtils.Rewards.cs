@@ -11,7 +11,6 @@ namespace Quillmarrow.Core.Game;
 public static partial class GameUtils
 {
     // stored on players' devices: never rename or reuse
-    private const string KeyNoAds = "No_ads";                       // purchase category
     private const string KeyUnlockedAvatars = "unlocked_avatars";   // common category, JSON arrays of ids
     private const string KeyUnlockedFrames = "unlocked_frames";
 
@@ -34,7 +33,7 @@ public static partial class GameUtils
         switch (kind)
         {
             case REWARD_TYPE.NO_ADS:
-                DataManager.GetDataModel().iap.SetInt(KeyNoAds, 1);
+                DataManager.GetDataModel().iap.NoAds = 1;
                 break;
             case REWARD_TYPE.COIN:
                 Manager.AddWorldmapCoin(MapOf(reward), quantity, changeType, detail, type, raiseEvents);
