@@ -146,8 +146,13 @@ public class Devices : Component
         role < GameSetting.DeviceID.Count ? GameData.GetSlot(GameSetting.DeviceID[role], GameSetting.DeviceSlot[role]) : 0f;
 
     /// <summary>The revenue of revenue role r: its saved value, its table default otherwise.</summary>
-    protected static int RevenueOf(int role) =>
-        role < GameSetting.RevenueID.Count ? (int)GameData.GetRevenue(GameSetting.RevenueID[role], GameSetting.RevenueCoin[role]) : 0;
+    protected static int RevenueOf(int role) => RevenueOf(role, role);
+
+    /// <summary>The revenue of revenue role r with the table default of another entry: its saved value, that default otherwise.</summary>
+    protected static int RevenueOf(int role, int defaultEntry) =>
+        role < GameSetting.RevenueID.Count && defaultEntry < GameSetting.RevenueCoin.Count
+            ? (int)GameData.GetRevenue(GameSetting.RevenueID[role], GameSetting.RevenueCoin[defaultEntry])
+            : 0;
 
     /// <summary>The coins of the stations without a revenue upgrade.</summary>
     protected static int RevenueDefault => GameConfigManager.Instance?.tableGameConfig?.RevenueDefault ?? 0;

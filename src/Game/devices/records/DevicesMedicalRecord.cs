@@ -67,8 +67,12 @@ public sealed class DevicesMedicalRecord : Devices
 
     public override void LoadInfo()
     {
+        // the reset stops the routine that would let the nurse go after a written record: she goes now instead,
+        // or she would stand at the desk for the rest of the level
+        var releaseDue = resetting;
         StopAllRoutines();
         resetting = false;
+        if (releaseDue) NurseController.Instance?.nurseMovement?.FinishMedicalRecords();
         if (!IsReached)
         {
             ShowLight(false, false);

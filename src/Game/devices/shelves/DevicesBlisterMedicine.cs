@@ -19,6 +19,8 @@ public sealed class DevicesBlisterMedicine : DevicesShelf
 
     public override int TrayItem => IdItem;
 
+    protected override int RevenueDefaultEntry => BlisterRevenueEntry;
+
     protected override bool Ready { get => _isReady; set => _isReady = value; }
 
     // the refill runs only while she works at the shelf

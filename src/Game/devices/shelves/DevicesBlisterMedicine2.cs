@@ -10,6 +10,8 @@ public sealed class DevicesBlisterMedicine2 : DevicesShelf
 
     public override int TrayItem => IdItem;
 
+    protected override int RevenueDefaultEntry => BlisterRevenueEntry;
+
     protected override bool Ready { get => isReady_TypeMedicine; set => isReady_TypeMedicine = value; }
 
     // this shelf refills as soon as it is her job, also while she is still walking

@@ -11,6 +11,7 @@ public abstract class DevicesShelf : Devices
 {
     public const int Role = 1;                // capacity and refill time: role 1 of the device lists
     public const int RoleRevenue = 0;
+    public const int BlisterRevenueEntry = 2;   // blister packs pay another entry's value until the revenue is upgraded
     public const float TakenAlpha = 0.6f;
 
     public bool _isFinish;
@@ -29,6 +30,9 @@ public abstract class DevicesShelf : Devices
 
     /// <summary>The shelf's ready flag.</summary>
     protected abstract bool Ready { get; set; }
+
+    /// <summary>The entry of the revenue list whose value the shelf pays before any revenue upgrade.</summary>
+    protected virtual int RevenueDefaultEntry => RoleRevenue;
 
     protected override void OnFrame()
     {
@@ -56,7 +60,7 @@ public abstract class DevicesShelf : Devices
         SetCollider(true);
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
         isUnlock = true;
-        _Revenue = RevenueOf(RoleRevenue);
+        _Revenue = RevenueOf(RoleRevenue, RevenueDefaultEntry);
         _wordTime = SpeedOf(Role);
         _Max = (int)SlotOf(Role);
         _time = 0f;

@@ -56,9 +56,11 @@ public sealed class DevicesMedicineStore : Devices
         if (Instance is null) instance = this;
     }
 
-    // the counter's button is bound each time the store is shown and let go when it is hidden, so it always answers
+    // the counter's button is bound each time the store is shown and let go when it is hidden, so it always answers;
+    // bound once however often the store is shown, so one tap is one visit
     protected override void OnActivated()
     {
+        Btn_ClickNurse?.RemoveClickListener(ClickNurse);
         Btn_ClickNurse?.AddClickListener(ClickNurse);
         base.OnActivated();
     }

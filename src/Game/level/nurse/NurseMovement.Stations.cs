@@ -194,7 +194,7 @@ public sealed partial class NurseMovement
     /// <summary>At the store counter: each tray item the customer ordered is served once; with none, the stations ring.</summary>
     public void NurseServeMedicineStore()
     {
-        AniServer(NurseRig.WalkUp, NurseRig.WalkUp, NurseRig.WalkUp);
+        AniServer(NurseRig.WalkOut, NurseRig.WalkOut, NurseRig.WalkOut);
         if (DevicesMedicineStore.Instance is not { _isCusOrder: true } store)
         {
             StartLoadNoEvent();
@@ -217,10 +217,7 @@ public sealed partial class NurseMovement
                 acted = true;
                 break;
             }
-        if (acted) return;
-        foreach (var want in orders)
-            if (want != 0) ShowRing(want switch { 12 => 25, 13 or 16 => 24, 14 or 15 => 8, _ => want });
-        StartLoadNoEvent();
+        EndServe(acted, orders);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Records;
+using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
@@ -160,5 +161,25 @@ public class DevicesMedicalRecordTests
         Assert.Empty(desk.Lst_IdOrder);
         level.Host.StepSeconds(Work + 1f);
         Assert.False(desk._isFinish);
+    }
+
+    [Theory]
+    [InlineData(0.05f), InlineData(DevicesMedicalRecord.ResetDelay - 0.05f)]
+    public void Fast_serve_in_the_half_second_after_a_record_still_lets_the_nurse_walk_to_her_next_tap(float after)
+    {
+        var (level, desk) = Open();
+        using var _ = level;
+        Order(desk, 2);
+        Write(level, desk);
+        level.StepUntil(() => desk._isFinish, Work + 0.1f, "the record");
+        level.Host.StepSeconds(after);
+        GameSetting.Boost3 = true;                                // the booster's time, as the press starts it
+        GameSetting.TimeBoost3 = 1f;
+        level.Host.Step();
+        var shelf = level.Station<DevicesBlisterMedicine>(DevicesBlisterMedicine.IdDevices);
+        level.Tap(shelf);
+        level.StepUntil(() => level.NurseWalk._lstIDMedicine_Tray.Contains(DevicesBlisterMedicine.IdItem), 10f, "her walk to the shelf");
+        level.StepUntilNurseDone("her rest after the shelf");
+        Assert.False(desk._isBusy || desk._isReady);
     }
 }

@@ -50,6 +50,18 @@ public class DrugstoreTests
         Assert.Equal(Store.Lose, Store._animation.CurrentAnimation());
     }
 
+    [Theory]
+    [InlineData(1, 1, 2), InlineData(1, 3, 0), InlineData(1, 6, 0)]
+    [InlineData(3, 1, 2), InlineData(3, 3, 0), InlineData(3, 6, 0), InlineData(3, 23, 2)]
+    public void Before_a_revenue_upgrade_the_blister_shelves_pay_the_third_revenue_entry_and_the_others_the_first(int hospital, int id, int entry)
+    {
+        using var level = Open(hospital);
+        DataManager.GetInstance()!.GetDataHospital(hospital).DeleteAll();   // no revenue read or bought yet
+        var shelf = Shelf(level, id);
+        shelf.LoadInfo();
+        Assert.Equal(GameSetting.RevenueCoin[entry], shelf._Revenue);
+    }
+
     public static TheoryData<int[], int> Ties => new()
     {
         { [1, 3, 6], 1 },           // all equal: the blister shelf first

@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices.Store;
+using Quillmarrow.Level;
 using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.UI;
@@ -90,24 +91,44 @@ public class DevicesMedicineStoreTests
     }
 
     [Fact]
-    public void With_none_of_the_ordered_items_the_nurse_serves_nothing_and_the_ring_hints_show()
+    public void Tapped_the_nurse_walks_to_the_counter_reaches_over_it_and_serves_what_she_carries()
     {
         var (level, store) = Open();
         using var _ = level;
-        Ordered(store, 1, 15);
+        store.InsCus();
+        Ordered(store, 1, 3);
+        level.NurseWalk._lstIDMedicine_Tray = [3, 0];
+        store.Btn_ClickNurse!.Click();
+        level.StepUntil(() => store.Lst_IdOrder[1] == 0, 10f, "the bottles served");
+        Assert.Equal(NurseRig.WalkOut, level.NurseWalk.anmin!.CurrentAnimation());
+        Assert.Equal([0, 0], level.NurseWalk._lstIDMedicine_Tray);
+    }
+
+    // every station a ring hint can point to
+    private static readonly int[] Rung = [1, 3, 4, 5, 6, 7, 8, 9, 10, 11, 23, 24, 25];
+
+    [Theory]
+    [InlineData(new[] { 1, 15 }, new[] { 1, 8, 24, 25 })]        // the sterilizer holds no sterile knife: the knives and water too
+    [InlineData(new[] { 16 }, new[] { 23 })]                       // the second blister shelf
+    [InlineData(new[] { 8, 14 }, new[] { 8, 4, 25, 8, 9, 25 })]
+    [InlineData(new[] { 12, 13, 6 }, new[] { 25, 24, 6 })]
+    public void With_none_of_the_ordered_items_she_serves_nothing_and_rings_the_stations_that_make_them(int[] order, int[] stations)
+    {
+        var (level, store) = Open();
+        using var _ = level;
+        Ordered(store, order);
         level.NurseWalk._lstIDMedicine_Tray = [3, 0];
         UIController.Place();                                  // the effect service the game keeps from the menu on
         level.Host.Step();
-        int[] stations = [1, 3, 8, 24, 25];
-        int Rings(int id) => level.Registry.Get(id)!._PointShowRing!.ChildCount;
-        var before = stations.Select(Rings).ToArray();
-        level.NurseWalk.NurseServeMedicineStore();
-        Assert.Equal([1, 15], store.Lst_IdOrder);
+        int[] Rings() => [.. Rung.Select(id => level.Registry.Get(id)?._PointShowRing?.ChildCount ?? 0)];
+        var before = Rings();
+        store.Btn_ClickNurse!.Click();
+        level.StepUntil(() => level.NurseWalk.anmin!.CurrentAnimation() == NurseRig.OhNo, 10f, "her visit at the counter");
+        Assert.Equal(order, store.Lst_IdOrder);
         Assert.Equal([3, 0], level.NurseWalk._lstIDMedicine_Tray);
-        // the blister shelf and the sterilizer ring, nothing else does
-        Assert.Equal([1, 0, 1, 0, 0], stations.Select((id, i) => Rings(id) - before[i]));
+        Assert.Equal(Rung.Select(id => stations.Count(s => s == id)), Rings().Zip(before, (a, b) => a - b));
         level.Host.StepSeconds(NurseMovement.RingSeconds + 0.5f);
-        Assert.Equal(before, stations.Select(Rings));
+        Assert.Equal(before, Rings());
     }
 
     [Fact]
@@ -145,6 +166,16 @@ public class DevicesMedicineStoreTests
         var view = DevicesMedicineStore.PaymentView(mode, type, 45, 2);
         Assert.Equal(text, view.Text);
         if (text is not null) Assert.Equal(icon, view.Icon);
+    }
+
+    [Fact]
+    public void One_tap_on_the_counter_of_the_level_as_built_queues_one_visit()
+    {
+        var (level, store) = Open();
+        using var _ = level;
+        level.NurseWalk.isNurseBusy = true;                 // she stays put, so the queue can be read
+        store.Btn_ClickNurse!.Click();
+        Assert.Equal([DevicesMedicineStore.IdStore], level.Nurse._l_End);
     }
 
     [Fact]
