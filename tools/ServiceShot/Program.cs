@@ -9,7 +9,8 @@ namespace Quillmarrow.Tools.ServiceShot;
 /// <summary>
 /// Looks at the game's services in the window, offline: <c>-- ad|video OUT.png [frames]</c> plays an interstitial
 /// or a rewarded video over the world map and writes the last frame as PNG (fewer frames than the ad's length
-/// show the countdown, more show the close button); <c>-- panel OUT.png</c> shows the test panel's first window; <c>-- notice DIR</c> leaves three reminders due in the data
+/// show the countdown, more show the close button); <c>-- panel OUT.png</c> shows the test panel's first window (the
+/// window's mouse works: a press or drag by hand or by xdotool acts on it); <c>-- notice DIR</c> leaves three reminders due in the data
 /// folder DIR of a returning player, so the next launch of the game on DIR greets the player with them on the map.
 /// </summary>
 internal static class Program
@@ -40,6 +41,8 @@ internal static class Program
         host.Run(dt =>
         {
             Screen.SetSize(host.Window.Width, host.Window.Height);
+            var input = host.Input;                       // the window's mouse, as the game reads it: the panel can be pressed and dragged
+            Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed, input.PanelKeyPressed);
             if (runtime.Time.FrameCount == 2) new SceneObject("I18nManager").AddComponent<I18nManager>();
             if (panel && runtime.Time.FrameCount == StartAdsAtFrame) OpenPanel();
             if (!panel && runtime.Time.FrameCount == StartAdsAtFrame) AllAdsController.DoStart();

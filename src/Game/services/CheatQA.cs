@@ -1,5 +1,7 @@
+using System.Collections;
 using Quillmarrow.Extras;
 using Quillmarrow.Level;
+using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Services;
 
@@ -14,6 +16,9 @@ public sealed class CheatQA : Component
     public const string None = "None";
     public static readonly string[] Windows = [None, "GameVar", "Map", "Card", "Navigation"];
     public const int LastNextUIIndex = 20;
+
+    /// <summary>Where the store and the offers opened by "Next UI" say they were opened from.</summary>
+    public const string Location = "Cheat QA";
 
     /// <summary>The placed panel; null when the scene has none.</summary>
     public static CheatQA? Instance { get; private set; }
@@ -58,6 +63,18 @@ public sealed class CheatQA : Component
 
     /// <summary>The panel draws now.</summary>
     public bool IsDrawing => InBuild && isDebugAndroid && isShowCheat;
+
+    /// <summary>
+    /// Drops the window with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>) in screen pixels, kept
+    /// inside the screen so that it can always be taken again.
+    /// </summary>
+    public void MoveWindow(float x, float y)
+    {
+        var w = windowRect0;
+        w.X = Math.Clamp(x, 0, Math.Max(0, Screen.Width - w.Width));
+        w.Y = Math.Clamp(y, 0, Math.Max(0, Screen.Height - w.Height));
+        windowRect0 = w;
+    }
 
     /// <summary>The toggle key: shows a hidden panel, hides a shown one.</summary>
     public void Toggle()
@@ -127,11 +144,11 @@ public sealed class CheatQA : Component
             ("Gamewin", () => { if (NoTutorial() && GameController.Instance is { } g) g.CheatGamewin(); }),
             ("Gamelose", () => { if (NoTutorial() && GameController.Instance is { } g) g.CheatGamelose(); }),
             ("WinMinigame", () => { if (NoTutorial()) MiniGameManager.CheatForQA(); }),
-            ("Add USD", () => Model()?.currency.SetUSD((Model()?.currency.CurrentUSD ?? 0) + 1000, true)),
+            ("Add USD", () => SetCash((Model()?.currency.CurrentUSD ?? 0) + 1000)),
         ],
         "Navigation" =>
         [
-            ("Reset USD", () => Model()?.currency.SetUSD(0, true)),
+            ("Reset USD", () => SetCash(0)),
             ("Rate", () => UIController.Instance?.InitUIRate()),
             ("Remove Ads", () => { if (Model() is { } m) m.iap.NoAds = 1; }),
             ("ResetBoost", ResetBoosts),
@@ -163,12 +180,12 @@ public sealed class CheatQA : Component
             case 3: ui.InitUILostHeart(); break;
             case 4: ui.InitUIEditProfile(); break;
             case 5: ui.InitUIAchievement(); break;
-            case 6: ui.InitUIStore(); break;
-            case 7: ui.InitUISpecialOffer(); break;
-            case 8: ui.InitUIStarterPack(); break;
+            case 6: ui.InitUIStore(onLoaded: w => { if (w is StoreController store) store.locationShow = Location; }); break;
+            case 7: ui.InitUISpecialOffer(onLoaded: w => { if (w is SpecialOfferController offer) offer.locationInit = Location; }); break;
+            case 8: ui.InitUIStarterPack(onLoaded: w => { if (w is StarterPackController pack) pack.locationInit = Location; }); break;
             case 9: ui.InitUIPiggyBank(); break;
             case 10: ui.InitUIPiggyBankInfo(); break;
-            case 11: ui.OpenPopupWindows(UIConstants.UIUpgrade); break;
+            case 11: StartRoutine(RestartIntoUpgrade(ui)); break;
             case 12: ui.InitUIGoal(); break;
             case 13: ui.InitUIGamePause(); break;
             case 14: ui.InitUIGameLose(); break;
@@ -181,12 +198,37 @@ public sealed class CheatQA : Component
         }
     }
 
+    // the hospital's upgrade table, the level's and the items' information read again, the level started over (on the
+    // map: the level scene loaded) and the upgrade screen opened on the new level
+    private static IEnumerator RestartIntoUpgrade(UIController ui)
+    {
+        var upgrades = UpgradeData.LoadLocalCfg(GameSetting.IDHospital);
+        if (GameConfigManager.Instance is { } config) config.upgradeData = upgrades;
+        MapButtonController.PrepareLevel(GameSetting.Num_Levels);
+        if (GameController.Instance is not { } level)
+        {
+            ui.CreatLoadingSceneGameplay(static () => UIController.Instance?.InitUIUpgrade());
+            yield break;
+        }
+        level.RestartGameplay();
+        yield return new WaitUntil(static () => GameController.Instance is null);
+        UIController.Instance?.InitUIUpgrade();
+    }
+
+    // the cash, with the map's top bar showing the new amount
+    private static void SetCash(int value)
+    {
+        if (Model() is not { } m) return;
+        m.currency.SetUSD(value, true);
+        TopbarMapController.Instance?.UpdateUsd();
+    }
+
     private static bool NoTutorial() => TutorialManage.Instance is not { isTutorial: true };
 
     private static void ResetBoosts()
     {
         if (Model() is not { } m) return;
-        for (var id = 1; id <= 7; id++) m.tableBoost.SetInt("boost_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        foreach (var kind in Enum.GetValues<BOOST_TYPE>()) m.currency.SetBoost(kind, 0, true);
     }
 
     private static DataManager? Data() => DataManager.GetInstance();

@@ -5,7 +5,9 @@ namespace Quillmarrow.Services;
 /// <summary>
 /// The test panel in the window: a layer above the windows that draws the panel's pass with the renderer and
 /// remembers which of its buttons a press landed on; the panel runs that button at its next frame, outside the
-/// drawing. Rectangles are screen pixels, as the panel lays them out.
+/// drawing. A press on the open window away from its buttons takes the window, and it follows the pointer until
+/// released. Presses on the panel stop there: the screens under it do not get them. Rectangles are screen pixels,
+/// as the panel lays them out.
 /// </summary>
 public sealed class PanelOverlay : Graphic
 {
@@ -13,6 +15,8 @@ public sealed class PanelOverlay : Graphic
     private static readonly Color Fill = SceneLook.TopbarEdge.WithAlpha(0.85f);
     private static readonly Color Edge = Color.White;
     private Vector2? press;
+    private Vector2? grip;                                 // the pointer's offset from the window's corner while it is carried
+    private Image? headerBlock, windowBlock;
 
     /// <summary>The label of the button the last press landed on; taken by the panel.</summary>
     public string? pressedLabel;
@@ -42,7 +46,19 @@ public sealed class PanelOverlay : Graphic
         var overlay = top.AddComponent<PanelOverlay>();
         overlay.RaycastTarget = false;
         overlay.RectTransform.Stretch();
+        overlay.headerBlock = Block("HeaderBlock", top);
+        overlay.windowBlock = Block("WindowBlock", top);
         return overlay;
+    }
+
+    // a clear box that takes the presses over a part of the panel
+    private static Image Block(string name, SceneObject parent)
+    {
+        var box = RectTransform.Create(name, parent);
+        var image = box.SceneObject.AddComponent<Image>();
+        image.Color = Color.Clear;
+        box.SceneObject.SetActive(false);
+        return image;
     }
 
     private bool held;
@@ -50,7 +66,27 @@ public sealed class PanelOverlay : Graphic
     protected override void OnFrame()
     {
         if (Pointer.Pressed && !held) press = Pointer.Position;      // once per press, however long it is held
+        else if (grip is { } g && Pointer.IsDown) CheatQA.Instance?.MoveWindow(Pointer.Position.X - g.X, Pointer.Position.Y - g.Y);
+        if (!Pointer.IsDown) grip = null;
         held = Pointer.IsDown;
+        var panel = CheatQA.Instance is { IsDrawing: true } shown ? shown : null;
+        Cover(headerBlock, panel?.rect);
+        Cover(windowBlock, panel is { toggleAds: >= 0 } ? panel.windowRect0 : null);
+    }
+
+    private void Cover(Image? block, PanelRect? area)
+    {
+        if (!block.IsAlive()) return;
+        var on = area is { } a && RectTransform.ScreenToLocal(new Vector2(a.X, a.Y), out var from)
+            && RectTransform.ScreenToLocal(new Vector2(a.X + a.Width, a.Y + a.Height), out var to) && Place(block!.RectTransform, from, to);
+        if (block!.SceneObject.ActiveSelf != on) block.SceneObject.SetActive(on);
+    }
+
+    private static bool Place(RectTransform box, Vector2 from, Vector2 to)
+    {
+        box.SizeDelta = Vector2.Abs(to - from);
+        box.AnchoredPosition = (from + to) / 2;
+        return true;
     }
 
     protected override void Draw(in UiDrawContext context)
@@ -59,12 +95,14 @@ public sealed class PanelOverlay : Graphic
         var door = new RendererDoor(context.Renderer, press);
         panel.Draw(door);
         if (door.hit is not null) pressedLabel = door.hit;
+        else if (door.grip is { } g) grip = g;
         press = null;
     }
 
     private sealed class RendererDoor(IRenderer renderer, Vector2? press) : IImmediateGui
     {
         public string? hit;
+        public Vector2? grip;
         private Vector2 origin;
 
         public bool Button(PanelRect rect, string label)
@@ -81,6 +119,8 @@ public sealed class PanelOverlay : Graphic
         public void BeginWindow(int id, ref PanelRect rect, string title)
         {
             var box = new RectF(rect.X, rect.Y, rect.Width, rect.Height);
+            if (press is { } p && p.X >= box.X && p.X <= box.X + box.Width && p.Y >= box.Y && p.Y <= box.Y + box.Height)
+                grip = new Vector2(p.X - box.X, p.Y - box.Y);
             renderer.FillRect(box, SceneLook.Cream);
             renderer.DrawRect(box, SceneLook.BlueEdge, 3);
             renderer.DrawText(Display.Font, title, new Vector2(box.X + 8, box.Y + 2), 14, SceneLook.TextOnCream);

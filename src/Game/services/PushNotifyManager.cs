@@ -25,6 +25,9 @@ public sealed class PushNotifyManager : SingletonPersistent<PushNotifyManager>
     /// <summary>The service has been started.</summary>
     public bool doInit;
 
+    // this stay in the background has its notifications already: quitting while unfocused schedules them no second time
+    private bool scheduledInBackground;
+
     /// <summary>The notifications due at this launch, newest first, until their notice has shown.</summary>
     public static List<DeviceNotification.Scheduled> dueAtLaunch = [];
 
@@ -69,7 +72,11 @@ public sealed class PushNotifyManager : SingletonPersistent<PushNotifyManager>
         base.OnAppPaused(paused);
         if (Instance != this) return;
         if (paused) OnBackground();
-        else OnComeBack();
+        else
+        {
+            scheduledInBackground = false;
+            OnComeBack();
+        }
     }
 
     protected override void OnAppQuit()
@@ -88,11 +95,16 @@ public sealed class PushNotifyManager : SingletonPersistent<PushNotifyManager>
         if (AnalyticsTracking.ReportedLevelOr(0) > 24) SendTag("User_IAP", "UserIAP");
     }
 
-    /// <summary>The game goes to the background: the session's play time is kept and the reminders scheduled.</summary>
+    /// <summary>
+    /// The game goes to the background: the session's play time is kept and the reminders scheduled, once until the
+    /// game comes back (losing focus and then quitting is one stay in the background).
+    /// </summary>
     public void OnBackground()
     {
         if (GameSetting.TryParseExactFormat(DataUtils.GetString(KeySessionPlay, ""), out var start))
             DataUtils.SetInt(KeyTimePlayingTemp, (int)Math.Max(0, (DeviceClock.Now - start).TotalSeconds));
+        if (scheduledInBackground) return;
+        scheduledInBackground = true;
         ScheduleAll();
     }
 

@@ -5,7 +5,8 @@ namespace Quillmarrow.Services;
 
 /// <summary>
 /// The support mail: the player's mail program opens with a mail to the support address whose body
-/// carries the player's details (ids, level, world, version, platform, device), so support can find them.
+/// carries the player's details (ids, level, world, version, platform, device), so support can find them. The
+/// device id logs the player in, so the mail carries its one-way hash, the one the event log reports.
 /// </summary>
 public static class SupportMail
 {
@@ -41,7 +42,7 @@ public static class SupportMail
             .Append("\n[Current World:]").Append(GameSetting.IDWorldMap.ToString(CultureInfo.InvariantCulture))
             .Append("\n[Version:]").Append(DeviceInfo.ApplicationVersion)
             .Append("\n[Platform:]").Append(DeviceInfo.PlatformName).Append(" Version ").Append(DeviceInfo.OperatingSystem)
-            .Append("\n[DeviceID:] ").Append(DeviceInfo.UniqueId)
+            .Append("\n[DeviceID:] ").Append(DeviceIdHash.Current())
             .Append('\n').Append('-', BottomRule)
             .Append('\n', TrailingLines);
         return "mailto:" + GameConstan.MailSupport + "?subject=" + GameSetting.MyEscapeURL(Subject) + "&body=" + GameSetting.MyEscapeURL(body.ToString());

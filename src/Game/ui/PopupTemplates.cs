@@ -47,6 +47,8 @@ public static class PopupTemplates
         [nameof(FashionController)] = o => o.AddComponent<FashionController>(),
         [nameof(NeverGiveUpController)] = o => o.AddComponent<NeverGiveUpController>(),
         [nameof(NoAdsController)] = o => o.AddComponent<NoAdsController>(),
+        [nameof(SpecialOfferController)] = o => o.AddComponent<SpecialOfferController>(),
+        [nameof(StarterPackController)] = o => o.AddComponent<StarterPackController>(),
         [nameof(UIRewardBox)] = o =>
         {
             o.AddComponent<UIRewardBox>();

@@ -144,6 +144,24 @@ public sealed class AdsAndNotificationsTests
         Assert.Empty(DeviceNotification.Schedule());
     }
 
+    [Theory]
+    [InlineData("pause quit")]                       // unfocused, then closed without coming back
+    [InlineData("pause back pause")]                 // coming back cancels: the next pause schedules afresh
+    [InlineData("pause back quit")]
+    public void One_stay_in_the_background_schedules_the_reminders_once(string steps)
+    {
+        using var data = DataHost.Create();
+        data.Host.Spawn<PushNotifyManager>();
+        data.Host.Step();
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "pause") data.Host.Runtime.RaiseAppPaused(true);
+            else if (step == "back") data.Host.Runtime.RaiseAppPaused(false);
+            else data.Host.Runtime.RaiseAppQuit();
+        }
+        Assert.Equal(PushNotifyManager.ReminderDays, DeviceNotification.Schedule().Count);
+    }
+
     [Fact]
     public void Due_notifications_are_kept_at_launch_newest_first_and_later_ones_dropped()
     {

@@ -104,12 +104,12 @@ public sealed class MenuController : Component
         DataUtils.SetString(KeyCurrentDayActive, GameSetting.ConvertTimeToString(DeviceClock.Now));
     }
 
-    /// <summary>Opens the QA panel on a listed test device.</summary>
+    /// <summary>Opens the QA panel on a listed test device; the cloud service hears that this player is not a test user.</summary>
     public void CheckOpenTestButton()
     {
         ConnectDB.LoadInfoTestButton();
         if (CheatQA.Instance.IsAlive()) CheatQA.Instance!.isDebugAndroid = GameSetting.StateTestButton == 1;
-        AnalyticsTracking.SetUserProperty(PropertyDebugUser, 0.ToString(CultureInfo.InvariantCulture));
+        CloudTracking.SetUserProperties(PropertyDebugUser, 0.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Reports the menu scene's load time and hands over to the scene loader.</summary>

@@ -273,7 +273,9 @@ public class GameSettingTests
         var body = Uri.UnescapeDataString(url[head.Length..]);
         Assert.StartsWith(string.Concat(Enumerable.Repeat(" \n", 10)) + "Please tell us what we can improve in the game\n" + new string('-', 81) + "\n", body, StringComparison.Ordinal);
         Assert.Contains("\n[UserID:]4242 -- nurse joy -- Joy Ward\n[Current Level:]37\n[Current World:]1\n[Version:]" + DeviceInfo.ApplicationVersion + "\n", body, StringComparison.Ordinal);
-        Assert.Contains("\n[DeviceID:] " + DeviceInfo.UniqueId + "\n", body, StringComparison.Ordinal);
+        Assert.Contains("\n[DeviceID:] " + DeviceIdHash.Current() + "\n", body, StringComparison.Ordinal);   // the event log's hash: the id logs in
+        Assert.DoesNotContain(DeviceInfo.UniqueId, body, StringComparison.Ordinal);
+        Assert.DoesNotContain(DataLoginUtils.GetDeviceID(), body, StringComparison.Ordinal);
         Assert.EndsWith("\n" + new string('-', 82) + "\n\n\n\n\n", body, StringComparison.Ordinal);
     }
 

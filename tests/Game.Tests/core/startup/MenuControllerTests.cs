@@ -63,7 +63,21 @@ public sealed class MenuControllerTests
         host.Step(2);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Equal(["DoStart"], AllAdsController.calls);
-        Assert.Contains("SetUserProperty IS_DEBUB_USER=0", AnalyticsTracking.calls);
+    }
+
+    [Fact]
+    public void The_menu_tells_the_cloud_service_the_player_is_no_test_user()
+    {
+        using var host = TestHost.Create();
+        WriteUpdateTable(host, "OFF", "99.0.0", "NO");
+        var cloud = CloudAnalytics.getInstance();
+        Assert.True(SpinWait.SpinUntil(() => cloud.Pending!.IsCompleted, 5000));   // the service's own thread-pool task
+        host.Step();
+        BuildMenu(host);
+        host.Step(2);
+        var property = Assert.Single(EventLog.Of(EventLog.Cloud), e => e.Name == "IS_DEBUB_USER");
+        Assert.Equal(("user_property", "0"), (property.Kind, property["value"]));
+        Assert.DoesNotContain(EventLog.Of(EventLog.Primary), e => e.Name == "IS_DEBUB_USER");
     }
 
     [Theory, InlineData("YES"), InlineData("yes")]
