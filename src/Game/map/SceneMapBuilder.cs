@@ -7,8 +7,8 @@ namespace Quillmarrow.Map;
 
 /// <summary>
 /// Builds the world map scene as far as it goes for now: the current hospital's picture over the whole screen on
-/// the map's canvas (which marks the map's UI as up), the map's button panel with the play button, the map top bar
-/// and the map music.
+/// the map's canvas (which marks the map's UI as up), the map's button panel with the play button, the map top bar,
+/// the map music and the popups that greet the player.
 /// </summary>
 public static class SceneMapBuilder
 {
@@ -31,6 +31,7 @@ public static class SceneMapBuilder
         // placed while this scene is built, the services claim their instances once it is complete
         (TopbarManager.Instance ?? ui.topbarManager)?.ShowTopbarMap(1);
         AudioManager.PlayMusicMap();
+        new SceneObject(nameof(MapAutoShowChain)).AddComponent<MapAutoShowChain>();
     }
 
     /// <summary>The map's picture of a hospital.</summary>
