@@ -7,7 +7,8 @@ namespace Quillmarrow.Tools.PopupShot;
 
 /// <summary>
 /// The reward effects as a player reaches them, for screenshots: "Effects/Flight" claims the thank-you gifts a
-/// second after the popup opens (coins and a booster fly to the top bar), "Effects/Bubble" taps the top bar's smile.
+/// second after the popup opens (coins and a booster fly to the top bar, the smile meter shown for the booster's gift
+/// box), "Effects/Bubble" taps the top bar's smile.
 /// </summary>
 internal sealed class EffectShots : Component
 {
@@ -22,6 +23,9 @@ internal sealed class EffectShots : Component
         if (path == Flight)
         {
             UIThankUpdate.item = new ItemThankUpdate { ListID = [1, 5], ListReward = [500, 2] };
+            // a player past level 3, whose top bar keeps the smile meter: the booster flies to its gift box
+            Quillmarrow.Core.Data.DataManager.GetInstance()?.GetDataWorldmap(1).Level = 5;
+            TopbarMapController.Instance?.groupSmile?.SceneObject.SetActive(true);
             ui.InitThankUpdate(null);
             shots.StartRoutine(After(1f, () => UIThankUpdate.Instance?.onClaim()));
         }

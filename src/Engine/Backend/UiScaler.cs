@@ -4,7 +4,8 @@ namespace Quillmarrow.Engine;
 
 /// <summary>
 /// Fits the UI's reference size (1080 x 1920) into the window: one uniform scale, centred, with bars
-/// on the sides that do not fit (letterboxing), so a layout looks the same on any window shape.
+/// on the sides that do not fit (letterboxing), so a layout looks the same on any window shape; or, asked to
+/// match the window's width or height, the scale of that side.
 /// </summary>
 public readonly record struct UiScaler
 {
@@ -14,12 +15,28 @@ public readonly record struct UiScaler
     /// <summary>A minimised window has no size; the smallest scale keeps conversions finite.</summary>
     private const float MinimumScale = 1e-6f;
 
-    public UiScaler(Vector2 referenceSize, Vector2 screenSize)
+    public UiScaler(Vector2 referenceSize, Vector2 screenSize) : this(referenceSize, screenSize, null) { }
+
+    /// <summary>
+    /// A scaler that matches the window's width (<paramref name="matchWidthOrHeight"/> 0), its height (1) or a blend
+    /// of the two in between (weighed on a log scale, so 0.5 halfway between the two scales' ratios); null fits the
+    /// whole reference area inside the window, the smaller of the two.
+    /// </summary>
+    public UiScaler(Vector2 referenceSize, Vector2 screenSize, float? matchWidthOrHeight)
     {
         ReferenceSize = referenceSize;
         ScreenSize = screenSize;
-        var fit = MathF.Min(screenSize.X / MathF.Max(referenceSize.X, 1f), screenSize.Y / MathF.Max(referenceSize.Y, 1f));
-        Scale = MathF.Max(fit, MinimumScale);
+        var byWidth = screenSize.X / MathF.Max(referenceSize.X, 1f);
+        var byHeight = screenSize.Y / MathF.Max(referenceSize.Y, 1f);
+        float scale;
+        if (matchWidthOrHeight is not { } match) scale = MathF.Min(byWidth, byHeight);
+        else if (byWidth <= 0 || byHeight <= 0) scale = 0;
+        else
+        {
+            var m = Math.Clamp(match, 0f, 1f);
+            scale = MathF.Exp(MathF.Log(byWidth) * (1 - m) + MathF.Log(byHeight) * m);
+        }
+        Scale = MathF.Max(scale, MinimumScale);
         Offset = (screenSize - referenceSize * Scale) * 0.5f;
     }
 

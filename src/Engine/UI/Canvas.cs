@@ -54,6 +54,12 @@ public sealed class Canvas : Component, IWorldDrawable
     /// <summary>The layout size the canvas is scaled from to fit the window.</summary>
     public Vector2 ReferenceSize { get; set; } = UiScaler.DefaultReferenceSize;
 
+    /// <summary>
+    /// An overlay canvas's scale: null (the default) fits the reference area inside the window; 0 matches the
+    /// window's width, 1 its height (see <see cref="UiScaler"/>). Read at every frame's layout.
+    /// </summary>
+    public float? MatchWidthOrHeight { get; set; }
+
     /// <summary>The canvas's box (added when missing). A world canvas's size delta is its size.</summary>
     public RectTransform RectTransform => box.IsAlive() ? box : box = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 

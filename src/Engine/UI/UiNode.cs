@@ -129,9 +129,9 @@ internal struct UiNode
         if (canvas.Mode == CanvasMode.Overlay)
         {
             var screen = new Vector2(Screen.Width, Screen.Height);
-            var scaler = new UiScaler(canvas.ReferenceSize, screen);
+            var scaler = new UiScaler(canvas.ReferenceSize, screen, canvas.MatchWidthOrHeight);
             var s = scaler.Scale;
-            node.Size = screen / s;                       // the whole window, the reference area always inside it
+            node.Size = screen / s;                       // the whole window, in reference pixels
             node.Min = -box.Pivot * node.Size;
             node.Scale = new Vector2(s, s);
             node.ArtScale = node.Scale;

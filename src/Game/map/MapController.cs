@@ -30,4 +30,21 @@ public static class MapController
         AnalyticsTracking.TrackTimeOpenGameToMap(0f);
         AnalyticsTracking.isStartGame = false;
     }
+
+    /// <summary>
+    /// The first step of the map's greeting: a player on the newest version (the "Update" table's) who has not had its
+    /// thank-you gift gets the popup, which hands on to <paramref name="nextStep"/> when it closes; the version is
+    /// stored as handled at once, so the popup comes once per version. Anyone else goes straight on.
+    /// </summary>
+    public static Action CanAutoPopThankUpdate(Action? nextStep) => () =>
+    {
+        var version = DeviceInfo.ApplicationVersion;
+        if (version == GameSetting.strVersion && DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, "") != version && UIController.Instance is { } ui)
+        {
+            ui.InitThankUpdate(nextStep);
+            DataUtils.SetString(UIThankUpdate.KeyCurrentVersion, version);
+            return;
+        }
+        nextStep?.Invoke();
+    };
 }

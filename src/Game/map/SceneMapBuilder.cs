@@ -1,12 +1,14 @@
 using System.Globalization;
 using Quillmarrow.UI.Audio;
+using Quillmarrow.UI.Effects;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// Builds the world map scene as far as it goes for now: the current hospital's picture over the whole screen, the
-/// map's button panel with the play button, the map top bar and the map music.
+/// Builds the world map scene as far as it goes for now: the current hospital's picture over the whole screen on
+/// the map's canvas (which marks the map's UI as up), the map's button panel with the play button, the map top bar,
+/// the map music and the popups that greet the player.
 /// </summary>
 public static class SceneMapBuilder
 {
@@ -18,6 +20,7 @@ public static class SceneMapBuilder
     {
         SceneLook.MainCamera(SceneLook.Sky);
         var canvas = SceneLook.Canvas("Canvas");
+        canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
         var picture = SceneLook.Fill(canvas, "imgHospital", Color.White);
         picture.Sprite = HospitalPicture(GameSetting.IDHospital);
         picture.RaycastTarget = false;
@@ -28,6 +31,7 @@ public static class SceneMapBuilder
         // placed while this scene is built, the services claim their instances once it is complete
         (TopbarManager.Instance ?? ui.topbarManager)?.ShowTopbarMap(1);
         AudioManager.PlayMusicMap();
+        new SceneObject(nameof(MapAutoShowChain)).AddComponent<MapAutoShowChain>();
     }
 
     /// <summary>The map's picture of a hospital.</summary>

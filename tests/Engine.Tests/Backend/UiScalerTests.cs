@@ -31,6 +31,19 @@ public sealed class UiScalerTests
         Assert.Equal(reference.Y, back.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1000, 960, 0f, 1000f / 1080)]      // wider, by width: the reference area reaches past the top and bottom
+    [InlineData(1000, 960, 1f, 0.5f)]              // wider, by height: the same as fitting
+    [InlineData(540, 1200, 0f, 0.5f)]              // taller, by width: the same as fitting
+    [InlineData(540, 1200, 1f, 1200f / 1920)]
+    [InlineData(2160, 1920, 0.5f, 1.4142135f)]     // halfway: between 2 and 1 on a log scale
+    public void Asked_to_match_a_side_the_scale_is_that_sides(int width, int height, float match, float scale)
+    {
+        var scaler = new UiScaler(UiScaler.DefaultReferenceSize, new Vector2(width, height), match);
+        Assert.Equal(scale, scaler.Scale, 4);
+        Assert.Equal((new Vector2(width, height) - UiScaler.DefaultReferenceSize * scale) * 0.5f, scaler.Offset);
+    }
+
     [Fact]
     public void A_minimised_window_keeps_conversions_finite()
     {

@@ -2,6 +2,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
+using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
@@ -125,6 +126,42 @@ public class NoticeTests
         popups.Host.StepSeconds(2f);
         Assert.Equal(["next step"], closed);                         // three landings, one close
         Assert.Empty(popups.UI.lstPopupShow);
+    }
+
+    /// <summary>
+    /// The map greets a player who has just updated to the newest version with the thank-you gift, once: the version
+    /// is stored as handled when it opens. A player who had it already, or who still runs an older version than the
+    /// newest, is not greeted.
+    /// </summary>
+    [Theory]
+    [InlineData("0.0.1", true, true)]          // updated to the newest version
+    [InlineData(null, true, false)]            // the same version as before
+    [InlineData("0.0.1", false, false)]        // updated, but a newer version than this one is out
+    public void The_map_opens_the_thank_you_gift_once_after_an_update_to_the_newest_version(string? before, bool newest, bool greeted)
+    {
+        var version = DeviceInfo.ApplicationVersion;
+        using var host = TestHost.Create();
+        var screen = host.UseRecorder();
+        DataUtils.SetString("world1_i", "{\"level\":5}");
+        DataUtils.SetString(UIThankUpdate.KeyCurrentVersion, before ?? version);
+        var database = Path.Combine(AppFolders.PersistentDataPath, ConnectDB.FolderDatabase);
+        Directory.CreateDirectory(database);
+        File.WriteAllText(Path.Combine(database, "Update.json"), "{\"ID\":1,\"State\":\"OFF\",\"Version\":\"" + (newest ? version : version + ".1") + "\"}");
+        MapLaunch.Offline(host);
+        host.StepSeconds(1f);
+
+        Assert.Equal(greeted, UIThankUpdate.Instance is not null);
+        Assert.Equal(before is null || greeted ? version : before, DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, ""));
+        if (!greeted) return;
+        host.DrawFrame();
+        Assert.Contains(Localization.Translate(PopupTemplates.TermClaim), screen.Texts);
+        var popup = UIThankUpdate.Instance!;
+        popup.btnClaim.Click();
+        host.StepSeconds(3f);
+        Assert.True(popup.IsDestroyed);
+        host.Scenes.LoadScene(SceneName.SCENE_MAP);                  // the map again: the gift does not come twice
+        host.StepSeconds(1f);
+        Assert.Null(UIThankUpdate.Instance);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Quillmarrow.Core.Game;
 
 /// <summary>
-/// The game's fixed values: names and links, the database archive's file name, the offers' auto-show step lists,
+/// The game's fixed values: names, the links (set in the "Links" table), the database archive's file name, the offers' auto-show step lists,
 /// the version comparison of the version gate, a culture-proof number reader, and the texts kept on the device (the
 /// support address and the store's product ids), which the remote configuration may replace.
 /// </summary>
@@ -12,8 +12,6 @@ public static class GameConstan
 {
     public const string NameGame = "Quillmarrow";
     public const string APP_BUNDLE_ID = "example.quillmarrow.game";
-    public const string Link_App = "https://quillmarrow.example/store/" + APP_BUNDLE_ID;
-    public const string Link_Policy = "https://quillmarrow.example/privacy";
     public const int totalHos = 5;
     public const int totalWorldMap = 2;
 
@@ -31,6 +29,24 @@ public static class GameConstan
     public static readonly IReadOnlyList<string> StepAutoShowSpecialOffer = [nameof(NamePopups.UIUpgrade), StepBackMap];
     public static readonly IReadOnlyList<string> StepAutoShowDontGiveUp = [nameof(NamePopups.UIStore), StepBackMap];
     public static readonly IReadOnlyList<string> StepAutoShowStarterPack = [nameof(NamePopups.UIEditProfile), StepBackMap];
+
+    /// <summary>
+    /// The game's page where its new versions come from, opened by the update popup and the rating popup: the "Links"
+    /// table's setting; empty when it names a page of the game server and the game plays offline.
+    /// </summary>
+    public static string Link_App => ResolveLink(ConnectDB.LoadTable<TableLinks>(TableLinks.TableName)?.Link_App);
+
+    /// <summary>The privacy policy, opened by the settings and the privacy popup: the "Links" table's setting, as <see cref="Link_App"/>.</summary>
+    public static string Link_Policy => ResolveLink(ConnectDB.LoadTable<TableLinks>(TableLinks.TableName)?.Link_Policy);
+
+    /// <summary>A link as set: a page of the game server ("/help") under the server's address; empty without one.</summary>
+    public static string ResolveLink(string? link)
+    {
+        var text = (link ?? "").Trim();
+        if (!text.StartsWith('/')) return text;
+        var server = APIServerManager.SERVER_API_BASE_URL;
+        return server.Length == 0 ? "" : server.TrimEnd('/') + text;
+    }
 
     /// <summary>Where the support mail goes; reading it does not store the default.</summary>
     public static string MailSupport { get => DataUtils.GetString(KeyMailSupport, DefaultMailSupport); set => DataUtils.SetString(KeyMailSupport, value); }

@@ -6,7 +6,8 @@ namespace Quillmarrow.Core.Startup;
 /// <summary>
 /// The in-game loading overlay: covers a scene change (map to level, level to map, mini-games), shows
 /// a tip, loads the next scene held at 90 per cent, lets it in, and removes itself a second after the
-/// new scene shows. Every overlay is its own instance; the lazy one is not used.
+/// new scene shows; a scene the game does not have removes it at once. Every overlay is its own instance; the
+/// lazy one is not used.
 /// </summary>
 public sealed class LoadingController : Singleton<LoadingController>
 {
@@ -64,7 +65,13 @@ public sealed class LoadingController : Singleton<LoadingController>
     private IEnumerator LoadRoutine(string sceneName, Action? onHideCallBack, bool isAllowActiveScene)
     {
         async = Runtime.Scenes.LoadSceneAsync(sceneName);
-        if (async is null) yield break;
+        if (async is null)
+        {
+            // no such scene (the load logged it): the player stays where they were, not behind an overlay for good
+            if (sceneName == SceneName.SCENE_GAMEPLAY) isShow = false;
+            Destroy(SceneObject);
+            yield break;
+        }
         async.AllowSceneActivation = false;
         while (async.Progress < SceneLoadOperation.ReadyProgress) yield return null;
         if (isAllowActiveScene) AllowActiveScene(onHideCallBack);

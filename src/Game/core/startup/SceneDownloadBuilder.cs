@@ -4,9 +4,10 @@ using Quillmarrow.UI.Audio;
 namespace Quillmarrow.Core.Startup;
 
 /// <summary>
-/// Builds the first scene: the title, the nurse and the loading bar with its percentage text, the
-/// localisation manager, the network watcher, the scene loader that moves on to the menu, the data controller
-/// that fetches the version file and the database, and the analytics wrapper whose start sets that off.
+/// Builds the first scene: the title, the nurse and the loading bar with its percentage text, the frame-rate
+/// choice by the machine's memory, the localisation manager, the network watcher, the scene loader that moves on
+/// to the menu, the data controller that fetches the version file and the database, and the analytics wrapper
+/// whose start sets that off.
 /// </summary>
 public static class SceneDownloadBuilder
 {
@@ -17,6 +18,7 @@ public static class SceneDownloadBuilder
         new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();
         AudioManager.Create();                       // lives for the whole run: every later cue plays through it
         SceneLook.MainCamera(SceneLook.Wall);
+        new SceneObject(nameof(Util.FPSCounter)).AddComponent<Util.FPSCounter>();   // the frame rate this machine's memory allows
         var canvas = SceneLook.Canvas("Canvas");
         SceneLook.FloorBand(canvas, 640);
         SceneLook.TitlePanel(canvas, "", 420);

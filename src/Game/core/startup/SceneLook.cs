@@ -45,12 +45,16 @@ public static class SceneLook
         return camera;
     }
 
-    /// <summary>A canvas over the whole window, the hospital's wall behind everything on it.</summary>
+    /// <summary>
+    /// A canvas over the whole window, the hospital's wall behind everything on it; its scaler fits it by width or by
+    /// height, whichever keeps the whole design on screen.
+    /// </summary>
     public static SceneObject Canvas(string name, int sortingOrder = 0)
     {
         var canvasObject = new SceneObject(name);
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        canvasObject.AddComponent<UI.Effects.UiScaler>();
         Fill(canvasObject, "imgWall", Wall);
         return canvasObject;
     }

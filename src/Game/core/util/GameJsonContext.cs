@@ -67,6 +67,7 @@ namespace Quillmarrow.Core.Util;
 [JsonSerializable(typeof(TableStore))]
 [JsonSerializable(typeof(TableTypeUser))]
 [JsonSerializable(typeof(TableVersion))]
+[JsonSerializable(typeof(TableLinks))]
 [JsonSerializable(typeof(UpgradeData))]
 [JsonSerializable(typeof(HospitalLayout))]
 // saved maps, records and the journal's values

@@ -14,7 +14,6 @@ public sealed class SettingController : PopWindowsBase
     public const string TermUserId = "Settings/UserID";
     public const string PolicyEventName = "Popup_Policy";
     /// <summary>The privacy policy's page, opened in the system's browser.</summary>
-    public const string PolicyUrl = "https://quillmarrow.example/privacy";
 
     public Button? btnSound, btnSoundIncrease, btnSoundDecrease, btnMusic, btnMusicIncrease, btnMusicDecrease;
     public Button? btnSocialLogin, btnContact, btnLanguage, btnPolicy, btnTermsOfUse;
@@ -140,7 +139,7 @@ public sealed class SettingController : PopWindowsBase
     {
         if (AnalyticsTracking.isInitDone)
             AnalyticsTracking.TrackEvent(PolicyEventName, new Dictionary<string, string> { ["State"] = "ClickBtnPolicy" });
-        if (GameUtils.CheckHasInternet()) openUrl(PolicyUrl);
+        if (GameUtils.CheckHasInternet() && GameConstan.Link_Policy is { Length: > 0 } link) openUrl(link);
         else ShowNoInternet();
     }
 

@@ -120,7 +120,7 @@ public static class TopbarLayout
 
     /// <summary>
     /// The smile meter under the coins: a bar towards the next reward as its button, with its icon over the bar's
-    /// left end, and the gift box, a button of its own, at the bar's right end.
+    /// left end, and the gift box, a button of its own, at the bar's right end, over the glow where gifts land.
     /// </summary>
     private static void SmileMeter(SceneObject root, TopbarMapController bar)
     {
@@ -152,12 +152,24 @@ public static class TopbarLayout
         icon.AnchoredPosition = new Vector2(-150, 0);
         bar.imgSmile = icon.SceneObject.AddComponent<Image>();
         bar.imgSmile.Sprite = new Sprite(IconAtlas, "SMILE");
-        var box = RectTransform.Create("objbox", group.SceneObject);
+        // where a gift lands: a glow behind the gift box, shown while a gift flies to it; the flights hide it on
+        // arrival, the box itself stays
+        var landing = RectTransform.Create("objbox", group.SceneObject);
+        landing.SizeDelta = new Vector2(108, 108);
+        landing.AnchoredPosition = new Vector2(160, 4);
+        bar.objbox = landing.SceneObject.AddComponent<Image>();
+        bar.objbox.Color = SceneLook.Gold.WithAlpha(0.45f);
+        bar.objbox.CornerRadius = 54;
+        bar.objbox.OutlineColor = Color.White;
+        bar.objbox.OutlineWidth = 5;
+        bar.objbox.RaycastTarget = false;
+        landing.SceneObject.SetActive(false);
+        var box = RectTransform.Create("boxRewardSmile", group.SceneObject);
         box.SizeDelta = new Vector2(76, 76);
-        box.AnchoredPosition = new Vector2(160, 4);
-        bar.objbox = bar.boxRewardSmile = box.SceneObject.AddComponent<Image>();
-        bar.objbox.Sprite = new Sprite(IconAtlas, "GIFT_BOX");
-        bar.objbox.RaycastTarget = true;
+        box.AnchoredPosition = landing.AnchoredPosition;
+        bar.boxRewardSmile = box.SceneObject.AddComponent<Image>();
+        bar.boxRewardSmile.Sprite = new Sprite(IconAtlas, "GIFT_BOX");
+        bar.boxRewardSmile.RaycastTarget = true;
         bar.btnGiftBox = box.SceneObject.AddComponent<Button>();
         group.SceneObject.SetActive(false);
     }

@@ -43,6 +43,7 @@ public sealed class TopbarMapController : Component
     public Canvas? canvasComponent;
     public int totalTime;
     public DateTime timeCountDownHeart;
+    /// <summary>Where a gift flying to the smile meter lands, at the gift box; shown only while one flies.</summary>
     public Image? objbox;
     public ProgressBar? progressBarSmile;
     public ClipPlayer? animCoin, animGem, animHeart, animSmile;

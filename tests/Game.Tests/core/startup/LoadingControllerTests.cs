@@ -1,6 +1,9 @@
+using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
+using Quillmarrow.Tests.UI;
+using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
@@ -36,6 +39,35 @@ public class LoadingControllerTests
         Assert.True(overlay.IsAlive());
         host.StepSeconds(0.1f);
         Assert.False(overlay.IsAlive());
+    }
+
+    /// <summary>
+    /// A scene the game has no builder for (the mini-games have none yet) is an error in the log; its overlay goes at
+    /// once and leaves the map as it was, answering taps and the back key.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneName.SCENE_MiniGame, true)]
+    [InlineData("SceneNowhere", false)]
+    public void Asked_for_a_scene_that_does_not_exist_the_overlay_logs_the_error_and_goes(string scene, bool miniGameWay)
+    {
+        using var host = TestHost.Create();
+        DataUtils.SetString("world1_i", "{\"level\":5}");         // a player who has played: the road ends on the map
+        MapLaunch.Offline(host);
+        host.StepSeconds(1f);
+        host.ExpectError($"Scene '{scene}' is not registered");
+        var ui = UIController.Instance!;
+        if (miniGameWay) ui.CreatLoadingSceneMiniGame(null);
+        else ui.CreatLoadingScene(scene, null, isAllowActiveScene: true, showTips: false);
+        var overlay = host.Scenes.FindFirstOfType<LoadingController>(includeInactive: true)!;
+        Assert.NotNull(overlay);
+
+        host.Step(2);
+        Assert.False(overlay.IsAlive());
+        Assert.Contains(host.Logs.Errors, e => e.Contains($"Scene '{scene}' is not registered", StringComparison.Ordinal));
+        Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
+        host.PressBack();                                          // the map answers: the back key asks to quit the game
+        host.StepSeconds(0.6f);
+        Assert.False(ui.IsNoActivePopup());
     }
 
     [Fact]

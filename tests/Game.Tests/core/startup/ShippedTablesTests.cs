@@ -52,6 +52,7 @@ public class ShippedTablesTests
         ("Event_Racing_Goal", typeof(TableEventRacingGoal)),
         ("Event_Racing_Reward", typeof(TableEventRacingReward)),
         ("Update", typeof(TableVersion)),
+        (TableLinks.TableName, typeof(TableLinks)),
         ("ConfigTypeUser", typeof(TableTypeUser)),
         ("Country", typeof(List<string>)),
         ("CountryT1", typeof(List<string>)),

@@ -45,8 +45,10 @@ public class SmallHelperTests
     {
         using var host = TestHost.Create();
         using var window = new WindowSize(width, height);
-        var scaler = host.Spawn<Quillmarrow.UI.Effects.UiScaler>("Canvas");
-        Assert.Equal((match, match), (scaler.matchWidthOrHeight, scaler.raito));
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var scaler = canvas.SceneObject.AddComponent<Quillmarrow.UI.Effects.UiScaler>();
+        Assert.Same(canvas, scaler.scaler);
+        Assert.Equal((match, match), (canvas.MatchWidthOrHeight, scaler.raito));
     }
 
     [Theory]

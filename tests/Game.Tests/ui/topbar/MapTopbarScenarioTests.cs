@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
@@ -106,7 +107,7 @@ public class MapTopbarScenarioTests
         {
             ("icon", bar.imgSmile!.SceneObject, bar.btnSmile!),
             ("bar", bar.btnSmile!.SceneObject, bar.btnSmile),
-            ("gift box", bar.objbox!.SceneObject, bar.btnGiftBox!),
+            ("gift box", bar.boxRewardSmile!.SceneObject, bar.btnGiftBox!),
         };
         var answered = new List<(string, string)>();
         foreach (var (part, tapped, answers) in parts)
@@ -119,6 +120,37 @@ public class MapTopbarScenarioTests
             Assert.True(bar.btnSmile.Interactable && bar.btnGiftBox.Interactable);
         }
         Assert.Equal([("icon", "smile"), ("bar", "smile"), ("gift box", "gift box")], answered);
+    }
+
+    /// <summary>
+    /// Coins fly to their counter and a booster to the gift box's place: once they land the smile meter's gift box is
+    /// still on the map, drawn and answering taps; only the glow that marks where a gift lands goes.
+    /// </summary>
+    [Theory]
+    [InlineData(REWARD_TYPE.COIN)]
+    [InlineData(REWARD_TYPE.SPEED)]
+    public void The_smile_meters_gift_box_stays_on_the_map_after_a_reward_flight(REWARD_TYPE kind)
+    {
+        using var host = TestHost.Create();
+        var screen = host.UseRecorder();
+        DataUtils.SetString("world1_i", "{\"level\":5,\"map_coin\":1250}");
+        MapLaunch.Offline(host);
+        host.StepSeconds(1f);
+        var bar = TopbarMapController.Instance!;
+        var landed = 0;
+        var from = new Vector3(0, -400, 0);
+        if (kind == REWARD_TYPE.COIN) EffectController.Instance!.IncreaseCoin(from, 40, () => landed++);
+        else EffectController.Instance!.CollectRewards(kind, from, null, () => landed++, true);
+        host.StepSeconds(3f);
+        Assert.Equal(1, landed);
+
+        Assert.True(bar.btnGiftBox!.SceneObject.ActiveInHierarchy);
+        Assert.False(bar.objbox!.SceneObject.ActiveInHierarchy);
+        host.DrawFrame();
+        Assert.Contains("sprite:GIFT_BOX", screen.Texts);
+        host.Tap(Box(bar.btnGiftBox.SceneObject).Center);
+        host.StepSeconds(0.5f);
+        Assert.False(bar.btnGiftBox.Interactable);                // its explanation bubble shows
     }
 
     private static RectF Box(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
