@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
+using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
 using Quillmarrow.UI;
@@ -14,6 +15,7 @@ public class WinScreenTests
     public void A_win_with_two_keys_and_47_coins_is_saved_whole_before_the_show_then_counted_lit_boxed_claimed_and_left()
     {
         using var play = WinLoseLevel.At(5);
+        new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();   // the map writes its level through it
         play.Map.TotalKeys = 1;
         var coins = play.Map.CurrentCoin;
         var stars = play.Map.TotalStars;
@@ -52,6 +54,21 @@ public class WinScreenTests
         Assert.InRange((play.Host.Time.FrameCount - left) / 60f, GameWinController.LeaveDelay - 0.05f, GameWinController.LeaveDelay + 0.1f);
         Assert.Equal((6, coins + 47 + first.Coin, 0), (play.Map.Level, play.Map.CurrentCoin, play.Map.TotalKeys));
         Assert.Equal(6, GameSetting.Num_Levels);
+
+        // the map shows the next level, whose play button, upgrade screen and goal popup start it afresh
+        Assert.True(play.Level.StepUntil(() => play.Host.Scenes.ActiveScene.Name == SceneName.SCENE_MAP && MapButtonController.Instance is not null, 900));
+        play.Host.Step(3);
+        Assert.Equal("Level 6", MapButtonController.Instance!.txtLevel!.Text);
+        MapButtonController.Instance.btnPlay!.Click();
+        Assert.True(play.Level.StepUntil(() => UpgradeController.Instance is not null, 1800), "no upgrade screen");
+        play.Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+        UpgradeController.Instance!.OnClickBtnPlay();
+        Assert.True(play.Level.StepUntil(() => GoalController.Instance is not null, 600), "no goal popup");
+        play.Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+        GoalController.Instance!.OnClickBtnClose();
+        play.Host.Step(2);
+        Assert.Equal((6, "0"), (GameSetting.Level, UIGameplay.Instance!.TextComplete));
+        Assert.True(GameSetting.isPlayGame);
     }
 
     [Fact]
