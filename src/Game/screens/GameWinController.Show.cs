@@ -362,7 +362,7 @@ public sealed partial class GameWinController
     public void OnClickBtnWatchAds()
     {
         AudioManager.PlaySoundClickBtn();
-        if (adAsked || watchedAds) return;
+        if (adAsked || watchedAds || continued) return;
         if (!GameUtils.CheckHasInternet())
         {
             AdGate.WarnNoInternet();
@@ -380,7 +380,7 @@ public sealed partial class GameWinController
         if (!rewarded)
         {
             // a video that did not finish gives nothing: the button is offered again
-            if (btnWatchAds.IsAlive() && !watchedAds) btnWatchAds.Interactable = true;
+            if (btnWatchAds.IsAlive() && !watchedAds && !continued) btnWatchAds.Interactable = true;
             return;
         }
         StartRoutine(DelayRewardAds());
@@ -422,6 +422,8 @@ public sealed partial class GameWinController
         continued = true;
         if (btnContinue.IsAlive()) btnContinue.Interactable = false;
         if (btnClose.IsAlive()) btnClose.Interactable = false;
+        // the screen is on its way out: a video started now would still be playing when it goes, and pay nothing
+        if (btnWatchAds.IsAlive()) btnWatchAds.Interactable = false;
         AudioManager.PlaySoundClickBtn();
         Show(GroupobjHide.ElementAtOrDefault(3), false);
         var coinItem = Items.ElementAtOrDefault(0);
