@@ -134,6 +134,7 @@ public sealed partial class GameWinController : PopWindowsBase
         AudioManager.PlaySoundGamewin();
         if (btnClose.IsAlive()) btnClose.Interactable = false;
         StartRoutine(DelayAnim());
+        if (seasonPassTicking || pharmacyTicking) StartRoutine(EventCountdowns());
     }
 
     protected override void OnFirstFrame()
@@ -339,7 +340,7 @@ public sealed partial class GameWinController : PopWindowsBase
             Show(objPointSPP, false);
             return;
         }
-        SetText(txtTimeSSP, CountdownText(SeasonPassManager.GetTimeCountDown()));
+        SetTextTimeSeasonPass();
         Show(objPointSPP, true);
         var points = GameRandom.Range(row.MinPoint, row.MaxPoint);
         model.seasonPass.AddScore(SeasonPassManager.ID, points, true);
@@ -381,7 +382,7 @@ public sealed partial class GameWinController : PopWindowsBase
             Manager.SetTutorial(KeyFirstTimeOpenPharmacy, 0);
             Manager.SetKeyEvent(KeyAddPointLv + "0", 1);
         }
-        SetText(txtTimeEvent, GameUtils.GetTimeStringUIMap(PhamarcyEventController.GetTimeCloseEvent()));
+        SetTextTimeEvent();
         var row = rows.FirstOrDefault(r => !HasKey(KeyAddPointLv + Num(r.LevelPlay)));
         if (row is null) return;
         var ev = Manager.dataModel.eventPhamarcy;
@@ -461,9 +462,6 @@ public sealed partial class GameWinController : PopWindowsBase
         var name = Localization.Languages.FirstOrDefault(l => l.Code == code)?.NativeName ?? code;
         return string.Concat(name.Where(c => !char.IsWhiteSpace(c)));
     }
-
-    /// <summary>A countdown's text: empty at 0 or less.</summary>
-    private static string CountdownText(int seconds) => seconds > 0 ? GameUtils.GetTimeStringUIMap(seconds) : "";
 
     private static Dictionary<string, string> Params(int value) => new(StringComparer.Ordinal) { ["0"] = Num(value) };
 

@@ -1,9 +1,11 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
+using Quillmarrow.Events;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
+using Quillmarrow.Shop;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens;
@@ -98,5 +100,56 @@ public class WinScreenTests
         play.Host.StepSeconds(1f);
         Assert.Single(EconomyTracking.calls, c => c.StartsWith("SetBalanceLevel", StringComparison.Ordinal));
         Assert.False(win.IsAlive() && win.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("season pass")]
+    [InlineData("pharmacy")]
+    public void The_event_countdowns_tick_once_a_real_second_while_the_screen_is_up(string which)
+    {
+        using var play = WinLoseLevel.At(20);
+        var left = 3600;
+        Label? text;
+        if (which == "season pass")
+        {
+            SeasonPassManager.canShowButton = () => true;
+            DataSeasonPass.showIntro = 1;
+            GameConfigManager.Instance!.tableSeasonPass!.SeasonPass = [new SeasonPassData { MinPoint = 4, MaxPoint = 5 }];
+            SeasonPassManager.timeCountDown = () => left;
+            text = play.Win(10, keys: 0).txtTimeSSP;
+        }
+        else
+        {
+            PhamarcyEventController.checkOpenEventPharmacy = () => true;
+            GameConfigManager.Instance!.tablePointPhamarcy!.Event_Pharmacy_Level = [new ItemPointPhamarcyData { LevelPlay = 0, A = 3 }];
+            PhamarcyEventController.timeCloseEvent = () => left;
+            text = play.Win(10, keys: 0).txtTimeEvent;
+        }
+        Assert.Equal(GameUtils.GetTimeStringUIMap(3600), text!.Text);      // written at once
+        play.Host.Time.TimeScale = 0f;                                      // real seconds: a paused game still counts
+        for (var second = 1; second <= 3; second++)
+        {
+            left = 3600 - second;
+            play.Host.StepSeconds(0.85f);
+            Assert.Equal(GameUtils.GetTimeStringUIMap(left + 1), text.Text);   // not before the second is up
+            play.Host.StepSeconds(0.2f);
+            Assert.Equal(GameUtils.GetTimeStringUIMap(left), text.Text);
+        }
+    }
+
+    [Fact]
+    public void The_piggy_bank_shows_its_gems_plays_its_notice_then_counts_up_the_win_s_gems_and_plays_its_collect()
+    {
+        using var play = WinLoseLevel.At(5);
+        PiggyBankManager.canShowButtonGamewin = () => true;
+        PiggyBankManager.Gem = 20;
+        var win = play.Win(10, keys: 0);
+        Assert.True(play.Level.StepUntil(() => win.btnPiggyBank!.ActiveSelf, 600), "the piggy bank never showed");
+        Assert.Equal(["SetTextGem 20", "PlayAnimation"], ButtonPiggyBank.calls);
+        Assert.Equal(25, PiggyBankManager.Gem);
+        Assert.True(play.Level.StepUntil(() => ButtonPiggyBank.calls.Contains("PlayCollectGemAnimation"), 600), "the gems never reached the bank");
+        Assert.Equal(["SetTextGem 20", "PlayAnimation", "PlayCountGemAnimation 20", "PlayCollectGemAnimation"], ButtonPiggyBank.calls);
+        play.Host.StepSeconds(ButtonPiggyBank.CountSeconds + 0.1f);
+        Assert.Equal("25", win.txtPiggyGem!.Text);
     }
 }
