@@ -157,7 +157,7 @@ public sealed partial class GameWinController : PopWindowsBase
             ["UsingChance"] = Num(GameController.numUsingChance),
         };
         AnalyticsTracking.TrackLevelComplete(param);
-        CloudTracking.TrackGamewin();
+        CloudTracking.TrackGamewin(use: new(GameController.numUsingBoost1, GameController.numUsingBoost2, GameController.numUsingBoost3, GameController.numUsingNMC, GameController.numUsingNMT, GameController.numUsingChance));
         CheckCompleteHos();
     }
 
