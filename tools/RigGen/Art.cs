@@ -1,6 +1,9 @@
 namespace Quillmarrow.Tools.RigGen;
 
-/// <summary>The drawn pieces of a chibi character, in the look of the nurse: flat fills with soft gradients and dark outlines of their own hue.</summary>
+/// <summary>
+/// The drawn pieces of a chibi character, in the look of the nurse: flat fills with soft gradients and dark outlines
+/// of their own hue. A piece given a picture to draw <c>into</c> adds itself to it (the patients' portraits).
+/// </summary>
 internal static class Art
 {
     public enum HairStyle { Short, Long, Bald, Bun, Spiky, Pigtails, Curly, Ponytail }
@@ -31,9 +34,9 @@ internal static class Art
     }
 
     /// <summary>A patient's top: a shirt with a collar and a pocket, or a dress.</summary>
-    public static string Shirt(string color, string accent, bool dress)
+    public static string Shirt(string color, string accent, bool dress, Svg? into = null)
     {
-        var s = new Svg(64, 58);
+        var s = into ?? new Svg(64, 58);
         var shape = dress
             ? "M21 3 H43 Q51 3 52.5 11 L59.5 46 Q61 55 53 55 H11 Q3 55 4.5 46 L11.5 11 Q13 3 21 3 Z"
             : "M20 3 H44 Q52 3 53 11 L56 47 Q57 55 49 55 H15 Q7 55 8 47 L11 11 Q12 3 20 3 Z";
@@ -91,9 +94,9 @@ internal static class Art
     }
 
     /// <summary>The head: skin and the hair behind the face (a face part draws the eyes and mouth).</summary>
-    public static string Head(string skin, string hair, HairStyle style)
+    public static string Head(string skin, string hair, HairStyle style, Svg? into = null)
     {
-        var s = new Svg(76, 68);
+        var s = into ?? new Svg(76, 68);
         var h = s.Shade(hair);
         var hl = Colors.Line(hair);
         switch (style)
@@ -119,9 +122,9 @@ internal static class Art
     }
 
     /// <summary>The hair over the forehead, in front of the face.</summary>
-    public static string Fringe(string hair, HairStyle style)
+    public static string Fringe(string hair, HairStyle style, Svg? into = null)
     {
-        var s = new Svg(76, 68);
+        var s = into ?? new Svg(76, 68);
         var h = s.Shade(hair);
         var hl = Colors.Line(hair);
         var d = style switch
@@ -164,9 +167,9 @@ internal static class Art
     }
 
     /// <summary>Eyes and mouth for one mood; shared by every character.</summary>
-    public static string Face(string mood)
+    public static string Face(string mood, Svg? into = null)
     {
-        var s = new Svg(76, 68);
+        var s = into ?? new Svg(76, 68);
         const string eye = "#3A2A4A";
         switch (mood)
         {
@@ -200,15 +203,15 @@ internal static class Art
         return s.ToString();
     }
 
-    public static string Glasses()
+    public static string Glasses(Svg? into = null)
     {
-        var s = new Svg(76, 68);
+        var s = into ?? new Svg(76, 68);
         return s.Add("<circle cx=\"27.5\" cy=\"40\" r=\"9\" fill=\"#FFFFFF\" fill-opacity=\"0.25\" stroke=\"#4A2F1B\" stroke-width=\"2.5\"/><circle cx=\"48.5\" cy=\"40\" r=\"9\" fill=\"#FFFFFF\" fill-opacity=\"0.25\" stroke=\"#4A2F1B\" stroke-width=\"2.5\"/><path d=\"M36.5 40 H39.5\" stroke=\"#4A2F1B\" stroke-width=\"2.5\"/>").ToString();
     }
 
-    public static string Beard(string hair)
+    public static string Beard(string hair, Svg? into = null)
     {
-        var s = new Svg(76, 68);
+        var s = into ?? new Svg(76, 68);
         return s.Add($"<path d=\"M16 46 Q20 66 38 66 Q56 66 60 46 Q52 56 38 56 Q24 56 16 46 Z\" fill=\"{s.Shade(hair)}\" stroke=\"{Colors.Line(hair)}\" stroke-width=\"2.5\" stroke-linejoin=\"round\"/>").ToString();
     }
 

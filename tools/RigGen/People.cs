@@ -193,6 +193,13 @@ internal static class People
         ("#FF6B8A", "#FFFFFF", "#5A6776", "#9E1240"),
     ];
 
+    /// <summary>The top and collar of a patient template's skin (1 to 5), as the template's outfits are dealt.</summary>
+    public static (string Top, string Accent) PatientOutfit(int template, int skin)
+    {
+        var (top, accent, _, _) = Outfits[(skin - 1 + template) % Outfits.Length];
+        return (top, accent);
+    }
+
     public static void Patients(Output o)
     {
         for (var id = 0; id < PatientLooks.Length; id++)
@@ -231,7 +238,7 @@ internal static class People
             if (look.Extra == "BEARD") o.Sprite(atlas, "BEARD", Beard(look.Hair));
             for (var k = 1; k <= 5; k++)
             {
-                var (top, accent, pants, shoe) = Outfits[(k - 1 + id) % 5];
+                var (top, accent, pants, shoe) = Outfits[(k - 1 + id) % Outfits.Length];
                 o.Sprite(atlas, "BODY_" + k, Shirt(top, accent, look.Dress));
                 o.Sprite(atlas, "BODY_BACK_" + k, Back(top, Colors.Line(top), look.Dress));
                 o.Sprite(atlas, "ARM_" + k, Arm(top, look.Skin));

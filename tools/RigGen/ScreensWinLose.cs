@@ -3,13 +3,16 @@ namespace Quillmarrow.Tools.RigGen;
 /// <summary>
 /// The result screens' art and rigs: the key, its empty slot, the tick's partner cross, the key box (closed and
 /// open) with its "advent", "open" and "open2" clips, the congratulation ribbon with "animBannerCongratulation",
-/// the broken heart with "animation", the condition icons and the win header in each language.
+/// the broken heart with "animation", the condition icons, the win header in each language and each patient
+/// character's portrait for the win screen's row of patients first met.
 /// </summary>
 internal static class ScreensWinLose
 {
     public const string UiAtlas = "AslatFolder/UI";
     public const string IconAtlas = "AslatFolder/Icons";
     public const string HeaderAtlas = "HeaderGamewin";
+    public const string PatientIconAtlas = "PatientIcon";
+    private const int PatientSkins = 5;              // the characters of "Patient_ID": each template in five outfits
     private const string Font = "DejaVu Sans";
 
     // the header picture by the language's name with its blanks removed, and what it says
@@ -32,6 +35,10 @@ internal static class ScreensWinLose
         o.Sprite(UiAtlas, "NO_TRASH", NoTrash());
         o.Sprite(UiAtlas, "NO_LEAVE", NoLeave());
         foreach (var (name, text) in Headers) o.Sprite(HeaderAtlas, name, Header(text));
+        // character id = template + 1 + 8 x (skin - 1), as "Patient_ID" numbers them
+        for (var skin = 1; skin <= PatientSkins; skin++)
+            for (var template = 0; template < People.PatientLooks.Length; template++)
+                o.Sprite(PatientIconAtlas, "Patient" + (template + 1 + People.PatientLooks.Length * (skin - 1)).ToString(System.Globalization.CultureInfo.InvariantCulture), Portrait(template, skin));
 
         var box = new Rig(UiAtlas);
         box.Bone("root", null).Bone("lid", "root", 0, 1.2);
@@ -52,6 +59,30 @@ internal static class ScreensWinLose
         banner.Part("BANNER", "root", 0, 0, 0);
         banner.Animation("animBannerCongratulation", new Anim(0.6).Scale("root", (0, 0.2, 0.2), (0.35, 1.1, 1.1), (0.6, 1, 1)));
         o.Rig("BannerCongratulation", banner);
+    }
+
+    // A round portrait: the character's head and face over the shoulders of its outfit, on a light disc.
+    private static string Portrait(int template, int skin)
+    {
+        var look = People.PatientLooks[template];
+        var (top, accent) = People.PatientOutfit(template, skin);
+        var s = new Svg(100, 100);
+        s.Add($"<circle cx=\"50\" cy=\"50\" r=\"46\" fill=\"{s.Grad("#EAF6FF", "#B9DDF7")}\"/>");
+        s.Add("<clipPath id=\"disc\"><circle cx=\"50\" cy=\"50\" r=\"46\"/></clipPath>");
+        s.Add("<g clip-path=\"url(#disc)\">");
+        s.Add("<g transform=\"translate(18 64)\">");
+        Art.Shirt(top, accent, look.Dress, s);
+        s.Add("</g>");
+        s.Add("<g transform=\"translate(12 4)\">");
+        Art.Head(look.Skin, look.Hair, look.Style, s);
+        Art.Face("CALM", s);
+        if (look.Extra == "BEARD") Art.Beard(look.Hair, s);
+        if (look.Extra == "GLASSES") Art.Glasses(s);
+        Art.Fringe(look.Hair, look.Style, s);
+        s.Add("</g>");
+        s.Add("</g>");
+        s.Add("<circle cx=\"50\" cy=\"50\" r=\"46\" fill=\"none\" stroke=\"#5B8DB8\" stroke-width=\"4\"/>");
+        return s.ToString();
     }
 
     private static string Key(string top, string bottom, string edge, bool shine)

@@ -9,11 +9,15 @@ public static class PhamarcyEventController
     /// <summary>Set by a test to open this week's event; null: the event is not built yet, so closed.</summary>
     public static Func<bool>? checkOpenEventPharmacy;
 
+    /// <summary>Set by a test to give the event a closing time (seconds left); null: no closing time is kept.</summary>
+    public static Func<int>? timeCloseEvent;
+
     static PhamarcyEventController() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
         LastEventData = "";
         checkOpenEventPharmacy = null;
+        timeCloseEvent = null;
     };
 
     /// <summary>Whether this week's pharmacy event is open for points: closed until the event is built, unless a test opens it.</summary>
@@ -34,7 +38,7 @@ public static class PhamarcyEventController
     }
 
     /// <summary>Seconds until this week's pharmacy event closes; -1 while no closing time is kept.</summary>
-    public static int GetTimeCloseEvent() => -1;
+    public static int GetTimeCloseEvent() => timeCloseEvent?.Invoke() ?? -1;
 
     /// <summary>Weekly reset of the pharmacy event, on Mondays.</summary>
     public static void ResetDataEvent() => calls.Add("ResetDataEvent");

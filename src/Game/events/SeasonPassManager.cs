@@ -14,12 +14,16 @@ public static class SeasonPassManager
     /// <summary>Set by a test to show the pass's button; null: the pass is not built yet, so never.</summary>
     public static Func<bool>? canShowButton;
 
+    /// <summary>Set by a test to give the pass a closing time (seconds left); null: no closing time is kept.</summary>
+    public static Func<int>? timeCountDown;
+
     static SeasonPassManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
         LastConfigData = "";
         canAutoShow = false;
         canShowButton = null;
+        timeCountDown = null;
     };
 
     /// <summary>Whether the pass's button may show: off until the pass is built, unless a test says otherwise.</summary>
@@ -33,7 +37,7 @@ public static class SeasonPassManager
     public static string LastConfigData { get; private set; } = "";
 
     /// <summary>Seconds until the season pass closes; -1 while no closing time is kept.</summary>
-    public static int GetTimeCountDown() => -1;
+    public static int GetTimeCountDown() => timeCountDown?.Invoke() ?? -1;
 
     /// <summary>Asks the server for the season pass's configuration.</summary>
     public static void GetDataSSP()

@@ -119,7 +119,7 @@ public sealed class GameLoseController : PopWindowsBase
             ["UsingNMT"] = Num(GameController.numUsingNMT),
             ["UsingChance"] = Num(GameController.numUsingChance),
         });
-        CloudTracking.TrackGamelose();
+        CloudTracking.TrackGamelose(use: new(GameController.numUsingBoost1, GameController.numUsingBoost2, GameController.numUsingBoost3, GameController.numUsingNMC, GameController.numUsingNMT, GameController.numUsingChance));
     }
 
     protected override void OnDestroyed()

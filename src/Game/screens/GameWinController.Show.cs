@@ -44,6 +44,7 @@ public sealed partial class GameWinController
     private static readonly float[] BounceHeights = [10, -5, 0, 7, -3, 0];
 
     private bool adAsked, leaving, continued;
+    private bool seasonPassTicking, pharmacyTicking;
     private Routine? racingCountdown;
 
     /// <summary>The screen has started leaving for the map (by the wait or the close button).</summary>
@@ -308,6 +309,11 @@ public sealed partial class GameWinController
         currentGem = PiggyBankManager.Gem;
         Show(btnPiggyBank, true);
         SetText(txtPiggyGem, Num(currentGem));
+        if (PiggyButton is { } button)
+        {
+            button.SetTextGem(currentGem);
+            button.PlayAnimation();
+        }
         if (PiggyBankManager.IsFull) return;
         PiggyBankManager.AddGem();
         Invoke(CollectGemPiggyBankAnimation, PiggyDelay, realTime: true);
@@ -317,9 +323,22 @@ public sealed partial class GameWinController
     public void CollectGemPiggyBankAnimation()
     {
         var at = posGemStart.IsAlive() ? posGemStart.Transform.Position : Transform.Position;
-        EffectController.Instance?.CollectRewards(REWARD_TYPE.GEM, at, btnPiggyBank?.Transform, () =>
-            Count(txtPiggyGem, currentGem, PiggyBankManager.Gem, 0.7f, "", null), false);
+        EffectController.Instance?.CollectRewards(REWARD_TYPE.GEM, at, btnPiggyBank?.Transform, PiggyGemsLanded, false);
     }
+
+    private void PiggyGemsLanded()
+    {
+        if (!this.IsAlive()) return;
+        if (PiggyButton is not { } button)
+        {
+            Count(txtPiggyGem, currentGem, PiggyBankManager.Gem, ButtonPiggyBank.CountSeconds, "", null);
+            return;
+        }
+        button.PlayCountGemAnimation(currentGem);
+        button.PlayCollectGemAnimation();
+    }
+
+    private ButtonPiggyBank? PiggyButton => btnPiggyBank.IsAlive() ? btnPiggyBank.GetComponent<ButtonPiggyBank>() : null;
 
     // ---- racing ----
 
@@ -343,6 +362,41 @@ public sealed partial class GameWinController
         }
     }
 
+    // ---- the season pass's and the pharmacy's countdowns ----
+
+    /// <summary>The season pass's time left, now and then once a real second while the screen is up.</summary>
+    public void SetTextTimeSeasonPass()
+    {
+        seasonPassTicking = true;
+        ShowSeasonPassTime();
+    }
+
+    /// <summary>The pharmacy event's time left, now and then once a real second while the screen is up.</summary>
+    public void SetTextTimeEvent()
+    {
+        pharmacyTicking = true;
+        ShowPharmacyTime();
+    }
+
+    private void ShowSeasonPassTime()
+    {
+        var left = SeasonPassManager.GetTimeCountDown();
+        if (left > 0) SetText(txtTimeSSP, GameUtils.GetTimeStringUIMap(left));
+    }
+
+    private void ShowPharmacyTime() => SetText(txtTimeEvent, GameUtils.GetTimeStringUIMap(PhamarcyEventController.GetTimeCloseEvent()));
+
+    // started with the screen: the texts were first written by the crediting pass
+    private IEnumerator EventCountdowns()
+    {
+        while (true)
+        {
+            yield return new WaitRealSeconds(1f);
+            if (seasonPassTicking) ShowSeasonPassTime();
+            if (pharmacyTicking) ShowPharmacyTime();
+        }
+    }
+
     private IEnumerator RacingCountdown()
     {
         while (true)
@@ -362,7 +416,7 @@ public sealed partial class GameWinController
     public void OnClickBtnWatchAds()
     {
         AudioManager.PlaySoundClickBtn();
-        if (adAsked || watchedAds) return;
+        if (adAsked || watchedAds || continued) return;
         if (!GameUtils.CheckHasInternet())
         {
             AdGate.WarnNoInternet();
@@ -380,7 +434,7 @@ public sealed partial class GameWinController
         if (!rewarded)
         {
             // a video that did not finish gives nothing: the button is offered again
-            if (btnWatchAds.IsAlive() && !watchedAds) btnWatchAds.Interactable = true;
+            if (btnWatchAds.IsAlive() && !watchedAds && !continued) btnWatchAds.Interactable = true;
             return;
         }
         StartRoutine(DelayRewardAds());
@@ -422,6 +476,8 @@ public sealed partial class GameWinController
         continued = true;
         if (btnContinue.IsAlive()) btnContinue.Interactable = false;
         if (btnClose.IsAlive()) btnClose.Interactable = false;
+        // the screen is on its way out: a video started now would still be playing when it goes, and pay nothing
+        if (btnWatchAds.IsAlive()) btnWatchAds.Interactable = false;
         AudioManager.PlaySoundClickBtn();
         Show(GroupobjHide.ElementAtOrDefault(3), false);
         var coinItem = Items.ElementAtOrDefault(0);

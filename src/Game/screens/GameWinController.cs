@@ -18,6 +18,8 @@ public sealed partial class GameWinController : PopWindowsBase
     public const string TermCoinAds = "Coin_ads_gamewin";
     public const string HeaderAtlas = "HeaderGamewin";
     public const string PatientIconAtlas = "PatientIcon";
+    public const string PatientIconPrefix = "Patient";   // + the character's id
+    public const int MaxPatientsWithoutScroll = 4;
     public const string PrefFirstTimeClaimGift = "FirstTimeClaimGift";   // device preference: never rename
     public const string KeyTutorialSSPIntro = "TutorialSSPIntro";
     public const string KeyFirstTimeOpenPharmacy = "FirstTimeOPenEventPharmacy";
@@ -49,6 +51,7 @@ public sealed partial class GameWinController : PopWindowsBase
     public SceneObject?[] lstObjectKey = [];
     public SceneObject? groupCollectKey, objAddKey, objUnlockBox, parentReward, btnPiggyBank, posGemStart;
     public SceneObject? objNewPatient, contentPatient, itemPatient;
+    public ScrollView? scrollPatient;
     public Label? txtPiggyGem;
     public SkeletonAnimation? AnimBox;
     public Template? effKeyGamewin, _itemReward;
@@ -131,6 +134,7 @@ public sealed partial class GameWinController : PopWindowsBase
         AudioManager.PlaySoundGamewin();
         if (btnClose.IsAlive()) btnClose.Interactable = false;
         StartRoutine(DelayAnim());
+        if (seasonPassTicking || pharmacyTicking) StartRoutine(EventCountdowns());
     }
 
     protected override void OnFirstFrame()
@@ -153,7 +157,7 @@ public sealed partial class GameWinController : PopWindowsBase
             ["UsingChance"] = Num(GameController.numUsingChance),
         };
         AnalyticsTracking.TrackLevelComplete(param);
-        CloudTracking.TrackGamewin();
+        CloudTracking.TrackGamewin(use: new(GameController.numUsingBoost1, GameController.numUsingBoost2, GameController.numUsingBoost3, GameController.numUsingNMC, GameController.numUsingNMT, GameController.numUsingChance));
         CheckCompleteHos();
     }
 
@@ -286,6 +290,7 @@ public sealed partial class GameWinController : PopWindowsBase
         Manager.CheckResetNewDay();
         var newLevel = GameData.OnGetLevel();
         CheckUnlockNewAvatar(newLevel);
+        CheckUnlockNewPatient();
         PushNotifyManager.SendTag(TagUserLevel, Num(newLevel));
     }
 
@@ -335,7 +340,7 @@ public sealed partial class GameWinController : PopWindowsBase
             Show(objPointSPP, false);
             return;
         }
-        SetText(txtTimeSSP, CountdownText(SeasonPassManager.GetTimeCountDown()));
+        SetTextTimeSeasonPass();
         Show(objPointSPP, true);
         var points = GameRandom.Range(row.MinPoint, row.MaxPoint);
         model.seasonPass.AddScore(SeasonPassManager.ID, points, true);
@@ -377,7 +382,7 @@ public sealed partial class GameWinController : PopWindowsBase
             Manager.SetTutorial(KeyFirstTimeOpenPharmacy, 0);
             Manager.SetKeyEvent(KeyAddPointLv + "0", 1);
         }
-        SetText(txtTimeEvent, GameUtils.GetTimeStringUIMap(PhamarcyEventController.GetTimeCloseEvent()));
+        SetTextTimeEvent();
         var row = rows.FirstOrDefault(r => !HasKey(KeyAddPointLv + Num(r.LevelPlay)));
         if (row is null) return;
         var ev = Manager.dataModel.eventPhamarcy;
@@ -425,6 +430,31 @@ public sealed partial class GameWinController : PopWindowsBase
         GameSetting.idNewAvatar = row.ID;
     }
 
+    /// <summary>
+    /// The characters first met in this level: shown in the new-patient row (scrollable past four), put in front of
+    /// the ones met before, and the next level's count of new ones kept. A level that met nobody new changes nothing.
+    /// </summary>
+    public void CheckUnlockNewPatient()
+    {
+        if (Quillmarrow.Level.Patients.CusController.Instance is not { } cus || cus.lstSavedPatient.Count == 0) return;
+        var met = cus.lstSavedPatient.ToList();
+        Show(objNewPatient, true);
+        if (scrollPatient.IsAlive()) scrollPatient.Enabled = met.Count > MaxPatientsWithoutScroll;
+        if (itemPatient.IsAlive() && contentPatient.IsAlive())
+            foreach (var id in met)
+            {
+                // a copy of the template row: the template's size, the character's face
+                var row = RectTransform.Create(itemPatient.Name + Num(id), contentPatient);
+                row.SizeDelta = itemPatient.GetComponent<RectTransform>()?.SizeDelta ?? row.SizeDelta;
+                var face = row.SceneObject.AddComponent<Image>();
+                face.Sprite = new Sprite(PatientIconAtlas, PatientIconPrefix + Num(id));
+                face.PreserveAspect = true;
+                face.RaycastTarget = false;
+            }
+        PatientData.SetListUnlockedPatient([.. met.Concat(PatientData.GetListUnlockedPatient()).Distinct()]);
+        PatientData.newPatientCount = cus.newPatientCount;
+    }
+
     /// <summary>The header picture's name: the current language's name with its blanks removed.</summary>
     public static string HeaderName()
     {
@@ -432,9 +462,6 @@ public sealed partial class GameWinController : PopWindowsBase
         var name = Localization.Languages.FirstOrDefault(l => l.Code == code)?.NativeName ?? code;
         return string.Concat(name.Where(c => !char.IsWhiteSpace(c)));
     }
-
-    /// <summary>A countdown's text: empty at 0 or less.</summary>
-    private static string CountdownText(int seconds) => seconds > 0 ? GameUtils.GetTimeStringUIMap(seconds) : "";
 
     private static Dictionary<string, string> Params(int value) => new(StringComparer.Ordinal) { ["0"] = Num(value) };
 

@@ -421,10 +421,17 @@ public sealed class NeedMoreController : PopWindowsBase
         AddScoreSSPTask();
     }
 
-    // What the continue gives, by kind: refilled patience, seconds, patients, or the trash condition cleared.
+    // What the continue gives, by kind: refilled patience, seconds, patients, or the trash condition cleared. The
+    // level's result reports count it: more time and more patients apart, a cleared condition as an extra chance.
     private void Apply(int amount)
     {
         var patients = Patients;
+        switch (dguType)
+        {
+            case DGU_TYPE.NMT: GameController.numUsingNMT += 1; break;
+            case DGU_TYPE.NMC: GameController.numUsingNMC += 1; break;
+            default: GameController.numUsingChance += 1; break;
+        }
         switch (dguType)
         {
             case DGU_TYPE.PATIENCE:

@@ -16,6 +16,7 @@ public static class ResultScreenLayouts
     public const string TermWatchAds = "Gamewin/Watch_ads";
     public const string TermLoseTitle = "Gamelose/Title";
     public const string TermLoseConsolation = "Gamelose/Consolation";
+    public const string TermNewPatient = "Gamewin/New_patient";
     public const string SprKey = "KEY";
     public const string SprKeySlot = "KEY_SLOT";
     public const string SprCross = "CROSS";
@@ -31,6 +32,8 @@ public static class ResultScreenLayouts
     public const string RigKeyBox = "Rigs/KeyBox";
     public const string RigBrokenHeart = "Rigs/BrokenHeart";
     public const string RigBanner = "Rigs/BannerCongratulation";
+    private const float PatientFace = 96f;
+    private const float PatientSpacing = 12f;
     private static readonly Vector2 WinPanel = new(900, 1240);
     private static readonly Vector2 LosePanel = new(880, 1180);
 
@@ -95,8 +98,32 @@ public static class ResultScreenLayouts
             win.lstObjectKey = [.. win.lstObjectKey, lit];
         }
 
+        // the characters first met in this level, under the coins: four faces show, more scroll across
+        var patients = Box("objNewPatient", root, new Vector2(800, 110), new Vector2(0, -45));
+        PopupLook.Term(patients, "txtNewPatient", TermNewPatient, new Vector2(230, 100), new Vector2(-270, 0), 34, PopupLook.TextOnCream, Color.Clear);
+        var viewWidth = GameWinController.MaxPatientsWithoutScroll * (PatientFace + PatientSpacing) - PatientSpacing;
+        var view = Box("scrollPatient", patients, new Vector2(viewWidth, PatientFace + 8), new Vector2(110, 0));
+        view.AddComponent<RectMask>();
+        var list = RectTransform.Create("contentPatient", view);
+        list.Place(new Vector2(0, 0.5f), new Vector2(viewWidth, PatientFace + 8));
+        var rowLayout = list.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        rowLayout.Spacing = PatientSpacing;
+        rowLayout.ChildAlignment = Alignment.MiddleLeft;
+        rowLayout.ResizeToContent = true;
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Content = list;
+        scroll.Viewport = view.GetComponent<RectTransform>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        win.itemPatient = PopupLook.Icon(view, "itemPatient", GameWinController.PatientIconAtlas, GameWinController.PatientIconPrefix + "1", new Vector2(PatientFace, PatientFace), Vector2.Zero).SceneObject;
+        win.itemPatient.SetActive(false);
+        win.contentPatient = list.SceneObject;
+        win.scrollPatient = scroll;
+        patients.SetActive(false);
+        win.objNewPatient = patients;
+
         // the groups that come in after the banner: the ad bonus, and the continue button once the keys are lit
-        var bonus = Box("groupAds", root, new Vector2(800, 200), new Vector2(0, -150));
+        var bonus = Box("groupAds", root, new Vector2(800, 200), new Vector2(0, -190));
         var (ads, adsLabel) = PopupLook.PillButton(bonus, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(520, 150), new Vector2(0, 0), PopupLook.BlueEdge);
         adsLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatchAds;
         win.btnWatchAds = ads;
@@ -130,13 +157,13 @@ public static class ResultScreenLayouts
         win.txtTimeSSP = PopupLook.Text(win.objPointSPP, "txtTimeSSP", "", new Vector2(190, 40), new Vector2(0, -44), 28, PopupLook.TextOnCream, Color.Clear);
         win.btnPiggyBank = Card(root, "btnPiggyBank", new Vector2(200, 120), new Vector2(300, 290));
         win.txtPiggyGem = PopupLook.Text(win.btnPiggyBank, "txtPiggyGem", "0", new Vector2(180, 60), Vector2.Zero, 40, PopupLook.TextOnCream, Color.Clear);
+        win.btnPiggyBank.AddComponent<ButtonPiggyBank>().txtGem = win.txtPiggyGem;
         win.posGemStart = Box("posGemStart", root, new Vector2(10, 10), new Vector2(0, 110));
         foreach (var hidden in (SceneObject?[])[win.objEventRacing, win.objevent, win.objPointSPP, win.btnPiggyBank, win.iconItem1.SceneObject, win.iconPointSSP.SceneObject])
             hidden?.SetActive(false);
         win.GroupobjHide[0] = win.objEventRacing;
         win.GroupobjHide[1] = win.objevent;
         win.GroupobjHide[2] = win.objPointSPP;
-
 
         // the key box: its own group over the window, shown when the keys go in
         var box = Box("groupCollectKey", top, new Vector2(900, 1200), Vector2.Zero);

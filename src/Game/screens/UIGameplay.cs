@@ -493,6 +493,7 @@ public sealed class UIGameplay : Component
     {
         SetAnim(aniBoost2, 0, action2, true, 1.2f);
         var after = Spend(BOOST_TYPE.BOOST2, txtBoot1);
+        Level.GameController.numUsingBoost2 += 1;          // the level's result reports carry its booster uses
         GameSetting.Boost2 = true;
         GameSetting.TimeBoost2 = GameConfigManager.Instance?.tableGameConfig?.TimeUseBoost_1 ?? 0;
         var game = Level.GameController.Instance;
@@ -505,6 +506,7 @@ public sealed class UIGameplay : Component
     {
         SetAnim(aniBoost1, 0, action1, true, 1f);
         var after = Spend(BOOST_TYPE.BOOST1, txtBoot2);
+        Level.GameController.numUsingBoost1 += 1;
         GameSetting.Boost1 = true;
         GameSetting.TimeBoost1 = GameConfigManager.Instance?.tableGameConfig?.TimeUseBoost_2 ?? 0;
         // twice the upgraded speed, without the welcome-back extra the level otherwise adds

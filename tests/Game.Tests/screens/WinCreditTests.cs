@@ -129,4 +129,42 @@ public class WinCreditTests
         play.Host.StepSeconds(1f);
         Assert.True(win.btnClose!.Interactable);               // nothing to show: close is the way out
     }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void The_patients_first_met_are_shown_scrollable_past_four_and_go_before_the_ones_met_earlier(int met, bool scrolls)
+    {
+        using var play = WinLoseLevel.At(5);
+        Quillmarrow.Map.PatientData.SetListUnlockedPatient([9]);
+        var cus = Quillmarrow.Level.Patients.CusController.Instance!;
+        cus.lstSavedPatient.Clear();
+        cus.lstSavedPatient.AddRange(Enumerable.Range(1, met));
+        cus.newPatientCount = 2;
+        var win = play.Win(10, keys: 0);
+        Assert.True(win.objNewPatient!.ActiveSelf);
+        Assert.Equal(scrolls, win.scrollPatient!.Enabled);
+        var faces = win.contentPatient!.Children.Select(c => c.GetComponent<Quillmarrow.Engine.Image>()?.Sprite).ToList();
+        Assert.Equal(Enumerable.Range(1, met).Select(id => new Quillmarrow.Engine.Sprite(Quillmarrow.Screens.GameWinController.PatientIconAtlas, "Patient" + id)), faces);
+        Assert.Equal([.. Enumerable.Range(1, met), 9], Quillmarrow.Map.PatientData.GetListUnlockedPatient());
+        Assert.Equal(2, Quillmarrow.Map.PatientData.newPatientCount);
+
+        // the row is on screen once the show has come in
+        Assert.True(play.Level.StepUntil(() => win.GroupAnimActive[2]!.ActiveSelf, 600));
+        play.Host.UseRecorder();
+        play.Host.DrawFrame();
+        var drawn = ((Quillmarrow.Testing.RecordingSpriteSource)Quillmarrow.Engine.Display.Sprites!).Drawn.Select(d => d.Sprite).ToList();
+        Assert.Contains(faces[0], drawn);
+    }
+
+    [Fact]
+    public void A_level_that_met_nobody_new_shows_no_new_patient_row_and_keeps_the_collection()
+    {
+        using var play = WinLoseLevel.At(5);
+        Quillmarrow.Map.PatientData.SetListUnlockedPatient([3, 9]);
+        Quillmarrow.Level.Patients.CusController.Instance!.lstSavedPatient.Clear();
+        var win = play.Win(10, keys: 0);
+        Assert.False(win.objNewPatient!.ActiveSelf);
+        Assert.Equal([3, 9], Quillmarrow.Map.PatientData.GetListUnlockedPatient());
+    }
 }

@@ -73,6 +73,23 @@ public class WinLoseAdBonusTests
     }
 
     [Fact]
+    public void After_continue_the_bonus_button_takes_no_tap_so_no_video_plays_unpaid_while_the_screen_leaves()
+    {
+        using var play = WinLoseLevel.At(5);
+        play.AdsReady();
+        var coins = play.Map.CurrentCoin;
+        var win = play.Win(coins: 40, keys: 0);
+        play.Press(win.btnContinue);
+        play.Host.Step();
+        Assert.False(win.btnWatchAds!.IsInteractableInHierarchy && win.btnWatchAds.SceneObject.ActiveInHierarchy);
+        win.btnWatchAds.Click();                               // the player taps the bonus while the coins fly
+        play.Host.StepSeconds(LocalAdNetwork.VideoSeconds + 2f);
+        Assert.DoesNotContain(AllAdsController.calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+        Assert.Equal((coins + 40, 0), (play.Map.CurrentCoin, play.Level.Data.Model.common.GetInt(WinCount, 0)));
+        Assert.False(win.IsAlive() && win.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_video_that_fails_gives_and_counts_nothing_and_the_button_is_offered_again()
     {
         using var play = WinLoseLevel.At(5);

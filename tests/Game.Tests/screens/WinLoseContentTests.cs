@@ -36,7 +36,7 @@ public class WinLoseContentTests
         Assert.All(new object?[] { win.btnContinue, win.btnWatchAds, win.btnClaim, win.btnClose, win.txtCoin, win.txtKey, win.txtLevel, win.txtCoinAds,
             win.txtContinue, win.imgHeader, win.animStarCongratulation, win.animBanner, win.AnimBox, win.groupCollectKey, win.objAddKey, win.objUnlockBox,
             win.parentReward, win._itemReward, win.GroupobjHide[4], win.GroupAnimActive[0], win.GroupAnimActive[1], win.GroupAnimActive[2], win.Items[0],
-            win.Items[2], win.root }, Assert.NotNull);
+            win.Items[2], win.root, win.objNewPatient, win.contentPatient, win.itemPatient, win.scrollPatient }, Assert.NotNull);
         Assert.Equal(2, win.lstFlyKey.Count);
         Assert.Equal(2, win.lstObjectKey.Length);
         var lose = Resources.Instantiate(UIConstants.UIGameLose, canvas)!.GetComponent<GameLoseController>()!;
@@ -46,6 +46,7 @@ public class WinLoseContentTests
         SceneObject[] screens = [win.SceneObject, lose.SceneObject];
         var sprites = screens.SelectMany(s => s.GetComponentsInChildren<Image>(includeInactive: true)).Select(i => i.Sprite)
             .Concat([lose.sprTick, lose.sprX, lose.sprNoTrash, lose.sprNoCusLeave])
+            .Concat(PatientIds().Select(id => new Sprite(GameWinController.PatientIconAtlas, GameWinController.PatientIconPrefix + id)))
             .Concat(Localization.Languages.Select(l => new Sprite(GameWinController.HeaderAtlas, string.Concat(l.NativeName.Where(c => !char.IsWhiteSpace(c))))))
             .OfType<Sprite>().Distinct();
         Assert.All(sprites, s => Assert.True(ArtExists(s), s.ToString()));
@@ -58,6 +59,13 @@ public class WinLoseContentTests
             var known = TermsOf(language);
             Assert.All(terms, t => Assert.True(known.TryGetValue(t, out var text) && text.Length > 0, $"{language}: {t}"));
         }
+    }
+
+    // every character of "Patient_ID": each can be met first and then shows its face in the win screen's row
+    private static IEnumerable<string> PatientIds()
+    {
+        using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppFolders.AssetsPath, "Resources", "Data", "Patient_ID.json")));
+        return [.. table.RootElement.EnumerateObject().Select(row => row.Value.GetProperty("ID").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture))];
     }
 
     [Theory]

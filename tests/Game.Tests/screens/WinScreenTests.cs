@@ -1,8 +1,11 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
+using Quillmarrow.Events;
+using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
+using Quillmarrow.Shop;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens;
@@ -14,6 +17,7 @@ public class WinScreenTests
     public void A_win_with_two_keys_and_47_coins_is_saved_whole_before_the_show_then_counted_lit_boxed_claimed_and_left()
     {
         using var play = WinLoseLevel.At(5);
+        new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();   // the map writes its level through it
         play.Map.TotalKeys = 1;
         var coins = play.Map.CurrentCoin;
         var stars = play.Map.TotalStars;
@@ -52,6 +56,21 @@ public class WinScreenTests
         Assert.InRange((play.Host.Time.FrameCount - left) / 60f, GameWinController.LeaveDelay - 0.05f, GameWinController.LeaveDelay + 0.1f);
         Assert.Equal((6, coins + 47 + first.Coin, 0), (play.Map.Level, play.Map.CurrentCoin, play.Map.TotalKeys));
         Assert.Equal(6, GameSetting.Num_Levels);
+
+        // the map shows the next level, whose play button, upgrade screen and goal popup start it afresh
+        Assert.True(play.Level.StepUntil(() => play.Host.Scenes.ActiveScene.Name == SceneName.SCENE_MAP && MapButtonController.Instance is not null, 900));
+        play.Host.Step(3);
+        Assert.Equal("Level 6", MapButtonController.Instance!.txtLevel!.Text);
+        MapButtonController.Instance.btnPlay!.Click();
+        Assert.True(play.Level.StepUntil(() => UpgradeController.Instance is not null, 1800), "no upgrade screen");
+        play.Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+        UpgradeController.Instance!.OnClickBtnPlay();
+        Assert.True(play.Level.StepUntil(() => GoalController.Instance is not null, 600), "no goal popup");
+        play.Host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);
+        GoalController.Instance!.OnClickBtnClose();
+        play.Host.Step(2);
+        Assert.Equal((6, "0"), (GameSetting.Level, UIGameplay.Instance!.TextComplete));
+        Assert.True(GameSetting.isPlayGame);
     }
 
     [Fact]
@@ -81,5 +100,56 @@ public class WinScreenTests
         play.Host.StepSeconds(1f);
         Assert.Single(EconomyTracking.calls, c => c.StartsWith("SetBalanceLevel", StringComparison.Ordinal));
         Assert.False(win.IsAlive() && win.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("season pass")]
+    [InlineData("pharmacy")]
+    public void The_event_countdowns_tick_once_a_real_second_while_the_screen_is_up(string which)
+    {
+        using var play = WinLoseLevel.At(20);
+        var left = 3600;
+        Label? text;
+        if (which == "season pass")
+        {
+            SeasonPassManager.canShowButton = () => true;
+            DataSeasonPass.showIntro = 1;
+            GameConfigManager.Instance!.tableSeasonPass!.SeasonPass = [new SeasonPassData { MinPoint = 4, MaxPoint = 5 }];
+            SeasonPassManager.timeCountDown = () => left;
+            text = play.Win(10, keys: 0).txtTimeSSP;
+        }
+        else
+        {
+            PhamarcyEventController.checkOpenEventPharmacy = () => true;
+            GameConfigManager.Instance!.tablePointPhamarcy!.Event_Pharmacy_Level = [new ItemPointPhamarcyData { LevelPlay = 0, A = 3 }];
+            PhamarcyEventController.timeCloseEvent = () => left;
+            text = play.Win(10, keys: 0).txtTimeEvent;
+        }
+        Assert.Equal(GameUtils.GetTimeStringUIMap(3600), text!.Text);      // written at once
+        play.Host.Time.TimeScale = 0f;                                      // real seconds: a paused game still counts
+        for (var second = 1; second <= 3; second++)
+        {
+            left = 3600 - second;
+            play.Host.StepSeconds(0.85f);
+            Assert.Equal(GameUtils.GetTimeStringUIMap(left + 1), text.Text);   // not before the second is up
+            play.Host.StepSeconds(0.2f);
+            Assert.Equal(GameUtils.GetTimeStringUIMap(left), text.Text);
+        }
+    }
+
+    [Fact]
+    public void The_piggy_bank_shows_its_gems_plays_its_notice_then_counts_up_the_win_s_gems_and_plays_its_collect()
+    {
+        using var play = WinLoseLevel.At(5);
+        PiggyBankManager.canShowButtonGamewin = () => true;
+        PiggyBankManager.Gem = 20;
+        var win = play.Win(10, keys: 0);
+        Assert.True(play.Level.StepUntil(() => win.btnPiggyBank!.ActiveSelf, 600), "the piggy bank never showed");
+        Assert.Equal(["SetTextGem 20", "PlayAnimation"], ButtonPiggyBank.calls);
+        Assert.Equal(25, PiggyBankManager.Gem);
+        Assert.True(play.Level.StepUntil(() => ButtonPiggyBank.calls.Contains("PlayCollectGemAnimation"), 600), "the gems never reached the bank");
+        Assert.Equal(["SetTextGem 20", "PlayAnimation", "PlayCountGemAnimation 20", "PlayCollectGemAnimation"], ButtonPiggyBank.calls);
+        play.Host.StepSeconds(ButtonPiggyBank.CountSeconds + 0.1f);
+        Assert.Equal("25", win.txtPiggyGem!.Text);
     }
 }

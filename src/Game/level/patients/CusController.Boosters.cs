@@ -33,6 +33,7 @@ public sealed partial class CusController
         GameSetting.Boost3 = true;
         GameSetting.TimeBoost3 = Config?.TimeUseBoost_3 ?? 0;
         var left = SpendBoost(BOOST_TYPE.BOOST3);
+        GameController.numUsingBoost3 += 1;                 // the level's result reports carry its booster uses
         APIServerManager.DOPushData();
         LoadUseBoot3(position);
         Lst_ALlOrderLstCus.Clear();
