@@ -235,11 +235,13 @@ public sealed partial class CusObject
         else Destroy(SceneObject);
     }
 
-    /// <summary>Hands a new ambulance patient to the bay: parked out of view until an ambulance brings it.</summary>
+    /// <summary>Hands a new ambulance patient to the bay: parked out of view, lying, until an ambulance brings it in on its stretcher.</summary>
     public void SetBedSOS()
     {
         if (DevicesSOS.Instance is not { } sos) return;
         sos.Lst_ALLTypeSoS.Add(this);
+        Play(lay, true);
+        ClearDirection();
         SetColliderEnabled(false);
         if (sos._PointCusDelay.IsAlive()) Transform.Position = sos._PointCusDelay.Transform.Position;
         sos.StartDevicesBed();
