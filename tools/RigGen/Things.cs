@@ -209,7 +209,7 @@ internal static class Things
             .Part("aniBGObjSick", "bg_sick", 0, 0, 1, sprite: "BG_SICK", visible: false)
             .Part("_imgProcess", "g0", 0, 0, 2, sprite: "RING")
             .Part("_imgSick", "g0", 0, 0, 3, sprite: "ICON", scale: 0.45, empty: true)
-            .Part("_imgWeather", "g0", 0.3, 0.28, 4, sprite: "ICON", scale: 0.25, empty: true)
+            .Part("_imgWeather", "g0", 0.36, 0.34, 4, sprite: "WEATHER", scale: 0.32, empty: true)
             .Part("EffBoot1", "g0", 0, 0, 5, sprite: "FREEZE");
         // 1 doctor call
         r.Part("BUBBLE_DOCTOR", "g1", 0, 0, 10).Part("_imgDoctor", "g1", 0, 0.04, 11, sprite: "ICON", scale: 0.5, empty: true);
@@ -274,6 +274,11 @@ internal static class Things
         o.Sprite(BubbleAtlas, "BG_SICK", bg.Add("<circle cx=\"42\" cy=\"42\" r=\"40\" fill=\"#FF4D4D\" opacity=\"0.45\"/>").ToString());
         var icon = new Svg(80, 80);
         o.Sprite(BubbleAtlas, "ICON", icon.Add("<rect x=\"6\" y=\"6\" width=\"68\" height=\"68\" rx=\"16\" fill=\"#FFFFFF\" opacity=\"0.6\" stroke=\"#9AA8B8\" stroke-width=\"4\" stroke-dasharray=\"8 6\"/>").ToString());
+        // bad weather: a rain cloud badge at the bubble's corner, clear of the patience ring
+        var weather = new Svg(80, 80);
+        o.Sprite(BubbleAtlas, "WEATHER", weather.Add("<circle cx=\"40\" cy=\"40\" r=\"38\" fill=\"#4A5A78\"/>"
+            + "<path d=\"M20 46 a10 10 0 0 1 4 -19 a14 14 0 0 1 27 -3 a11 11 0 0 1 9 22 Z\" fill=\"#FFFFFF\"/>"
+            + "<path d=\"M28 54 l-4 10 M40 54 l-4 10 M52 54 l-4 10\" stroke=\"#7FD3FF\" stroke-width=\"5\" stroke-linecap=\"round\"/>").ToString());
         var freeze = new Svg(72, 72);
         o.Sprite(BubbleAtlas, "FREEZE", freeze.Add("<circle cx=\"36\" cy=\"36\" r=\"33\" fill=\"#BFF3FF\" opacity=\"0.55\"/><path d=\"M36 8 V64 M12 22 L60 50 M12 50 L60 22\" stroke=\"#2E86FF\" stroke-width=\"4\" stroke-linecap=\"round\"/>").ToString());
     }

@@ -89,6 +89,9 @@ public static class CusOrderRig
 {
     public const string Path = "Rigs/CusOrder";
 
+    /// <summary>The bubble's own art: the weather icon shown while the weather is bad.</summary>
+    public const string Atlas = "Characters/Bubble", WeatherIcon = "WEATHER";
+
     /// <summary>The six groups: 0 sickness, 1 doctor call, 2 treatment order, 3 check-up order, 4 bed reward, 5 finish pop-up.</summary>
     public static readonly string[] ObjOrder = [.. Enumerable.Range(0, 6).Select(static i => "_ObjOrder/" + i)];
 

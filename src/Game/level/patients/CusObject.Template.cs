@@ -28,6 +28,8 @@ public sealed partial class CusObject
         order._btnOrder_Doctor = Button(art, bubble, CusOrderRig.BtnOrderDoctor);
         order._btnOrder_Service = Button(art, bubble, CusOrderRig.BtnOrderService);
         order._btnOrder_CheckUp = Button(art, bubble, CusOrderRig.BtnOrderCheckUp);
+        order._imgWeather = new Sprite(CusOrderRig.Atlas, CusOrderRig.WeatherIcon);
+        order.BuildWorldParts(art);
         order.SetSortingOrder(BubbleOrder);
         patient._CusOrder = order;
         order._cus = patient;

@@ -64,7 +64,8 @@ public sealed partial class CusObject
 
     /// <summary>
     /// After each item the nurse serves: its revenue joins the patient's coins; with every item served the order
-    /// is counted and closes, and the treatment goes on.
+    /// is counted and closes, and the treatment goes on. A step that asked for nothing (the level has no orders to
+    /// draw) ends at once without counting as served.
     /// </summary>
     public void MedicineFinish()
     {
@@ -74,10 +75,13 @@ public sealed partial class CusObject
         // the item just served counts once for travelling fast, not every served item of the order again
         if (served > 0 && GameSetting.Boost1 && !GameSetting.Boost3) GameSetting.countServedOrderUsingFastTravel++;
         if (served > 0) _CountCoinCus += CusManager._CoinServer;
-        if (Lst_IdOrder.Count == 0 || Lst_IdOrder.Exists(static o => o != 0)) return;
-        if (GameTime.RealTimeSinceStartup - startOrderTime <= ServedFastSeconds && !GameSetting.Boost3) GameSetting.countServedOrder1s++;
-        CusController.CountServedOrder();
-        _CusOrder?.CloseOrder();
+        if (Lst_IdOrder.Exists(static o => o != 0)) return;
+        if (Lst_IdOrder.Count > 0)
+        {
+            if (GameTime.RealTimeSinceStartup - startOrderTime <= ServedFastSeconds && !GameSetting.Boost3) GameSetting.countServedOrder1s++;
+            CusController.CountServedOrder();
+            _CusOrder?.CloseOrder();
+        }
         EndOrderStep();
     }
 
@@ -231,11 +235,13 @@ public sealed partial class CusObject
         else Destroy(SceneObject);
     }
 
-    /// <summary>Hands a new ambulance patient to the bay: parked out of view until an ambulance brings it.</summary>
+    /// <summary>Hands a new ambulance patient to the bay: parked out of view, lying, until an ambulance brings it in on its stretcher.</summary>
     public void SetBedSOS()
     {
         if (DevicesSOS.Instance is not { } sos) return;
         sos.Lst_ALLTypeSoS.Add(this);
+        Play(lay, true);
+        ClearDirection();
         SetColliderEnabled(false);
         if (sos._PointCusDelay.IsAlive()) Transform.Position = sos._PointCusDelay.Transform.Position;
         sos.StartDevicesBed();

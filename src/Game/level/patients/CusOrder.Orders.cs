@@ -22,10 +22,16 @@ public sealed partial class CusOrder
     public void OrderService(int _Boutorder)
     {
         if (_cus is not { } cus) return;
-        AudioManager.PlaySoundPopupDoctorFace();
         var list = _Boutorder switch { 1 => cus.LstOrder1, 2 => cus.LstOrder2, _ => cus.LstOrder3 };
         if (list.Count == 0) cus.RandomOrderCus(list, 0, null);
         cus.Lst_IdOrder = list;
+        // a step with nothing to bring (the level has no orders to draw) shows no bubble and does not hold the treatment up
+        if (!list.Exists(static o => o != 0))
+        {
+            cus.MedicineFinish();
+            return;
+        }
+        AudioManager.PlaySoundPopupDoctorFace();
         ClearImages(checkup: false);
         SetShowObj(false, false, true, false, false, false);
         ShowBubble();
@@ -70,8 +76,6 @@ public sealed partial class CusOrder
                 break;
         }
         Sync();
-        // a step with nothing to bring (the level has no orders) does not hold the treatment up
-        if (!list.Exists(static o => o != 0)) cus.MedicineFinish();
     }
 
     private CusController? Controller => CusController.Instance;

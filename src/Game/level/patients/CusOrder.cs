@@ -136,18 +136,26 @@ public sealed partial class CusOrder : Component
         // the tap areas sort with the bubble they sit on, above the bed and the patient under it
         foreach (var button in (ReadOnlySpan<BubbleButton?>)[_btnOnBed, _btnOrder_Doctor, _btnOrder_Service, _btnOrder_CheckUp])
             if (button.IsAlive() && button.GetComponent<Collider2D>() is { } area) area.SortingOrder = order;
+        SortWorldParts(order);
     }
 
-    /// <summary>The patience ring's share left.</summary>
-    public void ShowPatience(float fill) => ringFill = fill;
+    /// <summary>The patience ring's share left: its coloured part shrinks round the ring.</summary>
+    public void ShowPatience(float fill)
+    {
+        ringFill = Math.Clamp(fill, 0f, 1f);
+        if (ringFillArt.IsAlive()) ringFillArt.FillAmount = ringFill;
+    }
 
     /// <summary>The patience ring's colour band.</summary>
     public void SetRingBand(int band)
     {
         if (ringBand == band) return;
         ringBand = band;
-        if (bubble.IsAlive()) bubble.SetPartColor(CusOrderRig.ImgProcess, RingColours[Math.Clamp(band, 0, 3)]);
+        if (ringFillArt.IsAlive()) ringFillArt.Color = RingColour(band);
     }
+
+    // the ring's colour by band; before its first band the ring shows its own colour
+    private static Color RingColour(int band) => band < 0 ? Color.White : RingColours[Math.Min(band, 3)];
 
     /// <summary>A freeze runs: the ring turns grey, the weather icon hides and the freeze effect shows; or it is over.</summary>
     public void ShowFreeze(bool frozen)
@@ -263,5 +271,7 @@ public sealed partial class CusOrder : Component
         bubble.SetAttachment(CusOrderRig.ImgICoin, _imgICoin);
         bubble.SetAttachment(CusOrderRig.ImgIconOrder, iconOrderShown ? _imgIconOrder : null);
         bubble.SetAttachment(CusOrderRig.ImgIconFinishOrder, _imgIconFinishOrder);
+        bubble.SetGroupVisible(CusOrderRig.EffBoot1, freezeShown);
+        SyncWorldParts();
     }
 }

@@ -199,6 +199,27 @@ public class AmbulanceTests
         Assert.Same(cus, level.Bed(DevicesSOS.Bed1)._cus);
     }
 
+    [Fact]
+    public void The_ambulance_patient_lies_on_the_stretcher_for_the_whole_drive_in()
+    {
+        using var level = Bay(80, start: 1f, second: 100f, interval: 100f);
+        GameConfigManager.Instance!.tableGameConfig!.DelaySOS = 1f;
+        level.StepUntil(() => Ambulances(level) == 1, 10f, "the ambulance patient");
+        var cus = level.Controller._CusController!._ListCus.First(c => c.isSoS);
+        var body = cus._animation!;
+        var lane = DevicesSOS.Instance!._CarSos[0]!;
+        var seenOnLane = 0;
+        while (!cus.isStartCusTimeWait)
+        {
+            Assert.Equal(PatientRig.Lay, body.CurrentAnimation(0));
+            if (lane.SceneObject.ActiveInHierarchy && cus.SceneObject.ActiveInHierarchy && body.DrawParts.Any(static p => p.Visible)) seenOnLane++;
+            level.Host.Step();
+            Assert.True(GameTime.Time < 40f, "the patient was never unloaded");
+        }
+        Assert.True(seenOnLane > 60, "the patient was not drawn on the stretcher as the ambulance drove in");
+        Assert.Equal(PatientRig.Lay, body.CurrentAnimation(0));
+    }
+
     /// <summary>Where each of the ambulance body's drawn parts is, when the body is shown at all.</summary>
     private static List<System.Numerics.Vector2> BodyParts(CarSos lane)
     {

@@ -1,6 +1,9 @@
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Patients;
+using Quillmarrow.Tests.Level.Play;
+using Quillmarrow.Tools.LevelBot;
 
 namespace Quillmarrow.Tests.Level.Patients;
 
@@ -148,5 +151,28 @@ public class OrderTests
         doctors.min_Gan = doctors.max_Gan;
         cus._CusOrder.SetImgOderDoctor();
         Assert.Same(level.Patients._SpritesDoctor[0], cus._CusOrder._imgDoctor);
+    }
+
+    [Fact]
+    public void A_level_whose_order_steps_have_nothing_to_bring_treats_every_patient_and_ends()
+    {
+        // level 1's patient mix with no orders to draw: each patient's one order step comes up empty
+        const string row = """{"1":{"AllCus":5,"Check":0,"TypeCus":[5,0,0],"CoinOrder":10,"CoinTB":15,"List_ID_Order":[],"Group":[0,0],"Num":5,"lstSumOrder":[1],"NumOrder2_3":[0,0]}}""";
+        using var play = PlayHost.Start(level: 1, before: host =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(host.DataFolder, ConnectDB.FolderDatabase));
+            File.WriteAllText(Path.Combine(folder.FullName, ConnectDB.TableCusOrderName + "1.json"), row);
+        });
+        Assert.Empty(GameSetting.List_ID_Order);
+        var stepped = false;
+        var result = LevelBotRun.Play(new GreedyPlayer(play.Finger), () => play.Host.Step(), 60 * 60 * 5, _ =>
+        {
+            foreach (var c in LevelSight.Patients)
+                stepped |= c.IsAlive() && c.isOrderDone_1;
+        });
+        Assert.True(stepped, "no patient's order step came to an end");
+        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        Assert.Equal(GameSetting.Cus, GameSetting._CusFinishOrder);
+        Assert.Equal(0, GameSetting.countServedOrder);      // nothing was brought, so no order counts as served
     }
 }

@@ -13,9 +13,10 @@ namespace Quillmarrow.Tests.Level.Play;
 /// </summary>
 internal sealed class PlayHost : IDisposable
 {
-    private PlayHost(int seed, int level, int? endless, UpgradeProfile profile)
+    private PlayHost(int seed, int level, int? endless, UpgradeProfile profile, Action<TestHost>? before)
     {
         Host = TestHost.Create(seed: seed);
+        before?.Invoke(Host);
         Data = LevelLaunch.Open(Host.Runtime, level, endless, profile);
     }
 
@@ -27,10 +28,13 @@ internal sealed class PlayHost : IDisposable
 
     public UIController UI => UIController.Instance!;
 
-    /// <summary>A level opened, with a profile's upgrades bought, and started by a tap on the goal popup's start.</summary>
-    public static PlayHost Start(int level, int seed = 1, int? endless = null, UpgradeProfile profile = UpgradeProfile.None)
+    /// <summary>
+    /// A level opened, with a profile's upgrades bought, and started by a tap on the goal popup's start;
+    /// <paramref name="before"/> runs on the fresh host before anything is opened (a downloaded table put in place).
+    /// </summary>
+    public static PlayHost Start(int level, int seed = 1, int? endless = null, UpgradeProfile profile = UpgradeProfile.None, Action<TestHost>? before = null)
     {
-        var play = new PlayHost(seed, level, endless, profile);
+        var play = new PlayHost(seed, level, endless, profile, before);
         Assert.True(LevelLaunch.PressStart(play.Finger, play.Step), "the goal popup's start did not start the level");
         return play;
     }
