@@ -6,8 +6,10 @@ namespace Quillmarrow.Engine.Raylib;
 /// The window and its doors (renderer, input, sound) with the loop that drives them. Each iteration
 /// polls input, reads the window's state (pause, close), opens a frame, calls the frame callback with
 /// the frame's delta in seconds (exactly 1/60 in fixed-step runs) to update and draw, then shows the
-/// frame. The callback returns false to stop. Knows nothing of scenes or objects: the executable glues
-/// the engine's frame step into the callback and its pause and quit hooks onto the events.
+/// frame and waits out the rest of the frame's time, reading the window's events about every millisecond so that
+/// a press and its lift between two frames are both seen. The callback returns false to stop. Knows nothing of
+/// scenes or objects: the executable glues the engine's frame step into the callback and its pause and quit hooks
+/// onto the events.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -54,6 +56,7 @@ public sealed class RaylibHost : IDisposable
         var frameRate = 0;
         while (true)
         {
+            var frameStart = clock.Elapsed;
             if (Application.TargetFrameRate != frameRate)
             {
                 frameRate = Application.TargetFrameRate;
@@ -71,15 +74,33 @@ public sealed class RaylibHost : IDisposable
             var stopping = !keepGoing || Window.QuitRequested || (options.MaxFrames > 0 && Frames >= options.MaxFrames);
             if (stopping && options.ScreenshotPath is not null) Renderer.TakeScreenshot(options.ScreenshotPath);
             Renderer.EndFrame();
+            Input.Gather();                     // the poll the window made as it showed the frame
             Audio.Update();
             if (Frames == 1) FirstFrameAfter = sinceOpen.Elapsed;
             if (stopping) return new HostRunResult(Frames, Window.QuitRequested, Renderer.LastScreenshot, FirstFrameAfter);
+            WaitForNextFrame(clock, frameStart + Window.FramePeriod);
         }
     }
+
+    /// <summary>
+    /// Waits until the next frame is due, polling the window's events after each millisecond: a press and its lift a
+    /// few milliseconds apart land in different polls, where one poll a frame would see neither.
+    /// </summary>
+    private void WaitForNextFrame(Stopwatch clock, TimeSpan due)
+    {
+        while (due - clock.Elapsed is var left && left > TimeSpan.Zero)
+        {
+            Raylib_cs.Raylib.WaitTime(Math.Min(left.TotalSeconds, PollEverySeconds));
+            Input.PollWindow();
+        }
+    }
+
+    private const double PollEverySeconds = 0.001;
 
     public void Dispose()
     {
         audio?.Dispose();
+        Input.Dispose();
         Renderer.Dispose();
         Window.Dispose();
     }

@@ -17,6 +17,8 @@ public sealed unsafe partial class RaylibRenderer : IShineRenderer
     {
         if (!inFrame || !LoadShine()) return;
         Flush();
+        // the queue may have ended on a cached label, blended with its alpha multiplied in: the band's light is not
+        UsePlain();
         Rl.BeginShaderMode(shineShader);
         Rl.SetShaderValue(shineShader, locLocation, quad.Location, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shineShader, locWidth, quad.Width, ShaderUniformDataType.Float);

@@ -31,7 +31,8 @@ public sealed class RaylibWindow : IDisposable
         isOpen = true;
         Options = options;
         Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        Rl.SetTargetFPS(options.TargetFps);
+        Rl.SetTargetFPS(0);                     // the host paces the frames, reading the window's events while it waits
+        SetTargetFps(options.TargetFps);
         Rl.SetExitKey(KeyboardKey.Null);        // Escape is the game's back key, not a way out
         Rlgl.DisableBackfaceCulling();          // polygons and mirrored sprites draw whichever way they wind
         Log.Info($"Window open: {Width} x {Height}");
@@ -74,8 +75,12 @@ public sealed class RaylibWindow : IDisposable
 
     public void SetTitle(string title) => Rl.SetWindowTitle(title);
 
+    /// <summary>The time from one frame's start to the next's as the host paces them; zero runs unpaced.</summary>
+    public TimeSpan FramePeriod { get; private set; }
+
     /// <summary>Paces the frames to this many a second; 0 runs unpaced.</summary>
-    public void SetTargetFps(int framesPerSecond) => Rl.SetTargetFPS(Math.Max(0, framesPerSecond));
+    public void SetTargetFps(int framesPerSecond) =>
+        FramePeriod = framesPerSecond > 0 ? TimeSpan.FromSeconds(1.0 / framesPerSecond) : TimeSpan.Zero;
 
     public void Dispose()
     {

@@ -141,7 +141,7 @@ internal static class Program
             {
                 Screen.SetSize(host.Window.Width, host.Window.Height);
                 var input = host.Input;
-                Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed, input.PanelKeyPressed);
+                Pointer.Update(input);
                 TextInput.Update(input.TypedText, input.ErasePressed, input.SubmitPressed);
                 runtime.Step(dt);
                 return !runtime.QuitRequested;

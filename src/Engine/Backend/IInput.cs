@@ -15,7 +15,7 @@ public interface IInput
     /// <summary>The pointer went down this frame.</summary>
     bool PointerPressed { get; }
 
-    /// <summary>The pointer came up this frame.</summary>
+    /// <summary>The pointer came up this frame; with <see cref="PointerPressed"/> too when a tap came and went between two frames (the press first).</summary>
     bool PointerReleased { get; }
 
     /// <summary>The pointer is down (including the frame it went down).</summary>

@@ -46,6 +46,23 @@ public static class Pointer
         PanelKeyPressed = panelKeyPressed;
     }
 
+    /// <summary>
+    /// Sets this frame's pointer and keys from the frame's input. A press and a lift that came between two frames are
+    /// both seen in this one, the press first, so a tap quicker than a frame still taps.
+    /// </summary>
+    public static void Update(IInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var isDown = input.PointerHeld;
+        Pressed = input.PointerPressed || (isDown && !IsDown);
+        Released = input.PointerReleased || (!isDown && IsDown);
+        IsDown = isDown;
+        Position = input.PointerPosition;
+        Wheel = input.WheelDelta;
+        BackPressed = input.BackPressed;
+        PanelKeyPressed = input.PanelKeyPressed;
+    }
+
     /// <summary>Forgets everything (a new game starts).</summary>
     public static void Reset()
     {
