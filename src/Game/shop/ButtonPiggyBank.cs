@@ -4,7 +4,7 @@ namespace Quillmarrow.Shop;
 public sealed class ButtonPiggyBank : Component
 {
     /// <summary>Every operation asked of any piggy-bank button this game, by name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>The gem count the button shows, where its layout has one.</summary>
     public Label? txtGem;
