@@ -13,17 +13,20 @@ namespace Quillmarrow.Tools.HudShot;
 /// <summary>
 /// Plays a level in the game's window, offline, with its HUD mid-level (a timed coin level: the counter past its
 /// first goal, the clock at 40 of 90 seconds, the boosters in stock), and writes the last frame as PNG:
-/// <c>-- OUT.png [hud|pause|restart] [LEVEL] [LANGUAGE]</c>. "pause" presses the HUD's pause button first;
-/// "restart" then confirms a restart and shows the heart breaking.
+/// <c>-- OUT.png [hud|pause|restart] [LEVEL] [LANGUAGE]</c>. It presses Play on the upgrade screen where that
+/// screen opens first, then the goal popup's start. "pause" presses the HUD's pause button first; "restart"
+/// then confirms a restart and shows the heart breaking.
 /// </summary>
 internal static class Program
 {
-    private const int StartAtFrame = 40;
-    private const int SetAtFrame = 70;
-    private const int PauseAtFrame = 100;
-    private const int RestartAtFrame = 140;
-    private const int ConfirmAtFrame = 180;
-    private const int Frames = 220;
+    private const int StartFromFrame = 40;
+    // frames after the level started
+    private const int SetAfter = 30;
+    private const int PauseAfter = 60;
+    private const int RestartAfter = 100;
+    private const int ConfirmAfter = 140;
+    private const int ShotAfter = 180;
+    private const int MaxFrames = 1200;      // a level that never starts still ends, with the screen it stopped at
 
     private static int Main(string[] args)
     {
@@ -42,8 +45,9 @@ internal static class Program
         GameScenes.Register(runtime.Scenes);
         new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
         new SceneObject("DataManager").AddComponent<DataManager>();
-        using var window = new ShotWindow(Frames, args[0]);
+        using var window = new ShotWindow(MaxFrames, args[0]);
         var host = window.Host;
+        var started = -1L;
         host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(language));
         host.Run(dt =>
         {
@@ -57,15 +61,27 @@ internal static class Program
                 UIController.Place();
                 runtime.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
             }
-            if (frame == StartAtFrame) GoalController.Instance?.OnClickBtnClose();
-            if (frame == SetAtFrame) MidLevel();
-            if (pause && frame == PauseAtFrame) UIGameplay.Instance?.btnPause?.Click();
-            if (mode == "restart" && frame == RestartAtFrame) GamePauseController.Instance?.btnRestart?.Click();
-            if (mode == "restart" && frame == ConfirmAtFrame) RestartGameplayController.Instance?.btnRetry?.Click();
+            if (started < 0 && frame >= StartFromFrame)
+            {
+                if (GameSetting.isPlayGame) started = frame;
+                else PressStart();
+            }
+            var since = started < 0 ? -1 : frame - started;
+            if (since == SetAfter) MidLevel();
+            if (pause && since == PauseAfter) UIGameplay.Instance?.btnPause?.Click();
+            if (mode == "restart" && since == RestartAfter) GamePauseController.Instance?.btnRestart?.Click();
+            if (mode == "restart" && since == ConfirmAfter) RestartGameplayController.Instance?.btnRetry?.Click();
             runtime.Step(dt);
-            return !runtime.QuitRequested;
+            return !runtime.QuitRequested && since < ShotAfter;
         });
         return 0;
+    }
+
+    // The goal popup's start once it shows; from the upgrade screen's level on, that screen's Play comes first.
+    private static void PressStart()
+    {
+        if (GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy) start.Click();
+        else if (UpgradeController.Instance is { btnPlay: { Interactable: true } play } upgrade && upgrade.SceneObject.ActiveInHierarchy) play.Click();
     }
 
     // A timed coin level part-way: 28 coins against goals of 20, 40 and 60, 40 s of 90 left.

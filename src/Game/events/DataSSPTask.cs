@@ -8,7 +8,7 @@ public sealed class DataSSPTask : DataManagerBase
     public override string StorageKeyPrefix => "ssp_task";
 
     /// <summary>Every quest score given this game, as "quest score".</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static DataSSPTask() => EngineRuntime.Starting += calls.Clear;
 

@@ -9,7 +9,7 @@ namespace Quillmarrow.Events;
 public sealed class DataSeasonPass : DataManagerBase
 {
     /// <summary>Every change asked for this game, as "Name sspID amount raiseEvents".</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test: the running pass's intro has been shown; the pass's records come with the pass.</summary>
     public static int showIntro;

@@ -10,7 +10,7 @@ namespace Quillmarrow.Events;
 public static class EventRacingManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>True once the current race has been read from a reply; a data choice clears it so it is read again.</summary>
     public static bool isLoadEventDone;

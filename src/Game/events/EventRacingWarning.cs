@@ -13,7 +13,7 @@ public sealed class EventRacingWarning : PopWindowsBase
     private static EventRacingWarning? instance;
 
     /// <summary>Every operation asked of it this game, by name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     public Button? btnOK;
     public SceneObject? objEventRacing;

@@ -4,7 +4,7 @@ namespace Quillmarrow.Events;
 public static class PhamarcyEventController
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test to open this week's event; null: the event is not built yet, so closed.</summary>
     public static Func<bool>? checkOpenEventPharmacy;

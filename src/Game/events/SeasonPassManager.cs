@@ -6,7 +6,7 @@ public static class SeasonPassManager
     private const string KeyIDSSP = "IDSSP";   // stored on players' devices: never rename or reuse
 
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>A won level raised the pass's rank: the map shows the pass by itself.</summary>
     public static bool canAutoShow;

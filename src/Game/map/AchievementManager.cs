@@ -6,7 +6,7 @@ namespace Quillmarrow.Map;
 public static class AchievementManager
 {
     /// <summary>The latest calls this game (at most <see cref="KeptCalls"/>), by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Calls kept: a played second can change a score, so an unbounded list would grow all session.</summary>
     public const int KeptCalls = 64;

@@ -21,7 +21,7 @@ public sealed class GoalController : PopWindowsBase
     private static GoalController? instance;
 
     /// <summary>Every start asked of any goal popup this game, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     public Label? txtTreat, txtWithin, txtNum, txtNumWithin, txtHeader;
     public Image? imgTreat, imgWithin, imgTextHeader;

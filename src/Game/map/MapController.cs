@@ -4,7 +4,7 @@ namespace Quillmarrow.Map;
 public static class MapController
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static MapController() => EngineRuntime.Starting += calls.Clear;
 

@@ -9,7 +9,7 @@ public sealed class MapNavigationController : PopWindowsBase
     private static MapNavigationController? instance;
 
     /// <summary>Every operation asked of it this game, by name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static MapNavigationController() => EngineRuntime.Starting += () =>
     {

@@ -17,7 +17,7 @@ public sealed class UpgradeController : PopWindowsBase
     private static UpgradeController? instance;
 
     /// <summary>Every leave asked of any upgrade screen this game, by name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     public Button? btnBackMap, btnPlay;
     public Label? txtShowLevel;

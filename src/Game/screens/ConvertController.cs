@@ -31,7 +31,7 @@ public sealed class ConvertController : PopWindowsBase
     public Button? btnOK;
 
     /// <summary>Every fill asked for this game, as "kind amount shop", in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>What the converter was last laid out for: the kind, the missing amount and the gems it costs.</summary>
     public INSUFFICIENT_TYPE insufficientType;

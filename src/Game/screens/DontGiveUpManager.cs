@@ -19,7 +19,7 @@ public static class DontGiveUpManager
     public const string SourceBuy = "Buy_DontGive";
 
     /// <summary>Every daily reset this game, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test to decide whether the offer shows itself, whatever its rules say; null follows the rules.</summary>
     public static Func<bool>? canAutoShowPopup;

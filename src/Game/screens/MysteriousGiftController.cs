@@ -4,7 +4,7 @@ namespace Quillmarrow.Screens;
 public static class MysteriousGiftController
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static MysteriousGiftController() => EngineRuntime.Starting += calls.Clear;
 

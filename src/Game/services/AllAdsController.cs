@@ -4,7 +4,7 @@ namespace Quillmarrow.Services;
 public static class AllAdsController
 {
     /// <summary>Every call asked this run, as "Name place location" (a journal for tests).</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static AllAdsController() => EngineRuntime.Starting += calls.Clear;
 

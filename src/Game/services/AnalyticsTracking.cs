@@ -28,7 +28,7 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
     public const string AdProvider = "LocalAds";
 
     /// <summary>Every call asked of the tracker this run, in the short form "Name arg …" (a journal for tests).</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Engine time of the first scene's start; the map reports the time from launch to the map with it.</summary>
     public static float timeOpenGameToMap;

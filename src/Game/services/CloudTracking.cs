@@ -9,7 +9,7 @@ namespace Quillmarrow.Services;
 public static class CloudTracking
 {
     /// <summary>Every call asked for this run, as "Name arg" (a journal for tests).</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static CloudTracking() => EngineRuntime.Starting += calls.Clear;
 

@@ -23,7 +23,7 @@ public sealed class EconomyTracking : SingletonPersistent<EconomyTracking>
     public const string DefaultChangeType = "Nomal";
 
     /// <summary>Every call asked of the wrapper this run, as "Name value type changeType" (a journal for tests).</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static EconomyTracking() => EngineRuntime.Starting += calls.Clear;
 

@@ -20,7 +20,7 @@ public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
     public const float VipPurchases = 32f;
 
     /// <summary>Every call this run, by method name, in order (a journal for tests).</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Opens a link; tests put their own launcher here to see what would open.</summary>
     public static Func<string, bool> openLink = UrlOpener.Open;

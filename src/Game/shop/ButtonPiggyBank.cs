@@ -6,7 +6,7 @@ public sealed class ButtonPiggyBank : Component
     public const float CountSeconds = 0.7f;         // real: the count runs in a paused game too
 
     /// <summary>Every operation asked of any piggy-bank button this game, by name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>The gem count the button shows, where its layout has one.</summary>
     public Label? txtGem;

@@ -4,7 +4,7 @@ namespace Quillmarrow.Shop;
 public static class DailyRewardManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static DailyRewardManager() => EngineRuntime.Starting += calls.Clear;
 

@@ -4,7 +4,7 @@ namespace Quillmarrow.Shop;
 public static class GreatDealsManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test to show the offer's button; null: never.</summary>
     public static Func<bool>? canShowButton;

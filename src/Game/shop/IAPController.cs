@@ -12,7 +12,7 @@ public static class IAPController
     public const string PriceFormat = "0.00";
 
     /// <summary>Every call this game, by method name (a purchase with its product and popup), in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test: the store refuses the next purchases (as a cancelled payment) while true.</summary>
     public static bool refuse;

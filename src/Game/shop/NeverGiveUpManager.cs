@@ -4,7 +4,7 @@ namespace Quillmarrow.Shop;
 public static class NeverGiveUpManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test to let the offer show itself after a lost level; null: never.</summary>
     public static Func<bool>? canAutoShowPopup;

@@ -4,7 +4,7 @@ namespace Quillmarrow.Shop;
 public static class NewBeginningManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test: the offer's countdown has ended; null: it has not.</summary>
     public static Func<bool>? isEndTimeCountDown;

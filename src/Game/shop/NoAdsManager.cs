@@ -17,7 +17,7 @@ public static class NoAdsManager
     private static readonly int[] PackageRows = [45, 46, 47];
 
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test to let the offer's button show; null keeps it hidden.</summary>
     public static Func<bool>? canShowButton;

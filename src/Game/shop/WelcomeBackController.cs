@@ -4,7 +4,7 @@ namespace Quillmarrow.Shop;
 public static class WelcomeBackController
 {
     /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     /// <summary>Set by a test to open the programme; null keeps it closed.</summary>
     public static Func<bool>? checkShowWelcomBack;

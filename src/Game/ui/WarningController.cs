@@ -52,7 +52,7 @@ public sealed class WarningController : PopWindowsBase
     private Sprite? sprBtnOK;                        // the OK button's own look, put back after a red one
 
     /// <summary>Every message set this game, as "Kind level", in order.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static WarningController() => EngineRuntime.Starting += () =>
     {

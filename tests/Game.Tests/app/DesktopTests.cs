@@ -109,9 +109,14 @@ public sealed class DesktopTests : IDisposable
         return check.ExitCode == 0;
     }
 
+    /// <summary>Skips, with the reason, a case that needs a user the permissions hold for when that user cannot start the game.</summary>
+    private static void SkipUnlessTheGameCanRunUnprivileged() =>
+        Skip.If(IsRoot && !NobodyCanStartTheGame(),
+            $"root ignores permissions and the user nobody cannot read {Path.Combine(AppContext.BaseDirectory, "Quillmarrow.dll")} to start the game");
+
     public static TheoryData<string> UnusableFolders => new() { "file", "under-a-file", "read-only" };
 
-    [Theory, MemberData(nameof(UnusableFolders))]
+    [SkippableTheory, MemberData(nameof(UnusableFolders))]
     public void A_data_folder_that_cannot_be_used_gets_one_message_naming_it_and_its_own_exit_code(string kind)
     {
         var file = Path.Combine(root, "a-file");
@@ -120,7 +125,7 @@ public sealed class DesktopTests : IDisposable
         Directory.CreateDirectory(readOnly);
         File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         var folder = kind switch { "file" => file, "under-a-file" => Path.Combine(file, "data"), _ => readOnly };
-        if (kind == "read-only" && IsRoot && !NobodyCanStartTheGame()) return;
+        if (kind == "read-only") SkipUnlessTheGameCanRunUnprivileged();
 
         using var game = Game.Start(asNobody: kind == "read-only" && IsRoot, "--headless", "--server", "none", "--frames", "5", "--data-dir", folder);
         var code = game.WaitForExit();
@@ -131,7 +136,7 @@ public sealed class DesktopTests : IDisposable
         Assert.Contains(kind == "read-only" ? "nothing can be written" : kind == "file" ? "is a file" : "cannot be created", line, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_lock_file_the_player_may_not_write_is_a_data_folder_problem_not_another_game()
     {
         var folder = Path.Combine(root, "shared");
@@ -140,7 +145,7 @@ public sealed class DesktopTests : IDisposable
         File.WriteAllText(lockFile, "");
         File.SetUnixFileMode(lockFile, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         if (IsRoot) File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);       // the folder is the player's to write, the lock file is not
-        if (IsRoot && !NobodyCanStartTheGame()) return;
+        SkipUnlessTheGameCanRunUnprivileged();
 
         using var game = Game.Start(asNobody: IsRoot, "--headless", "--server", "none", "--frames", "5", "--data-dir", folder);
         Assert.Equal(4, game.WaitForExit());

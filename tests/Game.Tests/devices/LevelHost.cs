@@ -46,7 +46,7 @@ internal sealed class LevelHost : IDisposable
     public NurseMovement NurseWalk => Nurse.nurseMovement!;
 
     /// <summary>The sound operations asked for since the level was made.</summary>
-    public List<string> Sounds => AudioManager.calls;
+    public Quillmarrow.Core.Util.CallRecorder Sounds => AudioManager.calls;
 
     /// <summary>
     /// A level of <paramref name="hospital"/> at player level <paramref name="level"/>, with what the player's data

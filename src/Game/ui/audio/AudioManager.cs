@@ -30,7 +30,7 @@ public sealed class AudioManager : SingletonPersistent<AudioManager>
     public static readonly List<string> playedCues = [];
 
     /// <summary>Every cue and music operation asked for in this game, by its name, in order, heard or not.</summary>
-    public static readonly List<string> calls = [];
+    public static readonly CallRecorder calls = [];
 
     static AudioManager() => EngineRuntime.Starting += () =>
     {

@@ -153,7 +153,7 @@ public class DataManagerTests
         Assert.Equal(0, data.Model.iap.GetInt("ShowEventEndlessWin"));
         Assert.Equal("2027/01/01 23:59:59", common.GetString("time_next_day"));
         Assert.Equal(4, WelcomeBackController.calls.Count);
-        foreach (var calls in (List<string>[])[MapController.calls, StarterPackManager.calls, NewBeginningManager.calls, DontGiveUpManager.calls,
+        foreach (var calls in (Quillmarrow.Core.Util.CallRecorder[])[MapController.calls, StarterPackManager.calls, NewBeginningManager.calls, DontGiveUpManager.calls,
                      NeverGiveUpManager.calls, SpecialOfferManager.calls, DailyRewardManager.calls, MysteriousGiftController.calls,
                      PiggyBankManager.calls, SeasonPassManager.calls, PhamarcyEventController.calls, EventEndLessController.calls])
             Assert.Single(calls);

@@ -157,7 +157,7 @@ internal sealed class LinkHost : IDisposable
         Catch(ref loginsSeen, logins, CloudTracking.calls, LoginSent);
     }
 
-    private void Catch(ref int seen, List<double> times, List<string> calls, string marker)
+    private void Catch(ref int seen, List<double> times, IEnumerable<string> calls, string marker)
     {
         var count = calls.Count(c => c == marker);
         for (; seen < count; seen++) times.Add(Now);

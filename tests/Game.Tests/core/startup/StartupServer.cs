@@ -3,15 +3,20 @@ using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Startup;
 
-/// <summary>The in-process game server on a free loopback port with its own data folder, and the data folder the launches share.</summary>
+/// <summary>
+/// The in-process game server on a free loopback port with its own data folder, and the data folder the launches
+/// share. The server's log is kept from its start to its stop; an error in it fails the test when the server stops.
+/// </summary>
 public sealed class StartupServer : IAsyncDisposable
 {
     private readonly TempFolder root;
+    private readonly LogRecorder log;
 
-    private StartupServer(GameServer server, TempFolder root)
+    private StartupServer(GameServer server, TempFolder root, LogRecorder log)
     {
         Server = server;
         this.root = root;
+        this.log = log;
         GameData = root.File("game");
         Directory.CreateDirectory(GameData);
     }
@@ -27,6 +32,7 @@ public sealed class StartupServer : IAsyncDisposable
     public static async Task<StartupServer> StartAsync()
     {
         var root = new TempFolder("quillmarrow-startup-");
+        var log = new LogRecorder();
         try
         {
             var server = await GameServer.StartAsync(new GameServerOptions
@@ -34,9 +40,9 @@ public sealed class StartupServer : IAsyncDisposable
                 DataDirectory = root.File("server"),
                 Port = 0,
                 AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets"),
-                LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
+                LoggerProvider = log,
             });
-            return new StartupServer(server, root);
+            return new StartupServer(server, root, log);
         }
         catch
         {
@@ -49,5 +55,6 @@ public sealed class StartupServer : IAsyncDisposable
     {
         await Server.DisposeAsync();
         root.Dispose();
+        Assert.True(log.Errors.Count == 0, "the server logged errors:\n" + string.Join("\n", log.Errors));
     }
 }
