@@ -29,6 +29,8 @@ public sealed class ServicesSessionTests
         for (var frame = 0; frame < MaxFrames && host.Scenes.ActiveScene.Name != SceneName.SCENE_MAP; frame++) host.Step();
         Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
         host.StepSeconds(2f);
+        // the cloud service starts on a worker thread: on a busy machine its start may come after the two seconds
+        for (var frame = 0; frame < MaxFrames && !EventLog.Entries.Any(e => e.Name == "EndInitCloud"); frame++) host.Step();
         var launch = EventLog.Entries.Count;
         Assert.Single(EventLog.Entries, e => e.Name == "TimeOpenGameToMap");
         var started = Assert.Single(EventLog.Entries, e => e.Name.StartsWith(AnalyticsManager.StartVersionEvent, StringComparison.Ordinal));
