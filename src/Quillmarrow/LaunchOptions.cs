@@ -18,7 +18,7 @@ public sealed record LaunchOptions
           --level N            development: play level N (1 to 160) at once, set up as a player who reached it
           --help               show this text
         Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
-        data folder, 4 the data folder cannot be used.
+        data folder, 4 the data folder cannot be used, 5 no display for the window (see --headless).
         """;
 
     /// <summary>The last level made: a development level beyond it would have nothing to play.</summary>

@@ -4,8 +4,8 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
-using Quillmarrow.Tests.Map;
 using Quillmarrow.Testing;
+using Quillmarrow.Tests.Map;
 
 namespace Quillmarrow.Tests.App;
 
