@@ -20,6 +20,8 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(WindowOptions options)
     {
         if (isOpen) throw new InvalidOperationException("The game has one window and it is already open");
+        // the native window library goes on without a display and crashes the process: refuse first
+        if (DisplayCheck.Problem() is { } noDisplay) throw new NoDisplayException(noDisplay);
         Rl.SetTraceLogLevel(options.NativeLogLevel);
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -27,7 +29,7 @@ public sealed class RaylibWindow : IDisposable
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(options.Width, MinimumWidth), Math.Max(options.Height, MinimumHeight), options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        if (!Rl.IsWindowReady()) throw new NoDisplayException("the window could not be opened on the display");
         isOpen = true;
         Options = options;
         Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);

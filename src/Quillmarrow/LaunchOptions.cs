@@ -15,11 +15,14 @@ public sealed record LaunchOptions
           --frames N           quit cleanly after N frames
           --screenshot FILE    write the last drawn frame as PNG before quitting
           --headless           no window: the same loop without drawing or sound
-          --level N            development: play level N of the current map at once
+          --level N            development: play level N (1 to 160) at once, set up as a player who reached it
           --help               show this text
         Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
-        data folder, 4 the data folder cannot be used.
+        data folder, 4 the data folder cannot be used, 5 no display for the window (see --headless).
         """;
+
+    /// <summary>The last level made: a development level beyond it would have nothing to play.</summary>
+    public const int LastLevel = Quillmarrow.Map.MapButtonController.LastOpenLevel;
 
     public string? DataDir { get; init; }
     public string? Server { get; init; }
@@ -56,7 +59,9 @@ public sealed record LaunchOptions
                 "--frames" => int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0 ? o with { Frames = f } : Fail(o, "--frames needs a positive whole number"),
                 "--screenshot" => Value() is { Length: > 0 } p ? o with { Screenshot = p } : Fail(o, "--screenshot needs a file"),
                 "--headless" => o with { Headless = true },
-                "--level" => int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l > 0 ? o with { Level = l } : Fail(o, "--level needs a positive whole number"),
+                "--level" => int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is > 0 and <= LastLevel
+                    ? o with { Level = l }
+                    : Fail(o, $"--level needs a level from 1 to {LastLevel}"),
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };

@@ -13,6 +13,7 @@ internal static class Program
     public const int ExitUsage = 2;
     public const int ExitAlreadyRunning = 3;
     public const int ExitDataFolder = 4;
+    public const int ExitNoDisplay = 5;
     private const string LogFileName = "quillmarrow.log";
 
     /// <summary>The running game, for the quit signals; null before it starts and after it ends.</summary>
@@ -34,6 +35,7 @@ internal static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return ExitUsage;
         }
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay) return NoDisplay(noDisplay);
 
         var dataFolder = AppFolders.ResolveDataFolder(options.DataDir);
         if (AppFolders.CheckDataFolder(dataFolder) is { } problem)
@@ -56,6 +58,12 @@ internal static class Program
         }
         using (guard)
         {
+            // a store that takes no writes would lose every change the player makes, silently
+            if (PreferencesStore.CheckWritable(Path.Combine(dataFolder, PreferencesStore.DefaultFileName)) is { } storeProblem)
+            {
+                Console.Error.WriteLine($"Quillmarrow: the data folder {dataFolder} cannot be used: {storeProblem}. Choose another with --data-dir.");
+                return ExitDataFolder;
+            }
             var console = new ConsoleLogSink();
             using var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
             Log.AddSink(console);
@@ -66,12 +74,24 @@ internal static class Program
             {
                 return Run(options);
             }
+            catch (NoDisplayException ex)
+            {
+                Log.RemoveSink(console);                // the one line says it; the log keeps it too
+                Log.Error("No window: " + ex.Message);
+                return NoDisplay(ex.Message);
+            }
             finally
             {
                 Log.RemoveSink(logFile);
                 Log.RemoveSink(console);
             }
         }
+    }
+
+    private static int NoDisplay(string why)
+    {
+        Console.Error.WriteLine($"Quillmarrow: the game needs a display for its window, or --headless: {why}.");
+        return ExitNoDisplay;
     }
 
     /// <summary>Ctrl+C and SIGTERM quit as the close button does; a second one while quitting ends the process at once.</summary>

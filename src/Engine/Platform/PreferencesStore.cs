@@ -18,7 +18,10 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>The store's file name in the data folder.</summary>
     public const string DefaultFileName = "prefs.db";
 
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteCannotOpen = 14;
     private const int SqliteNotADatabase = 26;
 
     private readonly Lock gate = new();
@@ -45,6 +48,40 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Why the store at <paramref name="path"/> could keep nothing: the file is there but cannot be written (or
+    /// opened at all). Null when it can be written, when it is missing (a fresh one is made) and when it is damaged
+    /// (the store moves it aside). It tries to start a write and takes it back, so it answers for any user, root too.
+    /// </summary>
+    public static string? CheckWritable(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var probe = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWrite,
+                Pooling = false,
+                DefaultTimeout = 5,
+            }.ToString());
+            probe.Open();
+            using var command = probe.CreateCommand();
+            // a change taken back at once: only writing the file proves it takes writes (a read-only file opens fine)
+            command.CommandText = "BEGIN IMMEDIATE; CREATE TABLE write_check (x); ROLLBACK;";
+            command.ExecuteNonQuery();
+            return null;
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission)
+        {
+            return $"its preferences store {path} cannot be written ({ex.Message.TrimEnd('.')})";
+        }
+        catch (SqliteException)
+        {
+            return null;                           // damaged or busy: opening the store deals with it
+        }
+    }
 
     /// <summary>
     /// False when neither the file nor a fresh one could be opened: the store then keeps values for
