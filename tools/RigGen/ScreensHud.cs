@@ -25,8 +25,8 @@ internal static class ScreensHud
     // ---- sprites ----------------------------------------------------------------------------
     private static void Sprites(Output o)
     {
-        o.Sprite(Atlas, "TOPBAR", Bar(1040, 230, "#4FB3F6", "#2378D8", "#1A5AA6"));
-        o.Sprite(Atlas, "TOPBAR_ENDLESS", Bar(1040, 230, "#B28CFF", "#7443D8", "#4E2A9E"));
+        o.Sprite(Atlas, "TOPBAR", Bar(1040, 220, "#4FB3F6", "#2378D8", "#1A5AA6"));
+        o.Sprite(Atlas, "TOPBAR_ENDLESS", Bar(1040, 220, "#B28CFF", "#7443D8", "#4E2A9E"));
         o.Sprite(Atlas, "INFO_BOX", Bar(300, 150, "#FFF6E3", "#FBE9C6", "#B07A45"));
         o.Sprite(Atlas, "BAR_BG", Bar(560, 48, "#2A4E7A", "#1E3A5C", "#12263E"));
         o.Sprite(Atlas, "BAR_FILL", Bar(560, 48, "#FFE066", "#F4A300", "#B86E00"));

@@ -24,6 +24,7 @@ public static class HudLayouts
     public const string TermRetry = "Retry";
     public const float BarWidth = 540f;
     public const float BarX = 70f;
+    public const float TopbarHeight = 220f;
 
     /// <summary>Every sprite the layouts and the HUD name, for the content check.</summary>
     public static readonly string[] Sprites =
@@ -60,7 +61,8 @@ public static class HudLayouts
         hud._Spr_Topbar = [Hud("TOPBAR"), Hud("TOPBAR_ENDLESS")];
         hud.SprEventRacing = [Hud("RACING_1"), Hud("RACING_2"), Hud("RACING_3")];
 
-        var bar = Anchored("topbar", top, new Vector2(0.5f, 1f), new Vector2(1040, 230), new Vector2(0, -130));
+        // The top panel ends above the ward's bed heads (world y 7.25, 235 px from the top).
+        var bar = Anchored("topbar", top, new Vector2(0.5f, 1f), new Vector2(1040, TopbarHeight), new Vector2(0, -120));
         bar.SceneObject.AddComponent<Image>().Sprite = Hud("TOPBAR");
         hud.topbar = bar.SceneObject;
         var goalIcon = Icon(bar.SceneObject, "imgGoal", Hud("GOAL_COIN"), new Vector2(96, 96), new Vector2(-445, 45));
@@ -95,11 +97,14 @@ public static class HudLayouts
         time.Color = Color.FromHex(UIGameplay.ColorGreen);
         hud._imgLvTime = time;
 
-        var pause = Anchored("btnPause", top, new Vector2(1f, 1f), new Vector2(120, 120), new Vector2(-80, -330));
+        // The pause button sits in the panel's right end, past the star bar's last key, so it hides nothing of the
+        // floor (the doors and the doctors' light board stand in the top corners).
+        var pause = Anchored("btnPause", bar.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(455, 0));
         pause.SceneObject.AddComponent<Image>().Sprite = Hud("BTN_PAUSE");
         hud.btnPause = pause.SceneObject.AddComponent<Button>();
 
-        var race = Anchored("objEventRacing", top, new Vector2(0f, 1f), new Vector2(220, 100), new Vector2(130, -330));
+        // The racing score shares the panel's lower row, between the condition icons and the clock.
+        var race = Anchored("objEventRacing", bar.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(220, 100), new Vector2(-185, -55));
         var raceBack = race.SceneObject.AddComponent<Image>();
         raceBack.Color = Color.Black.WithAlpha(0.3f);
         raceBack.CornerRadius = 40;
@@ -108,14 +113,16 @@ public static class HudLayouts
         hud.objEventRacing = race.SceneObject;
         race.SceneObject.SetActive(false);
 
-        var stop = Anchored("btnStop", top, new Vector2(0f, 0f), new Vector2(120, 120), new Vector2(90, 330));
+        // The stop button ends the booster row, in the place of the fourth booster, which is never shown: below the
+        // waiting area, clear of its mats, chairs and queue, and under the player's thumb.
+        var stop = Anchored("btnStop", top, new Vector2(0.5f, 0f), new Vector2(120, 120), new Vector2(330, 150));
         stop.SceneObject.AddComponent<Image>().Sprite = Hud("BTN_STOP");
         hud.btnStop = stop.SceneObject.AddComponent<Button>();
 
         Booster(hud, top, 1, 1, -330);    // freeze: the freeze rig
         Booster(hud, top, 2, 0, -110);    // speed
         Booster(hud, top, 3, 2, 110);     // fast serve
-        Booster(hud, top, 4, -1, 330);    // patience: no art of its own, hidden
+        Booster(hud, top, 4, -1, 330);    // patience: no art of its own, hidden; the stop button stands there
     }
 
     private static ProgressBar StarBar(SceneObject parent)

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
+using Quillmarrow.Screens;
 
 namespace Quillmarrow.Tests.Level;
 
@@ -58,6 +61,43 @@ public class HospitalPlanTests
     [Theory, MemberData(nameof(Hospitals))]
     public void The_nurse_is_drawn_in_front_of_what_stands_behind_her_and_behind_what_stands_before_her(int id) =>
         NoFaults(new HospitalPlanChecks(Plan(id)).DepthFaults());
+
+    [Theory, MemberData(nameof(Hospitals))]
+    public void Nothing_of_the_floor_lies_under_the_HUD(int id)
+    {
+        var level = LevelHost.Create(id, 14);                 // every booster button of the HUD is open from level 14
+        level.Start();
+        Screen.SetSize(1080, 1920);                           // the reference size, the level's shape
+        var hud = UIGameplay.Instance!;
+        hud.objEventRacing!.SetActive(true);                  // shown while a racing event runs
+        level.Host.Step();
+        var camera = Camera.Main!;
+        var covers = new[] { hud.topbar, hud.btnPause?.SceneObject, hud.btnStop?.SceneObject, hud.objEventRacing,
+                hud.btnBoot1?.SceneObject, hud.btnBoot2?.SceneObject, hud.btnBoot3?.SceneObject, hud.btnBoot4?.SceneObject }
+            .Where(o => o.IsAlive() && o!.ActiveInHierarchy)
+            .Select(o => (o!.Name, Rect: WorldRect(camera, o.GetComponent<RectTransform>()!.ScreenRect)))
+            .ToList();
+        Assert.Equal(7, covers.Count);                        // the fourth booster is never shown
+        var pieces = level.View.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+            .Where(r => r.Sprite is { } s && s.Name != "Room")    // the room's own walls and floor lie under everything
+            .Select(r => (r.SceneObject.Name, Rect: RectF.FromCenter(new Vector2(r.Transform.Position.X, r.Transform.Position.Y), r.WorldSize)))
+            .ToList();
+        Assert.Contains(pieces, p => p.Name == "Door");
+        Assert.Contains(pieces, p => p.Name == "LightBoard");
+
+        var faults = covers.SelectMany(c => pieces.Where(p => c.Rect.Overlaps(p.Rect)).Select(p => $"{c.Name} {Show(c.Rect)} covers {p.Name} {Show(p.Rect)}")).ToList();
+
+        NoFaults(faults);
+    }
+
+    private static RectF WorldRect(Camera camera, RectF screen)
+    {
+        var a = camera.ScreenToWorld(screen.Position);
+        var b = camera.ScreenToWorld(screen.Position + screen.Size);
+        return RectF.FromEdges(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+    }
+
+    private static string Show(RectF r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0.00}, {r.Y:0.00})-({r.X + r.Width:0.00}, {r.Y + r.Height:0.00})");
 
     [Fact]
     public void A_waypoint_moved_onto_a_bed_fails_the_leg_check()
