@@ -26,6 +26,9 @@ public sealed class DevicesBed : Devices
     public const float EcgItemScale = 1.5f;
     public const string ClipAuto = "Ani_Auto", ClipAutoOff = "Ani_Auto_off";
     public static readonly Vector3 NewPatientEffectAngles = new(-50, 31, 0);
+    // with nobody lying in it the blanket sinks from over the patient to the patient's own order: a patient who got
+    // up and stands at the foot (made after the bed) is drawn in front of it, the doctor and nurse still in front of both
+    private const int EmptyBlanketDrop = 1;
 
     public SkeletonAnimation? _animation;
     public string _action = BedRig.Action, _empty = BedRig.Empty, _end = BedRig.End, _idle = BedRig.Idle, _reload = BedRig.Reload, Waiting = BedRig.Waiting;
@@ -56,6 +59,9 @@ public sealed class DevicesBed : Devices
 
     /// <summary>Plays the automation gadget's clips.</summary>
     public ClipPlayer? _autoClips;
+
+    // the blanket's order over a lying patient, read from the bed as built
+    private int? blanketOverPatient;
 
     /// <summary>The blanket skin of each sickness 1-5 (index 0 unused).</summary>
     private string[] Skins => ["", _tim, _xanh, _do, _xanh2, _vang];
@@ -148,6 +154,7 @@ public sealed class DevicesBed : Devices
             cus.EnableEffectNewPatient();
             if (cus.effectNewPatient.ActiveInHierarchy) cus.effectNewPatient.Transform.Rotation = NewPatientEffectAngles.Z;   // the lean about x and y is the effect's own art in the plane
         }
+        SetBlanketOverPatient(true);
         if (cus.id_Sick is < 1 or > 5) return;
         _animation?.SetSkin(Skins[cus.id_Sick]);
         Play(_animation, _action, false);
@@ -191,6 +198,7 @@ public sealed class DevicesBed : Devices
         _doctor = null;
         isStart_Bed = isStart = isDetroy = false;
         _cus = null;
+        SetBlanketOverPatient(false);
         if (isReady_Bed)
         {
             isReady_Bed = false;
@@ -271,6 +279,13 @@ public sealed class DevicesBed : Devices
     public void DelayClick() => Invoke(ClearStart, DelayClickSeconds);
 
     private void ClearStart() => isStart = false;
+
+    private void SetBlanketOverPatient(bool over)
+    {
+        if (!_animation.IsAlive()) return;
+        blanketOverPatient ??= _animation.SortingOrder;
+        _animation.SortingOrder = over ? blanketOverPatient.Value : blanketOverPatient.Value - EmptyBlanketDrop;
+    }
 
     /// <summary>A press on a patient who asks for a doctor calls one.</summary>
     public void ClickOrderDoctor()

@@ -71,6 +71,9 @@ public sealed partial class DoctorMovement
         SetLayer(BedLayers[b, 0], BedLayers[b, 1], BedLayers[b, 2]);
     }
 
+    // his depth at the bed in hospital index h (0 to 2)
+    private int BedLayer(int h) => BedLayers[ID_Bed - 1, h];
+
     /// <summary>Depth on the last leg in, from the bed's corridor point to its stand point: beds 1 to 6 as at the bed.</summary>
     public void SetLayerInPoint()
     {
@@ -139,7 +142,9 @@ public sealed partial class DoctorMovement
                 AudioManager.PlaySoundStepsDoctor();
                 break;
             case 2:
-                SetLayer(Depth, ID_Bed is 7 or 8 ? 3 : Depth, Depth);
+                // down past the patient who got up at the foot of the bed: still in front of it at the bed's depth
+                if (ID_Bed is >= 1 and <= 6) SetLayer(Math.Max(Depth, BedLayer(0)), Math.Max(Depth, BedLayer(1)), Math.Max(Depth, BedLayer(2)));
+                else SetLayer(Depth, ID_Bed is 7 or 8 ? 3 : Depth, Depth);
                 break;
             case 3 or 4:
                 SetLayer(Depth, 9, Depth);

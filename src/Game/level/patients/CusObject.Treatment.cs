@@ -12,7 +12,6 @@ public sealed partial class CusObject
     public const float FastServeFlight = 0.5f;
     // an order served within this of opening counts as served at once
     private const float ServedFastSeconds = 1f;
-    private const float OutOfBedAngle = 58f;
     /// <summary>Hospital 1 lays a patient back from the ECG this far off its bed place.</summary>
     public static readonly Vector2 EcgLieOffsetH1 = new(-0.1f, 0.2f);
     private static readonly Vector3 NewPatientEffectTurn = new(-160f, -40f, 60f);
@@ -218,9 +217,9 @@ public sealed partial class CusObject
         _animation?.ClearTracks();
         _CusOrder?.ShowObjCoinFinishOrder();
         if (effectNewPatient.IsAlive() && effectNewPatient.ActiveSelf) effectNewPatient.Transform.Rotation = NewPatientEffectTurn.Z;
-        if (id_Bed is >= 1 and <= 8) SetSortingOrder(GameSetting.IDHospital == 3 ? OutOfBedOrderH3[id_Bed] : OutOfBedOrder[id_Bed]);
+        // up on its feet in front of the bed, upright, drawn as one standing there: behind the doctor leaving it
         if (Bed is { } bed && bed._PosOutBed.IsAlive()) Transform.Position = bed._PosOutBed.Transform.Position;
-        Transform.Rotation = OutOfBedAngle;
+        if (id_Bed is >= 1 and <= 8) SetSortingOrder(StandingOrder(GameSetting.IDHospital == 3 ? OutOfBedOrderH3[id_Bed] : OutOfBedOrder[id_Bed]));
         Play(happy, false);
         ClearDirection();
         DataManager.GetDataModel().achievement.HealPatients(1);
