@@ -5,8 +5,9 @@ namespace Quillmarrow.App;
 
 /// <summary>
 /// Where the game's downloads and requests go: the game server started in-process on a free loopback
-/// port when no <c>--server</c> is given, the address given, or nowhere with <c>--server none</c>. An
-/// embedded server that cannot start is logged and the game plays offline.
+/// port when no <c>--server</c> is given, the address given, or nowhere with <c>--server none</c>. The embedded
+/// server holds only this device's own data, which the game pushes again whole: a damaged database of it is kept
+/// aside and a fresh one started. An embedded server that cannot start is logged and the game plays offline.
 /// </summary>
 public sealed class ServerEndpoint : IAsyncDisposable
 {
@@ -42,6 +43,7 @@ public sealed class ServerEndpoint : IAsyncDisposable
                 AssetsPath = AppFolders.AssetsPath,
                 LoggerProvider = new EngineLogProvider(),
                 Embedded = true,
+                ReplaceDamagedDatabase = true,
             }).ConfigureAwait(false);
             Log.Info($"Game server started in-process at {server.BaseAddress}");
             return new ServerEndpoint(WithSlash(server.BaseAddress.ToString()), server);

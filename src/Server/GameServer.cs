@@ -56,7 +56,8 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>
     /// Opens the database (applying the schema steps it lacks), makes the served files, and listens. Fails, with
     /// nothing left listening, when the data folder cannot hold the database, the database is newer than this
-    /// server, the content folder lacks the tables, or the port is taken.
+    /// server or damaged (unless <see cref="GameServerOptions.ReplaceDamagedDatabase"/>), the content folder lacks
+    /// the tables, or the port is taken.
     /// </summary>
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellationToken = default)
     {
@@ -73,7 +74,7 @@ public sealed class GameServer : IAsyncDisposable
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Quillmarrow.Server");
             Directory.CreateDirectory(dataDirectory);
             var deviceKeys = new DeviceKeys(ServerKey.Load(dataDirectory, options.ServerKey ?? Environment.GetEnvironmentVariable(ServerKey.Variable)));
-            database = ServerDatabase.Open(dataDirectory, options.Clock, deviceKeys, options.Migrations);
+            database = OpenDatabase(options, dataDirectory, deviceKeys, logger);
             var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger, Path.Combine(dataDirectory, ServedFiles.CacheFolderName),
                 options.ContentRecheck, options.Clock);
             files.Prepare();
@@ -111,6 +112,22 @@ public sealed class GameServer : IAsyncDisposable
             if (services is not null) await DisposeServicesAsync(services);
             database?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The database of the data folder; a damaged one is set aside for a fresh one when the options say so.</summary>
+    private static ServerDatabase OpenDatabase(GameServerOptions options, string dataDirectory, DeviceKeys deviceKeys, ILogger logger)
+    {
+        try
+        {
+            return ServerDatabase.Open(dataDirectory, options.Clock, deviceKeys, options.Migrations);
+        }
+        catch (DamagedDatabaseException damaged) when (options.ReplaceDamagedDatabase)
+        {
+            var kept = ServerDatabase.SetAside(damaged.FilePath, options.Clock);
+            logger.LogWarning("The database {Database} was damaged ({Reason}); it is kept as {Kept} and a fresh one is started",
+                damaged.FilePath, damaged.Reason, kept);
+            return ServerDatabase.Open(dataDirectory, options.Clock, deviceKeys, options.Migrations);
         }
     }
 

@@ -67,6 +67,14 @@ public sealed record GameServerOptions
     /// </summary>
     public bool Embedded { get; init; }
 
+    /// <summary>
+    /// True when a damaged database is moved aside (kept beside it under a dated name, named in the log) and a fresh
+    /// one is started: the game's own server, a cache of one player's data that the game pushes again whole. A
+    /// standalone server leaves it false: a damaged database stops it, since its players' data is the operator's to
+    /// recover.
+    /// </summary>
+    public bool ReplaceDamagedDatabase { get; init; }
+
     /// <summary>The schema steps to apply instead of the server's own; for tests of the steps' rules.</summary>
     internal IReadOnlyList<Migration>? Migrations { get; init; }
 

@@ -1,3 +1,5 @@
+using Quillmarrow.Server.Storage;
+
 namespace Quillmarrow.Server;
 
 /// <summary>The standalone game server: reads the command line, serves until Ctrl+C or SIGTERM.</summary>
@@ -25,6 +27,13 @@ internal static class Program
         try
         {
             server = await GameServer.StartAsync(commandLine.ToOptions());
+        }
+        catch (DamagedDatabaseException damaged)
+        {
+            // Players' data: never set aside behind the operator's back.
+            await Console.Error.WriteLineAsync($"Quillmarrow.Server could not start: {damaged.Message}; restore it from a backup, "
+                + "or move it (with its -wal and -shm files) out of the data folder to start with an empty database");
+            return ExitFailedStart;
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or InvalidDataException
                                        or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)

@@ -28,4 +28,22 @@ public sealed class StandaloneTests
         Assert.Contains(server.Output, l => l.Contains("--no-such-option", StringComparison.Ordinal));
         Assert.Contains(server.Output, l => l.Contains("--data-dir", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_damaged_database_stops_the_standalone_server_with_code_1_and_one_line_naming_it()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(data.Path, "server.db");
+        File.WriteAllText(file, "not a database, as a half-copied file is not");
+        await using var server = ServerProcess.Start("--urls", "http://127.0.0.1:0", "--data-dir", data.Path);
+        await server.Process.WaitForExitAsync();
+        await server.KillAsync();
+
+        Assert.Equal(1, server.Process.ExitCode);
+        var line = Assert.Single(server.Output, l => l.Contains(" is damaged", StringComparison.Ordinal));
+        Assert.Contains(file, line, StringComparison.Ordinal);
+        Assert.Contains("restore it from a backup", line, StringComparison.Ordinal);
+        Assert.Equal("not a database, as a half-copied file is not", File.ReadAllText(file));
+        Assert.Single(Directory.GetFiles(data.Path, "server*.db*"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Services;
 
@@ -23,6 +24,8 @@ public static class DeviceNotification
         public string text { get; set; } = "";
         public string title { get; set; } = "";
 
+        /// <summary>The fire time read from <see cref="fire_utc"/>; never written, so each field is kept once.</summary>
+        [JsonIgnore]
         public DateTime FireUtc => DateTime.TryParse(fire_utc, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t) ? t : DateTime.MaxValue;
     }
 

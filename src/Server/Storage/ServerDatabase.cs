@@ -17,6 +17,13 @@ internal sealed class ServerDatabase : IDisposable
     /// <summary>The server_meta key of the date the database was made.</summary>
     public const string MetaCreatedAt = "created_at";
 
+    // SQLite's answers for a file whose pages do not read (11) and a file that is no database at all (26).
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // The first bytes of every SQLite database file.
+    private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
+
     private readonly string connectionString;
     private bool disposed;
 
@@ -37,6 +44,7 @@ internal sealed class ServerDatabase : IDisposable
     /// <summary>
     /// Opens (or creates) the database in <paramref name="dataDirectory"/> and applies the steps it lacks.
     /// Refuses a database whose schema is newer than this server knows: writing to it could lose players' data.
+    /// A database that does not read whole is refused with <see cref="DamagedDatabaseException"/>.
     /// </summary>
     public static ServerDatabase Open(string dataDirectory, TimeProvider clock, Players.DeviceKeys deviceKeys,
         IReadOnlyList<Migration>? migrations = null)
@@ -46,16 +54,74 @@ internal sealed class ServerDatabase : IDisposable
         CheckOrder(migrations);
         Directory.CreateDirectory(dataDirectory);
         var database = new ServerDatabase(Path.Combine(Path.GetFullPath(dataDirectory), FileName));
+        CheckWhole(database.FilePath);
         try
         {
             database.Migrate(migrations, clock, deviceKeys);
             return database;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            database.Dispose();
+            throw new DamagedDatabaseException(database.FilePath, e.Message, e);
         }
         catch
         {
             database.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Throws <see cref="DamagedDatabaseException"/> when the database file is there but does not read whole. It is
+    /// looked at before anything opens it for writing, which could fold its write-ahead log into damaged pages or
+    /// drop the log: a file that is no SQLite database is never opened, another is checked on a read-only connection.
+    /// </summary>
+    private static void CheckWhole(string filePath)
+    {
+        var header = new byte[SqliteHeader.Length];
+        int read;
+        try
+        {
+            using var file = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        catch (FileNotFoundException) { return; }                   // the first start makes it
+        if (read == 0) return;                                       // an empty file is a database yet to be written
+        if (read < header.Length || !header.AsSpan().SequenceEqual(SqliteHeader))
+            throw new DamagedDatabaseException(filePath, "not an SQLite database", null);
+
+        var readOnly = new SqliteConnectionStringBuilder { DataSource = filePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        try
+        {
+            using var connection = new SqliteConnection(readOnly);
+            connection.Open();
+            if (Scalar(connection, null, "PRAGMA quick_check(1);") is string check && check != "ok")
+                throw new DamagedDatabaseException(filePath, check, null);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            throw new DamagedDatabaseException(filePath, e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged database file, with its write-ahead log and shared-memory file, aside under a name holding
+    /// the date, so nothing of it is lost and a fresh database can take its place; returns the path it now has.
+    /// </summary>
+    public static string SetAside(string filePath, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        var folder = Path.GetDirectoryName(filePath) ?? ".";
+        var stem = Path.GetFileNameWithoutExtension(filePath) + "-damaged-"
+            + clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var kept = Path.Combine(folder, stem + Path.GetExtension(filePath));
+        for (var n = 2; File.Exists(kept) || File.Exists(kept + "-wal"); n++)
+            kept = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(filePath));
+        foreach (var suffix in (string[])["-wal", "-shm"])
+            if (File.Exists(filePath + suffix)) File.Move(filePath + suffix, kept + suffix);
+        File.Move(filePath, kept);
+        return kept;
     }
 
     /// <summary>An open connection with the server's settings; the caller disposes it.</summary>

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
@@ -160,6 +161,23 @@ public sealed class AdsAndNotificationsTests
             else data.Host.Runtime.RaiseAppQuit();
         }
         Assert.Equal(PushNotifyManager.ReminderDays, DeviceNotification.Schedule().Count);
+    }
+
+    [Fact]
+    public void The_kept_schedule_holds_each_field_once_and_an_earlier_one_holding_the_fire_time_twice_still_reads()
+    {
+        using var data = DataHost.Create();
+        DeviceNotification.SendNotification(60, "Your nurse misses you", 1, "Clinic");
+        var kept = System.Text.Json.Nodes.JsonNode.Parse(DataUtils.GetString(DeviceNotification.KeySchedule, ""))!.AsArray();
+        Assert.Equal(["fire_utc", "text", "title"], kept.Single()!.AsObject().Select(p => p.Key).Order(StringComparer.Ordinal));
+
+        // as an earlier version kept it: the fire time also under "FireUtc", in the other date form
+        DataUtils.SetString(DeviceNotification.KeySchedule,
+            """[{"fire_utc":"2026-06-01T12:05:00Z","text":"Beds are free","title":"Clinic","FireUtc":"2026-06-01T12:05:00Z"}]""");
+        var read = Assert.Single(DeviceNotification.Schedule());
+        Assert.Equal((new DateTime(2026, 6, 1, 12, 5, 0, DateTimeKind.Utc), "Beds are free", "Clinic"), (read.FireUtc, read.text, read.title));
+        DeviceNotification.SendNotification(60, "later", 1, "");
+        Assert.DoesNotContain("FireUtc", DataUtils.GetString(DeviceNotification.KeySchedule, ""), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -150,17 +150,93 @@ public sealed class DatabaseTests
         Assert.False(File.Exists(Path.Combine(data.Path, "server.db")));
     }
 
-    [Fact]
-    public async Task A_damaged_database_file_stops_the_start_and_is_never_replaced()
+    /// <summary>
+    /// A database left damaged in the data folder, as a failing disk or a half-copied file leaves it, with its
+    /// write-ahead log: "no database" is not SQLite at all, "damaged pages" a real database with a table's page overwritten.
+    /// </summary>
+    private static async Task<Dictionary<string, byte[]>> DamageAsync(string dataDirectory, string damage)
     {
-        // Players' data may still be recovered from it: the server must not start a fresh one over it.
-        using var data = new TempFolder();
-        var garbage = new byte[4096];
-        new Random(7).NextBytes(garbage);
-        File.WriteAllBytes(Path.Combine(data.Path, "server.db"), garbage);
+        var file = Path.Combine(dataDirectory, "server.db");
+        if (damage == "no database")
+        {
+            var garbage = new byte[4096];
+            new Random(7).NextBytes(garbage);
+            File.WriteAllBytes(file, garbage);
+        }
+        else
+        {
+            await using (var run = await ServerRun.StartAsync(dataDirectory))
+                Assert.True((await (await GameInstall.LoggedInAsync(run.Client, "device-on-a-bad-disk")).PushAsync(Snapshots.Push(level: 4, gems: 9))).Succeeded);
+            var bytes = File.ReadAllBytes(file);
+            var page = (int)(long)Scalar(dataDirectory, "SELECT rootpage FROM sqlite_master WHERE name = 'players';")!;
+            Array.Fill(bytes, (byte)0xA5, (page - 1) * 4096, 4096);
+            File.WriteAllBytes(file, bytes);
+        }
+        File.WriteAllBytes(file + "-wal", [1, 2, 3, 4]);
+        return Files(dataDirectory);
+    }
 
-        await Assert.ThrowsAsync<SqliteException>(() => ServerRun.StartAsync(data.Path));
-        Assert.Equal(garbage, File.ReadAllBytes(Path.Combine(data.Path, "server.db")));
+    /// <summary>
+    /// The database's files in the data folder with their bytes: the server key's file apart, and the shared-memory
+    /// index, which any look at the database may make and SQLite rebuilds from the log.
+    /// </summary>
+    private static Dictionary<string, byte[]> Files(string dataDirectory) =>
+        Directory.GetFiles(dataDirectory, "server*.db*").Where(f => !f.EndsWith("-shm", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("damaged pages")]
+    public async Task A_standalone_server_stops_at_a_damaged_database_and_leaves_it_as_it_was(string damage)
+    {
+        // Players' data may still be recovered from it: an operator's server never starts a fresh one over it.
+        using var data = new TempFolder();
+        var before = await DamageAsync(data.Path, damage);
+
+        var refused = await Assert.ThrowsAsync<DamagedDatabaseException>(() => ServerRun.StartAsync(data.Path));
+
+        Assert.Contains(Path.Combine(data.Path, "server.db") + " is damaged", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(before, Files(data.Path));
+    }
+
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("damaged pages")]
+    public async Task The_games_own_server_keeps_a_damaged_database_aside_under_its_date_and_starts_a_fresh_one(string damage)
+    {
+        using var data = new TempFolder();
+        var before = await DamageAsync(data.Path, damage);
+        var clock = new FixedClock(FirstStart.AddDays(3));
+
+        await using (var run = await ServerRun.StartAsync(data.Path, configure: o => o with { ReplaceDamagedDatabase = true, Clock = clock }))
+        {
+            Assert.Equal(Latest, run.Server.Database.SchemaVersion());
+            var install = new GameInstall(run.Client, "device-after-the-damage");
+            Assert.Equal(1, (await install.LoginAsync()).Number("user_id"));
+            Assert.True((await install.PushAsync(Snapshots.Push(level: 6, gems: 2))).Succeeded);
+            var kept = Path.Combine(data.Path, "server-damaged-20260304-083000.db");
+            Assert.Contains(run.Log.Warnings, l => l.Contains("server.db was damaged", StringComparison.Ordinal) && l.Contains(kept, StringComparison.Ordinal));
+        }
+
+        Assert.Equal(before["server.db"], File.ReadAllBytes(Path.Combine(data.Path, "server-damaged-20260304-083000.db")));
+        Assert.Equal(before["server.db-wal"], File.ReadAllBytes(Path.Combine(data.Path, "server-damaged-20260304-083000.db-wal")));
+        Assert.Equal(1L, Scalar(data.Path, "SELECT COUNT(*) FROM snapshots;"));
+    }
+
+    [Fact]
+    public async Task A_second_damage_on_the_same_day_keeps_both_damaged_files()
+    {
+        using var data = new TempFolder();
+        var clock = new FixedClock(FirstStart);
+        for (var i = 0; i < 2; i++)
+        {
+            await DamageAsync(data.Path, "no database");
+            await using (await ServerRun.StartAsync(data.Path, configure: o => o with { ReplaceDamagedDatabase = true, Clock = clock })) { }
+        }
+
+        Assert.True(File.Exists(Path.Combine(data.Path, "server-damaged-20260301-083000.db")));
+        Assert.True(File.Exists(Path.Combine(data.Path, "server-damaged-20260301-083000-2.db-wal")));
+        Assert.True(File.Exists(Path.Combine(data.Path, "server-damaged-20260301-083000-2.db")));
     }
 
     [Theory]
