@@ -11,8 +11,16 @@ namespace Quillmarrow.Engine;
 /// </summary>
 public static class UrlOpener
 {
-    /// <summary>Opens the link with the system's opener; false (and an error in the log) if refused or it failed.</summary>
-    public static bool Open(string url) => Open(url, StartProcess);
+    static UrlOpener() => EngineRuntime.Starting += () => Launch = StartProcess;
+
+    /// <summary>
+    /// What starts the desktop's opener for a link: the system by default, put back at every start of the engine; tests
+    /// set their own to see what would run, or to play a desktop whose opener is missing (a <see cref="Win32Exception"/>).
+    /// </summary>
+    public static Action<ProcessStartInfo> Launch { get; set; } = StartProcess;
+
+    /// <summary>Opens the link through <see cref="Launch"/>; false (and an error in the log) if refused or it failed.</summary>
+    public static bool Open(string url) => Open(url, Launch);
 
     /// <summary>
     /// Opens the link through <paramref name="launch"/>, which receives the start info to run; a test
@@ -38,8 +46,8 @@ public static class UrlOpener
         }
     }
 
-    /// <summary>The link in its escaped absolute form, if it is one we open.</summary>
-    internal static bool TryAccept(string? url, [NotNullWhen(true)] out string? accepted)
+    /// <summary>The link in its escaped absolute form, if it is one we open (http or https with a host, or mailto).</summary>
+    public static bool TryAccept(string? url, [NotNullWhen(true)] out string? accepted)
     {
         accepted = null;
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)) return false;

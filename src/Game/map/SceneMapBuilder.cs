@@ -6,9 +6,9 @@ using Quillmarrow.UI.Topbar;
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// Builds the world map scene as far as it goes for now: the current hospital's picture over the whole screen on
-/// the map's canvas (which marks the map's UI as up), the map's button panel with the play button, the map top bar,
-/// the map music and the popups that greet the player.
+/// Builds the world map scene as far as it goes for now: the current hospital's picture on the map's canvas (which
+/// marks the map's UI as up), the map's button panel with the play button, the map top bar, the map music and the
+/// popups that greet the player.
 /// </summary>
 public static class SceneMapBuilder
 {
@@ -21,9 +21,7 @@ public static class SceneMapBuilder
         SceneLook.MainCamera(SceneLook.Sky);
         var canvas = SceneLook.Canvas("Canvas");
         canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
-        var picture = SceneLook.Fill(canvas, "imgHospital", Color.White);
-        picture.Sprite = HospitalPicture(GameSetting.IDHospital);
-        picture.RaycastTarget = false;
+        PlacePicture(canvas);
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
         MapController.OnMapShown();
         var ui = UIController.Place();
@@ -32,6 +30,19 @@ public static class SceneMapBuilder
         (TopbarManager.Instance ?? ui.topbarManager)?.ShowTopbarMap(1);
         AudioManager.PlayMusicMap();
         new SceneObject(nameof(MapAutoShowChain)).AddComponent<MapAutoShowChain>();
+    }
+
+    /// <summary>
+    /// The hospital's picture at the design's own size in the middle of the canvas: in a window of another shape it keeps
+    /// its shape, with the wall showing beside it as beside the level's hospital, instead of being stretched to the window.
+    /// </summary>
+    private static void PlacePicture(SceneObject canvas)
+    {
+        var box = RectTransform.Create("imgHospital", canvas);
+        box.SizeDelta = Engine.UiScaler.DefaultReferenceSize;
+        var picture = box.SceneObject.AddComponent<Image>();
+        picture.Sprite = HospitalPicture(GameSetting.IDHospital);
+        picture.RaycastTarget = false;
     }
 
     /// <summary>The map's picture of a hospital.</summary>

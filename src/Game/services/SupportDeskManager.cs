@@ -8,8 +8,8 @@ namespace Quillmarrow.Services;
 /// <summary>
 /// In-game help over the desktop's own means: the question list is the game server's help page, the
 /// conversations are a mail to the support address (a setting) whose body is the welcome text and the
-/// player's description, so the support team sees current ids and spending. Both open through the link
-/// launcher, which tests replace. Our desk starts on the next frame; its unread count stays 0 unless a test
+/// player's description, so the support team sees current ids and spending. Both open through the game's link
+/// opener, which tells the player where they cannot be opened. Our desk starts on the next frame; its unread count stays 0 unless a test
 /// reports one.
 /// </summary>
 public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
@@ -22,16 +22,12 @@ public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
     /// <summary>Every call this run, by method name, in order (a journal for tests).</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Opens a link; tests put their own launcher here to see what would open.</summary>
-    public static Func<string, bool> openLink = UrlOpener.Open;
-
     /// <summary>Raised when the unread state may have changed.</summary>
     public static event Action? onSupportDeskNewMsg;
 
     static SupportDeskManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        openLink = UrlOpener.Open;
         onSupportDeskNewMsg = null;
     };
 
@@ -100,7 +96,7 @@ public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
             UIController.Instance?.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NO_INTERNET, 0));
             return;
         }
-        openLink(baseUrl.TrimEnd('/') + "/" + HelpWord);
+        LinkOpener.Open(baseUrl.TrimEnd('/') + "/" + HelpWord);
     }
 
     /// <summary>Opens the conversation: a mail with the welcome text.</summary>
@@ -144,7 +140,7 @@ public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
             "&body=" + GameSetting.MyEscapeURL(body.ToString());
     }
 
-    private void Mail(string welcomeTerm, string storyNode) => openLink(MailUrl(welcomeTerm, storyNode));
+    private void Mail(string welcomeTerm, string storyNode) => LinkOpener.Open(MailUrl(welcomeTerm, storyNode));
 
     /// <summary>The spending tag of the player.</summary>
     public static string UserTag(float totalPurchases, int purchases) =>

@@ -16,7 +16,7 @@ public static class SupportMail
     private const int BottomRule = 82;
     private const int TrailingLines = 5;
 
-    /// <summary>Opens the mail; offline, the no-internet warning instead.</summary>
+    /// <summary>Opens the mail; offline, the no-internet warning instead, and with no mail program the support address.</summary>
     public static void Open()
     {
         if (!GameUtils.CheckHasInternet())
@@ -24,7 +24,7 @@ public static class SupportMail
             UIController.Instance?.InitUIWarning(warning => (warning as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NO_INTERNET, 0));
             return;
         }
-        UrlOpener.Open(Url());
+        LinkOpener.Open(Url());
     }
 
     /// <summary>The "mailto:" link: the support address, the subject and a body with the player's details, all escaped.</summary>

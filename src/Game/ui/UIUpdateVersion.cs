@@ -10,13 +10,8 @@ public sealed class UIUpdateVersion : Component
 {
     private const string ForceYes = "YES";
 
-    /// <summary>Opens a link; tests put their own launcher here to see what would open.</summary>
-    public static Func<string, bool> openUrl = UrlOpener.Open;
-
     public Button? btnUpdate;                        // optional in the layout: without it the popup still lets the player go on
     public Button? btnUpdateLater;
-
-    static UIUpdateVersion() => EngineRuntime.Starting += () => openUrl = UrlOpener.Open;
 
     protected override void OnActivated()
     {
@@ -37,12 +32,11 @@ public sealed class UIUpdateVersion : Component
             btnUpdateLater?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Opens the game's page where its new versions come from; without one (offline) nothing opens.</summary>
+    /// <summary>Opens the game's page where its new versions come from; without one (offline) or a browser, the warning that says so.</summary>
     public void OnClickUpdate()
     {
         AudioManager.PlaySoundClickBtn();
-        if (GameConstan.Link_App is { Length: > 0 } link) openUrl(link);
-        else Log.Warning("UIUpdateVersion: no link to the game's page (\"Link_App\" of \"Links\") while playing offline");
+        LinkOpener.Open(GameConstan.Link_App);
     }
 
     /// <summary>Hides the popup and lets start-up go on.</summary>

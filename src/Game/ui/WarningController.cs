@@ -5,13 +5,16 @@ namespace Quillmarrow.UI;
 
 /// <summary>
 /// The common warning popup: one short message chosen by its kind and an OK button; a cancelled purchase also
-/// shows the help button, which opens the support desk, and a too long name shows a red OK.
+/// shows the help button, which opens the support desk, a too long name shows a red OK, and a link the desktop
+/// could not open shows its address.
 /// </summary>
 public sealed class WarningController : PopWindowsBase
 {
     public const NamePopups Namepopup = NamePopups.UIWarning;
     public const string TermNoInternetPurchase = "No_internet_content1";
-    private const string LevelParameter = "0";
+    public const string TermLinkNotSet = "Link_not_set";
+    public const string TermLinkNotOpened = "Link_not_opened";
+    private const string Parameter = "0";
 
     /// <summary>The messages of the warning popup; the values travel between features.</summary>
     public enum WARNING_TYPE
@@ -25,6 +28,8 @@ public sealed class WarningController : PopWindowsBase
         SERVER_ERROR = 7,
         CANT_CLAIM_GIFT_EVENT = 8,
         SERVER_ERROR_EVENTRACING = 9,
+        LINK_NOT_SET = 10,
+        LINK_NOT_OPENED = 11,
     }
 
     private static readonly Dictionary<WARNING_TYPE, string> Terms = new()
@@ -38,6 +43,8 @@ public sealed class WarningController : PopWindowsBase
         [WARNING_TYPE.SERVER_ERROR] = "Social/Server_error",
         [WARNING_TYPE.CANT_CLAIM_GIFT_EVENT] = "EventRacing/Notice",
         [WARNING_TYPE.SERVER_ERROR_EVENTRACING] = "EventRacing/Server_error_Racing",
+        [WARNING_TYPE.LINK_NOT_SET] = TermLinkNotSet,
+        [WARNING_TYPE.LINK_NOT_OPENED] = TermLinkNotOpened,
     };
 
     private static WarningController? instance;
@@ -113,16 +120,12 @@ public sealed class WarningController : PopWindowsBase
     /// </summary>
     public void SetTextContent(WARNING_TYPE warningType, int levelUnlock)
     {
-        calls.Add(string.Create(CultureInfo.InvariantCulture, $"{warningType} {levelUnlock}"));
-        var parameters = warningType is WARNING_TYPE.UNLOCK_AT or WARNING_TYPE.NAME_LENGHT
-            ? new Dictionary<string, string> { [LevelParameter] = levelUnlock.ToString(CultureInfo.InvariantCulture) }
-            : null;
-        SetLocalized(txtContent, TermOf(warningType), parameters);
-        btnHelp?.SceneObject.SetActive(warningType == WARNING_TYPE.PURCHASE_CANCELED);
-        var red = warningType == WARNING_TYPE.NAME_LENGHT;
-        if (btnOK.IsAlive() && btnOK.GetComponent<Image>() is { } okImage) okImage.Sprite = red && sprBtnRed is not null ? sprBtnRed : sprBtnOK;
-        if (txtOK.IsAlive()) TextStyle.For(txtOK).ChangeStyleText(red ? UIConstants.ButtonRed : UIConstants.ButtonGreen);
+        var level = levelUnlock.ToString(CultureInfo.InvariantCulture);
+        Show(warningType, level, warningType is WARNING_TYPE.UNLOCK_AT or WARNING_TYPE.NAME_LENGHT ? level : null);
     }
+
+    /// <summary>Shows that a link could not be opened, with its address written out for the player to type in themselves.</summary>
+    public void SetTextLink(string address) => Show(WARNING_TYPE.LINK_NOT_OPENED, address, address);
 
     /// <summary>Closes the warning; the caller's hide callback does not run.</summary>
     public void OnClickBtnOK()
@@ -142,6 +145,16 @@ public sealed class WarningController : PopWindowsBase
             desk.ShowConversationWithConfig();
             desk.Reset();
         }
+    }
+
+    private void Show(WARNING_TYPE warningType, string recorded, string? parameter)
+    {
+        calls.Add($"{warningType} {recorded}");
+        SetLocalized(txtContent, TermOf(warningType), parameter is null ? null : new Dictionary<string, string> { [Parameter] = parameter });
+        btnHelp?.SceneObject.SetActive(warningType == WARNING_TYPE.PURCHASE_CANCELED);
+        var red = warningType == WARNING_TYPE.NAME_LENGHT;
+        if (btnOK.IsAlive() && btnOK.GetComponent<Image>() is { } okImage) okImage.Sprite = red && sprBtnRed is not null ? sprBtnRed : sprBtnOK;
+        if (txtOK.IsAlive()) TextStyle.For(txtOK).ChangeStyleText(red ? UIConstants.ButtonRed : UIConstants.ButtonGreen);
     }
 
     private void ShowUnreadMessage() => objMessage?.SetActive(SupportDeskManager.Instance?.hasNewMessage == true);

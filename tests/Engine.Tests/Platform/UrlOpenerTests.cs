@@ -57,6 +57,21 @@ public sealed class UrlOpenerTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("https://quillmarrow.example/", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_opener_a_game_sets_opens_its_links_until_the_engine_starts_again()
+    {
+        using (TestHost.Create())
+        {
+            UrlOpener.Launch = launched.Add;
+            Assert.True(UrlOpener.Open("https://quillmarrow.example/help"));
+            Assert.Equal("https://quillmarrow.example/help", Assert.Single(launched).ArgumentList.Single());
+        }
+        using (TestHost.Create())
+        {
+            Assert.NotEqual(launched.Add, UrlOpener.Launch);           // the stand-in of one game never reaches the next
+        }
+    }
+
     public static TheoryData<string, string, bool, string[]> Platforms => new()
     {
         { "LINUX", "xdg-open", false, ["https://quillmarrow.example/"] },

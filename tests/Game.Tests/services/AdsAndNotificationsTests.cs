@@ -231,7 +231,7 @@ public sealed class AdsAndNotificationsTests
         using var data = DataHost.Create();
         var desk = data.Host.Spawn<SupportDeskManager>();
         var opened = new List<string>();
-        SupportDeskManager.openLink = url => { opened.Add(url); return true; };
+        UrlOpener.Launch = info => opened.Add(info.ArgumentList.Single());
         var (raised, checks) = (0, 0);
         SupportDeskManager.onSupportDeskNewMsg += () => raised++;
         Quillmarrow.Core.Events.EventManager.onCheckNotiMessageSupportDesk += () => checks++;
@@ -270,7 +270,7 @@ public sealed class ServiceLinksAndTermsTests
         data.Host.Step();
         var desk = data.Host.Spawn<SupportDeskManager>();
         var links = new List<string>();
-        SupportDeskManager.openLink = url => { links.Add(url); return true; };
+        UrlOpener.Launch = info => links.Add(info.ArgumentList.Single());
         var before = APIServerManager.SERVER_API_BASE_URL;
         try
         {

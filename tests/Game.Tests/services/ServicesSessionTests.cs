@@ -23,7 +23,7 @@ public sealed class ServicesSessionTests
         DataUtils.SetString("currency_i", "{\"player_heart\":5,\"player_gem\":10}");
         DownloadHandle.UseServer(null);
         Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;            // offline: no login attempts interleave
-        SettingController.openUrl = _ => true;
+        Quillmarrow.Engine.UrlOpener.Launch = _ => { };                                     // no browser in a test
         GameScenes.Register(host.Scenes);
         host.Scenes.LoadScene(GameScenes.FirstScene);
         for (var frame = 0; frame < MaxFrames && host.Scenes.ActiveScene.Name != SceneName.SCENE_MAP; frame++) host.Step();

@@ -61,7 +61,7 @@ public class NoticeTests
         using var popups = PopupHost.Create();
         var desk = popups.Host.Spawn<SupportDeskManager>();
         var opened = new List<string>();
-        SupportDeskManager.openLink = url => { opened.Add(url); return true; };   // no mail program in a test
+        UrlOpener.Launch = info => opened.Add(info.ArgumentList.Single());   // no mail program in a test
         var hidden = 0;
         popups.UI.OpenPopupWindows(UIConstants.UIWarning, w => ((WarningController)w!).SetTextContent(WarningController.WARNING_TYPE.PURCHASE_CANCELED, 0), null, null, () => hidden++);
         var warning = WarningController.Instance!;

@@ -13,7 +13,6 @@ public sealed class SettingController : PopWindowsBase
     public const string TermVersion = "Version";
     public const string TermUserId = "Settings/UserID";
     public const string PolicyEventName = "Popup_Policy";
-    /// <summary>The privacy policy's page, opened in the system's browser.</summary>
 
     public Button? btnSound, btnSoundIncrease, btnSoundDecrease, btnMusic, btnMusicIncrease, btnMusicDecrease;
     public Button? btnSocialLogin, btnContact, btnLanguage, btnPolicy, btnTermsOfUse;
@@ -25,16 +24,9 @@ public sealed class SettingController : PopWindowsBase
     public bool isSoundOn = true;
     public float changeAmount = 0.1f;
 
-    /// <summary>How the policy page is opened; tests put a recorder here instead of a browser.</summary>
-    public static Func<string, bool> openUrl = UrlOpener.Open;
-
     private static SettingController? instance;
 
-    static SettingController() => EngineRuntime.Starting += () =>
-    {
-        instance = null;
-        openUrl = UrlOpener.Open;
-    };
+    static SettingController() => EngineRuntime.Starting += () => instance = null;
 
     /// <summary>The settings popup while it exists; none once its object is destroyed.</summary>
     public static SettingController? Instance => instance.IsAlive() ? instance : null;
@@ -134,12 +126,12 @@ public sealed class SettingController : PopWindowsBase
         UpdateUI();
     }
 
-    /// <summary>The privacy policy in the browser; offline, the no-connection warning.</summary>
+    /// <summary>The privacy policy in the browser; offline, the no-connection warning; with no page or no browser, the warning that says so.</summary>
     public void OnClickBtnPolicy()
     {
         if (AnalyticsTracking.isInitDone)
             AnalyticsTracking.TrackEvent(PolicyEventName, new Dictionary<string, string> { ["State"] = "ClickBtnPolicy" });
-        if (GameUtils.CheckHasInternet() && GameConstan.Link_Policy is { Length: > 0 } link) openUrl(link);
+        if (GameUtils.CheckHasInternet()) LinkOpener.Open(GameConstan.Link_Policy);
         else ShowNoInternet();
     }
 

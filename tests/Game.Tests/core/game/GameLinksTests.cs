@@ -32,7 +32,7 @@ public class GameLinksTests
         APIServerManager.UseServer(server);
         Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => true;
         var opened = new List<string>();
-        UIUpdateVersion.openUrl = SettingController.openUrl = url => { opened.Add(url); return true; };
+        UrlOpener.Launch = info => opened.Add(info.ArgumentList.Single());
 
         host.Spawn<UIUpdateVersion>("UIUpdateVersion").OnClickUpdate();
         Assert.Equal(update is null ? [] : [update], opened);
