@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillmarrow.Screens;
 
 /// <summary>
-/// The layouts of the level's result screens: the win screen (header ribbon with three stars, the level, the coin
+/// The layouts of the level's result screens: the win screen (header ribbon with the three stars of the win, the level, the coin
 /// card, the two key slots, the ad bonus and continue, and the key box that takes its place) and the lose screen
 /// (the level, the broken heart, the coin goal and condition marks, the consolation, the ad bonus and continue).
 /// Neither is pooled: each level end makes its own screen.
@@ -28,6 +28,7 @@ public static class ResultScreenLayouts
     public const string SprNoLeave = "NO_LEAVE";
     public const string SprBrokenHeart = "BROKEN_HEART";
     public const string SprStar = "STAR";
+    public const string SprStarEmpty = "STAR_EMPTY";
     public const string SprCoin = "COIN";
     public const string RigKeyBox = "Rigs/KeyBox";
     public const string RigBrokenHeart = "Rigs/BrokenHeart";
@@ -58,9 +59,12 @@ public static class ResultScreenLayouts
         banner.AddComponent<CanvasGroup>();
         var ribbon = PopupLook.Icon(banner, "imgRibbon", PopupLook.UiAtlas, SprBanner, new Vector2(860, 220), new Vector2(0, -40));
         win.imgHeader = PopupLook.Icon(ribbon.SceneObject, "imgHeader", GameWinController.HeaderAtlas, "English", new Vector2(620, 120), new Vector2(0, 18));
-        PopupLook.Icon(banner, "imgStar1", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(-230, 100));
-        PopupLook.Icon(banner, "imgStar2", PopupLook.IconAtlas, SprStar, new Vector2(220, 220), new Vector2(0, 150));
-        PopupLook.Icon(banner, "imgStar3", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(230, 100));
+        // the stars of this win, left to right: lit gold, the others grey (the screen sets which)
+        win.sprStar = new Sprite(PopupLook.IconAtlas, SprStar);
+        win.sprStarEmpty = new Sprite(PopupLook.IconAtlas, SprStarEmpty);
+        win.imgStars[0] = PopupLook.Icon(banner, "imgStar1", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(-230, 100));
+        win.imgStars[1] = PopupLook.Icon(banner, "imgStar2", PopupLook.IconAtlas, SprStar, new Vector2(220, 220), new Vector2(0, 150));
+        win.imgStars[2] = PopupLook.Icon(banner, "imgStar3", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(230, 100));
         win.animStarCongratulation = banner;
         win.bannerCanvas = banner.GetComponent<CanvasGroup>();
         win.animBanner = Rig(banner, "animBanner", RigBanner);
