@@ -3,6 +3,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Screens;
+using Quillmarrow.Services;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.PopupShot;
@@ -11,7 +12,7 @@ namespace Quillmarrow.Tools.PopupShot;
 /// The result screens as a level leaves them: "win" (47 coins, all three goals reached and two keys lit; "win1" and
 /// "win2" reach only the first one or two goals, with no key and one), "keybox" (the same win with one key
 /// saved before, continued into the opened key box, a level controller standing in for the level) and "lose"
-/// (57 coins short of the goal, a patient who left a no-leave level).
+/// (57 coins short of the goal, a patient who left a no-leave level, the video of its bonus loaded first).
 /// </summary>
 internal sealed class ResultShots : Component
 {
@@ -20,7 +21,10 @@ internal sealed class ResultShots : Component
     public const string Lose = "lose";
     private const int Coins = 47;
 
+    private const int VideoLoadFrames = 90;
+
     private GameWinController? win;
+    private int loseIn;
 
     public static bool TryOpen(string path)
     {
@@ -35,7 +39,9 @@ internal sealed class ResultShots : Component
             GameSetting.Goal1 = 100;
             GameSetting.Condition1 = 1;
             GameSetting._CusOut = true;
-            ui.InitUIGameLose();
+            if (Core.Util.ReachabilityMonitor.Instance is null) new SceneObject("ReachabilityMonitor").AddComponent<Core.Util.ReachabilityMonitor>();
+            AllAdsController.DoStart();
+            new SceneObject(nameof(ResultShots)).AddComponent<ResultShots>().loseIn = VideoLoadFrames;
             return true;
         }
         GameSetting.Type = 1;
@@ -57,6 +63,7 @@ internal sealed class ResultShots : Component
     // continue as soon as the player could
     protected override void OnFrame()
     {
+        if (loseIn > 0 && --loseIn == 0) UIController.Instance?.InitUIGameLose();
         if (win.IsAlive() && win.btnContinue is { } go && go.SceneObject.ActiveInHierarchy && go.IsInteractableInHierarchy) go.Click();
     }
 }

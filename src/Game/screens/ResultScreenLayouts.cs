@@ -36,7 +36,7 @@ public static class ResultScreenLayouts
     private const float PatientFace = 96f;
     private const float PatientSpacing = 12f;
     private static readonly Vector2 WinPanel = new(900, 1240);
-    private static readonly Vector2 LosePanel = new(880, 1180);
+    private static readonly Vector2 LosePanel = new(880, 1300);
 
     /// <summary>Registers both layouts under their template paths, in place of their placeholders.</summary>
     public static void Register()
@@ -204,8 +204,8 @@ public static class ResultScreenLayouts
         var root = PopupLook.Panel(top, LosePanel);
         lose.root = root;
         PopupLook.Title(root, "txtTitle", "", LosePanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermLoseTitle;
-        lose.txtLevel = PopupLook.Text(root, "txtLevel", "", new Vector2(700, 90), new Vector2(0, 370), 56, PopupLook.TextOnCream, Color.Clear);
-        var heart = PopupLook.Icon(root, "imgHeart", PopupLook.UiAtlas, SprBrokenHeart, new Vector2(260, 240), new Vector2(0, 180));
+        lose.txtLevel = PopupLook.Text(root, "txtLevel", "", new Vector2(700, 90), new Vector2(0, 405), 56, PopupLook.TextOnCream, Color.Clear);
+        var heart = PopupLook.Icon(root, "imgHeart", PopupLook.UiAtlas, SprBrokenHeart, new Vector2(260, 240), new Vector2(0, 240));
         lose.animHeart = Rig(heart.SceneObject, "animHeart", RigBrokenHeart);
 
         lose.sprTick = new Sprite(PopupLook.UiAtlas, SprTick);
@@ -213,30 +213,31 @@ public static class ResultScreenLayouts
         lose.sprNoTrash = new Sprite(PopupLook.UiAtlas, SprNoTrash);
         lose.sprNoCusLeave = new Sprite(PopupLook.UiAtlas, SprNoLeave);
 
-        var goal = Card(root, "groupGoal", new Vector2(360, 160), new Vector2(-200, -20));
+        var goal = Card(root, "groupGoal", new Vector2(360, 160), new Vector2(-200, 30));
         lose.imgFinish = PopupLook.Icon(goal, "imgFinish", PopupLook.IconAtlas, SprCoin, new Vector2(110, 110), new Vector2(-60, 0));
         lose.imgFinishX = PopupLook.Icon(goal, "imgFinishX", PopupLook.UiAtlas, SprCross, new Vector2(90, 90), new Vector2(80, 0));
-        var condition = Card(root, "groupCondition", new Vector2(360, 160), new Vector2(200, -20));
+        var condition = Card(root, "groupCondition", new Vector2(360, 160), new Vector2(200, 30));
         lose.imgCondition = PopupLook.Icon(condition, "imgCondition", PopupLook.UiAtlas, SprNoTrash, new Vector2(110, 110), new Vector2(-60, 0));
         lose.imgConditionX = PopupLook.Icon(condition, "imgConditionX", PopupLook.UiAtlas, SprTick, new Vector2(90, 90), new Vector2(80, 0));
         condition.SetActive(false);
         lose.groupCondition = condition;
 
-        PopupLook.Term(root, "txtConsolation", TermLoseConsolation, new Vector2(700, 60), new Vector2(0, -160), 38, PopupLook.TextOnCream, Color.Clear);
-        var coins = Card(root, "groupCoin", new Vector2(360, 120), new Vector2(0, -250));
+        PopupLook.Term(root, "txtConsolation", TermLoseConsolation, new Vector2(700, 60), new Vector2(0, -100), 38, PopupLook.TextOnCream, Color.Clear);
+        var coins = Card(root, "groupCoin", new Vector2(360, 120), new Vector2(0, -205));
         PopupLook.Icon(coins, "imgCoin", PopupLook.IconAtlas, SprCoin, new Vector2(100, 100), new Vector2(-100, 0));
         lose.txtCoin = PopupLook.Text(coins, "txtCoin", "0", new Vector2(200, 90), new Vector2(50, 0), 64, Color.White, SceneLook.CoinEdge);
 
-        lose.objEventRacing = Card(root, "objEventRacing", new Vector2(380, 120), new Vector2(0, 90));
+        lose.objEventRacing = Card(root, "objEventRacing", new Vector2(380, 120), new Vector2(0, 150));
         lose.iconEventRacing = PopupLook.Icon(lose.objEventRacing, "iconEventRacing", PopupLook.IconAtlas, SprStar, new Vector2(90, 90), new Vector2(-130, 0));
         lose.txtScoreEventRacing = PopupLook.Text(lose.objEventRacing, "txtScoreEventRacing", "0", new Vector2(200, 60), new Vector2(40, 18), 40, PopupLook.TextOnCream, Color.Clear);
         lose.txtTimeEventRacing = PopupLook.Text(lose.objEventRacing, "txtTimeEventRacing", "", new Vector2(240, 44), new Vector2(40, -30), 28, PopupLook.TextOnCream, Color.Clear);
         lose.objEventRacing.SetActive(false);
 
-        var (ads, adsLabel) = PopupLook.PillButton(root, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(380, 120), new Vector2(0, -375), PopupLook.BlueEdge);
+        // the ad bonus over continue, each clear of the other and of the coins above
+        var (ads, adsLabel) = PopupLook.PillButton(root, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(380, 120), new Vector2(0, -345), PopupLook.BlueEdge);
         adsLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatchAds;
         lose.btnWatchAds = ads;
-        var (next, nextLabel) = PopupLook.PillButton(root, "btnContinue", PopupLook.SprBtnGreen, new Vector2(380, 130), new Vector2(0, -470), PopupLook.GreenEdge);
+        var (next, nextLabel) = PopupLook.PillButton(root, "btnContinue", PopupLook.SprBtnGreen, new Vector2(380, 130), new Vector2(0, -495), PopupLook.GreenEdge);
         nextLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermContinue;
         lose.btnContinue = next;
     }
