@@ -56,6 +56,8 @@ public sealed partial class GameWinController : PopWindowsBase
     public SkeletonAnimation? AnimBox;
     public Template? effKeyGamewin, _itemReward;
     public CanvasGroup? objCanvas, bannerCanvas;
+    public Image?[] imgStars = new Image?[3];
+    public Sprite? sprStar, sprStarEmpty;
 
     /// <summary>Layout switch: only write the coin total, skip the count and what follows it.</summary>
     public bool CancelShow;
@@ -125,6 +127,25 @@ public sealed partial class GameWinController : PopWindowsBase
         }
         Credited = true;
         APIServerManager.DOPushData();
+        ShowStars(StarsOf(GameController.GoalCounter(), GameSetting.Goal1, GameSetting.Goal2, GameSetting.Goal3));
+    }
+
+    /// <summary>The banner's stars lit for this win: the first for the win itself, one more for each further goal reached.</summary>
+    public int Stars { get; private set; }
+
+    /// <summary>
+    /// The stars a won level earns: one for each of its three goals the counter reached; a win always shows its
+    /// first star, as a level is won only at its first goal.
+    /// </summary>
+    public static int StarsOf(int counter, int goal1, int goal2, int goal3) =>
+        Math.Max(1, (counter >= goal1 ? 1 : 0) + (counter >= goal2 ? 1 : 0) + (counter >= goal3 ? 1 : 0));
+
+    /// <summary>Lights the first <paramref name="stars"/> stars of the banner gold and leaves the others grey.</summary>
+    public void ShowStars(int stars)
+    {
+        Stars = stars;
+        for (var i = 0; i < imgStars.Length; i++)
+            if (imgStars[i] is { } star && star.IsAlive()) star.Sprite = i < stars ? sprStar : sprStarEmpty;
     }
 
     protected override void OnActivated()

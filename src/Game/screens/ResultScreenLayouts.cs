@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillmarrow.Screens;
 
 /// <summary>
-/// The layouts of the level's result screens: the win screen (header ribbon with three stars, the level, the coin
+/// The layouts of the level's result screens: the win screen (header ribbon with the three stars of the win, the level, the coin
 /// card, the two key slots, the ad bonus and continue, and the key box that takes its place) and the lose screen
 /// (the level, the broken heart, the coin goal and condition marks, the consolation, the ad bonus and continue).
 /// Neither is pooled: each level end makes its own screen.
@@ -28,6 +28,7 @@ public static class ResultScreenLayouts
     public const string SprNoLeave = "NO_LEAVE";
     public const string SprBrokenHeart = "BROKEN_HEART";
     public const string SprStar = "STAR";
+    public const string SprStarEmpty = "STAR_EMPTY";
     public const string SprCoin = "COIN";
     public const string RigKeyBox = "Rigs/KeyBox";
     public const string RigBrokenHeart = "Rigs/BrokenHeart";
@@ -35,7 +36,7 @@ public static class ResultScreenLayouts
     private const float PatientFace = 96f;
     private const float PatientSpacing = 12f;
     private static readonly Vector2 WinPanel = new(900, 1240);
-    private static readonly Vector2 LosePanel = new(880, 1180);
+    private static readonly Vector2 LosePanel = new(880, 1300);
 
     /// <summary>Registers both layouts under their template paths, in place of their placeholders.</summary>
     public static void Register()
@@ -58,9 +59,12 @@ public static class ResultScreenLayouts
         banner.AddComponent<CanvasGroup>();
         var ribbon = PopupLook.Icon(banner, "imgRibbon", PopupLook.UiAtlas, SprBanner, new Vector2(860, 220), new Vector2(0, -40));
         win.imgHeader = PopupLook.Icon(ribbon.SceneObject, "imgHeader", GameWinController.HeaderAtlas, "English", new Vector2(620, 120), new Vector2(0, 18));
-        PopupLook.Icon(banner, "imgStar1", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(-230, 100));
-        PopupLook.Icon(banner, "imgStar2", PopupLook.IconAtlas, SprStar, new Vector2(220, 220), new Vector2(0, 150));
-        PopupLook.Icon(banner, "imgStar3", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(230, 100));
+        // the stars of this win, left to right: lit gold, the others grey (the screen sets which)
+        win.sprStar = new Sprite(PopupLook.IconAtlas, SprStar);
+        win.sprStarEmpty = new Sprite(PopupLook.IconAtlas, SprStarEmpty);
+        win.imgStars[0] = PopupLook.Icon(banner, "imgStar1", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(-230, 100));
+        win.imgStars[1] = PopupLook.Icon(banner, "imgStar2", PopupLook.IconAtlas, SprStar, new Vector2(220, 220), new Vector2(0, 150));
+        win.imgStars[2] = PopupLook.Icon(banner, "imgStar3", PopupLook.IconAtlas, SprStar, new Vector2(170, 170), new Vector2(230, 100));
         win.animStarCongratulation = banner;
         win.bannerCanvas = banner.GetComponent<CanvasGroup>();
         win.animBanner = Rig(banner, "animBanner", RigBanner);
@@ -200,8 +204,8 @@ public static class ResultScreenLayouts
         var root = PopupLook.Panel(top, LosePanel);
         lose.root = root;
         PopupLook.Title(root, "txtTitle", "", LosePanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermLoseTitle;
-        lose.txtLevel = PopupLook.Text(root, "txtLevel", "", new Vector2(700, 90), new Vector2(0, 370), 56, PopupLook.TextOnCream, Color.Clear);
-        var heart = PopupLook.Icon(root, "imgHeart", PopupLook.UiAtlas, SprBrokenHeart, new Vector2(260, 240), new Vector2(0, 180));
+        lose.txtLevel = PopupLook.Text(root, "txtLevel", "", new Vector2(700, 90), new Vector2(0, 405), 56, PopupLook.TextOnCream, Color.Clear);
+        var heart = PopupLook.Icon(root, "imgHeart", PopupLook.UiAtlas, SprBrokenHeart, new Vector2(260, 240), new Vector2(0, 240));
         lose.animHeart = Rig(heart.SceneObject, "animHeart", RigBrokenHeart);
 
         lose.sprTick = new Sprite(PopupLook.UiAtlas, SprTick);
@@ -209,30 +213,31 @@ public static class ResultScreenLayouts
         lose.sprNoTrash = new Sprite(PopupLook.UiAtlas, SprNoTrash);
         lose.sprNoCusLeave = new Sprite(PopupLook.UiAtlas, SprNoLeave);
 
-        var goal = Card(root, "groupGoal", new Vector2(360, 160), new Vector2(-200, -20));
+        var goal = Card(root, "groupGoal", new Vector2(360, 160), new Vector2(-200, 30));
         lose.imgFinish = PopupLook.Icon(goal, "imgFinish", PopupLook.IconAtlas, SprCoin, new Vector2(110, 110), new Vector2(-60, 0));
         lose.imgFinishX = PopupLook.Icon(goal, "imgFinishX", PopupLook.UiAtlas, SprCross, new Vector2(90, 90), new Vector2(80, 0));
-        var condition = Card(root, "groupCondition", new Vector2(360, 160), new Vector2(200, -20));
+        var condition = Card(root, "groupCondition", new Vector2(360, 160), new Vector2(200, 30));
         lose.imgCondition = PopupLook.Icon(condition, "imgCondition", PopupLook.UiAtlas, SprNoTrash, new Vector2(110, 110), new Vector2(-60, 0));
         lose.imgConditionX = PopupLook.Icon(condition, "imgConditionX", PopupLook.UiAtlas, SprTick, new Vector2(90, 90), new Vector2(80, 0));
         condition.SetActive(false);
         lose.groupCondition = condition;
 
-        PopupLook.Term(root, "txtConsolation", TermLoseConsolation, new Vector2(700, 60), new Vector2(0, -160), 38, PopupLook.TextOnCream, Color.Clear);
-        var coins = Card(root, "groupCoin", new Vector2(360, 120), new Vector2(0, -250));
+        PopupLook.Term(root, "txtConsolation", TermLoseConsolation, new Vector2(700, 60), new Vector2(0, -100), 38, PopupLook.TextOnCream, Color.Clear);
+        var coins = Card(root, "groupCoin", new Vector2(360, 120), new Vector2(0, -205));
         PopupLook.Icon(coins, "imgCoin", PopupLook.IconAtlas, SprCoin, new Vector2(100, 100), new Vector2(-100, 0));
         lose.txtCoin = PopupLook.Text(coins, "txtCoin", "0", new Vector2(200, 90), new Vector2(50, 0), 64, Color.White, SceneLook.CoinEdge);
 
-        lose.objEventRacing = Card(root, "objEventRacing", new Vector2(380, 120), new Vector2(0, 90));
+        lose.objEventRacing = Card(root, "objEventRacing", new Vector2(380, 120), new Vector2(0, 150));
         lose.iconEventRacing = PopupLook.Icon(lose.objEventRacing, "iconEventRacing", PopupLook.IconAtlas, SprStar, new Vector2(90, 90), new Vector2(-130, 0));
         lose.txtScoreEventRacing = PopupLook.Text(lose.objEventRacing, "txtScoreEventRacing", "0", new Vector2(200, 60), new Vector2(40, 18), 40, PopupLook.TextOnCream, Color.Clear);
         lose.txtTimeEventRacing = PopupLook.Text(lose.objEventRacing, "txtTimeEventRacing", "", new Vector2(240, 44), new Vector2(40, -30), 28, PopupLook.TextOnCream, Color.Clear);
         lose.objEventRacing.SetActive(false);
 
-        var (ads, adsLabel) = PopupLook.PillButton(root, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(380, 120), new Vector2(0, -375), PopupLook.BlueEdge);
+        // the ad bonus over continue, each clear of the other and of the coins above
+        var (ads, adsLabel) = PopupLook.PillButton(root, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(380, 120), new Vector2(0, -345), PopupLook.BlueEdge);
         adsLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatchAds;
         lose.btnWatchAds = ads;
-        var (next, nextLabel) = PopupLook.PillButton(root, "btnContinue", PopupLook.SprBtnGreen, new Vector2(380, 130), new Vector2(0, -470), PopupLook.GreenEdge);
+        var (next, nextLabel) = PopupLook.PillButton(root, "btnContinue", PopupLook.SprBtnGreen, new Vector2(380, 130), new Vector2(0, -495), PopupLook.GreenEdge);
         nextLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermContinue;
         lose.btnContinue = next;
     }

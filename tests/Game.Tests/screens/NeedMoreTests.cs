@@ -32,7 +32,7 @@ public class NeedMoreTests
     }
 
     /// <summary>A patient-count level with every patient dealt with below its first goal: the more-patients offer opens.</summary>
-    internal static LevelHost OutOfPatients(LevelHost? reuse = null, int lostPatientLevels = 0)
+    internal static LevelHost OutOfPatients(LevelHost? reuse = null, int lostPatientLevels = 0, bool adsReady = false)
     {
         var host = reuse ?? LevelHost.Create(1, LevelHost.AllOpen);
         if (reuse is null)
@@ -40,6 +40,7 @@ public class NeedMoreTests
             OffersHost.Network(host.Host, online: true);
             host.Start();
         }
+        if (adsReady) OffersHost.AdsReady(host.Host);
         Common.SetInt(NeedMoreController.KeyCusLoseCount, lostPatientLevels);
         GameSetting.Mode = 0;
         GameSetting.Type = 2;

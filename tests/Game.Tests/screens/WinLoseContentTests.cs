@@ -45,7 +45,7 @@ public class WinLoseContentTests
 
         SceneObject[] screens = [win.SceneObject, lose.SceneObject];
         var sprites = screens.SelectMany(s => s.GetComponentsInChildren<Image>(includeInactive: true)).Select(i => i.Sprite)
-            .Concat([lose.sprTick, lose.sprX, lose.sprNoTrash, lose.sprNoCusLeave])
+            .Concat([lose.sprTick, lose.sprX, lose.sprNoTrash, lose.sprNoCusLeave, win.sprStar, win.sprStarEmpty])
             .Concat(PatientIds().Select(id => new Sprite(GameWinController.PatientIconAtlas, GameWinController.PatientIconPrefix + id)))
             .Concat(Localization.Languages.Select(l => new Sprite(GameWinController.HeaderAtlas, string.Concat(l.NativeName.Where(c => !char.IsWhiteSpace(c))))))
             .OfType<Sprite>().Distinct();

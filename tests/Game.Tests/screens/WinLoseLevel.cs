@@ -39,12 +39,16 @@ internal sealed class WinLoseLevel : IDisposable
         Host.StepSeconds(1.1f);
     }
 
-    /// <summary>Plays the level to a win with these coins and keys: the controller ends it and opens the win screen.</summary>
-    public GameWinController Win(int coins, int keys)
+    /// <summary>
+    /// Plays the level to a win with these coins and keys: the controller ends it and opens the win screen. The
+    /// first goal is the coins unless <paramref name="goals"/> gives all three.
+    /// </summary>
+    public GameWinController Win(int coins, int keys, (int One, int Two, int Three)? goals = null)
     {
         GameSetting.Type = 1;
         GameSetting.Mode = 5;
         GameSetting.Goal1 = coins;
+        if (goals is { } g) (GameSetting.Goal1, GameSetting.Goal2, GameSetting.Goal3) = g;
         GameSetting._CoinCusFinish = coins;
         GameSetting.collectedKey = keys;
         Assert.True(Level.StepUntil(() => GameWinController.Instance is not null, 200), "the level did not end in a win");

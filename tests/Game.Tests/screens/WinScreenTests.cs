@@ -73,6 +73,27 @@ public class WinScreenTests
         Assert.True(GameSetting.isPlayGame);
     }
 
+    /// <summary>The banner as drawn once it is in: the stars this win earned gold, the others grey.</summary>
+    [Theory]
+    [InlineData(45, 1)]
+    [InlineData(60, 2)]
+    [InlineData(95, 3)]
+    public void The_banner_lights_the_stars_of_this_win_and_greys_the_others(int coins, int stars)
+    {
+        using var play = WinLoseLevel.At(5);
+        play.Host.UseRecorder();
+        var win = play.Win(coins, keys: 0, goals: (40, 60, 80));
+        Assert.True(play.Level.StepUntil(() => win.animStarCongratulation!.ActiveInHierarchy, 200), "the banner never came");
+        play.Host.StepSeconds(0.5f);
+
+        var drawn = (Quillmarrow.Testing.RecordingSpriteSource)Display.Sprites!;
+        drawn.Drawn.Clear();
+        play.Host.DrawFrame();
+        var banner = win.imgStars.Select(s => s!.Sprite!.Name).ToList();
+        Assert.Equal([.. Enumerable.Repeat(ResultScreenLayouts.SprStar, stars), .. Enumerable.Repeat(ResultScreenLayouts.SprStarEmpty, 3 - stars)], banner);
+        Assert.Equal((stars, 3 - stars), (drawn.Drawn.Count(d => d.Sprite.Name == ResultScreenLayouts.SprStar), drawn.Drawn.Count(d => d.Sprite.Name == ResultScreenLayouts.SprStarEmpty)));
+    }
+
     [Fact]
     public void A_second_win_screen_removes_itself_before_it_credits_anything()
     {

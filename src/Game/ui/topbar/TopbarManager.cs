@@ -16,6 +16,8 @@ public sealed class TopbarManager : SingletonPersistent<TopbarManager>
     public TopbarMapController? topbarMapController;
     public RectTransform? rect;
     private SceneManager? scenes;
+    private RectTransform? movedHudTop;
+    private float hudTopY;
 
     protected override void OnFirstFrame()
     {
@@ -52,6 +54,7 @@ public sealed class TopbarManager : SingletonPersistent<TopbarManager>
     public void HideTopbarMap()
     {
         if (Bar is { } controller) controller.Transform.LocalScale = Vector3.Zero;
+        ReturnHudTop();
     }
 
     /// <summary>The default layout; in a level and in a mini-game the bar is hidden.</summary>
@@ -75,6 +78,7 @@ public sealed class TopbarManager : SingletonPersistent<TopbarManager>
         if (updateCoinGem) controller.UpdateCoinGem();
         controller.ShowTopbarCustom(showCoin, showUsd, showGem, showHeart, blockClick, iapShop);
         controller.Transform.LocalScale = Vector3.One;
+        if (GameUtils.InSceneGameplay()) MoveHudTopBelow();
         if (addToLists)
             topbarStates.Add(new TopbarState
             {
@@ -119,6 +123,22 @@ public sealed class TopbarManager : SingletonPersistent<TopbarManager>
         ShowTopbarCustom(false, true, true, false, blockClick, addToLists, updateCoinGem, false);
 
     private TopbarMapController? Bar => topbarMapController.IsAlive() ? topbarMapController : null;
+
+    // In a level the bar shows only over a popup (the result screens, the offers); the level's own top panel, its
+    // goal counter and star bar, sits where the bar goes, so it steps down below the bar until the bar hides again.
+    private void MoveHudTopBelow()
+    {
+        if (movedHudTop.IsAlive() || Screens.UIGameplay.Instance?.topbar?.GetComponent<RectTransform>() is not { } top) return;
+        movedHudTop = top;
+        hudTopY = top.AnchoredPosition.Y;
+        top.AnchoredPosition = new Vector2(top.AnchoredPosition.X, hudTopY - TopbarLayout.Height);
+    }
+
+    private void ReturnHudTop()
+    {
+        if (movedHudTop.IsAlive()) movedHudTop.AnchoredPosition = new Vector2(movedHudTop.AnchoredPosition.X, hudTopY);
+        movedHudTop = null;
+    }
 
     private void CreateTopbarMap()
     {
