@@ -198,6 +198,25 @@ public class SettingsTests
         Assert.Equal("vi", DataUtils.GetString(LanguagePreference.KeyLanguage, ""));
     }
 
+    [Theory]
+    [InlineData("en", "ON", "OFF")]
+    [InlineData("fr", "OUI", "NON")]
+    [InlineData("vi", "BẬT", "TẮT")]
+    public void The_music_and_sound_switches_say_on_and_off_in_the_players_language(string language, string on, string off)
+    {
+        using var game = new Game();
+        var screen = game.Host.UseRecorder();
+        Localization.SetLanguage(language);
+        var settings = game.OpenSettings();
+        game.Host.DrawFrame();
+        Assert.Equal([on, on], screen.Texts.Where(t => t == on || t == off));
+        settings.btnMusic!.Click();
+        game.Host.DrawFrame();
+        Assert.Equal([off, on], screen.Texts.Where(t => t == on || t == off));
+        foreach (var art in new[] { SettingLayouts.SprToggleOn, SettingLayouts.SprToggleOff })   // the switch art itself carries no word
+            Assert.DoesNotContain("<text", File.ReadAllText(Path.Combine(AppFolders.AssetsPath, "Sprites", PopupLook.UiAtlas, art + ".svg")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_light_across_the_language_button_is_drawn_only_inside_the_face_of_its_pill()
     {
