@@ -13,7 +13,7 @@ namespace Quillmarrow.Tools.OfferShot;
 
 /// <summary>
 /// Shows one of the offer and economy popups in the game's window, offline, and writes the last frame as PNG:
-/// <c>-- OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheartfull|convert</c>. "needmore" and
+/// <c>-- OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheart3|lostheartfull|convert</c>. "needmore" and
 /// "buyboost" play a timed level of level 14 with its HUD (time running out below the first goal, with a video ready
 /// and the revive pack due; a tap on the speed booster with none held); "nevergiveup" and "noads" lose that level,
 /// decline the continue and go on from the lose screen until the offer opens over the upgrade screen; the others
@@ -32,7 +32,7 @@ internal static class Program
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: OfferShot OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheartfull|convert");
+            Console.Error.WriteLine("usage: OfferShot OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheart3|lostheartfull|convert");
             return 2;
         }
         var mode = args[1];
@@ -123,6 +123,11 @@ internal static class Program
             case "lostheart":
                 HeartController.SetNumHeart(0);
                 data.currency.CurrentGem = 40;
+                ui.InitUILostHeart();
+                break;
+            case "lostheart3":                                   // two hearts lost just now: the next one is on its way
+                HeartController.MinusHeart(true);
+                HeartController.MinusHeart(true);
                 ui.InitUILostHeart();
                 break;
             case "lostheartfull":

@@ -6,7 +6,8 @@ namespace Quillmarrow.Screens;
 /// <summary>
 /// The out-of-hearts popup: the hearts held, the time to the next heart, a refill of every missing heart for gems
 /// and a few hearts for a rewarded advertisement (a few times a day, with a gap between two). At full hearts it
-/// is a plain notice with an OK button. Any heart change while it is open refreshes it.
+/// is a plain notice with an OK button, saying the hearts are full in place of the countdown and its "next heart
+/// in" caption. Any heart change while it is open refreshes it.
 /// </summary>
 public sealed class LostHeartController : PopWindowsBase
 {
@@ -24,6 +25,7 @@ public sealed class LostHeartController : PopWindowsBase
     public Button? btnWatchAds;
     public Button? btnOK;
     public Label? txtPriceGem;
+    public Label? txtNext;                          // the countdown's caption: shown only while a heart is coming
     public Label? txtTimeCountdown;
     public Label? txtHeartQuantity;
     public Label? txtHearts;
@@ -193,6 +195,7 @@ public sealed class LostHeartController : PopWindowsBase
         {
             CancelInvoke(OnCountdownTime);
             OfferTexts.SetPlain(txtHeartQuantity, OfferTexts.Number(current));
+            OfferTexts.Show(txtNext, false);
             OfferTexts.SetTerm(txtTimeCountdown, TermHeartFull);
             OfferTexts.SetTerm(txtHearts, TermHearts, ("0", OfferTexts.Number(current)), ("1", OfferTexts.Number(max)));
             OfferTexts.Show(groupWatchAds, false);
@@ -201,6 +204,7 @@ public sealed class LostHeartController : PopWindowsBase
             return;
         }
         OfferTexts.Show(groupBuy, true);
+        OfferTexts.Show(txtNext, true);
         if (!parsedRecoverTime && HeartController.GetTimeHeart() is { Length: > 0 } saved && DateTimeUtils.TryParseExactFormat(saved, out var start))
         {
             recoverTime = start;

@@ -156,7 +156,7 @@ public static class OfferLayouts
         w.btnClose = PopupLook.CloseButton(root, LostHeartPanel);
         PopupLook.Icon(root, "imgHeart", PopupLook.IconAtlas, SprHeart, new Vector2(260, 260), new Vector2(0, 200));
         w.txtHeartQuantity = PopupLook.Text(root, "txtHeartQuantity", "", new Vector2(200, 110), new Vector2(0, 200), 84, Color.White, PopupLook.RedEdge);
-        PopupLook.Term(root, "txtNext", TermLostHeartNext, new Vector2(600, 60), new Vector2(0, 50), 34, PopupLook.TextOnCream, Color.Clear);
+        w.txtNext = PopupLook.Term(root, "txtNext", TermLostHeartNext, new Vector2(600, 60), new Vector2(0, 50), 34, PopupLook.TextOnCream, Color.Clear);
         w.txtTimeCountdown = PopupLook.Text(root, "txtTimeCountdown", "", new Vector2(600, 70), new Vector2(0, -5), 46, PopupLook.TextOnCream, Color.Clear);
         w.txtHearts = PopupLook.Text(root, "txtHearts", "", new Vector2(600, 70), new Vector2(0, -70), 42, PopupLook.TextOnCream, Color.Clear);
 

@@ -7,7 +7,8 @@ namespace Quillmarrow.UI;
 /// <summary>
 /// Registers the popup layouts under their template paths: the warning, the thank-you gift, the data choice, the
 /// wait overlay, the no-ads warning and the map's buttons as laid out here, and every screen still to come as a
-/// titled placeholder from the table "Prefabs/UI/Placeholders" (its name as title, a close button and the backdrop).
+/// titled placeholder from the table "Prefabs/UI/Placeholders" (the screen's name as the player reads it, in the
+/// current language, a close button and the backdrop).
 /// </summary>
 public static class PopupTemplates
 {
@@ -60,6 +61,7 @@ public static class PopupTemplates
     public sealed class PlaceholderRow
     {
         public string path = "";
+        public string title = "";                    // the term of the screen's name as a player reads it ("Store")
         public string component = "";
     }
 
@@ -87,7 +89,9 @@ public static class PopupTemplates
             var make = Windows.GetValueOrDefault(row.component ?? "");
             if (!string.IsNullOrEmpty(row.component) && make is null)
                 Log.Error($"'{PlaceholderTable}': no screen '{row.component}' for '{path}'");
-            Resources.RegisterTemplate(path, top => BuildPlaceholder(top, make));
+            var title = row.title ?? "";
+            if (title.Length == 0) Log.Error($"'{PlaceholderTable}': no title for '{path}'");
+            Resources.RegisterTemplate(path, top => BuildPlaceholder(top, make, title));
         }
         Resources.RegisterTemplate(UIConstants.UIWarning, BuildWarning);
         Resources.RegisterTemplate(UIConstants.UIThankUpdate, BuildThankUpdate);
@@ -104,14 +108,15 @@ public static class PopupTemplates
         ResultScreenLayouts.Register();
     }
 
-    /// <summary>The screen's name on a titled card, its close button and the backdrop.</summary>
-    private static void BuildPlaceholder(SceneObject top, Func<SceneObject, PopWindowsBase>? make)
+    /// <summary>The screen's name on a titled card, its close button and the backdrop; a row without a title shows the template's name.</summary>
+    private static void BuildPlaceholder(SceneObject top, Func<SceneObject, PopWindowsBase>? make, string title)
     {
         PopupLook.WindowCanvas(top);
         var window = make?.Invoke(top) ?? top.AddComponent<PopWindowsBase>();
         window.btnOutside = PopupLook.Backdrop(top);
         window.root = PopupLook.Panel(top, PlaceholderPanel);
-        PopupLook.Title(window.root, "txtTitle", top.Name, PlaceholderPanel.Y);
+        var label = PopupLook.Title(window.root, "txtTitle", title.Length == 0 ? top.Name : "", PlaceholderPanel.Y);
+        if (title.Length > 0) label.SceneObject.AddComponent<LocalizedLabel>().Term = title;
         PopupLook.Term(window.root, "txtComing", TermPlaceholder, new Vector2(700, 300), new Vector2(0, -40), 42, PopupLook.TextOnCream, Color.Clear);
         window.btnClose = PopupLook.CloseButton(window.root, PlaceholderPanel);
     }

@@ -11,8 +11,23 @@ public partial class ShippedTermsTests
 {
     private static readonly string ShippedAssets = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    // French terms that read as in English because they are names: each language's own name.
+    private static readonly string[] SameInFrench = ["Settings/Languages_en", "Settings/Languages_fr", "Settings/Languages_vi"];
+
+    // French words ending in -ez that are not a "vous" verb.
+    private static readonly string[] FrenchEzWords = ["assez", "chez", "nez"];
+
     [GeneratedRegex(@"\{\[[^\]]*\]\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"\b(vous|votre|vos|veuillez)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex FrenchFormalWord();
+
+    [GeneratedRegex(@"\b\w+ez\b", RegexOptions.IgnoreCase)]
+    private static partial Regex FrenchEzWord();
+
+    [GeneratedRegex(@"\bvies?\b", RegexOptions.IgnoreCase)]
+    private static partial Regex FrenchLife();
 
     [Fact]
     public void Every_shipped_language_file_reads_cleanly_and_is_offered()
@@ -78,6 +93,37 @@ public partial class ShippedTermsTests
             }
         }
         Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Every_French_term_is_written_in_French_unless_it_is_a_name()
+    {
+        using var host = TestHost.Create();
+        using var shipped = new ShippedFolder();
+        var english = TextsOf(LocalizationService.English);
+
+        var same = TextsOf("fr").Where(t => english.GetValueOrDefault(t.Key) == t.Value).Select(t => $"{t.Key}: {t.Value}")
+            .Except(SameInFrench.Select(k => $"{k}: {english[k]}"));
+        Assert.Empty(same);
+    }
+
+    [Fact]
+    public void French_speaks_to_the_player_as_tu_and_always_calls_a_heart_a_coeur()
+    {
+        using var host = TestHost.Create();
+        using var shipped = new ShippedFolder();
+        var french = TextsOf("fr");
+
+        Assert.Empty(french.Where(t => FrenchFormalWord().IsMatch(t.Value)).Select(t => $"{t.Key}: {t.Value}"));
+        Assert.Empty(french.Where(t => FrenchEzWord().Matches(t.Value).Any(m => !FrenchEzWords.Contains(m.Value.ToLowerInvariant())))
+            .Select(t => $"{t.Key}: {t.Value}"));
+        Assert.Empty(french.Where(t => FrenchLife().IsMatch(t.Value)).Select(t => $"{t.Key}: {t.Value}"));
+    }
+
+    private static Dictionary<string, string> TextsOf(string language)
+    {
+        Localization.SetLanguage(language);
+        return Localization.Service.TermsOf(language).ToDictionary(term => term, term => Localization.Translate(term));
     }
 
     private static HashSet<string> Placeholders(string text) => [.. Placeholder().Matches(text).Select(m => m.Value)];

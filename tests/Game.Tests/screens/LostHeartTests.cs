@@ -110,6 +110,23 @@ public class LostHeartTests
         Assert.Null(LostHeartController.Instance);
     }
 
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(3, true)]
+    public void The_next_heart_caption_and_its_countdown_are_drawn_only_while_a_heart_is_coming(int hearts, bool coming)
+    {
+        using var popups = OffersHost.Store(Noon);
+        var screen = popups.Host.UseRecorder();
+        for (var lost = HeartController.GetMaxHeart(); lost > hearts; lost--) HeartController.MinusHeart(true);
+        Open(popups, hearts);
+        popups.Host.DrawFrame();
+        var drawn = screen.Texts.ToList();
+
+        Assert.Equal(coming, drawn.Contains(Localization.Translate(OfferLayouts.TermLostHeartNext)));
+        Assert.Equal(coming, drawn.Any(t => System.Text.RegularExpressions.Regex.IsMatch(t, @"\d\d:\d\d")));
+        Assert.Equal(!coming, drawn.Contains(Localization.Translate(LostHeartController.TermHeartFull)));
+    }
+
     [Fact]
     public void A_heart_restored_while_the_popup_is_open_refreshes_it_to_the_full_face()
     {

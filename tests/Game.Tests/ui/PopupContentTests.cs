@@ -58,4 +58,32 @@ public class PopupContentTests
             confirm.btnConfirmServer, confirm.txtMapLocal, confirm.txtLevelLocal, confirm.txtGemLocal, confirm.txtCoinLocal, confirm.txtTimeLocal,
             confirm.btnConfirmLocal, confirm.imgBack, confirm.root }, Assert.NotNull);
     }
+
+    [Fact]
+    public void Every_placeholder_row_names_its_screen_by_a_term_written_in_every_language()
+    {
+        var rows = PopupTemplates.PlaceholderRows();
+        Assert.NotEmpty(rows);
+        foreach (var language in Languages)
+        {
+            var terms = TermsOf(language);
+            Assert.All(rows, row => Assert.True(terms.TryGetValue(row.title, out var text) && text.Length > 0, $"{language}: {row.path} '{row.title}'"));
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Store")]
+    [InlineData("fr", "Boutique")]
+    [InlineData("vi", "Cửa hàng")]
+    public void The_store_placeholder_is_titled_by_the_screens_name_in_the_players_language(string language, string title)
+    {
+        using var popups = PopupHost.Create();
+        var screen = popups.Host.UseRecorder();
+        Localization.SetLanguage(language);
+        popups.Open(UIConstants.UIStore);
+        popups.Settle();
+        popups.Host.DrawFrame();
+        Assert.Contains(title, screen.Texts);
+        Assert.DoesNotContain(screen.Texts, t => t.Contains("UIStore", StringComparison.Ordinal));
+    }
 }

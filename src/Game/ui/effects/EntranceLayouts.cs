@@ -6,7 +6,13 @@ namespace Quillmarrow.UI.Effects;
 public static class EntranceLayouts
 {
     public const string LightName = "imgLight";
-    public static readonly Vector2 LightSize = new(70, 180);
+    public const string LightMaskName = "lightMask";
+    public const float LightWidth = 70f;
+
+    // The pill buttons' art (400 x 150): a face of 380 x 128 at (10, 6) with ends of radius 64 and a 6 wide edge.
+    // Between the two round ends, inside the edge, the face is a plain box: 252 wide, 122 high, 5 above the middle.
+    private static readonly Vector2 PillStraightShare = new(252f / 400f, 122f / 150f);
+    private const float PillStraightLift = 5f / 150f;
 
     /// <summary>
     /// The settings popup: the pill buttons slide in from alternate sides, the version texts come in as a page, a
@@ -65,20 +71,25 @@ public static class EntranceLayouts
     private static ButtonEF Entry(Button button, MoveType kind, float duration) =>
         new() { Btn = button.SceneObject, MoveType = kind, duration = duration, durationShowFull = duration };
 
-    /// <summary>A soft strip inside the button, clipped by it, that starts off its left edge.</summary>
+    /// <summary>
+    /// A soft strip that sweeps across the button, clipped to the plain middle of its pill, so it never shows past
+    /// the round ends or off the face; it waits off the left edge of that middle.
+    /// </summary>
     private static void AddLight(EFPopupBtn effect, SceneObject button, float delay)
     {
-        if (button.GetComponent<RectMask>() is null) button.AddComponent<RectMask>();
         var size = button.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(360, 130);
-        var strip = RectTransform.Create(LightName, button);
-        strip.SizeDelta = LightSize;
-        strip.AnchoredPosition = new Vector2(-size.X / 2 - LightSize.X, 0);
-        strip.Transform.LocalRotation = -20f;
+        var face = RectTransform.Create(LightMaskName, button);
+        face.SizeDelta = size * PillStraightShare;
+        face.AnchoredPosition = new Vector2(0, size.Y * PillStraightLift);
+        face.SceneObject.AddComponent<RectMask>();
+        var strip = RectTransform.Create(LightName, face.SceneObject);
+        strip.SizeDelta = new Vector2(LightWidth, face.SizeDelta.Y);
+        strip.AnchoredPosition = new Vector2(-face.SizeDelta.X / 2 - LightWidth, 0);
         var image = strip.SceneObject.AddComponent<Image>();
         image.Color = Color.White;
         image.RaycastTarget = false;
         effect.LightBtn.Add(new Light { LightEfBtn = strip.SceneObject, duration = delay, durationShowFull = delay });
         effect.RunLightBtn = true;
-        effect.RangeRunLight = size.X + 2 * LightSize.X;
+        effect.RangeRunLight = face.SizeDelta.X + 2 * LightWidth;
     }
 }

@@ -17,6 +17,8 @@ public static class SettingLayouts
     public const string TermPolicy = "Settings/Policy";
     public const string TermTerms = "Settings/Terms";
     public const string TermSocialLogin = "Settings/SocialLogin";
+    public const string TermOn = "Settings/On";
+    public const string TermOff = "Settings/Off";
     public const string TermSocialTitle = "SocialLogin/Title";
     public const string TermSocialContent = "SocialLogin/Content";
     public const string TermLater = "SocialLogin/Later";
@@ -28,9 +30,12 @@ public static class SettingLayouts
     public const string SprTick = "TICK";
     public const string SprRowSelect = "ROW_SELECT";
     public const string SprRowDeselect = "ROW_DESELECT";
+    private const float ToggleWordOffset = 36f;      // from the switch's middle to the middle of its free side
+    private const float ToggleWordFont = 32f;
     private static readonly Vector2 SettingPanel = new(920, 1340);
     private static readonly Vector2 LanguagePanel = new(860, 1000);
     private static readonly Vector2 SocialPanel = new(860, 700);
+    private static readonly Vector2 ToggleWordSize = new(112, 60);
     private static readonly Color Track = SceneLook.SettingsTrack;
     private static readonly Color TrackEdge = SceneLook.WoodEdge;
 
@@ -86,6 +91,9 @@ public static class SettingLayouts
         var on = Stretched(toggleBox.SceneObject, "spr" + name + "On", SprToggleOn);
         var off = Stretched(toggleBox.SceneObject, "spr" + name + "Off", SprToggleOff);
         off.SceneObject.SetActive(false);
+        // the word sits on the switch's free side, beside its knob, in the player's language
+        PopupLook.Term(on.SceneObject, "txt" + name + "On", TermOn, ToggleWordSize, new Vector2(-ToggleWordOffset, 0), ToggleWordFont, Color.White, Color.Clear);
+        PopupLook.Term(off.SceneObject, "txt" + name + "Off", TermOff, ToggleWordSize, new Vector2(ToggleWordOffset, 0), ToggleWordFont, Color.White, Color.Clear);
 
         var minus = IconButton(row, "btn" + name + "Decrease", SprMinus, new Vector2(-300, -52));
         var plus = IconButton(row, "btn" + name + "Increase", SprPlus, new Vector2(300, -52));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
@@ -195,5 +196,70 @@ public class SettingsTests
         DataUtils.DeleteKey(LanguagePreference.KeyLanguage);   // the server's copy of the data replaced the store
         EventManager.RaiseAfterChooseDataEvent();
         Assert.Equal("vi", DataUtils.GetString(LanguagePreference.KeyLanguage, ""));
+    }
+
+    [Theory]
+    [InlineData("en", "ON", "OFF")]
+    [InlineData("fr", "OUI", "NON")]
+    [InlineData("vi", "BẬT", "TẮT")]
+    public void The_music_and_sound_switches_say_on_and_off_in_the_players_language(string language, string on, string off)
+    {
+        using var game = new Game();
+        var screen = game.Host.UseRecorder();
+        Localization.SetLanguage(language);
+        var settings = game.OpenSettings();
+        game.Host.DrawFrame();
+        Assert.Equal([on, on], screen.Texts.Where(t => t == on || t == off));
+        settings.btnMusic!.Click();
+        game.Host.DrawFrame();
+        Assert.Equal([off, on], screen.Texts.Where(t => t == on || t == off));
+        foreach (var art in new[] { SettingLayouts.SprToggleOn, SettingLayouts.SprToggleOff })   // the switch art itself carries no word
+            Assert.DoesNotContain("<text", File.ReadAllText(Path.Combine(AppFolders.AssetsPath, "Sprites", PopupLook.UiAtlas, art + ".svg")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_light_across_the_language_button_is_drawn_only_inside_the_face_of_its_pill()
+    {
+        using var game = new Game();
+        var screen = game.Host.UseRecorder();
+        var button = game.OpenSettings().btnLanguage!;
+        var pill = button.SceneObject.GetComponent<RectTransform>()!;
+        var lit = 0;
+        for (var frame = 0; frame < 4 * 60; frame++)              // the first sweep and well past it
+        {
+            game.Host.DrawFrame();
+            foreach (var call in screen.CallsOf<DrawCall.Rect>().Where(IsLight))
+            {
+                var shown = call.Clip is { } clip ? call.Bounds.Intersect(clip) : call.Bounds;
+                if (shown.IsEmpty) continue;
+                lit++;
+                Assert.True(InsidePillFace(shown, pill.ScreenRect), $"frame {frame}: the light shows at {shown}, off the pill {pill.ScreenRect}");
+            }
+        }
+        Assert.True(lit > 10, $"the light showed on {lit} frames");
+    }
+
+    // the light is the one see-through white fill of the settings popup
+    private static bool IsLight(DrawCall.Rect call) =>
+        call.Filled && call.Color is { R: 255, G: 255, B: 255, A: > 0 and < 255 };
+
+    // The pill art is 400 x 150; inside its edge the face spans 13..387 by 9..131 with round ends of radius 61.
+    private static bool InsidePillFace(RectF shown, RectF pill)
+    {
+        var (sx, sy) = (pill.Width / 400f, pill.Height / 150f);
+        var face = RectF.FromEdges(pill.X + 13 * sx, pill.Y + 9 * sy, pill.X + 387 * sx, pill.Y + 131 * sy);
+        var (rx, ry) = (61 * sx, 61 * sy);
+        const float Slack = 0.5f;                                  // a pixel's rounding
+        Vector2[] corners =
+        [
+            new(shown.Left + Slack, shown.Top + Slack), new(shown.Right - Slack, shown.Top + Slack),
+            new(shown.Left + Slack, shown.Bottom - Slack), new(shown.Right - Slack, shown.Bottom - Slack),
+        ];
+        return corners.All(p =>
+        {
+            // the round ends span the face's whole height: a point is inside within one radius of the middle line
+            var nearest = new Vector2(Math.Clamp(p.X, face.Left + rx, face.Right - rx), face.Center.Y);
+            return ((p - nearest) / new Vector2(rx, ry)).LengthSquared() <= 1f;
+        });
     }
 }
