@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Shop;
 
 namespace Quillmarrow.Tests.Screens;

@@ -1,5 +1,8 @@
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Events.Endless;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.Racing;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;
