@@ -16,7 +16,12 @@ global using Quillmarrow.Events.SeasonPass;
 global using Quillmarrow.Map;
 global using Quillmarrow.Screens;
 global using Quillmarrow.Services;
-global using Quillmarrow.Shop;
+global using Quillmarrow.Shop.DailyReward;
+global using Quillmarrow.Shop.Packs;
+global using Quillmarrow.Shop.PiggyBank;
+global using Quillmarrow.Shop.Purchase;
+global using Quillmarrow.Shop.Store;
+global using Quillmarrow.Shop.WelcomeBack;
 global using Quillmarrow.UI;
 // the game's network watcher, not the engine's reachability check of the same name
 global using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;

@@ -7,7 +7,7 @@ using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
 

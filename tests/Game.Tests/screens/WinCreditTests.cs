@@ -2,7 +2,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.SeasonPass;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.WelcomeBack;
 
 namespace Quillmarrow.Tests.Screens;
 

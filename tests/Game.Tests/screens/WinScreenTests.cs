@@ -6,7 +6,7 @@ using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens;

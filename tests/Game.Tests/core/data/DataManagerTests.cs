@@ -8,7 +8,10 @@ using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.DailyReward;
+using Quillmarrow.Shop.Packs;
+using Quillmarrow.Shop.PiggyBank;
+using Quillmarrow.Shop.WelcomeBack;
 
 namespace Quillmarrow.Tests.Core.Data;
 

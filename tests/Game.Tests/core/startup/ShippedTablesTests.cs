@@ -9,7 +9,10 @@ using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Extras;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.DailyReward;
+using Quillmarrow.Shop.PiggyBank;
+using Quillmarrow.Shop.Store;
+using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.Tools.TableGen;
 using Quillmarrow.UI;
 

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.PiggyBank;
 
 /// <summary>The piggy bank; until the feature is built it records the calls it gets.</summary>
 public static class PiggyBankManager

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.WelcomeBack;
 
 /// <summary>Saved state of the welcome-back programme.</summary>
 public sealed class DataWelcomeBack : DataManagerBase

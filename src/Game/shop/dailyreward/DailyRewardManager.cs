@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.DailyReward;
 
 /// <summary>The daily advertisement reward; until the feature is built it records the calls it gets.</summary>
 public static class DailyRewardManager

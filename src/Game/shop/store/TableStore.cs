@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Store;
 
 /// <summary>The store's packs and offers ("IAP"): the lists the offers and the booster shop read.</summary>
 public sealed class TableStore

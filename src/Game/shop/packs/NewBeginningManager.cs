@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Packs;
 
 /// <summary>The new-beginning offer; until the feature is built it records the calls it gets.</summary>
 public static class NewBeginningManager

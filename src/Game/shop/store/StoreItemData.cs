@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Store;
 
 /// <summary>One pack of the store table: its name, sale label, money or gem price, store product, rewards and offer window.</summary>
 public sealed class StoreItemData

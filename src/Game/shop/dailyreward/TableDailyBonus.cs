@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.DailyReward;
 
 /// <summary>The daily login bonus days ("DailyBonus"); its rows come with the feature that reads them.</summary>
 public sealed class TableDailyBonus

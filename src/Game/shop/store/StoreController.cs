@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Store;
 
 /// <summary>The store; until the shop is built it opens as its titled placeholder and remembers where it was asked to scroll.</summary>
 public sealed class StoreController : PopWindowsBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Packs;
 
 /// <summary>The never-give-up offer's popup; until the offer is built a titled card that closes, carrying where it was opened from.</summary>
 public sealed class NeverGiveUpController : PopWindowsBase

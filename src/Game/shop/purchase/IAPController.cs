@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Purchase;
 
 /// <summary>
 /// The store service. Until purchasing is built it prices the products from the packaged price list and answers

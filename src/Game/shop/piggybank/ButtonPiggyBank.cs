@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.PiggyBank;
 
 /// <summary>The piggy-bank button of the win screen; until the piggy bank is built it records what it is asked to show.</summary>
 public sealed class ButtonPiggyBank : Component

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.PiggyBank;
 
 /// <summary>The piggy bank table ("PiggyBank"): the offer row the piggy bank sells, its entry "1".</summary>
 public sealed class TablePiggyBank

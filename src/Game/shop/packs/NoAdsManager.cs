@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Packs;
 
 /// <summary>
 /// The remove-ads offer: its purchase switches interstitials off for good. Until the offer's popup is built its

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.WelcomeBack;
 
 /// <summary>The welcome-back programme's day tasks ("WelcomeBack_Task"); its rows come with the feature that reads them.</summary>
 public sealed class TableItemWCB

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.WelcomeBack;
 
 /// <summary>The welcome-back programme; until the feature is built it records the calls it gets.</summary>
 public static class WelcomeBackController

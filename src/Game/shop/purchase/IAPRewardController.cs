@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmarrow.UI.Audio;
 
-namespace Quillmarrow.Shop;
+namespace Quillmarrow.Shop.Purchase;
 
 /// <summary>
 /// The purchase-reward window: one reward cell rises after another, then the claim button shows; claiming (or
