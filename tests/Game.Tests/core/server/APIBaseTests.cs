@@ -6,6 +6,8 @@ using Quillmarrow.Engine;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Events.SeasonPass;
+using Quillmarrow.Profile;
+using Quillmarrow.Social;
 using Quillmarrow.Tests.Core.Data;
 
 namespace Quillmarrow.Tests.Core.Server;

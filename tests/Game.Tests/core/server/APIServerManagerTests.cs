@@ -8,6 +8,7 @@ using Quillmarrow.Events.Endless;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Events.SeasonPass;
+using Quillmarrow.Profile;
 using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Core.Server;

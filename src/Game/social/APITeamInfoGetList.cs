@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>Asks for the teams of a list of ids ("team_info_get_list"); nothing sends it.</summary>
 public sealed class APITeamInfoGetList : APIBase

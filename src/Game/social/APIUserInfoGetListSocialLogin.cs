@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>Asks for a list of social-login players; nothing sends it ("user_info_get_list_social_login"), sent with the player's three identifying fields.</summary>
 public sealed class APIUserInfoGetListSocialLogin : APIBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>The reply to "team_change_leader" (a team handed over); the envelope only, until its feature reads its members.</summary>
 public sealed class APIChangeLeaderTeamResult : APIResultBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>
 /// One team as the server's replies about teams list it; the JSON members carry the field names.

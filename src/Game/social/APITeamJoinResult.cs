@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>The reply to "team_join" (joining a team); the envelope only, until its feature reads its members.</summary>
 public sealed class APITeamJoinResult : APIResultBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>Asks for a list of players; nothing sends it ("user_info_get_list"), sent with the player's three identifying fields.</summary>
 public sealed class APIUserInfoGetList : APIBase

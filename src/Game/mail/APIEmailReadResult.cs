@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Mail;
 
 /// <summary>The reply to "email_user_read" (a mail read); the envelope only, until its feature reads its members.</summary>
 public sealed class APIEmailReadResult : APIResultBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>The reply to "User_get_rank_team" (the player's team rank); the envelope only, until its feature reads its members.</summary>
 public sealed class APIGetRankTeamResult : APIResultBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>Asks for the player's friends; nothing sends it ("friend_get_all"), sent with the player's three identifying fields.</summary>
 public sealed class APIUserGetAllFriends : APIBase

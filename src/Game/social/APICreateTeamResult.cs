@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>The reply to "team_create" (a new team); the envelope only, until its feature reads its members.</summary>
 public sealed class APICreateTeamResult : APIResultBase

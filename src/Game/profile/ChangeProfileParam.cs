@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Profile;
 
 /// <summary>The profile document the server keeps for the player; its members go out in this order.</summary>
 public sealed class ChangeProfileParam

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>The reply to "team_get_info" (one team's details); the envelope only, until its feature reads its members.</summary>
 public sealed class APITeamGetInfoResult : APIResultBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>The reply to "team_edit" (a team's settings changed); the envelope only, until its feature reads its members.</summary>
 public sealed class APITeamEditResult : APIResultBase

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Profile;
 
 /// <summary>Sends the player's profile; the sender adds "new_profile" ("user_change_profile"), sent with the player's three identifying fields.</summary>
 public sealed class APIChangeProfile : APIBase

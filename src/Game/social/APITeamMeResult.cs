@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Social;
 
 /// <summary>The reply to "team_me" (the player's team); the envelope only, until its feature reads its members.</summary>
 public sealed class APITeamMeResult : APIResultBase

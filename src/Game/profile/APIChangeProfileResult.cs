@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Profile;
 
 /// <summary>The reply to "user_change_profile" (the profile changed); the envelope only, until its feature reads its members.</summary>
 public sealed class APIChangeProfileResult : APIResultBase

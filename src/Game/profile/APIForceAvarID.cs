@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Server;
+namespace Quillmarrow.Profile;
 
 /// <summary>Reports the game's version ("user_update_version"), forced for the versions that need it; nothing sends it.</summary>
 public sealed class APIForceAvarID : APIBase
