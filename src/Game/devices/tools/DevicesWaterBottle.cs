@@ -1,7 +1,4 @@
-using Quillmarrow.Devices.Knife;
-using Quillmarrow.Devices.Tools;
-
-namespace Quillmarrow.Devices.WaterBottle;
+namespace Quillmarrow.Devices.Tools;
 
 /// <summary>The water-bottle station of hospital 3: hands out a bottle per visit, which the sterilizer boils with a tool.</summary>
 public sealed class DevicesWaterBottle : DevicesToolStation

@@ -1,6 +1,4 @@
-using Quillmarrow.Devices.Tools;
-
-namespace Quillmarrow.Devices.Forceps;
+namespace Quillmarrow.Devices.Tools;
 
 /// <summary>The forceps tray: it never runs out; each take plays the tray's working move and the machine sounds.</summary>
 public sealed class DevicesForceps : DevicesToolStation

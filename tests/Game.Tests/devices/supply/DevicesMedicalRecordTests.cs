@@ -1,12 +1,12 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
-using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
+using Quillmarrow.Devices.Supply;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 
-namespace Quillmarrow.Tests.Devices.Records;
+namespace Quillmarrow.Tests.Devices.Supply;
 
 public class DevicesMedicalRecordTests
 {

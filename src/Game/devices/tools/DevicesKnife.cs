@@ -1,7 +1,6 @@
-using Quillmarrow.Devices.Tools;
 using Quillmarrow.UI.Audio;
 
-namespace Quillmarrow.Devices.Knife;
+namespace Quillmarrow.Devices.Tools;
 
 /// <summary>The knife tray of hospital 3: hands out a raw knife per visit, which the sterilizer makes sterile.</summary>
 public sealed class DevicesKnife : DevicesToolStation

@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillmarrow.UI.Audio;
 
-namespace Quillmarrow.Devices.Water;
+namespace Quillmarrow.Devices.Supply;
 
 /// <summary>
 /// The water dispenser: a small stock of cups; each cup taken is refilled by one of its taps over the upgraded

@@ -1,8 +1,8 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Devices.Water;
+using Quillmarrow.Devices.Supply;
 
-namespace Quillmarrow.Tests.Devices.Water;
+namespace Quillmarrow.Tests.Devices.Supply;
 
 public class DevicesWaterTests
 {

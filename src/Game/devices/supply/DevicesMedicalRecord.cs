@@ -3,7 +3,7 @@ using System.Globalization;
 using Quillmarrow.Level.Nurse;
 using Quillmarrow.UI.Audio;
 
-namespace Quillmarrow.Devices.Records;
+namespace Quillmarrow.Devices.Supply;
 
 /// <summary>
 /// The medical-record desk: patients queue their record orders here; the desk shows the first as a bubble with the

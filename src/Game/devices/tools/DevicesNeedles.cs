@@ -1,6 +1,4 @@
-using Quillmarrow.Devices.Tools;
-
-namespace Quillmarrow.Devices.Needles;
+namespace Quillmarrow.Devices.Tools;
 
 /// <summary>The needle station: hands out raw needles, one per visit, the next ready on the following playing frame.</summary>
 public sealed class DevicesNeedles : DevicesToolStation

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Devices.Trash;
+namespace Quillmarrow.Devices.Supply;
 
 /// <summary>The trash can: its lid opens while the nurse empties her tray of medicines and tools into it.</summary>
 public sealed class DevicesTrashCan : Devices
