@@ -102,7 +102,7 @@ public class StationsHospital3Benchmarks
         var beds = registry._Devices_All.OfType<Quillmarrow.Devices.Beds.DevicesBed>().Count(static b => b is { isStart_Bed: true, _doctor: not null });
         return $"{stations.Length} stations, {animations.Length} animated parts; shelves {shelves}; pharmacist working {DevicesDrugstores.Instance?.isWork}; "
             + $"water {registry.Get(5)?._Min}/{registry.Get(5)?._Max}; sterilizer boiling {(registry.Get(8) as Quillmarrow.Devices.Sterilizers.DevicesSterilizer)?._isReady}; "
-            + $"desk writing {(registry.Get(7) as Quillmarrow.Devices.Records.DevicesMedicalRecord)?._isReady}; weather {(registry.Get(14) as Quillmarrow.Devices.Weather.DevicesHarmonic)?.isWeather}; "
+            + $"desk writing {(registry.Get(7) as Quillmarrow.Devices.Supply.DevicesMedicalRecord)?._isReady}; weather {(registry.Get(14) as Quillmarrow.Devices.Weather.DevicesHarmonic)?.isWeather}; "
             + $"store customers {store?._ListCus.Count}, order up {store?._isCusOrder}; beds in stay under a doctor {beds}; paused {GameSetting.isPauseGame}";
     }
 

@@ -2,7 +2,7 @@ using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.OfferShot;

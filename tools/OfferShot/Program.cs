@@ -6,7 +6,7 @@ using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.OfferShot;

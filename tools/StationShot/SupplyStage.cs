@@ -1,9 +1,8 @@
 using Quillmarrow.Devices;
-using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Store;
-using Quillmarrow.Devices.Water;
+using Quillmarrow.Devices.Supply;
 using Quillmarrow.Devices.Weather;
 
 namespace Quillmarrow.Tools.StationShot;

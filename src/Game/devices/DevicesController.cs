@@ -56,7 +56,7 @@ public sealed class DevicesController : Component
     /// <summary>The fast-serve booster's part at the machines: a running ultrasound ends at once, then the counters and the ECG reload.</summary>
     public void LoadUseBoot3()
     {
-        Get<Records.DevicesMedicalRecord>(IdRecordDesk)?.LoadBoost3();
+        Get<Supply.DevicesMedicalRecord>(IdRecordDesk)?.LoadBoost3();
         if (Get<DevicesCDFI>(IdCdfi) is { isReady_DevicesCDFI: true } cdfi) cdfi.Reset_DevicesCDFI();
         Get(IdTestCounter)?.LoadInfo();
         Get(IdRecordDesk)?.LoadInfo();

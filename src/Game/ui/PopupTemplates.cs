@@ -99,7 +99,7 @@ public static class PopupTemplates
         Resources.RegisterTemplate(UIConstants.UIWarningAds, BuildWarningNoAds);
         Resources.RegisterTemplate(UIConstants.LoadIAP, BuildWaitOverlay);
         Map.MapLayouts.Register();
-        Events.EventRacingLayouts.Register();
+        Events.Racing.EventRacingLayouts.Register();
         Screens.HudLayouts.Register();
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();

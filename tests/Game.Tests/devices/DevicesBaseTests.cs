@@ -234,7 +234,7 @@ public class DevicesBaseTests
     [Theory]
     [InlineData(DevicesController.IdEcg)]
     [InlineData(DevicesController.IdCheckup)]
-    [InlineData(Quillmarrow.Devices.Water.DevicesWater.IdWater)]
+    [InlineData(Quillmarrow.Devices.Supply.DevicesWater.IdWater)]
     public void A_stations_level_up_bounce_leaves_the_nurses_stand_point_where_it_is(int id)
     {
         using var level = LevelHost.Create(1, Hospital1AllOpen, _ => DataManager.GetDataModel().tableDevices.SetInt(TableDevices.Key(1, id), 1));
@@ -255,7 +255,7 @@ public class DevicesBaseTests
     [Fact]
     public void A_tap_on_a_station_during_its_level_up_bounce_is_a_visit_the_nurse_makes()
     {
-        const int water = Quillmarrow.Devices.Water.DevicesWater.IdWater;
+        const int water = Quillmarrow.Devices.Supply.DevicesWater.IdWater;
         using var level = LevelHost.Create(1, Hospital1AllOpen, _ => DataManager.GetDataModel().tableDevices.SetInt(TableDevices.Key(1, water), 1));
         var tap = level.Registry._Devices_All[water]!;
         GameData.SetRankUpgrade("RankDeviceItem1" + tap._Name, 2);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Racing;
 using Quillmarrow.Map;
 using Quillmarrow.Tests.UI;
 using Quillmarrow.UI;

@@ -3,7 +3,7 @@ using Quillmarrow.Core.Startup;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;
 

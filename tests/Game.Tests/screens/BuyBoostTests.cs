@@ -2,7 +2,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Store;
 using Quillmarrow.Tests.UI;
 
 namespace Quillmarrow.Tests.Screens;

@@ -2,7 +2,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Store;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.UI;
 

@@ -5,7 +5,7 @@ using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Tests.UI;
 
 namespace Quillmarrow.Tests.Screens;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Racing;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;

@@ -1,7 +1,7 @@
 using Quillmarrow.Engine;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens;

@@ -1,12 +1,12 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Racing;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens;

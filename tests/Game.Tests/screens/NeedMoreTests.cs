@@ -1,12 +1,13 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Racing;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
 

@@ -2,7 +2,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.Tests.UI;

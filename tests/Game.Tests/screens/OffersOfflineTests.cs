@@ -1,7 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens;

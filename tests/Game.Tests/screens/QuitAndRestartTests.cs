@@ -1,7 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Racing;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;

@@ -1,7 +1,8 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
-using Quillmarrow.Events;
-using Quillmarrow.Shop;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.SeasonPass;
+using Quillmarrow.Shop.WelcomeBack;
 
 namespace Quillmarrow.Tests.Screens;
 

@@ -1,11 +1,12 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens;

@@ -1,7 +1,9 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Packs;
+using Quillmarrow.Shop.Purchase;
+using Quillmarrow.Shop.Store;
 using Quillmarrow.Tests.Screens;
 
 namespace Quillmarrow.Tests.Services;

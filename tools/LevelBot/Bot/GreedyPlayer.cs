@@ -3,7 +3,7 @@ using Quillmarrow.Devices;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Store;
-using Quillmarrow.Devices.WaterBottle;
+using Quillmarrow.Devices.Tools;
 using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
 

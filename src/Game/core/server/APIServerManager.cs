@@ -1,3 +1,5 @@
+using Quillmarrow.Social;
+
 namespace Quillmarrow.Core.Server;
 
 /// <summary>

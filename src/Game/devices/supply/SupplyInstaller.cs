@@ -1,15 +1,8 @@
 using System.Numerics;
-using Quillmarrow.Devices.Forceps;
-using Quillmarrow.Devices.Knife;
-using Quillmarrow.Devices.Needles;
-using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Store;
 using Quillmarrow.Devices.Tools;
-using Quillmarrow.Devices.Trash;
-using Quillmarrow.Devices.Water;
-using Quillmarrow.Devices.WaterBottle;
 using Quillmarrow.Devices.Weather;
 using Quillmarrow.Level;
 

@@ -43,9 +43,9 @@ public static class SupplyRig
     public static readonly string[] SterilizerAnimations = [.. Enumerable.Range(1, 5).SelectMany(static n =>
         new[] { "action1", "action2", "action3", "idle", "idle2", "Item1", "Item2", "Item3", "idleFinish1", "idleFinish2", "idleFinish3" }.Select(a => $"Lv{n}_{a}"))];
     public static readonly string[] RecordClips = [.. Enumerable.Range(1, 3).SelectMany(static h => new[]
-        { Records.DevicesMedicalRecord.OrderClip(h, 0), Records.DevicesMedicalRecord.OrderClip(h, 1), Records.DevicesMedicalRecord.FinishClip(h) })];
+        { DevicesMedicalRecord.OrderClip(h, 0), DevicesMedicalRecord.OrderClip(h, 1), DevicesMedicalRecord.FinishClip(h) })];
     public static readonly string[] WeatherMachineAnimations = ["idle", "action"];
     public static readonly string[] WeatherRainAnimations = ["idle1", "idle2", "action1", "action2"];
     public static readonly string[] WeatherSunClips = ["WeatherOn", "WeatherOff"];
-    public static readonly string[] TapAnimations = [Water.DevicesWater.Idle, Water.DevicesWater.Action];
+    public static readonly string[] TapAnimations = [DevicesWater.Idle, DevicesWater.Action];
 }

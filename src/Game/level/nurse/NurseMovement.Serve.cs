@@ -1,11 +1,8 @@
 using System.Collections;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
-using Quillmarrow.Devices.Forceps;
-using Quillmarrow.Devices.Knife;
-using Quillmarrow.Devices.Needles;
 using Quillmarrow.Devices.Scanners;
-using Quillmarrow.Devices.WaterBottle;
+using Quillmarrow.Devices.Tools;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.UI.Audio;
 

@@ -1,10 +1,7 @@
-using Quillmarrow.Devices.Forceps;
-using Quillmarrow.Devices.Knife;
-using Quillmarrow.Devices.Needles;
-using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Store;
-using Quillmarrow.Devices.WaterBottle;
+using Quillmarrow.Devices.Supply;
+using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Weather;
 using Quillmarrow.Level.Patients;
 

@@ -223,7 +223,7 @@ public sealed partial class NurseMovement
         {
             case Devices.Shelves.DevicesShelf shelf: shelf.Take(); break;
             case Devices.Tools.DevicesToolStation tool: tool.HandOut(); break;
-            case Devices.Water.DevicesWater water: water.StartWater(); break;
+            case Devices.Supply.DevicesWater water: water.StartWater(); break;
             default: station._Min--; break;
         }
     }
@@ -249,7 +249,7 @@ public sealed partial class NurseMovement
         isNurseBusy = true;
         ShowOnlyGroup(-1);
         SetAnim(0, GameSetting.IDHospital == 3 ? NurseRig.Trash1 : NurseRig.Trash2, false, TrashTimeScale);
-        var bin = DevicesController.Instance?.Get<Devices.Trash.DevicesTrashCan>(BinId);
+        var bin = DevicesController.Instance?.Get<Devices.Supply.DevicesTrashCan>(BinId);
         bin?.StartAni();
         yield return new WaitSeconds(TrashSeconds);
         bin?.OffAni();

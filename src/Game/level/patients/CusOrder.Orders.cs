@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Quillmarrow.Devices.Counters;
-using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Scanners;
+using Quillmarrow.Devices.Supply;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.UI.Audio;
 

@@ -1,6 +1,6 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Events;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Core.Data;

@@ -2,11 +2,16 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Endless;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.DailyReward;
+using Quillmarrow.Shop.Packs;
+using Quillmarrow.Shop.PiggyBank;
+using Quillmarrow.Shop.WelcomeBack;
 
 namespace Quillmarrow.Tests.Core.Data;
 

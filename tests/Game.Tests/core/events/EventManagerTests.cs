@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Events;
-using Quillmarrow.Core.Server;
+using Quillmarrow.Social;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Events;

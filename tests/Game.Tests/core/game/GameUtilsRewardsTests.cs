@@ -2,7 +2,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;

@@ -3,6 +3,11 @@ using System.Text.Json;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.Racing;
+using Quillmarrow.Events.SeasonPass;
+using Quillmarrow.Profile;
+using Quillmarrow.Social;
 using Quillmarrow.Tests.Core.Data;
 
 namespace Quillmarrow.Tests.Core.Server;

@@ -1,5 +1,11 @@
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Events.Endless;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.Racing;
+using Quillmarrow.Mail;
+using Quillmarrow.Profile;
+using Quillmarrow.Social;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;

@@ -3,7 +3,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Racing;
 using static Quillmarrow.Tests.Core.Server.APIServerManagerTests;
 
 namespace Quillmarrow.Tests.Core.Server;

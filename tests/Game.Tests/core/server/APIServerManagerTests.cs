@@ -4,7 +4,11 @@ using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Endless;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.Racing;
+using Quillmarrow.Events.SeasonPass;
+using Quillmarrow.Profile;
 using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Core.Server;

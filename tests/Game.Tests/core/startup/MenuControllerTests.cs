@@ -49,7 +49,7 @@ public sealed class MenuControllerTests
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Equal(["DoStart"], AllAdsController.calls);
         Assert.Equal(["DoInit"], SupportDeskManager.calls);
-        Assert.Contains("DoInit", Quillmarrow.Shop.IAPController.calls);
+        Assert.Contains("DoInit", Quillmarrow.Shop.Purchase.IAPController.calls);
     }
 
     [Theory]

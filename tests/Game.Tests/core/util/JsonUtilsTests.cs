@@ -15,7 +15,7 @@ public class JsonUtilsTests
     [Fact]
     public void A_record_s_fields_keep_their_order_and_quotes_inside_texts_stay_readable()
     {
-        var text = JsonUtils.SerializeObject(new Quillmarrow.Core.Server.ChangeProfileParam { avatar_id = 2, fullname = "Zoë \"Z\"", avatar_url = "{\"a\":1}" });
+        var text = JsonUtils.SerializeObject(new Quillmarrow.Profile.ChangeProfileParam { avatar_id = 2, fullname = "Zoë \"Z\"", avatar_url = "{\"a\":1}" });
         Assert.Equal("""{"avatar_id":2,"fullname":"Zoë \"Z\"","avatar_frame":0,"avatar_url":"{\"a\":1}"}""", text);
     }
 

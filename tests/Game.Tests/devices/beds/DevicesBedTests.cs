@@ -2,7 +2,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Beds;
-using Quillmarrow.Events;
+using Quillmarrow.Events.Racing;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Map;

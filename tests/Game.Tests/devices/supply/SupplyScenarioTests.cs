@@ -1,8 +1,7 @@
 using Quillmarrow.Devices.Beds;
-using Quillmarrow.Devices.Needles;
 using Quillmarrow.Devices.Shelves;
-using Quillmarrow.Devices.Trash;
-using Quillmarrow.Devices.Water;
+using Quillmarrow.Devices.Supply;
+using Quillmarrow.Devices.Tools;
 
 namespace Quillmarrow.Tests.Devices.Supply;
 

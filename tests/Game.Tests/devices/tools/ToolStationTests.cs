@@ -1,8 +1,8 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
+using Quillmarrow.Devices.Supply;
 using Quillmarrow.Devices.Tools;
-using Quillmarrow.Devices.Trash;
 using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices.Tools;

@@ -1,12 +1,9 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Devices.Knife;
-using Quillmarrow.Devices.Records;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Store;
-using Quillmarrow.Devices.Trash;
-using Quillmarrow.Devices.Water;
-using Quillmarrow.Devices.WaterBottle;
+using Quillmarrow.Devices.Supply;
+using Quillmarrow.Devices.Tools;
 using Quillmarrow.Devices.Weather;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Nurse;
@@ -170,8 +167,8 @@ public class StationsScenarioTests
     private static (int? Raw, int? Station) RawOf(int sterile) => sterile switch
     {
         DevicesSterilizer.SterileKnife => (DevicesSterilizer.RawKnife, DevicesKnife.IdDevices),
-        DevicesSterilizer.SterileForceps => (DevicesSterilizer.RawForceps, Quillmarrow.Devices.Forceps.DevicesForceps.IdDevices),
-        DevicesSterilizer.SterileNeedles => (DevicesSterilizer.RawNeedles, Quillmarrow.Devices.Needles.DevicesNeedles.IdNeedles),
+        DevicesSterilizer.SterileForceps => (DevicesSterilizer.RawForceps, Quillmarrow.Devices.Tools.DevicesForceps.IdDevices),
+        DevicesSterilizer.SterileNeedles => (DevicesSterilizer.RawNeedles, Quillmarrow.Devices.Tools.DevicesNeedles.IdNeedles),
         _ => (null, null),
     };
 

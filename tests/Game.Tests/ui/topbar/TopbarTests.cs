@@ -2,7 +2,7 @@ using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Screens;
 using Quillmarrow.Services;
-using Quillmarrow.Shop;
+using Quillmarrow.Shop.Store;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;

@@ -1,7 +1,0 @@
-namespace Quillmarrow.Core.Server;
-
-/// <summary>The reply to "team_change_leader" (a team handed over); the envelope only, until its feature reads its members.</summary>
-public sealed class APIChangeLeaderTeamResult : APIResultBase
-{
-    public static APIChangeLeaderTeamResult _Parse(string? json) => ParseAs<APIChangeLeaderTeamResult>(json);
-}

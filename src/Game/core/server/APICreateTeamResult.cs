@@ -1,7 +1,0 @@
-namespace Quillmarrow.Core.Server;
-
-/// <summary>The reply to "team_create" (a new team); the envelope only, until its feature reads its members.</summary>
-public sealed class APICreateTeamResult : APIResultBase
-{
-    public static APICreateTeamResult _Parse(string? json) => ParseAs<APICreateTeamResult>(json);
-}

@@ -1,7 +1,0 @@
-namespace Quillmarrow.Core.Server;
-
-/// <summary>The reply to "event_getall_config_ssp_v3" (the season pass); the envelope only, until its feature reads its members.</summary>
-public sealed class APIGetSeasonPassResult : APIResultBase
-{
-    public static APIGetSeasonPassResult _Parse(string? json) => ParseAs<APIGetSeasonPassResult>(json);
-}

@@ -1,7 +1,0 @@
-namespace Quillmarrow.Core.Server;
-
-/// <summary>The reply to "team_search" (teams found by name); the envelope only, until its feature reads its members.</summary>
-public sealed class APITeamSearchResult : APIResultBase
-{
-    public static APITeamSearchResult _Parse(string? json) => ParseAs<APITeamSearchResult>(json);
-}

@@ -1,7 +1,0 @@
-namespace Quillmarrow.Core.Server;
-
-/// <summary>The reply to "team_top_global" (the worldwide team ranking); the envelope only, until its feature reads its members.</summary>
-public sealed class APITeamTopGlobalResult : APIResultBase
-{
-    public static APITeamTopGlobalResult _Parse(string? json) => ParseAs<APITeamTopGlobalResult>(json);
-}

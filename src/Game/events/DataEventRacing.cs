@@ -1,7 +1,0 @@
-namespace Quillmarrow.Events;
-
-/// <summary>Saved racing-event progress; its records (under "event_racing") come with the event.</summary>
-public sealed class DataEventRacing : DataManagerBase
-{
-    public override string StorageKeyPrefix => "event_racing";
-}

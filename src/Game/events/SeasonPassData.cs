@@ -1,9 +1,0 @@
-namespace Quillmarrow.Events;
-
-/// <summary>One season pass of "SeasonPass": the points a won level gives, drawn from MinPoint up to but not including MaxPoint.</summary>
-public sealed class SeasonPassData
-{
-    public int ID;
-    public int MinPoint;
-    public int MaxPoint;
-}

@@ -1,7 +1,0 @@
-namespace Quillmarrow.Events;
-
-/// <summary>Saved levels of the endless event; its keys come with the event.</summary>
-public sealed class TableEndLess : DataManagerBase
-{
-    public override string StorageKeyPrefix => "Level_EndLess";
-}

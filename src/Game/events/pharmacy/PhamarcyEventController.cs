@@ -1,0 +1,50 @@
+namespace Quillmarrow.Events.Pharmacy;
+
+/// <summary>The pharmacy event; until the feature is built it records the calls it gets and keeps what the server says of this week's pharmacy event.</summary>
+public static class PhamarcyEventController
+{
+    /// <summary>Every call this game, by method name, in order.</summary>
+    public static readonly CallRecorder calls = [];
+
+    /// <summary>Set by a test to open this week's event; null: the event is not built yet, so closed.</summary>
+    public static Func<bool>? checkOpenEventPharmacy;
+
+    /// <summary>Set by a test to give the event a closing time (seconds left); null: no closing time is kept.</summary>
+    public static Func<int>? timeCloseEvent;
+
+    static PhamarcyEventController() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        LastEventData = "";
+        checkOpenEventPharmacy = null;
+        timeCloseEvent = null;
+    };
+
+    /// <summary>Whether this week's pharmacy event is open for points: closed until the event is built, unless a test opens it.</summary>
+    public static bool CheckOpenEventPharmacy()
+    {
+        calls.Add(nameof(CheckOpenEventPharmacy));
+        return checkOpenEventPharmacy?.Invoke() ?? false;
+    }
+
+    /// <summary>The data of the last successful reply about this week's pharmacy event, as the server sent it.</summary>
+    public static string LastEventData { get; private set; } = "";
+
+    /// <summary>Asks the server about this week's pharmacy event.</summary>
+    public static void CheckEvent()
+    {
+        calls.Add(nameof(CheckEvent));
+        APIServerManager.Instance?.SendPostAPI(new APIEventPharmaInfo(), OnEvent, null);
+    }
+
+    /// <summary>Seconds until this week's pharmacy event closes; -1 while no closing time is kept.</summary>
+    public static int GetTimeCloseEvent() => timeCloseEvent?.Invoke() ?? -1;
+
+    /// <summary>Weekly reset of the pharmacy event, on Mondays.</summary>
+    public static void ResetDataEvent() => calls.Add("ResetDataEvent");
+
+    private static void OnEvent(APIResultBase result)
+    {
+        if (result.IsSucessRequest()) LastEventData = result.data;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quillmarrow.Events.SeasonPass;
+
+/// <summary>The saved record of one season pass; until the pass is built only its id and whether its intro was shown.</summary>
+public sealed class ModelSSPData
+{
+    public int ID;
+
+    /// <summary>1 once the pass's intro has been shown to the player.</summary>
+    public int ShowIntro;
+}

@@ -1,4 +1,0 @@
-namespace Quillmarrow.Shop;
-
-/// <summary>The piggy bank's offer row of "PiggyBank"; its fields come with the piggy bank.</summary>
-public sealed class PiggyBankData;

@@ -1,9 +1,0 @@
-namespace Quillmarrow.Shop;
-
-/// <summary>The starter pack's popup; until the offer is built a titled card that closes, carrying where it was opened from.</summary>
-public sealed class StarterPackController : PopWindowsBase
-{
-    /// <summary>Where the popup was opened (reported with a purchase) and how.</summary>
-    public string locationInit = "";
-    public TYPE_POPUP typeShow;
-}

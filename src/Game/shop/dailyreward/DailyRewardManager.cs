@@ -1,0 +1,13 @@
+namespace Quillmarrow.Shop.DailyReward;
+
+/// <summary>The daily advertisement reward; until the feature is built it records the calls it gets.</summary>
+public static class DailyRewardManager
+{
+    /// <summary>Every call this game, by method name, in order.</summary>
+    public static readonly CallRecorder calls = [];
+
+    static DailyRewardManager() => EngineRuntime.Starting += calls.Clear;
+
+    /// <summary>Daily reset of the advertisement rewards taken today.</summary>
+    public static void ResetData() => calls.Add("ResetData");
+}

@@ -1,0 +1,30 @@
+namespace Quillmarrow.Shop.Packs;
+
+/// <summary>The starter pack offer; until the feature is built it records the calls it gets.</summary>
+public static class StarterPackManager
+{
+    /// <summary>Every call this game, by method name, in order.</summary>
+    public static readonly CallRecorder calls = [];
+
+    /// <summary>Set by a test to show the pack's button; null: never.</summary>
+    public static Func<bool>? canShowButton;
+
+    static StarterPackManager() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        canShowButton = null;
+    };
+
+    /// <summary>Whether the pack's button may show; off until the pack is built, unless a test says otherwise.</summary>
+    public static bool CanShowButton()
+    {
+        calls.Add(nameof(CanShowButton));
+        return canShowButton?.Invoke() ?? false;
+    }
+
+    /// <summary>Clears the pack's offer time so it starts again later.</summary>
+    public static void ResetTime() => calls.Add(nameof(ResetTime));
+
+    /// <summary>Daily reset of the starter pack's purchase and display flags.</summary>
+    public static void ResetData() => calls.Add("ResetData");
+}

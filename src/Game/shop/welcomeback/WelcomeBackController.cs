@@ -1,0 +1,34 @@
+namespace Quillmarrow.Shop.WelcomeBack;
+
+/// <summary>The welcome-back programme; until the feature is built it records the calls it gets.</summary>
+public static class WelcomeBackController
+{
+    /// <summary>Every call this game, by method name, in order.</summary>
+    public static readonly CallRecorder calls = [];
+
+    /// <summary>Set by a test to open the programme; null keeps it closed.</summary>
+    public static Func<bool>? checkShowWelcomBack;
+
+    static WelcomeBackController() => EngineRuntime.Starting += () =>
+    {
+        calls.Clear();
+        checkShowWelcomBack = null;
+    };
+
+    /// <summary>Whether the welcome-back programme is open.</summary>
+    public static bool CheckShowWelcomBack()
+    {
+        calls.Add(nameof(CheckShowWelcomBack));
+        return checkShowWelcomBack?.Invoke() ?? false;
+    }
+
+    /// <summary>Clears the welcome-back bonuses whose time has run out.</summary>
+    public static void CheckCoutTimeRewardWelcomeBack() => calls.Add(nameof(CheckCoutTimeRewardWelcomeBack));
+
+    /// <summary>Ends the welcome-back programme once its last day has passed.</summary>
+    public static void ChecKResetWCb() => calls.Add("ChecKResetWCb");
+
+    /// <summary>Adds points to a welcome-back task while the programme runs; recorded as "AddScoreWCB task points".</summary>
+    public static void AddScoreWCB(int idTask, int point) =>
+        calls.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{nameof(AddScoreWCB)} {idTask} {point}"));
+}
