@@ -5,7 +5,7 @@ using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Win;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.GameChild;

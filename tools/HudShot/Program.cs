@@ -5,7 +5,8 @@ using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
+using Quillmarrow.Screens.Pause;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.HudShot;

@@ -4,7 +4,7 @@ using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
 
 namespace Quillmarrow.Tools.PopupShot;
 

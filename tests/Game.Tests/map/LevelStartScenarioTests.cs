@@ -2,7 +2,8 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
+using Quillmarrow.Screens.Win;
 using Quillmarrow.Testing;
 using Quillmarrow.UI.Audio;
 

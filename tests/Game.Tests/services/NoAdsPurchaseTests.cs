@@ -1,8 +1,8 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Lose;
 using Quillmarrow.Services;
 using Quillmarrow.Shop;
-using Quillmarrow.Tests.Screens;
+using Quillmarrow.Tests.Screens.Results;
 
 namespace Quillmarrow.Tests.Services;
 

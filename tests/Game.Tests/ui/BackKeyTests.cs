@@ -4,7 +4,8 @@ using Quillmarrow.Engine;
 using Quillmarrow.Extras;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Pause;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Social;
 using Quillmarrow.UI;
 

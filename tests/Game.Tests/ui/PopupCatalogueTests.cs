@@ -2,7 +2,7 @@ using System.Reflection;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Social;
 using Quillmarrow.UI;

@@ -4,7 +4,7 @@ using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Events;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Shop;
 

@@ -3,7 +3,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;

@@ -2,7 +2,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Services;
 using Quillmarrow.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quillmarrow.Core.Startup;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Tutorial;
 
 namespace Quillmarrow.Tests.Core.Startup;
 

@@ -5,7 +5,7 @@ using Quillmarrow.Engine;
 using Quillmarrow.Events;
 using Quillmarrow.Extras;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Shop;
 using Quillmarrow.Tools.TableGen;
 using Quillmarrow.UI;
