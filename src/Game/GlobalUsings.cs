@@ -2,10 +2,14 @@
 #pragma warning disable IDE0005 // the dispatcher keys and the hub are for every feature; none outside the namespace uses them yet
 global using Quillmarrow.Core.Events;
 #pragma warning restore IDE0005
+global using Quillmarrow.Core;
 global using Quillmarrow.Core.Data;
+global using Quillmarrow.Core.Downloads;
 global using Quillmarrow.Core.Game;
+global using Quillmarrow.Core.Launch;
+global using Quillmarrow.Core.Localisation;
 global using Quillmarrow.Core.Server;
-global using Quillmarrow.Core.Startup;
+global using Quillmarrow.Core.Tables;
 global using Quillmarrow.Core.Util;
 global using Quillmarrow.Devices;
 global using Quillmarrow.Engine;

@@ -1,5 +1,6 @@
+using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;

@@ -1,7 +1,8 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Testing;

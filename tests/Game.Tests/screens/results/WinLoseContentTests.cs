@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Results;

@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Events;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Map;
 using Quillmarrow.Services;
 using Quillmarrow.Shop;
