@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 

@@ -2,10 +2,14 @@
 #pragma warning disable IDE0005 // the dispatcher keys and the hub are for every feature; none outside the namespace uses them yet
 global using Quillmarrow.Core.Events;
 #pragma warning restore IDE0005
+global using Quillmarrow.Core;
 global using Quillmarrow.Core.Data;
+global using Quillmarrow.Core.Downloads;
 global using Quillmarrow.Core.Game;
+global using Quillmarrow.Core.Launch;
+global using Quillmarrow.Core.Localisation;
 global using Quillmarrow.Core.Server;
-global using Quillmarrow.Core.Startup;
+global using Quillmarrow.Core.Tables;
 global using Quillmarrow.Core.Util;
 global using Quillmarrow.Devices;
 global using Quillmarrow.Engine;
@@ -16,7 +20,13 @@ global using Quillmarrow.Events.SeasonPass;
 global using Quillmarrow.Mail;
 global using Quillmarrow.Map;
 global using Quillmarrow.Profile;
-global using Quillmarrow.Screens;
+global using Quillmarrow.Screens.Hud;
+global using Quillmarrow.Screens.Lose;
+global using Quillmarrow.Screens.Offers;
+global using Quillmarrow.Screens.Pause;
+global using Quillmarrow.Screens.Results;
+global using Quillmarrow.Screens.Tutorial;
+global using Quillmarrow.Screens.Win;
 global using Quillmarrow.Services;
 global using Quillmarrow.Shop.DailyReward;
 global using Quillmarrow.Shop.Packs;

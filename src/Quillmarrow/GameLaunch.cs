@@ -1,7 +1,8 @@
 using System.Globalization;
+using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 
 namespace Quillmarrow.App;

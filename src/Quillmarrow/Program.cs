@@ -140,7 +140,7 @@ internal static class Program
             FixedStep = options.FixedStep,
             MaxFrames = options.Frames ?? 0,
             ScreenshotPath = options.Screenshot,
-            ClearColor = Quillmarrow.Core.Startup.SceneLook.Letterbox,
+            ClearColor = Quillmarrow.Core.Launch.SceneLook.Letterbox,
         });
         using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
         using var dropArt = textures.ReleaseOnSceneChange(runtime);

@@ -1,11 +1,14 @@
 using System.Globalization;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
+using Quillmarrow.Screens.Pause;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.HudShot;

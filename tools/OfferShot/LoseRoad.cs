@@ -1,6 +1,7 @@
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Lose;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;

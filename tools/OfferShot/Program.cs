@@ -1,10 +1,13 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.UI;

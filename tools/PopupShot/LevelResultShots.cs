@@ -1,10 +1,10 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
 
 namespace Quillmarrow.Tools.PopupShot;
 

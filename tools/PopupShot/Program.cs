@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.UI;
 

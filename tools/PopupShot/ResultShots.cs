@@ -2,7 +2,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Win;
 using Quillmarrow.Services;
 using Quillmarrow.UI;
 

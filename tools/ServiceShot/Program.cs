@@ -1,6 +1,8 @@
 using System.Globalization;
 using Quillmarrow.Core.Data;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 

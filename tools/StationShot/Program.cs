@@ -1,7 +1,8 @@
 using System.Globalization;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;

@@ -1,3 +1,5 @@
+using Quillmarrow.UI.Effects;
+
 namespace Quillmarrow.UI;
 
 /// <summary>One plain reward cell: the kind's icon, its trail and its quantity text, set by the screen that makes it.</summary>

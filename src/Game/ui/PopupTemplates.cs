@@ -100,7 +100,7 @@ public static class PopupTemplates
         Resources.RegisterTemplate(UIConstants.LoadIAP, BuildWaitOverlay);
         Map.MapLayouts.Register();
         Events.Racing.EventRacingLayouts.Register();
-        Screens.HudLayouts.Register();
+        Screens.Hud.HudLayouts.Register();
         ConfirmLoginLayout.Register();
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();

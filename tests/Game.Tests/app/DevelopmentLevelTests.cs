@@ -1,7 +1,8 @@
 using Quillmarrow.App;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Testing;

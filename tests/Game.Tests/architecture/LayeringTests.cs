@@ -1,4 +1,4 @@
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core;
 using Quillmarrow.Engine;
 
 namespace Quillmarrow.Tests.Architecture;

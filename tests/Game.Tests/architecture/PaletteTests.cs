@@ -18,7 +18,7 @@ public partial class PaletteTests
     public void The_game_s_colours_are_written_once_in_its_palette()
     {
         var game = Path.Combine(Repository(), "src", "Game");
-        var palette = Path.Combine(game, "core", "startup", "SceneLook.cs");
+        var palette = Path.Combine(game, "core", "launch", "SceneLook.cs");
         var elsewhere = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
             .Where(f => f != palette && !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .SelectMany(f => HexColour().Matches(File.ReadAllText(f)).Select(m => Path.GetFileName(f) + ": " + m.Groups[1].Value))

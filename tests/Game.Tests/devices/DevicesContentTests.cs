@@ -1,4 +1,4 @@
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;

@@ -3,7 +3,9 @@ using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
+using Quillmarrow.Screens.Offers;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Level;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
 
 namespace Quillmarrow.Tests.Level;
 

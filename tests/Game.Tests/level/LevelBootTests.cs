@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Level;

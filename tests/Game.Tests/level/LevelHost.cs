@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Devices;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;

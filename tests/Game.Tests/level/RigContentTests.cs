@@ -121,7 +121,7 @@ public class RigContentTests
     [Fact]
     public void Every_patient_character_of_the_table_is_a_template_in_an_outfit_it_has()
     {
-        using var tables = Quillmarrow.Tests.Core.Startup.TableHost.WithShippedTables();
+        using var tables = Quillmarrow.Tests.Core.Tables.TableHost.WithShippedTables();
         var rows = TableIDPatient.LoadLocalCfg()!.datas;
         Assert.NotEmpty(rows);
         foreach (var row in rows)

@@ -1,7 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
 

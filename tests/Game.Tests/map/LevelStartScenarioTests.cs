@@ -1,8 +1,10 @@
+using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
+using Quillmarrow.Screens.Win;
 using Quillmarrow.Testing;
 using Quillmarrow.UI.Audio;
 

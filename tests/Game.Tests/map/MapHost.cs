@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Testing;

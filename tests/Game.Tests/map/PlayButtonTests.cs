@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Services;

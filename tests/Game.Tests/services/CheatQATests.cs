@@ -1,11 +1,11 @@
 using System.Numerics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Shop.Store;

@@ -1,10 +1,10 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Lose;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
-using Quillmarrow.Tests.Screens;
+using Quillmarrow.Tests.Screens.Results;
 
 namespace Quillmarrow.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Data;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Downloads;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;

@@ -1,10 +1,11 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Extras;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Pause;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Social;
 using Quillmarrow.UI;
 

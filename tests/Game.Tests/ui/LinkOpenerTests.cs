@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.UI;

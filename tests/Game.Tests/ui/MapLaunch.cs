@@ -1,4 +1,5 @@
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Downloads;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.UI;

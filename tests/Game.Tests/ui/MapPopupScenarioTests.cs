@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Data;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Testing;

@@ -1,8 +1,9 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;

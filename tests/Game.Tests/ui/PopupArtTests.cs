@@ -2,11 +2,11 @@ using System.Numerics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Skia;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.Tests.Level;
-using Quillmarrow.Tests.Screens;
+using Quillmarrow.Tests.Screens.Offers;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Settings;
 

@@ -1,8 +1,8 @@
 using System.Reflection;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Social;
 using Quillmarrow.UI;
@@ -29,7 +29,7 @@ public class PopupCatalogueTests
     public void Every_opener_shows_its_screen_and_back_closes_it(string opener)
     {
         using var popups = PopupHost.Create();
-        Quillmarrow.Core.Startup.GameScenes.Register(popups.Host.Scenes);   // the win screen's way out loads the map
+        Quillmarrow.Core.Launch.GameScenes.Register(popups.Host.Scenes);   // the win screen's way out loads the map
         popups.UI.InitUIMapButtons();
         popups.Host.Step();
         var method = typeof(UIController).GetMethod(opener)!;

@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.UI;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
 
 namespace Quillmarrow.Tools.LevelBot;
 

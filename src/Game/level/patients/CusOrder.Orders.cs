@@ -333,7 +333,7 @@ public sealed partial class CusOrder
                 _imgICoin = At(Controller?._SpritesIcon, 2);
                 iconOrderShown = false;
                 _txtCoin = Plus(cus._SmileBedvCheck);
-                Screens.UIGameplay.Instance?.SetTextComplete(GameSetting._SmileCusFinish);
+                Screens.Hud.UIGameplay.Instance?.SetTextComplete(GameSetting._SmileCusFinish);
                 break;
             case 1 or 2:
                 _imgICoin = cus._CoinBed switch
@@ -344,7 +344,7 @@ public sealed partial class CusOrder
                     _ => _imgICoin,
                 };
                 _txtCoin = Plus(cus._CoinBed);
-                if (GameSetting.Type == 1) Screens.UIGameplay.Instance?.SetTextComplete(GameSetting._CoinCusFinish);
+                if (GameSetting.Type == 1) Screens.Hud.UIGameplay.Instance?.SetTextComplete(GameSetting._CoinCusFinish);
                 break;
         }
         ShowBubble();
@@ -375,7 +375,7 @@ public sealed partial class CusOrder
     {
         if (_cus is not { } cus) yield break;
         GameSetting._SmileCusFinish += cus._SmileBedvCheck;
-        Screens.UIGameplay.Instance?.SetTextComplete(GameSetting._SmileCusFinish);
+        Screens.Hud.UIGameplay.Instance?.SetTextComplete(GameSetting._SmileCusFinish);
         _imgICoin = At(Controller?._SpritesIcon, 2);
         iconOrderShown = false;
         _txtCoin = Plus(cus._SmileBedvCheck);
@@ -423,6 +423,6 @@ public sealed partial class CusOrder
         _txtCoinWin = Plus(value);
         _imgIconFinishOrder = At(Controller?._SpritesIconFinishOrder, icon);
         Sync();
-        Screens.UIGameplay.Instance?.SetTextComplete(goal);
+        Screens.Hud.UIGameplay.Instance?.SetTextComplete(goal);
     }
 }

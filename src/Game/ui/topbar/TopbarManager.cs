@@ -128,7 +128,7 @@ public sealed class TopbarManager : SingletonPersistent<TopbarManager>
     // goal counter and star bar, sits where the bar goes, so it steps down below the bar until the bar hides again.
     private void MoveHudTopBelow()
     {
-        if (movedHudTop.IsAlive() || Screens.UIGameplay.Instance?.topbar?.GetComponent<RectTransform>() is not { } top) return;
+        if (movedHudTop.IsAlive() || Screens.Hud.UIGameplay.Instance?.topbar?.GetComponent<RectTransform>() is not { } top) return;
         movedHudTop = top;
         hudTopY = top.AnchoredPosition.Y;
         top.AnchoredPosition = new Vector2(top.AnchoredPosition.X, hudTopY - TopbarLayout.Height);

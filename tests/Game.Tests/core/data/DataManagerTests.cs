@@ -1,12 +1,13 @@
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Endless;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Shop.Packs;
@@ -263,11 +264,11 @@ public class DataManagerTests
     [Fact]
     public void In_the_menu_scene_the_player_s_data_is_awake_before_the_tables_load()
     {
-        using var tables = Startup.TableHost.WithShippedTables();
+        using var tables = Tables.TableHost.WithShippedTables();
         tables.Downloaded("PiggyBank.json", "{damaged").DownloadedBy(thisVersion: true);
         tables.ExpectError("'PiggyBank'");
         bool? dataAwake = null;
-        using var watch = new Startup.GameConfigManagerTests.LogWatch(() => dataAwake ??= DataManager.GetInstance() is not null);
+        using var watch = new Tables.GameConfigManagerTests.LogWatch(() => dataAwake ??= DataManager.GetInstance() is not null);
         GameScenes.Register(tables.Host.Scenes);
 
         tables.Host.Scenes.LoadScene(SceneName.SCENE_MAINMENU);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Map;
 using Quillmarrow.Tests.Core.Data;
 

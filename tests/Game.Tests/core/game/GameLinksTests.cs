@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.UI;

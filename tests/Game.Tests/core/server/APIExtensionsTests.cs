@@ -92,7 +92,7 @@ public class APIExtensionsTests
         var (link, _) = Start(server);
         using (link)
         {
-            var menu = new SceneObject("SceneMainMenu").AddComponent<Quillmarrow.Core.Startup.MenuController>();
+            var menu = new SceneObject("SceneMainMenu").AddComponent<Quillmarrow.Core.Launch.MenuController>();
             var heard = new List<string>();
             menu.SendPostAPI(new APIUserInfoGetList(), r => heard.Add("success " + r.status), (code, _) => heard.Add("failure " + code));
             link.Settle();

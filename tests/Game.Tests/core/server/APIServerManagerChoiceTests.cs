@@ -1,7 +1,7 @@
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Racing;
 using static Quillmarrow.Tests.Core.Server.APIServerManagerTests;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Endless;
 using Quillmarrow.Events.Pharmacy;

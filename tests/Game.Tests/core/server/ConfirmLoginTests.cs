@@ -1,9 +1,10 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;

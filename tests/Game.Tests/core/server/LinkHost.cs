@@ -1,6 +1,8 @@
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Downloads;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;

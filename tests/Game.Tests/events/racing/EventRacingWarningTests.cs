@@ -1,6 +1,6 @@
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Map;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Pause;
 using Quillmarrow.Tests.Map;
 using Quillmarrow.Tests.UI;
 using Quillmarrow.UI;

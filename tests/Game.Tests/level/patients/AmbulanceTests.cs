@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Sos;

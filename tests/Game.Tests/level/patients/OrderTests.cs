@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Tests.Level.Play;

@@ -61,7 +61,7 @@ public class PatientTests
         var cus = level.WaitingAt(share);
         Assert.Equal((coins, smiles), PayOnBed(level, cus));
         Assert.Equal(shown, cus._CusOrder!._txtCoin);
-        Assert.Equal(GameSetting._CoinCusFinish, Quillmarrow.Screens.UIGameplay.Instance!.targetComplete);
+        Assert.Equal(GameSetting._CoinCusFinish, Quillmarrow.Screens.Hud.UIGameplay.Instance!.targetComplete);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public class RevenueTests
         Assert.Equal("+" + value, cus._CusOrder._txtCoinWin);
         Assert.Same(level.Patients._SpritesIconFinishOrder[icon], cus._CusOrder._imgIconFinishOrder);
         var expected = goal switch { "smiles" => GameSetting._SmileCusFinish, "treated" => GameSetting._CusFinishOrder, _ => GameSetting._CoinCusFinish };
-        Assert.Equal(expected, Quillmarrow.Screens.UIGameplay.Instance!.targetComplete);
+        Assert.Equal(expected, Quillmarrow.Screens.Hud.UIGameplay.Instance!.targetComplete);
         Assert.True(cus._CusOrder._ObjOrder[CusOrder.GroupCoinFinish]);
     }
 

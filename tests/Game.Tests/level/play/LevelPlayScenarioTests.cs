@@ -3,7 +3,7 @@ using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Hud;
 using Quillmarrow.Tools.LevelBot;
 
 namespace Quillmarrow.Tests.Level.Play;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Startup;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.UI.Audio;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Screens;
+using Quillmarrow.Screens.Pause;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;
 

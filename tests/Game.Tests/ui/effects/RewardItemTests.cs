@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
-using Quillmarrow.Screens;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Effects;

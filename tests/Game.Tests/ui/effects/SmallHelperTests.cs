@@ -82,7 +82,7 @@ public class SmallHelperTests
     {
         using var host = TestHost.Create();
         using var window = new WindowSize(540, 960);
-        Quillmarrow.Core.Startup.SceneDownloadBuilder.Build(host.Scenes.ActiveScene);
+        Quillmarrow.Core.Launch.SceneDownloadBuilder.Build(host.Scenes.ActiveScene);
         host.Step();
         var splash = SceneObject.FindFirstOfType<ControlSplash>()!;
         Assert.Equal(new Vector2(0.5f, 1f), splash.logo!.AnchorMin);                 // hangs from the top edge

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Startup;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;

@@ -1,6 +1,6 @@
 using Quillmarrow.Core.Events;
-using Quillmarrow.Core.Startup;
-using Quillmarrow.Screens;
+using Quillmarrow.Core.Tables;
+using Quillmarrow.Map;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.UI;

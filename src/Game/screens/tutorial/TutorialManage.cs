@@ -1,0 +1,60 @@
+namespace Quillmarrow.Screens.Tutorial;
+
+/// <summary>
+/// The tutorial runner of a scene and the loaded tutorials: the current hospital's level tutorials and the world
+/// map's. Until the runner is built it only holds the flags that keep the back key and the level waiting.
+/// </summary>
+public sealed class TutorialManage : Component
+{
+    public static List<DataTutorialGamePlay> TutorialGamePlay = [];
+    public static List<DataTutorialMap> TutorialMap = [];
+
+    private static TutorialManage? instance;
+
+    /// <summary>A tutorial step is on screen.</summary>
+    public bool hasTutorial;
+
+    /// <summary>A tutorial runs.</summary>
+    public bool isTutorial;
+
+    /// <summary>Waits for an ordered tap of a step.</summary>
+    public bool isOrder;
+
+    /// <summary>The overlay that blocks taps during a step.</summary>
+    public SceneObject? objBlock;
+
+    static TutorialManage() => EngineRuntime.Starting += () =>
+    {
+        TutorialGamePlay = [];
+        TutorialMap = [];
+        instance = null;
+    };
+
+    /// <summary>The scene's tutorial runner while it exists; none once its object is destroyed.</summary>
+    public static TutorialManage? Instance => instance.IsAlive() ? instance : null;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        instance = this;
+    }
+
+    /// <summary>Starts the scene's tutorial of this level; until the steps are built none runs.</summary>
+    public void InitStepTutorial(bool isMap, int typeShow, Action? FinshCallBack) { }
+
+    /// <summary>True once the tutorial saved under <paramref name="key"/> is done (a non-zero flag of the "tutorial" category).</summary>
+    public static bool HasTutorial(string key) => DataManager.GetDataModel().tutorial.GetInt(key, 0) != 0;
+
+    /// <summary>Marks the tutorial saved under <paramref name="key"/> as done.</summary>
+    public static void SaveTutorial(string key) => DataManager.GetDataModel().tutorial.SetInt(key, 1);
+
+    /// <summary>Stops every running tutorial without saving it as done.</summary>
+    public void StopOnTutorials() => StopTutorial();
+
+    /// <summary>Stops the running tutorial: no step stays on screen.</summary>
+    public void StopTutorial()
+    {
+        hasTutorial = false;
+        isTutorial = false;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Net;
+using Microsoft.Data.Sqlite;
+using Xunit.Sdk;
+
+namespace Quillmarrow.Tests.Core.Launch;
+
+/// <summary>The launch tests' server: what goes wrong inside it fails the test.</summary>
+public class StartupServerTests
+{
+    [Fact]
+    public async Task An_error_the_server_logs_fails_the_test_when_the_server_stops()
+    {
+        var server = await StartupServer.StartAsync();
+        using (var database = new SqliteConnection($"Data Source={Path.Combine(server.Server.DataDirectory, "server.db")};Pooling=False"))
+        {
+            database.Open();
+            using var drop = database.CreateCommand();
+            drop.CommandText = "DROP TABLE players;";            // a broken database: every login fails inside the server
+            drop.ExecuteNonQuery();
+        }
+        using var http = new HttpClient { BaseAddress = server.Server.BaseAddress };
+        using var form = new FormUrlEncodedContent([KeyValuePair.Create("device_id", "a-device-of-this-test")]);
+        using (var reply = await http.PostAsync(new Uri("user_login_by_device_id", UriKind.Relative), form))
+            Assert.Equal(HttpStatusCode.InternalServerError, reply.StatusCode);
+
+        var failure = await Assert.ThrowsAsync<TrueException>(() => server.DisposeAsync().AsTask());
+        Assert.Contains("Protocol word user_login_by_device_id failed", failure.Message, StringComparison.Ordinal);
+    }
+}
