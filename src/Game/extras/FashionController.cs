@@ -1,6 +1,6 @@
 namespace Quillmarrow.Extras;
 
-/// <summary>The fashion screen; until it is built the back key can only close its purchase-done panel.</summary>
+/// <summary>Stand-in: the fashion screen. The back key can only close its purchase-done panel.</summary>
 public sealed class FashionController : PopWindowsBase
 {
     private static FashionController? instance;

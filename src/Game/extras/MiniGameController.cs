@@ -1,6 +1,6 @@
 namespace Quillmarrow.Extras;
 
-/// <summary>The running mini-game; until mini-games are built it tells the back key one runs and leaves it for the map.</summary>
+/// <summary>Stand-in: the running mini-game. It tells the back key one runs and leaves it for the map.</summary>
 public sealed class MiniGameController : Component
 {
     private static MiniGameController? instance;

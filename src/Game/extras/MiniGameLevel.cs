@@ -1,6 +1,6 @@
 namespace Quillmarrow.Extras;
 
-/// <summary>The mini-game level list; until it is built it only tells closing windows to keep quiet.</summary>
+/// <summary>Stand-in: the mini-game level list. It only tells closing windows to keep quiet.</summary>
 public sealed class MiniGameLevel : PopWindowsBase
 {
     private static MiniGameLevel? instance;

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Extras;
 
-/// <summary>The mini-games' rules; until they are built only the test panel's forced win is kept.</summary>
+/// <summary>Stand-in: the mini-games' rules. Only the test panel's forced win is kept.</summary>
 public static class MiniGameManager
 {
     /// <summary>Forced wins asked for this run.</summary>

@@ -2,7 +2,7 @@ using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Extras;
 
-/// <summary>The top bar of a mini-game; until mini-games are built it has the pause that asks whether to quit.</summary>
+/// <summary>Stand-in: the top bar of a mini-game. It has the pause that asks whether to quit.</summary>
 public static class TopbarMiniGame
 {
     /// <summary>Pauses the mini-game: the click and its quit confirmation.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Extras;
 
-/// <summary>The mini-game win screen; until it is built it only tells the back key it is up.</summary>
+/// <summary>Stand-in: the mini-game win screen. It only tells the back key it is up.</summary>
 public sealed class WinMiniGameController : PopWindowsBase
 {
     private static WinMiniGameController? instance;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Quillmarrow.Map;
 
-/// <summary>The achievement screen's announcements; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the achievement screen's announcements. It records the calls it gets.</summary>
 public static class AchievementManager
 {
     /// <summary>The latest calls this game (at most <see cref="KeptCalls"/>), by method name, in order.</summary>

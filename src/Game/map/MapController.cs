@@ -1,6 +1,6 @@
 namespace Quillmarrow.Map;
 
-/// <summary>The world map; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the world map. It records the calls it gets.</summary>
 public static class MapController
 {
     /// <summary>Every call this game, by method name, in order.</summary>

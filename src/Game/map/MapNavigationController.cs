@@ -1,7 +1,7 @@
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// The hospital navigator; until it is built it is the placeholder window of its template and records the endless
+/// Stand-in: the hospital navigator. It is the placeholder window of its template and records the endless
 /// progression it is asked to apply.
 /// </summary>
 public sealed class MapNavigationController : PopWindowsBase

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Map;
 
-/// <summary>The decoration option window; until decoration is built it closes like any window.</summary>
+/// <summary>Stand-in: the decoration option window. It closes like any window.</summary>
 public sealed class SelectOptionController : PopWindowsBase
 {
     private static SelectOptionController? instance;

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Map;
 
-/// <summary>The smile reward box; until it is built it only tells the back key it is up.</summary>
+/// <summary>Stand-in: the smile reward box. It only tells the back key it is up.</summary>
 public sealed class UIRewardBox : Component
 {
     private static UIRewardBox? instance;

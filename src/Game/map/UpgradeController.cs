@@ -5,7 +5,7 @@ using Quillmarrow.UI.Topbar;
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// The upgrade screen before a level, for now its recommendation face only: the level text, play (the goal popup
+/// Stand-in: the upgrade screen before a level, its recommendation face only: the level text, play (the goal popup
 /// follows, or the out-of-hearts popup when no heart is left) and back to the map.
 /// </summary>
 public sealed class UpgradeController : PopWindowsBase

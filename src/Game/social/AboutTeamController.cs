@@ -1,6 +1,6 @@
 namespace Quillmarrow.Social;
 
-/// <summary>A sub-panel of the social screen, a team's information panel; until teams are built it only closes.</summary>
+/// <summary>Stand-in: a sub-panel of the social screen, a team's information panel. It only closes.</summary>
 public sealed class AboutTeamController : Component
 {
     /// <summary>Shown as the social screen's main page: the back key leaves it open.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Social;
 
-/// <summary>A sub-panel of the social screen, the team area chooser; until teams are built it only closes.</summary>
+/// <summary>Stand-in: a sub-panel of the social screen, the team area chooser. It only closes.</summary>
 public sealed class ChooseAreaController : Component
 {
     /// <summary>Closes the panel.</summary>

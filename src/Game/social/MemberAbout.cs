@@ -1,6 +1,6 @@
 namespace Quillmarrow.Social;
 
-/// <summary>A sub-panel of the social screen, a member's profile; until teams are built it only closes.</summary>
+/// <summary>Stand-in: a sub-panel of the social screen, a member's profile. It only closes.</summary>
 public sealed class MemberAbout : Component
 {
     /// <summary>Closes the panel.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Social;
 
-/// <summary>The social screen; until teams are built it holds its sub-panels so the back key can close them one by one.</summary>
+/// <summary>Stand-in: the social screen. It holds its sub-panels so the back key can close them one by one.</summary>
 public sealed class SocialManager : PopWindowsBase
 {
     private static SocialManager? current;

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Events.Endless;
 
-/// <summary>The endless event; until the feature is built it records the calls it gets and keeps what the server says of this week's endless event.</summary>
+/// <summary>Stand-in: the endless event. It records the calls it gets and keeps what the server says of this week's endless event.</summary>
 public static class EventEndLessController
 {
     /// <summary>Every call this game, by method name, in order.</summary>

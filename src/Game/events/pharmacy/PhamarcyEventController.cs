@@ -1,6 +1,6 @@
 namespace Quillmarrow.Events.Pharmacy;
 
-/// <summary>The pharmacy event; until the feature is built it records the calls it gets and keeps what the server says of this week's pharmacy event.</summary>
+/// <summary>Stand-in: the pharmacy event. It records the calls it gets and keeps what the server says of this week's pharmacy event.</summary>
 public static class PhamarcyEventController
 {
     /// <summary>Every call this game, by method name, in order.</summary>

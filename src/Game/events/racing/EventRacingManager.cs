@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Quillmarrow.Events.Racing;
 
 /// <summary>
-/// The racing event; until the feature is built it fetches the current race at every login and keeps what
+/// Stand-in: the racing event. It fetches the current race at every login and keeps what
 /// the replies say (the race's id and end time), the player's score, and whether the rank reward was claimed.
 /// </summary>
 public static class EventRacingManager

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Events.SeasonPass;
 
-/// <summary>The saved record of one season pass; until the pass is built only its id and whether its intro was shown.</summary>
+/// <summary>Stand-in: the saved record of one season pass. Only its id and whether its intro was shown.</summary>
 public sealed class ModelSSPData
 {
     public int ID;

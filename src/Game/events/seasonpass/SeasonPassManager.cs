@@ -1,6 +1,6 @@
 namespace Quillmarrow.Events.SeasonPass;
 
-/// <summary>The season pass; until the feature is built it records the calls it gets and keeps the configuration the server sends.</summary>
+/// <summary>Stand-in: the season pass. It records the calls it gets and keeps the configuration the server sends.</summary>
 public static class SeasonPassManager
 {
     private const string KeyIDSSP = "IDSSP";   // stored on players' devices: never rename or reuse

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Screens.Offers;
 
-/// <summary>The mysterious gift; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the mysterious gift. It records the calls it gets.</summary>
 public static class MysteriousGiftController
 {
     /// <summary>Every call this game, by method name, in order.</summary>

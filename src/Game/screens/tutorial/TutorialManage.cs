@@ -1,8 +1,8 @@
 namespace Quillmarrow.Screens.Tutorial;
 
 /// <summary>
-/// The tutorial runner of a scene and the loaded tutorials: the current hospital's level tutorials and the world
-/// map's. Until the runner is built it only holds the flags that keep the back key and the level waiting.
+/// Stand-in: the tutorial runner of a scene, and the loaded tutorials (the current hospital's level tutorials and
+/// the world map's). It only holds the flags that keep the back key and the level waiting.
 /// </summary>
 public sealed class TutorialManage : Component
 {

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.DailyReward;
 
-/// <summary>The daily advertisement reward; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the daily advertisement reward. It records the calls it gets.</summary>
 public static class DailyRewardManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>

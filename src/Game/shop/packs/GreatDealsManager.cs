@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The great-deals offer; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the great-deals offer. It records the calls it gets.</summary>
 public static class GreatDealsManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>

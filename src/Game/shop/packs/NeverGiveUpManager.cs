@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The never-give-up offer; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the never-give-up offer. It records the calls it gets.</summary>
 public static class NeverGiveUpManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The new-beginning offer; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the new-beginning offer. It records the calls it gets.</summary>
 public static class NewBeginningManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The remove-ads offer's popup; until the offer is built a titled card that closes, carrying where it was opened from.</summary>
+/// <summary>Stand-in: the remove-ads offer's popup, a titled card that closes, carrying where it was opened from.</summary>
 public sealed class NoAdsController : PopWindowsBase
 {
     /// <summary>Where the popup was opened (reported with a purchase) and how.</summary>

@@ -1,8 +1,8 @@
 namespace Quillmarrow.Shop.Packs;
 
 /// <summary>
-/// The remove-ads offer: its purchase switches interstitials off for good. Until the offer's popup is built its
-/// button and its popup stay away unless a test lets them show, and it records the calls it gets.
+/// Stand-in: the remove-ads offer. Its purchase switches interstitials off for good; its button and its popup
+/// stay away unless a test lets them show, and it records the calls it gets.
 /// </summary>
 public static class NoAdsManager
 {

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The special offer's popup; until the offer is built a titled card that closes, carrying where it was opened from.</summary>
+/// <summary>Stand-in: the special offer's popup, a titled card that closes, carrying where it was opened from.</summary>
 public sealed class SpecialOfferController : PopWindowsBase
 {
     /// <summary>Where the popup was opened (reported with a purchase) and how.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The special offer; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the special offer. It records the calls it gets.</summary>
 public static class SpecialOfferManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>

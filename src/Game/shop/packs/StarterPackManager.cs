@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The starter pack offer; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the starter pack offer. It records the calls it gets.</summary>
 public static class StarterPackManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.PiggyBank;
 
-/// <summary>The piggy-bank button of the win screen; until the piggy bank is built it records what it is asked to show.</summary>
+/// <summary>Stand-in: the piggy-bank button of the win screen. It records what it is asked to show.</summary>
 public sealed class ButtonPiggyBank : Component
 {
     public const float CountSeconds = 0.7f;         // real: the count runs in a paused game too

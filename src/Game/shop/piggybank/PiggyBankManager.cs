@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.PiggyBank;
 
-/// <summary>The piggy bank; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the piggy bank. It records the calls it gets.</summary>
 public static class PiggyBankManager
 {
     /// <summary>Every call this game, by method name, in order.</summary>

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quillmarrow.Shop.Purchase;
 
 /// <summary>
-/// The store service. Until purchasing is built it prices the products from the packaged price list and answers
+/// Stand-in: the store service. It prices the products from the packaged price list and answers
 /// a purchase itself: offline or before the prices are known it warns that a purchase needs the internet; otherwise
 /// it grants at once, or refuses when a test says so. Every call is recorded.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.Store;
 
-/// <summary>The store; until the shop is built it opens as its titled placeholder and remembers where it was asked to scroll.</summary>
+/// <summary>Stand-in: the store. It opens as its titled placeholder and remembers where it was asked to scroll.</summary>
 public sealed class StoreController : PopWindowsBase
 {
     /// <summary>Where the store was opened from, how, and whether it scrolls to a section once shown: what analytics reports.</summary>

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Shop.WelcomeBack;
 
-/// <summary>The welcome-back programme; until the feature is built it records the calls it gets.</summary>
+/// <summary>Stand-in: the welcome-back programme. It records the calls it gets.</summary>
 public static class WelcomeBackController
 {
     /// <summary>Every call this game, by method name, in order.</summary>

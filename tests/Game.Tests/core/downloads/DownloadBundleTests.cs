@@ -3,7 +3,6 @@ using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
-using Quillmarrow.Tests.Core.Launch;
 
 namespace Quillmarrow.Tests.Core.Downloads;
 
@@ -21,7 +20,7 @@ public sealed class DownloadBundleTests
     [Fact]
     public async Task A_hospital_download_unpacks_once_and_a_second_press_while_it_runs_does_nothing()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         var (host, bundle) = Start(server.Address);
         using var _ = host;
         var done = new List<int>();
@@ -67,7 +66,7 @@ public sealed class DownloadBundleTests
     [Fact]
     public async Task Each_content_archive_keeps_what_the_others_unpacked()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         var (host, bundle) = Start(server.Address);
         using var _ = host;
         var bundles = Path.Combine(host.DataFolder, "Bundles");
@@ -108,7 +107,7 @@ public sealed class DownloadBundleTests
     [Fact]
     public async Task Two_hospital_downloads_at_once_each_finish_as_their_own()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         var (host, bundle) = Start(server.Address);
         using var _ = host;
         var done = new List<int>();

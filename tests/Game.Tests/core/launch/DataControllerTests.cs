@@ -20,7 +20,7 @@ public sealed class DataControllerTests
     [Fact]
     public async Task First_launch_online_downloads_the_version_file_and_the_database_and_stores_the_keys_after_the_unpack()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         using var launch = StartupLaunch.Start(server.GameData, server.Address);
         launch.RunToMenu();
 
@@ -41,7 +41,7 @@ public sealed class DataControllerTests
     [Fact]
     public async Task Second_launch_downloads_only_the_version_file_and_a_changed_db_tag_the_database_again()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         using (var first = StartupLaunch.Start(server.GameData, server.Address)) first.RunToMenu();
 
         using (var second = StartupLaunch.Start(server.GameData, server.Address))
@@ -74,7 +74,7 @@ public sealed class DataControllerTests
     [Fact]
     public async Task Offline_after_an_online_launch_reads_the_stored_version_file()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
         using (var online = StartupLaunch.Start(server.GameData, server.Address)) online.RunToMenu();
 
@@ -87,7 +87,7 @@ public sealed class DataControllerTests
     [Fact]
     public async Task Offline_after_an_app_update_reads_the_packaged_version_file_and_moves_on()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
         using (var online = StartupLaunch.Start(server.GameData, server.Address)) online.RunToMenu();
 
@@ -103,7 +103,7 @@ public sealed class DataControllerTests
     [Fact]
     public async Task A_failed_version_file_download_keeps_the_last_good_one_and_its_database_tag()
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
         string tag;
         using (var online = StartupLaunch.Start(server.GameData, server.Address))
@@ -128,7 +128,7 @@ public sealed class DataControllerTests
     [InlineData("{\"LevelUnlock_ASMR\":")]
     public async Task A_reply_that_is_not_a_version_file_keeps_the_last_good_one(string body)
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         server.Server.SetRemoteConfigValue("LevelUnlock_ASMR", "77");
         using (var online = StartupLaunch.Start(server.GameData, server.Address)) online.RunToMenu();
         var good = File.ReadAllText(Path.Combine(server.GameData, "VersionDB"));
@@ -163,7 +163,7 @@ public sealed class DataControllerTests
     [Theory, MemberData(nameof(BadArchives))]
     public async Task A_bad_database_archive_is_a_download_error_and_start_up_goes_on_with_the_tables_it_had(string kind, byte[] archive)
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         using (var first = StartupLaunch.Start(server.GameData, server.Address)) first.RunToMenu();
         var tablesBefore = UpdateTable(server.GameData);
         var tagBefore = DataUtils.GetString("VersionDB" + Version, "");

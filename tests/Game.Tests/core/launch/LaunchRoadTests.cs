@@ -16,7 +16,7 @@ public class LaunchRoadTests
     [InlineData(true, false, SceneName.SCENE_MAP)]                 // offline: the packaged copies carry the road
     public async Task The_whole_road_runs_from_the_first_scene_to_the_level_scene_for_a_new_player_and_the_map_otherwise(bool hasPlayed, bool online, string expected)
     {
-        await using var server = await StartupServer.StartAsync();
+        await using var server = await ServerRun.StartAsync();
         using var host = TestHost.Create();
         AppFolders.PersistentDataPath = server.GameData;
         if (hasPlayed) DataUtils.SetString("world1_i", "{\"level\":5}");

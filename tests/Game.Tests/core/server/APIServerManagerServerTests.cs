@@ -3,6 +3,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;
 
@@ -58,8 +59,8 @@ public sealed class APIServerManagerServerTests : IDisposable
     [Fact]
     public void After_the_login_the_data_goes_out_every_schedule_while_the_journal_has_changes()
     {
-        using var server = new InProcessServer();
-        using var link = LinkHost.Start(server.BaseUrl);
+        using var server = ServerRun.Start();
+        using var link = LinkHost.Start(server.Address);
         var loginAt = link.Logins.Single();
         link.Play(12 - link.Now);
         AssertTimes(link.Pushes, loginAt);                  // a new player sends everything at once, then nothing changes
@@ -81,11 +82,11 @@ public sealed class APIServerManagerServerTests : IDisposable
     [Fact]
     public void A_second_data_folder_with_the_same_device_id_logs_in_and_receives_the_first_ones_data()
     {
-        using var server = new InProcessServer();
+        using var server = ServerRun.Start();
         string deviceId;
         int userId;
         Dictionary<string, string> played;
-        using (var first = LinkHost.Start(server.BaseUrl))
+        using (var first = LinkHost.Start(server.Address))
         {
             PlayABit(first, 40);
             first.Play(6);
@@ -93,7 +94,7 @@ public sealed class APIServerManagerServerTests : IDisposable
             Assert.Equal(0, DataLoginUtils.SyncAllDatas);
         }
 
-        using var second = SameDevice(server.BaseUrl, deviceId);
+        using var second = SameDevice(server.Address, deviceId);
         second.Play(1);
 
         Assert.Equal(userId, DataLoginUtils.SyncUserId);
@@ -109,9 +110,9 @@ public sealed class APIServerManagerServerTests : IDisposable
     [InlineData(160, 160)]                                            // more upgrades and gems on the device: it keeps its own
     public void The_device_that_logs_in_after_another_keeps_the_copy_further_along(int deviceGems, int keptGems)
     {
-        using var server = new InProcessServer();
+        using var server = ServerRun.Start();
         string deviceId;
-        using (var first = LinkHost.Start(server.BaseUrl))
+        using (var first = LinkHost.Start(server.Address))
         {
             var map = first.Data.Manager.GetDataWorldmap(1);
             (map.Level, map.CountUpgrade) = (20, 10);
@@ -120,7 +121,7 @@ public sealed class APIServerManagerServerTests : IDisposable
             deviceId = DataLoginUtils.GetDeviceID();
         }
 
-        using (var second = SameDevice(server.BaseUrl, deviceId, l =>
+        using (var second = SameDevice(server.Address, deviceId, l =>
         {
             var map = l.Data.Manager.GetDataWorldmap(1);
             (map.Level, map.CountUpgrade) = (20, 12);
@@ -133,7 +134,7 @@ public sealed class APIServerManagerServerTests : IDisposable
         }
 
         // whichever copy was kept is the server's now: a third install of the device receives it
-        using var third = SameDevice(server.BaseUrl, deviceId);
+        using var third = SameDevice(server.Address, deviceId);
         third.Play(1);
         Assert.Equal(keptGems, third.Data.Currency.CurrentGem);
     }
@@ -141,10 +142,10 @@ public sealed class APIServerManagerServerTests : IDisposable
     [Fact]
     public void While_the_server_is_down_the_push_is_retried_after_5_7_10_14_and_14_seconds_and_when_it_is_back_carries_every_change()
     {
-        using var server = new InProcessServer();
+        using var server = ServerRun.Start();
         string deviceId;
         Dictionary<string, string> played;
-        using (var link = LinkHost.Start(server.BaseUrl))
+        using (var link = LinkHost.Start(server.Address))
         {
             var loginAt = link.Logins.Single();
             link.Play(1);
@@ -156,7 +157,7 @@ public sealed class APIServerManagerServerTests : IDisposable
             link.Data.Manager.GetDataWorldmap(1).CurrentCoin = 300;
             link.Play(56 - link.Now);
             Assert.Equal(0, DataLoginUtils.SyncForceLastDeviceId);
-            server.Start();
+            server.StartAgain();
             link.Data.Currency.CurrentGem = 62;
             link.Play(80 - link.Now);
 
@@ -169,7 +170,7 @@ public sealed class APIServerManagerServerTests : IDisposable
             (deviceId, played) = (DataLoginUtils.GetDeviceID(), Snapshot());
         }
 
-        using var again = SameDevice(server.BaseUrl, deviceId);
+        using var again = SameDevice(server.Address, deviceId);
         again.Play(1);
         Assert.Equal(played, Snapshot());
         Assert.Equal((62, 9, 300), (again.Data.Currency.CurrentGem, again.Data.Manager.GetDataWorldmap(1).Level, again.Data.Manager.GetWorldmapCoin(1)));
@@ -178,11 +179,11 @@ public sealed class APIServerManagerServerTests : IDisposable
     [Fact]
     public void A_push_with_another_players_token_is_refused_and_the_game_logs_in_again_and_sends_everything()
     {
-        using var server = new InProcessServer();
+        using var server = ServerRun.Start();
         string otherToken;
-        using (LinkHost.Start(server.BaseUrl)) otherToken = DataLoginUtils.SyncSessionToken;
+        using (LinkHost.Start(server.Address)) otherToken = DataLoginUtils.SyncSessionToken;
 
-        using var link = LinkHost.Start(server.BaseUrl);
+        using var link = LinkHost.Start(server.Address);
         link.Play(1);
         var ownToken = DataLoginUtils.SyncSessionToken;
         var userId = DataLoginUtils.SyncUserId;

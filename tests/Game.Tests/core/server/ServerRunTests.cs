@@ -1,16 +1,16 @@
 using System.Net;
 using Microsoft.Data.Sqlite;
-using Xunit.Sdk;
+using Quillmarrow.Testing;
 
-namespace Quillmarrow.Tests.Core.Launch;
+namespace Quillmarrow.Tests.Core.Server;
 
-/// <summary>The launch tests' server: what goes wrong inside it fails the test.</summary>
-public class StartupServerTests
+/// <summary>The in-process game server of the tests: what goes wrong inside it fails the test.</summary>
+public class ServerRunTests
 {
     [Fact]
     public async Task An_error_the_server_logs_fails_the_test_when_the_server_stops()
     {
-        var server = await StartupServer.StartAsync();
+        var server = await ServerRun.StartAsync();
         using (var database = new SqliteConnection($"Data Source={Path.Combine(server.Server.DataDirectory, "server.db")};Pooling=False"))
         {
             database.Open();
@@ -23,7 +23,7 @@ public class StartupServerTests
         using (var reply = await http.PostAsync(new Uri("user_login_by_device_id", UriKind.Relative), form))
             Assert.Equal(HttpStatusCode.InternalServerError, reply.StatusCode);
 
-        var failure = await Assert.ThrowsAsync<TrueException>(() => server.DisposeAsync().AsTask());
+        var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => server.DisposeAsync().AsTask());
         Assert.Contains("Protocol word user_login_by_device_id failed", failure.Message, StringComparison.Ordinal);
     }
 }
