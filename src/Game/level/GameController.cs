@@ -86,7 +86,7 @@ public sealed class GameController : Component
 
     protected override void OnFrame()
     {
-        if (!GameSetting.isPlayGame || GameSetting.isPauseGame || GameSetting.isEndGame) return;
+        if (!GameSetting.IsLevelPlaying) return;
         CountDownTimer();
         Boot();
     }
@@ -236,7 +236,7 @@ public sealed class GameController : Component
     // Sent to the background while playing freely: the pause popup. Not during the end, a tutorial or its block.
     protected override void OnAppPaused(bool paused)
     {
-        if (!paused || GameSetting.isPauseGame || !GameSetting.isPlayGame || GameSetting.isEndGame) return;
+        if (!paused || !GameSetting.IsLevelPlaying) return;
         if (TutorialManage.Instance is { } tutorial && (tutorial.isTutorial || tutorial.objBlock.IsAlive() && tutorial.objBlock.ActiveInHierarchy)) return;
         UIController.Instance?.InitUIGamePause();
         PauseGame();

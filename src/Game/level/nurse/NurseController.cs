@@ -313,7 +313,7 @@ public sealed class NurseRemoveClick : Component
 {
     protected override void OnTapped()
     {
-        if (!Devices.Devices.IsPlaying) return;
+        if (!GameSetting.IsLevelPlaying) return;
         NurseController.Instance?.RemoveAllListPoint();
     }
 }

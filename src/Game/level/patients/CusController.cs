@@ -152,9 +152,6 @@ public sealed partial class CusController : Component
     /// <summary>The running level's patient controller; none between levels.</summary>
     public static CusController? Instance => guard.Current;
 
-    /// <summary>The level is running: playing, neither paused nor ended. Patience drains only then.</summary>
-    public static bool IsLevelRunning => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
-
     protected override void OnCreated() => guard.Take(this);
 
     protected override void OnActivated()
@@ -171,7 +168,7 @@ public sealed partial class CusController : Component
 
     protected override void OnFrame()
     {
-        if (!IsLevelRunning) return;
+        if (!GameSetting.IsLevelPlaying) return;   // patience drains only while the level plays
         ShowHand();
         InitCus();
         if (GameSetting.IDHospital == 3 && GameSetting.Sos_time_init.Count > 0 && GameSetting.Sos_time_init[0] != 0 && !(_isTimeInitCus1 && _isTimeInitCus2))
