@@ -47,5 +47,5 @@ public class BusyHospitalBenchmarks
     public static BusyStage Stage() => BusyHospital.Stage(seed: 11, Level, StoreCustomers, QueuedTaps);
 
     /// <summary>Whether the level still plays: not paused by a lost patient nor ended.</summary>
-    public static bool StillPlaying => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
+    public static bool StillPlaying => GameSetting.IsLevelPlaying;
 }

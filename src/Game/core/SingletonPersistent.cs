@@ -6,12 +6,10 @@ namespace Quillmarrow.Core;
 /// </summary>
 public class SingletonPersistent<T> : Component where T : Component
 {
-    private static T? instance;
-
-    static SingletonPersistent() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<T> guard = new();
 
     /// <summary>The placed instance once it has woken; null before that or after its object is gone.</summary>
-    public static T? Instance => instance.IsAlive() ? instance : null;
+    public static T? Instance => guard.Current;
 
     public static bool IsInstanced => Instance is not null;
 
@@ -19,8 +17,7 @@ public class SingletonPersistent<T> : Component where T : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (!instance.IsAlive()) instance = this as T;
-        else if (instance != this) Destroy(SceneObject);
+        guard.TakeOrRemove((T)(Component)this);
         if (Transform.Parent is null) SceneObject.KeepAcrossSceneLoads();
     }
 }

@@ -54,7 +54,7 @@ public class Devices : Component
     public ClipPlayer? _clips;
 
     /// <summary>True while the level plays: stations act only then.</summary>
-    public static bool IsPlaying => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
+    public static bool IsPlaying => GameSetting.IsLevelPlaying;
 
     protected override void OnActivated()
     {

@@ -23,18 +23,16 @@ public sealed class DevicesController : Component
     /// <summary>The nurse's arrival point by device id; index 0 holds none.</summary>
     public SceneObject?[] _ListPointDevices = new SceneObject?[DeviceCount + 1];
 
-    private static DevicesController? instance;
-
-    static DevicesController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<DevicesController> guard = new();
 
     /// <summary>The registry of the current level; none once its level object is gone.</summary>
-    public static DevicesController? Instance => instance.IsAlive() ? instance : null;
+    public static DevicesController? Instance => guard.Current;
 
-    protected override void OnActivated() => instance = this;
+    protected override void OnActivated() => guard.Take(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     /// <summary>The station at a device id, or none.</summary>

@@ -3,17 +3,15 @@ namespace Quillmarrow.Extras;
 /// <summary>Stand-in: the fashion screen. The back key can only close its purchase-done panel.</summary>
 public sealed class FashionController : PopWindowsBase
 {
-    private static FashionController? instance;
-
-    static FashionController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<FashionController> guard = new();
 
     /// <summary>The fashion screen while it exists; none once its object is destroyed.</summary>
-    public static FashionController? Instance => instance.IsAlive() ? instance : null;
+    public static FashionController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 
     /// <summary>The purchase-done panel.</summary>

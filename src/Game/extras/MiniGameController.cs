@@ -3,22 +3,20 @@ namespace Quillmarrow.Extras;
 /// <summary>Stand-in: the running mini-game. It tells the back key one runs and leaves it for the map.</summary>
 public sealed class MiniGameController : Component
 {
-    private static MiniGameController? instance;
-
-    static MiniGameController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<MiniGameController> guard = new();
 
     /// <summary>The running mini-game while it exists; none once its object is destroyed.</summary>
-    public static MiniGameController? Instance => instance.IsAlive() ? instance : null;
+    public static MiniGameController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

@@ -36,13 +36,11 @@ public sealed class GameController : Component
     // per-level usage counters for the reports; nothing in the level changes them
     public static int numUsingBoost1, numUsingBoost2, numUsingBoost3, numUsingNMC, numUsingNMT, numUsingChance;
 
-    private static GameController? instance;
+    private static readonly InstanceGuard<GameController> guard = new();
     private Routine? endRoutine;
 
-    static GameController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The running level's controller; none between levels.</summary>
-    public static GameController? Instance => instance.IsAlive() ? instance : null;
+    public static GameController? Instance => guard.Current;
 
     /// <summary>The end sequence is running (between the end condition and the win or the offer).</summary>
     public bool IsEnding => endRoutine is not null;
@@ -50,19 +48,13 @@ public sealed class GameController : Component
     protected override void OnActivated()
     {
         numUsingBoost1 = numUsingBoost2 = numUsingBoost3 = numUsingNMC = numUsingNMT = numUsingChance = 0;
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            _CusController?.LoadInfo();
-            return;
-        }
-        instance = this;
-        _CusController?.LoadInfo();
+        guard.TakeOrRemove(this);
+        _CusController?.LoadInfo();               // a second controller still loads the patients before it goes
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     /// <summary>Starts the level: it plays, the HUD opens, the upgrades apply, the tutorial starts, the clock is set.</summary>
@@ -94,7 +86,7 @@ public sealed class GameController : Component
 
     protected override void OnFrame()
     {
-        if (!GameSetting.isPlayGame || GameSetting.isPauseGame || GameSetting.isEndGame) return;
+        if (!GameSetting.IsLevelPlaying) return;
         CountDownTimer();
         Boot();
     }
@@ -244,7 +236,7 @@ public sealed class GameController : Component
     // Sent to the background while playing freely: the pause popup. Not during the end, a tutorial or its block.
     protected override void OnAppPaused(bool paused)
     {
-        if (!paused || GameSetting.isPauseGame || !GameSetting.isPlayGame || GameSetting.isEndGame) return;
+        if (!paused || !GameSetting.IsLevelPlaying) return;
         if (TutorialManage.Instance is { } tutorial && (tutorial.isTutorial || tutorial.objBlock.IsAlive() && tutorial.objBlock.ActiveInHierarchy)) return;
         UIController.Instance?.InitUIGamePause();
         PauseGame();

@@ -18,7 +18,7 @@ public sealed class GoalController : PopWindowsBase
     // the header pictures by language, in the order of the header list
     private static readonly string[] HeaderLanguages = ["en", "ja", "ko", "de", "zh"];
 
-    private static GoalController? instance;
+    private static readonly InstanceGuard<GoalController> guard = new();
 
     /// <summary>Every start asked of any goal popup this game, in order.</summary>
     public static readonly CallRecorder calls = [];
@@ -42,22 +42,16 @@ public sealed class GoalController : PopWindowsBase
 
     static GoalController() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         calls.Clear();
     };
 
     /// <summary>The goal popup while it exists; none once its object is destroyed.</summary>
-    public static GoalController? Instance => instance.IsAlive() ? instance : null;
+    public static GoalController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is not null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
         ChooseHeader();
     }
 
@@ -71,7 +65,7 @@ public sealed class GoalController : PopWindowsBase
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

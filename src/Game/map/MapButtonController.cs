@@ -24,7 +24,7 @@ public sealed class MapButtonController : Component
     // of the purchase category: the special offer's auto-show chain already ran
     public const string KeySpecialOfferShowed2 = "SpecialOffer_showed2";
 
-    private static MapButtonController? instance;
+    private static readonly InstanceGuard<MapButtonController> guard = new();
 
     /// <summary>The settings button, where the map's layout has one.</summary>
     public Button? btnSetting;
@@ -49,17 +49,16 @@ public sealed class MapButtonController : Component
 
     static MapButtonController() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         isLoadingLevel = false;
     };
 
     /// <summary>The map's button panel while it exists; none once its object is destroyed.</summary>
-    public static MapButtonController? Instance => instance.IsAlive() ? instance : null;
+    public static MapButtonController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 
     protected override void OnActivated()

@@ -6,29 +6,23 @@ namespace Quillmarrow.Map;
 /// </summary>
 public sealed class MapNavigationController : PopWindowsBase
 {
-    private static MapNavigationController? instance;
+    private static readonly InstanceGuard<MapNavigationController> guard = new();
 
     /// <summary>Every operation asked of it this game, by name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
     static MapNavigationController() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         calls.Clear();
     };
 
     /// <summary>The navigator while it exists; none once its object is destroyed.</summary>
-    public static MapNavigationController? Instance => instance.IsAlive() ? instance : null;
+    public static MapNavigationController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is not null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     /// <summary>Applies the stored endless progression to the endless row just loaded.</summary>

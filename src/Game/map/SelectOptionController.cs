@@ -3,17 +3,15 @@ namespace Quillmarrow.Map;
 /// <summary>Stand-in: the decoration option window. It closes like any window.</summary>
 public sealed class SelectOptionController : PopWindowsBase
 {
-    private static SelectOptionController? instance;
-
-    static SelectOptionController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<SelectOptionController> guard = new();
 
     /// <summary>The decoration option popup while it exists; none once its object is destroyed.</summary>
-    public static SelectOptionController? Instance => instance.IsAlive() ? instance : null;
+    public static SelectOptionController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 
     /// <summary>Decoration edit mode: the back key closes the window.</summary>

@@ -3,16 +3,14 @@ namespace Quillmarrow.Map;
 /// <summary>Stand-in: the smile reward box. It only tells the back key it is up.</summary>
 public sealed class UIRewardBox : Component
 {
-    private static UIRewardBox? instance;
-
-    static UIRewardBox() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<UIRewardBox> guard = new();
 
     /// <summary>The smile reward box while it exists; none once its object is destroyed.</summary>
-    public static UIRewardBox? Instance => instance.IsAlive() ? instance : null;
+    public static UIRewardBox? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 }

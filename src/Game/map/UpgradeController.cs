@@ -14,7 +14,7 @@ public sealed class UpgradeController : PopWindowsBase
     public const string TermLevel = "Level";
     public const string TermEndLess = "MapNavigation/EndLess_Mode";
 
-    private static UpgradeController? instance;
+    private static readonly InstanceGuard<UpgradeController> guard = new();
 
     /// <summary>Every leave asked of any upgrade screen this game, by name, in order.</summary>
     public static readonly CallRecorder calls = [];
@@ -24,22 +24,16 @@ public sealed class UpgradeController : PopWindowsBase
 
     static UpgradeController() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         calls.Clear();
     };
 
     /// <summary>The upgrade screen while it exists; none once its object is destroyed.</summary>
-    public static UpgradeController? Instance => instance.IsAlive() ? instance : null;
+    public static UpgradeController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is not null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnActivated()
@@ -59,7 +53,7 @@ public sealed class UpgradeController : PopWindowsBase
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

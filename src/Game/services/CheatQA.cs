@@ -20,8 +20,10 @@ public sealed class CheatQA : Component
     /// <summary>Where the store and the offers opened by "Next UI" say they were opened from.</summary>
     public const string Location = "Cheat QA";
 
+    private static readonly InstanceGuard<CheatQA> guard = new();
+
     /// <summary>The placed panel; null when the scene has none.</summary>
-    public static CheatQA? Instance { get; private set; }
+    public static CheatQA? Instance => guard.Current;
 
     /// <summary>The door the panel draws through; a test puts a recording one here.</summary>
     public static IImmediateGui? gui;
@@ -54,11 +56,11 @@ public sealed class CheatQA : Component
 
     static CheatQA() => EngineRuntime.Starting += () => gui = null;
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => guard.Take(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        guard.Release(this);
     }
 
     /// <summary>The panel draws now.</summary>

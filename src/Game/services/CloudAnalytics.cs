@@ -22,11 +22,10 @@ public sealed class CloudAnalytics : Component
     /// <summary>The outcome of the remote-configuration fetch; a test makes it fail.</summary>
     public static Func<bool> fetchSucceeds = () => true;
 
-    private static CloudAnalytics? instance;
+    private static readonly InstanceGuard<CloudAnalytics> guard = new();
 
     static CloudAnalytics() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         dependencyCheck = () => true;
         fetchSucceeds = () => true;
     };
@@ -47,29 +46,24 @@ public sealed class CloudAnalytics : Component
     /// <summary>The instance, made on a new object kept across scene loads when there is none.</summary>
     public static CloudAnalytics getInstance()
     {
-        if (instance.IsAlive()) return instance!;
+        if (guard.Current is { } live) return live;
         var obj = new SceneObject(ObjectName);
         return obj.AddComponent<CloudAnalytics>();
     }
 
     /// <summary>The placed instance, if any, without making one.</summary>
-    public static CloudAnalytics? Current => instance.IsAlive() ? instance : null;
+    public static CloudAnalytics? Current => guard.Current;
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
         SceneObject.KeepAcrossSceneLoads();
         Initialise();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     /// <summary>True when the service is ready; otherwise a start is set off one frame later and false returned.</summary>

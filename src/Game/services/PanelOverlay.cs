@@ -21,18 +21,20 @@ public sealed class PanelOverlay : Graphic
     /// <summary>The label of the button the last press landed on; taken by the panel.</summary>
     public string? pressedLabel;
 
+    private static readonly InstanceGuard<PanelOverlay> guard = new();
+
     /// <summary>The placed layer, if any.</summary>
-    public static PanelOverlay? Instance { get; private set; }
+    public static PanelOverlay? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        Instance = this;
+        guard.Take(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        guard.Release(this);
     }
 
     /// <summary>Places the layer over the whole window.</summary>

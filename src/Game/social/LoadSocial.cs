@@ -3,22 +3,20 @@ namespace Quillmarrow.Social;
 /// <summary>The wait overlay of a server request: it covers the screen until it is destroyed, or hides itself after its time.</summary>
 public sealed class LoadSocial : Component
 {
-    private static LoadSocial? instance;
-
-    static LoadSocial() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<LoadSocial> guard = new();
 
     /// <summary>The wait overlay while it covers the screen; none once it has hidden itself or is destroyed.</summary>
-    public static LoadSocial? Instance => instance.IsAlive() ? instance : null;
+    public static LoadSocial? Instance => guard.Current;
 
     protected override void OnActivated()
     {
         base.OnActivated();
-        instance = this;
+        guard.Take(this);
     }
 
     protected override void OnDeactivated()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         UIController.Instance?.RemoveFormListPopup(SceneObject);
         base.OnDeactivated();
     }

@@ -3,7 +3,7 @@ namespace Quillmarrow.Social;
 /// <summary>Stand-in: the social screen. It holds its sub-panels so the back key can close them one by one.</summary>
 public sealed class SocialManager : PopWindowsBase
 {
-    private static SocialManager? current;
+    private static readonly InstanceGuard<SocialManager> guard = new();
 
     public NoticeSocial? noticeSocial;
     public ChooseLogoController? chooseLogoController;
@@ -12,14 +12,12 @@ public sealed class SocialManager : PopWindowsBase
     public MemberAbout? memberAbout;
     public AboutTeamController? aboutTeamController;
 
-    static SocialManager() => EngineRuntime.Starting += () => current = null;
-
     /// <summary>The social screen while it exists; none once its object is destroyed.</summary>
-    public static SocialManager? instance => current.IsAlive() ? current : null;
+    public static SocialManager? instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        current = this;
+        guard.Take(this);
     }
 }

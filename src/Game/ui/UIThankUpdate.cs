@@ -24,7 +24,7 @@ public sealed class UIThankUpdate : PopWindowsBase
     /// <summary>The gifts of "ThanksForUpdate"; empty until the table is loaded.</summary>
     public static ItemThankUpdate item = new();
 
-    private static UIThankUpdate? instance;
+    private static readonly InstanceGuard<UIThankUpdate> guard = new();
 
     public ScrollView? scroll;
     public float scrollPos;
@@ -45,11 +45,10 @@ public sealed class UIThankUpdate : PopWindowsBase
     static UIThankUpdate() => EngineRuntime.Starting += () =>
     {
         item = new ItemThankUpdate();
-        instance = null;
     };
 
     /// <summary>The popup on screen; none once it is gone.</summary>
-    public static UIThankUpdate? Instance => instance.IsAlive() ? instance : null;
+    public static UIThankUpdate? Instance => guard.Current;
 
     /// <summary>True for the gifts the popup can grant: coins, gems, hearts, unlimited hearts and the seven boosters.</summary>
     public static bool CanGrant(int kind) => kind is >= (int)REWARD_TYPE.COIN and <= (int)REWARD_TYPE.PATIENCE;
@@ -75,7 +74,7 @@ public sealed class UIThankUpdate : PopWindowsBase
     protected override void OnActivated()
     {
         base.OnActivated();
-        instance = this;
+        guard.Take(this);
         isClose = false;
         BuildRewards();
         var version = DeviceInfo.ApplicationVersion;
@@ -103,7 +102,7 @@ public sealed class UIThankUpdate : PopWindowsBase
 
     protected override void OnDeactivated()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDeactivated();
     }
 

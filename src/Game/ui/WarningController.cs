@@ -47,7 +47,7 @@ public sealed class WarningController : PopWindowsBase
         [WARNING_TYPE.LINK_NOT_OPENED] = TermLinkNotOpened,
     };
 
-    private static WarningController? instance;
+    private static readonly InstanceGuard<WarningController> guard = new();
 
     public Button btnOK = null!;                     // required in the layout; a content test checks it
     public Button? btnHelp;                          // optional: without it a cancelled purchase shows no help
@@ -63,12 +63,11 @@ public sealed class WarningController : PopWindowsBase
 
     static WarningController() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         calls.Clear();
     };
 
     /// <summary>The warning popup while it exists; none once its object is destroyed.</summary>
-    public static WarningController? Instance => instance.IsAlive() ? instance : null;
+    public static WarningController? Instance => guard.Current;
 
     /// <summary>The message term of a kind; an unknown kind shows the purchase's no-connection message.</summary>
     public static string TermOf(WARNING_TYPE warningType) => Terms.GetValueOrDefault(warningType, TermNoInternetPurchase);
@@ -76,12 +75,7 @@ public sealed class WarningController : PopWindowsBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is null) instance = this;
-        else if (instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
+        if (!guard.TakeOrRemove(this)) return;
         sprBtnOK = btnOK.IsAlive() ? btnOK.GetComponent<Image>()?.Sprite : null;
     }
 

@@ -23,7 +23,7 @@ public static class LevelSight
     public const int WardBeds = DevicesBed.FirstSosBed - 1;
 
     /// <summary>The level is running: the playing frames, not a pause, an offer or the end.</summary>
-    public static bool Playing => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
+    public static bool Playing => GameSetting.IsLevelPlaying;
 
     public static DevicesController? Stations => DevicesController.Instance;
 

@@ -12,6 +12,9 @@ public static partial class GameSetting
     public static bool isEndGame;
     public static StateGame STATE_GAME;
 
+    /// <summary>The level is playing: started, neither paused (a popup, an offer) nor ended. Gameplay acts only then.</summary>
+    public static bool IsLevelPlaying => isPlayGame && !isPauseGame && !isEndGame;
+
     // ---- location ----
     public static int IDWorldMap;
     public static bool IsEndLess;

@@ -17,25 +17,23 @@ public sealed class ManagerHospital : Component
     /// <summary>The hospital's patient characters, set in the scene; the patient controller takes them.</summary>
     public List<Template> _cusInit = [];
 
-    private static ManagerHospital? instance;
+    private static readonly InstanceGuard<ManagerHospital> guard = new();
 
     /// <summary>The building placed last; while it stands a second call places no second level.</summary>
     private SceneObject? placed;
 
-    static ManagerHospital() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The live component; null before one is enabled or after it is gone.</summary>
-    public static ManagerHospital? Instance => instance.IsAlive() ? instance : null;
+    public static ManagerHospital? Instance => guard.Current;
 
     protected override void OnActivated()
     {
-        if (Instance is null) instance = this;
+        guard.TakeIfFree(this);
         if (GameData.OnGetLevel() <= PlacedAtOnceUpToLevel) InsHos();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     /// <summary>

@@ -52,8 +52,6 @@ public sealed class DataController : DownloadHandle
     private Routine? loadingFake;
     private bool menuRequested;
 
-    static DataController() => EngineRuntime.Starting += () => Instance = null;
-
     /// <summary>The loading bar's bar.</summary>
     public ProgressBar? progressBar => loadingBar?.progressBar;
 
@@ -63,8 +61,10 @@ public sealed class DataController : DownloadHandle
     /// <summary>The simulated bar has reached its stop (or has nothing left to fill): the menu scene may take over.</summary>
     public bool IsBarAtStop => isPauseLoadFake || fillAmountFake >= maxPercentDownload || percentFake >= 100;
 
+    private static readonly InstanceGuard<DataController> guard = new();
+
     /// <summary>The first scene's controller; null outside it.</summary>
-    public static DataController? Instance { get; private set; }
+    public static DataController? Instance => guard.Current;
 
     private static string AppVersion => DeviceInfo.ApplicationVersion;
 
@@ -72,7 +72,7 @@ public sealed class DataController : DownloadHandle
 
     protected override void OnCreated()
     {
-        Instance = this;
+        guard.Take(this);
         if (!DataUtils.HasKey(KeyCurrentVersion)) DataUtils.SetString(KeyCurrentVersion, AppVersion);
         if (_stateDatabase != STATEDATABASE.DEV) return;
         Url_FileConfig = Url_FileConfigDev;
@@ -103,7 +103,7 @@ public sealed class DataController : DownloadHandle
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        guard.Release(this);
     }
 
     /// <summary>Downloads the remote configuration file to "VersionDB".</summary>

@@ -28,14 +28,14 @@ public sealed class MenuController : Component
     /// <summary>The percentage text under the bar.</summary>
     public Label? txtPercent => loadingBar?.txtPercent;
 
-    /// <summary>The enabled menu controller; null while none is.</summary>
-    public static MenuController? Instance { get; private set; }
+    private static readonly InstanceGuard<MenuController> guard = new();
 
-    static MenuController() => EngineRuntime.Starting += () => Instance = null;
+    /// <summary>The enabled menu controller; null while none is.</summary>
+    public static MenuController? Instance => guard.Current;
 
     protected override void OnActivated()
     {
-        Instance = this;
+        guard.Take(this);
         UpdateProgress(GameSetting._currentProcessValue);
         AnalyticsTracking.TrackStartScene();
     }
@@ -54,7 +54,7 @@ public sealed class MenuController : Component
 
     protected override void OnDeactivated()
     {
-        if (Instance == this) Instance = null;
+        guard.Release(this);
     }
 
     /// <summary>Sends a server request with the menu as its owner; exactly one of the two actions gets the reply.</summary>

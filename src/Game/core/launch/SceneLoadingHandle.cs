@@ -35,17 +35,17 @@ public sealed class SceneLoadingHandle : Component
 
     private Action? firstTimeLoaded;
 
+    private static readonly InstanceGuard<SceneLoadingHandle> guard = new();
+
     /// <summary>The loader of the scene on screen; null between scenes.</summary>
-    public static SceneLoadingHandle? Instance { get; private set; }
+    public static SceneLoadingHandle? Instance => guard.Current;
 
-    static SceneLoadingHandle() => EngineRuntime.Starting += () => Instance = null;
-
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => guard.Take(this);
 
     protected override void OnDestroyed()
     {
         tweener?.Kill();
-        if (Instance == this) Instance = null;
+        guard.Release(this);
     }
 
     /// <summary>Reloads the version table, then loads the menu scene and shows it as soon as it is ready.</summary>

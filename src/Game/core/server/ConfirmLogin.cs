@@ -32,17 +32,15 @@ public sealed class ConfirmLogin : PopWindowsBase
     public StorageData? _storageLocal;
     public Image? imgBack;
 
-    private static ConfirmLogin? instance;
-
-    static ConfirmLogin() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<ConfirmLogin> guard = new();
 
     /// <summary>The popup on screen; null when none is.</summary>
-    public static ConfirmLogin? Instance => instance.IsAlive() ? instance : null;
+    public static ConfirmLogin? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 
     /// <summary>Registers the popup's layout under its template path (once).</summary>

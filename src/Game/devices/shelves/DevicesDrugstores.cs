@@ -47,22 +47,20 @@ public sealed class DevicesDrugstores : Component
     /// <summary>The drugstore's clips (its level-up bounce).</summary>
     public ClipPlayer? _clips;
 
-    private static DevicesDrugstores? instance;
-
-    static DevicesDrugstores() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<DevicesDrugstores> guard = new();
 
     /// <summary>The drugstore of the level: the first one activated; none once it is destroyed, so a restart's new one takes over.</summary>
-    public static DevicesDrugstores? Instance => instance.IsAlive() ? instance : null;
+    public static DevicesDrugstores? Instance => guard.Current;
 
     protected override void OnActivated()
     {
-        if (Instance is null) instance = this;
+        guard.TakeIfFree(this);
         LoadInfo();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     protected override void OnFrame()

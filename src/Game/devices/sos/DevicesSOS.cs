@@ -38,23 +38,21 @@ public sealed class DevicesSOS : Component
     public static readonly string[] DriveInClips = ["BedXeSos1", "BedXeSos2"];
     public static readonly string[] GateMovingClips = ["SlidingdoorOn", "SlidingdoorAction", "SlidingdoorOff"];
 
-    private static DevicesSOS? instance;
+    private static readonly InstanceGuard<DevicesSOS> guard = new();
 
     /// <summary>The scene value of lanes below level 42.</summary>
     private int sceneMaxSoS = -1;
 
-    static DevicesSOS() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The bay of the current level; none once its level object is gone.</summary>
-    public static DevicesSOS? Instance => instance.IsAlive() ? instance : null;
+    public static DevicesSOS? Instance => guard.Current;
 
-    protected override void OnActivated() => instance = this;
+    protected override void OnActivated() => guard.Take(this);
 
     protected override void OnFirstFrame() => LoadInfo();
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     protected override void OnFrame()

@@ -44,16 +44,14 @@ public sealed class DevicesMedicineStore : Devices
     public SpriteRenderer? _imgIconFinishOrder;
     public Vector2 iconSize = new(0.3f, 0.3f);
 
-    private static DevicesMedicineStore? instance;
-
-    static DevicesMedicineStore() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<DevicesMedicineStore> guard = new();
 
     /// <summary>The store of the current level; none once it is destroyed, so a restart's new store takes over.</summary>
-    public static DevicesMedicineStore? Instance => instance.IsAlive() ? instance : null;
+    public static DevicesMedicineStore? Instance => guard.Current;
 
     protected override void OnCreated()
     {
-        if (Instance is null) instance = this;
+        guard.TakeIfFree(this);
     }
 
     // the counter's button is bound each time the store is shown and let go when it is hidden, so it always answers;
@@ -69,7 +67,7 @@ public sealed class DevicesMedicineStore : Devices
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     /// <summary>The store's own start: no order pools, no spawning until level play enables it, no customers.</summary>

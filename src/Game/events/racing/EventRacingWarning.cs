@@ -10,7 +10,7 @@ namespace Quillmarrow.Events.Racing;
 /// </summary>
 public sealed class EventRacingWarning : PopWindowsBase
 {
-    private static EventRacingWarning? instance;
+    private static readonly InstanceGuard<EventRacingWarning> guard = new();
 
     /// <summary>Every operation asked of it this game, by name, in order.</summary>
     public static readonly CallRecorder calls = [];
@@ -24,22 +24,16 @@ public sealed class EventRacingWarning : PopWindowsBase
 
     static EventRacingWarning() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         calls.Clear();
     };
 
     /// <summary>The warning while it exists; none once its object is destroyed.</summary>
-    public static EventRacingWarning? Instance => instance.IsAlive() ? instance : null;
+    public static EventRacingWarning? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is not null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     public override void InitButtonEvents()

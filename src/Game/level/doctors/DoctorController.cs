@@ -66,24 +66,22 @@ public sealed class DoctorController : Component
     // which of each speciality's lights belong to a doctor who is out, so a new call takes a free one
     private readonly bool[,] lightTaken = new bool[Specialities + 1, LightsPerSpeciality];
 
-    private static DoctorController? instance;
-
-    static DoctorController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<DoctorController> guard = new();
 
     /// <summary>The level's doctors; none once the level object is gone.</summary>
-    public static DoctorController? Instance => instance.IsAlive() ? instance : null;
+    public static DoctorController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
-        instance = this;
+        guard.Take(this);
         Bind(GetComponent<HospitalView>());
     }
 
-    protected override void OnActivated() => instance = this;
+    protected override void OnActivated() => guard.Take(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     // the door's timer runs whatever the level's state

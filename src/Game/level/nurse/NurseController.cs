@@ -50,12 +50,10 @@ public sealed class NurseController : Component
 
     public Routine? _countMovingTime;
 
-    private static NurseController? instance;
-
-    static NurseController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<NurseController> guard = new();
 
     /// <summary>The level's tap queue; none once its object is gone.</summary>
-    public static NurseController? Instance => instance.IsAlive() ? instance : null;
+    public static NurseController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
@@ -64,13 +62,13 @@ public sealed class NurseController : Component
 
     protected override void OnActivated()
     {
-        instance = this;
+        guard.Take(this);
         InsNurse();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     /// <summary>Puts the nurse under this object at the start point, at her hospital's size.</summary>
@@ -315,7 +313,7 @@ public sealed class NurseRemoveClick : Component
 {
     protected override void OnTapped()
     {
-        if (!Devices.Devices.IsPlaying) return;
+        if (!GameSetting.IsLevelPlaying) return;
         NurseController.Instance?.RemoveAllListPoint();
     }
 }

@@ -47,8 +47,6 @@ public sealed partial class NurseMovement : Component
     private Routine? pause;
     private bool greeted;
 
-    private static bool IsPlaying => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
-
     private static NurseController? Queue => NurseController.Instance;
 
     private HospitalView? View => Queue?.view;
@@ -65,7 +63,7 @@ public sealed partial class NurseMovement : Component
 
     protected override void OnFrame()
     {
-        if (!IsPlaying || Queue is not { } queue) return;
+        if (!GameSetting.IsLevelPlaying || Queue is not { } queue) return;
         if (!isNurseReady || isNurseBusy) return;
         if (queue.isRemoveAll ? !isNurseMoveFinish : queue._l_End.Count > 0) NurseMove();
     }

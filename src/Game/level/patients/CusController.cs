@@ -140,39 +140,35 @@ public sealed partial class CusController : Component
     public List<int> Lst_ALlOrderLstCus = [];
     public List<int> Lst_UseOrder = [];
 
-    private static CusController? instance;
+    private static readonly InstanceGuard<CusController> guard = new();
 
     static CusController() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         MaxCusInit = 0;
         TimeWait_Cus = TimeWait_CusSos = 0f;
         watchAdsNMC = false;
     };
 
     /// <summary>The running level's patient controller; none between levels.</summary>
-    public static CusController? Instance => instance.IsAlive() ? instance : null;
+    public static CusController? Instance => guard.Current;
 
-    /// <summary>The level is running: playing, neither paused nor ended. Patience drains only then.</summary>
-    public static bool IsLevelRunning => GameSetting.isPlayGame && !GameSetting.isPauseGame && !GameSetting.isEndGame;
-
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => guard.Take(this);
 
     protected override void OnActivated()
     {
-        instance = this;
+        guard.Take(this);
         if (ManagerHospital.Instance is { _cusInit.Count: > 0 } hospital) _cusInit = hospital._cusInit;
         else if (_cusInit.Count == 0) _cusInit = PatientTemplates();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     protected override void OnFrame()
     {
-        if (!IsLevelRunning) return;
+        if (!GameSetting.IsLevelPlaying) return;   // patience drains only while the level plays
         ShowHand();
         InitCus();
         if (GameSetting.IDHospital == 3 && GameSetting.Sos_time_init.Count > 0 && GameSetting.Sos_time_init[0] != 0 && !(_isTimeInitCus1 && _isTimeInitCus2))

@@ -17,16 +17,15 @@ public sealed class CusManager : Component
     /// <summary>The store-customer behaviour of this object.</summary>
     public CusMedicineStore? _CusMedicineStore;
 
-    private static CusManager? instance;
+    private static readonly InstanceGuard<CusManager> guard = new();
 
     static CusManager() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         _CoinServer = 0;
     };
 
     /// <summary>The manager enabled last: the one of the character just made.</summary>
-    public static CusManager? Instance => instance.IsAlive() ? instance : null;
+    public static CusManager? Instance => guard.Current;
 
     protected override void OnCreated()
     {
@@ -36,13 +35,13 @@ public sealed class CusManager : Component
 
     protected override void OnActivated()
     {
-        instance = this;
+        guard.Take(this);
         AnalyticsTracking.TrackCusInit(null);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
     }
 
     /// <summary>Turns the ward-patient behaviour (<paramref name="Script_1"/>) and the store-customer behaviour (<paramref name="Script_2"/>) on or off.</summary>

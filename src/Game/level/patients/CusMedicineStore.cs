@@ -42,7 +42,7 @@ public sealed class CusMedicineStore : Component
     protected override void OnFrame()
     {
         if (!hasRoute) return;
-        if (!Devices.Devices.IsPlaying)
+        if (!GameSetting.IsLevelPlaying)
         {
             if (_animation.IsAlive()) _animation.TimeScale = 0f;
             isPause = true;

@@ -23,7 +23,7 @@ public sealed partial class CusObject
     /// <summary>A tap on the patient: onto a bed when sick, onto the check-up counter when it still needs one.</summary>
     public void SetOnMouseDown()
     {
-        if (!GameSetting.isPlayGame || GameSetting.isPauseGame || GameSetting.isEndGame || UiEvents.Selected is not null || !isStartCusTimeWait) return;
+        if (!GameSetting.IsLevelPlaying || UiEvents.Selected is not null || !isStartCusTimeWait) return;
         if (isSleep || isSoS || isNotOrder) return;
         if (!isNotSick)
         {

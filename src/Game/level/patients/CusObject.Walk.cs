@@ -25,7 +25,7 @@ public sealed partial class CusObject
 
     private IEnumerator WalkToPoint()
     {
-        if (!GameSetting.isPlayGame || GameSetting.isPauseGame || GameSetting.isEndGame) yield break;
+        if (!GameSetting.IsLevelPlaying) yield break;
         var start = QueuePoint();
         if (start is null || Vector3.Distance(Transform.Position, start.Value) <= PointReach) yield break;
         while (!isSleep && !isNotOrder && !isCheckup && !isOutCusWin)

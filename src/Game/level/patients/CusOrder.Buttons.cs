@@ -10,7 +10,7 @@ public sealed partial class CusOrder
 
         protected override void OnTapped()
         {
-            if (!Devices.Devices.IsPlaying || UiEvents.Selected is not null) return;
+            if (!GameSetting.IsLevelPlaying || UiEvents.Selected is not null) return;
             onTap?.Invoke();
         }
     }

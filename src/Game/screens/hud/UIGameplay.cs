@@ -69,15 +69,13 @@ public sealed class UIGameplay : Component
     /// <summary>The goal counter's value: the counter text moves to it.</summary>
     public int targetComplete;
 
-    private static UIGameplay? instance;
+    private static readonly InstanceGuard<UIGameplay> guard = new();
     private Tween? barTween;
     private Tween? counterTween;
     private bool listening;
 
-    static UIGameplay() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The in-level HUD while it exists; none once its object is destroyed.</summary>
-    public static UIGameplay? Instance => instance.IsAlive() ? instance : null;
+    public static UIGameplay? Instance => guard.Current;
 
     /// <summary>The info text shown.</summary>
     public string TextInfo => txtInfor.IsAlive() ? txtInfor.Text : "";
@@ -88,17 +86,12 @@ public sealed class UIGameplay : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnActivated()
     {
-        if (instance != this) return;
+        if (Instance != this) return;
         btnPause?.AddClickListener(PauseGame);
         btnStop?.AddClickListener(OnClickBtnStop);
         btnBoot1?.AddClickListener(BtnBoot1);
@@ -110,7 +103,7 @@ public sealed class UIGameplay : Component
 
     protected override void OnFirstFrame()
     {
-        if (instance != this) return;
+        if (Instance != this) return;
         DataManagerEvent.onBoostChange += UpdateBoostQuantity;
         SetTextComplete(0);
         if (DataManager.GetInstance() is not null) LoadInfoBoot();  // without saved data there is no stock to show
@@ -126,7 +119,7 @@ public sealed class UIGameplay : Component
         listening = false;
         barTween?.Kill();
         counterTween?.Kill();
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

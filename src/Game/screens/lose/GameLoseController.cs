@@ -52,26 +52,22 @@ public sealed class GameLoseController : PopWindowsBase
     public bool watchedAds;
     public Routine? tcdEventRacing;
 
-    private static GameLoseController? instance;
+    private static readonly InstanceGuard<GameLoseController> guard = new();
     private bool credited, continued, adAsked, racingShown;
 
-    static GameLoseController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The level-lose screen while it exists; none once its object is destroyed.</summary>
-    public static GameLoseController? Instance => instance.IsAlive() ? instance : null;
+    public static GameLoseController? Instance => guard.Current;
 
     private static DataManager Manager => DataManager.GetInstance() ?? throw new InvalidOperationException("no saved data");
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
+        if (!guard.TakeOrRemove(this))
         {
             Log.Warning("GameLoseController: a second lose screen was opened and removed itself");
-            Destroy(SceneObject);
             return;
         }
-        instance = this;
         if (DataManager.GetInstance() is null)
         {
             Log.Warning("GameLoseController: no saved data is loaded; the lose screen credits nothing");
@@ -124,7 +120,7 @@ public sealed class GameLoseController : PopWindowsBase
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

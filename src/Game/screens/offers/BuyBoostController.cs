@@ -29,23 +29,16 @@ public sealed class BuyBoostController : PopWindowsBase
     public StoreItemData? data;
     public BOOST_TYPE boostType;
 
-    private static BuyBoostController? instance;
+    private static readonly InstanceGuard<BuyBoostController> guard = new();
     private readonly OfferTopbar topbar = new();
 
-    static BuyBoostController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The buy-booster popup while it exists; none once its object is destroyed.</summary>
-    public static BuyBoostController? Instance => instance.IsAlive() ? instance : null;
+    public static BuyBoostController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnFirstFrame()
@@ -56,7 +49,7 @@ public sealed class BuyBoostController : PopWindowsBase
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

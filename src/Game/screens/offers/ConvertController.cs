@@ -39,33 +39,27 @@ public sealed class ConvertController : PopWindowsBase
     public int priceGem;
     public Action? onConvert;
 
-    private static ConvertController? instance;
+    private static readonly InstanceGuard<ConvertController> guard = new();
     private readonly OfferTopbar topbar = new();
     private Action? conversion;
 
     static ConvertController() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        instance = null;
     };
 
     /// <summary>The converter while it exists; none once its object is destroyed.</summary>
-    public static ConvertController? Instance => instance.IsAlive() ? instance : null;
+    public static ConvertController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

@@ -33,18 +33,17 @@ public sealed class DontGiveUpController : PopWindowsBase
     /// <summary>The pack, taken when the popup is made.</summary>
     public static StoreItemData? data;
 
-    private static DontGiveUpController? instance;
+    private static readonly InstanceGuard<DontGiveUpController> guard = new();
     private readonly OfferTopbar topbar = new();
     private bool counting;
 
     static DontGiveUpController() => EngineRuntime.Starting += () =>
     {
-        instance = null;
         data = null;
     };
 
     /// <summary>The popup while it exists; none once its object is destroyed.</summary>
-    public static DontGiveUpController? Instance => instance.IsAlive() ? instance : null;
+    public static DontGiveUpController? Instance => guard.Current;
 
     /// <summary>True while the countdown ticks.</summary>
     public bool IsCounting => counting;
@@ -52,12 +51,7 @@ public sealed class DontGiveUpController : PopWindowsBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
         data = DontGiveUpManager.data;
     }
 
@@ -83,7 +77,7 @@ public sealed class DontGiveUpController : PopWindowsBase
     protected override void OnDestroyed()
     {
         StopCountdown();
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

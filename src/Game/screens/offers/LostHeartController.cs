@@ -37,14 +37,12 @@ public sealed class LostHeartController : PopWindowsBase
     public bool parsedRecoverTime;
     public DateTime recoverTime;
 
-    private static LostHeartController? instance;
+    private static readonly InstanceGuard<LostHeartController> guard = new();
     private readonly OfferTopbar topbar = new();
     private bool listening;
 
-    static LostHeartController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The out-of-hearts popup while it exists; none once its object is destroyed.</summary>
-    public static LostHeartController? Instance => instance.IsAlive() ? instance : null;
+    public static LostHeartController? Instance => guard.Current;
 
     private static TableGameConfig? Config => GameConfigManager.Instance?.tableGameConfig;
 
@@ -53,12 +51,7 @@ public sealed class LostHeartController : PopWindowsBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnFirstFrame()
@@ -78,7 +71,7 @@ public sealed class LostHeartController : PopWindowsBase
         if (listening) DataManagerEvent.onHeartChange -= UpdateUI;
         listening = false;
         CancelInvoke(OnCountdownTime);
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

@@ -65,15 +65,13 @@ public sealed class NeedMoreController : PopWindowsBase
     public Sprite? sprIcon1;
     public Sprite? sprIcon2;
 
-    private static NeedMoreController? instance;
+    private static readonly InstanceGuard<NeedMoreController> guard = new();
     private readonly OfferTopbar topbar = new();
     private bool finished;                          // this showing has continued or given up
     private bool rewardPending;                     // an advertisement finished and its reward waits for the frame's end
 
-    static NeedMoreController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The need-more popup of a level while it exists; none once its object is destroyed.</summary>
-    public static NeedMoreController? Instance => instance.IsAlive() ? instance : null;
+    public static NeedMoreController? Instance => guard.Current;
 
     /// <summary>The kind of offer shown.</summary>
     public DGU_TYPE type => dguType;
@@ -90,12 +88,7 @@ public sealed class NeedMoreController : PopWindowsBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnActivated()
@@ -125,7 +118,7 @@ public sealed class NeedMoreController : PopWindowsBase
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

@@ -28,24 +28,17 @@ public sealed class GamePauseController : PopWindowsBase
     /// <summary>The slide-in of the button group while it runs.</summary>
     public Tween? twen1;
 
-    private static GamePauseController? instance;
+    private static readonly InstanceGuard<GamePauseController> guard = new();
     private Vector2 groupHome;
     private bool homeKnown;
 
-    static GamePauseController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The pause popup while it exists; none once its object is destroyed.</summary>
-    public static GamePauseController? Instance => instance.IsAlive() ? instance : null;
+    public static GamePauseController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnActivated()
@@ -65,7 +58,7 @@ public sealed class GamePauseController : PopWindowsBase
     protected override void OnDestroyed()
     {
         twen1?.Kill();
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

@@ -19,29 +19,22 @@ public sealed class QuitGameplayController : HeartCostConfirmation
     public Button? btnQuit;
     public Label? txtContent;
 
-    private static QuitGameplayController? instance;
-
-    static QuitGameplayController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<QuitGameplayController> guard = new();
 
     /// <summary>The quit confirmation of a level or mini-game while it exists; none once its object is destroyed.</summary>
-    public static QuitGameplayController? Instance => instance.IsAlive() ? instance : null;
+    public static QuitGameplayController? Instance => guard.Current;
 
     public override float fadeBlur { get => BackdropAlpha; set { } }
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

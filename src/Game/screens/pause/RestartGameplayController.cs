@@ -15,27 +15,20 @@ public sealed class RestartGameplayController : HeartCostConfirmation
 
     public Button? btnRetry;
 
-    private static RestartGameplayController? instance;
-
-    static RestartGameplayController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<RestartGameplayController> guard = new();
 
     /// <summary>The restart confirmation while it exists; none once its object is destroyed.</summary>
-    public static RestartGameplayController? Instance => instance.IsAlive() ? instance : null;
+    public static RestartGameplayController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

@@ -9,7 +9,7 @@ public sealed class TutorialManage : Component
     public static List<DataTutorialGamePlay> TutorialGamePlay = [];
     public static List<DataTutorialMap> TutorialMap = [];
 
-    private static TutorialManage? instance;
+    private static readonly InstanceGuard<TutorialManage> guard = new();
 
     /// <summary>A tutorial step is on screen.</summary>
     public bool hasTutorial;
@@ -27,16 +27,15 @@ public sealed class TutorialManage : Component
     {
         TutorialGamePlay = [];
         TutorialMap = [];
-        instance = null;
     };
 
     /// <summary>The scene's tutorial runner while it exists; none once its object is destroyed.</summary>
-    public static TutorialManage? Instance => instance.IsAlive() ? instance : null;
+    public static TutorialManage? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 
     /// <summary>Starts the scene's tutorial of this level; until the steps are built none runs.</summary>

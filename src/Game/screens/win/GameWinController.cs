@@ -73,13 +73,11 @@ public sealed partial class GameWinController : PopWindowsBase
     /// <summary>False when this screen removed itself because another win screen was up: it credited nothing.</summary>
     public bool Credited { get; private set; }
 
-    private static GameWinController? instance;
+    private static readonly InstanceGuard<GameWinController> guard = new();
     private bool normalLevel;
 
-    static GameWinController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The level-win screen while it exists; none once its object is destroyed.</summary>
-    public static GameWinController? Instance => instance.IsAlive() ? instance : null;
+    public static GameWinController? Instance => guard.Current;
 
     /// <summary>The device preference "FirstTimeClaimGift": "OK" once a key box was handed out on this device.</summary>
     public static string FirstTimeClaimGift
@@ -97,14 +95,12 @@ public sealed partial class GameWinController : PopWindowsBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
+        if (!guard.TakeOrRemove(this))
         {
             // one win is credited once: a second screen goes before it touches the saved data
             Log.Warning("GameWinController: a second win screen was opened and removed itself");
-            Destroy(SceneObject);
             return;
         }
-        instance = this;
         if (DataManager.GetInstance() is null)
         {
             Log.Warning("GameWinController: no saved data is loaded; the win screen credits nothing");
@@ -185,7 +181,7 @@ public sealed partial class GameWinController : PopWindowsBase
     protected override void OnDestroyed()
     {
         DataManagerEvent.onSSPLevelChange -= SSPLevelUp;
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

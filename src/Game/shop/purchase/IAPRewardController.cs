@@ -24,24 +24,17 @@ public sealed class IAPRewardController : PopWindowsBase
     /// <summary>The rewards shown, kind and amount.</summary>
     public readonly List<GameRewardItem> rewards = [];
 
-    private static IAPRewardController? instance;
+    private static readonly InstanceGuard<IAPRewardController> guard = new();
     private readonly List<Tween> rises = [];
     private int shown;
 
-    static IAPRewardController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The purchase-reward window while it exists; none once its object is destroyed.</summary>
-    public static IAPRewardController? Instance => instance.IsAlive() ? instance : null;
+    public static IAPRewardController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
     }
 
     public override void InitButtonEvents()
@@ -60,7 +53,7 @@ public sealed class IAPRewardController : PopWindowsBase
     {
         foreach (var t in rises) t.Kill();
         CancelInvoke(RiseNext);
-        if (instance == this) instance = null;
+        guard.Release(this);
         base.OnDestroyed();
     }
 

@@ -11,17 +11,15 @@ public sealed class StoreController : PopWindowsBase
     public bool scrolledToGem;
     public bool scrolledToBoost;
 
-    private static StoreController? instance;
-
-    static StoreController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<StoreController> guard = new();
 
     /// <summary>The store while it exists; none once its object is destroyed.</summary>
-    public static StoreController? Instance => instance.IsAlive() ? instance : null;
+    public static StoreController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        guard.Take(this);
     }
 
     /// <summary>Scrolls the store to its coin packs; the placeholder only remembers it was asked.</summary>

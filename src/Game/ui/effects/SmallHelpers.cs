@@ -168,16 +168,14 @@ public sealed class SetOrderLayerUI : Component
 /// <summary>Marks the map's UI as present; none once its object is gone.</summary>
 public sealed class UIMapHandle : Component
 {
-    private static UIMapHandle? instance;
+    private static readonly InstanceGuard<UIMapHandle> guard = new();
 
-    static UIMapHandle() => EngineRuntime.Starting += () => instance = null;
-
-    public static UIMapHandle? Instance => instance.IsAlive() ? instance : null;
+    public static UIMapHandle? Instance => guard.Current;
 
     protected override void OnActivated()
     {
         base.OnActivated();
-        instance = this;
+        guard.Take(this);
     }
 }
 

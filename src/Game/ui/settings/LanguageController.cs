@@ -16,18 +16,15 @@ public sealed class LanguageController : PopWindowsBase
     public List<LanguageItemController> languageItemControllers = [];
     public string nameLanguage = "";
 
-    private static LanguageController? instance;
-
-    static LanguageController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<LanguageController> guard = new();
 
     /// <summary>The language popup while it exists; none once its object is destroyed.</summary>
-    public static LanguageController? Instance => instance.IsAlive() ? instance : null;
+    public static LanguageController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this) Destroy(SceneObject);
-        else instance = this;
+        guard.TakeOrRemove(this);
     }
 
     /// <summary>Builds the rows afresh each time it shows; the rows of an earlier showing go first, so none is listed twice.</summary>

@@ -24,18 +24,15 @@ public sealed class SettingController : PopWindowsBase
     public bool isSoundOn = true;
     public float changeAmount = 0.1f;
 
-    private static SettingController? instance;
-
-    static SettingController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<SettingController> guard = new();
 
     /// <summary>The settings popup while it exists; none once its object is destroyed.</summary>
-    public static SettingController? Instance => instance.IsAlive() ? instance : null;
+    public static SettingController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this) Destroy(SceneObject);
-        else instance = this;
+        guard.TakeOrRemove(this);
     }
 
     protected override void OnActivated()

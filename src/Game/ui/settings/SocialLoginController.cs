@@ -9,18 +9,15 @@ public sealed class SocialLoginController : PopWindowsBase
 
     public Button? btnLater, btnLogin;
 
-    private static SocialLoginController? instance;
-
-    static SocialLoginController() => EngineRuntime.Starting += () => instance = null;
+    private static readonly InstanceGuard<SocialLoginController> guard = new();
 
     /// <summary>The prompt while it exists; none once its object is destroyed.</summary>
-    public static SocialLoginController? Instance => instance.IsAlive() ? instance : null;
+    public static SocialLoginController? Instance => guard.Current;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance is { } other && other != this) Destroy(SceneObject);
-        else instance = this;
+        guard.TakeOrRemove(this);
     }
 
     public override void InitButtonEvents()

@@ -49,15 +49,13 @@ public sealed class TopbarMapController : Component
     public ClipPlayer? animCoin, animGem, animHeart, animSmile;
     public Sprite? sprHeart, sprInfinityHeart;
 
-    private static TopbarMapController? instance;
+    private static readonly InstanceGuard<TopbarMapController> guard = new();
     private readonly int currentWorldmapID = -1;
     private Vector3 posCoin, posGem, posHeart, posSmile, scaleCoin, scaleGem, scaleHeart, scaleSmile;
     private bool listening;
 
-    static TopbarMapController() => EngineRuntime.Starting += () => instance = null;
-
     /// <summary>The bar on screen; none before it is made or once it is gone.</summary>
-    public static TopbarMapController? Instance => instance.IsAlive() ? instance : null;
+    public static TopbarMapController? Instance => guard.Current;
 
     /// <summary>The world map whose coins the bar was made for; -1, read as map 1.</summary>
     public int CurrentWorldmapID => currentWorldmapID;
@@ -65,12 +63,7 @@ public sealed class TopbarMapController : Component
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (Instance is { } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!guard.TakeOrRemove(this)) return;
         if (Transform.Parent is null) SceneObject.KeepAcrossSceneLoads();
         Bind(btnShopCoin, ShowShopCoin);
         Bind(btnUsd, OnClickBtnUSD);
