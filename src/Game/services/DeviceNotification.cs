@@ -58,7 +58,7 @@ public static class DeviceNotification
     {
         var text = DataUtils.GetString(KeySchedule, "");
         if (text.Length == 0) return [];
-        try { return JsonSerializer.Deserialize(text, Core.Util.GameJsonContext.Default.ListScheduled) ?? []; }
+        try { return JsonSerializer.Deserialize(text, ServicesJsonContext.Default.ListScheduled) ?? []; }
         catch (JsonException ex)
         {
             Log.Warning("DeviceNotification: the kept schedule does not read and is dropped (" + ex.Message + ")");
@@ -80,6 +80,6 @@ public static class DeviceNotification
             text = content,
             title = title.Length > 0 ? title : GameConstan.NameGame,
         });
-        DataUtils.SetString(KeySchedule, JsonSerializer.Serialize(list, Core.Util.GameJsonContext.Default.ListScheduled));
+        DataUtils.SetString(KeySchedule, JsonSerializer.Serialize(list, ServicesJsonContext.Default.ListScheduled));
     }
 }

@@ -80,12 +80,7 @@ public abstract class DevicesShelf : Devices
     /// <summary>One frame of refilling; once the refill time has passed the whole shelf is full.</summary>
     public void StartDevices()
     {
-        if (_time < _wordTime)
-        {
-            _time += GameTime.Delta;
-            if (_time < _wordTime) return;
-        }
-        Finish();
+        if (StepWorkTimer()) Finish();
     }
 
     /// <summary>The shelf is full again and the pharmacist is free.</summary>

@@ -7,7 +7,7 @@ namespace Quillmarrow.Devices.Supply;
 /// The water dispenser: a small stock of cups; each cup taken is refilled by one of its taps over the upgraded
 /// work time. Level 1 has one tap; from level 2 two taps refill side by side.
 /// </summary>
-public sealed class DevicesWater : Devices
+public sealed class DevicesWater : DevicesStocked
 {
     public const int IdWater = 5;
     public const int Role = 3;
@@ -24,27 +24,12 @@ public sealed class DevicesWater : Devices
     public Sprite?[] _imgLevel = [];
     public SceneObject?[] _PointWater = new SceneObject?[3];
     public SceneObject?[] _Light = new SceneObject?[4];
-    public bool isPause;
 
     /// <summary>The clip of the first light, which blinks while shown.</summary>
     public ClipPlayer? lightClip;
     public string lightClipName = "";
 
-    protected override void OnFrame()
-    {
-        if (!IsPlaying)
-        {
-            PauseDevices();
-            return;
-        }
-        if (_Min < _Max)
-        {
-            isReady_Water = true;
-            StartDevices();
-            isReady_Water = false;
-        }
-        if (isPause) StartPauseDevices();
-    }
+    protected override bool Ready { get => isReady_Water; set => isReady_Water = value; }
 
     public override void AddGroup()
     {
@@ -124,50 +109,26 @@ public sealed class DevicesWater : Devices
     }
 
     /// <summary>One frame of refilling: each running tap adds the frame time until its cup is full.</summary>
-    public void StartDevices()
+    public override void StartDevices()
     {
-        if (!_isFinish)
-        {
-            if (_timeWater < _wordTime)
-            {
-                _timeWater += GameTime.Delta;
-                ShowLight(true, false, true, false);
-            }
-            else FinishWater();
-        }
-        if (!_isFinish1)
-        {
-            if (_timeWater1 < _wordTime)
-            {
-                _timeWater1 += GameTime.Delta;
-                ShowLight(true, false, true, false);
-            }
-            else FinishWater1();
-        }
+        if (!_isFinish && TapFilled(ref _timeWater)) FinishWater();
+        if (!_isFinish1 && TapFilled(ref _timeWater1)) FinishWater1();
     }
 
     /// <summary>Tap 1 has filled its cup.</summary>
     public void FinishWater()
     {
-        AudioManager.PlaySoundWaterEnd();
-        AudioManager.StopSoundWaterWorking();
         _timeWater = 0f;
-        _Min += 1;
         _isFinish = true;
-        ShowLight(false, true, false, true);
-        Play(Tap(0), Idle, true);
+        CupFilled(Tap(0));
     }
 
     /// <summary>Tap 2 has filled its cup.</summary>
     public void FinishWater1()
     {
-        AudioManager.PlaySoundWaterEnd();
-        AudioManager.StopSoundWaterWorking();
         _timeWater1 = 0f;
-        _Min += 1;
         _isFinish1 = true;
-        ShowLight(false, true, false, true);
-        Play(Tap(1), Idle, true);
+        CupFilled(Tap(1));
     }
 
     public void SetUnlock()
@@ -231,6 +192,28 @@ public sealed class DevicesWater : Devices
     }
 
     private SkeletonAnimation? Tap(int i) => i < _Water.Length ? _Water[i] : null;
+
+    // a running tap's frame: its time grows with the lights on until it reaches the work time, and the frame after
+    // that its cup is full
+    private bool TapFilled(ref float time)
+    {
+        if (time < _wordTime)
+        {
+            time += GameTime.Delta;
+            ShowLight(true, false, true, false);
+            return false;
+        }
+        return true;
+    }
+
+    private void CupFilled(SkeletonAnimation? tap)
+    {
+        AudioManager.PlaySoundWaterEnd();
+        AudioManager.StopSoundWaterWorking();
+        _Min += 1;
+        ShowLight(false, true, false, true);
+        Play(tap, Idle, true);
+    }
 
     private bool LightShown(int i) => i < _Light.Length && _Light[i].IsAlive() && _Light[i]!.ActiveSelf;
 

@@ -8,7 +8,7 @@ namespace Quillmarrow.Devices.Tools;
 /// forceps tray, the needle station, the knife tray and the water-bottle station. Its art follows the hospital's
 /// revenue upgrade of the station, not a device upgrade.
 /// </summary>
-public abstract class DevicesToolStation : Devices
+public abstract class DevicesToolStation : DevicesStocked
 {
     public const string RankRevenueItem = "RankRevenueItem";
     public const int RoleRevenue = 2;
@@ -23,16 +23,12 @@ public abstract class DevicesToolStation : Devices
 
     /// <summary>Cleared at each hand-out; nothing sets it.</summary>
     public bool _isFinish;
-    public bool isPause;
 
     /// <summary>The tray item the nurse receives here.</summary>
     public abstract int TrayItem { get; }
 
     /// <summary>The wait between the level-up bounce and the sparkle.</summary>
     protected abstract float LevelUpWait { get; }
-
-    /// <summary>The station's ready flag, set during the refill step of a frame.</summary>
-    protected abstract bool Ready { get; set; }
 
     /// <summary>The tool's art level: levels 5 and 6 share the level-5 animations, other levels have none.</summary>
     public static int ArtLevel(int level) => level is 6 ? 5 : level;
@@ -56,22 +52,6 @@ public abstract class DevicesToolStation : Devices
         5 => Lv5_idle,
         _ => "",
     };
-
-    protected override void OnFrame()
-    {
-        if (!IsPlaying)
-        {
-            PauseDevices();
-            return;
-        }
-        if (_Min < _Max)
-        {
-            Ready = true;
-            StartDevices();
-            Ready = false;
-        }
-        if (isPause) StartPauseDevices();
-    }
 
     public override void AddGroup()
     {
@@ -126,7 +106,7 @@ public abstract class DevicesToolStation : Devices
     }
 
     /// <summary>One frame of refilling: with no work time the refill ends at once.</summary>
-    public void StartDevices()
+    public override void StartDevices()
     {
         if (StepWorkTimer()) FinishRefill();
     }

@@ -1,0 +1,17 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
+
+namespace Quillmarrow.Extras;
+
+/// <summary>JSON types of the avatar, fashion reward and mini-game tables, described at build time and added to the game's.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(Dictionary<int, FashionConfigRewardData>))]
+[JsonSerializable(typeof(TableAvatar))]
+[JsonSerializable(typeof(TableItemMiniGame))]
+internal sealed partial class ExtrasJsonContext : JsonSerializerContext
+{
+#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
+    [ModuleInitializer]
+    internal static void Register() => GameJsonContext.Register(Default);
+#pragma warning restore CA2255
+}
