@@ -17,7 +17,9 @@ global using Quillmarrow.Events.Endless;
 global using Quillmarrow.Events.Pharmacy;
 global using Quillmarrow.Events.Racing;
 global using Quillmarrow.Events.SeasonPass;
+#pragma warning disable IDE0005 // every feature's namespace is in scope; no other folder names a mail type today
 global using Quillmarrow.Mail;
+#pragma warning restore IDE0005
 global using Quillmarrow.Map;
 global using Quillmarrow.Profile;
 global using Quillmarrow.Screens.Hud;

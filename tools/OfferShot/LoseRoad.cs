@@ -21,8 +21,8 @@ internal sealed class LoseRoad : Component
     /// <summary>Lets the chosen offer open by itself; its own rules (streaks, interstitials seen) are not played out here.</summary>
     public static void Start(string mode)
     {
-        NeverGiveUpManager.canAutoShowPopup = () => mode == NeverGiveUp;
-        NoAdsManager.canAutoShowPopup = () => mode == NoAds;
+        PacksTestSeams.neverGiveUpCanAutoShowPopup = () => mode == NeverGiveUp;
+        PacksTestSeams.noAdsCanAutoShowPopup = () => mode == NoAds;
         var road = new SceneObject(nameof(LoseRoad));
         road.AddComponent<LoseRoad>();
         road.KeepAcrossSceneLoads();

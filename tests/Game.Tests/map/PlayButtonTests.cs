@@ -79,7 +79,7 @@ public class PlayButtonTests
     public void The_upgrade_screen_starts_the_special_offer_chain_and_back_to_the_map_extends_it(int showed, bool offer, string atUpgrade, string atMap)
     {
         using var map = MapHost.Create(6, m => m.Data.Model.iap.SetInt("SpecialOffer_showed2", showed));
-        SpecialOfferManager.canShowButton = () => offer;
+        PacksTestSeams.specialOfferCanShowButton = () => offer;
         GameSetting.CurrentStepAutoShowSpecialOffer = "";
 
         map.PressPlay();

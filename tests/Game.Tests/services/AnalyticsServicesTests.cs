@@ -82,7 +82,7 @@ public sealed class AnalyticsServicesTests
         AnalyticsTracking.TrackLevelComplete(null);
         AnalyticsTracking.TrackIAPClickBuy("Store", TYPE_POPUP.CLICK_OPEN, "gem1");
         Assert.Equal(0, EventLog.Count(EventLog.Primary, "LevelCompletedWhenEventOpen"));
-        EventRacingManager.canShowButton = () => true;
+        RacingTestSeams.canShowButton = () => true;
         AnalyticsTracking.TrackLevelComplete(null);
         AnalyticsTracking.TrackIAPClickBuy("Store", TYPE_POPUP.CLICK_OPEN, "gem1");
         AnalyticsTracking.TrackIAPClickBuySuccess("Store", TYPE_POPUP.CLICK_OPEN, "gem1");

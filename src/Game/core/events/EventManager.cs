@@ -1,5 +1,3 @@
-using Quillmarrow.Social;
-
 namespace Quillmarrow.Core.Events;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Quillmarrow.Social;
 
 namespace Quillmarrow.Core.Server;
 
@@ -36,43 +35,11 @@ public class APIResultBase
     public bool unreadable;
 
     /// <summary>
-    /// The result of a reply to the request of a protocol word, of the class that belongs to the word (exact,
-    /// case-sensitive match); a plain envelope for an absent or unknown word. Never fails.
+    /// The result of a reply to the request of a protocol word, of the class <see cref="ServerReplies"/> gives the
+    /// word (exact, case-sensitive match); a plain envelope for an absent or unknown word. Never fails.
     /// </summary>
-    public static APIResultBase _Parse(string? json, string? protocol) => protocol switch
-    {
-        "user_login_by_device_id" => APILoginResult._Parse(json),
-        "user_sync_data" => APIPushDataResult._Parse(json),
-        "user_change_profile" => APIChangeProfileResult._Parse(json),
-        "user_comfirm_code" => APIVerifyResult._Parse(json),
-        "team_me" => APITeamMeResult._Parse(json),
-        "team_get_info" => APITeamGetInfoResult._Parse(json),
-        "team_join" => APITeamJoinResult._Parse(json),
-        "team_leave" => APITeamLeaveResult._Parse(json),
-        "team_create" => APICreateTeamResult._Parse(json),
-        "team_edit" => APITeamEditResult._Parse(json),
-        "team_change_leader" => APIChangeLeaderTeamResult._Parse(json),
-        "team_offer_join" => APITeamOfferJoinResult._Parse(json),
-        "team_search" => APITeamSearchResult._Parse(json),
-        "team_top_global" => APITeamTopGlobalResult._Parse(json),
-        "team_top_country" => APITeamTopCountryResult._Parse(json),
-        "User_get_rank_team" => APIGetRankTeamResult._Parse(json),
-        "team_get_achievement_by_user" => APIGetAchievementDataResult._Parse(json),
-        "email_user_get" => APIGetListEmailResult._Parse(json),
-        "email_user_read" => APIEmailReadResult._Parse(json),
-        "email_user_claim_gift" => APIUserClaimGiftResult._Parse(json),
-        "email_user_check_has_mail" => APIHasMailResult._Parse(json),
-        "event_racing_get_current" => APIEventRacingGetCurrentResult._Parse(json),
-        "user_join_event_racing" => APIUserJoinEventRacingResult._Parse(json),
-        "event_racing_add_multi" => APIPushScoreEventRacingReulft._Parse(json),
-        "event_racing_get_leaderboard" => APIGetLeaderBoardCurrentResult._Parse(json),
-        "event_racing_get_leaderboard_final" => APIGetLeaderBoardFinalResult._Parse(json),
-        "event_racing_claiming_reward" => APIClaimRankRewardEventRacingResult._Parse(json),
-        "event_getall_config_ssp_v3" => APIGetSeasonPassResult._Parse(json),
-        "event_pharmacy_get_event_info_this_week" => APIGetInforPharmacy._Parse(json),
-        "event_EndlessTreasure_get_event_info_this_week" => APIGetDataEventEndless._Parse(json),
-        _ => ParseAs<APIResultBase>(json),
-    };
+    public static APIResultBase _Parse(string? json, string? protocol) =>
+        ServerReplies.ReaderOf(protocol) is { } read ? read(json) : ParseAs<APIResultBase>(json);
 
     /// <summary>
     /// Fills the envelope's fields from the reply text and returns this result. A null member counts as absent.

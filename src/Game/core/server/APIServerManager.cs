@@ -1,5 +1,3 @@
-using Quillmarrow.Social;
-
 namespace Quillmarrow.Core.Server;
 
 /// <summary>
@@ -152,13 +150,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
         if (!ENABLE) return;
         LoginReply.Track("StartLoginServer");
         LoginByDevice();
-        SeasonPassManager.GetDataSSP();
-        PhamarcyEventController.CheckEvent();
-        EventRacingManager.GetData();
-        EventEndLessController.CheckOpenEvent();
-        if (EventRacingManager.CanClaimGift() && EventRacingManager.ID != 0 && EventRacingManager.ScoreERCurrent > 0
-            && EventRacingManager.ClaimBoxRankTop == 0)
-            EventRacingManager.CheckReward(false);
+        LoginFetches.RunAll();
     }
 
     public void LoginByDevice() => SendPostAPI(new APILoginByDevice(), login.OnReply, login.OnFailed);

@@ -66,7 +66,7 @@ public sealed class ConfirmLogin : PopWindowsBase
         Fill(txtMapLocal, txtLevelLocal, txtGemLocal, txtCoinLocal, dataLocal);
         SetText(txtTimeLocal, DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime()));
         Bind(btnConfirmLocal, OnClickBtnConfirmLocal);
-        TutorialManage.Instance?.StopTutorial();
+        DataChoiceHooks.RaisePlayerAsked();
         UIController.IncreasePopupOrder(1);
         OnShow();
     }

@@ -40,12 +40,12 @@ internal sealed class DataChoice(APIServerManager link)
         void LocalStep()
         {
             localAction?.Invoke();
-            Keep(restoreFrom: null, racingReload: false);
+            Keep(restoreFrom: null, atLogin: false);
         }
         void ServerStep()
         {
             serverAction?.Invoke();
-            Keep(restoreFrom: allData, racingReload: false);
+            Keep(restoreFrom: allData, atLogin: false);
         }
         var serverAhead = local.mapId < server.mapId || (local.mapId == server.mapId && local.levelId < server.levelId);
         if (!serverAhead)
@@ -95,14 +95,15 @@ internal sealed class DataChoice(APIServerManager link)
     }
 
     /// <summary>
-    /// What every choice step does: the choice ends, the next push overrides the server's copy, the server's copy
-    /// replaces the device's when it was chosen, and the loop runs again.
+    /// What every choice step does: the choice ends, the next push overrides the server's copy, at a login the features
+    /// read again what they fetched for the copy they had, the server's copy replaces the device's when it was chosen,
+    /// and the loop runs again.
     /// </summary>
-    private void Keep(string? restoreFrom, bool racingReload = true)
+    private void Keep(string? restoreFrom, bool atLogin = true)
     {
         link.ResetChooseDataVariable();
         DataLoginUtils.SyncForceLastDeviceId = 1;
-        if (racingReload) EventRacingManager.isLoadEventDone = false;
+        if (atLogin) DataChoiceHooks.RaiseCopyKeptAtLogin();
         if (restoreFrom is not null) DataSyncUtils.SaveData(restoreFrom);
         DataSyncUtils.ClearSyncDatas();
         link.DoSyncAfterSeconds();

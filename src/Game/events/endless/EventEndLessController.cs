@@ -6,21 +6,17 @@ public static class EventEndLessController
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to open this week's endless train; null: the event is not built yet, so closed.</summary>
-    public static Func<bool>? checkOpenEventEndlessTrain;
-
     static EventEndLessController() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
         LastEventData = "";
-        checkOpenEventEndlessTrain = null;
     };
 
     /// <summary>Whether this week's endless train is open: closed until the event is built, unless a test opens it.</summary>
     public static bool CheckOpenEventEndlessTrain()
     {
         calls.Add(nameof(CheckOpenEventEndlessTrain));
-        return checkOpenEventEndlessTrain?.Invoke() ?? false;
+        return EndlessTestSeams.checkOpenEventEndlessTrain?.Invoke() ?? false;
     }
 
     /// <summary>The data of the last successful reply about this week's endless event, as the server sent it.</summary>

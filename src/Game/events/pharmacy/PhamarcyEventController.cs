@@ -6,9 +6,6 @@ public static class PhamarcyEventController
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to open this week's event; null: the event is not built yet, so closed.</summary>
-    public static Func<bool>? checkOpenEventPharmacy;
-
     /// <summary>Set by a test to give the event a closing time (seconds left); null: no closing time is kept.</summary>
     public static Func<int>? timeCloseEvent;
 
@@ -16,7 +13,6 @@ public static class PhamarcyEventController
     {
         calls.Clear();
         LastEventData = "";
-        checkOpenEventPharmacy = null;
         timeCloseEvent = null;
     };
 
@@ -24,7 +20,7 @@ public static class PhamarcyEventController
     public static bool CheckOpenEventPharmacy()
     {
         calls.Add(nameof(CheckOpenEventPharmacy));
-        return checkOpenEventPharmacy?.Invoke() ?? false;
+        return PharmacyTestSeams.checkOpenEventPharmacy?.Invoke() ?? false;
     }
 
     /// <summary>The data of the last successful reply about this week's pharmacy event, as the server sent it.</summary>

@@ -24,9 +24,6 @@ public static class EventRacingManager
     /// <summary>The kind of the current race (1 to 4): only points of that kind count.</summary>
     public static int IDEvent = 1;
 
-    /// <summary>Set by a test to open or close the race for play whatever the kept race says; null reads the race.</summary>
-    public static Func<bool>? canPlayEvent;
-
     private static int raceId;
     private static string timeEnd = "";
     private static int stored;
@@ -72,15 +69,12 @@ public static class EventRacingManager
     }
 
     /// <summary>The race can be played now: a race is kept and has not ended; a test may decide it instead.</summary>
-    public static bool CanPlayEvent() => canPlayEvent?.Invoke() ?? CanShowButton();
+    public static bool CanPlayEvent() => RacingTestSeams.canPlayEvent?.Invoke() ?? CanShowButton();
 
     /// <summary>
     /// The race's map button shows while a race is kept and has not ended; a test may decide it instead.
     /// </summary>
-    public static bool CanShowButton() => canShowButton?.Invoke() ?? (raceId != 0 && CountTime(timeEnd) > 0);
-
-    /// <summary>Set by a test to show or hide the race's button whatever the kept race says; null reads the race.</summary>
-    public static Func<bool>? canShowButton;
+    public static bool CanShowButton() => RacingTestSeams.canShowButton?.Invoke() ?? (raceId != 0 && CountTime(timeEnd) > 0);
 
     /// <summary>Seconds from the server clock to <paramref name="time"/> ("yyyy/MM/dd HH:mm:ss"); -1 when it does not read.</summary>
     public static int CountTime(string time) =>
@@ -136,8 +130,6 @@ public static class EventRacingManager
         isLoadEventDone = false;
         (raceId, timeEnd, stored, score, claimBoxRankTop) = (0, "", 0, 0, 0);
         (JoinEvent, IDEvent) = (0, 1);
-        canShowButton = null;
-        canPlayEvent = null;
         LastRaceData = "";
     }
 }

@@ -11,9 +11,6 @@ public static class SeasonPassManager
     /// <summary>A won level raised the pass's rank: the map shows the pass by itself.</summary>
     public static bool canAutoShow;
 
-    /// <summary>Set by a test to show the pass's button; null: the pass is not built yet, so never.</summary>
-    public static Func<bool>? canShowButton;
-
     /// <summary>Set by a test to give the pass a closing time (seconds left); null: no closing time is kept.</summary>
     public static Func<int>? timeCountDown;
 
@@ -22,7 +19,6 @@ public static class SeasonPassManager
         calls.Clear();
         LastConfigData = "";
         canAutoShow = false;
-        canShowButton = null;
         timeCountDown = null;
     };
 
@@ -30,7 +26,7 @@ public static class SeasonPassManager
     public static bool CanShowButton()
     {
         calls.Add(nameof(CanShowButton));
-        return canShowButton?.Invoke() ?? false;
+        return SeasonPassTestSeams.canShowButton?.Invoke() ?? false;
     }
 
     /// <summary>The data of the last successful season-pass reply, as the server sent it.</summary>

@@ -21,13 +21,9 @@ public static class DontGiveUpManager
     /// <summary>Every daily reset this game, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to decide whether the offer shows itself, whatever its rules say; null follows the rules.</summary>
-    public static Func<bool>? canAutoShowPopup;
-
     static DontGiveUpManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        canAutoShowPopup = null;
     };
 
     private static DataIAP Iap => DataManager.GetDataModel().iap;
@@ -65,7 +61,7 @@ public static class DontGiveUpManager
     /// <summary>True when the offer shows itself now (and it is then marked shown for today, the streak starting again).</summary>
     public static bool CanAutoShowPopup()
     {
-        if (canAutoShowPopup is not null) return canAutoShowPopup();
+        if (OffersTestSeams.dontGiveUpCanAutoShowPopup is not null) return OffersTestSeams.dontGiveUpCanAutoShowPopup();
         if (!GameUtils.CheckUnlockFeature(LevelUnlock) || Iap.GetInt(KeyPurchased, 0) == 1) return false;
         var hasWindow = DateTimeUtils.TryParseExactFormat(Time, out var end);
         if (hasWindow && end <= TimeUtils.GetStableServerTime()) return false;

@@ -6,20 +6,16 @@ public static class GreatDealsManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to show the offer's button; null: never.</summary>
-    public static Func<bool>? canShowButton;
-
     static GreatDealsManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        canShowButton = null;
     };
 
     /// <summary>Whether the offer's button may show; off until the offer is built, unless a test says otherwise.</summary>
     public static bool CanShowButton()
     {
         calls.Add(nameof(CanShowButton));
-        return canShowButton?.Invoke() ?? false;
+        return PacksTestSeams.greatDealsCanShowButton?.Invoke() ?? false;
     }
 
     /// <summary>Daily reset of the great deals.</summary>

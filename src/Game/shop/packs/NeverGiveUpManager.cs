@@ -6,20 +6,16 @@ public static class NeverGiveUpManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to let the offer show itself after a lost level; null: never.</summary>
-    public static Func<bool>? canAutoShowPopup;
-
     static NeverGiveUpManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        canAutoShowPopup = null;
     };
 
     /// <summary>Whether the offer may open by itself now; off until the offer is built, unless a test says otherwise.</summary>
     public static bool CanAutoShowPopup()
     {
         calls.Add(nameof(CanAutoShowPopup));
-        return canAutoShowPopup?.Invoke() ?? false;
+        return PacksTestSeams.neverGiveUpCanAutoShowPopup?.Invoke() ?? false;
     }
 
     /// <summary>Daily reset of the never-give-up offer.</summary>

@@ -6,20 +6,16 @@ public static class NewBeginningManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test: the offer's countdown has ended; null: it has not.</summary>
-    public static Func<bool>? isEndTimeCountDown;
-
     static NewBeginningManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        isEndTimeCountDown = null;
     };
 
     /// <summary>The offer's end time is set and has passed; never until the offer is built, unless a test says otherwise.</summary>
     public static bool IsEndTimeCountDown()
     {
         calls.Add(nameof(IsEndTimeCountDown));
-        return isEndTimeCountDown?.Invoke() ?? false;
+        return PacksTestSeams.newBeginningIsEndTimeCountDown?.Invoke() ?? false;
     }
 
     /// <summary>Daily renewal of the new-beginning offer.</summary>

@@ -19,17 +19,9 @@ public static class NoAdsManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to let the offer's button show; null keeps it hidden.</summary>
-    public static Func<bool>? canShowButton;
-
-    /// <summary>Set by a test to let the offer's popup show itself; null keeps it away.</summary>
-    public static Func<bool>? canAutoShowPopup;
-
     static NoAdsManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        canShowButton = null;
-        canAutoShowPopup = null;
     };
 
     private static DataIAP Iap => DataManager.GetDataModel().iap;
@@ -38,14 +30,14 @@ public static class NoAdsManager
     public static bool CanShowButton()
     {
         calls.Add(nameof(CanShowButton));
-        return canShowButton?.Invoke() ?? false;
+        return PacksTestSeams.noAdsCanShowButton?.Invoke() ?? false;
     }
 
     /// <summary>Whether the remove-ads popup is due now.</summary>
     public static bool CanAutoShowPopup()
     {
         calls.Add(nameof(CanAutoShowPopup));
-        return canAutoShowPopup?.Invoke() ?? false;
+        return PacksTestSeams.noAdsCanAutoShowPopup?.Invoke() ?? false;
     }
 
     /// <summary>

@@ -6,20 +6,16 @@ public static class StarterPackManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to show the pack's button; null: never.</summary>
-    public static Func<bool>? canShowButton;
-
     static StarterPackManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        canShowButton = null;
     };
 
     /// <summary>Whether the pack's button may show; off until the pack is built, unless a test says otherwise.</summary>
     public static bool CanShowButton()
     {
         calls.Add(nameof(CanShowButton));
-        return canShowButton?.Invoke() ?? false;
+        return PacksTestSeams.starterPackCanShowButton?.Invoke() ?? false;
     }
 
     /// <summary>Clears the pack's offer time so it starts again later.</summary>

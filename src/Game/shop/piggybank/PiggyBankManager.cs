@@ -6,9 +6,6 @@ public static class PiggyBankManager
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to show the bank on the win screen; null: never.</summary>
-    public static Func<bool>? canShowButtonGamewin;
-
     /// <summary>The bank's gems, kept in memory until the bank is built.</summary>
     public static int Gem;
 
@@ -18,7 +15,6 @@ public static class PiggyBankManager
     static PiggyBankManager() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        canShowButtonGamewin = null;
         Gem = 0;
     };
 
@@ -26,7 +22,7 @@ public static class PiggyBankManager
     public static bool CanShowButtonGamewin()
     {
         calls.Add(nameof(CanShowButtonGamewin));
-        return canShowButtonGamewin?.Invoke() ?? false;
+        return PiggyBankTestSeams.canShowButtonGamewin?.Invoke() ?? false;
     }
 
     /// <summary>The bank holds its most gems.</summary>

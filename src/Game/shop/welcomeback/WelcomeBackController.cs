@@ -6,20 +6,16 @@ public static class WelcomeBackController
     /// <summary>Every call this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = [];
 
-    /// <summary>Set by a test to open the programme; null keeps it closed.</summary>
-    public static Func<bool>? checkShowWelcomBack;
-
     static WelcomeBackController() => EngineRuntime.Starting += () =>
     {
         calls.Clear();
-        checkShowWelcomBack = null;
     };
 
     /// <summary>Whether the welcome-back programme is open.</summary>
     public static bool CheckShowWelcomBack()
     {
         calls.Add(nameof(CheckShowWelcomBack));
-        return checkShowWelcomBack?.Invoke() ?? false;
+        return WelcomeBackTestSeams.checkShowWelcomBack?.Invoke() ?? false;
     }
 
     /// <summary>Clears the welcome-back bonuses whose time has run out.</summary>

@@ -1,5 +1,4 @@
 using Quillmarrow.Core.Events;
-using Quillmarrow.Social;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Events;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Pharmacy;

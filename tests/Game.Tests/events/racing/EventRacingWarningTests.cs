@@ -42,7 +42,7 @@ public class EventRacingWarningTests
         map.StepIntoLevel();
         GoalController.Instance!.btnClose!.Click();
         map.Host.Step(2);
-        EventRacingManager.canPlayEvent = () => true;
+        RacingTestSeams.canPlayEvent = () => true;
         EventRacingManager.score = 5;
         map.UI.InitUIRestartGameplay();
         map.Settle();

@@ -355,10 +355,10 @@ public class HudTests
     [InlineData(false, 1, 1, false, "RACING_1")]          // no race running
     public void The_race_panel_shows_for_a_joined_race_and_follows_the_levels_race_points(bool running, int joined, int kind, bool shown, string icon)
     {
-        EventRacingManager.canPlayEvent = () => running;
+        RacingTestSeams.canPlayEvent = () => running;
         (EventRacingManager.JoinEvent, EventRacingManager.IDEvent) = (joined, kind);
         using var level = Playing();
-        EventRacingManager.canPlayEvent = () => running;          // a new game's start clears the stand-in's switches
+        RacingTestSeams.canPlayEvent = () => running;          // a new game's start clears the stand-in's switches
         (EventRacingManager.JoinEvent, EventRacingManager.IDEvent) = (joined, kind);
         FreshHud(level, false, 20, 40, 60);
         Assert.Equal(shown, Hud.objEventRacing!.ActiveSelf);

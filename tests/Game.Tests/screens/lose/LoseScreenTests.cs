@@ -81,10 +81,10 @@ public class LoseScreenTests
     public void Level_5_lost_opens_the_upgrade_screen_and_then_the_offers_allowed_one_after_another(bool dontGiveUp, bool neverGiveUp, bool noAds)
     {
         using var play = WinLoseLevel.At(5);
-        DontGiveUpManager.canAutoShowPopup = () => dontGiveUp;
-        NeverGiveUpManager.canAutoShowPopup = () => neverGiveUp;
-        NoAdsManager.canAutoShowPopup = () => noAds;
-        EventRacingManager.canPlayEvent = () => true;
+        OffersTestSeams.dontGiveUpCanAutoShowPopup = () => dontGiveUp;
+        PacksTestSeams.neverGiveUpCanAutoShowPopup = () => neverGiveUp;
+        PacksTestSeams.noAdsCanAutoShowPopup = () => noAds;
+        RacingTestSeams.canPlayEvent = () => true;
         EventRacingManager.JoinEvent = 1;
         EventRacingManager.score = 5;
         var lose = play.Lose(20);

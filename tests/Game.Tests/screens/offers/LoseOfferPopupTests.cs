@@ -16,8 +16,8 @@ public class LoseOfferPopupTests
     public void A_lost_level_opens_the_offer_with_its_controller_marked_as_shown_by_itself(string popup, string location)
     {
         using var play = WinLoseLevel.At(5);
-        NeverGiveUpManager.canAutoShowPopup = () => popup == UIConstants.UINeverGiveUp;
-        NoAdsManager.canAutoShowPopup = () => popup == UIConstants.UINoAds;
+        PacksTestSeams.neverGiveUpCanAutoShowPopup = () => popup == UIConstants.UINeverGiveUp;
+        PacksTestSeams.noAdsCanAutoShowPopup = () => popup == UIConstants.UINoAds;
         var lose = play.Lose(20);
         play.Press(lose.btnContinue);
         Assert.True(play.Level.StepUntil(() => play.Level.UI.IsActivePopup(popup), 900), popup + " never opened");

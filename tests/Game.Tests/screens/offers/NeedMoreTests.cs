@@ -170,7 +170,7 @@ public class NeedMoreTests
     public void Race_points_at_stake_warn_first_and_confirming_loses_the_level_and_the_points_once()
     {
         using var level = TimeUp();
-        EventRacingManager.canPlayEvent = () => true;
+        RacingTestSeams.canPlayEvent = () => true;
         EventRacingManager.score = 5;
         var hearts = level.Data.Currency.CurrentHeart;
         Offer.btnClose!.Click();

@@ -135,7 +135,7 @@ public class QuitAndRestartTests
     public void A_race_score_at_stake_warns_once_a_popup_and_the_second_press_goes_through(string which, int points, bool warns)
     {
         using var level = Paused(2, 3);
-        EventRacingManager.canPlayEvent = () => true;
+        RacingTestSeams.canPlayEvent = () => true;
         EventRacingManager.score = points;
         Button Confirm() => which == "restart" ? Restart(level).btnRetry! : Quit(level).btnQuit!;
         var confirm = Confirm();
@@ -160,7 +160,7 @@ public class QuitAndRestartTests
     public void A_new_popup_warns_again()
     {
         using var level = Paused(2, 3);
-        EventRacingManager.canPlayEvent = () => true;
+        RacingTestSeams.canPlayEvent = () => true;
         EventRacingManager.score = 4;
         var first = Quit(level);
         first.btnQuit!.Click();

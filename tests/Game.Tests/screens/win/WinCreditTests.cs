@@ -60,13 +60,13 @@ public class WinCreditTests
     {
         using (var play = WinLoseLevel.At(5))
         {
-            SeasonPassManager.canShowButton = () => true;
+            SeasonPassTestSeams.canShowButton = () => true;
             play.Win(10, keys: 0);
             Assert.Empty(DataSeasonPass.calls);               // the intro was never seen
         }
         using (var play = WinLoseLevel.At(5))
         {
-            SeasonPassManager.canShowButton = () => true;
+            SeasonPassTestSeams.canShowButton = () => true;
             DataSeasonPass.showIntro = 1;
             GameConfigManager.Instance!.tableSeasonPass!.SeasonPass = [new SeasonPassData { MinPoint = 4, MaxPoint = 5 }];
             var win = play.Win(10, keys: 0);
@@ -75,7 +75,7 @@ public class WinCreditTests
         }
         using (var play = WinLoseLevel.At(5))
         {
-            SeasonPassManager.canShowButton = () => true;
+            SeasonPassTestSeams.canShowButton = () => true;
             DataSeasonPass.showIntro = 1;
             GameConfigManager.Instance!.tableSeasonPass!.SeasonPass = [new SeasonPassData { MinPoint = 9, MaxPoint = 5 }];
             play.Host.ExpectError("season-pass table");
@@ -91,7 +91,7 @@ public class WinCreditTests
     public void Each_win_while_the_pharmacy_event_is_open_pays_the_next_bundle_and_none_once_all_are_paid()
     {
         using var play = WinLoseLevel.At(20);
-        PhamarcyEventController.checkOpenEventPharmacy = () => true;
+        PharmacyTestSeams.checkOpenEventPharmacy = () => true;
         GameConfigManager.Instance!.tablePointPhamarcy!.Event_Pharmacy_Level =
             [new ItemPointPhamarcyData { LevelPlay = 0, A = 3 }, new ItemPointPhamarcyData { LevelPlay = 1, B = 2 }];
         var ev = play.Level.Data.Model.eventPhamarcy;
@@ -105,7 +105,7 @@ public class WinCreditTests
     public void A_pharmacy_table_whose_rows_are_out_of_order_pays_nothing_with_one_error()
     {
         using var play = WinLoseLevel.At(20);
-        PhamarcyEventController.checkOpenEventPharmacy = () => true;
+        PharmacyTestSeams.checkOpenEventPharmacy = () => true;
         GameConfigManager.Instance!.tablePointPhamarcy!.Event_Pharmacy_Level = [new ItemPointPhamarcyData { LevelPlay = 3, A = 3 }];
         play.Host.ExpectError("pharmacy table");
         var win = play.Win(10, keys: 0);
@@ -120,7 +120,7 @@ public class WinCreditTests
         using var play = WinLoseLevel.At(20);
         play.Map.TotalKeys = 1;
         var before = (play.Map.Level, play.Map.CurrentCoin, play.Map.TotalStars, play.Map.TotalKeys);
-        PhamarcyEventController.checkOpenEventPharmacy = () => throw new InvalidOperationException("the event broke");
+        PharmacyTestSeams.checkOpenEventPharmacy = () => throw new InvalidOperationException("the event broke");
         play.Host.ExpectError("rolled back");
         play.Host.ExpectError("the win could not be saved");
         var win = play.Win(30, keys: 2);

@@ -139,7 +139,7 @@ public class WinScreenTests
         Label? text;
         if (which == "season pass")
         {
-            SeasonPassManager.canShowButton = () => true;
+            SeasonPassTestSeams.canShowButton = () => true;
             DataSeasonPass.showIntro = 1;
             GameConfigManager.Instance!.tableSeasonPass!.SeasonPass = [new SeasonPassData { MinPoint = 4, MaxPoint = 5 }];
             SeasonPassManager.timeCountDown = () => left;
@@ -147,7 +147,7 @@ public class WinScreenTests
         }
         else
         {
-            PhamarcyEventController.checkOpenEventPharmacy = () => true;
+            PharmacyTestSeams.checkOpenEventPharmacy = () => true;
             GameConfigManager.Instance!.tablePointPhamarcy!.Event_Pharmacy_Level = [new ItemPointPhamarcyData { LevelPlay = 0, A = 3 }];
             PhamarcyEventController.timeCloseEvent = () => left;
             text = play.Win(10, keys: 0).txtTimeEvent;
@@ -168,7 +168,7 @@ public class WinScreenTests
     public void The_piggy_bank_shows_its_gems_plays_its_notice_then_counts_up_the_win_s_gems_and_plays_its_collect()
     {
         using var play = WinLoseLevel.At(5);
-        PiggyBankManager.canShowButtonGamewin = () => true;
+        PiggyBankTestSeams.canShowButtonGamewin = () => true;
         PiggyBankManager.Gem = 20;
         var win = play.Win(10, keys: 0);
         Assert.True(play.Level.StepUntil(() => win.btnPiggyBank!.ActiveSelf, 600), "the piggy bank never showed");

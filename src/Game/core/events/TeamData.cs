@@ -1,4 +1,4 @@
-namespace Quillmarrow.Social;
+namespace Quillmarrow.Core.Events;
 
 /// <summary>
 /// One team as the server's replies about teams list it; the JSON members carry the field names.

@@ -1,0 +1,11 @@
+namespace Quillmarrow.Screens.Offers;
+
+/// <summary>Tests set these to decide what the offers answer in place of their rules.</summary>
+internal static class OffersTestSeams
+{
+    /// <summary>The don't-give-up pack: set by a test to decide whether the offer shows itself, whatever its rules say; null follows the rules.</summary>
+    internal static Func<bool>? dontGiveUpCanAutoShowPopup;
+
+    // each new game starts with every seam clear: the first seam a test sets hooks the clearing in
+    static OffersTestSeams() => EngineRuntime.Starting += () => dontGiveUpCanAutoShowPopup = null;
+}

@@ -1,0 +1,38 @@
+namespace Quillmarrow.Shop.Packs;
+
+/// <summary>Tests set these to decide what the packs' stand-ins answer.</summary>
+internal static class PacksTestSeams
+{
+    /// <summary>The special offer: set by a test to let the offer's button show; null keeps it hidden.</summary>
+    internal static Func<bool>? specialOfferCanShowButton;
+
+    /// <summary>The new-beginning offer: set by a test to say the offer's countdown has ended; null: it has not.</summary>
+    internal static Func<bool>? newBeginningIsEndTimeCountDown;
+
+    /// <summary>The great deals: set by a test to show the offer's button; null: never.</summary>
+    internal static Func<bool>? greatDealsCanShowButton;
+
+    /// <summary>The never-give-up offer: set by a test to let the offer show itself after a lost level; null: never.</summary>
+    internal static Func<bool>? neverGiveUpCanAutoShowPopup;
+
+    /// <summary>The starter pack: set by a test to show the pack's button; null: never.</summary>
+    internal static Func<bool>? starterPackCanShowButton;
+
+    /// <summary>The remove-ads offer: set by a test to let the offer's button show; null keeps it hidden.</summary>
+    internal static Func<bool>? noAdsCanShowButton;
+
+    /// <summary>The remove-ads offer: set by a test to let the offer's popup show itself; null keeps it away.</summary>
+    internal static Func<bool>? noAdsCanAutoShowPopup;
+
+    // each new game starts with every seam clear: the first seam a test sets hooks the clearing in
+    static PacksTestSeams() => EngineRuntime.Starting += () =>
+    {
+        specialOfferCanShowButton = null;
+        newBeginningIsEndTimeCountDown = null;
+        greatDealsCanShowButton = null;
+        neverGiveUpCanAutoShowPopup = null;
+        starterPackCanShowButton = null;
+        noAdsCanShowButton = null;
+        noAdsCanAutoShowPopup = null;
+    };
+}
