@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Devices;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Tools.LevelBot;

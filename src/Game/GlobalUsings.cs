@@ -11,15 +11,14 @@ global using Quillmarrow.Core.Localisation;
 global using Quillmarrow.Core.Server;
 global using Quillmarrow.Core.Tables;
 global using Quillmarrow.Core.Util;
+#pragma warning disable IDE0005 // every feature's namespace is in scope everywhere, whether or not another folder names one of its types today
 global using Quillmarrow.Devices;
 global using Quillmarrow.Engine;
 global using Quillmarrow.Events.Endless;
 global using Quillmarrow.Events.Pharmacy;
 global using Quillmarrow.Events.Racing;
 global using Quillmarrow.Events.SeasonPass;
-#pragma warning disable IDE0005 // every feature's namespace is in scope; no other folder names a mail type today
 global using Quillmarrow.Mail;
-#pragma warning restore IDE0005
 global using Quillmarrow.Map;
 global using Quillmarrow.Profile;
 global using Quillmarrow.Screens.Hud;
@@ -37,5 +36,6 @@ global using Quillmarrow.Shop.Purchase;
 global using Quillmarrow.Shop.Store;
 global using Quillmarrow.Shop.WelcomeBack;
 global using Quillmarrow.UI;
+#pragma warning restore IDE0005
 // the game's network watcher, not the engine's reachability check of the same name
 global using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;

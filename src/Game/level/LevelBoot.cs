@@ -24,7 +24,7 @@ public sealed class LevelBoot : Component
     public const int EndlessRow = 1;
 
     /// <summary>The level asked for with "--level N"; null for normal play.</summary>
-    public static int? RequestedLevel { get; set; }
+    public static int? RequestedLevel { get => FirstTimePlayerCheck.RequestedLevel; set => FirstTimePlayerCheck.RequestedLevel = value; }
 
     protected override void OnFirstFrame() => StartRoutine(Boot());
 

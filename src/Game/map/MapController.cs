@@ -11,15 +11,8 @@ public static class MapController
     /// <summary>Picks a new look of the main character for the popups.</summary>
     public static void RandomMCPopup() => calls.Add("RandomMCPopup");
 
-    /// <summary>
-    /// Every player has the first two doctors: a speciality 1 doctor (gender 1) and a speciality 2 doctor (gender 0)
-    /// are hired when that speciality has none.
-    /// </summary>
-    public static void SetDefaultDoctor()
-    {
-        if (GameData.GetDataDoctor(1).numDoctor == 0) GameData.SetDataDoctor(1, 1);
-        if (GameData.GetDataDoctor(2).numDoctor == 0) GameData.SetDataDoctor(2, 0);
-    }
+    /// <summary>Hires the first two doctors where a speciality has none, as <see cref="GameData.SetDefaultDoctor"/> does.</summary>
+    public static void SetDefaultDoctor() => GameData.SetDefaultDoctor();
 
     /// <summary>The map is shown: the default doctors, the continue offers' ad halves back, and once a run the time it took from the game's start.</summary>
     public static void OnMapShown()

@@ -6,6 +6,7 @@ using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Patients;
+using Quillmarrow.Shop.WelcomeBack;
 
 namespace Quillmarrow.Tests.Level;
 

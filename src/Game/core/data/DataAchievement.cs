@@ -2,7 +2,7 @@ namespace Quillmarrow.Core.Data;
 
 /// <summary>
 /// Saved progress of the achievements: one record per achievement, kept as one text directly in the store
-/// under "achievement"; every score change lets the achievement screen announce a milestone reached.
+/// under "achievement"; every score change lets the map announce a milestone reached.
 /// </summary>
 public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
 {
@@ -33,7 +33,17 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
     private const int IdCollectKeysInEndlessMode = 26;
     private const int HospitalsWithLevelAchievement = 3;
 
+    /// <summary>What the features check at each change of a record (the map's milestone notice), in registration order.</summary>
+    private static readonly List<Action<ModelAchievementData>> recordWatchers = [];
+
     public override string StorageKeyPrefix => "achievement";
+
+    /// <summary>Registers a feature's check of a changed record: called after each score change is journalled and saved.</summary>
+    public static void OnRecordChanged(Action<ModelAchievementData> watch)
+    {
+        ArgumentNullException.ThrowIfNull(watch);
+        recordWatchers.Add(watch);
+    }
 
     /// <summary>The preferences key of the record text; writes are ignored.</summary>
     public string StorageAchievementKey { get => StorageKeyPrefix; set { } }
@@ -150,6 +160,6 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
         change(record);
         JournalRecord(record);
         SaveRecords();
-        AchievementManager.CheckShowNoti(record);
+        foreach (var watch in recordWatchers) watch(record);
     }
 }

@@ -23,11 +23,12 @@ public sealed class DataCurrency : DataManagerBase
     private const string KeyTotalBuyIAP = "TotalBuyIAP";
     private const string KeyTotalPurchases = "TotalPurchases";
 
-    /// <summary>The daily season-pass quest that counts gems spent.</summary>
-    private const int QuestGemsSpent = 6;
     private const int BoostCount = 7;
 
     private static readonly string[] BoostNames = ["SPEED", "FREEZE", "FAST_SERVE", "NMT", "NMC", "NSC", "PATIENCE"];
+
+    /// <summary>What the features count when gems are spent (the season pass's gems-spent quest), in registration order.</summary>
+    private static readonly List<Action<int>> gemsSpentCounters = [];
 
     public override string StorageKeyPrefix => "currency";
 
@@ -80,13 +81,20 @@ public sealed class DataCurrency : DataManagerBase
         ReportGems(value, type, changeType, detail);
     }
 
-    /// <summary>Spends gems (not below 0); the whole amount counts for the gems-spent quest and the reports.</summary>
+    /// <summary>Spends gems (not below 0); the whole amount counts for the gems-spent counters and the reports.</summary>
     public void MinusGem(int value, string changeType, string detail, bool raiseEvents)
     {
         CurrentGem -= value;
         if (raiseEvents) DataManagerEvent.RaiseCurrencyEvents(REWARD_TYPE.GEM);
-        DataManager.GetInstance()?.dataModel.sspTask.AddQuestScore(QuestGemsSpent, value);
+        foreach (var count in gemsSpentCounters) count(value);
         ReportGems(-value, TYPE_ECONOMY.SPENT, changeType, detail);
+    }
+
+    /// <summary>Registers a feature's count of gems spent: called with the whole amount of each spending, after the balance changed.</summary>
+    public static void OnGemsSpent(Action<int> count)
+    {
+        ArgumentNullException.ThrowIfNull(count);
+        gemsSpentCounters.Add(count);
     }
 
     /// <summary>Adds in-game cash; <paramref name="raiseEvents"/> has no effect (nothing shows this balance live).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Core.Data;
 
@@ -11,7 +12,6 @@ public sealed class DataManager : SingletonPersistent<DataManager>
     private const string KeyTimeNextDay = "time_next_day";   // stored on players' devices: never rename or reuse
     private const string TutorialPrefix = "tutorial";
     private const string EventPhamarcyPrefix = "EventPhamarcy";
-    private const string EventEndlessPrefix = "EventEndless";
     private const string DguAdsCountSuffix = "dgu_ads_count";
     private const float PlayTimeStepSeconds = 1f;            // real seconds: a paused game still counts play time
 
@@ -34,8 +34,6 @@ public sealed class DataManager : SingletonPersistent<DataManager>
     public DataFashion m_DataFashion => dataModel.fashion;
     public DataSocial m_DataSocial => dataModel.social;
     public DataEventPhamarcy m_DataEvent => dataModel.eventPhamarcy;
-    public DataWelcomeBack m_DataWCB => dataModel.welcomeBack;
-    public DataEventEndless m_DataEventEndless => dataModel.eventEndLess;
 
     /// <summary>Wake-up: claims the instance; from then on the placed model answers.</summary>
     protected override void OnCreated()
@@ -134,53 +132,33 @@ public sealed class DataManager : SingletonPersistent<DataManager>
 
     public void SetKeyEvent(string key, int state) => WithPrefix(dataModel.eventPhamarcy, EventPhamarcyPrefix).SetInt(key, state);
 
-    /// <summary>An endless-event flag; 0 (stored) for one never set.</summary>
-    public int GetkeyEventEndless(string key) => WithPrefix(dataModel.eventEndLess, EventEndlessPrefix).GetInt(key, 0);
-
-    public void SetkeyEventEndless(string key, int state) => WithPrefix(dataModel.eventEndLess, EventEndlessPrefix).SetInt(key, state);
-
     /// <summary>Counts play time for the play-time achievement: one second now and every real second after.</summary>
     public void RecordTimePlayed() => InvokeRepeating(AddPlayedSecond, 0f, PlayTimeStepSeconds, realTime: true);
 
     /// <summary>
     /// The start-of-day reset: on the first call of a new day (by the server clock) the daily counters and
-    /// offers start over, once; every call then marks the end of today.
+    /// offers start over, once, each feature's step in the order <see cref="NewDayReset.GameSteps"/> gives;
+    /// every call runs the steps of every check and then marks the end of today.
     /// </summary>
     public void CheckResetNewDay()
     {
         var common = dataModel.common;
         var endOfToday = TimeUtils.GetTomorrowTimeStamp();
+        var newDay = false;
         if (common.HasKey(KeyTimeNextDay))
         {
             DateTimeUtils.TryParseExactFormat(common.GetString(KeyTimeNextDay, "0"), out var marked);
-            if ((endOfToday - marked).TotalDays >= 1.0) ResetNewDay();
+            newDay = (endOfToday - marked).TotalDays >= 1.0;
         }
-        WelcomeBackController.ChecKResetWCb();
+        NewDayReset.Game.Run(this, newDay);
         common.SetString(KeyTimeNextDay, DateTimeUtils.ToStringFormatExact(endOfToday));
     }
 
-    private void ResetNewDay()
+    private void ResetContinueOfferAds()
     {
-        var common = dataModel.common;
-        MapController.RandomMCPopup();
-        foreach (var key in DailyCommonCounters) common.SetInt(key, 0);
-        foreach (var key in DailyCommonTimes) common.SetString(key, "0");
-        dataModel.iap.SetInt("ShowEventEndlessWin", 0);
-        GreatDealsManager.ResetData();
-        StarterPackManager.ResetData();
-        NewBeginningManager.ResetData();
-        DontGiveUpManager.ResetData();
-        NeverGiveUpManager.ResetData();
-        SpecialOfferManager.ResetData();
-        DailyRewardManager.ResetData();
-        MysteriousGiftController.ResetData();
-        PiggyBankManager.ResetData();
-        SeasonPassManager.ResetData();
-        PhamarcyEventController.ResetDataEvent();
-        EventEndLessController.ResetData();
-        if (DontGiveUpTable() is { } offers)
-            foreach (var offer in (DontGiveUpData[])[offers.NSC, offers.Patient, offers.NMT, offers.NMC])
-                common.SetInt(offer.Name + DguAdsCountSuffix, 0);
+        if (DontGiveUpTable() is not { } offers) return;
+        foreach (var offer in (DontGiveUpData[])[offers.NSC, offers.Patient, offers.NMT, offers.NMC])
+            dataModel.common.SetInt(offer.Name + DguAdsCountSuffix, 0);
     }
 
     private static TableDontGiveUp? DontGiveUpTable()
@@ -207,5 +185,21 @@ public sealed class DataManager : SingletonPersistent<DataManager>
     {
         EconomyTracking.SetEconomyBalanceCoin(value, type, changeType);
         AnalyticsTracking.TrackCoinChange(changeType, type, detail, value, null);
+    }
+
+    /// <summary>The day's counters the data manager itself keeps: the ad counters, the ad times and the continue offers' ad counts.</summary>
+    internal static class NewDaySteps
+    {
+#pragma warning disable CA2255 // registers the data manager's own steps of the day's reset into its slot
+        [ModuleInitializer]
+        internal static void Register()
+        {
+            var reset = NewDayReset.Game;
+            reset.Register("DailyCounters", m => { foreach (var key in DailyCommonCounters) m.dataModel.common.SetInt(key, 0); });
+            reset.Register("DailyAdTimes", m => { foreach (var key in DailyCommonTimes) m.dataModel.common.SetString(key, "0"); });
+            reset.Register("EndlessWinShown", m => m.dataModel.iap.SetInt("ShowEventEndlessWin", 0));
+            reset.Register("ContinueOfferAds", m => m.ResetContinueOfferAds());
+        }
+#pragma warning restore CA2255
     }
 }

@@ -51,14 +51,8 @@ public class DataManagerBase
         return intValues.TryGetValue(key, out var value) ? value : 0;
     }
 
-    public virtual void SetInt(string key, int value)
-    {
-        intValues ??= LoadIntValues(null);
-        intValues[key] = value;
-        intText = default;
-        DataUtils.SetIntSync(this, key, value);
-        SaveIntValues();
-    }
+    public virtual void SetInt(string key, int value) =>
+        Put(ref intValues, ref intText, key, value, static (c, json) => c.LoadIntValues(json), static c => c.SaveIntValues(), DataUtils.SetIntSync);
 
     /// <summary>True when the key is in any of the three maps.</summary>
     public virtual bool HasKey(string key)
@@ -83,15 +77,10 @@ public class DataManagerBase
         return floatValues.TryGetValue(key, out var value) ? value : 0f;
     }
 
-    public virtual void SetFloat(string key, float value)
-    {
-        value = DataJson.Finite(key, value);
-        floatValues ??= LoadFloatValues(null);
-        floatValues[key] = value;
-        floatText = default;
-        SaveFloatValues();
-        DataUtils.SetFloatSync(this, key, value);
-    }
+    /// <summary>Sets the value; one that is no number (NaN, an infinity) is stored as 0.</summary>
+    public virtual void SetFloat(string key, float value) =>
+        Put(ref floatValues, ref floatText, key, DataJson.Finite(key, value), static (c, json) => c.LoadFloatValues(json),
+            static c => c.SaveFloatValues(), DataUtils.SetFloatSync);
 
     public virtual string GetString(string key, string defaultValue)
     {
@@ -107,39 +96,17 @@ public class DataManagerBase
         return stringValues.TryGetValue(key, out var value) ? value : "";
     }
 
-    public virtual void SetString(string key, string value)
-    {
-        stringValues ??= LoadStringValues(null);
-        stringValues[key] = value ?? "";
-        stringText = default;
-        SaveStringValues();
-        DataUtils.SetStringSync(this, key, value ?? "");
-    }
+    /// <summary>Sets the text; null is stored as empty text.</summary>
+    public virtual void SetString(string key, string value) =>
+        Put(ref stringValues, ref stringText, key, value ?? "", static (c, json) => c.LoadStringValues(json),
+            static c => c.SaveStringValues(), DataUtils.SetStringSync);
 
     /// <summary>Removes the key from each map that holds it; one journalled deletion per map.</summary>
     public virtual void Delete(string key)
     {
-        intValues ??= LoadIntValues(null);
-        if (intValues.Remove(key))
-        {
-            intText = default;
-            SaveIntValues();
-            DataUtils.DeleteIntSync(this, key);
-        }
-        floatValues ??= LoadFloatValues(null);
-        if (floatValues.Remove(key))
-        {
-            floatText = default;
-            SaveFloatValues();
-            DataUtils.DeleteFloatSync(this, key);
-        }
-        stringValues ??= LoadStringValues(null);
-        if (stringValues.Remove(key))
-        {
-            stringText = default;
-            SaveStringValues();
-            DataUtils.DeleteStringSync(this, key);
-        }
+        Remove(ref intValues, ref intText, key, static (c, json) => c.LoadIntValues(json), static c => c.SaveIntValues(), DataUtils.DeleteIntSync);
+        Remove(ref floatValues, ref floatText, key, static (c, json) => c.LoadFloatValues(json), static c => c.SaveFloatValues(), DataUtils.DeleteFloatSync);
+        Remove(ref stringValues, ref stringText, key, static (c, json) => c.LoadStringValues(json), static c => c.SaveStringValues(), DataUtils.DeleteStringSync);
     }
 
     /// <summary>Sets the instance prefix; a fixed-prefix category keeps its keys and only reports it in <see cref="GetPrefix"/>.</summary>
@@ -228,6 +195,31 @@ public class DataManagerBase
         ClearIntValues();
         ClearStringValues();
         ClearFloatValues();
+    }
+
+    /// <summary>
+    /// The one way every set goes, whatever the map: the map (loaded on first use) takes the value, its kept text
+    /// goes, the map is written to the store, and then the change is journalled for the server.
+    /// </summary>
+    private void Put<T>(ref Dictionary<string, T>? map, ref MapText text, string key, T value,
+        Func<DataManagerBase, string?, Dictionary<string, T>> load, Action<DataManagerBase> save, Action<DataManagerBase, string, T> journal)
+    {
+        map ??= load(this, null);
+        map[key] = value;
+        text = default;
+        save(this);
+        journal(this, key, value);
+    }
+
+    /// <summary>A deletion from one map in the same order as a set: removed, its kept text gone, stored, journalled; a key not there changes nothing.</summary>
+    private void Remove<T>(ref Dictionary<string, T>? map, ref MapText text, string key,
+        Func<DataManagerBase, string?, Dictionary<string, T>> load, Action<DataManagerBase> save, Action<DataManagerBase, string> journal)
+    {
+        map ??= load(this, null);
+        if (!map.Remove(key)) return;
+        text = default;
+        save(this);
+        journal(this, key);
     }
 
     private void Save<T>(string storageKey, Dictionary<string, T>? map, Func<Dictionary<string, T>, string> write)

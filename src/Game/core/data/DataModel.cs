@@ -1,6 +1,10 @@
 namespace Quillmarrow.Core.Data;
 
-/// <summary>Every saved category of the player in one object; categories load themselves on first use.</summary>
+/// <summary>
+/// Every saved category of the player in one object; categories load themselves on first use. The features'
+/// own categories (<see cref="DataCategories"/>) are reached through <see cref="Category{T}"/>, each under the
+/// name its feature reads it by.
+/// </summary>
 public sealed class DataModel
 {
     public DataCommon common = new();
@@ -8,7 +12,6 @@ public sealed class DataModel
     public DataFashion fashion = new();
     public DataSocial social = new();
     public DataDailyBonus dailyBonus = new();
-    public TableDevices tableDevices = new();
     public TableBoost tableBoost = new();
     public DataIAP iap = new();
     public DataAchievement achievement = new();
@@ -23,21 +26,25 @@ public sealed class DataModel
     /// <summary>A second category over the station-level keys; listed and loaded, never read or written.</summary>
     public DataManagerBase Devices = new("Level_Devices");
     public DataEventPhamarcy eventPhamarcy = new();
-    public DataWelcomeBack welcomeBack = new();
-    public DataEventEndless eventEndLess = new();
-    public TableEndLess tableEndLess = new();
-    public DataSeasonPass seasonPass = new();
-    public DataSSPTask sspTask = new();
-    public DataEventRacing eventRacing = new();
+
+    private readonly Dictionary<string, DataManagerBase> features;
 
     public DataModel()
     {
+        features = DataCategories.MakeAll();
         listDatas =
         [
-            eventPhamarcy, Devices, social, common, currency, fashion, dailyBonus, tableDevices, tableBoost,
-            tableEndLess, iap, achievement, tutorial, seasonPass, sspTask, welcomeBack, eventRacing, eventEndLess,
+            eventPhamarcy, Devices, social, common, currency, fashion, dailyBonus, Category("tableDevices"), tableBoost,
+            Category("tableEndLess"), iap, achievement, tutorial, Category("seasonPass"), Category("sspTask"),
+            Category("welcomeBack"), Category("eventRacing"), Category("eventEndLess"),
         ];
     }
+
+    /// <summary>A feature's category by its name in <see cref="DataCategories.Names"/>.</summary>
+    public DataManagerBase Category(string name) => features[name];
+
+    /// <summary>A feature's category by its name, as the type its feature made it.</summary>
+    public T Category<T>(string name) where T : DataManagerBase => (T)features[name];
 
     /// <summary>
     /// Reloads every category from the store (after a restore or a log-out); world maps and hospitals are
@@ -46,18 +53,20 @@ public sealed class DataModel
     /// </summary>
     public void LoadAllDatas()
     {
-        foreach (var category in (DataManagerBase[])[common, social, currency, fashion, dailyBonus, tableDevices, tableBoost, tableEndLess, iap, achievement, tutorial])
+        foreach (var category in (DataManagerBase[])[common, social, currency, fashion, dailyBonus, Category("tableDevices"), tableBoost, Category("tableEndLess"), iap, achievement, tutorial])
             category.LoadAllDatas();
         hospital = [];
         dataWorldmapCurrency = [];
-        foreach (var category in (DataManagerBase[])[Devices, seasonPass, eventPhamarcy, sspTask, welcomeBack, eventRacing, eventEndLess])
+        foreach (var category in (DataManagerBase[])[Devices, Category("seasonPass"), eventPhamarcy, Category("sspTask"), Category("welcomeBack"), Category("eventRacing"), Category("eventEndLess")])
             category.LoadAllDatas();
     }
 
     /// <summary>Empties the maps in memory without touching the store.</summary>
     public void ReloadDatas()
     {
-        foreach (var category in (DataManagerBase[])[common, currency, fashion, dailyBonus, tableDevices, tableBoost, tableEndLess, iap, achievement, seasonPass, sspTask, eventRacing])
+        foreach (var category in (DataManagerBase[])
+                 [common, currency, fashion, dailyBonus, Category("tableDevices"), tableBoost, Category("tableEndLess"), iap, achievement,
+                  Category("seasonPass"), Category("sspTask"), Category("eventRacing")])
             category.LoadAllDatas("{}", "{}", "{}");
         dataWorldmapCurrency = [];
     }

@@ -130,6 +130,16 @@ public static class GameData
         Select(key).Doctor = DataJson.Write(record);
     }
 
+    /// <summary>
+    /// Every player has the first two doctors: a speciality 1 doctor (gender 1) and a speciality 2 doctor (gender 0)
+    /// are hired when that speciality has none.
+    /// </summary>
+    public static void SetDefaultDoctor()
+    {
+        if (GetDataDoctor(1).numDoctor == 0) SetDataDoctor(1, 1);
+        if (GetDataDoctor(2).numDoctor == 0) SetDataDoctor(2, 0);
+    }
+
     /// <summary>The nurse's tray slots at her tray rank; a rank outside the table counts as its nearest end.</summary>
     public static int GetNumTray()
     {

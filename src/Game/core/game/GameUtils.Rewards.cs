@@ -58,11 +58,8 @@ public static partial class GameUtils
             case REWARD_TYPE.FRAME:
                 SetListUnlockedFrame(quantity);
                 break;
-            case REWARD_TYPE.POINT_SSP:
-                DataManager.GetDataModel().seasonPass.AddScore(SeasonPassManager.ID, quantity, raiseEvents);
-                break;
-            case REWARD_TYPE.RANK_SSP:
-                DataManager.GetDataModel().seasonPass.AddLevel(SeasonPassManager.ID, quantity, raiseEvents);
+            case REWARD_TYPE.POINT_SSP or REWARD_TYPE.RANK_SSP:
+                RewardGrants.Grant(kind, quantity, raiseEvents);
                 break;
             case REWARD_TYPE.DOLA:
                 DataManager.GetDataModel().currency.AddUSD(quantity, raiseEvents);

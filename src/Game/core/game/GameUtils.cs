@@ -1,14 +1,13 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Quillmarrow.Core.Game;
 
 /// <summary>
 /// The game-wide helpers the screens and features share: countdown texts, unlock, internet and screen-shape checks,
 /// the active scene, whether the player can pay in coins, gems or boosters, the offers' auto-show step chains,
-/// sending the player's profile, removing emoji from typed names and the full-upgrade check. The reward granting
+/// removing emoji from typed names and the full-upgrade check. The reward granting
 /// lives beside them.
 /// </summary>
 public static partial class GameUtils
@@ -25,14 +24,6 @@ public static partial class GameUtils
     private const float IpadAspectBelow = 1.65f;
     private const float MaxAspectFrom = 2.15f;
     private const string StepSeparator = ">";
-    private const string ProfileRequestName = "APIChangeProfile";
-    private const string FieldNewProfile = "new_profile";
-
-    // the player's profile in the common category: stored on players' devices, never rename or reuse
-    private const string KeyPlayerFrame = "player_frame_id";
-    private const string KeyPlayerAvatar = "player_avatar_id";
-    private const string KeyPlayerName = "player_name";
-    private const string DefaultPlayerName = "Player#12345";
 
     private const string SceneDownload = "SceneDownload";
     private const string SceneMainMenu = "SceneMainMenu";
@@ -170,49 +161,6 @@ public static partial class GameUtils
     {
         ArgumentNullException.ThrowIfNull(listStep);
         return currentStep == string.Join(StepSeparator, listStep);
-    }
-
-    /// <summary>Sends the player's name, avatar, frame and outfit to the server; the reply only reports the connection.</summary>
-    public static void SendProfile()
-    {
-        AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.StartConnect);
-        var model = DataManager.GetDataModel();
-        var fashion = model.fashion;
-        var profile = new ChangeProfileParam
-        {
-            avatar_frame = model.common.GetInt(KeyPlayerFrame, 1),
-            avatar_id = model.common.GetInt(KeyPlayerAvatar, 1),
-            fullname = model.common.GetString(KeyPlayerName, DefaultPlayerName),
-            avatar_url = JsonUtils.SerializeObject(new Fashion
-            {
-                hairID = fashion.currentHair,
-                dressesID = fashion.currentDresses,
-                shoeID = fashion.currentShoe,
-                accessoryID = fashion.currentAccessory,
-            }),
-        };
-        var request = new APIChangeProfile();
-        request.AddField(FieldNewProfile, ConvertNewProfileTojson(profile));
-        if (APIServerManager.Instance is not { } server)
-        {
-            Log.Warning($"GameUtils: no server link to send '{request._protocol}' through");
-            AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.ConnectError);
-            return;
-        }
-        server.SendPostAPI(request,
-            _ => AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.Connected),
-            (_, _) => AnalyticsTracking.TrackConnectServer(ProfileRequestName, State_ConnectServer.ConnectError));
-    }
-
-    /// <summary>The profile's JSON text; empty when it cannot be written.</summary>
-    public static string ConvertNewProfileTojson(ChangeProfileParam profileParam)
-    {
-        try { return JsonUtils.SerializeObject(profileParam); }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException)
-        {
-            Log.Exception("GameUtils: the profile could not be written as JSON; an empty profile is sent", ex);
-            return "";
-        }
     }
 
     /// <summary>

@@ -1,21 +1,21 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 
 namespace Quillmarrow.Core.Launch;
 
 /// <summary>
-/// The first scene's start-up: counts the launch, runs the simulated loading bar, fetches the remote configuration
-/// file and applies its switches, fetches and unpacks the configuration database when the stored one does not
-/// match, loads the menu's tables and moves on to the menu scene. Every path ends in <see cref="CheckNextScene"/>.
+/// The first scene's start-up: counts the launch (<see cref="LaunchCounters"/>), runs the simulated loading bar,
+/// fetches the remote configuration file and applies its switches (<see cref="VersionFile"/>), fetches and unpacks
+/// the configuration database when the stored one does not match, loads the menu's tables and moves on to the menu
+/// scene. Every path ends in <see cref="CheckNextScene"/>.
 /// </summary>
 public sealed class DataController : DownloadHandle
 {
-    public const string FileVersion = "VersionDB";
+    public const string FileVersion = VersionFile.FileName;
 
     /// <summary>Where the version file is downloaded to; it replaces "VersionDB" only once it reads as a version file.</summary>
-    public const string FileVersionDownload = "VersionDB.download";
-    public const string PackagedVersionFile = "Data/hospital_config";
+    public const string FileVersionDownload = VersionFile.DownloadName;
+    public const string PackagedVersionFile = VersionFile.PackagedFile;
     public const string TermLoading = LoadingBar.TermLoading;
 
     public const int IndexVersionFile = 1;
@@ -27,16 +27,7 @@ public sealed class DataController : DownloadHandle
     private const float StopMax = 0.55f;
 
     // Saved keys on players' devices: never rename.
-    private const string KeyCurrentVersion = "CurrentVersion";
-    private const string KeySessionStart = "session_start";
-    private const string KeySessionCount = "session_count";
-    private const string KeySessionPlay = "session_play";
-    private const string KeyTotalAdsInter = "totalAdsInter";
-    private const string KeyTotalAdsReward = "totalAdsReward";
-    private const string KeyTimePlaying = "time_playing";
-    private const string KeyTimePlayingTemp = "time_playingTemp";
-    private const string KeyFirstOpen = "first_open";
-    private const string KeyVersionDB = "VersionDB";
+    private const string KeyVersionDB = VersionFile.KeyVersionDB;
     private const string KeyDataName = "dataName";
 
     public STATEDATABASE _stateDatabase = STATEDATABASE.DEV;
@@ -68,12 +59,10 @@ public sealed class DataController : DownloadHandle
 
     private static string AppVersion => DeviceInfo.ApplicationVersion;
 
-    private static string VersionFilePath => Path.Combine(AppFolders.PersistentDataPath, FileVersion);
-
     protected override void OnCreated()
     {
         guard.Take(this);
-        if (!DataUtils.HasKey(KeyCurrentVersion)) DataUtils.SetString(KeyCurrentVersion, AppVersion);
+        LaunchCounters.KeepFirstVersion();
         if (_stateDatabase != STATEDATABASE.DEV) return;
         Url_FileConfig = Url_FileConfigDev;
         Url_Database = Url_DatabaseDev;
@@ -88,17 +77,11 @@ public sealed class DataController : DownloadHandle
         AnalyticsTracking.timeOpenGameToMap = GameTime.Time;
         AnalyticsTracking.isStartGame = true;
 
-        var now = GameSetting.ConvertTimeToString(DeviceClock.Now);
-        if (!DataUtils.HasKey(KeySessionStart)) DataUtils.SetString(KeySessionStart, now);
-        DataUtils.SetInt(KeySessionCount, DataUtils.GetInt(KeySessionCount, 0) + 1);
-        DataUtils.SetString(KeySessionPlay, now);
-        DataUtils.SetInt(KeyTotalAdsInter, 0);
-        DataUtils.SetInt(KeyTotalAdsReward, 0);
+        LaunchCounters.StartSession(GameSetting.ConvertTimeToString(DeviceClock.Now));
 
         foreach (var label in Runtime.Scenes.FindAllOfType<LocalizedLabel>(includeInactive: true)) label.Refresh();
 
-        DataUtils.SetInt(KeyTimePlaying, DataUtils.GetInt(KeyTimePlaying, 0) + DataUtils.GetInt(KeyTimePlayingTemp, 0));
-        DataUtils.DeleteKey(KeyTimePlayingTemp);
+        LaunchCounters.AddLastSessionTime();
     }
 
     protected override void OnDestroyed()
@@ -127,14 +110,12 @@ public sealed class DataController : DownloadHandle
     {
         if (isLocal)
         {
-            var text = File.Exists(VersionFilePath) && DataUtils.GetString(ConnectDB.KeyVersionApp, "") == AppVersion
-                ? ReadVersionFile()
-                : Resources.LoadText(PackagedVersionFile) ?? "";
-            if (TryParse(text, PackagedVersionFile, out var local) && local.Count > 0) TryApply(local);
+            if (VersionFile.TryParse(VersionFile.ReadLocal(), PackagedVersionFile, out var local) && local.Count > 0) VersionFile.TryApply(this, local);
             CheckNextScene();
             return;
         }
-        if (!File.Exists(VersionFilePath) || !TryParse(ReadVersionFile(), FileVersion, out var data) || data.Count == 0 || !TryApply(data))
+        if (!File.Exists(VersionFile.StoredPath) || !VersionFile.TryParse(VersionFile.ReadStored(), FileVersion, out var data) || data.Count == 0
+            || !VersionFile.TryApply(this, data))
         {
             CheckNextScene();
             return;
@@ -144,56 +125,7 @@ public sealed class DataController : DownloadHandle
     }
 
     /// <summary>Applies the switches of the version file in their order; a bad value stops there and throws.</summary>
-    public void SetData(Dictionary<string, string> data)
-    {
-        foreach (var option in Switches)
-        {
-            var text = data.TryGetValue(option.Key, out var given) ? given : option.Missing(this);
-            if (text is not null) option.Apply(this, text);
-        }
-    }
-
-    /// <summary>
-    /// One switch of the version file: its key, the text it takes when the file has none (null leaves the value as
-    /// it is) and where it goes. Number switches refuse a value that is not a signed 32-bit decimal.
-    /// </summary>
-    private sealed record RemoteSwitch(string Key, Func<DataController, string?> Missing, Action<DataController, string> Apply);
-
-    private static RemoteSwitch Number(string key, int missing, Action<int> set)
-    {
-        var missingText = missing.ToString(CultureInfo.InvariantCulture);
-        return new(key, _ => missingText, (_, text) => set(ParseInt(key, text)));
-    }
-
-    /// <summary>The switches in the order they are applied.</summary>
-    private static readonly RemoteSwitch[] Switches =
-    [
-        Number("piggyRemote", 0, v => GameSetting.piggyRemote = v),
-        Number("Open_ASMR", 0, v => GameSetting.Open_ASMR = v),
-        Number("LevelUnlock_ASMR", 0, v => GameSetting.LevelUnlock_ASMR = v),
-        Number("Open_Fashion", 0, v => GameSetting.Open_Fashion = v),
-        Number("Open_Avatar", 0, v => GameSetting.Open_Avatar = v),
-        Number("LevelUnlock_Fashion", 0, v => GameSetting.LevelUnlock_Fashion = v),
-        Number("Open_Social", 1, v => GameSetting.Open_Social = v),
-        Number("LevelUnlock_Social", 26, v => GameSetting.LevelUnlock_Social = v),
-        Number("Open_SSP", 1, v => GameSetting.Open_SSP = v),
-        Number("LevelUnlock_SSP", 18, v => GameSetting.LevelUnlock_SSP = v),
-        Number("Open_IAP_EventRace", 1, v => GameSetting.Open_IAP_EventRace = v),
-        new("db", _ => DataUtils.GetString(KeyVersionDB + AppVersion, ""), (c, v) => c.strDBVersion = v),
-        new("mailsupport", _ => null, (_, v) => GameConstan.MailSupport = v),
-        Number("DEFAULT_TIME_SCHEDULE", APIConstants.DefaultTimeSchedule, v => APIConstants.DEFAULT_TIME_SCHEDULE = v),   // below 1 is taken as the default
-        Number("Time_Open_Welcomeback", 432000, v => GameSetting.TimeWelcomeBack = v),
-        Number("Open_IAP_StarterPack", 0, v => GameSetting.Open_IAP_StarterPack = v),
-        Number("Open_Ads_AutoShow_MySyster", 0, v => GameSetting.Open_Ads_AutoShow_MySyster = v),
-        Number("Open_Hosp2_Map1", 0, v => GameSetting.Open_Hosp2_Map1 = v),
-        Number("OPEN_EVENT_Endless", 0, v => GameSetting.OPEN_EVENT_Endless = v),
-        Number("Open_event_Racing", 0, v => GameSetting.Open_event_Racing = v),
-        Number("OPEN_EVENT_PHAMARCY", 0, v => GameSetting.OPEN_EVENT_PHAMARCY = v),
-        Number("LevelUnlock_AdsInter_Gamewin", 3, v => ConfigAdsInter.LevelUnlockAdsGamewin_Country = v),
-        Number("LevelUnlock_AdsInter_Lose", 2, v => ConfigAdsInter.LevelUnlockAdsGamelose_Country = v),
-        Number("LevelUnlock_AdsInter_Pause", 2, v => ConfigAdsInter.LevelUnlockAdsGamepause_Country = v),
-        Number("TimeDelayShowHandAnim", 3, v => GameSetting.TimeDelayShowHandAnim = v),
-    ];
+    public void SetData(Dictionary<string, string> data) => VersionFile.Apply(this, data);
 
     /// <summary>Loads the menu's tables and moves on to the menu scene; only the first call of a launch does.</summary>
     public void CheckNextScene()
@@ -206,9 +138,9 @@ public sealed class DataController : DownloadHandle
         ConnectDB.LoadCountry();
         ConnectDB.LoadCountryT1();
         LoadSceneMenu();
-        if (DataUtils.HasKey(KeyFirstOpen)) return;
-        AnalyticsTracking.TrackEvent(KeyFirstOpen);
-        DataUtils.SetString(KeyFirstOpen, GameSetting.ConvertTimeToString(DeviceClock.Now));
+        if (LaunchCounters.FirstOpenMarked) return;
+        AnalyticsTracking.TrackEvent(LaunchCounters.FirstOpen);
+        LaunchCounters.MarkFirstOpen(GameSetting.ConvertTimeToString(DeviceClock.Now));
     }
 
     public void StartLoadMenu() => CheckNextScene();
@@ -259,7 +191,7 @@ public sealed class DataController : DownloadHandle
         {
             AnalyticsTracking.TrackEvent("EndDownloadFlagDB");
             // a reply that is not a version file (an error page, a cut body) keeps the last good copy in use
-            SetVersionInfo(!KeepDownloadedVersionFile());
+            SetVersionInfo(!VersionFile.KeepDownloaded(Url_FileConfig));
         }
     }
 
@@ -299,78 +231,6 @@ public sealed class DataController : DownloadHandle
         || DataUtils.GetString(ConnectDB.KeyVersionApp, "") != AppVersion
         || !DataUtils.HasKey(KeyVersionDB + AppVersion)
         || DataUtils.GetString(KeyVersionDB + AppVersion, "") != strDBVersion;
-
-    private bool TryApply(Dictionary<string, string> data)
-    {
-        try
-        {
-            SetData(data);
-            return true;
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException)
-        {
-            Log.Error($"Version file: {ex.Message}; the switches read before it stay");
-            return false;
-        }
-    }
-
-    private static int ParseInt(string key, string text)
-    {
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
-        throw new FormatException($"key '{key}' is not an integer ('{text}')");
-    }
-
-    /// <summary>Puts the downloaded version file in place of "VersionDB" when it reads as one; otherwise drops it. True when kept.</summary>
-    private static bool KeepDownloadedVersionFile()
-    {
-        var downloaded = Path.Combine(AppFolders.PersistentDataPath, FileVersionDownload);
-        try
-        {
-            var text = File.Exists(downloaded) ? File.ReadAllText(downloaded) : "";
-            if (TryParse(text, Url_FileConfig, out var data) && data.Count > 0)
-            {
-                File.Move(downloaded, VersionFilePath, overwrite: true);
-                return true;
-            }
-            Log.Error($"The version file from {Url_FileConfig} is not one; the last good copy stays");
-            File.Delete(downloaded);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception($"Version file {downloaded} could not be put in place", ex);
-        }
-        return false;
-    }
-
-    private static string ReadVersionFile()
-    {
-        try { return File.ReadAllText(VersionFilePath); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception($"Version file {VersionFilePath} could not be read", ex);
-            return "";
-        }
-    }
-
-    /// <summary>The version file's members, every value as text (a number's digits as written).</summary>
-    private static bool TryParse(string text, string source, out Dictionary<string, string> data)
-    {
-        data = [];
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
-            foreach (var member in doc.RootElement.EnumerateObject())
-                data[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
-            return true;
-        }
-        catch (JsonException ex)
-        {
-            Log.Error($"Version file {source} does not parse: {ex.Message}");
-            return false;
-        }
-    }
 
     private static void TrackBoth(string eventName)
     {

@@ -6,11 +6,14 @@ namespace Quillmarrow.Core.Launch;
 /// </summary>
 public sealed class FirstTimePlayerCheck : Component
 {
+    /// <summary>The development level asked for with "--level N"; null for normal play.</summary>
+    public static int? RequestedLevel { get; set; }
+
     protected override void OnFirstFrame()
     {
         // the development level: the player is set up at that level and the level scene is opened for it
-        if (Level.LevelBoot.RequestedLevel is { } level && DataManager.Instance is { } data) SetUpPlayerAt(data, level);
-        if (GetComponent<SceneLoadingHandle>() is { } loader) loader.isFirstTimeLogin = IsFirstTimePlayer() || Level.LevelBoot.RequestedLevel is not null;
+        if (RequestedLevel is { } level && DataManager.Instance is { } data) SetUpPlayerAt(data, level);
+        if (GetComponent<SceneLoadingHandle>() is { } loader) loader.isFirstTimeLogin = IsFirstTimePlayer() || RequestedLevel is not null;
     }
 
     /// <summary>True for a player whose current level of the current map is still the first.</summary>
@@ -28,7 +31,7 @@ public sealed class FirstTimePlayerCheck : Component
         foreach (var first in FirstLevelsOfHospitalsReached(level))
         {
             map.Level = first;                  // the hospital's doctors are saved under the hospital of the current level
-            MapController.SetDefaultDoctor();
+            GameData.SetDefaultDoctor();
         }
         map.Level = level;
     }

@@ -46,6 +46,37 @@ public class DataManagerBaseTests
         Assert.Equal("Ada \"the\" nurse", reopened.GetString("name"));
     }
 
+    [Theory]
+    [InlineData("_i", """{"n":2}""", 2)]
+    [InlineData("_f", """{"n":2.5}""", 2.5)]
+    [InlineData("_s", """{"n":"two"}""", "two")]
+    public void Every_kind_of_set_stores_its_map_journals_the_value_and_renews_the_pushed_text(string suffix, string stored, object journalled)
+    {
+        using var data = DataHost.Create();
+        var category = new DataManagerBase("quiz");
+        Action<string> set = suffix switch
+        {
+            "_i" => key => category.SetInt(key, (int)journalled),
+            "_f" => key => category.SetFloat(key, (float)(double)journalled),
+            _ => key => category.SetString(key, (string)journalled),
+        };
+        Func<string> pushed = suffix switch
+        {
+            "_i" => category.IntValuesToJson,
+            "_f" => category.FloatValuesToJson,
+            _ => category.StringValuesToJson,
+        };
+        set("old");
+        Assert.Contains("old", pushed(), StringComparison.Ordinal);    // the pushed text is kept from here
+        category.Delete("old");
+
+        set("n");
+
+        Assert.Equal(stored, DataUtils.GetString("quiz" + suffix, ""));
+        Assert.Equal(stored, pushed());
+        Assert.Equal(journalled.ToString(), DataSyncUtils.dictDataSync["quiz" + suffix].Changed!["n"]!.ToString());
+    }
+
     [Fact]
     public void A_key_held_in_several_maps_is_found_in_each_and_deleted_from_each()
     {

@@ -8,6 +8,7 @@ using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
+using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.Tests.Screens.Results;
 using Quillmarrow.UI;
 

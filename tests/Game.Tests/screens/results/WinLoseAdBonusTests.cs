@@ -5,6 +5,7 @@ using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Results;
 using Quillmarrow.Screens.Win;
 using Quillmarrow.Services;
+using Quillmarrow.Shop.WelcomeBack;
 
 namespace Quillmarrow.Tests.Screens.Results;
 

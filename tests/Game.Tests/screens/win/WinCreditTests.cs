@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
+using Quillmarrow.Events.Endless;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Shop.WelcomeBack;
