@@ -129,8 +129,8 @@ internal static class Program
     }
 
     /// <summary>
-    /// Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the
-    /// window's renderer. <paramref name="prepare"/> loads the first scene once the window is open.
+    /// Runs the game in its window: the engine reads the window's mouse and keyboard, and each frame steps it, drawing
+    /// through the window's renderer. <paramref name="prepare"/> loads the first scene once the window is open.
     /// </summary>
     private static void RunWindow(EngineRuntime runtime, LaunchOptions options, Action prepare)
     {
@@ -154,15 +154,13 @@ internal static class Program
         LoadGlyphs();
         Localization.LanguageChanged += LoadGlyphs;
         host.Window.PausedChanged += runtime.RaiseAppPaused;
+        runtime.Input = host.Input;
         try
         {
             prepare();
             var result = host.Run(dt =>
             {
                 Screen.SetSize(host.Window.Width, host.Window.Height);
-                var input = host.Input;
-                Pointer.Update(input);
-                TextInput.Update(input.TypedText, input.ErasePressed, input.SubmitPressed);
                 runtime.Step(dt);
                 return !runtime.QuitRequested;
             });
