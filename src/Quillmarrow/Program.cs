@@ -142,14 +142,11 @@ internal static class Program
             ScreenshotPath = options.Screenshot,
             ClearColor = Quillmarrow.Core.Launch.SceneLook.Letterbox,
         });
-        using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
+        using var window = new WindowBinding(host);
+        var textures = window.Textures;
         using var dropArt = textures.ReleaseOnSceneChange(runtime);
         // the frame after the old art went: the heap the load left behind is compacted and given back
         using var compact = SceneLoadCollection.Watch(runtime, SpriteTextures.FramesToKeep + 1);
-        Display.Renderer = host.Renderer;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
-        SoundBank.Output = host.Audio;
         void LoadGlyphs() => host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(Localization.CurrentLanguage));
         LoadGlyphs();
         Localization.LanguageChanged += LoadGlyphs;
@@ -173,9 +170,6 @@ internal static class Program
         {
             runtime.RaiseAppQuit();
             host.Window.PausedChanged -= runtime.RaiseAppPaused;
-            Display.Renderer = new NullRenderer();
-            Display.Sprites = null;
-            SoundBank.Output = new NullAudioOut();
             Localization.LanguageChanged -= LoadGlyphs;
         }
     }
