@@ -1,16 +1,14 @@
-using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
-using Quillmarrow.Engine.Skia;
 
 namespace Quillmarrow.Tools;
 
 /// <summary>
 /// The game's window as the screenshot tools open it: the default size, a fixed step, the last frame written as PNG,
-/// the game's art and bold font in place. Shared by the tools' projects as a linked source file.
+/// the game's art and bold font in place, and no sound. Shared by the tools' projects as a linked source file.
 /// </summary>
 internal sealed class ShotWindow : IDisposable
 {
-    private readonly SpriteTextures textures;
+    private readonly WindowBinding binding;
 
     public ShotWindow(int frames, string screenshotPath, int width = 540, int height = 960)
     {
@@ -20,18 +18,16 @@ internal sealed class ShotWindow : IDisposable
             FixedStep = true,
             MaxFrames = frames,
             ScreenshotPath = screenshotPath,
+            OpenAudio = false,
         });
-        textures = new SpriteTextures(Host.Renderer, SpriteAtlasCatalog.FromAssets());
-        Display.Renderer = Host.Renderer;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = Host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
+        binding = new WindowBinding(Host);
     }
 
     public RaylibHost Host { get; }
 
     public void Dispose()
     {
-        textures.Dispose();
+        binding.Dispose();
         Host.Dispose();
     }
 }

@@ -25,7 +25,7 @@ public sealed unsafe class CrowdedWorld : IDisposable
     private static readonly string[] IconNames = ["COIN", "GEM_LARGE", "HEART", "STAR", "BOOST_SPEED"];
 
     private readonly RaylibHost host;
-    private readonly SpriteTextures textures;
+    private readonly WindowBinding binding;
     private readonly Texture2D rawPage;
     private readonly (Rectangle Source, Rectangle Destination, Vector2 Origin, float Turn)[] rawDraws;
     private EngineRuntime? runtime;
@@ -41,10 +41,7 @@ public sealed unsafe class CrowdedWorld : IDisposable
         });
         Screen.SetSize(Renderer.ScreenWidth, Renderer.ScreenHeight);
         var catalog = new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), Path.Combine(AppFolders.PersistentDataPath, "Cache", "Sprites"));
-        textures = new SpriteTextures(Renderer, catalog);
-        Display.Renderer = Renderer;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = Renderer.LoadFont(Path.Combine(BenchAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf"));
+        binding = new WindowBinding(host, catalog, BenchAssets.Folder);
         (rawPage, var sources) = RawPage(catalog, UiScaler.ForScreen(Renderer.ScreenWidth, Renderer.ScreenHeight).Scale);
         rawDraws = [.. Places().Select((p, i) =>
         {
@@ -114,10 +111,8 @@ public sealed unsafe class CrowdedWorld : IDisposable
     public void Dispose()
     {
         runtime?.Dispose();
-        Display.Renderer = new NullRenderer();
-        Display.Sprites = null;
+        binding.Dispose();
         Rl.UnloadTexture(rawPage);
-        textures.Dispose();
         host.Dispose();
     }
 

@@ -28,7 +28,7 @@ public class LevelPlayBenchmarks
         AppFolders.AssetsPath = BenchAssets.Folder;
         game = new HeadlessGame(seed: 7);
         LevelLaunch.Open(game.Runtime, Level);
-        player = new GreedyPlayer(new TapInput());
+        player = new GreedyPlayer(new TapInput(game.Input));
         if (!LevelLaunch.PressStart(player.Finger, () =>
             {
                 player.Finger.BeforeFrame();

@@ -23,7 +23,7 @@ internal static class LevelPlayDigest
         AppFolders.AssetsPath = BenchAssets.Folder;
         using var game = new HeadlessGame(seed);
         LevelLaunch.Open(game.Runtime, level);
-        var player = new GreedyPlayer(new TapInput());
+        var player = new GreedyPlayer(new TapInput(game.Input));
         LevelLaunch.PressStart(player.Finger, () =>
         {
             player.Finger.BeforeFrame();

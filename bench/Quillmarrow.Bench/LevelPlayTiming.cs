@@ -23,7 +23,7 @@ internal static partial class LevelPlayTiming
         {
             using var game = new HeadlessGame(seed: 7 + run);
             LevelLaunch.Open(game.Runtime, level);
-            var player = new GreedyPlayer(new TapInput());
+            var player = new GreedyPlayer(new TapInput(game.Input));
             LevelLaunch.PressStart(player.Finger, () =>
             {
                 player.Finger.BeforeFrame();

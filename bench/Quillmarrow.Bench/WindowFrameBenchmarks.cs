@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
-using Quillmarrow.Engine.Skia;
 using Quillmarrow.Samples;
 
 namespace Quillmarrow.Bench;
@@ -14,7 +13,7 @@ namespace Quillmarrow.Bench;
 public class WindowFrameBenchmarks
 {
     private RaylibHost host = null!;
-    private SpriteTextures sprites = null!;
+    private WindowBinding window = null!;
     private BusyScreen screen = null!;
 
     [GlobalSetup]
@@ -27,14 +26,14 @@ public class WindowFrameBenchmarks
             FixedStep = true,
             OpenAudio = false,
         });
-        sprites = new SpriteTextures(host.Renderer, WindowDemo.Catalog(BenchAssets.Folder));
-        screen = new BusyScreen(host.Renderer, sprites, host.Renderer.LoadFont(Path.Combine(BenchAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf")));
+        window = new WindowBinding(host, WindowDemo.Catalog(BenchAssets.Folder), BenchAssets.Folder);
+        screen = new BusyScreen(host.Renderer, window.Textures, window.Font);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        sprites.Dispose();
+        window.Dispose();
         host.Dispose();
     }
 

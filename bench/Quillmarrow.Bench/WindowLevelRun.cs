@@ -43,81 +43,70 @@ internal static class WindowLevelRun
             FixedStep = true,
             OpenAudio = false,
         });
-        // the art is rasterised once into a cache that outlives the run, as a player's second start finds it
-        var cache = Path.Combine(Path.GetTempPath(), "qm-bench-window-level-sprites");
-        using var textures = new SpriteTextures(host.Renderer, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache));
-
         var staging = Stopwatch.StartNew();
         using var stage = BusyHospitalBenchmarks.Stage();
         var stagedIn = staging.Elapsed;
 
-        // from here on the staged level draws into the window, as the game's own window run sets it up
+        // from here on the staged level draws into the window, as the game's own window run sets it up; the art is
+        // rasterised once into a cache that outlives the run, as a player's second start finds it
+        var cache = Path.Combine(Path.GetTempPath(), "qm-bench-window-level-sprites");
         var recorder = new RecordingWindowRenderer(host.Renderer);
-        Display.Renderer = recorder;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = host.Renderer.LoadFont(Path.Combine(BenchAssets.Folder, "Fonts", "DejaVuSans-Bold.ttf"));
+        using var window = new WindowBinding(host, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache), BenchAssets.Folder, recorder);
+        var textures = window.Textures;
         host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(Localization.CurrentLanguage));
         Screen.SetSize(host.Window.Width, host.Window.Height);
         var drawStart = MarkDrawStart(stage.Game.Runtime);
 
-        try
+        for (var i = 0; i < WarmUp; i++) Frame(host, stage, drawStart);
+        recorder.Recording = true;
+        Frame(host, stage, drawStart);
+        recorder.Recording = false;
+        var batches = host.Renderer.FrameBatches;
+        var (directQuads, raylibDraws) = (host.Renderer.DirectQuads, host.Renderer.RaylibDraws);
+        var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
+
+        // the engine's frames and the raw ones take turns, so a busy machine slows both alike
+        var engine = new Sample[frames];
+        var raw = new Sample[frames];
+        for (var i = -WarmUp; i < frames; i++)
         {
-            for (var i = 0; i < WarmUp; i++) Frame(host, stage, drawStart);
-            recorder.Recording = true;
+            var e = Frame(host, stage, drawStart);
+            var r = RawFrame(host, replay);
+            if (i < 0) continue;
+            (engine[i], raw[i]) = (e, r);
+        }
+        if (screenshot is not null)
+        {
+            host.Renderer.TakeScreenshot(RawShot(screenshot));
+            RawFrame(host, replay);
+            host.Renderer.TakeScreenshot(screenshot);
             Frame(host, stage, drawStart);
-            recorder.Recording = false;
-            var batches = host.Renderer.FrameBatches;
-            var (directQuads, raylibDraws) = (host.Renderer.DirectQuads, host.Renderer.RaylibDraws);
-            var replay = new RawFrameReplay(recorder.Calls, host.Renderer);
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
-
-            // the engine's frames and the raw ones take turns, so a busy machine slows both alike
-            var engine = new Sample[frames];
-            var raw = new Sample[frames];
-            for (var i = -WarmUp; i < frames; i++)
-            {
-                var e = Frame(host, stage, drawStart);
-                var r = RawFrame(host, replay);
-                if (i < 0) continue;
-                (engine[i], raw[i]) = (e, r);
-            }
-            if (screenshot is not null)
-            {
-                host.Renderer.TakeScreenshot(RawShot(screenshot));
-                RawFrame(host, replay);
-                host.Renderer.TakeScreenshot(screenshot);
-                Frame(host, stage, drawStart);
-            }
-
-            double M(Sample[] samples, Func<Sample, double> of) => Median([.. samples.Select(of)]);
-            Print(frames, stagedIn, replay, [
-                ("update plus draw submission", M(engine, e => e.Cpu), M(engine, e => e.Wall), M(engine, e => e.Whole)),
-                ("  of it update", M(engine, e => e.Cpu - e.DrawCpu), M(engine, e => e.Wall - e.DrawWall), double.NaN),
-                ("  of it draw submission, engine", M(engine, e => e.DrawCpu), M(engine, e => e.DrawWall), double.NaN),
-                ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
-            ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes, {directQuads} quads from the renderer's own vertex buffer, {raylibDraws} handed to Raylib's drawing"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
-            Console.WriteLine(PeakMemory.Line("window-level"));
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) WindowFloorRun.Run(host, replay, recorder.Calls, frames);
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ALLOCS") is { Length: > 0 })
-            {
-                using var samples = new AllocationProbe.AllocationSamples();
-                for (var i = 0; i < 3000; i++) Frame(host, stage, drawStart);
-                foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
-                    Console.WriteLine($"  {count,6}  {type}");
-            }
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, stage, drawStart, frames);
-            if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_SPLIT") is { Length: > 0 }) DrawSplit(host, stage, drawStart, recorder, frames);
         }
-        finally
+
+        double M(Sample[] samples, Func<Sample, double> of) => Median([.. samples.Select(of)]);
+        Print(frames, stagedIn, replay, [
+            ("update plus draw submission", M(engine, e => e.Cpu), M(engine, e => e.Wall), M(engine, e => e.Whole)),
+            ("  of it update", M(engine, e => e.Cpu - e.DrawCpu), M(engine, e => e.Wall - e.DrawWall), double.NaN),
+            ("  of it draw submission, engine", M(engine, e => e.DrawCpu), M(engine, e => e.DrawWall), double.NaN),
+            ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
+        ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes, {directQuads} quads from the renderer's own vertex buffer, {raylibDraws} handed to Raylib's drawing"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
+        Console.WriteLine(PeakMemory.Line("window-level"));
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) WindowFloorRun.Run(host, replay, recorder.Calls, frames);
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ALLOCS") is { Length: > 0 })
         {
-            Display.Renderer = new NullRenderer();
-            Display.Sprites = null;
+            using var samples = new AllocationProbe.AllocationSamples();
+            for (var i = 0; i < 3000; i++) Frame(host, stage, drawStart);
+            foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
+                Console.WriteLine($"  {count,6}  {type}");
         }
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, stage, drawStart, frames);
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_SPLIT") is { Length: > 0 }) DrawSplit(host, stage, drawStart, recorder, frames);
         return 0;
     }
 

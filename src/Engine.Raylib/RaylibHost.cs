@@ -4,12 +4,12 @@ namespace Quillmarrow.Engine.Raylib;
 
 /// <summary>
 /// The window and its doors (renderer, input, sound) with the loop that drives them. Each iteration
-/// polls input, reads the window's state (pause, close), opens a frame, calls the frame callback with
-/// the frame's delta in seconds (exactly 1/60 in fixed-step runs) to update and draw, then shows the
-/// frame and waits out the rest of the frame's time, reading the window's events about every millisecond so that
-/// a press and its lift between two frames are both seen. The callback returns false to stop. Knows nothing of
-/// scenes or objects: the executable glues the engine's frame step into the callback and its pause and quit hooks
-/// onto the events.
+/// reads the window's state (pause, close), opens a frame, calls the frame callback with the frame's
+/// delta in seconds (exactly 1/60 in fixed-step runs) to update and draw, then shows the frame and waits
+/// out the rest of the frame's time, gathering the window's events about every millisecond so that a press
+/// and its lift between two frames are both seen. The callback returns false to stop. Knows nothing of
+/// scenes or objects: the executable hands <see cref="Input"/> to the engine (which polls it as its frame
+/// starts), glues the engine's frame step into the callback and its pause and quit hooks onto the events.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -62,7 +62,6 @@ public sealed class RaylibHost : IDisposable
                 frameRate = Application.TargetFrameRate;
                 Window.SetTargetFps(frameRate > 0 ? frameRate : options.Window.TargetFps);
             }
-            Input.Poll();
             Window.Update();
             var now = clock.Elapsed;
             var delta = options.FixedStep ? FixedDelta : MathF.Min((float)(now - last).TotalSeconds, MaxDelta);

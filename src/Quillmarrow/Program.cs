@@ -129,8 +129,8 @@ internal static class Program
     }
 
     /// <summary>
-    /// Runs the game in its window: each frame feeds the pointer in, steps the engine, which draws through the
-    /// window's renderer. <paramref name="prepare"/> loads the first scene once the window is open.
+    /// Runs the game in its window: the engine reads the window's mouse and keyboard, and each frame steps it, drawing
+    /// through the window's renderer. <paramref name="prepare"/> loads the first scene once the window is open.
     /// </summary>
     private static void RunWindow(EngineRuntime runtime, LaunchOptions options, Action prepare)
     {
@@ -142,27 +142,22 @@ internal static class Program
             ScreenshotPath = options.Screenshot,
             ClearColor = Quillmarrow.Core.Launch.SceneLook.Letterbox,
         });
-        using var textures = new SpriteTextures(host.Renderer, SpriteAtlasCatalog.FromAssets());
+        using var window = new WindowBinding(host);
+        var textures = window.Textures;
         using var dropArt = textures.ReleaseOnSceneChange(runtime);
         // the frame after the old art went: the heap the load left behind is compacted and given back
         using var compact = SceneLoadCollection.Watch(runtime, SpriteTextures.FramesToKeep + 1);
-        Display.Renderer = host.Renderer;
-        Display.Sprites = new SkiaSpriteSource(textures);
-        Display.Font = host.Renderer.LoadFont(Path.Combine(AppFolders.AssetsPath, "Fonts", "DejaVuSans-Bold.ttf"));
-        SoundBank.Output = host.Audio;
         void LoadGlyphs() => host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(Localization.CurrentLanguage));
         LoadGlyphs();
         Localization.LanguageChanged += LoadGlyphs;
         host.Window.PausedChanged += runtime.RaiseAppPaused;
+        runtime.Input = host.Input;
         try
         {
             prepare();
             var result = host.Run(dt =>
             {
                 Screen.SetSize(host.Window.Width, host.Window.Height);
-                var input = host.Input;
-                Pointer.Update(input);
-                TextInput.Update(input.TypedText, input.ErasePressed, input.SubmitPressed);
                 runtime.Step(dt);
                 return !runtime.QuitRequested;
             });
@@ -175,9 +170,6 @@ internal static class Program
         {
             runtime.RaiseAppQuit();
             host.Window.PausedChanged -= runtime.RaiseAppPaused;
-            Display.Renderer = new NullRenderer();
-            Display.Sprites = null;
-            SoundBank.Output = new NullAudioOut();
             Localization.LanguageChanged -= LoadGlyphs;
         }
     }

@@ -5,7 +5,8 @@ namespace Quillmarrow.Testing;
 
 /// <summary>
 /// A headless game for one test: its own engine, a temporary data folder, a device clock that moves
-/// only with the frames, and a seeded random source. An error logged during the test fails it at
+/// only with the frames, a seeded random source, and a scripted player's input (<see cref="Input"/>) that
+/// the tap, drag, key and typing helpers fill frame by frame. An error logged during the test fails it at
 /// dispose unless the test announced it with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class TestHost : IDisposable
@@ -26,7 +27,7 @@ public sealed class TestHost : IDisposable
         GameRandom.Seed(seed);
         Log.AddSink(Logs);
         ResetDisplay();
-        Runtime = new EngineRuntime();
+        Runtime = new EngineRuntime { Input = Input };
     }
 
     /// <summary>Starts a headless game: seed for the random source, the frame length, the device clock's start.</summary>
@@ -34,6 +35,9 @@ public sealed class TestHost : IDisposable
         new(seed, frameSeconds, startUtc ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The player's input the engine reads: what is queued here is seen at the next frame.</summary>
+    public ScriptedInput Input { get; } = new();
 
     public TimeState Time => Runtime.Time;
 
@@ -132,32 +136,32 @@ public sealed class TestHost : IDisposable
     public void TapWorld(Vector2 world) =>
         Tap((Camera.Main ?? throw new InvalidOperationException("no camera to tap through")).WorldToScreen(world));
 
+    /// <summary>Puts the pointer down at a screen point (or moves it there, when it is down already) for one frame.</summary>
     public void Press(Vector2 screen)
     {
-        Pointer.Update(screen, isDown: true);
+        Input.Press(screen);
         Step();
     }
 
+    /// <summary>Lifts the pointer at a screen point for one frame.</summary>
     public void Release(Vector2 screen)
     {
-        Pointer.Update(screen, isDown: false);
+        Input.Release(screen);
         Step();
     }
 
     /// <summary>Presses the back key for one frame.</summary>
     public void PressBack()
     {
-        Pointer.Update(Pointer.Position, Pointer.IsDown, backPressed: true);
+        Input.PressBack();
         Step();
-        Pointer.Update(Pointer.Position, Pointer.IsDown);
     }
 
     /// <summary>Presses the development panel's key for one frame.</summary>
     public void PressPanelKey()
     {
-        Pointer.Update(Pointer.Position, Pointer.IsDown, panelKeyPressed: true);
+        Input.PressPanelKey();
         Step();
-        Pointer.Update(Pointer.Position, Pointer.IsDown);
     }
 
     /// <summary>Makes an object with one component at the root of the active scene.</summary>
@@ -212,30 +216,31 @@ public sealed class TestHost : IDisposable
     /// <summary>Moves the held pointer to a screen point for one frame.</summary>
     public void MovePointer(Vector2 screen)
     {
-        Pointer.Update(screen, isDown: true);
+        Input.Press(screen);
         Step();
     }
 
     /// <summary>Keeps the pointer down where it is for <paramref name="seconds"/>.</summary>
     public void Hold(float seconds)
     {
-        Pointer.Update(Pointer.Position, isDown: true);
+        Input.Press(Input.PointerPosition);
         StepSeconds(seconds);
     }
 
     /// <summary>Types letters in one frame (then backspace and enter if asked), as the keyboard would, for the selected input field.</summary>
     public void Type(string letters, bool erase = false, bool submit = false)
     {
-        TextInput.Update(letters, erase, submit);
+        Input.Type(letters);
+        if (erase) Input.PressErase();
+        if (submit) Input.PressSubmit();
         Step();
-        TextInput.Reset();
     }
 
     /// <summary>Turns the mouse wheel over a screen point for one frame.</summary>
     public void Wheel(Vector2 screen, float amount)
     {
-        Pointer.Update(screen, Pointer.IsDown, amount);
+        Input.MoveTo(screen);
+        Input.Scroll(amount);
         Step();
-        Pointer.Update(screen, Pointer.IsDown);
     }
 }

@@ -40,11 +40,10 @@ internal static class Program
         runtime.Scenes.LoadScene(SceneName.SCENE_MAP);
         using var window = new ShotWindow(frames, args[1]);
         var host = window.Host;
+        runtime.Input = host.Input;                       // the window's mouse, as the game reads it: the panel can be pressed and dragged
         host.Run(dt =>
         {
             Screen.SetSize(host.Window.Width, host.Window.Height);
-            var input = host.Input;                       // the window's mouse, as the game reads it: the panel can be pressed and dragged
-            Pointer.Update(input.PointerPosition, input.PointerHeld, input.WheelDelta, input.BackPressed, input.PanelKeyPressed);
             if (runtime.Time.FrameCount == 2) new SceneObject("I18nManager").AddComponent<I18nManager>();
             if (panel && runtime.Time.FrameCount == StartAdsAtFrame) OpenPanel();
             if (!panel && runtime.Time.FrameCount == StartAdsAtFrame) AllAdsController.DoStart();

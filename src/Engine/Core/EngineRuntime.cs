@@ -5,7 +5,8 @@ namespace Quillmarrow.Engine;
 /// <summary>
 /// The running engine: the clock, the scenes, the routines and delayed calls, and the frame loop
 /// that calls every component's hooks in order. One runs at a time (<see cref="Current"/>); hosts
-/// (the window, the headless runner, tests) create it and call <see cref="Step"/> once per frame.
+/// (the window, the headless runner, tests) create it, give it the player's <see cref="Input"/> and call
+/// <see cref="Step"/> once per frame.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<(EngineObject Target, double Due)> delayedDestroy = [];
     private readonly Dictionary<FramePhase, List<Action>> systems = [];
     private readonly Dictionary<Type, object> services = [];
+    private IInput input = new NullInput();
     private int buildDepth;
     private bool listsDirty;
 
@@ -49,6 +51,17 @@ public sealed class EngineRuntime : IDisposable
     public static bool IsRunning => current is not null;
 
     public TimeState Time { get; }
+
+    /// <summary>
+    /// Where the player's input comes from: the window's mouse and keyboard, a test's or the scripted player's
+    /// <see cref="ScriptedInput"/>, or nobody (<see cref="NullInput"/>, the default). Polled at the start of each
+    /// frame; the pointer and the typing are read from it and from nothing else.
+    /// </summary>
+    public IInput Input
+    {
+        get => input;
+        set => input = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public SceneManager Scenes { get; }
 
@@ -98,6 +111,7 @@ public sealed class EngineRuntime : IDisposable
     public void Step(float deltaSeconds)
     {
         Time.Advance(deltaSeconds);
+        ReadInput();
         RunSystems(FramePhase.Input);
         RunFirstFrames();
         RunFixedSteps();
@@ -115,6 +129,14 @@ public sealed class EngineRuntime : IDisposable
         CompactLists();
         RunSystems(FramePhase.Draw);
         RunSystems(FramePhase.DrawUi);
+    }
+
+    /// <summary>Takes the frame's input and sets the pointer and the typing from it, before anything reads them.</summary>
+    private void ReadInput()
+    {
+        input.Poll();
+        Pointer.Update(input);
+        TextInput.Update(input);
     }
 
     /// <summary>The game gained (false) or lost (true) focus: OnAppPaused on every active component.</summary>

@@ -15,6 +15,7 @@ public sealed class ColliderWorld
     private readonly List<(Collider2D A, Collider2D B)> changed = [];
     private Swept[] sweep = new Swept[64];
     private int swept;
+    private readonly PointerRouter router;
     private Collider2D? pressed;
 
     // Enters and exits of one step are told in the order the colliders were made, whatever their places.
@@ -26,6 +27,7 @@ public sealed class ColliderWorld
 
     public ColliderWorld(EngineRuntime runtime)
     {
+        router = runtime.Service<PointerRouter>();
         runtime.AddSystem(FramePhase.Input, DispatchPointer);
         runtime.AddSystem(FramePhase.AfterFixedStep, UpdateTriggers);
     }
@@ -82,15 +84,16 @@ public sealed class ColliderWorld
     }
 
     /// <summary>
-    /// A press finds the topmost collider under the finger, unless the UI takes it; the lift taps it if it is still the
-    /// topmost there. A lift with nothing pressed taps nothing, so it asks neither the UI nor the colliders.
+    /// A press finds the topmost collider under the finger, unless the router gives it to the UI; the lift taps it if it
+    /// is still the topmost there and the world's. A lift with nothing pressed taps nothing, so it asks neither the router
+    /// nor the colliders.
     /// </summary>
     private void DispatchPointer()
     {
         if (!Pointer.Pressed && !(Pointer.Released && pressed is not null)) return;
         var camera = Camera.Main;
-        var overUi = Pointer.IsOverUi(Pointer.Position);
-        var hit = camera is null || overUi ? null : TopmostAt(camera.ScreenToWorld(Pointer.Position));
+        var worlds = router.TakerAt(Pointer.Position) == PointerTaker.World;
+        var hit = camera is null || !worlds ? null : TopmostAt(camera.ScreenToWorld(Pointer.Position));
         if (Pointer.Pressed)
         {
             pressed = hit;

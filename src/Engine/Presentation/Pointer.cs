@@ -4,7 +4,8 @@ namespace Quillmarrow.Engine;
 
 /// <summary>
 /// The touch pointer as this frame sees it (the mouse on the desktop), in screen pixels with y down.
-/// The host writes it at the start of each frame; tests drive it the same way.
+/// The running engine sets it from its input at the start of each frame; who gets a press is the
+/// <see cref="PointerRouter"/>'s to say.
 /// </summary>
 public static class Pointer
 {
@@ -29,30 +30,11 @@ public static class Pointer
     public static bool PanelKeyPressed { get; private set; }
 
     /// <summary>
-    /// Asked before a tap reaches the world: true when the pointer is over a UI element that takes it.
-    /// The UI canvas installs its raycast here.
-    /// </summary>
-    public static Func<Vector2, bool> IsOverUi { get; set; } = static _ => false;
-
-    /// <summary>Sets this frame's pointer state; the host calls it once per frame before anything reads it.</summary>
-    public static void Update(Vector2 position, bool isDown, float wheel = 0f, bool backPressed = false, bool panelKeyPressed = false)
-    {
-        Pressed = isDown && !IsDown;
-        Released = !isDown && IsDown;
-        IsDown = isDown;
-        Position = position;
-        Wheel = wheel;
-        BackPressed = backPressed;
-        PanelKeyPressed = panelKeyPressed;
-    }
-
-    /// <summary>
     /// Sets this frame's pointer and keys from the frame's input. A press and a lift that came between two frames are
     /// both seen in this one, the press first, so a tap quicker than a frame still taps.
     /// </summary>
-    public static void Update(IInput input)
+    internal static void Update(IInput input)
     {
-        ArgumentNullException.ThrowIfNull(input);
         var isDown = input.PointerHeld;
         Pressed = input.PointerPressed || (isDown && !IsDown);
         Released = input.PointerReleased || (!isDown && IsDown);
@@ -64,11 +46,10 @@ public static class Pointer
     }
 
     /// <summary>Forgets everything (a new game starts).</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         Position = default;
         Pressed = Released = IsDown = BackPressed = PanelKeyPressed = false;
         Wheel = 0;
-        IsOverUi = static _ => false;
     }
 }

@@ -1,8 +1,8 @@
 namespace Quillmarrow.Engine;
 
 /// <summary>
-/// What the player typed this frame, for the input field being typed in. The host writes it once per
-/// frame beside the pointer (letters typed, backspace, enter); tests write it the same way.
+/// What the player typed this frame, for the input field being typed in. The running engine sets it from
+/// its input at the start of each frame, beside the pointer (letters typed, backspace, enter).
 /// </summary>
 public static class TextInput
 {
@@ -17,14 +17,16 @@ public static class TextInput
     /// <summary>Enter went down this frame.</summary>
     public static bool Submit { get; private set; }
 
-    /// <summary>Sets this frame's typing; the host calls it once per frame before the engine steps.</summary>
-    public static void Update(string? typed, bool erase, bool submit)
+    /// <summary>Sets this frame's typing from the frame's input.</summary>
+    internal static void Update(IInput input) => Update(input.TypedText, input.ErasePressed, input.SubmitPressed);
+
+    /// <summary>Forgets this frame's typing (a new game starts).</summary>
+    private static void Reset() => Update("", false, false);
+
+    private static void Update(string? typed, bool erase, bool submit)
     {
         Typed = typed ?? "";
         Erase = erase;
         Submit = submit;
     }
-
-    /// <summary>Forgets this frame's typing (a new game starts).</summary>
-    public static void Reset() => Update("", false, false);
 }

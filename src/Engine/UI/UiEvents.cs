@@ -16,11 +16,13 @@ public static class UiEvents
 
     private static UiSystem System => EngineRuntime.Current.Service<UiSystem>();
 
+    private static PointerRouter Router => EngineRuntime.Current.Service<PointerRouter>();
+
     /// <summary>True when the pointer is over a UI element that takes taps.</summary>
-    public static bool IsPointerOverUi => System.IsOverUi(Pointer.Position);
+    public static bool IsPointerOverUi => Router.IsOverUi(Pointer.Position);
 
     /// <summary>True when the screen point is over a UI element that takes taps.</summary>
-    public static bool IsOverUi(Vector2 screen) => System.IsOverUi(screen);
+    public static bool IsOverUi(Vector2 screen) => Router.IsOverUi(screen);
 
     /// <summary>The topmost graphic that takes taps at a screen point: by canvas order, then sibling order.</summary>
     public static Graphic? Raycast(Vector2 screen) => System.Raycast(screen);

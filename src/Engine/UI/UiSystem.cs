@@ -8,7 +8,7 @@ namespace Quillmarrow.Engine;
 /// to the topmost element under it, by canvas (layer, then order) and then by sibling order, and the
 /// typed letters to the selected input field. At the UI draw step it draws the overlay canvases in
 /// order, each depth-first in sibling order with its masks and group alphas; world canvases draw with
-/// the world's sprites. It installs <see cref="Pointer.IsOverUi"/> so taps on UI never reach world colliders.
+/// the world's sprites. It gives its raycast to the <see cref="PointerRouter"/>, so taps on UI never reach world colliders.
 /// Drawing and raycasting reuse their lists: a steady screen allocates nothing per frame.
 /// One per engine: <c>runtime.Service&lt;UiSystem&gt;()</c>.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class UiSystem
         this.runtime = runtime;
         runtime.AddSystem(FramePhase.Input, OnInput);
         runtime.AddSystem(FramePhase.DrawUi, DrawOverlays);
-        Pointer.IsOverUi = IsOverUi;
+        runtime.Service<PointerRouter>().UiClaims = IsOverUi;
     }
 
     /// <summary>Active canvases now.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.UI;
@@ -193,8 +192,7 @@ public sealed class RaylibInputTests
         var input = new RaylibInput(window);
         var at = Ui.CentreOf(button);
         Wait(input, window, new PollOf(at, true, WentDown: true), new PollOf(at, false, WentUp: true));
-        input.Poll();
-        Pointer.Update(input);
+        host.Runtime.Input = input;             // the engine polls it as the frame starts
         host.Step();
         Assert.Equal(["Play"], journal);
     }

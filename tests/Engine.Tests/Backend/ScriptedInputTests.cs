@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Engine;
+using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Backend;
 
@@ -54,5 +55,25 @@ public sealed class ScriptedInputTests
         Assert.True(input.PointerReleased);
         Assert.Equal(new Vector2(10, 200), input.PointerPosition);
         Assert.Equal("", input.TypedText);
+    }
+
+    [Fact]
+    public void The_engine_reads_the_pointer_and_the_typing_from_its_input_as_each_frame_starts()
+    {
+        using var host = TestHost.Create();
+        var input = new ScriptedInput();
+        host.Runtime.Input = input;
+        input.Type("Ann");
+        input.Tap(new Vector2(270, 480));
+        input.PressBack();                      // queued after the lift: seen with it
+
+        var frames = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            host.Step();
+            frames.Add($"{(Pointer.Pressed ? "press " : "")}{(Pointer.Released ? "lift " : "")}{(Pointer.IsDown ? "held " : "")}"
+                + $"at {Pointer.Position.X},{Pointer.Position.Y} typed '{TextInput.Typed}'{(Pointer.BackPressed ? " back" : "")}");
+        }
+        Assert.Equal(["press held at 270,480 typed 'Ann'", "lift at 270,480 typed '' back", "at 270,480 typed ''"], frames);
     }
 }

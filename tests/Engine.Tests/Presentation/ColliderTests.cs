@@ -63,7 +63,7 @@ public class ColliderTests
         using var host = HostWithCamera();
         var journal = new List<string>();
         Station("bed", 0, Vector2.Zero, journal);
-        Pointer.IsOverUi = _ => true;
+        host.Runtime.Service<PointerRouter>().UiClaims = _ => true;
         host.TapWorld(Vector2.Zero);
         Assert.Empty(journal);
     }

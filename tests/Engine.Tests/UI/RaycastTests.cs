@@ -189,8 +189,9 @@ public class RaycastTests
         var taps = bed.AddComponent<TapCounter>();
         Marker("Bubble", new Vector2(-3, 0), 0, []);
         var asked = 0;
-        var overUi = Pointer.IsOverUi;
-        Pointer.IsOverUi = p =>
+        var router = host.Runtime.Service<PointerRouter>();
+        var overUi = router.UiClaims;
+        router.UiClaims = p =>
         {
             asked++;
             return overUi(p);

@@ -186,8 +186,8 @@ public sealed class CheatQATests
         Assert.Equal(new PanelRect(200, 400, 200, 320), panel.windowRect0);
         data.Host.DrawFrame();
         Assert.Contains(recorder.CallsOf<DrawCall.Rect>(), r => r.Filled && r.Bounds == new RectF(200, 400, 200, 320));
-        Assert.True(Pointer.IsOverUi(new Vector2(300, 700)));            // the screens under the window do not get its presses
-        Assert.False(Pointer.IsOverUi(new Vector2(150, 300)));           // where it was before, they do again
+        Assert.True(UiEvents.IsOverUi(new Vector2(300, 700)));           // the screens under the window do not get its presses
+        Assert.False(UiEvents.IsOverUi(new Vector2(150, 300)));          // where it was before, they do again
 
         var coins = data.Manager.GetDataWorldmap(GameSetting.IDWorldMap).CurrentCoin;
         data.Host.Drag(new Vector2(300, 445), new Vector2(300, 600));      // from "Add Coins" at (225, 420, 150, 50): a press, no carry

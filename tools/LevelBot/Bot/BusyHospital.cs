@@ -26,7 +26,7 @@ public static class BusyHospital
     {
         var game = StageFor(seed, level, storeCustomers, MaxStageFrames);
         if (!Busy(storeCustomers)) throw new InvalidOperationException("the hospital never filled: " + Describe());
-        var stage = new BusyStage(game, new NurseWalk(queuedTaps));
+        var stage = new BusyStage(game, new NurseWalk(queuedTaps, game.Input));
         for (var frame = 0; frame < MaxStageFrames && LevelSight.QueuedTaps < queuedTaps; frame++) stage.Step();
         if (LevelSight.QueuedTaps < queuedTaps) throw new InvalidOperationException($"the nurse never had {queuedTaps} taps queued: {LevelSight.QueuedTaps}");
         return stage;
@@ -38,7 +38,7 @@ public static class BusyHospital
         var game = new HeadlessGame(seed);
         LevelLaunch.Open(game.Runtime, level);
         BuyBedsAndChairs();
-        var player = new GreedyPlayer(new TapInput()) { RunsErrands = false };
+        var player = new GreedyPlayer(new TapInput(game.Input)) { RunsErrands = false };
         void Step()
         {
             player.Finger.BeforeFrame();
@@ -125,9 +125,9 @@ public sealed class BusyStage(HeadlessGame game, NurseWalk walk) : IDisposable
 /// keeps a few taps queued ahead of her: each time the queue has room, the other end is tapped. Call
 /// <see cref="BeforeFrame"/> before every frame, in place of any other pointer input.
 /// </summary>
-public sealed class NurseWalk(int queuedTaps)
+public sealed class NurseWalk(int queuedTaps, ScriptedInput input)
 {
-    private readonly TapInput finger = new();
+    private readonly TapInput finger = new(input);
     private int next;
 
     /// <summary>Taps kept queued for the nurse.</summary>

@@ -4,8 +4,8 @@ namespace Quillmarrow.Tools.LevelBot;
 
 /// <summary>
 /// A game with no window for the bot's runs outside the tests: its own engine, a data folder of its own that goes
-/// with it, a device clock that moves only with the frames and a seeded random source, so one seed and one list of
-/// taps give the same level frame for frame.
+/// with it, a device clock that moves only with the frames, a seeded random source and a scripted input the player's
+/// finger plays into, so one seed and one list of taps give the same level frame for frame.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -24,10 +24,13 @@ public sealed class HeadlessGame : IDisposable
         Display.Renderer = new NullRenderer();
         Display.Sprites = null;
         Screen.SetSize(width, height);
-        Runtime = new EngineRuntime();
+        Runtime = new EngineRuntime { Input = Input };
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The player's input the engine reads; a <see cref="TapInput"/> on it is the player's finger.</summary>
+    public ScriptedInput Input { get; } = new();
 
     /// <summary>One frame of 1/60 s; the device clock moves with it.</summary>
     public void Step()

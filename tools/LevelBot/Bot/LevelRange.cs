@@ -55,7 +55,7 @@ public static class LevelRange
         var clock = Stopwatch.StartNew();
         using var game = new HeadlessGame(seed);
         LevelLaunch.Open(game.Runtime, level, null, profile);
-        var player = new GreedyPlayer(new TapInput());
+        var player = new GreedyPlayer(new TapInput(game.Input));
         void Step()
         {
             player.Finger.BeforeFrame();

@@ -8,12 +8,13 @@ public readonly record struct RecordedTap(int Frame, Vector2 At);
 
 /// <summary>
 /// The player's finger: taps wait in line and each is a press in one frame and the release in the next, at a
-/// screen point, through the engine's pointer as the window's mouse would set it. Call <see cref="BeforeFrame"/>
-/// once before every frame. It can record its taps with their frames and replay such a list on its own, with no
-/// player deciding.
+/// screen point, played into the engine's input (the game's <see cref="ScriptedInput"/>) as the window's mouse would
+/// be. Call <see cref="BeforeFrame"/> once before every frame. It can record its taps with their frames and replay
+/// such a list on its own, with no player deciding.
 /// </summary>
-public sealed class TapInput
+public sealed class TapInput(ScriptedInput input)
 {
+    private readonly ScriptedInput input = input ?? throw new ArgumentNullException(nameof(input));
     private readonly Queue<Vector2> waiting = new();
     private Queue<RecordedTap>? script;
     private bool down;
@@ -75,7 +76,7 @@ public sealed class TapInput
         else if (element.GetComponent<Collider2D>() is { } collider) Tap(collider);
     }
 
-    /// <summary>Sets this frame's pointer: a held finger lifts, else the next waiting tap presses.</summary>
+    /// <summary>Plays this frame's pointer: a held finger lifts, else the next waiting tap presses, else the finger is up where it last was.</summary>
     public void BeforeFrame()
     {
         Frame++;
@@ -83,7 +84,7 @@ public sealed class TapInput
         if (down)
         {
             down = false;
-            Pointer.Update(at, isDown: false);
+            input.Release(at);
             return;
         }
         if (waiting.TryDequeue(out var next))
@@ -92,9 +93,9 @@ public sealed class TapInput
             down = true;
             Taps++;
             Record?.Add(new RecordedTap(Frame, next));
-            Pointer.Update(at, isDown: true);
+            input.Press(at);
             return;
         }
-        Pointer.Update(at, isDown: false);
+        input.Release(at);
     }
 }

@@ -23,7 +23,7 @@ internal static class Program
         using var game = new HeadlessGame(options.Seed);
         LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0]);
         if (options.Bought) BusyHospital.BuyBedsAndChairs();
-        var player = new GreedyPlayer(new TapInput());
+        var player = new GreedyPlayer(new TapInput(game.Input));
         void Step()
         {
             player.Finger.BeforeFrame();

@@ -31,7 +31,7 @@ public static partial class GameSetting
     public static int Count_Ads { get => DataUtils.GetInt(KeyCountAds, 0); set => DataUtils.SetInt(KeyCountAds, value); }
 
     /// <summary>True when the pointer is over the interface, so a tap there does not also reach the hospital behind it.</summary>
-    public static bool IsPointerOverUI => Pointer.IsOverUi(Pointer.Position);
+    public static bool IsPointerOverUI => UiEvents.IsPointerOverUi;
 
     /// <summary>A date in the one text form of stored and exchanged dates.</summary>
     public static string ConvertTimeToString(DateTime time) => DateTimeUtils.ToStringFormatExact(time);

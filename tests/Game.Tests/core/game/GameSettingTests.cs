@@ -292,11 +292,13 @@ public class GameSettingTests
     public void A_tap_over_the_interface_is_told_apart_from_one_on_the_hospital()
     {
         using var host = TestHost.Create();
-        Pointer.IsOverUi = p => p.Y > 800;           // a bottom bar
+        var bar = RectTransform.Create("BottomBar", new SceneObject("Canvas").AddComponent<Canvas>().SceneObject);
+        (bar.AnchorMin, bar.AnchorMax, bar.Pivot, bar.SizeDelta) = (Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(0, 320));
+        bar.SceneObject.AddComponent<Image>();       // a bottom bar, the lowest 160 pixels of the screen
 
-        Pointer.Update(new Vector2(100, 900), isDown: true);
+        host.Press(new Vector2(100, 900));
         Assert.True(GameSetting.IsPointerOverUI);
-        Pointer.Update(new Vector2(100, 300), isDown: true);
+        host.MovePointer(new Vector2(100, 300));
         Assert.False(GameSetting.IsPointerOverUI);
     }
 

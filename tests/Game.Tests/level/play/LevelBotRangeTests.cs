@@ -53,9 +53,10 @@ public class LevelBotFingerTests
         box.Transform.Position = new Vector3(x, y, 0);
         var collider = box.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(0.6f, 0.6f);
-        var finger = new TapInput();
+        var finger = new TapInput(host.Input);
         finger.Tap(collider);
         finger.BeforeFrame();
+        host.Step();
         var at = Pointer.Position;
         Assert.InRange(at.X, 0, Screen.Width - 1);
         Assert.InRange(at.Y, 0, Screen.Height - 1);

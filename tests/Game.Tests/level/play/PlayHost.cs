@@ -16,6 +16,7 @@ internal sealed class PlayHost : IDisposable
     private PlayHost(int seed, int level, int? endless, UpgradeProfile profile, Action<TestHost>? before)
     {
         Host = TestHost.Create(seed: seed);
+        Finger = new TapInput(Host.Input);
         before?.Invoke(Host);
         Data = LevelLaunch.Open(Host.Runtime, level, endless, profile);
     }
@@ -24,7 +25,7 @@ internal sealed class PlayHost : IDisposable
 
     public DataManager Data { get; }
 
-    public TapInput Finger { get; } = new();
+    public TapInput Finger { get; }
 
     public UIController UI => UIController.Instance!;
 
