@@ -7,7 +7,8 @@ namespace Quillmarrow.Testing;
 /// A headless game for one test: its own engine, a temporary data folder, a device clock that moves
 /// only with the frames, a seeded random source, and a scripted player's input (<see cref="Input"/>) that
 /// the tap, drag, key and typing helpers fill frame by frame. An error logged during the test fails it at
-/// dispose unless the test announced it with <see cref="ExpectError"/>.
+/// dispose unless the test announced it with <see cref="ExpectError"/>, and so does a sprite drawn with no art
+/// while <see cref="SpriteArt"/>'s check is on.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class TestHost : IDisposable
     public const float DefaultFrameSeconds = 1f / 60f;
 
     private readonly List<string> expectedErrors = [];
+    private readonly List<RecordingSpriteSource> recordedSprites = [];
     private readonly TempFolder dataFolder = new();
     private bool disposed;
 
@@ -27,6 +29,7 @@ public sealed class TestHost : IDisposable
         GameRandom.Seed(seed);
         Log.AddSink(Logs);
         ResetDisplay();
+        if (SpriteArt.SpritesRoot is not null) Display.Sprites = Recorded(new RecordingSpriteSource());   // what a scene measures is checked too
         Runtime = new EngineRuntime { Input = Input };
     }
 
@@ -112,9 +115,15 @@ public sealed class TestHost : IDisposable
     {
         var recorder = new RecordingRenderer(width, height);
         Display.Renderer = recorder;
-        Display.Sprites = new RecordingSpriteSource(recorder);
+        Display.Sprites = Recorded(new RecordingSpriteSource(recorder));
         Screen.SetSize(width, height);
         return recorder;
+    }
+
+    private RecordingSpriteSource Recorded(RecordingSpriteSource sprites)
+    {
+        recordedSprites.Add(sprites);
+        return sprites;
     }
 
     /// <summary>Sends the game's sound from now on to a recording device (put back to silence at dispose).</summary>
@@ -175,6 +184,9 @@ public sealed class TestHost : IDisposable
     public IReadOnlyList<string> UnexpectedErrors =>
         [.. Logs.Errors.Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal)))];
 
+    /// <summary>The sprites drawn so far through this host's recorders that have no art ("atlas/name").</summary>
+    public IReadOnlyList<string> MissingArt => [.. recordedSprites.SelectMany(s => s.MissingArt).Distinct()];
+
     private static void ResetDisplay()
     {
         Display.Renderer = new NullRenderer();
@@ -195,6 +207,9 @@ public sealed class TestHost : IDisposable
         var unexpected = UnexpectedErrors;
         if (unexpected.Count > 0)
             throw new InvalidOperationException("Errors were logged during the test:\n" + string.Join("\n", unexpected));
+        var noArt = MissingArt;
+        if (noArt.Count > 0)
+            throw new InvalidOperationException($"Sprites drawn with no art under {SpriteArt.SpritesRoot}:\n" + string.Join("\n", noArt));
     }
 
     /// <summary>Draws one frame as the window would: the renderer's frame begins (a recorder forgets the last one), the engine steps, the frame ends.</summary>

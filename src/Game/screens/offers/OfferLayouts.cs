@@ -31,13 +31,6 @@ public static class OfferLayouts
     public const string RewardRowCoinGem = "Prefabs/UI/Gameplay/ItemReviveCoinGem";
     public const string RewardRowBoost = "Prefabs/UI/Gameplay/ItemReviveBoost";
 
-    /// <summary>Every sprite the layouts name, by atlas, for the content check.</summary>
-    public static readonly (string Atlas, string Sprite)[] Sprites =
-    [
-        (OffersAtlas, SprPatience), (OffersAtlas, SprNMT), (OffersAtlas, SprNMC1), (OffersAtlas, SprNMC2), (OffersAtlas, SprNSC),
-        (PopupLook.IconAtlas, SprGem), (PopupLook.IconAtlas, SprHeart),
-    ];
-
     /// <summary>Every term the layouts show, for the content check.</summary>
     public static readonly string[] Terms =
     [

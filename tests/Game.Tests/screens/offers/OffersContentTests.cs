@@ -2,6 +2,7 @@ using System.Text.Json;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
+using Quillmarrow.Level;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
@@ -42,6 +43,27 @@ public class OffersContentTests
         Assert.All(new object?[] { boost.animBoost, boost.imgBoost, boost.txtGem, boost.btnStore, boost.btnBuy }, Assert.NotNull);
         var reward = Build<IAPRewardController>(popups, UIConstants.UIIAPReward);
         Assert.All(new object?[] { reward.btnClaim, reward.parentReward, reward.itemReward, reward.btnClose }, Assert.NotNull);
+    }
+
+    /// <summary>Drawn through the recorder, whose art check fails the test on an icon with no art.</summary>
+    [Theory]
+    [InlineData(DGU_TYPE.PATIENCE, OfferLayouts.SprPatience, OfferLayouts.SprPatience)]
+    [InlineData(DGU_TYPE.NMT, OfferLayouts.SprNMT, OfferLayouts.SprNMT)]
+    [InlineData(DGU_TYPE.NMC, OfferLayouts.SprNMC1, OfferLayouts.SprNMC2)]
+    [InlineData(DGU_TYPE.NSC, OfferLayouts.SprNSC, OfferLayouts.SprNSC)]
+    public void The_continue_offer_draws_its_kind_s_icons_on_its_ad_and_gem_halves(DGU_TYPE type, string adIcon, string gemIcon)
+    {
+        using var popups = OffersHost.Store();
+        OffersHost.AdsReady(popups.Host);
+        popups.Host.UseRecorder();
+        var offer = (NeedMoreController)popups.Open(UIConstants.UINeedMore);
+        offer.SetData(type);
+        popups.Settle();
+        popups.Host.DrawFrame();
+        var drawn = ((RecordingSpriteSource)Display.Sprites!).Drawn.Select(d => d.Sprite).ToList();
+        Assert.Contains(new Sprite(OfferLayouts.OffersAtlas, adIcon), drawn);
+        Assert.Contains(new Sprite(OfferLayouts.OffersAtlas, gemIcon), drawn);
+        Assert.Contains(new Sprite(PopupLook.IconAtlas, OfferLayouts.SprGem), drawn);
     }
 
     [Fact]
