@@ -51,9 +51,8 @@ public static class MapLayouts
         var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
         box.Stretch();
         var buttons = top.AddComponent<MapButtonController>();
-        var (settings, label) = PopupLook.PillButton(top, "btnSetting", PopupLook.SprBtnBlue, new Vector2(300, 130), Vector2.Zero, PopupLook.BlueEdge);
+        var settings = PopupButtonLook.TermPill(top, "btnSetting", PopupLook.SprBtnBlue, PopupTemplates.TermSettings, new Vector2(300, 130), Vector2.Zero, PopupLook.BlueEdge).Button;
         BottomRight(settings, new Vector2(-190, 260));
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermSettings;
         buttons.btnSetting = settings;
 
         var (play, level) = PopupLook.PillButton(top, "btnPlay", PopupLook.SprBtnGreen, new Vector2(560, 200), Vector2.Zero, PopupLook.GreenEdge);
@@ -74,12 +73,8 @@ public static class MapLayouts
 
     private static void BuildGoal(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var goal = top.AddComponent<GoalController>();
-        goal.btnOutside = PopupLook.Backdrop(top);
-        var root = goal.root = PopupLook.Panel(top, GoalPanel);
-        goal.txtHeader = PopupLook.Title(root, "txtHeader", "", GoalPanel.Y);
-        goal.txtHeader.SceneObject.AddComponent<LocalizedLabel>().Term = TermGoalTitle;
+        var (goal, root) = PopupFrameLook.Window<GoalController>(top, GoalPanel);
+        goal.txtHeader = PopupFrameLook.TermTitle(root, TermGoalTitle, GoalPanel.Y, "txtHeader");
         goal.imgTextHeader = PopupLook.Icon(root, "imgTextHeader", GoalAtlas, SprGoalHeaderEnglish, new Vector2(420, 110), new Vector2(0, PopupLook.TitleY * GoalPanel.Y / 1100f));
         goal.lstText = [new Sprite(GoalAtlas, SprGoalHeaderEnglish), null, null, null, null];
         goal._sprType = [.. new[] { SprGoalOrder, SprGoalClock, SprGoalSmile, SprGoalPatient }.Select(name => new Sprite(GoalAtlas, name))];
@@ -93,9 +88,7 @@ public static class MapLayouts
             ConditionLine(root, "Gr_Condition1", new Vector2(0, -90), TermCondition1),
             ConditionLine(root, "Gr_Condition2", new Vector2(0, -210), TermCondition2),
         ];
-        var (start, label) = PopupLook.PillButton(root, "btnClose", PopupLook.SprBtnGreen, new Vector2(440, 160), new Vector2(0, -410), PopupLook.GreenEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermPlay;
-        goal.btnClose = start;
+        goal.btnClose = PopupButtonLook.TermPill(root, "btnClose", PopupLook.SprBtnGreen, TermPlay, new Vector2(440, 160), new Vector2(0, -410), PopupLook.GreenEdge).Button;
     }
 
     private static SceneObject GoalLine(SceneObject root, string name, Vector2 at, string icon, out Image image, out Label text)
@@ -125,42 +118,26 @@ public static class MapLayouts
         var root = upgrade.root = PopupLook.Panel(top, UpgradePanel);
         upgrade.txtShowLevel = PopupLook.Title(root, "txtShowLevel", "", UpgradePanel.Y);
         PopupLook.Term(root, "txtHint", TermUpgradeHint, new Vector2(720, 260), new Vector2(0, 90), 44, PopupLook.TextOnCream, Color.Clear);
-        var (play, playLabel) = PopupLook.PillButton(root, "btnPlay", PopupLook.SprBtnGreen, new Vector2(440, 160), new Vector2(0, -160), PopupLook.GreenEdge);
-        playLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermPlay;
-        upgrade.btnPlay = play;
-        var (back, backLabel) = PopupLook.PillButton(root, "btnBackMap", PopupLook.SprBtnBlue, new Vector2(360, 130), new Vector2(0, -330), PopupLook.BlueEdge);
-        backLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermBackMap;
-        upgrade.btnBackMap = back;
+        upgrade.btnPlay = PopupButtonLook.TermPill(root, "btnPlay", PopupLook.SprBtnGreen, TermPlay, new Vector2(440, 160), new Vector2(0, -160), PopupLook.GreenEdge).Button;
+        upgrade.btnBackMap = PopupButtonLook.TermPill(root, "btnBackMap", PopupLook.SprBtnBlue, TermBackMap, new Vector2(360, 130), new Vector2(0, -330), PopupLook.BlueEdge).Button;
     }
 
     private static void BuildComingSoon(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var window = top.AddComponent<UICComingSoon>();
-        window.btnOutside = PopupLook.Backdrop(top);
-        var root = window.root = PopupLook.Panel(top, ComingSoonPanel);
-        PopupLook.Title(root, "txtTitle", "", ComingSoonPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermComingSoonTitle;
+        var (window, root) = PopupFrameLook.Window<UICComingSoon>(top, ComingSoonPanel);
+        PopupFrameLook.TermTitle(root, TermComingSoonTitle, ComingSoonPanel.Y);
         PopupLook.Term(root, "txtContent", TermComingSoonContent, new Vector2(700, 300), new Vector2(0, 30), 44, PopupLook.TextOnCream, Color.Clear);
-        var (map, label) = PopupLook.PillButton(root, "btnMap", PopupLook.SprBtnBlue, new Vector2(420, 140), new Vector2(0, -230), PopupLook.BlueEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermComingSoonMap;
-        window.btnMap = map;
+        window.btnMap = PopupButtonLook.TermPill(root, "btnMap", PopupLook.SprBtnBlue, TermComingSoonMap, new Vector2(420, 140), new Vector2(0, -230), PopupLook.BlueEdge).Button;
         window.btnClose = PopupLook.CloseButton(root, ComingSoonPanel);
     }
 
     private static void BuildQuitGame(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var window = top.AddComponent<QuitGameController>();
-        window.btnOutside = PopupLook.Backdrop(top);
-        var root = window.root = PopupLook.Panel(top, QuitPanel);
-        PopupLook.Title(root, "txtTitle", "", QuitPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermQuitTitle;
+        var (window, root) = PopupFrameLook.Window<QuitGameController>(top, QuitPanel);
+        PopupFrameLook.TermTitle(root, TermQuitTitle, QuitPanel.Y);
         PopupLook.Term(root, "txtContent", TermQuitContent, new Vector2(700, 240), new Vector2(0, 50), 44, PopupLook.TextOnCream, Color.Clear);
-        var (cancel, cancelLabel) = PopupLook.PillButton(root, "btnCancel", PopupLook.SprBtnGreen, new Vector2(320, 140), new Vector2(-180, -200), PopupLook.GreenEdge);
-        cancelLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermCancel;
-        window.btnCancel = cancel;
-        var (quit, quitLabel) = PopupLook.PillButton(root, "btnQuit", PopupLook.SprBtnRed, new Vector2(320, 140), new Vector2(180, -200), PopupLook.RedEdge);
-        quitLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermQuit;
-        window.btnQuit = quit;
+        window.btnCancel = PopupButtonLook.TermPill(root, "btnCancel", PopupLook.SprBtnGreen, TermCancel, new Vector2(320, 140), new Vector2(-180, -200), PopupLook.GreenEdge).Button;
+        window.btnQuit = PopupButtonLook.TermPill(root, "btnQuit", PopupLook.SprBtnRed, TermQuit, new Vector2(320, 140), new Vector2(180, -200), PopupLook.RedEdge).Button;
         window.btnClose = PopupLook.CloseButton(root, QuitPanel);
     }
 }

@@ -44,9 +44,7 @@ public sealed class AdOverlay : Component
     {
         var top = new SceneObject(ObjectName);
         top.KeepAcrossSceneLoads();
-        var canvas = PopupLook.WindowCanvas(top);
-        canvas.SortingLayer = PopWindowsBase.PopupLayer;
-        canvas.SortingOrder = SortingOrder;
+        PopupFrameLook.OverlayCanvas(top, SortingOrder);
         var overlay = top.AddComponent<AdOverlay>();
         overlay.kind = kind;
         overlay.length = LocalAdNetwork.Length(kind);
@@ -63,8 +61,7 @@ public sealed class AdOverlay : Component
         PopupLook.Icon(card, "imgNurse", "Characters", "NURSE", new Vector2(520, 620), new Vector2(0, 20));
         PopupLook.Icon(card, "imgGem", "AslatFolder/Icons", kind == AdKind.RewardedVideo ? "GEM_LARGE" : "HEART", new Vector2(200, 200), new Vector2(300, -320));
         overlay.txtCountdown = PopupLook.Text(top, "txtCountdown", "", new Vector2(300, 140), new Vector2(330, 820), 90, Color.White, PopupLook.BlueEdge);
-        var (close, label) = PopupLook.PillButton(top, "btnClose", PopupLook.SprBtnGreen, new Vector2(380, 140), new Vector2(0, -700), PopupLook.GreenEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermClose;
+        var close = PopupButtonLook.TermPill(top, "btnClose", PopupLook.SprBtnGreen, TermClose, new Vector2(380, 140), new Vector2(0, -700), PopupLook.GreenEdge).Button;
         close.AddClickListener(overlay.Close);
         close.SceneObject.SetActive(false);
         overlay.btnClose = close;

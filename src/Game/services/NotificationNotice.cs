@@ -49,15 +49,10 @@ public sealed class NotificationNotice : PopWindowsBase
 
     private static void Build(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var notice = top.AddComponent<NotificationNotice>();
-        notice.btnOutside = PopupLook.Backdrop(top);
-        notice.root = PopupLook.Panel(top, PanelSize);
-        PopupLook.Title(notice.root, "txtTitle", GameConstan.NameGame, PanelSize.Y);
-        notice.txtContent = PopupLook.Text(notice.root, "txtContent", "", new Vector2(760, 560), new Vector2(0, 20), 42, PopupLook.TextOnCream, Color.Clear);
-        var (ok, label) = PopupLook.PillButton(notice.root, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -360), PopupLook.GreenEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermOK;
-        notice.btnOK = ok;
-        notice.btnClose = PopupLook.CloseButton(notice.root, PanelSize);
+        var (notice, root) = PopupFrameLook.Window<NotificationNotice>(top, PanelSize);
+        PopupLook.Title(root, "txtTitle", GameConstan.NameGame, PanelSize.Y);
+        notice.txtContent = PopupLook.Text(root, "txtContent", "", new Vector2(760, 560), new Vector2(0, 20), 42, PopupLook.TextOnCream, Color.Clear);
+        notice.btnOK = PopupButtonLook.TermPill(root, "btnOK", PopupLook.SprBtnGreen, PopupTemplates.TermOK, new Vector2(360, 140), new Vector2(0, -360), PopupLook.GreenEdge).Button;
+        notice.btnClose = PopupLook.CloseButton(root, PanelSize);
     }
 }

@@ -42,9 +42,7 @@ public sealed class PanelOverlay : Graphic
     {
         var top = new SceneObject(nameof(PanelOverlay));
         top.KeepAcrossSceneLoads();
-        var canvas = PopupLook.WindowCanvas(top);
-        canvas.SortingLayer = PopWindowsBase.PopupLayer;
-        canvas.SortingOrder = SortingOrder;
+        PopupFrameLook.OverlayCanvas(top, SortingOrder);
         var overlay = top.AddComponent<PanelOverlay>();
         overlay.RaycastTarget = false;
         overlay.RectTransform.Stretch();

@@ -22,19 +22,14 @@ public static class ConfirmLoginLayout
 
     private static void Build(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var popup = top.AddComponent<ConfirmLogin>();
-        var back = RectTransform.Create("imgBack", top);
-        back.Stretch();
-        popup.imgBack = back.SceneObject.AddComponent<Image>();
-        popup.imgBack.Color = Color.Black.WithAlpha(PopWindowsBase.DefaultFadeBlur);
-        popup.root = PopupLook.Panel(top, PanelSize);
-        PopupLook.Title(popup.root, "txtTitle", "", PanelSize.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermTitle;
-        PopupLook.Term(popup.root, "txtQuestion", TermQuestion, new Vector2(860, 130), new Vector2(0, 385), 40, PopupLook.TextOnCream, Color.Clear);
+        var (popup, root, back) = PopupFrameLook.DimmedWindow<ConfirmLogin>(top, PanelSize, "imgBack");
+        popup.imgBack = back;
+        PopupFrameLook.TermTitle(root, TermTitle, PanelSize.Y);
+        PopupLook.Term(root, "txtQuestion", TermQuestion, new Vector2(860, 130), new Vector2(0, 385), 40, PopupLook.TextOnCream, Color.Clear);
 
-        var server = Side(popup.root, "Server", TermServer, -CardX, PopupLook.SprBtnBlue, PopupLook.BlueEdge);
+        var server = Side(root, "Server", TermServer, -CardX, PopupLook.SprBtnBlue, PopupLook.BlueEdge);
         (popup.txtMapServer, popup.txtLevelServer, popup.txtGemServer, popup.txtCoinServer, popup.txtTimeServer, popup.btnConfirmServer) = server;
-        var local = Side(popup.root, "Local", TermDevice, CardX, PopupLook.SprBtnGreen, PopupLook.GreenEdge);
+        var local = Side(root, "Local", TermDevice, CardX, PopupLook.SprBtnGreen, PopupLook.GreenEdge);
         (popup.txtMapLocal, popup.txtLevelLocal, popup.txtGemLocal, popup.txtCoinLocal, popup.txtTimeLocal, popup.btnConfirmLocal) = local;
     }
 
@@ -50,8 +45,7 @@ public static class ConfirmLoginLayout
         PopupLook.Icon(card, "imgCoin" + side, PopupLook.IconAtlas, "COIN", new Vector2(80, 80), new Vector2(-120, -50));
         var coin = PopupLook.Text(card, "txtCoin" + side, "", new Vector2(230, 70), new Vector2(50, -50), 44, Color.White, PopupLook.RibbonEdge);
         var time = PopupLook.Text(card, "txtTime" + side, "", new Vector2(390, 60), new Vector2(0, -145), 32, PopupLook.TextOnCream, Color.Clear);
-        var (choose, label) = PopupLook.PillButton(card, "btnConfirm" + side, buttonSprite, new Vector2(340, 140), new Vector2(0, -270), buttonEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = TermChoose;
+        var choose = PopupButtonLook.TermPill(card, "btnConfirm" + side, buttonSprite, TermChoose, new Vector2(340, 140), new Vector2(0, -270), buttonEdge).Button;
         return (map, level, gem, coin, time, choose);
     }
 }

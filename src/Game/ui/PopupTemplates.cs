@@ -111,61 +111,36 @@ public static class PopupTemplates
     /// <summary>The screen's name on a titled card, its close button and the backdrop; a row without a title shows the template's name.</summary>
     private static void BuildPlaceholder(SceneObject top, Func<SceneObject, PopWindowsBase>? make, string title)
     {
-        PopupLook.WindowCanvas(top);
-        var window = make?.Invoke(top) ?? top.AddComponent<PopWindowsBase>();
-        window.btnOutside = PopupLook.Backdrop(top);
-        window.root = PopupLook.Panel(top, PlaceholderPanel);
-        var label = PopupLook.Title(window.root, "txtTitle", title.Length == 0 ? top.Name : "", PlaceholderPanel.Y);
-        if (title.Length > 0) label.SceneObject.AddComponent<LocalizedLabel>().Term = title;
-        PopupLook.Term(window.root, "txtComing", TermPlaceholder, new Vector2(700, 300), new Vector2(0, -40), 42, PopupLook.TextOnCream, Color.Clear);
-        window.btnClose = PopupLook.CloseButton(window.root, PlaceholderPanel);
+        var (window, root) = PopupFrameLook.Window(top, PlaceholderPanel, o => make?.Invoke(o) ?? o.AddComponent<PopWindowsBase>());
+        if (title.Length > 0) PopupFrameLook.TermTitle(root, title, PlaceholderPanel.Y);
+        else PopupLook.Title(root, "txtTitle", top.Name, PlaceholderPanel.Y);
+        PopupLook.Term(root, "txtComing", TermPlaceholder, new Vector2(700, 300), new Vector2(0, -40), 42, PopupLook.TextOnCream, Color.Clear);
+        window.btnClose = PopupLook.CloseButton(root, PlaceholderPanel);
     }
 
     private static void BuildWarning(SceneObject top)
     {
         var size = new Vector2(860, 700);
-        PopupLook.WindowCanvas(top);
-        var warning = top.AddComponent<WarningController>();
-        warning.btnOutside = PopupLook.Backdrop(top);
-        warning.root = PopupLook.Panel(top, size);
-        PopupLook.Title(warning.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermNotice;
-        warning.txtContent = PopupLook.Text(warning.root, "txtContent", "", new Vector2(720, 300), new Vector2(0, 40), 42, PopupLook.TextOnCream, Color.Clear);
-        var (ok, okLabel) = PopupLook.PillButton(warning.root, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -220), PopupLook.GreenEdge);
-        okLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermOK;
+        var (warning, root) = PopupFrameLook.Window<WarningController>(top, size);
+        PopupFrameLook.TermTitle(root, TermNotice, size.Y);
+        warning.txtContent = PopupLook.Text(root, "txtContent", "", new Vector2(720, 300), new Vector2(0, 40), 42, PopupLook.TextOnCream, Color.Clear);
+        var (ok, okLabel) = PopupButtonLook.TermPill(root, "btnOK", PopupLook.SprBtnGreen, TermOK, new Vector2(360, 140), new Vector2(0, -220), PopupLook.GreenEdge);
         warning.btnOK = ok;
         warning.txtOK = okLabel;
         warning.sprBtnRed = new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnRed);
-        var help = RectTransform.Create("btnHelp", warning.root);
-        help.SizeDelta = new Vector2(120, 120);
-        help.AnchoredPosition = new Vector2(300, -220);
-        help.SceneObject.AddComponent<Image>().Sprite = new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnHelp);
-        warning.btnHelp = help.SceneObject.AddComponent<Button>();
-        help.SceneObject.SetActive(false);
-        var badge = RectTransform.Create("objMessage", help.SceneObject);
-        badge.SizeDelta = new Vector2(40, 40);
-        badge.AnchoredPosition = new Vector2(44, 44);
-        var dot = badge.SceneObject.AddComponent<Image>();
-        dot.Color = SceneLook.BadgeRed;
-        dot.CornerRadius = 20;
-        dot.OutlineColor = Color.White;
-        dot.OutlineWidth = 4;
-        warning.objMessage = badge.SceneObject;
-        badge.SceneObject.SetActive(false);
-        Effects.EntranceLayouts.Warning(warning.root, ok, warning.txtContent.SceneObject);
+        warning.btnHelp = PopupButtonLook.Round(root, "btnHelp", new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnHelp), new Vector2(120, 120), new Vector2(300, -220));
+        warning.btnHelp.SceneObject.SetActive(false);
+        warning.objMessage = PopupButtonLook.MessageDot(warning.btnHelp.SceneObject, 40, new Vector2(44, 44));
+        Effects.EntranceLayouts.Warning(root, ok, warning.txtContent.SceneObject);
     }
 
     private static void BuildThankUpdate(SceneObject top)
     {
         var size = new Vector2(900, 1100);
-        PopupLook.WindowCanvas(top);
-        var thanks = top.AddComponent<UIThankUpdate>();
-        var dim = RectTransform.Create("BG", top);
-        dim.Stretch();
-        dim.SceneObject.AddComponent<Image>().Color = Color.Black.WithAlpha(PopWindowsBase.DefaultFadeBlur);
+        var (thanks, root, dim) = PopupFrameLook.DimmedWindow<UIThankUpdate>(top, size);
         thanks.BG = dim.SceneObject;
-        thanks.root = PopupLook.Panel(top, size);
-        PopupLook.Title(thanks.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermThankTitle;
-        var view = RectTransform.Create("scroll", thanks.root);
+        PopupFrameLook.TermTitle(root, TermThankTitle, size.Y);
+        var view = RectTransform.Create("scroll", root);
         view.SizeDelta = new Vector2(700, 380);
         view.AnchoredPosition = new Vector2(0, 150);
         view.SceneObject.AddComponent<RectMask>();
@@ -180,18 +155,10 @@ public static class PopupTemplates
         scroll.Content = content;
         scroll.Viewport = view;
         thanks.scroll = scroll;
-        var row = RectTransform.Create("parentBoost", thanks.root);
-        row.SizeDelta = new Vector2(780, 200);
-        row.AnchoredPosition = new Vector2(0, -170);
-        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 24;
-        layout.ChildAlignment = Alignment.MiddleCenter;
-        thanks.parentBoost = row.SceneObject;
+        thanks.parentBoost = PopupRewardLook.Row(root, "parentBoost", new Vector2(780, 200), new Vector2(0, -170), 24);
         thanks.itemReward = Resources.LoadTemplate(ItemRewardTemplate);
-        var (claim, claimLabel) = PopupLook.PillButton(thanks.root, "btnClaim", PopupLook.SprBtnGreen, new Vector2(400, 150), new Vector2(0, -400), PopupLook.GreenEdge);
-        claimLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermClaim;
-        thanks.btnClaim = claim;
-        var marker = RectTransform.Create("posIH", thanks.root);
+        thanks.btnClaim = PopupButtonLook.TermPill(root, "btnClaim", PopupLook.SprBtnGreen, TermClaim, new Vector2(400, 150), new Vector2(0, -400), PopupLook.GreenEdge).Button;
+        var marker = RectTransform.Create("posIH", root);
         marker.AnchoredPosition = new Vector2(0, -170);
         thanks.posIH = marker.SceneObject;
     }
@@ -216,23 +183,17 @@ public static class PopupTemplates
         var size = new Vector2(860, 640);
         PopupLook.WindowCanvas(top);
         var warning = top.AddComponent<UIWarningNoAds>();
-        var dim = RectTransform.Create("BG", top);
-        dim.Stretch();
-        dim.SceneObject.AddComponent<Image>().Color = Color.Black.WithAlpha(PopWindowsBase.DefaultFadeBlur);
+        PopupFrameLook.Dim(top);
         var panel = PopupLook.Panel(top, size);
-        PopupLook.Title(panel, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermNotice;
+        PopupFrameLook.TermTitle(panel, TermNotice, size.Y);
         PopupLook.Term(panel, "txtContent", TermNoAds, new Vector2(720, 260), new Vector2(0, 30), 42, PopupLook.TextOnCream, Color.Clear);
-        var (ok, okLabel) = PopupLook.PillButton(panel, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -200), PopupLook.GreenEdge);
-        okLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermOK;
-        warning.btnOK = ok;
+        warning.btnOK = PopupButtonLook.TermPill(panel, "btnOK", PopupLook.SprBtnGreen, TermOK, new Vector2(360, 140), new Vector2(0, -200), PopupLook.GreenEdge).Button;
     }
 
     /// <summary>The wait overlay of a server request: the screen dims under a small "please wait" card and takes no taps.</summary>
     private static void BuildWaitOverlay(SceneObject top)
     {
-        var canvas = PopupLook.WindowCanvas(top);
-        canvas.SortingLayer = PopWindowsBase.PopupLayer;
-        canvas.SortingOrder = WaitOverlayOrder;
+        PopupFrameLook.OverlayCanvas(top, WaitOverlayOrder);
         top.AddComponent<LoadSocial>();
         var dim = RectTransform.Create("BG", top);
         dim.Stretch();

@@ -1,16 +1,39 @@
 namespace Quillmarrow.Core.Launch;
 
-/// <summary>Registers the game's scenes by name with their builders; the first scene is what the game opens.</summary>
+/// <summary>
+/// The game's scene table: every scene by name, in the order the game registers them, each with the builder its
+/// own feature adds (the launch scenes' are the core's own); the first scene is what the game opens.
+/// </summary>
 public static class GameScenes
 {
     public const string FirstScene = SceneName.SCENE_DOWNLOAD;
 
+    /// <summary>The scenes the game has, in the order they are registered.</summary>
+    public static readonly IReadOnlyList<string> Names =
+        [SceneName.SCENE_DOWNLOAD, SceneName.SCENE_MAINMENU, SceneName.SCENE_MAP, SceneName.SCENE_GAMEPLAY];
+
+    private static readonly Dictionary<string, Action<Scene>> builders = new()
+    {
+        [SceneName.SCENE_DOWNLOAD] = SceneDownloadBuilder.Build,
+        [SceneName.SCENE_MAINMENU] = SceneMainMenuBuilder.Build,
+    };
+
+    /// <summary>Gives the scene <paramref name="name"/> its builder: each feature adds its scene's once, as the game's code loads.</summary>
+    public static void Add(string name, Action<Scene> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        if (!Names.Contains(name)) throw new ArgumentException($"'{name}' is not one of the game's scenes", nameof(name));
+        if (!builders.TryAdd(name, builder)) throw new InvalidOperationException($"The scene '{name}' has a builder already");
+    }
+
+    /// <summary>Registers every scene of the table with its builder; a scene left without one stops the launch.</summary>
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(SceneName.SCENE_DOWNLOAD, SceneDownloadBuilder.Build);
-        scenes.Register(SceneName.SCENE_MAINMENU, SceneMainMenuBuilder.Build);
-        scenes.Register(SceneName.SCENE_MAP, SceneMapBuilder.Build);
-        scenes.Register(SceneName.SCENE_GAMEPLAY, Level.SceneGameplayBuilder.Build);
+        foreach (var name in Names)
+        {
+            if (!builders.TryGetValue(name, out var build)) throw new InvalidOperationException($"The scene '{name}' has no builder");
+            scenes.Register(name, build);
+        }
     }
 }

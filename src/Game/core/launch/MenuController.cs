@@ -78,7 +78,7 @@ public sealed class MenuController : Component
     public void StartGame()
     {
         GameSetting.Num_Levels = GameData.OnGetLevel();
-        IAPController.DoInit();
+        MenuServices.Start(MenuServices.Store);
         ConnectDB.LoadDataGame();
         ConnectDB.LoadDataAdsInterRemote();
         AllAdsController.DoStart();

@@ -13,19 +13,14 @@ public static class EventRacingLayouts
 
     private static void BuildWarning(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var warning = top.AddComponent<EventRacingWarning>();
-        warning.btnOutside = PopupLook.Backdrop(top);
-        var root = warning.root = PopupLook.Panel(top, WarningPanel);
-        PopupLook.Title(root, "txtTitle", "", WarningPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermNotice;
+        var (warning, root) = PopupFrameLook.Window<EventRacingWarning>(top, WarningPanel);
+        PopupFrameLook.TermTitle(root, PopupTemplates.TermNotice, WarningPanel.Y);
         PopupLook.Term(root, "txtContent", TermWarning, new Vector2(720, 220), new Vector2(0, 120), 42, PopupLook.TextOnCream, Color.Clear);
         var score = PopupLook.Card(root, "objEventRacing", new Vector2(360, 130), new Vector2(0, -60));
         PopupLook.Icon(score, "iconEventRacing", PopupLook.IconAtlas, "STAR", new Vector2(90, 90), new Vector2(-110, 0));
         warning.objEventRacing = score;
         warning.txtScoreEventRacing = PopupLook.Text(score, "txtScoreEventRacing", "0", new Vector2(200, 100), new Vector2(50, 0), 56, PopupLook.TextOnCream, Color.Clear);
-        var (ok, label) = PopupLook.PillButton(root, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -250), PopupLook.GreenEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermOK;
-        warning.btnOK = ok;
+        warning.btnOK = PopupButtonLook.TermPill(root, "btnOK", PopupLook.SprBtnGreen, PopupTemplates.TermOK, new Vector2(360, 140), new Vector2(0, -250), PopupLook.GreenEdge).Button;
         warning.btnClose = PopupLook.CloseButton(root, WarningPanel);
     }
 }

@@ -188,13 +188,10 @@ public static class HudLayouts
     private static void BuildPause(SceneObject top)
     {
         var size = new Vector2(860, 1180);
-        PopupLook.WindowCanvas(top);
-        var pause = top.AddComponent<GamePauseController>();
-        pause.btnOutside = PopupLook.Backdrop(top);
-        pause.root = PopupLook.Panel(top, size);
-        pause.txtLevel = PopupLook.Title(pause.root, "txtLevel", "", size.Y);
-        pause.txtHospitalName = PopupLook.Text(pause.root, "txtHospitalName", "", new Vector2(720, 80), new Vector2(0, 380), 48, PopupLook.TextOnCream, Color.Clear);
-        var group = RectTransform.Create("groupButton", pause.root);
+        var (pause, root) = PopupFrameLook.Window<GamePauseController>(top, size);
+        pause.txtLevel = PopupLook.Title(root, "txtLevel", "", size.Y);
+        pause.txtHospitalName = PopupLook.Text(root, "txtHospitalName", "", new Vector2(720, 80), new Vector2(0, 380), 48, PopupLook.TextOnCream, Color.Clear);
+        var group = RectTransform.Create("groupButton", root);
         group.SizeDelta = new Vector2(760, 900);
         group.AnchoredPosition = new Vector2(0, -80);
         pause.groupButton = group;
@@ -208,72 +205,43 @@ public static class HudLayouts
         pause.btnMusic = RoundButton(group.SceneObject, "btnMusic", Hud("MUSIC_ON"), new Vector2(-200, -260));
         pause.btnSound = RoundButton(group.SceneObject, "btnSound", Hud("SOUND_ON"), new Vector2(0, -260));
         pause.btnHelp = RoundButton(group.SceneObject, "btnHelp", new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnHelp), new Vector2(200, -260));
-        var badge = RectTransform.Create("objMessage", pause.btnHelp.SceneObject);
-        badge.SizeDelta = new Vector2(40, 40);
-        badge.AnchoredPosition = new Vector2(44, 44);
-        var dot = badge.SceneObject.AddComponent<Image>();
-        dot.Color = SceneLook.BadgeRed;
-        dot.CornerRadius = 20;
-        dot.OutlineColor = Color.White;
-        dot.OutlineWidth = 4;
-        pause.objMessage = badge.SceneObject;
-        badge.SceneObject.SetActive(false);
+        pause.objMessage = PopupButtonLook.MessageDot(pause.btnHelp.SceneObject, 40, new Vector2(44, 44));
     }
 
-    private static Button Pill(SceneObject parent, string name, string sprite, string term, float y, Color edge)
-    {
-        var (button, label) = PopupLook.PillButton(parent, name, sprite, new Vector2(520, 140), new Vector2(0, y), edge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = term;
-        return button;
-    }
+    private static Button Pill(SceneObject parent, string name, string sprite, string term, float y, Color edge) =>
+        PopupButtonLook.TermPill(parent, name, sprite, term, new Vector2(520, 140), new Vector2(0, y), edge).Button;
 
-    private static Button RoundButton(SceneObject parent, string name, Sprite sprite, Vector2 at)
-    {
-        var box = RectTransform.Create(name, parent);
-        box.SizeDelta = new Vector2(120, 120);
-        box.AnchoredPosition = at;
-        box.SceneObject.AddComponent<Image>().Sprite = sprite;
-        return box.SceneObject.AddComponent<Button>();
-    }
+    private static Button RoundButton(SceneObject parent, string name, Sprite sprite, Vector2 at) =>
+        PopupButtonLook.Round(parent, name, sprite, new Vector2(120, 120), at);
 
     // ---- restart and quit -------------------------------------------------------------------
 
     private static void BuildRestart(SceneObject top)
     {
         var size = new Vector2(860, 760);
-        PopupLook.WindowCanvas(top);
-        var restart = top.AddComponent<RestartGameplayController>();
-        restart.btnOutside = PopupLook.Backdrop(top);
-        restart.root = PopupLook.Panel(top, size);
-        PopupLook.Title(restart.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermRestartTitle;
-        Icon(restart.root, "imgHeart", Hud("HEART_WHOLE"), new Vector2(160, 150), new Vector2(0, 110));
-        PopupLook.Term(restart.root, "txtContent", TermRestartContent, new Vector2(720, 160), new Vector2(0, -60), 40, PopupLook.TextOnCream, Color.Clear);
-        restart.btnCancel = TwoButton(restart.root, "btnCancel", PopupLook.SprBtnBlue, TermCancel, -190, PopupLook.BlueEdge);
-        restart.btnRetry = TwoButton(restart.root, "btnRetry", PopupLook.SprBtnGreen, TermRetry, 190, PopupLook.GreenEdge);
+        var (restart, root) = PopupFrameLook.Window<RestartGameplayController>(top, size);
+        PopupFrameLook.TermTitle(root, TermRestartTitle, size.Y);
+        Icon(root, "imgHeart", Hud("HEART_WHOLE"), new Vector2(160, 150), new Vector2(0, 110));
+        PopupLook.Term(root, "txtContent", TermRestartContent, new Vector2(720, 160), new Vector2(0, -60), 40, PopupLook.TextOnCream, Color.Clear);
+        restart.btnCancel = TwoButton(root, "btnCancel", PopupLook.SprBtnBlue, TermCancel, -190, PopupLook.BlueEdge);
+        restart.btnRetry = TwoButton(root, "btnRetry", PopupLook.SprBtnGreen, TermRetry, 190, PopupLook.GreenEdge);
         restart.animHeart = BrokenHeart(top);
     }
 
     private static void BuildQuit(SceneObject top)
     {
         var size = new Vector2(860, 760);
-        PopupLook.WindowCanvas(top);
-        var quit = top.AddComponent<QuitGameplayController>();
-        quit.btnOutside = PopupLook.Backdrop(top);
-        quit.root = PopupLook.Panel(top, size);
-        PopupLook.Title(quit.root, "txtTitle", "", size.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermQuitTitle;
-        Icon(quit.root, "imgHeart", Hud("HEART_WHOLE"), new Vector2(160, 150), new Vector2(0, 110));
-        quit.txtContent = PopupLook.Text(quit.root, "txtContent", "", new Vector2(720, 160), new Vector2(0, -60), 40, PopupLook.TextOnCream, Color.Clear);
-        quit.btnCancel = TwoButton(quit.root, "btnCancel", PopupLook.SprBtnBlue, TermCancel, -190, PopupLook.BlueEdge);
-        quit.btnQuit = TwoButton(quit.root, "btnQuit", PopupLook.SprBtnRed, TermQuit, 190, PopupLook.RedEdge);
+        var (quit, root) = PopupFrameLook.Window<QuitGameplayController>(top, size);
+        PopupFrameLook.TermTitle(root, TermQuitTitle, size.Y);
+        Icon(root, "imgHeart", Hud("HEART_WHOLE"), new Vector2(160, 150), new Vector2(0, 110));
+        quit.txtContent = PopupLook.Text(root, "txtContent", "", new Vector2(720, 160), new Vector2(0, -60), 40, PopupLook.TextOnCream, Color.Clear);
+        quit.btnCancel = TwoButton(root, "btnCancel", PopupLook.SprBtnBlue, TermCancel, -190, PopupLook.BlueEdge);
+        quit.btnQuit = TwoButton(root, "btnQuit", PopupLook.SprBtnRed, TermQuit, 190, PopupLook.RedEdge);
         quit.animHeart = BrokenHeart(top);
     }
 
-    private static Button TwoButton(SceneObject parent, string name, string sprite, string term, float x, Color edge)
-    {
-        var (button, label) = PopupLook.PillButton(parent, name, sprite, new Vector2(340, 140), new Vector2(x, -250), edge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = term;
-        return button;
-    }
+    private static Button TwoButton(SceneObject parent, string name, string sprite, string term, float x, Color edge) =>
+        PopupButtonLook.TermPill(parent, name, sprite, term, new Vector2(340, 140), new Vector2(x, -250), edge).Button;
 
     // The heart that breaks when the player confirms; beside the content, which hides as it plays.
     private static SkeletonAnimation BrokenHeart(SceneObject top)
@@ -307,17 +275,8 @@ public static class HudLayouts
         return box;
     }
 
-    private static Image Icon(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 at)
-    {
-        var box = RectTransform.Create(name, parent);
-        box.SizeDelta = size;
-        box.AnchoredPosition = at;
-        var image = box.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Icon(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 at) =>
+        PopupLook.Icon(parent, name, sprite.Atlas, sprite.Name, size, at);
 
     private static void Clips(SceneObject target) => target.AddComponent<ClipPlayer>().LoadClips(ClipsPath);
 }

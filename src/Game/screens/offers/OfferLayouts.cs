@@ -45,6 +45,7 @@ public static class OfferLayouts
     private static readonly Vector2 ConvertPanel = new(860, 780);
     private static readonly Vector2 BuyBoostPanel = new(820, 900);
     private static readonly Vector2 RewardPanel = new(900, 720);
+    private static readonly Vector2 RewardRow = new(280, 140);
 
     /// <summary>Registers the layouts under their template paths.</summary>
     public static void Register()
@@ -71,7 +72,7 @@ public static class OfferLayouts
         var bg = PopupLook.Panel(root.SceneObject, NeedMorePanel);
         bg.Name = "bg";
         w.bg = bg;
-        PopupLook.Title(bg, "txtTitle", "", NeedMorePanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermNeedMoreTitle;
+        PopupFrameLook.TermTitle(bg, TermNeedMoreTitle, NeedMorePanel.Y);
         w.btnClose = PopupLook.CloseButton(bg, NeedMorePanel);
         w.txtContent = PopupLook.Text(bg, "txtContent", "", new Vector2(600, 150), new Vector2(0, 300), 42, PopupLook.TextOnCream, Color.Clear);
         (w.sprPatience, w.sprNMT, w.sprNMC1, w.sprNMC2, w.sprNSC) =
@@ -82,9 +83,7 @@ public static class OfferLayouts
         w.imgIcon1 = PopupLook.Icon(ads, "imgIcon1", OffersAtlas, SprNMT, new Vector2(190, 190), new Vector2(0, 150));
         w.txtNum1 = PopupLook.Text(ads, "txtNum1", "", new Vector2(200, 70), new Vector2(60, 50), 48, Color.White, PopupLook.BlueEdge);
         w.txtEffect1 = PopupLook.Text(ads, "txtEffect1", "", new Vector2(270, 130), new Vector2(0, -50), 32, PopupLook.TextOnCream, Color.Clear);
-        var (watch, watchLabel) = PopupLook.PillButton(ads, "btnWatchAds", PopupLook.SprBtnGreen, new Vector2(260, 130), new Vector2(0, -200), PopupLook.GreenEdge);
-        watchLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatch;
-        w.btnWatchAds = watch;
+        w.btnWatchAds = PopupButtonLook.TermPill(ads, "btnWatchAds", PopupLook.SprBtnGreen, TermWatch, new Vector2(260, 130), new Vector2(0, -200), PopupLook.GreenEdge).Button;
         var line = RectTransform.Create("objLine", bg);
         line.SizeDelta = new Vector2(6, 480);
         line.AnchoredPosition = new Vector2(0, -110);
@@ -108,8 +107,8 @@ public static class OfferLayouts
         r.txtSale = PopupLook.Text(revive, "txtSale", "", new Vector2(240, 60), new Vector2(0, 250), 34, Color.White, PopupLook.RedEdge);
         r.imgMainBoost = PopupLook.Icon(revive, "imgMainBoost", OffersAtlas, SprNMT, new Vector2(150, 150), new Vector2(0, 140));
         r.txtNum = PopupLook.Text(revive, "txtNum", "", new Vector2(160, 60), new Vector2(50, 80), 40, Color.White, PopupLook.BlueEdge);
-        r.groupReward1 = Row(revive, "groupReward1", new Vector2(0, -20));
-        r.groupReward2 = Row(revive, "groupReward2", new Vector2(0, -170));
+        r.groupReward1 = Row(revive, "groupReward1", RewardRow, new Vector2(0, -20));
+        r.groupReward2 = Row(revive, "groupReward2", RewardRow, new Vector2(0, -170));
         r.groupCoinGem = Resources.LoadTemplate(RewardRowCoinGem);
         r.groupBoost = Resources.LoadTemplate(RewardRowBoost);
         var (reviveBuy, revivePrice) = PopupLook.PillButton(revive, "btnBuy", PopupLook.SprBtnGreen, new Vector2(250, 120), new Vector2(0, -330), PopupLook.GreenEdge);
@@ -120,10 +119,7 @@ public static class OfferLayouts
 
     private static void BuildDontGiveUp(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var w = top.AddComponent<DontGiveUpController>();
-        w.btnOutside = PopupLook.Backdrop(top);
-        var root = w.root = PopupLook.Panel(top, DontGiveUpPanel);
+        var (w, root) = PopupFrameLook.Window<DontGiveUpController>(top, DontGiveUpPanel);
         w.txtHeader = PopupLook.Title(root, "txtHeader", "", DontGiveUpPanel.Y);
         w.btnClose = PopupLook.CloseButton(root, DontGiveUpPanel);
         PopupLook.Icon(root, "imgNurse", "Characters", "NURSE", new Vector2(300, 360), new Vector2(-200, 120));
@@ -141,11 +137,8 @@ public static class OfferLayouts
 
     private static void BuildLostHeart(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var w = top.AddComponent<LostHeartController>();
-        w.btnOutside = PopupLook.Backdrop(top);
-        var root = w.root = PopupLook.Panel(top, LostHeartPanel);
-        PopupLook.Title(root, "txtTitle", "", LostHeartPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermLostHeartTitle;
+        var (w, root) = PopupFrameLook.Window<LostHeartController>(top, LostHeartPanel);
+        PopupFrameLook.TermTitle(root, TermLostHeartTitle, LostHeartPanel.Y);
         w.btnClose = PopupLook.CloseButton(root, LostHeartPanel);
         PopupLook.Icon(root, "imgHeart", PopupLook.IconAtlas, SprHeart, new Vector2(260, 260), new Vector2(0, 200));
         w.txtHeartQuantity = PopupLook.Text(root, "txtHeartQuantity", "", new Vector2(200, 110), new Vector2(0, 200), 84, Color.White, PopupLook.RedEdge);
@@ -159,25 +152,18 @@ public static class OfferLayouts
         w.groupBuy = buy;
         var ads = Group(root, "groupWatchAds", new Vector2(180, -280));
         PopupLook.Text(ads, "txtAdsHearts", "+1", new Vector2(320, 60), new Vector2(0, 100), 40, Color.White, PopupLook.RedEdge);
-        var (watch, watchLabel) = PopupLook.PillButton(ads, "btnWatchAds", PopupLook.SprBtnGreen, new Vector2(300, 140), Vector2.Zero, PopupLook.GreenEdge);
-        watchLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatch;
-        w.btnWatchAds = watch;
+        w.btnWatchAds = PopupButtonLook.TermPill(ads, "btnWatchAds", PopupLook.SprBtnGreen, TermWatch, new Vector2(300, 140), Vector2.Zero, PopupLook.GreenEdge).Button;
         w.groupWatchAds = ads;
         var ok = Group(root, "groupOK", new Vector2(0, -280));
-        var (okButton, okLabel) = PopupLook.PillButton(ok, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), Vector2.Zero, PopupLook.GreenEdge);
-        okLabel.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermOK;
-        w.btnOK = okButton;
+        w.btnOK = PopupButtonLook.TermPill(ok, "btnOK", PopupLook.SprBtnGreen, PopupTemplates.TermOK, new Vector2(360, 140), Vector2.Zero, PopupLook.GreenEdge).Button;
         w.groupOK = ok;
         ok.SetActive(false);
     }
 
     private static void BuildConvert(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var w = top.AddComponent<ConvertController>();
-        w.btnOutside = PopupLook.Backdrop(top);
-        var root = w.root = PopupLook.Panel(top, ConvertPanel);
-        PopupLook.Title(root, "txtTitle", "", ConvertPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermConvertTitle;
+        var (w, root) = PopupFrameLook.Window<ConvertController>(top, ConvertPanel);
+        PopupFrameLook.TermTitle(root, TermConvertTitle, ConvertPanel.Y);
         w.btnClose = PopupLook.CloseButton(root, ConvertPanel);
         var group1 = Group(root, "objGroup1", new Vector2(0, 80));
         w.objGroup1 = group1;
@@ -192,21 +178,14 @@ public static class OfferLayouts
         w.txtContent3 = PopupLook.Text(group2, "txtContent3", "", new Vector2(700, 110), new Vector2(0, -80), 38, PopupLook.TextOnCream, Color.Clear);
         group2.SetActive(false);
         (w.btnConvert, w.txtGem) = PriceButton(root, "btnConvert", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -220), PopupLook.GreenEdge);
-        var (store, storeLabel) = PopupLook.PillButton(root, "btnStore", PopupLook.SprBtnBlue, new Vector2(360, 140), new Vector2(0, -220), PopupLook.BlueEdge);
-        storeLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermStore;
-        w.btnStore = store;
-        var (ok, okLabel) = PopupLook.PillButton(root, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -220), PopupLook.GreenEdge);
-        okLabel.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermOK;
-        w.btnOK = ok;
+        w.btnStore = PopupButtonLook.TermPill(root, "btnStore", PopupLook.SprBtnBlue, TermStore, new Vector2(360, 140), new Vector2(0, -220), PopupLook.BlueEdge).Button;
+        w.btnOK = PopupButtonLook.TermPill(root, "btnOK", PopupLook.SprBtnGreen, PopupTemplates.TermOK, new Vector2(360, 140), new Vector2(0, -220), PopupLook.GreenEdge).Button;
     }
 
     private static void BuildBuyBoost(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var w = top.AddComponent<BuyBoostController>();
-        w.btnOutside = PopupLook.Backdrop(top);
-        var root = w.root = PopupLook.Panel(top, BuyBoostPanel);
-        PopupLook.Title(root, "txtTitle", "", BuyBoostPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermBuyBoostTitle;
+        var (w, root) = PopupFrameLook.Window<BuyBoostController>(top, BuyBoostPanel);
+        PopupFrameLook.TermTitle(root, TermBuyBoostTitle, BuyBoostPanel.Y);
         w.btnClose = PopupLook.CloseButton(root, BuyBoostPanel);
         PopupLook.Card(root, "imgStage", new Vector2(420, 380), new Vector2(0, 90));
         w.imgBoost = PopupLook.Icon(root, "imgBoost", PopupLook.IconAtlas, "SPEED_LARGE", new Vector2(260, 260), new Vector2(0, 90));
@@ -216,27 +195,19 @@ public static class OfferLayouts
         w.animBoost = anim.SceneObject.AddComponent<SkeletonAnimation>();
         w.animBoost.Color = Color.Clear;              // drawn by its picture on the popup; the rig keeps the animation
         (w.btnBuy, w.txtGem) = PriceButton(root, "btnBuy", PopupLook.SprBtnGreen, new Vector2(340, 140), new Vector2(-190, -260), PopupLook.GreenEdge);
-        var (store, storeLabel) = PopupLook.PillButton(root, "btnStore", PopupLook.SprBtnBlue, new Vector2(340, 140), new Vector2(190, -260), PopupLook.BlueEdge);
-        storeLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermStore;
-        w.btnStore = store;
+        w.btnStore = PopupButtonLook.TermPill(root, "btnStore", PopupLook.SprBtnBlue, TermStore, new Vector2(340, 140), new Vector2(190, -260), PopupLook.BlueEdge).Button;
     }
 
     private static void BuildIAPReward(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var w = top.AddComponent<IAPRewardController>();
-        w.btnOutside = PopupLook.Backdrop(top);
-        var root = w.root = PopupLook.Panel(top, RewardPanel);
-        PopupLook.Title(root, "txtTitle", "", RewardPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermRewardTitle;
+        var (w, root) = PopupFrameLook.Window<IAPRewardController>(top, RewardPanel);
+        PopupFrameLook.TermTitle(root, TermRewardTitle, RewardPanel.Y);
         w.btnClose = PopupLook.CloseButton(root, RewardPanel);
         w.txtContent = PopupLook.Text(root, "txtContent", "", new Vector2(760, 70), new Vector2(0, 170), 38, PopupLook.TextOnCream, Color.Clear);
-        w.parentReward = Row(root, "parentReward", new Vector2(0, 20));
-        w.parentReward.GetComponent<RectTransform>()!.SizeDelta = new Vector2(820, 200);
+        w.parentReward = Row(root, "parentReward", new Vector2(820, 200), new Vector2(0, 20));
         w.itemReward = Resources.LoadTemplate(PopupTemplates.ItemRewardTemplate);
-        var (claim, label) = PopupLook.PillButton(root, "btnClaim", PopupLook.SprBtnGreen, new Vector2(380, 140), new Vector2(0, -220), PopupLook.GreenEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermClaim;
-        w.btnClaim = claim;
-        claim.SceneObject.SetActive(false);
+        w.btnClaim = PopupButtonLook.TermPill(root, "btnClaim", PopupLook.SprBtnGreen, PopupTemplates.TermClaim, new Vector2(380, 140), new Vector2(0, -220), PopupLook.GreenEdge).Button;
+        w.btnClaim.SceneObject.SetActive(false);
     }
 
     /// <summary>One reward of the revive pack: its icon with the amount on it.</summary>
@@ -268,14 +239,5 @@ public static class OfferLayouts
         return box.SceneObject;
     }
 
-    private static SceneObject Row(SceneObject parent, string name, Vector2 at)
-    {
-        var box = RectTransform.Create(name, parent);
-        box.SizeDelta = new Vector2(280, 140);
-        box.AnchoredPosition = at;
-        var layout = box.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 12;
-        layout.ChildAlignment = Alignment.MiddleCenter;
-        return box.SceneObject;
-    }
+    private static SceneObject Row(SceneObject parent, string name, Vector2 size, Vector2 at) => PopupRewardLook.Row(parent, name, size, at, 12);
 }

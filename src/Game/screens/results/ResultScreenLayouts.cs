@@ -47,11 +47,7 @@ public static class ResultScreenLayouts
 
     private static void BuildWin(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var win = top.AddComponent<GameWinController>();
-        Dim(top);
-        var root = PopupLook.Panel(top, WinPanel);
-        win.root = root;
+        var (win, root) = Window<GameWinController>(top, WinPanel);
         win.objCanvas = root.GetComponent<CanvasGroup>();
 
         // the banner: ribbon with the header picture and three stars above it
@@ -128,9 +124,7 @@ public static class ResultScreenLayouts
 
         // the groups that come in after the banner: the ad bonus, and the continue button once the keys are lit
         var bonus = Box("groupAds", root, new Vector2(800, 200), new Vector2(0, -190));
-        var (ads, adsLabel) = PopupLook.PillButton(bonus, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(520, 150), new Vector2(0, 0), PopupLook.BlueEdge);
-        adsLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatchAds;
-        win.btnWatchAds = ads;
+        var ads = win.btnWatchAds = PopupButtonLook.TermPill(bonus, "btnWatchAds", PopupLook.SprBtnBlue, TermWatchAds, new Vector2(520, 150), new Vector2(0, 0), PopupLook.BlueEdge).Button;
         win.txtCoinAds = PopupLook.Text(ads.SceneObject, "txtCoinAds", "", new Vector2(700, 60), new Vector2(0, -100), 36, PopupLook.TextOnCream, Color.Clear);
         bonus.SetActive(false);
         win.GroupAnimActive[1] = bonus;
@@ -138,9 +132,7 @@ public static class ResultScreenLayouts
         cheer.SetActive(false);
         win.GroupAnimActive[0] = cheer;
         var go = Box("groupContinue", root, new Vector2(600, 200), new Vector2(0, -420));
-        var (next, nextLabel) = PopupLook.PillButton(go, "btnContinue", PopupLook.SprBtnGreen, new Vector2(440, 150), Vector2.Zero, PopupLook.GreenEdge);
-        nextLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermContinue;
-        win.btnContinue = next;
+        win.btnContinue = PopupButtonLook.TermPill(go, "btnContinue", PopupLook.SprBtnGreen, TermContinue, new Vector2(440, 150), Vector2.Zero, PopupLook.GreenEdge).Button;
         go.SetActive(false);
         win.GroupAnimActive[2] = go;
 
@@ -177,15 +169,11 @@ public static class ResultScreenLayouts
         win.txtKey = PopupLook.Text(box, "txtKey", "0/0", new Vector2(400, 100), new Vector2(0, -130), 72, Color.White, SceneLook.CoinEdge);
         win.objUnlockBox = PopupLook.Icon(box, "objUnlockBox", PopupLook.UiAtlas, SprKeyBoxOpen, new Vector2(460, 420), new Vector2(0, 120)).SceneObject;
         win.objUnlockBox.SetActive(false);
-        var row = Box("parentReward", box, new Vector2(800, 200), new Vector2(0, -360));
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 24;
-        layout.ChildAlignment = Alignment.MiddleCenter;
+        var row = PopupRewardLook.Row(box, "parentReward", new Vector2(800, 200), new Vector2(0, -360), 24);
         row.SetActive(false);
         win.parentReward = row;
         win._itemReward = Resources.LoadTemplate(PopupTemplates.ItemRewardTemplate);
-        var (claim, claimLabel) = PopupLook.PillButton(box, "btnClaim", PopupLook.SprBtnGreen, new Vector2(400, 150), new Vector2(0, -520), PopupLook.GreenEdge);
-        claimLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermClaim;
+        var claim = PopupButtonLook.TermPill(box, "btnClaim", PopupLook.SprBtnGreen, TermClaim, new Vector2(400, 150), new Vector2(0, -520), PopupLook.GreenEdge).Button;
         claim.SceneObject.SetActive(false);
         win.btnClaim = claim;
         win.txtContinue = PopupLook.Term(box, "txtContinue", TermTapToContinue, new Vector2(760, 60), new Vector2(0, -200), 36, Color.White, PopupLook.RibbonEdge);
@@ -198,12 +186,8 @@ public static class ResultScreenLayouts
 
     private static void BuildLose(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var lose = top.AddComponent<GameLoseController>();
-        Dim(top);
-        var root = PopupLook.Panel(top, LosePanel);
-        lose.root = root;
-        PopupLook.Title(root, "txtTitle", "", LosePanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermLoseTitle;
+        var (lose, root) = Window<GameLoseController>(top, LosePanel);
+        PopupFrameLook.TermTitle(root, TermLoseTitle, LosePanel.Y);
         lose.txtLevel = PopupLook.Text(root, "txtLevel", "", new Vector2(700, 90), new Vector2(0, 405), 56, PopupLook.TextOnCream, Color.Clear);
         var heart = PopupLook.Icon(root, "imgHeart", PopupLook.UiAtlas, SprBrokenHeart, new Vector2(260, 240), new Vector2(0, 240));
         lose.animHeart = Rig(heart.SceneObject, "animHeart", RigBrokenHeart);
@@ -234,22 +218,16 @@ public static class ResultScreenLayouts
         lose.objEventRacing.SetActive(false);
 
         // the ad bonus over continue, each clear of the other and of the coins above
-        var (ads, adsLabel) = PopupLook.PillButton(root, "btnWatchAds", PopupLook.SprBtnBlue, new Vector2(380, 120), new Vector2(0, -345), PopupLook.BlueEdge);
-        adsLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermWatchAds;
-        lose.btnWatchAds = ads;
-        var (next, nextLabel) = PopupLook.PillButton(root, "btnContinue", PopupLook.SprBtnGreen, new Vector2(380, 130), new Vector2(0, -495), PopupLook.GreenEdge);
-        nextLabel.SceneObject.AddComponent<LocalizedLabel>().Term = TermContinue;
-        lose.btnContinue = next;
+        lose.btnWatchAds = PopupButtonLook.TermPill(root, "btnWatchAds", PopupLook.SprBtnBlue, TermWatchAds, new Vector2(380, 120), new Vector2(0, -345), PopupLook.BlueEdge).Button;
+        lose.btnContinue = PopupButtonLook.TermPill(root, "btnContinue", PopupLook.SprBtnGreen, TermContinue, new Vector2(380, 130), new Vector2(0, -495), PopupLook.GreenEdge).Button;
     }
 
-    // The dim behind a result screen takes taps, so nothing behind it is pressed, but closes nothing.
-    private static void Dim(SceneObject top)
+    // A result screen's frame: the dim behind it takes taps, so nothing behind it is pressed, but closes nothing.
+    private static (T Window, SceneObject Panel) Window<T>(SceneObject top, Vector2 panelSize) where T : PopupBase, new()
     {
-        var dim = RectTransform.Create("BG", top);
-        dim.Stretch();
-        var image = dim.SceneObject.AddComponent<Image>();
-        image.Color = Color.Black.WithAlpha(PopWindowsBase.DefaultFadeBlur);
-        image.RaycastTarget = true;
+        var (window, panel, dim) = PopupFrameLook.DimmedWindow<T>(top, panelSize);
+        dim.RaycastTarget = true;
+        return (window, panel);
     }
 
     private static SceneObject Box(string name, SceneObject parent, Vector2 size, Vector2 at)

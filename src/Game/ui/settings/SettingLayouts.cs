@@ -50,11 +50,8 @@ public static class SettingLayouts
 
     private static void BuildSetting(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var window = top.AddComponent<SettingController>();
-        window.btnOutside = PopupLook.Backdrop(top);
-        var root = window.root = PopupLook.Panel(top, SettingPanel);
-        PopupLook.Title(root, "txtTitle", "", SettingPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermSettings;
+        var (window, root) = PopupFrameLook.Window<SettingController>(top, SettingPanel);
+        PopupFrameLook.TermTitle(root, PopupTemplates.TermSettings, SettingPanel.Y);
         window.btnClose = PopupLook.CloseButton(root, SettingPanel);
 
         (window.btnMusic, window.sprMusicOn, window.sprMusicOff, window.btnMusicDecrease, window.progressMusic, window.btnMusicIncrease) =
@@ -67,7 +64,7 @@ public static class SettingLayouts
         window.btnPolicy = Pill(root, "btnPolicy", PopupLook.SprBtnBlue, TermPolicy, new Vector2(-200, -300), PopupLook.BlueEdge);
         window.btnTermsOfUse = Pill(root, "btnTermsOfUse", PopupLook.SprBtnBlue, TermTerms, new Vector2(200, -300), PopupLook.BlueEdge);
         window.btnSocialLogin = Pill(root, "btnSocialLogin", PopupLook.SprBtnGreen, TermSocialLogin, new Vector2(0, -440), PopupLook.GreenEdge);
-        window.objMessage = Badge(window.btnContact.SceneObject);
+        window.objMessage = PopupButtonLook.MessageDot(window.btnContact.SceneObject, 44, new Vector2(160, 48));
         window.txtVersion = PopupLook.Text(root, "txtVersion", "", new Vector2(800, 50), new Vector2(0, -545), 30, PopupLook.TextOnCream, Color.Clear);
         window.txtUserID = PopupLook.Text(root, "txtUserID", "", new Vector2(800, 50), new Vector2(0, -592), 30, PopupLook.TextOnCream, Color.Clear);
         Effects.EntranceLayouts.Settings(root, window.btnLanguage, window.btnContact, window.btnPolicy, window.btnTermsOfUse, window.btnSocialLogin,
@@ -125,46 +122,16 @@ public static class SettingLayouts
         return image;
     }
 
-    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 at)
-    {
-        var box = RectTransform.Create(name, parent);
-        box.SizeDelta = new Vector2(104, 104);
-        box.AnchoredPosition = at;
-        var image = box.SceneObject.AddComponent<Image>();
-        image.Sprite = new Sprite(PopupLook.UiAtlas, sprite);
-        image.RaycastTarget = true;
-        return box.SceneObject.AddComponent<Button>();
-    }
+    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 at) =>
+        PopupButtonLook.Round(parent, name, new Sprite(PopupLook.UiAtlas, sprite), new Vector2(104, 104), at);
 
-    private static Button Pill(SceneObject parent, string name, string sprite, string term, Vector2 at, Color edge)
-    {
-        var (button, label) = PopupLook.PillButton(parent, name, sprite, new Vector2(360, 130), at, edge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = term;
-        return button;
-    }
-
-    /// <summary>The red dot of an unread support message at a button's corner.</summary>
-    private static SceneObject Badge(SceneObject button)
-    {
-        var badge = RectTransform.Create("objMessage", button);
-        badge.SizeDelta = new Vector2(44, 44);
-        badge.AnchoredPosition = new Vector2(160, 48);
-        var dot = badge.SceneObject.AddComponent<Image>();
-        dot.Color = SceneLook.BadgeRed;
-        dot.CornerRadius = 22;
-        dot.OutlineColor = Color.White;
-        dot.OutlineWidth = 4;
-        badge.SceneObject.SetActive(false);
-        return badge.SceneObject;
-    }
+    private static Button Pill(SceneObject parent, string name, string sprite, string term, Vector2 at, Color edge) =>
+        PopupButtonLook.TermPill(parent, name, sprite, term, new Vector2(360, 130), at, edge).Button;
 
     private static void BuildLanguage(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var window = top.AddComponent<LanguageController>();
-        window.btnOutside = PopupLook.Backdrop(top);
-        var root = window.root = PopupLook.Panel(top, LanguagePanel);
-        PopupLook.Title(root, "txtTitle", "", LanguagePanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermLanguage;
+        var (window, root) = PopupFrameLook.Window<LanguageController>(top, LanguagePanel);
+        PopupFrameLook.TermTitle(root, TermLanguage, LanguagePanel.Y);
         window.btnClose = PopupLook.CloseButton(root, LanguagePanel);
         var list = RectTransform.Create("languageParent", root);
         list.SizeDelta = new Vector2(640, 560);
@@ -173,9 +140,7 @@ public static class SettingLayouts
         layout.Spacing = 28;
         window.languageParent = list.SceneObject;
         window.languageItem = Resources.LoadTemplate(ItemLanguage);
-        var (ok, label) = PopupLook.PillButton(root, "btnOK", PopupLook.SprBtnGreen, new Vector2(360, 140), new Vector2(0, -380), PopupLook.GreenEdge);
-        label.SceneObject.AddComponent<LocalizedLabel>().Term = PopupTemplates.TermOK;
-        window.btnOK = ok;
+        window.btnOK = PopupButtonLook.TermPill(root, "btnOK", PopupLook.SprBtnGreen, PopupTemplates.TermOK, new Vector2(360, 140), new Vector2(0, -380), PopupLook.GreenEdge).Button;
     }
 
     private static void BuildLanguageItem(SceneObject top)
@@ -197,11 +162,8 @@ public static class SettingLayouts
 
     private static void BuildSocialLogin(SceneObject top)
     {
-        PopupLook.WindowCanvas(top);
-        var window = top.AddComponent<SocialLoginController>();
-        window.btnOutside = PopupLook.Backdrop(top);
-        var root = window.root = PopupLook.Panel(top, SocialPanel);
-        PopupLook.Title(root, "txtTitle", "", SocialPanel.Y).SceneObject.AddComponent<LocalizedLabel>().Term = TermSocialTitle;
+        var (window, root) = PopupFrameLook.Window<SocialLoginController>(top, SocialPanel);
+        PopupFrameLook.TermTitle(root, TermSocialTitle, SocialPanel.Y);
         window.btnClose = PopupLook.CloseButton(root, SocialPanel);
         PopupLook.Term(root, "txtContent", TermSocialContent, new Vector2(720, 240), new Vector2(0, 40), 40, PopupLook.TextOnCream, Color.Clear);
         window.btnLater = Pill(root, "btnLater", PopupLook.SprBtnBlue, TermLater, new Vector2(-190, -210), PopupLook.BlueEdge);
