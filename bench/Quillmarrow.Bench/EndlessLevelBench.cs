@@ -3,7 +3,6 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
-using Quillmarrow.Map;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Bench;

@@ -5,7 +5,6 @@ using Quillmarrow.Devices;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
-using Quillmarrow.Map;
 
 namespace Quillmarrow.GameChild;
 

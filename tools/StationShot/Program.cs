@@ -4,7 +4,6 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
-using Quillmarrow.Map;
 
 namespace Quillmarrow.Tools.StationShot;
 

@@ -1,10 +1,10 @@
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Store;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Map;
 
 namespace Quillmarrow.Tools.LevelBot;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmarrow.Extras;
 using Quillmarrow.Level;
 using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;

@@ -6,7 +6,6 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
-using Quillmarrow.Map;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
-using Quillmarrow.Map;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;

@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Game;
-using Quillmarrow.Map;
+using Quillmarrow.Core.Tables;
 
 namespace Quillmarrow.Tests.Core.Tables;
 

@@ -1,11 +1,11 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Map;
 
 namespace Quillmarrow.Tests.Devices.Beds;
 

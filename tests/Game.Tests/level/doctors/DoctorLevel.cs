@@ -1,9 +1,9 @@
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Map;
 
 namespace Quillmarrow.Tests.Level.Doctors;
 

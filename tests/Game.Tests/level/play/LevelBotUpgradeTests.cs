@@ -2,7 +2,6 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
-using Quillmarrow.Map;
 using Quillmarrow.Testing;
 using Quillmarrow.Tools.LevelBot;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Shop.Purchase;

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Map;
+namespace Quillmarrow.Core.Tables;
 
 /// <summary>One item of a hospital's upgrade table: when it unlocks, its ranks, per-rank values, prices and texts.</summary>
 public sealed class UpgradeItemData

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Map;
+namespace Quillmarrow.Core.Tables;
 
 /// <summary>One hospital of a world map in the hospital table ("Hospital"): its name, when it opens and how many levels it has.</summary>
 public sealed class HospitalItemData

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Map;
+namespace Quillmarrow.Core.Tables;
 
 /// <summary>
 /// A hospital's upgrade table ("table_upgrade_" + hospital): the nurse, the doctors, the automations,
