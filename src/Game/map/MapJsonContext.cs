@@ -3,16 +3,15 @@ using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Map;
 
-/// <summary>JSON types of the map's hospital, patient, achievement, memory, rate and upgrade tables, described at build time and added to the game's.</summary>
+/// <summary>JSON types of the map's decoration, patient, achievement, memory and rate tables, described at build time and added to the game's.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
-[JsonSerializable(typeof(Dictionary<int, List<HospitalItemData>>))]
+[JsonSerializable(typeof(Dictionary<int, ItemDecorCfg>))]
 [JsonSerializable(typeof(Dictionary<string, IDPatientData>))]
 [JsonSerializable(typeof(Dictionary<string, UnlockPatientData>))]
 [JsonSerializable(typeof(TableAchievement))]
 [JsonSerializable(typeof(TableMemory))]
 [JsonSerializable(typeof(TablePatient))]
 [JsonSerializable(typeof(TableRewardRate))]
-[JsonSerializable(typeof(UpgradeData))]
 internal sealed partial class MapJsonContext : JsonSerializerContext
 {
 #pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver

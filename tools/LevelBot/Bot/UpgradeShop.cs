@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
-using Quillmarrow.Map;
 
 namespace Quillmarrow.Tools.LevelBot;
 

@@ -12,7 +12,6 @@ public sealed class DataManager : SingletonPersistent<DataManager>
     private const string KeyTimeNextDay = "time_next_day";   // stored on players' devices: never rename or reuse
     private const string TutorialPrefix = "tutorial";
     private const string EventPhamarcyPrefix = "EventPhamarcy";
-    private const string DguAdsCountSuffix = "dgu_ads_count";
     private const float PlayTimeStepSeconds = 1f;            // real seconds: a paused game still counts play time
 
     /// <summary>Common integers zeroed at the start of each day: the daily ad counters and first-show flags.</summary>
@@ -154,24 +153,6 @@ public sealed class DataManager : SingletonPersistent<DataManager>
         common.SetString(KeyTimeNextDay, DateTimeUtils.ToStringFormatExact(endOfToday));
     }
 
-    private void ResetContinueOfferAds()
-    {
-        if (DontGiveUpTable() is not { } offers) return;
-        foreach (var offer in (DontGiveUpData[])[offers.NSC, offers.Patient, offers.NMT, offers.NMC])
-            dataModel.common.SetInt(offer.Name + DguAdsCountSuffix, 0);
-    }
-
-    private static TableDontGiveUp? DontGiveUpTable()
-    {
-        if (GameConfigManager.Instance?.tableDontGiveUp is { } loaded) return loaded;
-        try { return TableDontGiveUp.LoadLocalCfg(); }
-        catch (System.Text.Json.JsonException ex)
-        {
-            Log.Exception("DataManager: the continue offers table could not be read; their ad counters were not reset", ex);
-            return null;
-        }
-    }
-
     /// <summary>Sets the category's instance prefix again before use, as its flags are always reached this way.</summary>
     private static DataManagerBase WithPrefix(DataManagerBase category, string prefix)
     {
@@ -187,7 +168,7 @@ public sealed class DataManager : SingletonPersistent<DataManager>
         AnalyticsTracking.TrackCoinChange(changeType, type, detail, value, null);
     }
 
-    /// <summary>The day's counters the data manager itself keeps: the ad counters, the ad times and the continue offers' ad counts.</summary>
+    /// <summary>The day's counters the data manager itself keeps: the ad counters, the ad times and the endless win notice.</summary>
     internal static class NewDaySteps
     {
 #pragma warning disable CA2255 // registers the data manager's own steps of the day's reset into its slot
@@ -198,7 +179,6 @@ public sealed class DataManager : SingletonPersistent<DataManager>
             reset.Register("DailyCounters", m => { foreach (var key in DailyCommonCounters) m.dataModel.common.SetInt(key, 0); });
             reset.Register("DailyAdTimes", m => { foreach (var key in DailyCommonTimes) m.dataModel.common.SetString(key, "0"); });
             reset.Register("EndlessWinShown", m => m.dataModel.iap.SetInt("ShowEventEndlessWin", 0));
-            reset.Register("ContinueOfferAds", m => m.ResetContinueOfferAds());
         }
 #pragma warning restore CA2255
     }

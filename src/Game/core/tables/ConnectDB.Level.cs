@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Quillmarrow.Core.Tables;
 
 /// <summary>
-/// A hospital's level tables: gameplay, patient mix and patient timing by level, with the hospital's
-/// level tutorials. They are kept for the hospital and mode last loaded, so consecutive levels of one
+/// A hospital's level tables: gameplay, patient mix and patient timing by level, with what the hospital's
+/// levels bring besides (<see cref="GameTables.Hospital"/>: its level tutorials). They are kept for the hospital and mode last loaded, so consecutive levels of one
 /// hospital do not read three files again.
 /// </summary>
 public static partial class ConnectDB
@@ -30,7 +30,8 @@ public static partial class ConnectDB
     public static Dictionary<int, TableinfoCus> TableinfoCus = [];
 
     /// <summary>
-    /// Makes a hospital's level tables (normal or endless) the loaded ones, with its level tutorials.
+    /// Makes a hospital's level tables (normal or endless) the loaded ones, with its level tutorials
+    /// (<see cref="GameTables.Hospital"/>).
     /// The tables already loaded for the same hospital and mode are kept, so a normal level after an
     /// endless one reads the normal rows again; endless tables are read for every endless level,
     /// whose rows the endless chooser changes. True when the tables were read.
@@ -52,7 +53,7 @@ public static partial class ConnectDB
         var whole = gameplay is not null && cusOrder is not null && timeCus is not null;
         IDCurrentHos = whole ? idHospital : 0;
         IsCurrentEndLess = isEndLess;
-        TutorialManage.TutorialGamePlay = LoadTable<List<DataTutorialGamePlay>>(TableTutorialsName + hos) ?? [];
+        GameTables.Hospital.Run(idHospital);
         return true;
     }
 

@@ -2,18 +2,14 @@ using System.Globalization;
 
 namespace Quillmarrow.Core.Tables;
 
-/// <summary>The tables the loader keeps itself: version gate, countries, test devices, outfits, decorations, ads, prices, tutorials.</summary>
+/// <summary>
+/// The tables the loader keeps itself: version gate, player types, countries, test devices; and the moments at which
+/// it reads the tables of the features (the menu's, the map's, the ads'), each feature keeping its own.
+/// </summary>
 public static partial class ConnectDB
 {
-    private const int AdsRulesEntry = 1;          // the interstitial rules of the first hospital stand for every hospital
-
-    public static Dictionary<int, ItemDecorCfg> dictDecorate = [];
     public static List<string> lstCountry = [];
     public static List<string> lstCountryT1 = [];
-    public static Dictionary<int, TableFashion> dictFashion = [];
-    public static Dictionary<int, List<AdsInterRemote>> dictAdsInterRemote = [];
-    public static Dictionary<int, AdsInterEndLessMode> adsInterEndLessMode = [];
-    public static Dictionary<string, float> dictPriceIAP = [];
     public static TableTypeUser? tblType;
 
     /// <summary>The rows of a table written as an object keyed by row id, in the order of the file; null when its text is empty.</summary>
@@ -56,92 +52,19 @@ public static partial class ConnectDB
         else GameSetting.StateTestButton = 0;
     }
 
-    /// <summary>The decorations of the current world map ("Decorate_change_" + map).</summary>
-    public static void LoadDataDecorate() =>
-        dictDecorate = LoadTable<Dictionary<int, ItemDecorCfg>>("Decorate_change_" + GameSetting.IDWorldMap.ToString(CultureInfo.InvariantCulture)) ?? [];
+    /// <summary>The decorations of the current world map (<see cref="GameTables.Map"/>).</summary>
+    public static void LoadDataDecorate() => GameTables.Map.Run();
 
-    /// <summary>The outfit items ("Fashion").</summary>
-    public static void LoadDataFashion() => dictFashion = LoadTable<Dictionary<int, TableFashion>>("Fashion") ?? [];
+    /// <summary>What the menu loads before the map (<see cref="GameTables.Menu"/>): the update gifts, the map tutorials and, once, the outfits.</summary>
+    public static void LoadDataGame() => GameTables.Menu.Run();
 
-    /// <summary>What the menu loads before the map: the update gifts, the map tutorials and, once, the outfits.</summary>
-    public static void LoadDataGame()
-    {
-        LoadThanksUpdate();
-        LoadTutorial(GameSetting.IDWorldMap);
-        if (dictFashion.Count == 0) LoadDataFashion();
-    }
-
-    /// <summary>The thank-you gifts for updating ("ThanksForUpdate").</summary>
-    public static void LoadThanksUpdate() => UIThankUpdate.item = LoadTable<ItemThankUpdate>("ThanksForUpdate") ?? new ItemThankUpdate();
-
-    /// <summary>The world map's tutorials ("TutorialsMap"); one list serves every map.</summary>
-    public static void LoadTutorial(int idMap)
-    {
-        _ = idMap;
-        TutorialManage.TutorialMap = LoadTable<List<DataTutorialMap>>("TutorialsMap") ?? [];
-    }
-
-    /// <summary>The store's prices by product id ("IAPPrice").</summary>
-    public static void LoadIAPPrice() => dictPriceIAP = LoadTable<Dictionary<string, float>>("IAPPrice") ?? [];
-
-    /// <summary>
-    /// The interstitial rules after a win, a loss and the pause screen ("AdsInterRemote", read once a
-    /// run). A player from a first-tier country, or whose country is not known yet, gets the table's
-    /// unlock levels; others get the remote configuration's per-country ones.
-    /// </summary>
-    public static void LoadDataAdsInterRemote()
-    {
-        if (dictAdsInterRemote.Count == 0) dictAdsInterRemote = LoadTable<Dictionary<int, List<AdsInterRemote>>>("AdsInterRemote") ?? [];
-        if (!dictAdsInterRemote.TryGetValue(AdsRulesEntry, out var rows)) return;
-        if (rows.Count < 3)
-        {
-            Log.Error("ConnectDB: table 'AdsInterRemote' needs three rules (win, lose, pause) under entry 1; it has " + rows.Count.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-        var (win, lose, pause) = (rows[0], rows[1], rows[2]);
-        ConfigAdsInter.StateAdsGamewin = win.ShowEvery;
-        ConfigAdsInter.FrequencyT1_Gamewin = win.FrequencyT1;
-        ConfigAdsInter.Trequency_Gamewin = win.Trequency;
-        ConfigAdsInter.TimeDelayAdsInter = win.TimeDelay;
-        ConfigAdsInter.StateAdsGamelose = lose.ShowEvery;
-        ConfigAdsInter.FrequencyT1_Gamelose = lose.FrequencyT1;
-        ConfigAdsInter.Trequency_Gamelose = lose.Trequency;
-        ConfigAdsInter.StateAdsGamepause = pause.ShowEvery;
-        ConfigAdsInter.FrequencyT1_Gamepause = pause.FrequencyT1;
-        ConfigAdsInter.Trequency_Gamepause = pause.Trequency;
-        var country = DataManager.GetDataModel().common.GetString("country_code");
-        if (string.IsNullOrEmpty(country) || lstCountryT1.Contains(country))
-        {
-            ConfigAdsInter.LevelUnlockAdsGamewin = win.LevelUnlock;
-            ConfigAdsInter.LevelUnlockAdsGamelose = lose.LevelUnlock;
-            ConfigAdsInter.LevelUnlockAdsGamepause = pause.LevelUnlock;
-        }
-        else
-        {
-            ConfigAdsInter.LevelUnlockAdsGamewin = ConfigAdsInter.LevelUnlockAdsGamewin_Country;
-            ConfigAdsInter.LevelUnlockAdsGamelose = ConfigAdsInter.LevelUnlockAdsGamelose_Country;
-            ConfigAdsInter.LevelUnlockAdsGamepause = ConfigAdsInter.LevelUnlockAdsGamepause_Country;
-        }
-    }
-
-    /// <summary>The interstitial rule of the current hospital's endless levels ("EndlessMode_AdsInter").</summary>
-    public static void LoadDataAdsInterEndLess()
-    {
-        adsInterEndLessMode = LoadTable<Dictionary<int, AdsInterEndLessMode>>("EndlessMode_AdsInter") ?? [];
-        if (!adsInterEndLessMode.TryGetValue(GameSetting.IDHospital, out var rule)) return;
-        ConfigAdsInter.StateAdsEndLessMode = rule.enabled;
-        ConfigAdsInter.LevelfrequencyEndLessMode = rule.frequency;
-    }
+    /// <summary>The interstitial rules after a win, a loss and the pause screen (<see cref="GameTables.Ads"/>).</summary>
+    public static void LoadDataAdsInterRemote() => GameTables.Ads.Run();
 
     private static void ResetOwnTables()
     {
-        dictDecorate = [];
         lstCountry = [];
         lstCountryT1 = [];
-        dictFashion = [];
-        dictAdsInterRemote = [];
-        adsInterEndLessMode = [];
-        dictPriceIAP = [];
         tblType = null;
     }
 }

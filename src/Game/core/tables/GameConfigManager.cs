@@ -1,11 +1,10 @@
-using Quillmarrow.Extras;
-
 namespace Quillmarrow.Core.Tables;
 
 /// <summary>
 /// Holds the configuration tables every feature reads, loaded once when the placed manager wakes, in
-/// a fixed order. A table that cannot be read stays empty (after its packaged copy was tried) and the
-/// tables after it still load.
+/// a fixed order (<see cref="GameTables.Config"/>). A table that cannot be read stays empty (after its
+/// packaged copy was tried) and the tables after it still load. The tables of one feature are kept here
+/// for it and reached through that feature's accessors, which carry the tables' names.
 /// </summary>
 public sealed class GameConfigManager : SingletonPersistent<GameConfigManager>
 {
@@ -13,39 +12,15 @@ public sealed class GameConfigManager : SingletonPersistent<GameConfigManager>
     public static bool loadConfigCompleted;
 
     public TableGameConfig? tableGameConfig;
-    public TableAvatar? tableAvatar;
-    public TableDailyBonus? tableDailyBonus;
-    public TableStore? tableStore;
-    public TableAchievement? tableAchievement;
-    public TableMemory? tableMemory;
-    public TablePatient? tablePatient;
-    public TablePiggyBank? tablePiggyBank;
     public Dictionary<int, List<HospitalItemData>>? tableHospitals;
     public TableConfigBoxReward? tableConfigBoxReward;
     public TableLevelUnlockFeature? tableLevelUnlockFeature;
-    public TableDontGiveUp? tableDontGiveUp;
     public TableRewardConfig? tableRewardConfig;
-    public TableUnlockPatient? tableUnlockPatient;
-    public TableIDPatient? tableIDPatient;
-    public TableSeasonPassReward? tableSSPReward;
-    public TableSeasonPass? tableSeasonPass;
-    public TableSeasonPassQuest? tableSSPQuest;
-    public Dictionary<int, FashionConfigRewardData>? tableFashionConfigReward;
-    public TableItemMiniGame? tableLevelMinigame;
-    public TablePhamarcy? tableItemPhamarcy;
-    public TablePointLevelPhamarcy? tablePointPhamarcy;
-    public TableRewardPhamarcy? tableRewardPhamarcy;
-    public TableRewardRate? tableRewardRate;
-    public TableItemWCB? tableItemWCB;
-    public TableItemGoalTaskWCB? tableItemGoalTaskWCB;
-    public TableRewardWCB? tableRewardWCB;
-    public TableItemEndless? tableEndless;
-    public TableIAPEndless? tableIAPEndless;
-    public TableEventRacingGoal? tableEventRacingGoal;
-    public TableEventRacingReward? tableEventRacingReward;
 
     /// <summary>The current hospital's upgrade table; loaded by the upgrade screen and the endless levels, not here.</summary>
     public UpgradeData? upgradeData;
+
+    private readonly Dictionary<string, object> featureTables = [];
 
     static GameConfigManager() => EngineRuntime.Starting += () => loadConfigCompleted = false;
 
@@ -55,40 +30,20 @@ public sealed class GameConfigManager : SingletonPersistent<GameConfigManager>
         LoadLocalConfig();
     }
 
-    /// <summary>Loads the tables in their fixed order, each replacing its field.</summary>
+    /// <summary>Loads the tables in their fixed order, each replacing the one kept before.</summary>
     public void LoadLocalConfig()
     {
-        tableGameConfig = TableGameConfig.LoadLocalCfg();
-        tableAvatar = TableAvatar.LoadLocalCfg();
-        tableDailyBonus = TableDailyBonus.LoadLocalCfg();
-        tableStore = TableStore.LoadLocalCfg();
-        tableAchievement = TableAchievement.LoadLocalCfg();
-        tableMemory = TableMemory.LoadLocalCfg();
-        tablePatient = TablePatient.LoadLocalCfg();
-        tablePiggyBank = TablePiggyBank.LoadLocalCfg(DataManager.GetInstance()?.dataModel.iap.UserType ?? "");
-        tableHospitals = TableHospitals.LoadLocalCfg();
-        tableConfigBoxReward = TableConfigBoxReward.LoadLocalCfg();
-        tableLevelUnlockFeature = TableLevelUnlockFeature.LoadLocalCfg();
-        tableDontGiveUp = TableDontGiveUp.LoadLocalCfg();
-        tableRewardConfig = TableRewardConfig.LoadLocalCfg();
-        tableUnlockPatient = TableUnlockPatient.LoadLocalCfg();
-        tableIDPatient = TableIDPatient.LoadLocalCfg();
-        tableSSPReward = TableSeasonPassReward.LoadLocalCfg();
-        tableSeasonPass = TableSeasonPass.LoadLocalCfg();
-        tableSSPQuest = TableSeasonPassQuest.LoadLocalCfg();
-        tableFashionConfigReward = TableFashionConfigReward.LoadLocalCfg();
-        tableLevelMinigame = TableItemMiniGame.LoadLocalCfg();
-        tableItemPhamarcy = TablePhamarcy.LoadLocalCfg();
-        tablePointPhamarcy = TablePointLevelPhamarcy.LoadLocalCfg();
-        tableRewardPhamarcy = TableRewardPhamarcy.LoadLocalCfg();
-        tableRewardRate = TableRewardRate.LoadLocalCfg();
-        tableItemWCB = TableItemWCB.LoadLocalCfg();
-        tableItemGoalTaskWCB = TableItemGoalTaskWCB.LoadLocalCfg();
-        tableRewardWCB = TableRewardWCB.LoadLocalCfg();
-        tableEndless = TableItemEndless.LoadLocalCfg();
-        tableIAPEndless = TableIAPEndless.LoadLocalCfg();
-        tableEventRacingGoal = TableEventRacingGoal.LoadLocalCfg();
-        tableEventRacingReward = TableEventRacingReward.LoadLocalCfg();
+        GameTables.Config.Run(this);
         loadConfigCompleted = true;
+    }
+
+    /// <summary>The table a feature keeps here under <paramref name="name"/>; null when it is not loaded or its text was empty.</summary>
+    internal T? FeatureTable<T>(string name) where T : class => featureTables.GetValueOrDefault(name) as T;
+
+    /// <summary>Keeps a feature's table under <paramref name="name"/> in place of the one before; null leaves it empty.</summary>
+    internal void KeepFeatureTable(string name, object? table)
+    {
+        if (table is null) featureTables.Remove(name);
+        else featureTables[name] = table;
     }
 }

@@ -12,7 +12,7 @@ namespace Quillmarrow.Screens.Lose;
 /// that multiplies the consolation, and continue: above level 3 the level restarts behind the upgrade screen with
 /// the offers that show themselves after a loss, at level 3 and below the map.
 /// </summary>
-public sealed class GameLoseController : PopWindowsBase
+public sealed class GameLoseController : ResultScreen
 {
     public const int Namepopup = (int)NamePopups.UIGameLose;
     public const string TermLevel = "Level";
@@ -31,15 +31,13 @@ public sealed class GameLoseController : PopWindowsBase
     public const float CountSeconds = 0.5f;           // real
     public const float BreakHeartDelay = 1.25f;       // game
     public const float NextStepDelay = 2f;            // game: after the coins land
-    public const float PulseGrow = 0.5f;
-    public const float PulseSettle = 0.1f;
 
     /// <summary>The longest the restart waits for the upgrade screen before it gives up for the map (game seconds).</summary>
     public const float UpgradeWaitLimit = 5f;
 
     // ---- layout ----
-    public Button? btnContinue, btnWatchAds;
-    public Label? txtLevel, txtCoin, txtScoreEventRacing, txtTimeEventRacing;
+    public Button? btnContinue;
+    public Label? txtLevel, txtScoreEventRacing, txtTimeEventRacing;
     public SceneObject? groupCondition, objEventRacing;
     public Image? imgFinish, imgCondition, imgFinishX, imgConditionX, iconEventRacing;
     public Sprite? sprNoTrash, sprNoCusLeave, sprTick, sprX;
@@ -47,13 +45,10 @@ public sealed class GameLoseController : PopWindowsBase
     public SkeletonAnimation? animHeart;
 
     // ---- state ----
-    public ConfigBoxRewardData data = new();
-    public int _AddCoin;
-    public bool watchedAds;
     public Routine? tcdEventRacing;
 
     private static readonly InstanceGuard<GameLoseController> guard = new();
-    private bool credited, continued, adAsked, racingShown;
+    private bool credited, racingShown;
 
     /// <summary>The level-lose screen while it exists; none once its object is destroyed.</summary>
     public static GameLoseController? Instance => guard.Current;
@@ -89,7 +84,7 @@ public sealed class GameLoseController : PopWindowsBase
         base.OnActivated();
         if (!credited) return;
         StartRoutine(WaitCountCoin());
-        if (racingShown) tcdEventRacing = StartRoutine(RacingCountdown());
+        if (racingShown) tcdEventRacing = StartRoutine(RacingPanel.Countdown(txtTimeEventRacing));
     }
 
     protected override void OnFirstFrame()
@@ -206,99 +201,27 @@ public sealed class GameLoseController : PopWindowsBase
 
     private void SetUIEventRacing()
     {
-        if (!EventRacingManager.CanPlayEvent() || EventRacingManager.JoinEvent != 1)
-        {
-            Show(objEventRacing, false);
-            return;
-        }
-        Show(objEventRacing, true);
+        if (!RacingPanel.Show(objEventRacing)) return;
         racingShown = true;
         if (txtScoreEventRacing.IsAlive()) txtScoreEventRacing.Text = Num(EventRacingManager.ScoreERCurrent);
         // a lost level adds nothing to the race
         EventRacingManager.score = 0;
-        var kind = EventRacingManager.IDEvent - 1;
-        if (iconEventRacing.IsAlive() && kind >= 0 && kind < SprEventRacing.Count && SprEventRacing[kind] is { } sprite)
-        {
-            iconEventRacing.Sprite = sprite;
-            iconEventRacing.SetNativeSize();
-        }
-    }
-
-    private IEnumerator RacingCountdown()
-    {
-        while (true)
-        {
-            OnCountdownTimeEventRacing();
-            yield return new WaitRealSeconds(1f);
-        }
+        RacingPanel.ShowIcon(iconEventRacing, SprEventRacing);
     }
 
     /// <summary>Writes the time left in the race.</summary>
-    public void OnCountdownTimeEventRacing()
-    {
-        var left = EventRacingManager.CountTime(EventRacingManager.TimeEnd);
-        if (left > 0 && txtTimeEventRacing.IsAlive()) txtTimeEventRacing.Text = GameUtils.GetTimeStringUIMap(left);
-    }
+    public void OnCountdownTimeEventRacing() => RacingPanel.ShowTimeLeft(txtTimeEventRacing);
 
     // ---- the ad bonus ----
 
     /// <summary>The ad bonus is offered: its level, more than 9 coins, the network, a ready video and today's limit.</summary>
-    public bool CanShowBtnWatchAds() =>
-        AdGate.CanOffer(data, GameData.OnGetLevel(), KeyAdsCount, KeyAdsNextTime, GameSetting._CoinCusFinish > 9);
+    public bool CanShowBtnWatchAds() => Bonus.CanOffer(data, GameSetting._CoinCusFinish > 9);
 
-    /// <summary>Shows the rewarded video for the bonus; the button stays locked until the video has ended.</summary>
-    public void OnClickBtnWatchAds()
-    {
-        AudioManager.PlaySoundClickBtn();
-        if (adAsked || watchedAds || continued) return;
-        if (!GameUtils.CheckHasInternet())
-        {
-            AdGate.WarnNoInternet();
-            return;
-        }
-        adAsked = true;
-        if (btnWatchAds.IsAlive()) btnWatchAds.Interactable = false;
-        if (!AllAdsController.ShowRewardedVideo(OnAdFinished, PlaceAds, LocationAds)) OnAdFinished(false);
-    }
+    protected override AdBonus.Names BonusNames { get; } =
+        new(PlaceAds, LocationAds, LocationReward, KeyAdsCount, KeyAdsNextTime, "GameLose", "Reward_AdsGamelose");
 
-    private void OnAdFinished(bool rewarded)
-    {
-        if (!this.IsAlive()) return;
-        adAsked = false;
-        if (!rewarded)
-        {
-            if (btnWatchAds.IsAlive() && !watchedAds && !continued) btnWatchAds.Interactable = true;
-            return;
-        }
-        StartRoutine(DelayRewardAds());
-    }
-
-    private IEnumerator DelayRewardAds()
-    {
-        yield return WaitEndOfFrame.Instance;
-        if (watchedAds) yield break;
-        watchedAds = true;
-        var bonus = Math.Max(0, (int)((data.Index - 1f) * _AddCoin));
-        var shown = txtCoin.IsAlive() && int.TryParse(txtCoin.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : _AddCoin;
-        DataUtils.RunInTransaction(_ =>
-        {
-            Manager.AddWorldmapCoin(GameSetting.IDWorldMap, bonus, "GameLose", "Reward_AdsGamelose", TYPE_ECONOMY.EARN, false);
-            SaveAdsState();
-        });
-        APIServerManager.DOPushData();
-        _AddCoin += bonus;
-        if (txtCoin.IsAlive())
-        {
-            UIUtils.OnPlayCountAnimation(txtCoin, shown, _AddCoin, CountSeconds);
-            txtCoin.Transform.ScaleTo(1.1f, PulseGrow).SetEase(Ease.OutBack).SetUpdate(true)
-                .OnComplete(() => txtCoin.Transform.ScaleTo(1f, PulseSettle).SetUpdate(true));
-        }
-        Show(btnWatchAds?.SceneObject, false);
-        AnalyticsTracking.TrackAdsRewardComplete(null, LocationReward);
-    }
-
-    /// <summary>Counts today's ad bonus and stamps its time.</summary>
-    public void SaveAdsState() => AdGate.Save(KeyAdsCount, KeyAdsNextTime);
+    // the loss's bonus multiplies the consolation by the row's index: it adds index - 1 times the coins
+    protected internal override int BonusFor(int coins) => (int)((data.Index - 1f) * coins);
 
     // ---- continue ----
 

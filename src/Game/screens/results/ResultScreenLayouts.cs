@@ -137,10 +137,7 @@ public static class ResultScreenLayouts
         win.GroupAnimActive[2] = go;
 
         // event panels, shown only while their event runs
-        win.objEventRacing = Card(root, "objEventRacing", new Vector2(380, 120), new Vector2(-230, -290));
-        win.iconEventRacing = PopupLook.Icon(win.objEventRacing, "iconEventRacing", PopupLook.IconAtlas, SprStar, new Vector2(90, 90), new Vector2(-130, 0));
-        win.txtScoreEventRacing = PopupLook.Text(win.objEventRacing, "txtScoreEventRacing", "0", new Vector2(200, 60), new Vector2(40, 18), 40, PopupLook.TextOnCream, Color.Clear);
-        win.txtTimeEventRacing = PopupLook.Text(win.objEventRacing, "txtTimeEventRacing", "", new Vector2(240, 44), new Vector2(40, -30), 28, PopupLook.TextOnCream, Color.Clear);
+        (win.objEventRacing, win.iconEventRacing, win.txtScoreEventRacing, win.txtTimeEventRacing) = RacingCard(root, new Vector2(-230, -290));
         win.objevent = Card(root, "objevent", new Vector2(200, 120), new Vector2(230, -290));
         win.imgEvent = PopupLook.Icon(win.objevent, "imgEvent", PopupLook.IconAtlas, SprStar, new Vector2(90, 90), Vector2.Zero).Transform;
         win.iconItem1 = PopupLook.Icon(root, "iconItem1", PopupLook.IconAtlas, SprStar, new Vector2(80, 80), new Vector2(0, 110));
@@ -211,11 +208,9 @@ public static class ResultScreenLayouts
         PopupLook.Icon(coins, "imgCoin", PopupLook.IconAtlas, SprCoin, new Vector2(100, 100), new Vector2(-100, 0));
         lose.txtCoin = PopupLook.Text(coins, "txtCoin", "0", new Vector2(200, 90), new Vector2(50, 0), 64, Color.White, SceneLook.CoinEdge);
 
-        lose.objEventRacing = Card(root, "objEventRacing", new Vector2(380, 120), new Vector2(0, 150));
-        lose.iconEventRacing = PopupLook.Icon(lose.objEventRacing, "iconEventRacing", PopupLook.IconAtlas, SprStar, new Vector2(90, 90), new Vector2(-130, 0));
-        lose.txtScoreEventRacing = PopupLook.Text(lose.objEventRacing, "txtScoreEventRacing", "0", new Vector2(200, 60), new Vector2(40, 18), 40, PopupLook.TextOnCream, Color.Clear);
-        lose.txtTimeEventRacing = PopupLook.Text(lose.objEventRacing, "txtTimeEventRacing", "", new Vector2(240, 44), new Vector2(40, -30), 28, PopupLook.TextOnCream, Color.Clear);
-        lose.objEventRacing.SetActive(false);
+        var racing = RacingCard(root, new Vector2(0, 150));
+        (lose.objEventRacing, lose.iconEventRacing, lose.txtScoreEventRacing, lose.txtTimeEventRacing) = racing;
+        racing.Panel.SetActive(false);
 
         // the ad bonus over continue, each clear of the other and of the coins above
         lose.btnWatchAds = PopupButtonLook.TermPill(root, "btnWatchAds", PopupLook.SprBtnBlue, TermWatchAds, new Vector2(380, 120), new Vector2(0, -345), PopupLook.BlueEdge).Button;
@@ -239,6 +234,16 @@ public static class ResultScreenLayouts
     }
 
     private static SceneObject Card(SceneObject parent, string name, Vector2 size, Vector2 at) => PopupLook.Card(parent, name, size, at);
+
+    // both screens' racing panel: the race's icon, the score and the time left on a card
+    private static (SceneObject Panel, Image Icon, Label Score, Label Time) RacingCard(SceneObject root, Vector2 at)
+    {
+        var panel = Card(root, "objEventRacing", new Vector2(380, 120), at);
+        var icon = PopupLook.Icon(panel, "iconEventRacing", PopupLook.IconAtlas, SprStar, new Vector2(90, 90), new Vector2(-130, 0));
+        var score = PopupLook.Text(panel, "txtScoreEventRacing", "0", new Vector2(200, 60), new Vector2(40, 18), 40, PopupLook.TextOnCream, Color.Clear);
+        var time = PopupLook.Text(panel, "txtTimeEventRacing", "", new Vector2(240, 44), new Vector2(40, -30), 28, PopupLook.TextOnCream, Color.Clear);
+        return (panel, icon, score, time);
+    }
 
     // The rig's clips run for their timing and names; the screen's own pictures are what is drawn.
     private static SkeletonAnimation Rig(SceneObject parent, string name, string path)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Quillmarrow.Level;
 using Quillmarrow.UI.Audio;
@@ -26,9 +25,7 @@ public sealed partial class GameWinController
     public const float CountSeconds = 1f;             // real
     public const float KeyIconsDelay = 0.1f;          // game
     public const float KeyLightDelay = 0.2f;          // game
-    public const float AdCountSeconds = 0.5f;         // real
-    public const float PulseGrow = 0.5f;
-    public const float PulseSettle = 0.1f;
+    public const float AdCountSeconds = AdBonus.CountSeconds;
     public const float ContinueFadeDelay = 0.3f;
     public const float ContinueFade = 0.5f;
     public const float LeaveDelay = 0.75f;            // game
@@ -43,7 +40,7 @@ public sealed partial class GameWinController
     private static readonly Vector2[] BounceScales = [new(0.9f, 1.1f), new(1.1f, 0.9f), new(1, 1), new(0.95f, 1.05f), new(1.05f, 0.95f), new(1, 1)];
     private static readonly float[] BounceHeights = [10, -5, 0, 7, -3, 0];
 
-    private bool adAsked, leaving, continued;
+    private bool leaving;
     private bool seasonPassTicking, pharmacyTicking;
     private Routine? racingCountdown;
 
@@ -345,21 +342,11 @@ public sealed partial class GameWinController
     /// <summary>While the race runs and the player joined it: the racing panel counts up to the new score.</summary>
     public void SetUIEventRacing()
     {
-        if (!EventRacingManager.CanPlayEvent() || EventRacingManager.JoinEvent != 1)
-        {
-            Show(objEventRacing, false);
-            return;
-        }
-        Show(objEventRacing, true);
-        racingCountdown ??= StartRoutine(RacingCountdown());
+        if (!RacingPanel.Show(objEventRacing)) return;
+        racingCountdown ??= StartRoutine(RacingPanel.Countdown(txtTimeEventRacing));
         Count(txtScoreEventRacing, ScoreEvent, EventRacingManager.ScoreERCurrent, CountSeconds, "",
             () => SetText(txtScoreEventRacing, Num(EventRacingManager.ScoreERCurrent)));
-        var kind = EventRacingManager.IDEvent - 1;
-        if (iconEventRacing.IsAlive() && kind >= 0 && kind < SprEventRacing.Count && SprEventRacing[kind] is { } sprite)
-        {
-            iconEventRacing.Sprite = sprite;
-            iconEventRacing.SetNativeSize();
-        }
+        RacingPanel.ShowIcon(iconEventRacing, SprEventRacing);
     }
 
     // ---- the season pass's and the pharmacy's countdowns ----
@@ -397,75 +384,16 @@ public sealed partial class GameWinController
         }
     }
 
-    private IEnumerator RacingCountdown()
-    {
-        while (true)
-        {
-            var left = EventRacingManager.CountTime(EventRacingManager.TimeEnd);
-            if (left > 0) SetText(txtTimeEventRacing, GameUtils.GetTimeStringUIMap(left));
-            yield return new WaitRealSeconds(1f);
-        }
-    }
-
     // ---- the ad bonus ----
 
     /// <summary>The ad bonus is offered: its level, the network, a ready video, today's count and the gap since the last one.</summary>
-    public bool CanShowBtnWatchAds() => AdGate.CanOffer(data, GameData.OnGetLevel(), KeyAdsCount, KeyAdsNextTime);
+    public bool CanShowBtnWatchAds() => Bonus.CanOffer(data);
 
-    /// <summary>Shows the rewarded video for the bonus; the button stays locked until the video has ended.</summary>
-    public void OnClickBtnWatchAds()
-    {
-        AudioManager.PlaySoundClickBtn();
-        if (adAsked || watchedAds || continued) return;
-        if (!GameUtils.CheckHasInternet())
-        {
-            AdGate.WarnNoInternet();
-            return;
-        }
-        adAsked = true;
-        if (btnWatchAds.IsAlive()) btnWatchAds.Interactable = false;
-        if (!AllAdsController.ShowRewardedVideo(OnAdFinished, PlaceAds, LocationAds)) OnAdFinished(false);
-    }
+    protected override AdBonus.Names BonusNames { get; } =
+        new(PlaceAds, LocationAds, LocationReward, KeyAdsCount, KeyAdsNextTime, "AdsGamewin", "Reward_AdsGamewin");
 
-    private void OnAdFinished(bool rewarded)
-    {
-        if (!this.IsAlive()) return;
-        adAsked = false;
-        if (!rewarded)
-        {
-            // a video that did not finish gives nothing: the button is offered again
-            if (btnWatchAds.IsAlive() && !watchedAds && !continued) btnWatchAds.Interactable = true;
-            return;
-        }
-        StartRoutine(DelayRewardAds());
-    }
-
-    private IEnumerator DelayRewardAds()
-    {
-        yield return WaitEndOfFrame.Instance;
-        if (watchedAds) yield break;
-        var bonus = Math.Max(0, (int)(data.Index * _AddCoin));
-        var shown = txtCoin.IsAlive() && int.TryParse(txtCoin.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : _AddCoin;
-        DataUtils.RunInTransaction(_ =>
-        {
-            Manager.AddWorldmapCoin(GameSetting.IDWorldMap, bonus, "AdsGamewin", "Reward_AdsGamewin", TYPE_ECONOMY.EARN, false);
-            SaveAdsState();
-        });
-        APIServerManager.DOPushData();
-        _AddCoin += bonus;
-        watchedAds = true;
-        if (txtCoin.IsAlive())
-        {
-            Count(txtCoin, shown, _AddCoin, AdCountSeconds, "", null);
-            txtCoin.Transform.ScaleTo(1.1f, PulseGrow).SetEase(Ease.OutBack).SetUpdate(true)
-                .OnComplete(() => txtCoin.Transform.ScaleTo(1f, PulseSettle).SetUpdate(true));
-        }
-        Show(btnWatchAds?.SceneObject, false);
-        AnalyticsTracking.TrackAdsRewardComplete(null, LocationReward);
-    }
-
-    /// <summary>Counts today's ad bonus and stamps its time.</summary>
-    public void SaveAdsState() => AdGate.Save(KeyAdsCount, KeyAdsNextTime);
+    // the win's bonus adds the row's index times the coins won
+    protected internal override int BonusFor(int coins) => (int)(data.Index * coins);
 
     // ---- continue and leaving ----
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmarrow.Extras;
 using Quillmarrow.Level;
 using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
@@ -11,7 +12,7 @@ namespace Quillmarrow.Screens.Win;
 /// saved once or not at all; the show then only presents what is saved (the show, the ad bonus, the key box and
 /// the way out are in the other parts of this class).
 /// </summary>
-public sealed partial class GameWinController : PopWindowsBase
+public sealed partial class GameWinController : ResultScreen
 {
     public const string TermLevelBold = "LevelBold";
     public const string TermEndLess = "MapNavigation/EndLess_Mode";
@@ -32,8 +33,8 @@ public sealed partial class GameWinController : PopWindowsBase
     private const string TagUserLevel = "User_Level";
 
     // ---- layout ----
-    public Button? btnContinue, btnWatchAds, btnClaim;
-    public Label? txtLevel, txtCoin, txtGem, txtCoinAds, txtKey, txtContinue, txtPointSSP, txtTimeSSP, txtTimeEvent;
+    public Button? btnContinue, btnClaim;
+    public Label? txtLevel, txtGem, txtCoinAds, txtKey, txtContinue, txtPointSSP, txtTimeSSP, txtTimeEvent;
     public Label? txtScoreEventRacing, txtTimeEventRacing;
     public Image? imgHeader;
     public SceneObject?[] GroupobjHide = new SceneObject?[5];
@@ -63,11 +64,10 @@ public sealed partial class GameWinController : PopWindowsBase
     public bool CancelShow;
 
     // ---- state ----
-    public int _AddCoin, _AddGem, currentKey, ScoreEvent, currentGem;
-    public bool isCollectPointEvent, watchedAds;
+    public int _AddGem, currentKey, ScoreEvent, currentGem;
+    public bool isCollectPointEvent;
     public int Point_a, Point_b, Point_c, Point_d, Point_e, Level;
     public ItemPointPhamarcyData? datapoint;
-    public ConfigBoxRewardData data = new();
     public ConfigBoxRewardData keyBox = new();
 
     /// <summary>False when this screen removed itself because another win screen was up: it credited nothing.</summary>

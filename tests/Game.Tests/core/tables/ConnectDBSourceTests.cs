@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
+using Quillmarrow.Screens.Offers;
 
 namespace Quillmarrow.Tests.Core.Tables;
 

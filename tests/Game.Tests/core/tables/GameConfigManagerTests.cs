@@ -1,5 +1,16 @@
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
+using Quillmarrow.Events.Endless;
+using Quillmarrow.Events.Pharmacy;
+using Quillmarrow.Events.Racing;
+using Quillmarrow.Events.SeasonPass;
+using Quillmarrow.Extras;
+using Quillmarrow.Map;
+using Quillmarrow.Screens.Offers;
+using Quillmarrow.Shop.DailyReward;
+using Quillmarrow.Shop.PiggyBank;
+using Quillmarrow.Shop.Store;
+using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Tables;
@@ -22,16 +33,67 @@ public class GameConfigManagerTests
         Assert.Null(manager.upgradeData);          // the upgrade screen loads it per hospital
     }
 
+    /// <summary>Every table the holder loads, by the name the game reads it through.</summary>
+    private static readonly (string Name, Func<GameConfigManager, object?> Table)[] Accessors =
+    [
+        (nameof(GameConfigManager.tableGameConfig), m => m.tableGameConfig),
+        ("tableAvatar", m => m.tableAvatar),
+        ("tableDailyBonus", m => m.tableDailyBonus),
+        ("tableStore", m => m.tableStore),
+        ("tableAchievement", m => m.tableAchievement),
+        ("tableMemory", m => m.tableMemory),
+        ("tablePatient", m => m.tablePatient),
+        ("tablePiggyBank", m => m.tablePiggyBank),
+        (nameof(GameConfigManager.tableHospitals), m => m.tableHospitals),
+        (nameof(GameConfigManager.tableConfigBoxReward), m => m.tableConfigBoxReward),
+        (nameof(GameConfigManager.tableLevelUnlockFeature), m => m.tableLevelUnlockFeature),
+        ("tableDontGiveUp", m => m.tableDontGiveUp),
+        (nameof(GameConfigManager.tableRewardConfig), m => m.tableRewardConfig),
+        ("tableUnlockPatient", m => m.tableUnlockPatient),
+        ("tableIDPatient", m => m.tableIDPatient),
+        ("tableSSPReward", m => m.tableSSPReward),
+        ("tableSeasonPass", m => m.tableSeasonPass),
+        ("tableSSPQuest", m => m.tableSSPQuest),
+        ("tableFashionConfigReward", m => m.tableFashionConfigReward),
+        ("tableLevelMinigame", m => m.tableLevelMinigame),
+        ("tableItemPhamarcy", m => m.tableItemPhamarcy),
+        ("tablePointPhamarcy", m => m.tablePointPhamarcy),
+        ("tableRewardPhamarcy", m => m.tableRewardPhamarcy),
+        ("tableRewardRate", m => m.tableRewardRate),
+        ("tableItemWCB", m => m.tableItemWCB),
+        ("tableItemGoalTaskWCB", m => m.tableItemGoalTaskWCB),
+        ("tableRewardWCB", m => m.tableRewardWCB),
+        ("tableEndless", m => m.tableEndless),
+        ("tableIAPEndless", m => m.tableIAPEndless),
+        ("tableEventRacingGoal", m => m.tableEventRacingGoal),
+        ("tableEventRacingReward", m => m.tableEventRacingReward),
+    ];
+
     [Fact]
     public void Every_one_of_the_31_tables_has_its_record_after_loading()
     {
         using var tables = TableHost.WithShippedTables();
         var manager = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
-        var empty = typeof(GameConfigManager).GetFields()
-            .Where(f => !f.IsStatic && f.Name.StartsWith("table", StringComparison.Ordinal) && f.GetValue(manager) is null)
-            .Select(f => f.Name);
-        Assert.Empty(empty);
-        Assert.Equal(31, typeof(GameConfigManager).GetFields().Count(f => !f.IsStatic && f.Name.StartsWith("table", StringComparison.Ordinal)));
+
+        Assert.Empty(Accessors.Where(a => a.Table(manager) is null).Select(a => a.Name));
+        Assert.Equal(31, Accessors.Select(a => a.Table(manager)).Distinct().Count());
+    }
+
+    [Fact]
+    public void Loading_again_replaces_each_table_and_a_duplicate_holder_keeps_its_own()
+    {
+        using var tables = TableHost.WithOwnAssets().Packaged("IAP", "{}").Packaged("Game_config", "{}");
+        var kept = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
+        var store = kept.tableStore;
+        tables.Packaged("IAP", "");
+
+        var duplicate = new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
+
+        Assert.Same(store, kept.tableStore);
+        Assert.Null(duplicate.tableStore);
+        kept.LoadLocalConfig();
+        Assert.Null(kept.tableStore);
+        Assert.NotNull(kept.tableGameConfig);
     }
 
     [Theory]

@@ -12,6 +12,7 @@ using Quillmarrow.Extras;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Profile;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Screens.Pause;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Services;
@@ -126,7 +127,7 @@ public sealed class GameJsonContextTests
         Type[] features =
         [
             typeof(DailyRewardJsonContext), typeof(EndlessJsonContext), typeof(ExtrasJsonContext), typeof(LevelJsonContext),
-            typeof(MapJsonContext), typeof(PauseJsonContext), typeof(PharmacyJsonContext), typeof(PiggyBankJsonContext),
+            typeof(MapJsonContext), typeof(OffersJsonContext), typeof(PauseJsonContext), typeof(PharmacyJsonContext), typeof(PiggyBankJsonContext),
             typeof(ProfileJsonContext), typeof(RacingJsonContext), typeof(SeasonPassJsonContext), typeof(ServicesJsonContext),
             typeof(StoreJsonContext), typeof(TutorialJsonContext), typeof(UiJsonContext), typeof(WelcomeBackJsonContext),
         ];

@@ -8,6 +8,7 @@ using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.Purchase;
+using Quillmarrow.Shop.Store;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
 

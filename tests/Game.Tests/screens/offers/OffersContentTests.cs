@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Screens.Offers;

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Map;
+namespace Quillmarrow.Core.Tables;
 
 /// <summary>The hospital table ("Hospital"): per world map, its hospitals in the order the map shows them.</summary>
 public static class TableHospitals

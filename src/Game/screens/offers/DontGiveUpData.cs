@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Tables;
+namespace Quillmarrow.Screens.Offers;
 
 /// <summary>One continue offer of a failing level: its name, prices, what it gives and from which level it is made.</summary>
 public sealed class DontGiveUpData

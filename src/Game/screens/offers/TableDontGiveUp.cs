@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Tables;
+namespace Quillmarrow.Screens.Offers;
 
 /// <summary>The continue offers table ("DontGiveUp"): more time, patience, more patients and the trash failure offer.</summary>
 public sealed class TableDontGiveUp

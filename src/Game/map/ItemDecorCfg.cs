@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Tables;
+namespace Quillmarrow.Map;
 
 /// <summary>One decoration of a world map ("Decorate_change_" + map), keyed by its id: stars, cost, options and unlock level.</summary>
 public sealed class ItemDecorCfg

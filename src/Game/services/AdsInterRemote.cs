@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Tables;
+namespace Quillmarrow.Services;
 
 /// <summary>One interstitial rule of "AdsInterRemote" (after a win, a loss, the pause screen): from which level and how often.</summary>
 public sealed class AdsInterRemote

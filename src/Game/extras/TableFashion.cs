@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Tables;
+namespace Quillmarrow.Extras;
 
 /// <summary>One outfit item of the fashion table ("Fashion"), keyed by item id: its price and name terms.</summary>
 public sealed class TableFashion

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Core.Tables;
+namespace Quillmarrow.Services;
 
 /// <summary>The interstitial rule of one hospital's endless levels ("EndlessMode_AdsInter"): on or off, and every how many levels.</summary>
 public sealed class AdsInterEndLessMode

@@ -1,0 +1,24 @@
+using System.Runtime.CompilerServices;
+
+namespace Quillmarrow.Events.Pharmacy;
+
+/// <summary>
+/// The pharmacy event's tables, as the configuration holder keeps them; they load with the holder's other tables, in its order.
+/// </summary>
+public static class PharmacyTables
+{
+    extension(GameConfigManager config)
+    {
+        public TablePhamarcy? tableItemPhamarcy => config.FeatureTable<TablePhamarcy>(TablePhamarcy.TableName);
+        public TablePointLevelPhamarcy? tablePointPhamarcy => config.FeatureTable<TablePointLevelPhamarcy>(TablePointLevelPhamarcy.TableName);
+        public TableRewardPhamarcy? tableRewardPhamarcy => config.FeatureTable<TableRewardPhamarcy>(TableRewardPhamarcy.TableName);
+    }
+
+#pragma warning disable CA2255 // registers the pharmacy event's tables into the configuration holder's list
+    [ModuleInitializer]
+    internal static void Register() => GameTables.Config.Keep(
+        (TablePhamarcy.TableName, TablePhamarcy.LoadLocalCfg),
+        (TablePointLevelPhamarcy.TableName, TablePointLevelPhamarcy.LoadLocalCfg),
+        (TableRewardPhamarcy.TableName, TableRewardPhamarcy.LoadLocalCfg));
+#pragma warning restore CA2255
+}

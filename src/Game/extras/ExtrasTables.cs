@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+
+namespace Quillmarrow.Extras;
+
+/// <summary>
+/// The extras' tables: the avatars, the outfit sets and the mini-games as the configuration holder keeps them
+/// (they load with its other tables, in its order), and the outfit items the menu loads once before the map.
+/// </summary>
+public static class ExtrasTables
+{
+    private const string FashionTable = "Fashion";
+
+    private static Dictionary<int, TableFashion> fashion = [];
+
+    static ExtrasTables() => EngineRuntime.Starting += () => fashion = [];
+
+    extension(GameConfigManager config)
+    {
+        public TableAvatar? tableAvatar => config.FeatureTable<TableAvatar>(TableAvatar.TableName);
+        public Dictionary<int, FashionConfigRewardData>? tableFashionConfigReward => config.FeatureTable<Dictionary<int, FashionConfigRewardData>>(TableFashionConfigReward.TableName);
+        public TableItemMiniGame? tableLevelMinigame => config.FeatureTable<TableItemMiniGame>(TableItemMiniGame.TableName);
+    }
+
+    extension(ConnectDB)
+    {
+        /// <summary>The outfit items by item id ("Fashion"), read by the fashion screens.</summary>
+        public static Dictionary<int, TableFashion> dictFashion => fashion;
+
+        /// <summary>The outfit items ("Fashion").</summary>
+        public static void LoadDataFashion() => fashion = ConnectDB.LoadTable<Dictionary<int, TableFashion>>(FashionTable) ?? [];
+    }
+
+#pragma warning disable CA2255 // registers the extras' tables into the configuration holder's and the menu's lists
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GameTables.Config.Keep(
+            (TableAvatar.TableName, TableAvatar.LoadLocalCfg),
+            (TableFashionConfigReward.TableName, TableFashionConfigReward.LoadLocalCfg),
+            (TableItemMiniGame.TableName, TableItemMiniGame.LoadLocalCfg));
+        GameTables.Menu.Add(FashionTable, () =>
+        {
+            if (fashion.Count == 0) ConnectDB.LoadDataFashion();
+        });
+    }
+#pragma warning restore CA2255
+}
