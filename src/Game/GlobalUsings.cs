@@ -3,12 +3,15 @@
 global using Quillmarrow.Core.Events;
 #pragma warning restore IDE0005
 global using Quillmarrow.Core;
+global using Quillmarrow.Core.Ads;
+global using Quillmarrow.Core.Analytics;
 global using Quillmarrow.Core.Data;
 global using Quillmarrow.Core.Downloads;
 global using Quillmarrow.Core.Game;
 global using Quillmarrow.Core.Launch;
 global using Quillmarrow.Core.Localisation;
 global using Quillmarrow.Core.Server;
+global using Quillmarrow.Core.Services;
 global using Quillmarrow.Core.Tables;
 global using Quillmarrow.Core.Util;
 global using Quillmarrow.Devices;

@@ -1,8 +1,8 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;

@@ -1,10 +1,10 @@
 using System.Text.Json;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
-using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.Tests.Core.Server;

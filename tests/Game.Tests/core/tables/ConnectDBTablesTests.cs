@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Tutorial;
-using Quillmarrow.Services;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Tables;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;

@@ -1,7 +1,7 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Map;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Audio;

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Ads;
 
 /// <summary>The advertisement door the screens call: start the network, show a rewarded video, show an interstitial.</summary>
 public static class AllAdsController

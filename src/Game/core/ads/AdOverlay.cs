@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Ads;
 
 /// <summary>
 /// An advertisement playing: a full-window layer above every window that takes every tap and the back key,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>
 /// The cloud analytics service's events and user properties as the game sends them; each goes through the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>
 /// The cloud analytics service's owner: it starts the service in the background, hands the background

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Services;
 
 /// <summary>
 /// The desktop's local notifications. The desktop has no notification service that wakes a closed game, so

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>
 /// The economy service's reports: every change of gems or world-map coins as an accrual or a payment followed

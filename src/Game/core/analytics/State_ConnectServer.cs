@@ -1,4 +1,4 @@
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>How far a request to the server got, as the connection reports name it.</summary>
 public enum State_ConnectServer

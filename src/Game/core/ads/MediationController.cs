@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Ads;
 
 /// <summary>
 /// The ad network's wrapper: start-up with the player's consent, the network's callbacks, interstitial preloads

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>How a shop popup came up, as analytics reports it: the player opened it, or the game showed it by itself.</summary>
 public enum TYPE_POPUP

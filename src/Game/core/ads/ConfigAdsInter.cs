@@ -1,4 +1,4 @@
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Ads;
 
 /// <summary>
 /// The interstitial advertisement rules: from which level and how often an ad shows after a win, a

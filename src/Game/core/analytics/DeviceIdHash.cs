@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>
 /// The device id logs the player in, so what the game reports or mails as "device_id" is a one-way hash of it:

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Ads;
 
 /// <summary>The two kinds of advertisement the game shows.</summary>
 public enum AdKind

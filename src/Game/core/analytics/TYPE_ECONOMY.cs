@@ -1,4 +1,4 @@
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>How a balance moved, as the analytics reports name it.</summary>
 public enum TYPE_ECONOMY

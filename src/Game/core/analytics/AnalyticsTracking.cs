@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>
 /// The game's one door to analytics. An operation adds its own keys and the context keys (level, hospital,
@@ -35,6 +35,12 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
 
     /// <summary>Set by the first scene's start; the map clears it after reporting the time to the map.</summary>
     public static bool isStartGame;
+
+    /// <summary>True while the racing event's button shows, when the twins are sent; the racing event fills it.</summary>
+    public static Func<bool> RacingOpen { get; set; } = static () => false;
+
+    /// <summary>Logs an app event on the social platform's service; the services fill it.</summary>
+    public static Action<string> SocialAppEvent { get; set; } = static _ => { };
 
     /// <summary>The primary service has reported its start finished. Until then nothing is sent.</summary>
     public static bool isInitDone = true;
@@ -299,7 +305,7 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
         Custom("CompleteAdsReward", map);
         AdEvent("reward", location, AdUnitRewarded);
         DataUtils.SetInt(KeyTotalAdsReward, total);
-        SocialLoginManager.LogAppEvent("User_WatchAds");
+        SocialAppEvent("User_WatchAds");
     }
 
     /// <summary>The primary service's ad event (kind, placement, ad unit, provider).</summary>
@@ -381,7 +387,7 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
 
     private static void Twin(string name, Params map)
     {
-        if (EventRacingManager.CanShowButton()) Custom(name, map);
+        if (RacingOpen()) Custom(name, map);
     }
 
     private static void WithContext(string name, Dictionary<string, string>? param, bool userId)

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
@@ -8,7 +9,7 @@ using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 
-namespace Quillmarrow.Tests.Services;
+namespace Quillmarrow.Tests.Core.Analytics;
 
 public sealed class AnalyticsServicesTests
 {

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Services;
+namespace Quillmarrow.Core.Analytics;
 
 /// <summary>The first scene's analytics start: the primary service is started and told which version runs.</summary>
 public sealed class AnalyticsManager : Component
