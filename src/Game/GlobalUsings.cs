@@ -5,6 +5,7 @@ global using Quillmarrow.Core.Events;
 global using Quillmarrow.Core;
 global using Quillmarrow.Core.Ads;
 global using Quillmarrow.Core.Analytics;
+global using Quillmarrow.Core.Audio;
 global using Quillmarrow.Core.Data;
 global using Quillmarrow.Core.Downloads;
 global using Quillmarrow.Core.Game;

@@ -18,7 +18,7 @@ public sealed class NotificationsAndSupportTests
         using var data = DataHost.Create();
         var picks = new Queue<int>([7, 22]);
         PushNotifyManager.pick = (_, _) => picks.Dequeue();
-        data.Currency.CurrentHeart = Quillmarrow.UI.HeartController.GetMaxHeart() - 3;
+        data.Currency.CurrentHeart = Quillmarrow.Core.Game.HeartController.GetMaxHeart() - 3;
         PushNotifyManager.ScheduleAll();
         var schedule = DeviceNotification.Schedule();
         var now = DeviceClock.UtcNow;

@@ -72,7 +72,7 @@ public static partial class ConnectDB
     }
 
     /// <summary>The thank-you gifts for updating ("ThanksForUpdate").</summary>
-    public static void LoadThanksUpdate() => UIThankUpdate.item = LoadTable<ItemThankUpdate>("ThanksForUpdate") ?? new ItemThankUpdate();
+    public static void LoadThanksUpdate() => ItemThankUpdate.Current = LoadTable<ItemThankUpdate>("ThanksForUpdate") ?? new ItemThankUpdate();
 
     /// <summary>The world map's tutorials ("TutorialsMap"); one list serves every map.</summary>
     public static void LoadTutorial(int idMap)

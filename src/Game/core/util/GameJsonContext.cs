@@ -4,7 +4,6 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Quillmarrow.Extras;
 using Quillmarrow.Level;
-using Quillmarrow.UI.Settings;
 
 namespace Quillmarrow.Core.Util;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quillmarrow.Level;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Screens.Win;

@@ -6,7 +6,6 @@ using Quillmarrow.Engine;
 using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Game;
 

@@ -7,7 +7,6 @@ using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Launch;
 

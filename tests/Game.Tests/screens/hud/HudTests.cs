@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Racing;
@@ -9,7 +10,6 @@ using Quillmarrow.Screens.Offers;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Screens.Hud;
 

@@ -1,4 +1,5 @@
 using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
@@ -10,7 +11,6 @@ using Quillmarrow.Screens.Pause;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Screens.Pause;
 

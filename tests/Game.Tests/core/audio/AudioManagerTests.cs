@@ -1,10 +1,10 @@
 using System.Reflection;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Screens.Pause;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
-namespace Quillmarrow.Tests.UI.Audio;
+namespace Quillmarrow.Tests.Core.Audio;
 
 public class AudioManagerTests
 {

@@ -1,4 +1,4 @@
-namespace Quillmarrow.UI.Audio;
+namespace Quillmarrow.Core.Audio;
 
 /// <summary>The "Audio" table: which cues always loop, which count as music, and which may start while a level is paused.</summary>
 public sealed class TableAudio

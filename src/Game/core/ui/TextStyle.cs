@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quillmarrow.UI.Effects;
 
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.UI;
 
 /// <summary>
 /// One of the game's twelve named looks of a text (a colour, an outline and a shadow), set by the layout and

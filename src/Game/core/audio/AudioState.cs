@@ -1,4 +1,4 @@
-namespace Quillmarrow.UI.Audio;
+namespace Quillmarrow.Core.Audio;
 
 /// <summary>Whether the game's sound runs or stands paused with a paused level.</summary>
 public enum AudioState

@@ -1,6 +1,4 @@
-using System.Globalization;
-
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Game;
 
 /// <summary>
 /// The rules of the player's hearts: the maximum, adding up to it, taking one for a lost or left level
@@ -13,7 +11,6 @@ public static class HeartController
     public const string KeyTimeHeart = "KeyTimeHeart";
     public const string KeyTimeInfinity = "KeyTimeInfinity";
     public const string KeyTimeInfinityBackup = "KeyTimeInfinityBackup";
-    private const string KeyGoldPassPurchased = "GoldPass_purchased";   // after the season pass's id
 
     /// <summary>
     /// Unlimited-hearts seconds granted without a top bar to show them; the top bar adds them at its next
@@ -25,6 +22,9 @@ public static class HeartController
         set => Currency.SetInt(KeyTimeInfinityBackup, value);
     }
 
+    /// <summary>True while this season's gold pass is held, which raises the maximum; the season pass fills it.</summary>
+    public static Func<bool> GoldPassHeld { get; set; } = static () => false;
+
     private static DataCurrency Currency => DataManager.GetDataModel().currency;
 
     private static TableGameConfig? Config => GameConfigManager.Instance?.tableGameConfig ?? TableGameConfig.LoadLocalCfg();
@@ -33,8 +33,7 @@ public static class HeartController
     public static int GetMaxHeart()
     {
         var config = Config;
-        var goldKey = SeasonPassManager.ID.ToString(CultureInfo.InvariantCulture) + KeyGoldPassPurchased;
-        var gold = DataManager.GetInstance()?.dataModel.iap.GetInt(goldKey, 0) == 1;
+        var gold = GoldPassHeld();
         return config is null ? 0 : gold ? config.MaxHeartSSP : config.MaxHeart;
     }
 

@@ -1,4 +1,4 @@
-namespace Quillmarrow.UI.Audio;
+namespace Quillmarrow.Core.Audio;
 
 /// <summary>Every sound and music cue by name; the name is also its clip's file name and its key in the "Audio" table.</summary>
 #pragma warning disable CA1707 // the cue names are the clip names as recorded, underscores included

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Quillmarrow.UI.Audio;
+namespace Quillmarrow.Core.Audio;
 
 /// <summary>
 /// Plays every sound and music cue of the game, one reusable source per cue name. Music and sounds follow

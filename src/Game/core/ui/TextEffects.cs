@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmarrow.UI.Effects;
+namespace Quillmarrow.Core.UI;
 
 /// <summary>
 /// An outline or shadow of a text: on or off, its colour and its offset. It draws through the label's own outline

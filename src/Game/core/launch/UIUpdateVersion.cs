@@ -1,6 +1,4 @@
-using Quillmarrow.UI.Audio;
-
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Launch;
 
 /// <summary>
 /// The update popup of the menu scene: asks the player to update to the version the "Update" table names; the
@@ -36,7 +34,7 @@ public sealed class UIUpdateVersion : Component
     public void OnClickUpdate()
     {
         AudioManager.PlaySoundClickBtn();
-        LinkOpener.Open(GameConstan.Link_App);
+        ServiceHooks.OpenLink(GameConstan.Link_App);
     }
 
     /// <summary>Hides the popup and lets start-up go on.</summary>

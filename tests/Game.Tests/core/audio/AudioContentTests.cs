@@ -1,9 +1,9 @@
 using System.Reflection;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
-using Quillmarrow.UI.Audio;
 
-namespace Quillmarrow.Tests.UI.Audio;
+namespace Quillmarrow.Tests.Core.Audio;
 
 /// <summary>The sound content the game ships: a clip for every cue it plays, and tables that name only real cues.</summary>
 public class AudioContentTests

@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
-using Quillmarrow.UI.Audio;
 
-namespace Quillmarrow.Tests.UI.Audio;
+namespace Quillmarrow.Tests.Core.Audio;
 
 /// <summary>A headless game with the player's data and the audio manager as the first scene places it, its sound recorded.</summary>
 internal sealed class AudioHost : IDisposable

@@ -1,4 +1,4 @@
-namespace Quillmarrow.UI.Settings;
+namespace Quillmarrow.Core.Localisation;
 
 /// <summary>
 /// The language the player chose, kept on this device (not with the synced data) and applied at the next launch.

@@ -1,4 +1,4 @@
-namespace Quillmarrow.UI.Audio;
+namespace Quillmarrow.Core.Audio;
 
 /// <summary>The player's two volumes (music and sound, 0 = off) and whether the game's sound stands paused.</summary>
 public static class AudioConstant

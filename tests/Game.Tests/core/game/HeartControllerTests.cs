@@ -1,8 +1,8 @@
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Tests.Core.Data;
-using Quillmarrow.UI;
 
-namespace Quillmarrow.Tests.UI;
+namespace Quillmarrow.Tests.Core.Game;
 
 public class HeartControllerTests
 {

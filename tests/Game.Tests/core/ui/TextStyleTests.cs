@@ -2,9 +2,9 @@ using System.Numerics;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
-using TextStyle = Quillmarrow.UI.TextStyle;
+using TextStyle = Quillmarrow.Core.UI.TextStyle;
 
-namespace Quillmarrow.Tests.UI.Effects;
+namespace Quillmarrow.Tests.Core.UI;
 
 public class TextStyleTests
 {
