@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 
 namespace Quillmarrow.Bench;
 

@@ -3,12 +3,16 @@
 global using Quillmarrow.Core.Events;
 #pragma warning restore IDE0005
 global using Quillmarrow.Core;
+global using Quillmarrow.Core.Ads;
+global using Quillmarrow.Core.Analytics;
+global using Quillmarrow.Core.Audio;
 global using Quillmarrow.Core.Data;
 global using Quillmarrow.Core.Downloads;
 global using Quillmarrow.Core.Game;
 global using Quillmarrow.Core.Launch;
 global using Quillmarrow.Core.Localisation;
 global using Quillmarrow.Core.Server;
+global using Quillmarrow.Core.Services;
 global using Quillmarrow.Core.Tables;
 global using Quillmarrow.Core.Util;
 #pragma warning disable IDE0005 // every feature's namespace is in scope everywhere, whether or not another folder names one of its types today

@@ -1,8 +1,8 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;
 

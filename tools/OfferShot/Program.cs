@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
@@ -8,7 +9,6 @@ using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.UI;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Topbar;

@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Screens.Win;
-using Quillmarrow.Services;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.PopupShot;

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Services;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;

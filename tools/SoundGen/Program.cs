@@ -1,4 +1,4 @@
-using Quillmarrow.UI.Audio;
+using Quillmarrow.Core.Audio;
 
 namespace Quillmarrow.Tools.SoundGen;
 

@@ -26,7 +26,7 @@ public sealed class MiniGameController : Component
     /// </summary>
     public static void QuitGameplay()
     {
-        UI.Audio.AudioManager.UnPauseAllMusic(true);
+        AudioManager.UnPauseAllMusic(true);
         TutorialManage.Instance?.StopOnTutorials();
         UIController.Instance?.CreatLoadingScene(SceneName.SCENE_MAP, null, true, false);
         GameSetting.STATE_GAME = StateGame.None;

@@ -1,5 +1,3 @@
-using Quillmarrow.UI.Audio;
-
 namespace Quillmarrow.Extras;
 
 /// <summary>Stand-in: the top bar of a mini-game. It has the pause that asks whether to quit.</summary>

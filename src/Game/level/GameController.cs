@@ -3,7 +3,6 @@ using System.Globalization;
 using Quillmarrow.Level.Doctors;
 using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level;
 

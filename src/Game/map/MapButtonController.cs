@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Map;

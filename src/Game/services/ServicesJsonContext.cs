@@ -3,11 +3,10 @@ using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Services;
 
-/// <summary>JSON types of the ads' timing tables and of the scheduled device notifications kept as text, described at build time and added to the game's.</summary>
+/// <summary>JSON types of the ads' timing tables, described at build time and added to the game's.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(Dictionary<int, AdsInterEndLessMode>))]
 [JsonSerializable(typeof(Dictionary<int, List<AdsInterRemote>>))]
-[JsonSerializable(typeof(List<DeviceNotification.Scheduled>))]
 internal sealed partial class ServicesJsonContext : JsonSerializerContext
 {
 #pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver

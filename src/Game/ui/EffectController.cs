@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Effects;
 using Quillmarrow.UI.Topbar;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmarrow.Extras;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Effects;
 
 namespace Quillmarrow.UI;

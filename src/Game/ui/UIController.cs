@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Quillmarrow.Level;
 using Quillmarrow.Social;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.UI;

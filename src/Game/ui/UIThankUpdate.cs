@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.UI;
@@ -22,7 +21,7 @@ public sealed class UIThankUpdate : PopWindowsBase
     private const int SecondsPerMinute = 60;
 
     /// <summary>The gifts of "ThanksForUpdate"; empty until the table is loaded.</summary>
-    public static ItemThankUpdate item = new();
+    public static ItemThankUpdate item { get => ItemThankUpdate.Current; set => ItemThankUpdate.Current = value; }
 
     private static readonly InstanceGuard<UIThankUpdate> guard = new();
 
@@ -41,11 +40,6 @@ public sealed class UIThankUpdate : PopWindowsBase
     public readonly List<(REWARD_TYPE Kind, int Amount)> RewardsAds = [];
 
     private Tween? scrollTween;
-
-    static UIThankUpdate() => EngineRuntime.Starting += () =>
-    {
-        item = new ItemThankUpdate();
-    };
 
     /// <summary>The popup on screen; none once it is gone.</summary>
     public static UIThankUpdate? Instance => guard.Current;

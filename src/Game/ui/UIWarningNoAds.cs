@@ -1,5 +1,3 @@
-using Quillmarrow.UI.Audio;
-
 namespace Quillmarrow.UI;
 
 /// <summary>Tells the player no advertisement could be shown; its one button removes it (the back key sweeps its stack entry).</summary>

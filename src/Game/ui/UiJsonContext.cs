@@ -1,13 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
-using Quillmarrow.UI.Settings;
 
 namespace Quillmarrow.UI;
 
-/// <summary>JSON types of the languages, the thank-you gifts for updating and the popup templates' placeholder rows, described at build time and added to the game's.</summary>
+/// <summary>JSON types of the popup templates' placeholder rows, described at build time and added to the game's.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
-[JsonSerializable(typeof(Dictionary<string, LanguageItemData>))]
-[JsonSerializable(typeof(ItemThankUpdate))]
 [JsonSerializable(typeof(List<PopupTemplates.PlaceholderRow>))]
 internal sealed partial class UiJsonContext : JsonSerializerContext
 {

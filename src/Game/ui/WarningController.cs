@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quillmarrow.UI.Audio;
+using TextStyle = Quillmarrow.Core.UI.TextStyle;
 
 namespace Quillmarrow.UI;
 

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
@@ -6,7 +7,6 @@ using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Sos;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Nurse;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices;
 

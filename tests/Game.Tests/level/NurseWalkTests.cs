@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Engine;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Level;
 

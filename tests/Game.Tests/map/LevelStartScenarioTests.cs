@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
@@ -6,7 +7,6 @@ using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Win;
 using Quillmarrow.Testing;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Map;
 

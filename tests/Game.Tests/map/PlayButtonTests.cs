@@ -1,11 +1,11 @@
+using Quillmarrow.Core.Ads;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Map;
 

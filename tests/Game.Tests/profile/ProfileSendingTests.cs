@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Profile;
-using Quillmarrow.Services;
 using Quillmarrow.Tests.Core.Server;
 
 namespace Quillmarrow.Tests.Profile;

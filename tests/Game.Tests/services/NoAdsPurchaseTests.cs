@@ -1,3 +1,5 @@
+using Quillmarrow.Core.Ads;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Services;

@@ -1,6 +1,9 @@
+using Quillmarrow.Core.Ads;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Services;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;

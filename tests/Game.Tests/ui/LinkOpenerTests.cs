@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;

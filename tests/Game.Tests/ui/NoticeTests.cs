@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
@@ -8,7 +9,6 @@ using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.UI;
 

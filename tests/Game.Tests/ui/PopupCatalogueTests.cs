@@ -1,9 +1,9 @@
 using System.Reflection;
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Social;
 using Quillmarrow.UI;
 using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;

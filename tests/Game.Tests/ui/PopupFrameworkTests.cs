@@ -1,6 +1,6 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Engine;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.UI;
 

@@ -43,7 +43,7 @@ public static partial class GameSetting
     public static string MyEscapeURL(string url) => WebUtility.UrlEncode(url).Replace("+", "%20", StringComparison.Ordinal);
 
     /// <summary>Opens the player's mail program with a support mail that carries the player's details; offline, the no-internet warning.</summary>
-    public static void ContactUs() => SupportMail.Open();
+    public static void ContactUs() => ServiceHooks.ContactSupport();
 
     /// <summary>Keeps the push service's user id on the device.</summary>
     public static void SavePushNotifyUserID(string user_id) => DataUtils.SetString(DataLoginUtils.KeyPushNotifyUserId, user_id);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using TextStyle = Quillmarrow.UI.TextStyle;   // the game's label recolouring, not the engine's drawing style
+using TextStyle = Quillmarrow.Core.UI.TextStyle;   // the game's label recolouring, not the engine's drawing style
 
 namespace Quillmarrow.Core.Launch;
 

@@ -82,7 +82,7 @@ public sealed class MenuController : Component
         ConnectDB.LoadDataGame();
         ConnectDB.LoadDataAdsInterRemote();
         AllAdsController.DoStart();
-        SupportDeskManager.Instance?.DoInit();
+        ServiceHooks.StartSupportDesk();
         CheckOpenTestButton();
         Initialize();
     }
@@ -108,7 +108,7 @@ public sealed class MenuController : Component
     public void CheckOpenTestButton()
     {
         ConnectDB.LoadInfoTestButton();
-        if (CheatQA.Instance.IsAlive()) CheatQA.Instance!.isDebugAndroid = GameSetting.StateTestButton == 1;
+        ServiceHooks.MarkTestDevice(GameSetting.StateTestButton == 1);
         CloudTracking.SetUserProperties(PropertyDebugUser, 0.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Core.Launch;
 
@@ -42,11 +41,11 @@ public static class SceneDownloadBuilder
     // nurse stands on the bottom edge's band (the plants of wider layouts are not in this scene).
     private static void PlaceSplash(SceneObject canvas)
     {
-        var splash = canvas.AddComponent<UI.Effects.ControlSplash>();
+        var splash = canvas.AddComponent<ControlSplash>();
         splash.logo = Anchored(canvas.Find("imgPanel"), new Vector2(0.5f, 1f));
         splash.character = Anchored(canvas.Find("imgNurse"), new Vector2(0.5f, 0f));
         splash.bg = canvas.Find("imgFloor")?.GetComponent<RectTransform>();
-        splash.Apply(UI.Effects.ControlSplash.ForScreen());
+        splash.Apply(ControlSplash.ForScreen());
     }
 
     private static RectTransform? Anchored(SceneObject? part, Vector2 edge)

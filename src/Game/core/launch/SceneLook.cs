@@ -54,7 +54,7 @@ public static class SceneLook
         var canvasObject = new SceneObject(name);
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        canvasObject.AddComponent<UI.Effects.UiScaler>();
+        canvasObject.AddComponent<UI.UiScaler>();
         Fill(canvasObject, "imgWall", Wall);
         return canvasObject;
     }

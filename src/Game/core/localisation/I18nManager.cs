@@ -1,4 +1,3 @@
-using Quillmarrow.UI.Settings;
 
 namespace Quillmarrow.Core.Localisation;
 

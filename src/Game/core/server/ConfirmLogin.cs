@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Core.Server;
 

@@ -21,9 +21,11 @@ namespace Quillmarrow.Core.Util;
 [JsonSerializable(typeof(Dictionary<int, TableCusOrder>))]
 [JsonSerializable(typeof(Dictionary<int, TableGameplay>))]
 [JsonSerializable(typeof(Dictionary<int, TableinfoCus>))]
+[JsonSerializable(typeof(Dictionary<string, LanguageItemData>))]
 [JsonSerializable(typeof(Dictionary<string, List<string>>))]
 [JsonSerializable(typeof(Dictionary<string, TableTestButton>))]
 [JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(ItemThankUpdate))]
 [JsonSerializable(typeof(TableConfigBoxReward))]
 [JsonSerializable(typeof(TableGameConfig))]
 [JsonSerializable(typeof(TableLevelUnlockFeature))]
@@ -47,6 +49,7 @@ namespace Quillmarrow.Core.Util;
 [JsonSerializable(typeof(bool))]
 // small lists and records kept or sent as text
 [JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(List<DeviceNotification.Scheduled>))]
 [JsonSerializable(typeof(Fashion))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {

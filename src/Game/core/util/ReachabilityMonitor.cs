@@ -70,7 +70,7 @@ public sealed class ReachabilityMonitor : SingletonPersistent<ReachabilityMonito
             if (server.isLogin) APIServerManager.DOPushData();
             else server.DoLogin();
         }
-        SupportDeskManager.Instance?.DoInit();
+        ServiceHooks.StartSupportDesk();
     }
 
     /// <summary>A routine that marks the device online after a few real seconds.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Devices.Beds;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Devices.Counters;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Devices.Counters;
 

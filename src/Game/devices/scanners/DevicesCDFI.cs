@@ -1,5 +1,4 @@
 using System.Collections;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Devices.Scanners;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Devices.Sos;
 

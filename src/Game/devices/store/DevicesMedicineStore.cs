@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Devices.Store;
 

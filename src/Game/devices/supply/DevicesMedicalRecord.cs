@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Quillmarrow.Level.Nurse;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Devices.Supply;
 

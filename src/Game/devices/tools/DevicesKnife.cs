@@ -1,5 +1,3 @@
-using Quillmarrow.UI.Audio;
-
 namespace Quillmarrow.Devices.Tools;
 
 /// <summary>The knife tray of hospital 3: hands out a raw knife per visit, which the sterilizer makes sterile.</summary>

@@ -1,6 +1,5 @@
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Doctors;
 

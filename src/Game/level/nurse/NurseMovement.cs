@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Nurse;
 

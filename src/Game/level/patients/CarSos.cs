@@ -1,5 +1,4 @@
 using Quillmarrow.Devices.Sos;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Patients;
 

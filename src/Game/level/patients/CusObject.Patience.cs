@@ -1,7 +1,6 @@
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Sos;
 using Quillmarrow.Devices.Weather;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Patients;
 

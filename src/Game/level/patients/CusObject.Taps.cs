@@ -1,6 +1,5 @@
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Patients;
 

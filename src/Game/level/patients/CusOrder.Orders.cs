@@ -4,7 +4,6 @@ using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Devices.Supply;
 using Quillmarrow.Level.Doctors;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Level.Patients;
 

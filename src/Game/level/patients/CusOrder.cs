@@ -105,7 +105,7 @@ public sealed partial class CusOrder : Component
     /// <summary>Shows or hides the six groups; showing the sickness plays the bubble cue.</summary>
     public void SetShowObj(bool isObjStick, bool isObjDoctor, bool isObjOrder, bool isObjOrderCheckup, bool isShowObjCoin, bool isShowObjCoinWin)
     {
-        if (isObjStick) UI.Audio.AudioManager.PlaySoundShowBubble();
+        if (isObjStick) AudioManager.PlaySoundShowBubble();
         _ObjOrder[GroupSick] = isObjStick;
         _ObjOrder[GroupDoctor] = isObjDoctor;
         _ObjOrder[GroupOrder] = isObjOrder;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Screens.Hud;
 

@@ -1,5 +1,3 @@
-using Quillmarrow.UI.Audio;
-
 namespace Quillmarrow.Screens.Offers;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Screens.Offers;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Quillmarrow.Extras;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Screens.Pause;
 

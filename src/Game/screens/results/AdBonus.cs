@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Screens.Results;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quillmarrow.Extras;
 using Quillmarrow.Level;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Screens.Win;

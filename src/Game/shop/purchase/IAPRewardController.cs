@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Shop.Purchase;
 

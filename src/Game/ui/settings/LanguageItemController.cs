@@ -1,4 +1,4 @@
-using Quillmarrow.UI.Audio;
+using TextStyle = Quillmarrow.Core.UI.TextStyle;
 
 namespace Quillmarrow.UI.Settings;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Quillmarrow.Extras;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.UI.Topbar;
 

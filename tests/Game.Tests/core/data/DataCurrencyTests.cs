@@ -1,7 +1,7 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Events.SeasonPass;
-using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Core.Data;
 

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
@@ -8,7 +9,6 @@ using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Shop.PiggyBank;

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Core.Data;
 

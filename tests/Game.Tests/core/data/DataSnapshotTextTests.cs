@@ -1,9 +1,9 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
-using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Core.Data;
 

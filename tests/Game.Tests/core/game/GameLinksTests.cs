@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;

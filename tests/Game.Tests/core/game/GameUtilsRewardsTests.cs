@@ -1,12 +1,11 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.SeasonPass;
-using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Game;
 

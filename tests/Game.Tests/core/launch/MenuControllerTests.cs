@@ -1,3 +1,5 @@
+using Quillmarrow.Core.Ads;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
@@ -5,7 +7,6 @@ using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Services;
 using Quillmarrow.Testing;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Launch;
 

@@ -1,9 +1,9 @@
 using Quillmarrow.App;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Launch;

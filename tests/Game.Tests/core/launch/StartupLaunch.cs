@@ -1,8 +1,8 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;
 

@@ -1,6 +1,6 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 using Quillmarrow.Social;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;

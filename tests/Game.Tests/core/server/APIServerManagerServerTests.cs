@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Tests.Core.Server;

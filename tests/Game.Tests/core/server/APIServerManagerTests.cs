@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Quillmarrow.Core.Ads;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Server;
@@ -9,7 +11,6 @@ using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Profile;
-using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Core.Server;
 

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
@@ -7,7 +8,6 @@ using Quillmarrow.Engine;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Core.Server;
 

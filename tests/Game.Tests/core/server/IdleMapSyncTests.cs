@@ -14,7 +14,7 @@ public class IdleMapSyncTests
         using var link = LinkHost.Start(server.BaseUrl, prepare: l => l.Data.Manager.GetDataWorldmap(1).Level = 5, place: false);
         link.Launch();
         Assert.True(link.PlayUntil(() => link.Host.Scenes.ActiveScene.Name == "SceneMap" && link.PushesAnswered > 0, 30), "the map and the first push");
-        Assert.Equal(link.Data.Currency.CurrentHeart, Quillmarrow.UI.HeartController.GetMaxHeart());
+        Assert.Equal(link.Data.Currency.CurrentHeart, Quillmarrow.Core.Game.HeartController.GetMaxHeart());
         DataSyncUtils.ClearSyncDatas();
         var playedBefore = link.Data.Model.achievement.GetAchievementData(20).Score;
 

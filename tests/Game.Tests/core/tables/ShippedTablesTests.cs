@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Endless;
@@ -16,7 +17,6 @@ using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.Tools.TableGen;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Tables;
 
@@ -74,7 +74,7 @@ public class ShippedTablesTests
         ("IAPPrice", typeof(Dictionary<string, float>)),
         ("UnlockDoctor", typeof(Dictionary<int, List<TableinfoDoctor>>)),
         ("Audio", typeof(Dictionary<string, List<string>>)),
-        ("Language", typeof(Dictionary<string, Quillmarrow.UI.Settings.LanguageItemData>)),
+        ("Language", typeof(Dictionary<string, Quillmarrow.Core.Localisation.LanguageItemData>)),
         .. Hospitals.SelectMany(PerHospital),
     ];
 

@@ -1,8 +1,8 @@
 using System.Reflection;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Tests.Level.Play;
 using Quillmarrow.Tools.LevelBot;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Core.Util;
 

@@ -2,6 +2,9 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Services;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Events.Endless;
@@ -21,7 +24,6 @@ using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Settings;
 
 namespace Quillmarrow.Tests.Core.Util;
 

@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices.Scanners;
 

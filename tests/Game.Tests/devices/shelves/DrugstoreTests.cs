@@ -1,11 +1,11 @@
 using System.Numerics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Shelves;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices.Shelves;
 

@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Engine;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices.Sterilizers;
 

@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Weather;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices.Weather;
 

@@ -1,8 +1,8 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Level.Doctors;
 

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Beds;
@@ -5,7 +6,6 @@ using Quillmarrow.Devices.Scanners;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Doctors;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Level.Doctors;
 

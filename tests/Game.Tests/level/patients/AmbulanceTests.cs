@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
@@ -6,7 +7,6 @@ using Quillmarrow.Devices.Sos;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Level.Patients;
 

@@ -1,7 +1,7 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
-using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Level.Patients;
 

@@ -1,10 +1,10 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Weather;
 using Quillmarrow.Engine;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Services;
 using DevicesLevel = Quillmarrow.Tests.Devices.LevelHost;
 
 namespace Quillmarrow.Tests.Level.Patients;

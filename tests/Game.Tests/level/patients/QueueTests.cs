@@ -1,10 +1,10 @@
 using System.Numerics;
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
-using Quillmarrow.Services;
 
 namespace Quillmarrow.Tests.Level.Patients;
 

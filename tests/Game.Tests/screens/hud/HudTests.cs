@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Racing;
@@ -6,10 +8,8 @@ using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Screens.Tutorial;
-using Quillmarrow.Services;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Screens.Hud;
 

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
@@ -6,7 +7,6 @@ using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.Tests.Screens.Results;

@@ -1,7 +1,7 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.Tests.UI;
 

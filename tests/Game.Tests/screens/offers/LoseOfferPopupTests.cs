@@ -1,6 +1,6 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Lose;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Tests.Screens.Results;
 using Quillmarrow.UI;

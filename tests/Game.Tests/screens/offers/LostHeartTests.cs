@@ -1,8 +1,8 @@
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Tests.UI;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens.Offers;
 

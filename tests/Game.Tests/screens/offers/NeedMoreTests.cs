@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
@@ -6,7 +7,6 @@ using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.Tests.Level;

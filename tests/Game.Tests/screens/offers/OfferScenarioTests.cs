@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Level;
@@ -5,7 +6,6 @@ using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.Tests.Level.Patients;
 using Quillmarrow.Tests.Map;

@@ -1,7 +1,7 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;

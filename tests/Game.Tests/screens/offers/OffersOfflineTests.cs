@@ -1,6 +1,6 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.UI;
 

@@ -1,10 +1,10 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Pause;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Screens.Pause;
 

@@ -1,3 +1,5 @@
+using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
@@ -7,10 +9,8 @@ using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Pause;
 using Quillmarrow.Screens.Tutorial;
-using Quillmarrow.Services;
 using Quillmarrow.Tests.Level;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Screens.Pause;
 

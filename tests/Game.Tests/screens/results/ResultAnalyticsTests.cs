@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Level;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Services;
 using Quillmarrow.Tests.Screens.Offers;
 using Quillmarrow.UI;
 

@@ -1,10 +1,10 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Results;
 using Quillmarrow.Screens.Win;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.WelcomeBack;
 
 namespace Quillmarrow.Tests.Screens.Results;

@@ -1,9 +1,9 @@
+using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Win;
-using Quillmarrow.Services;
 using Quillmarrow.Tests.Level;
 
 namespace Quillmarrow.Tests.Screens.Results;

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Localisation;
@@ -9,7 +10,6 @@ using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Results;
 using Quillmarrow.Screens.Win;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.Tests.Screens.Results;
 using Quillmarrow.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 using Quillmarrow.UI.Effects;
@@ -46,7 +47,7 @@ public class SmallHelperTests
         using var host = TestHost.Create();
         using var window = new WindowSize(width, height);
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.SceneObject.AddComponent<Quillmarrow.UI.Effects.UiScaler>();
+        var scaler = canvas.SceneObject.AddComponent<Quillmarrow.Core.UI.UiScaler>();
         Assert.Same(canvas, scaler.scaler);
         Assert.Equal((match, match), (canvas.MatchWidthOrHeight, scaler.raito));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
@@ -9,7 +10,6 @@ using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Settings;
 
 namespace Quillmarrow.Tests.UI.Settings;

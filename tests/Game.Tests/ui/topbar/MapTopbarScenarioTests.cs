@@ -1,14 +1,14 @@
 using System.Numerics;
+using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
-using Quillmarrow.Services;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
-using Quillmarrow.UI.Settings;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Tests.UI.Topbar;

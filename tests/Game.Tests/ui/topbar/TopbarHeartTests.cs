@@ -1,5 +1,5 @@
 using Quillmarrow.Core.Data;
-using Quillmarrow.UI;
+using Quillmarrow.Core.Game;
 
 namespace Quillmarrow.Tests.UI.Topbar;
 

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
@@ -5,7 +6,6 @@ using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Tests.UI.Topbar;

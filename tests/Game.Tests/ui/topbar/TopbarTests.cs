@@ -1,10 +1,11 @@
+using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Events;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Map;
-using Quillmarrow.Services;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.UI;
-using Quillmarrow.UI.Audio;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Tests.UI.Topbar;

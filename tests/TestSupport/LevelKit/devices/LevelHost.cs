@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Beds;
@@ -8,7 +9,6 @@ using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
-using Quillmarrow.UI.Audio;
 
 namespace Quillmarrow.Tests.Devices;
 
