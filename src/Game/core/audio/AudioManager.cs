@@ -26,8 +26,8 @@ public sealed class AudioManager : SingletonPersistent<AudioManager>
     public TableAudio? tableAudio;
     public bool isPlayingMusicGameplay;
 
-    /// <summary>Every cue that started in this game, in order: what a player heard (or would have, with a speaker).</summary>
-    public static readonly List<string> playedCues = [];
+    /// <summary>Every cue that started in this game, in order, while the tests record: what a player heard (or would have, with a speaker).</summary>
+    public static readonly CallRecorder playedCues = [];
 
     /// <summary>Every cue and music operation asked for in this game, by its name, in order, heard or not.</summary>
     public static readonly CallRecorder calls = [];
