@@ -11,29 +11,22 @@ public static class DataCategories
     public static readonly IReadOnlyList<string> Names =
         ["tableDevices", "tableEndLess", "seasonPass", "sspTask", "welcomeBack", "eventRacing", "eventEndLess"];
 
-    private static readonly List<(string Name, Func<DataManagerBase> Make)> registered = [];
+    private static readonly NamedSlots<Func<DataManagerBase>> registered = new("the data model's saved categories", Names);
 
     /// <summary>Registers how a feature makes its category; the name must be one of <see cref="Names"/>.</summary>
     public static void Register(string name, Func<DataManagerBase> make)
     {
-        ArgumentNullException.ThrowIfNull(make);
-        if (!Names.Contains(name)) throw new ArgumentException($"'{name}' is not a saved category of the data model", nameof(name));
-        registered.Add((name, make));
+        registered.Fill(name, make);
     }
 
     /// <summary>How many registrations the category has; the model needs exactly one of each.</summary>
-    public static int RegistrationsOf(string name) => registered.Count(r => r.Name == name);
+    public static int RegistrationsOf(string name) => registered.IsFilled(name) ? 1 : 0;
 
     /// <summary>A new category of each name; a name no feature registered stops the model from being made.</summary>
     internal static Dictionary<string, DataManagerBase> MakeAll()
     {
         var made = new Dictionary<string, DataManagerBase>(Names.Count);
-        foreach (var name in Names)
-        {
-            var index = registered.FindIndex(r => r.Name == name);
-            if (index < 0) throw new InvalidOperationException($"No feature registered the saved category '{name}'");
-            made[name] = registered[index].Make();
-        }
+        foreach (var name in Names) made[name] = registered.Required(name)();
         return made;
     }
 }

@@ -31,9 +31,13 @@ public sealed class NewDayReset
     ];
 
     private readonly IReadOnlyList<Step> steps;
-    private readonly List<(string Name, Action<DataManager> Run)> handlers = [];
+    private readonly NamedSlots<Action<DataManager>> handlers;
 
-    public NewDayReset(IReadOnlyList<Step> steps) => this.steps = steps;
+    public NewDayReset(IReadOnlyList<Step> steps)
+    {
+        this.steps = steps;
+        handlers = new("the day's reset", [.. steps.Select(static s => s.Name)]);
+    }
 
     /// <summary>The reset the data manager runs, over <see cref="GameSteps"/>.</summary>
     public static NewDayReset Game { get; } = new(GameSteps);
@@ -44,13 +48,11 @@ public sealed class NewDayReset
     /// <summary>Registers the handler of a step; the name must be one of the reset's steps.</summary>
     public void Register(string step, Action<DataManager> handler)
     {
-        ArgumentNullException.ThrowIfNull(handler);
-        if (!steps.Any(s => s.Name == step)) throw new ArgumentException($"'{step}' is not a step of the day's reset", nameof(step));
-        handlers.Add((step, handler));
+        handlers.Fill(step, handler);
     }
 
     /// <summary>How many handlers the step has; the reset needs exactly one for each.</summary>
-    public int HandlersOf(string step) => handlers.Count(h => h.Name == step);
+    public int HandlersOf(string step) => handlers.IsFilled(step) ? 1 : 0;
 
     /// <summary>Runs the steps in order: all of them on a new day, otherwise only those that run at every check.</summary>
     public void Run(DataManager manager, bool newDay)
@@ -58,14 +60,8 @@ public sealed class NewDayReset
         foreach (var step in steps)
         {
             if (!newDay && !step.EveryCheck) continue;
-            var ran = false;
-            foreach (var (name, run) in handlers)
-            {
-                if (name != step.Name) continue;
-                run(manager);
-                ran = true;
-            }
-            if (!ran) Log.Error($"DataManager: the day's reset step '{step.Name}' has no handler; it was skipped");
+            if (handlers.Of(step.Name) is { } run) run(manager);
+            else Log.Error($"DataManager: the day's reset step '{step.Name}' has no handler; it was skipped");
         }
     }
 

@@ -12,28 +12,26 @@ public static class GameScenes
     public static readonly IReadOnlyList<string> Names =
         [SceneName.SCENE_DOWNLOAD, SceneName.SCENE_MAINMENU, SceneName.SCENE_MAP, SceneName.SCENE_GAMEPLAY];
 
-    private static readonly Dictionary<string, Action<Scene>> builders = new()
-    {
-        [SceneName.SCENE_DOWNLOAD] = SceneDownloadBuilder.Build,
-        [SceneName.SCENE_MAINMENU] = SceneMainMenuBuilder.Build,
-    };
+    private static readonly NamedSlots<Action<Scene>> builders = WithLaunchScenes(new("the game's scenes", Names));
 
     /// <summary>Gives the scene <paramref name="name"/> its builder: each feature adds its scene's once, as the game's code loads.</summary>
     public static void Add(string name, Action<Scene> builder)
     {
-        ArgumentNullException.ThrowIfNull(builder);
-        if (!Names.Contains(name)) throw new ArgumentException($"'{name}' is not one of the game's scenes", nameof(name));
-        if (!builders.TryAdd(name, builder)) throw new InvalidOperationException($"The scene '{name}' has a builder already");
+        builders.Fill(name, builder);
     }
 
     /// <summary>Registers every scene of the table with its builder; a scene left without one stops the launch.</summary>
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        foreach (var name in Names)
-        {
-            if (!builders.TryGetValue(name, out var build)) throw new InvalidOperationException($"The scene '{name}' has no builder");
-            scenes.Register(name, build);
-        }
+        foreach (var name in Names) scenes.Register(name, builders.Required(name));
+    }
+
+    /// <summary>The launch scenes are the core's own.</summary>
+    private static NamedSlots<Action<Scene>> WithLaunchScenes(NamedSlots<Action<Scene>> slots)
+    {
+        slots.Fill(SceneName.SCENE_DOWNLOAD, SceneDownloadBuilder.Build);
+        slots.Fill(SceneName.SCENE_MAINMENU, SceneMainMenuBuilder.Build);
+        return slots;
     }
 }

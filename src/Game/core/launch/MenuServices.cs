@@ -12,23 +12,17 @@ public static class MenuServices
     /// <summary>Every service the menu starts.</summary>
     public static readonly IReadOnlyList<string> Names = [Store];
 
-    private static readonly Dictionary<string, Action> starts = [];
+    private static readonly NamedSlots<Action> starts = new("the menu's services", Names);
 
     /// <summary>Gives the service <paramref name="name"/> its start: each feature adds its own once, as the game's code loads.</summary>
     public static void Add(string name, Action start)
     {
-        ArgumentNullException.ThrowIfNull(start);
-        if (!Names.Contains(name)) throw new ArgumentException($"'{name}' is not one of the menu's services", nameof(name));
-        if (!starts.TryAdd(name, start)) throw new InvalidOperationException($"The menu's service '{name}' has a start already");
+        starts.Fill(name, start);
     }
 
     /// <summary>Whether the service <paramref name="name"/> has its start.</summary>
-    public static bool Has(string name) => starts.ContainsKey(name);
+    public static bool Has(string name) => starts.IsFilled(name);
 
     /// <summary>Starts the service <paramref name="name"/>; one left without a start stops the menu.</summary>
-    public static void Start(string name)
-    {
-        if (!starts.TryGetValue(name, out var start)) throw new InvalidOperationException($"The menu's service '{name}' has no start");
-        start();
-    }
+    public static void Start(string name) => starts.Required(name)();
 }

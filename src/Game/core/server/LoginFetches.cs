@@ -18,23 +18,21 @@ public static class LoginFetches
     /// <summary>The steps in the order a login runs them.</summary>
     public static readonly IReadOnlyList<string> Order = [SeasonPass, Pharmacy, Racing, Endless, RacingReward];
 
-    private static readonly Dictionary<string, Action> steps = new(StringComparer.Ordinal);
+    private static readonly NamedSlots<Action> steps = new("a login's steps", Order);
 
     /// <summary>Makes <paramref name="fetch"/> the login's step of that name; each name of <see cref="Order"/> has one step.</summary>
     public static void Register(string name, Action fetch)
     {
-        ArgumentNullException.ThrowIfNull(fetch);
-        if (!Order.Contains(name)) throw new ArgumentException($"a login has no step \"{name}\"", nameof(name));
-        if (!steps.TryAdd(name, fetch)) throw new InvalidOperationException($"the login step \"{name}\" already has its fetch");
+        steps.Fill(name, fetch);
     }
 
     /// <summary>True when a step of that name is registered.</summary>
-    public static bool IsRegistered(string name) => steps.ContainsKey(name);
+    public static bool IsRegistered(string name) => steps.IsFilled(name);
 
     /// <summary>Runs the registered steps in their order.</summary>
     internal static void RunAll()
     {
         foreach (var name in Order)
-            if (steps.TryGetValue(name, out var fetch)) fetch();
+            steps.Of(name)?.Invoke();
     }
 }

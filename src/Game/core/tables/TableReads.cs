@@ -8,7 +8,7 @@ namespace Quillmarrow.Core.Tables;
 /// <typeparam name="T">What each reading is given: the configuration holder, or the hospital the tables are for.</typeparam>
 public class TableReads<T>
 {
-    private readonly Dictionary<string, Action<T>> reads = [];
+    private readonly NamedSlots<Action<T>> reads;
 
     /// <param name="moment">The moment, as messages about a missing reading name it.</param>
     /// <param name="names">The tables of the moment, in the order they are read.</param>
@@ -16,6 +16,7 @@ public class TableReads<T>
     {
         Moment = moment;
         Names = names;
+        reads = new($"the tables of {moment}", names);
     }
 
     /// <summary>The moment, as messages name it.</summary>
@@ -29,23 +30,17 @@ public class TableReads<T>
     /// <exception cref="InvalidOperationException">The table has its reading already.</exception>
     public void Add(string name, Action<T> read)
     {
-        ArgumentNullException.ThrowIfNull(read);
-        if (!Names.Contains(name)) throw new ArgumentException($"'{name}' is not one of the tables of {Moment}", nameof(name));
-        if (!reads.TryAdd(name, read)) throw new InvalidOperationException($"The table '{name}' of {Moment} has its reading already");
+        reads.Fill(name, read);
     }
 
     /// <summary>Whether the table <paramref name="name"/> has its reading.</summary>
-    public bool Has(string name) => reads.ContainsKey(name);
+    public bool Has(string name) => reads.IsFilled(name);
 
     /// <summary>Reads every table of the moment in order; a table left without a reading stops the load.</summary>
     /// <exception cref="InvalidOperationException">A table of the moment has no reading.</exception>
     public void Run(T value)
     {
-        foreach (var name in Names)
-        {
-            if (!reads.TryGetValue(name, out var read)) throw new InvalidOperationException($"The table '{name}' of {Moment} has no reading");
-            read(value);
-        }
+        foreach (var name in Names) reads.Required(name)(value);
     }
 }
 
