@@ -11,6 +11,7 @@ global using Quillmarrow.Core.Downloads;
 global using Quillmarrow.Core.Game;
 global using Quillmarrow.Core.Launch;
 global using Quillmarrow.Core.Localisation;
+global using Quillmarrow.Core.Popups;
 global using Quillmarrow.Core.Server;
 global using Quillmarrow.Core.Services;
 global using Quillmarrow.Core.Tables;

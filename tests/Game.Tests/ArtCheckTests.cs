@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests;
 

@@ -1,4 +1,5 @@
 using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Lose;

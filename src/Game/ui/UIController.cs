@@ -12,7 +12,7 @@ namespace Quillmarrow.UI;
 /// keeps each opened window under that path so a second opening reuses it, keeps the stack of shown windows,
 /// hands out the ever-growing draw order, puts up the loading and wait overlays, and answers the back key.
 /// </summary>
-public sealed partial class UIController : SingletonPersistent<UIController>
+public sealed partial class UIController : SingletonPersistent<UIController>, IPopupService
 {
     public const string CanvasName = "UICanvas";
     public const string TopbarRootName = "TopbarRoot";
@@ -47,17 +47,14 @@ public sealed partial class UIController : SingletonPersistent<UIController>
     public static SceneObject? loading;
     public static Template? objLoading;
 
-    private static int m_OrderInLayer;
-
     static UIController() => EngineRuntime.Starting += () =>
     {
-        m_OrderInLayer = 0;
         loading = null;
         objLoading = null;
     };
 
     /// <summary>The global draw order: the newest window's; it only grows during a run.</summary>
-    public static int popupOrderInLayer { get => m_OrderInLayer; set => m_OrderInLayer = value; }
+    public static int popupOrderInLayer { get => PopupService.popupOrderInLayer; set => PopupService.popupOrderInLayer = value; }
 
     /// <summary>
     /// Places the service for the run when no scene placed it yet: the canvas "UICanvas" with the top bar's root
@@ -129,7 +126,7 @@ public sealed partial class UIController : SingletonPersistent<UIController>
             windowObject = instance;
             window = instance.GetComponent<PopWindowsBase>();
         }
-        m_OrderInLayer++;
+        PopupService.popupOrderInLayer++;
         if (window is not null)
         {
             window.Init(key, args, onShowCallBack, onHideCallBack);
@@ -197,11 +194,7 @@ public sealed partial class UIController : SingletonPersistent<UIController>
     }
 
     /// <summary>Raises the global draw order by <paramref name="num"/> and returns it (the top bar sits above the newest window).</summary>
-    public static int IncreasePopupOrder(int num)
-    {
-        m_OrderInLayer += num;
-        return m_OrderInLayer;
-    }
+    public static int IncreasePopupOrder(int num) => PopupService.IncreasePopupOrder(num);
 
     private SceneObject? LoadInResources(string popupName, Template? obj)
     {

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.UI;
 
-/// <summary>Fills the core's slots with the shared screens' parts: the link opener.</summary>
+/// <summary>Fills the core's slots with the shared screens' parts: the link opener and the popup service.</summary>
 internal static class UISlots
 {
 #pragma warning disable CA2255 // fills the core's slots from the shared screens' folder for every host
@@ -11,5 +11,6 @@ internal static class UISlots
 #pragma warning restore CA2255
     {
         ServiceHooks.OpenLink = static address => LinkOpener.Open(address);
+        PopupService.Fill(static () => UIController.Instance, UIController.Place, PopupTemplates.Register);
     }
 }

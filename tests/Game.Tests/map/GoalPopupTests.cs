@@ -1,9 +1,9 @@
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Tests.Level;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Map;
 

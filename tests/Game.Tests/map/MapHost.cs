@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Testing;

@@ -2,6 +2,7 @@ using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Shop.Packs;

@@ -3,6 +3,7 @@ using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Core.Services;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;

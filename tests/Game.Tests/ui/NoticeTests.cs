@@ -3,6 +3,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Skia;
 using Quillmarrow.Screens.Offers;

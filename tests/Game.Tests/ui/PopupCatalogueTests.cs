@@ -2,6 +2,7 @@ using System.Reflection;
 using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Social;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.UI;

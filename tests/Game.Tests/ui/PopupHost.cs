@@ -1,5 +1,6 @@
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;

@@ -115,13 +115,13 @@ public sealed class SceneLoadingHandle : Component
         var scenes = EngineRuntime.Current.Scenes;
         if (scenes.FindByName(APIServerManager.UICanvasName) is { } canvas)
             foreach (var child in canvas.Children.Skip(UiCanvasKeptChildren).ToList()) Destroy(child);
-        UIController.Instance?.ClearAllPopWindows();
+        PopupService.Current?.ClearAllPopWindows();
         if (!scenes.IsRegistered(SceneName.SCENE_MAP))
         {
             Log.Warning($"SceneLoadingHandle: no scene '{SceneName.SCENE_MAP}' to reload");
             return;
         }
-        if (UIController.Instance is { } ui)
+        if (PopupService.Current is { } ui)
         {
             ui.CreatLoadingScene(SceneName.SCENE_MAP, null, isAllowActiveScene: true, showTips: false);
             return;

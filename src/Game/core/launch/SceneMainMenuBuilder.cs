@@ -15,7 +15,7 @@ public static class SceneMainMenuBuilder
         new SceneObject(nameof(DataManager)).AddComponent<DataManager>();               // first: the tables read the player's purchase type
         new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
         new SceneObject(nameof(APIServerManager)).AddComponent<APIServerManager>();   // logs in once the player's data is there
-        UIController.Place();                                      // the popups' canvas, kept for the rest of the run
+        PopupService.Place();                                      // the popups' canvas, kept for the rest of the run
         SceneLook.MainCamera(SceneLook.Wall);
         var canvas = SceneLook.Canvas("Canvas");
         SceneLook.FloorBand(canvas, 640);

@@ -43,7 +43,7 @@ public sealed class ConfirmLogin : PopWindowsBase
     }
 
     /// <summary>Registers the popup's layout under its template path (once).</summary>
-    public static void RegisterDefaultTemplate() => PopupTemplates.Register();
+    public static void RegisterDefaultTemplate() => PopupService.RegisterTemplates();
 
     /// <summary>
     /// Keeps the two choice steps and snapshots, fills both cards, binds their buttons, stops a running tutorial and
@@ -66,7 +66,7 @@ public sealed class ConfirmLogin : PopWindowsBase
         SetText(txtTimeLocal, DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime()));
         Bind(btnConfirmLocal, OnClickBtnConfirmLocal);
         DataChoiceHooks.RaisePlayerAsked();
-        UIController.IncreasePopupOrder(1);
+        PopupService.IncreasePopupOrder(1);
         OnShow();
     }
 

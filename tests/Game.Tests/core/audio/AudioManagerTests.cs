@@ -1,6 +1,7 @@
 using System.Reflection;
 using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Screens.Pause;
 using Quillmarrow.UI;
 

@@ -3,6 +3,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Tutorial;

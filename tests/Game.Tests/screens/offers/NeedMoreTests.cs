@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Events.SeasonPass;

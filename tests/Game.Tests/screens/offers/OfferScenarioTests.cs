@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;

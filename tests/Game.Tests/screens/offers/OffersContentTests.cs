@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Screens.Offers;

@@ -2,6 +2,7 @@ using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Level;

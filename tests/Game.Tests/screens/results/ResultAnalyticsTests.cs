@@ -1,11 +1,11 @@
 using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Level;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Tests.Screens.Offers;
-using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens.Results;
 

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Tests.Screens.Offers;
 using Quillmarrow.Tests.UI;

@@ -1,12 +1,12 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Lose;
-using Quillmarrow.UI;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Tests.Screens.Results;

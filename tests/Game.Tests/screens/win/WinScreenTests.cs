@@ -2,6 +2,7 @@ using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Pharmacy;

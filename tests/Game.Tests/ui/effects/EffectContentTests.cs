@@ -1,6 +1,6 @@
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
-using Quillmarrow.UI;
 using Quillmarrow.UI.Effects;
 
 namespace Quillmarrow.Tests.UI.Effects;

@@ -4,6 +4,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;

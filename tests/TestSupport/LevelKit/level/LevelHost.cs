@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Devices;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;

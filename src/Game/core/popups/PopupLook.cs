@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Popups;
 
 /// <summary>
 /// The pieces every popup is drawn with, in the game's look: its own canvas, the dark backdrop that closes it, the

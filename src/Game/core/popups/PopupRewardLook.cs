@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Popups;
 
 /// <summary>The row popups lay their rewards out in: the cells side by side, centred, a gap between them.</summary>
 public static class PopupRewardLook

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Quillmarrow.UI.Effects;
+namespace Quillmarrow.Core.Popups;
 
 /// <summary>
 /// Scale animations of UI elements that end at a known scale (a window popping in, a bubble or an icon growing

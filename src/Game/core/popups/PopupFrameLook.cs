@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Popups;
 
 /// <summary>
 /// The frame most popups open with, in <see cref="PopupLook"/>'s pieces: the window's own canvas and its screen, the

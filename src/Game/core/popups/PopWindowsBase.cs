@@ -1,11 +1,9 @@
 using System.Numerics;
-using Quillmarrow.Extras;
-using Quillmarrow.UI.Effects;
 
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Popups;
 
 /// <summary>
-/// A popup window: opened by <see cref="UIController"/>, it takes the newest draw order, dims the screen behind
+/// A popup window: opened by the popup service (<see cref="PopupService"/>), it takes the newest draw order, dims the screen behind
 /// it, pops its content in over 0.35 s and then lets its buttons be used; its close button or a tap on the
 /// backdrop closes it, hidden for reuse when the layout pools it, destroyed otherwise.
 /// </summary>
@@ -75,7 +73,7 @@ public class PopWindowsBase : PopupBase
         nameObject = "";
         isShowPopup = false;
         RemoveButtonEvents();
-        UIController.Instance?.RemoveFormListPopup(SceneObject);
+        PopupService.Current?.RemoveFormListPopup(SceneObject);
         base.OnDeactivated();
     }
 
@@ -93,7 +91,7 @@ public class PopWindowsBase : PopupBase
     {
         if (uiCanvas.IsAlive())
         {
-            uiCanvas.SortingOrder = UIController.popupOrderInLayer;
+            uiCanvas.SortingOrder = PopupService.popupOrderInLayer;
             uiCanvas.SortingLayer = PopupLayer;
             orderInLayer = uiCanvas.SortingOrder;
         }
@@ -127,7 +125,7 @@ public class PopWindowsBase : PopupBase
 
     public virtual void OnClickBtnClose()
     {
-        if (MiniGameLevel.Instance is null) AudioManager.PlaySoundClickClose();
+        if (!PopupService.CloseSoundMuted) AudioManager.PlaySoundClickClose();
         OnHide(true);
     }
 
@@ -178,8 +176,8 @@ public class PopWindowsBase : PopupBase
     /// <summary>Hides or destroys the window; the map's navigation returns once no window is left open.</summary>
     public virtual void OnHideAnimation(bool close)
     {
-        UIController.Instance?.ClosePopupWindows(popupName, this);
-        if (UIController.Instance is not { } controller || controller.IsNoActivePopup())
+        PopupService.Current?.ClosePopupWindows(popupName, this);
+        if (PopupService.Current is not { } service || service.IsNoActivePopup())
             EventDispatcher.Instance.Dispatch(EventName.ShowNavi, null);
         if (close) Hide();
     }

@@ -1,4 +1,4 @@
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Popups;
 
 /// <summary>
 /// What every window of the game has: its close button, the dimming backdrop that closes it when tapped, the

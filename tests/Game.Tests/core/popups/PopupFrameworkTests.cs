@@ -1,8 +1,11 @@
 using Quillmarrow.Core.Audio;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
+using Quillmarrow.Extras;
+using Quillmarrow.Tests.UI;
 using Quillmarrow.UI;
 
-namespace Quillmarrow.Tests.UI;
+namespace Quillmarrow.Tests.Core.Popups;
 
 public class PopupFrameworkTests
 {
@@ -21,6 +24,31 @@ public class PopupFrameworkTests
         Assert.Equal(PopWindowsBase.PopupLayer, second.uiCanvas!.SortingLayer);
         Assert.Equal(2, AudioManager.calls.Count(c => c == nameof(AudioManager.PlaySoundShowPopup)));
         Assert.Equal([second.SceneObject], popups.UI.lstPopupShow);
+    }
+
+    [Fact]
+    public void The_placed_popup_service_is_the_one_the_popup_frame_and_the_launch_reach()
+    {
+        using var popups = PopupHost.Create();
+
+        Assert.Same(popups.UI, PopupService.Current);
+        Assert.Same(popups.UI, PopupService.Place());
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_close_button_sounds_except_while_the_mini_game_level_list_is_up(bool miniGame, int sounds)
+    {
+        using var popups = PopupHost.Create();
+        if (miniGame) new SceneObject(nameof(MiniGameLevel)).AddComponent<MiniGameLevel>();
+        var window = popups.Open(PopupHost.Plain);
+        popups.Settle();
+        var before = AudioManager.calls.Count(c => c == nameof(AudioManager.PlaySoundClickClose));
+
+        window.btnClose!.Click();
+
+        Assert.Equal(sounds, AudioManager.calls.Count(c => c == nameof(AudioManager.PlaySoundClickClose)) - before);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmarrow.UI;
+namespace Quillmarrow.Core.Popups;
 
 /// <summary>
 /// The buttons popups repeat, in <see cref="PopupLook"/>'s pieces: a pill button whose label shows a term in the
