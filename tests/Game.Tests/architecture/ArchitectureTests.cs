@@ -8,12 +8,11 @@ namespace Quillmarrow.Tests.Architecture;
 /// <summary>
 /// The game's layers, read from the compiled assemblies (<see cref="TypeLinks"/> says what counts as naming a type):
 /// the engine (Quillmarrow.Engine*) names no game assembly or type; the core (Quillmarrow.Core.*) names no type of a
-/// feature but the pairs <c>CoreLinks.txt</c> still lists; and a feature names another only where
-/// <c>AllowedLinks.txt</c> has a row "from -> to" for it. A feature is a top folder of the game (devices, level, map,
-/// ui, ...) and, under events/, screens/ and shop/, each of their folders (events/racing, screens/win, shop/packs),
-/// as its namespace says. Both lists beside this file can only shrink: a row that no link uses fails too.
-/// After a change that cuts links (or adds a link that was meant and reviewed), write both lists from the build and
-/// read the diff before committing it:
+/// feature (it declares slots the features fill); and a feature names another only where <c>AllowedLinks.txt</c> has
+/// a row "from -> to" for it. A feature is a top folder of the game (devices, level, map, ui, ...) and, under events/,
+/// screens/ and shop/, each of their folders (events/racing, screens/win, shop/packs), as its namespace says. A row
+/// of the table that no link uses fails too. After a change that cuts links (or adds a link that was meant and
+/// reviewed), write the table from the build and read the diff before committing it:
 /// <code>QUILLMARROW_WRITE_LINKS=1 dotnet test tests/Game.Tests --filter "FullyQualifiedName~Architecture.ArchitectureTests"</code>
 /// A kept row of the allowed links keeps its comment; a new one gets the types it reaches as its comment. The lists
 /// are read from the Debug build <c>dotnet test</c> makes (a Release build may drop a local that is a link's only use).
@@ -21,7 +20,6 @@ namespace Quillmarrow.Tests.Architecture;
 public class ArchitectureTests
 {
     private const string WriteVariable = "QUILLMARROW_WRITE_LINKS";
-    private const string CoreLinksFile = "CoreLinks.txt";
     private const string AllowedLinksFile = "AllowedLinks.txt";
     private const string Core = "core";
     private const string EnginePrefix = "Quillmarrow.Engine";
@@ -87,27 +85,13 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void The_core_names_no_feature_type_but_the_links_still_listed()
+    public void The_core_names_no_feature_type()
     {
-        var actual = FolderLinks().Where(l => l.From == Core).Select(l => (Line: l.Link.ToString(), l.To)).Distinct().ToList();
-        var path = ListPath(CoreLinksFile);
-        if (Writing)
-        {
-            WriteCoreLinks(path, actual);
-            return;
-        }
-        var listed = Rows(path).Select(r => r.Row).ToHashSet(StringComparer.Ordinal);
-        var added = actual.Where(l => !listed.Contains(l.Line)).OrderBy(l => l.To, StringComparer.Ordinal).ThenBy(l => l.Line, StringComparer.Ordinal)
-            .Select(l => $"{l.Line}   [core -> {l.To}]").ToList();
-        var stale = listed.Except(actual.Select(l => l.Line), StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
-        var message = new StringBuilder();
-        if (added.Count > 0)
-            message.Append(CultureInfo.InvariantCulture, $"The core names a feature's type ({added.Count}); move the type, or let the feature fill a slot the core declares:\n  ")
-                .AppendJoin("\n  ", added).Append('\n');
-        if (stale.Count > 0)
-            message.Append(CultureInfo.InvariantCulture, $"{CoreLinksFile} lists core links that are gone ({stale.Count}); remove them:\n  ")
-                .AppendJoin("\n  ", stale).Append('\n');
-        if (message.Length > 0) Assert.Fail(message.Append("To write the list from this build: ").Append(Regenerate).ToString());
+        var named = FolderLinks().Where(l => l.From == Core)
+            .Select(l => $"{l.Link}   [core -> {l.To}]").Distinct().Order(StringComparer.Ordinal).ToList();
+        Assert.True(named.Count == 0,
+            $"The core names a feature's type ({named.Count}); move the type, or let the feature fill a slot the core declares:\n  "
+            + string.Join("\n  ", named));
     }
 
     [Fact]
@@ -141,13 +125,10 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void The_lists_have_no_row_twice()
+    public void The_table_has_no_row_twice()
     {
-        foreach (var file in new[] { CoreLinksFile, AllowedLinksFile })
-        {
-            var twice = Rows(ListPath(file)).GroupBy(r => r.Row, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
-            Assert.True(twice.Count == 0, $"{file} has rows twice: {string.Join(", ", twice)}");
-        }
+        var twice = Rows(ListPath(AllowedLinksFile)).GroupBy(r => r.Row, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.True(twice.Count == 0, $"{AllowedLinksFile} has rows twice: {string.Join(", ", twice)}");
     }
 
     [Theory]
@@ -174,27 +155,13 @@ public class ArchitectureTests
         return ends.Length == 2 ? ends[0] + " -> " + ends[1] : row.Trim();
     }
 
-    private static void WriteCoreLinks(string path, List<(string Line, string To)> links)
-    {
-        var text = new StringBuilder()
-            .Append("# Core types that still name a feature's type, one pair a line: the core type -> the feature's type (outermost\n")
-            .Append("# types). The architecture test fails on a core link this list lacks and on a line whose link is gone; it\n")
-            .Append("# only shrinks, as the features come to fill the core's slots. Written by ").Append(Regenerate).Append('\n');
-        foreach (var group in links.GroupBy(l => l.To).OrderBy(g => g.Key, StringComparer.Ordinal))
-        {
-            text.Append('\n').Append("# core -> ").Append(group.Key).Append('\n');
-            foreach (var line in group.Select(l => l.Line).Order(StringComparer.Ordinal)) text.Append(line).Append('\n');
-        }
-        File.WriteAllText(path, text.ToString());
-    }
-
     private static void WriteAllowedLinks(string path, Dictionary<string, List<TypeLink>> links, Dictionary<string, string> comments)
     {
         const int Column = 40;
         var text = new StringBuilder()
             .Append("# The links one feature may have to another, \"from -> to\" by folder (a top folder of the game, or under\n")
             .Append("# events/, screens/, shop/ one of theirs), with what the link is for. Every feature may use the core; the core\n")
-            .Append("# uses no feature (CoreLinks.txt). The architecture test fails on a link between features this table lacks,\n")
+            .Append("# uses no feature. The architecture test fails on a link between features this table lacks,\n")
             .Append("# naming the types, and on a row no link uses. Written by ").Append(Regenerate).Append('\n')
             .Append('\n');
         foreach (var (link, pairs) in links.OrderBy(l => l.Key, StringComparer.Ordinal))
