@@ -1,6 +1,6 @@
 namespace Quillmarrow.Screens.Offers;
 
-/// <summary>The offer screens' step of the day's reset that is theirs alone: the continue offers' ad counts start over.</summary>
+/// <summary>The continue offers' step of the day's reset: their ad counts start over.</summary>
 internal static class OffersNewDay
 {
     internal static void ResetContinueOfferAds(DataManager manager)
