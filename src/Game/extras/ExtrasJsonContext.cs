@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Extras;
@@ -9,10 +8,4 @@ namespace Quillmarrow.Extras;
 [JsonSerializable(typeof(Dictionary<int, TableFashion>))]
 [JsonSerializable(typeof(TableAvatar))]
 [JsonSerializable(typeof(TableItemMiniGame))]
-internal sealed partial class ExtrasJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
-    [ModuleInitializer]
-    internal static void Register() => GameJsonContext.Register(Default);
-#pragma warning restore CA2255
-}
+internal sealed partial class ExtrasJsonContext : JsonSerializerContext;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Extras;
 
@@ -8,7 +7,7 @@ namespace Quillmarrow.Extras;
 /// </summary>
 public static class ExtrasTables
 {
-    private const string FashionTable = "Fashion";
+    internal const string FashionTable = "Fashion";
 
     private static Dictionary<int, TableFashion> fashion = [];
 
@@ -30,18 +29,9 @@ public static class ExtrasTables
         public static void LoadDataFashion() => fashion = ConnectDB.LoadTable<Dictionary<int, TableFashion>>(FashionTable) ?? [];
     }
 
-#pragma warning disable CA2255 // registers the extras' tables into the configuration holder's and the menu's lists
-    [ModuleInitializer]
-    internal static void Register()
+    /// <summary>The outfit items as the menu loads its tables: read once a run.</summary>
+    internal static void LoadFashionOnce()
     {
-        GameTables.Config.Keep(
-            (TableAvatar.TableName, TableAvatar.LoadLocalCfg),
-            (TableFashionConfigReward.TableName, TableFashionConfigReward.LoadLocalCfg),
-            (TableItemMiniGame.TableName, TableItemMiniGame.LoadLocalCfg));
-        GameTables.Menu.Add(FashionTable, () =>
-        {
-            if (fashion.Count == 0) ConnectDB.LoadDataFashion();
-        });
+        if (fashion.Count == 0) ConnectDB.LoadDataFashion();
     }
-#pragma warning restore CA2255
 }

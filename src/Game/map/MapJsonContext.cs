@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Map;
@@ -12,10 +11,4 @@ namespace Quillmarrow.Map;
 [JsonSerializable(typeof(TableMemory))]
 [JsonSerializable(typeof(TablePatient))]
 [JsonSerializable(typeof(TableRewardRate))]
-internal sealed partial class MapJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
-    [ModuleInitializer]
-    internal static void Register() => GameJsonContext.Register(Default);
-#pragma warning restore CA2255
-}
+internal sealed partial class MapJsonContext : JsonSerializerContext;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Map;
 
@@ -10,7 +9,7 @@ namespace Quillmarrow.Map;
 /// </summary>
 public static class MapTables
 {
-    private const string DecorateTable = "Decorate_change_";
+    internal const string DecorateTable = "Decorate_change_";
 
     private static Dictionary<int, ItemDecorCfg> decorations = [];
 
@@ -32,19 +31,7 @@ public static class MapTables
         public static Dictionary<int, ItemDecorCfg> dictDecorate => decorations;
     }
 
-#pragma warning disable CA2255 // registers the map's tables into the configuration holder's and the map's lists
-    [ModuleInitializer]
-    internal static void Register()
-    {
-        GameTables.Config.Keep(
-            (TableAchievement.TableName, TableAchievement.LoadLocalCfg),
-            (TableMemory.TableName, TableMemory.LoadLocalCfg),
-            (TablePatient.TableName, TablePatient.LoadLocalCfg),
-            (TableUnlockPatient.TableName, TableUnlockPatient.LoadLocalCfg),
-            (TableIDPatient.TableName, TableIDPatient.LoadLocalCfg),
-            (TableRewardRate.TableName, TableRewardRate.LoadLocalCfg));
-        GameTables.Map.Add(DecorateTable, () =>
-            decorations = ConnectDB.LoadTable<Dictionary<int, ItemDecorCfg>>(DecorateTable + GameSetting.IDWorldMap.ToString(CultureInfo.InvariantCulture)) ?? []);
-    }
-#pragma warning restore CA2255
+    /// <summary>The current world map's decorations, read as the menu hands over to the map.</summary>
+    internal static void LoadDecorations() =>
+        decorations = ConnectDB.LoadTable<Dictionary<int, ItemDecorCfg>>(DecorateTable + GameSetting.IDWorldMap.ToString(CultureInfo.InvariantCulture)) ?? [];
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Services;
 
@@ -9,7 +8,7 @@ namespace Quillmarrow.Services;
 /// </summary>
 public static class AdsTables
 {
-    private const string RulesTable = "AdsInterRemote";
+    internal const string RulesTable = "AdsInterRemote";
     private const string EndlessTable = "EndlessMode_AdsInter";
     private const int RulesEntry = 1;          // the interstitial rules of the first hospital stand for every hospital
 
@@ -45,7 +44,7 @@ public static class AdsTables
     /// from a first-tier country, or whose country is not known yet, gets the table's unlock levels; others get the
     /// remote configuration's per-country ones.
     /// </summary>
-    private static void LoadRules()
+    internal static void LoadRules()
     {
         if (rules.Count == 0) rules = ConnectDB.LoadTable<Dictionary<int, List<AdsInterRemote>>>(RulesTable) ?? [];
         if (!rules.TryGetValue(RulesEntry, out var rows)) return;
@@ -79,9 +78,4 @@ public static class AdsTables
             ConfigAdsInter.LevelUnlockAdsGamepause = ConfigAdsInter.LevelUnlockAdsGamepause_Country;
         }
     }
-
-#pragma warning disable CA2255 // registers the interstitial rules' table into the ads' list of tables
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Ads.Add(RulesTable, LoadRules);
-#pragma warning restore CA2255
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Events.Endless;
@@ -7,10 +6,4 @@ namespace Quillmarrow.Events.Endless;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(TableIAPEndless))]
 [JsonSerializable(typeof(TableItemEndless))]
-internal sealed partial class EndlessJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
-    [ModuleInitializer]
-    internal static void Register() => GameJsonContext.Register(Default);
-#pragma warning restore CA2255
-}
+internal sealed partial class EndlessJsonContext : JsonSerializerContext;

@@ -1,22 +1,11 @@
-#pragma warning disable CA2255 // registers this feature's saved categories and day step into the core's slots
-using System.Runtime.CompilerServices;
-
 namespace Quillmarrow.Events.Endless;
 
 /// <summary>
-/// The endless event's part of the player's data: its two saved categories, its flags and its step of the day's reset.
+/// The endless event's part of the player's data: its two saved categories and its flags.
 /// </summary>
 public static class EndlessSavedData
 {
     private const string EventEndlessPrefix = "EventEndless";
-
-    [ModuleInitializer]
-    internal static void Register()
-    {
-        DataCategories.Register("tableEndLess", () => new TableEndLess());
-        DataCategories.Register("eventEndLess", () => new DataEventEndless());
-        NewDayReset.Game.Register("EndlessEvent", _ => EventEndLessController.ResetData());
-    }
 
     extension(DataModel model)
     {

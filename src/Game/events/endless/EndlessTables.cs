@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Events.Endless;
 
@@ -12,11 +11,4 @@ public static class EndlessTables
         public TableItemEndless? tableEndless => config.FeatureTable<TableItemEndless>(TableItemEndless.TableName);
         public TableIAPEndless? tableIAPEndless => config.FeatureTable<TableIAPEndless>(TableIAPEndless.TableName);
     }
-
-#pragma warning disable CA2255 // registers the endless event's tables into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep(
-        (TableItemEndless.TableName, TableItemEndless.LoadLocalCfg),
-        (TableIAPEndless.TableName, TableIAPEndless.LoadLocalCfg));
-#pragma warning restore CA2255
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Events.Pharmacy;
@@ -8,10 +7,4 @@ namespace Quillmarrow.Events.Pharmacy;
 [JsonSerializable(typeof(TablePhamarcy))]
 [JsonSerializable(typeof(TablePointLevelPhamarcy))]
 [JsonSerializable(typeof(TableRewardPhamarcy))]
-internal sealed partial class PharmacyJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
-    [ModuleInitializer]
-    internal static void Register() => GameJsonContext.Register(Default);
-#pragma warning restore CA2255
-}
+internal sealed partial class PharmacyJsonContext : JsonSerializerContext;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Events.Pharmacy;
 
@@ -13,12 +12,4 @@ public static class PharmacyTables
         public TablePointLevelPhamarcy? tablePointPhamarcy => config.FeatureTable<TablePointLevelPhamarcy>(TablePointLevelPhamarcy.TableName);
         public TableRewardPhamarcy? tableRewardPhamarcy => config.FeatureTable<TableRewardPhamarcy>(TableRewardPhamarcy.TableName);
     }
-
-#pragma warning disable CA2255 // registers the pharmacy event's tables into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep(
-        (TablePhamarcy.TableName, TablePhamarcy.LoadLocalCfg),
-        (TablePointLevelPhamarcy.TableName, TablePointLevelPhamarcy.LoadLocalCfg),
-        (TableRewardPhamarcy.TableName, TableRewardPhamarcy.LoadLocalCfg));
-#pragma warning restore CA2255
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Events.Racing;
 
@@ -12,11 +11,4 @@ public static class RacingTables
         public TableEventRacingGoal? tableEventRacingGoal => config.FeatureTable<TableEventRacingGoal>(TableEventRacingGoal.TableName);
         public TableEventRacingReward? tableEventRacingReward => config.FeatureTable<TableEventRacingReward>(TableEventRacingReward.TableName);
     }
-
-#pragma warning disable CA2255 // registers the racing event's tables into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep(
-        (TableEventRacingGoal.TableName, TableEventRacingGoal.LoadLocalCfg),
-        (TableEventRacingReward.TableName, TableEventRacingReward.LoadLocalCfg));
-#pragma warning restore CA2255
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Events.SeasonPass;
 
@@ -13,12 +12,4 @@ public static class SeasonPassTables
         public TableSeasonPass? tableSeasonPass => config.FeatureTable<TableSeasonPass>(TableSeasonPass.TableName);
         public TableSeasonPassQuest? tableSSPQuest => config.FeatureTable<TableSeasonPassQuest>(TableSeasonPassQuest.TableName);
     }
-
-#pragma warning disable CA2255 // registers the season pass tables into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep(
-        (TableSeasonPassReward.TableName, TableSeasonPassReward.LoadLocalCfg),
-        (TableSeasonPass.TableName, TableSeasonPass.LoadLocalCfg),
-        (TableSeasonPassQuest.TableName, TableSeasonPassQuest.LoadLocalCfg));
-#pragma warning restore CA2255
 }

@@ -1,20 +1,9 @@
-#pragma warning disable CA2255 // registers this feature's steps of the day's reset into the core's slots
-using System.Runtime.CompilerServices;
-
 namespace Quillmarrow.Screens.Offers;
 
-/// <summary>The offer screens' steps of the day's reset: the continue offer, the mysterious gift and the continue offers' ad counts.</summary>
+/// <summary>The continue offers' step of the day's reset: their ad counts start over.</summary>
 internal static class OffersNewDay
 {
-    [ModuleInitializer]
-    internal static void Register()
-    {
-        NewDayReset.Game.Register("DontGiveUp", _ => DontGiveUpManager.ResetData());
-        NewDayReset.Game.Register("MysteriousGift", _ => MysteriousGiftController.ResetData());
-        NewDayReset.Game.Register("ContinueOfferAds", ResetContinueOfferAds);
-    }
-
-    private static void ResetContinueOfferAds(DataManager manager)
+    internal static void ResetContinueOfferAds(DataManager manager)
     {
         if (DontGiveUpTable() is not { } offers) return;
         foreach (var offer in (DontGiveUpData[])[offers.NSC, offers.Patient, offers.NMT, offers.NMC])

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Screens.Offers;
 
@@ -11,9 +10,4 @@ public static class OffersTables
     {
         public TableDontGiveUp? tableDontGiveUp => config.FeatureTable<TableDontGiveUp>(TableDontGiveUp.TableName);
     }
-
-#pragma warning disable CA2255 // registers the continue offers table into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep((TableDontGiveUp.TableName, TableDontGiveUp.LoadLocalCfg));
-#pragma warning restore CA2255
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Screens.Tutorial;
@@ -7,10 +6,4 @@ namespace Quillmarrow.Screens.Tutorial;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(List<DataTutorialGamePlay>))]
 [JsonSerializable(typeof(List<DataTutorialMap>))]
-internal sealed partial class TutorialJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
-    [ModuleInitializer]
-    internal static void Register() => GameJsonContext.Register(Default);
-#pragma warning restore CA2255
-}
+internal sealed partial class TutorialJsonContext : JsonSerializerContext;

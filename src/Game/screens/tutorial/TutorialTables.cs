@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Screens.Tutorial;
 
@@ -9,7 +8,7 @@ namespace Quillmarrow.Screens.Tutorial;
 /// </summary>
 public static class TutorialTables
 {
-    private const string MapTutorialsTable = "TutorialsMap";
+    internal const string MapTutorialsTable = "TutorialsMap";
 
     extension(ConnectDB)
     {
@@ -21,13 +20,7 @@ public static class TutorialTables
         }
     }
 
-#pragma warning disable CA2255 // registers the tutorials' tables into the menu's and the hospitals' lists of tables
-    [ModuleInitializer]
-    internal static void Register()
-    {
-        GameTables.Menu.Add(MapTutorialsTable, () => ConnectDB.LoadTutorial(GameSetting.IDWorldMap));
-        GameTables.Hospital.Add(ConnectDB.TableTutorialsName, idHospital => TutorialManage.TutorialGamePlay =
-            ConnectDB.LoadTable<List<DataTutorialGamePlay>>(ConnectDB.TableTutorialsName + idHospital.ToString(CultureInfo.InvariantCulture)) ?? []);
-    }
-#pragma warning restore CA2255
+    /// <summary>A hospital's level tutorials ("Tutorials" + hospital), read with the hospital's level tables.</summary>
+    internal static void LoadLevelTutorials(int idHospital) => TutorialManage.TutorialGamePlay =
+        ConnectDB.LoadTable<List<DataTutorialGamePlay>>(ConnectDB.TableTutorialsName + idHospital.ToString(CultureInfo.InvariantCulture)) ?? [];
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.DailyReward;
 
@@ -11,9 +10,4 @@ public static class DailyRewardTables
     {
         public TableDailyBonus? tableDailyBonus => config.FeatureTable<TableDailyBonus>(TableDailyBonus.TableName);
     }
-
-#pragma warning disable CA2255 // registers the daily bonus table into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep((TableDailyBonus.TableName, TableDailyBonus.LoadLocalCfg));
-#pragma warning restore CA2255
 }

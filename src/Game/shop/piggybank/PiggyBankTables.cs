@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.PiggyBank;
 
@@ -11,9 +10,4 @@ public static class PiggyBankTables
     {
         public TablePiggyBank? tablePiggyBank => config.FeatureTable<TablePiggyBank>(TablePiggyBank.TableName);
     }
-
-#pragma warning disable CA2255 // registers the piggy bank table into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep((TablePiggyBank.TableName, () => TablePiggyBank.LoadLocalCfg(DataManager.GetInstance()?.dataModel.iap.UserType ?? "")));
-#pragma warning restore CA2255
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.Store;
 
@@ -11,9 +10,4 @@ public static class StoreTables
     {
         public TableStore? tableStore => config.FeatureTable<TableStore>(TableStore.TableName);
     }
-
-#pragma warning disable CA2255 // registers the store table into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep((TableStore.TableName, TableStore.LoadLocalCfg));
-#pragma warning restore CA2255
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Shop.WelcomeBack;
@@ -8,10 +7,4 @@ namespace Quillmarrow.Shop.WelcomeBack;
 [JsonSerializable(typeof(TableItemGoalTaskWCB))]
 [JsonSerializable(typeof(TableItemWCB))]
 [JsonSerializable(typeof(TableRewardWCB))]
-internal sealed partial class WelcomeBackJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
-    [ModuleInitializer]
-    internal static void Register() => GameJsonContext.Register(Default);
-#pragma warning restore CA2255
-}
+internal sealed partial class WelcomeBackJsonContext : JsonSerializerContext;

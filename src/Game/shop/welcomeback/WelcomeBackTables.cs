@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.WelcomeBack;
 
@@ -13,12 +12,4 @@ public static class WelcomeBackTables
         public TableItemGoalTaskWCB? tableItemGoalTaskWCB => config.FeatureTable<TableItemGoalTaskWCB>(TableItemGoalTaskWCB.TableName);
         public TableRewardWCB? tableRewardWCB => config.FeatureTable<TableRewardWCB>(TableRewardWCB.TableName);
     }
-
-#pragma warning disable CA2255 // registers the welcome-back programme's tables into the configuration holder's list
-    [ModuleInitializer]
-    internal static void Register() => GameTables.Config.Keep(
-        (TableItemWCB.TableName, TableItemWCB.LoadLocalCfg),
-        (TableItemGoalTaskWCB.TableName, TableItemGoalTaskWCB.LoadLocalCfg),
-        (TableRewardWCB.TableName, TableRewardWCB.LoadLocalCfg));
-#pragma warning restore CA2255
 }

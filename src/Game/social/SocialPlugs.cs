@@ -1,11 +1,11 @@
+#pragma warning disable CA2255 // fills the core's slots with the teams' part, for every host that loads the game
 using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Social;
 
-/// <summary>Hands the server link the result classes of the team requests' replies.</summary>
-internal static class SocialServerLink
+/// <summary>Plugs the teams into the core: the result classes of the team requests' replies.</summary>
+internal static class SocialPlugs
 {
-#pragma warning disable CA2255 // registers this feature's part of the server link into the core's slots, for every host that loads the game
     [ModuleInitializer]
     internal static void Register()
     {
@@ -22,5 +22,4 @@ internal static class SocialServerLink
         ServerReplies.Register("team_top_country", APITeamTopCountryResult._Parse);
         ServerReplies.Register("User_get_rank_team", APIGetRankTeamResult._Parse);
     }
-#pragma warning restore CA2255
 }

@@ -1,10 +1,10 @@
-#pragma warning disable CA2255 // registers this feature's steps of the day's reset into the core's slots
+#pragma warning disable CA2255 // fills the core's slots with the packs' part, for every host that loads the game
 using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>The packs' steps of the day's reset: each pack's daily offer starts over.</summary>
-internal static class PacksNewDay
+/// <summary>Plugs the packs into the core: their day steps, in which each pack's daily offer starts over.</summary>
+internal static class PacksPlugs
 {
     [ModuleInitializer]
     internal static void Register()

@@ -1,11 +1,11 @@
+#pragma warning disable CA2255 // fills the core's slots with the mailbox's part, for every host that loads the game
 using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Mail;
 
-/// <summary>Hands the server link the result classes of the mailbox requests' replies.</summary>
-internal static class MailServerLink
+/// <summary>Plugs the mailbox into the core: the result classes of its requests' replies.</summary>
+internal static class MailPlugs
 {
-#pragma warning disable CA2255 // registers this feature's part of the server link into the core's slots, for every host that loads the game
     [ModuleInitializer]
     internal static void Register()
     {
@@ -14,5 +14,4 @@ internal static class MailServerLink
         ServerReplies.Register("email_user_claim_gift", APIUserClaimGiftResult._Parse);
         ServerReplies.Register("email_user_check_has_mail", APIHasMailResult._Parse);
     }
-#pragma warning restore CA2255
 }

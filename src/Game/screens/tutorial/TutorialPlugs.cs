@@ -1,0 +1,17 @@
+#pragma warning disable CA2255 // fills the core's slots with the tutorials' part, for every host that loads the game
+using System.Runtime.CompilerServices;
+
+namespace Quillmarrow.Screens.Tutorial;
+
+/// <summary>Plugs the tutorials into the core: their JSON types, their stop when the player is asked which data to keep, and their tables.</summary>
+internal static class TutorialPlugs
+{
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GameJsonContext.Register(TutorialJsonContext.Default);
+        DataChoiceHooks.PlayerAsked += () => TutorialManage.Instance?.StopTutorial();
+        GameTables.Menu.Add(TutorialTables.MapTutorialsTable, () => ConnectDB.LoadTutorial(GameSetting.IDWorldMap));
+        GameTables.Hospital.Add(ConnectDB.TableTutorialsName, TutorialTables.LoadLevelTutorials);
+    }
+}
