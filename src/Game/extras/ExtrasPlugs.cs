@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Extras;
 
-/// <summary>Plugs the extras into the core: their JSON types, the configuration holder's tables and the menu's outfits.</summary>
+/// <summary>Plugs the extras into the core: their JSON types, the configuration holder's tables, the menu's outfits and, while a mini-game level plays, windows that close without their sound.</summary>
 internal static class ExtrasPlugs
 {
     [ModuleInitializer]
@@ -15,5 +15,6 @@ internal static class ExtrasPlugs
             (TableFashionConfigReward.TableName, TableFashionConfigReward.LoadLocalCfg),
             (TableItemMiniGame.TableName, TableItemMiniGame.LoadLocalCfg));
         GameTables.Menu.Add(ExtrasTables.FashionTable, ExtrasTables.LoadFashionOnce);
+        PopupService.MuteCloseSoundWhile(static () => MiniGameLevel.Instance is not null);
     }
 }
