@@ -2,7 +2,9 @@ using Quillmarrow.Events.Endless;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Events.SeasonPass;
+using Quillmarrow.Map;
 using Quillmarrow.Screens.Offers;
+using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.Shop.WelcomeBack;
@@ -32,6 +34,26 @@ public class TestSeamsTests
         ["remove-ads button"] = (() => PacksTestSeams.noAdsCanShowButton = Yes, () => PacksTestSeams.noAdsCanShowButton is not null),
         ["remove-ads popup"] = (() => PacksTestSeams.noAdsCanAutoShowPopup = Yes, () => PacksTestSeams.noAdsCanAutoShowPopup is not null),
         ["don't give up popup"] = (() => OffersTestSeams.dontGiveUpCanAutoShowPopup = Yes, () => OffersTestSeams.dontGiveUpCanAutoShowPopup is not null),
+        ["great deals popup"] = (() => PacksTestSeams.greatDealsCanAutoShowPopup = Yes, () => PacksTestSeams.greatDealsCanAutoShowPopup is not null),
+        ["starter pack popup"] = (() => PacksTestSeams.starterPackCanAutoShowPopup = Yes, () => PacksTestSeams.starterPackCanAutoShowPopup is not null),
+        ["special offer popup"] = (() => PacksTestSeams.specialOfferCanAutoShowPopup = Yes, () => PacksTestSeams.specialOfferCanAutoShowPopup is not null),
+        ["new beginning button"] = (() => PacksTestSeams.newBeginningCanShowButton = Yes, () => PacksTestSeams.newBeginningCanShowButton is not null),
+        ["new beginning popup"] = (() => PacksTestSeams.newBeginningCanAutoShowPopup = Yes, () => PacksTestSeams.newBeginningCanAutoShowPopup is not null),
+        ["piggy bank button"] = (() => PiggyBankTestSeams.canShowButton = Yes, () => PiggyBankTestSeams.canShowButton is not null),
+        ["piggy bank popup"] = (() => PiggyBankTestSeams.canAutoShowPopup = Yes, () => PiggyBankTestSeams.canAutoShowPopup is not null),
+        ["daily reward button"] = (() => DailyRewardTestSeams.canShowButton = Yes, () => DailyRewardTestSeams.canShowButton is not null),
+        ["daily reward ads"] = (() => DailyRewardTestSeams.canWatchAds = Yes, () => DailyRewardTestSeams.canWatchAds is not null),
+        ["season pass reward"] = (() => SeasonPassTestSeams.canClaimReward = Yes, () => SeasonPassTestSeams.canClaimReward is not null),
+        ["season pass intro"] = (() => SeasonPassTestSeams.canShowIntro = Yes, () => SeasonPassTestSeams.canShowIntro is not null),
+        ["endless screen by itself"] = (() => EndlessTestSeams.canAutoShow = Yes, () => EndlessTestSeams.canAutoShow is not null),
+        ["race without points"] = (() => RacingTestSeams.checkNonePoint = Yes, () => RacingTestSeams.checkNonePoint is not null),
+        ["race by itself"] = (() => RacingTestSeams.canShowEventPopup = Yes, () => RacingTestSeams.canShowEventPopup is not null),
+        ["race leaderboard"] = (() => RacingTestSeams.leaderBoard = () => [], () => RacingTestSeams.leaderBoard is not null),
+        ["race final leaderboard"] = (() => RacingTestSeams.leaderBoardFinal = () => [], () => RacingTestSeams.leaderBoardFinal is not null),
+        ["mysterious gift"] = (() => OffersTestSeams.mysteriousGiftCanAutoShowPopup = Yes, () => OffersTestSeams.mysteriousGiftCanAutoShowPopup is not null),
+        ["rating"] = (() => OffersTestSeams.rateCanAutoShowPopup = Yes, () => OffersTestSeams.rateCanAutoShowPopup is not null),
+        ["achievements button"] = (() => MapTestSeams.achievementCanShowButton = Yes, () => MapTestSeams.achievementCanShowButton is not null),
+        ["achievements reward"] = (() => MapTestSeams.achievementCanClaim = Yes, () => MapTestSeams.achievementCanClaim is not null),
     };
 
     public static TheoryData<string> Names => [.. Seams.Keys];

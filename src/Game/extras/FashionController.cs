@@ -14,6 +14,9 @@ public sealed class FashionController : PopWindowsBase
         guard.Take(this);
     }
 
+    /// <summary>Whether fashion is open to the player: switched on and the level has reached its unlock level.</summary>
+    public static bool CheckOpenFashion() => GameSetting.Open_Fashion != 0 && GameData.OnGetLevel() >= GameSetting.LevelUnlock_Fashion;
+
     /// <summary>The purchase-done panel.</summary>
     public SceneObject? objBuyDone;
 

@@ -8,6 +8,9 @@ public sealed class MiniGameLevel : PopWindowsBase
     /// <summary>The mini-game level list while it exists; none once its object is destroyed.</summary>
     public static MiniGameLevel? Instance => guard.Current;
 
+    /// <summary>The list's level entries; none until the list is built.</summary>
+    public readonly List<SceneObject> lstItemLevel = [];
+
     protected override void OnCreated()
     {
         base.OnCreated();

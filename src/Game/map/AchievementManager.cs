@@ -13,6 +13,20 @@ public static class AchievementManager
 
     static AchievementManager() => EngineRuntime.Starting += calls.Clear;
 
+    /// <summary>Whether the map shows the achievements' button; hidden until the screen is built, unless a test says otherwise.</summary>
+    public static bool CanShowButton()
+    {
+        Record(nameof(CanShowButton));
+        return MapTestSeams.achievementCanShowButton?.Invoke() ?? false;
+    }
+
+    /// <summary>Whether an achievement's reward waits (the button's notice); none until the screen is built, unless a test says otherwise.</summary>
+    public static bool CanClaimAchievement()
+    {
+        Record(nameof(CanClaimAchievement));
+        return MapTestSeams.achievementCanClaim?.Invoke() ?? false;
+    }
+
     /// <summary>Announces an achievement whose score reached its next level.</summary>
     public static void CheckShowNoti(ModelAchievementData modelData) => Record("CheckShowNoti " + modelData.ID.ToString(CultureInfo.InvariantCulture));
 

@@ -50,6 +50,11 @@ public static class PopupTemplates
         [nameof(NoAdsController)] = o => o.AddComponent<NoAdsController>(),
         [nameof(SpecialOfferController)] = o => o.AddComponent<SpecialOfferController>(),
         [nameof(StarterPackController)] = o => o.AddComponent<StarterPackController>(),
+        [nameof(PiggyBankController)] = o => o.AddComponent<PiggyBankController>(),
+        [nameof(GreatDealsController)] = o => o.AddComponent<GreatDealsController>(),
+        [nameof(NewBeginningController)] = o => o.AddComponent<NewBeginningController>(),
+        [nameof(SpeedUpPackController)] = o => o.AddComponent<SpeedUpPackController>(),
+        [nameof(SummerKickoffPackController)] = o => o.AddComponent<SummerKickoffPackController>(),
         [nameof(UIRewardBox)] = o =>
         {
             o.AddComponent<UIRewardBox>();

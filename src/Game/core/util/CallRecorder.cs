@@ -9,7 +9,17 @@ namespace Quillmarrow.Core.Util;
 /// </summary>
 public sealed class CallRecorder : IReadOnlyList<string>
 {
+    /// <summary>Calls kept by a stand-in the map asks every second (a countdown, a button check).</summary>
+    public const int PolledKept = 64;
+
     private readonly List<string> calls = [];
+    private readonly int kept;
+
+    /// <summary>A recorder that keeps every call.</summary>
+    public CallRecorder() : this(int.MaxValue) { }
+
+    /// <summary>A recorder that keeps only the latest <paramref name="kept"/> calls: one asked every second would otherwise grow all session.</summary>
+    public CallRecorder(int kept) => this.kept = Math.Max(1, kept);
 
     /// <summary>Whether every recorder keeps what it is given; off in the game, on in the tests.</summary>
     public static bool Recording { get; set; }
@@ -21,7 +31,9 @@ public sealed class CallRecorder : IReadOnlyList<string>
     /// <summary>Keeps <paramref name="call"/> while recording is on; otherwise does nothing.</summary>
     public void Add(string call)
     {
-        if (Recording) calls.Add(call);
+        if (!Recording) return;
+        if (calls.Count >= kept) calls.RemoveAt(0);
+        calls.Add(call);
     }
 
     public void Clear() => calls.Clear();

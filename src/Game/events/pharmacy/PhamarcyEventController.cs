@@ -3,8 +3,8 @@ namespace Quillmarrow.Events.Pharmacy;
 /// <summary>Stand-in: the pharmacy event. It records the calls it gets and keeps what the server says of this week's pharmacy event.</summary>
 public static class PhamarcyEventController
 {
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     /// <summary>Set by a test to give the event a closing time (seconds left); null: no closing time is kept.</summary>
     public static Func<int>? timeCloseEvent;
@@ -34,7 +34,17 @@ public static class PhamarcyEventController
     }
 
     /// <summary>Seconds until this week's pharmacy event closes; -1 while no closing time is kept.</summary>
-    public static int GetTimeCloseEvent() => timeCloseEvent?.Invoke() ?? -1;
+    public static int GetTimeCloseEvent()
+    {
+        calls.Add(nameof(GetTimeCloseEvent));
+        return timeCloseEvent?.Invoke() ?? -1;
+    }
+
+    /// <summary>Works out this week's reset time of the event; recorded until the event is built.</summary>
+    public static void GetTimeReset() => calls.Add(nameof(GetTimeReset));
+
+    /// <summary>Works out when this week's event closes; recorded until the event is built.</summary>
+    public static void GetTimeClose() => calls.Add(nameof(GetTimeClose));
 
     /// <summary>Weekly reset of the pharmacy event, on Mondays.</summary>
     public static void ResetDataEvent() => calls.Add("ResetDataEvent");

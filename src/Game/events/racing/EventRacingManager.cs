@@ -9,8 +9,8 @@ namespace Quillmarrow.Events.Racing;
 /// </summary>
 public static class EventRacingManager
 {
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     /// <summary>True once the current race has been read from a reply; a data choice clears it so it is read again.</summary>
     public static bool isLoadEventDone;
@@ -23,6 +23,27 @@ public static class EventRacingManager
 
     /// <summary>The kind of the current race (1 to 4): only points of that kind count.</summary>
     public static int IDEvent = 1;
+
+    /// <summary>1 once the race's intro was shown; a test sets it until the intro is built.</summary>
+    public static int FirstTimeShowIntro;
+
+    /// <summary>1 once the player saw the running leaderboard; a test sets it until the leaderboard is built.</summary>
+    public static int JoinEventLeaderBoard;
+
+    /// <summary>How many of the race's milestone chests were claimed (0 to 3); a test sets it until the chests are built.</summary>
+    public static int ClaimState;
+
+    /// <summary>The rank of a rank reward waiting to be shown; null while none waits.</summary>
+    public static int? itemRanking;
+
+    /// <summary>Until when a finished race's result is shown ("yyyy/MM/dd HH:mm:ss"); empty while none is kept.</summary>
+    public static string TimeShowTo = "";
+
+    /// <summary>The rows of the last leaderboard received, by player name; empty until one arrives.</summary>
+    public static readonly List<string> ListItemLeaderBoard = [];
+
+    /// <summary>The score the race's three milestone chests need; a test sets them until the goal table's rows are read.</summary>
+    public static readonly EventRacingGoal goal = new();
 
     private static int raceId;
     private static string timeEnd = "";
@@ -51,6 +72,43 @@ public static class EventRacingManager
     {
         calls.Add(nameof(GetData));
         APIServerManager.Instance?.SendPostAPI(new APIEventRacingGetCurrent(), OnRace, null);
+    }
+
+    /// <summary>Asks for the rank shown on the map's race button; recorded until the leaderboard is built.</summary>
+    public static void GetRankButton() => calls.Add(nameof(GetRankButton));
+
+    /// <summary>The player joined the race but has no points yet (the button then shows without a rank); a test may say so.</summary>
+    public static bool CheckNonePoint()
+    {
+        calls.Add(nameof(CheckNonePoint));
+        return RacingTestSeams.checkNonePoint?.Invoke() ?? false;
+    }
+
+    /// <summary>Whether the map may open the race by itself; never until the race's screens are built, unless a test says otherwise.</summary>
+    public static bool CanShowEventPopup()
+    {
+        calls.Add(nameof(CanShowEventPopup));
+        return RacingTestSeams.canShowEventPopup?.Invoke() ?? false;
+    }
+
+    /// <summary>The race's milestone goals.</summary>
+    public static EventRacingGoal GetGoalData() => goal;
+
+    /// <summary>
+    /// Fetches the running leaderboard of race <paramref name="id"/>; <paramref name="onLoaded"/> runs when it arrives.
+    /// It arrives only when a test answers (with the rows it sets); until the leaderboard is built none does.
+    /// </summary>
+    public static void GetLeaderBoard(int id, Action? onLoaded)
+    {
+        calls.Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(GetLeaderBoard)} {id}"));
+        Answer(RacingTestSeams.leaderBoard, onLoaded);
+    }
+
+    /// <summary>Fetches the finished race's final leaderboard; <paramref name="onLoaded"/> runs when a test answers.</summary>
+    public static void GetLeaderBoardFinal(Action? onLoaded)
+    {
+        calls.Add(nameof(GetLeaderBoardFinal));
+        Answer(RacingTestSeams.leaderBoardFinal, onLoaded);
     }
 
     /// <summary>Adds to the level's racing points while a race of that kind is kept; they reach the race at the win.</summary>
@@ -119,6 +177,14 @@ public static class EventRacingManager
         }
     }
 
+    private static void Answer(Func<IReadOnlyList<string>?>? reply, Action? onLoaded)
+    {
+        if (reply?.Invoke() is not { } rows) return;
+        ListItemLeaderBoard.Clear();
+        ListItemLeaderBoard.AddRange(rows);
+        onLoaded?.Invoke();
+    }
+
     private static void OnClaim(APIResultBase result)
     {
         if (result.IsSucessRequest()) claimBoxRankTop = 1;
@@ -131,5 +197,8 @@ public static class EventRacingManager
         (raceId, timeEnd, stored, score, claimBoxRankTop) = (0, "", 0, 0, 0);
         (JoinEvent, IDEvent) = (0, 1);
         LastRaceData = "";
+        (FirstTimeShowIntro, JoinEventLeaderBoard, ClaimState, itemRanking, TimeShowTo) = (0, 0, 0, null, "");
+        ListItemLeaderBoard.Clear();
+        (goal.Milestones_1, goal.Milestones_2, goal.Milestones_3) = (0, 0, 0);
     }
 }

@@ -5,14 +5,20 @@ public static class SeasonPassManager
 {
     private const string KeyIDSSP = "IDSSP";   // stored on players' devices: never rename or reuse
 
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     /// <summary>A won level raised the pass's rank: the map shows the pass by itself.</summary>
     public static bool canAutoShow;
 
-    /// <summary>Set by a test to give the pass a closing time (seconds left); null: no closing time is kept.</summary>
+    /// <summary>Set by a test to give the pass a closing time (seconds left); null: the seconds to <see cref="Time"/>.</summary>
     public static Func<int>? timeCountDown;
+
+    /// <summary>When the running pass ends ("yyyy/MM/dd HH:mm:ss", as the server sends it); empty while none is kept.</summary>
+    public static string Time = "";
+
+    /// <summary>Seconds before the pass's end from which the speed-up pack is offered; 0 until the pass's rows are read.</summary>
+    public static int UnlockBonusPoint;
 
     static SeasonPassManager() => EngineRuntime.Starting += () =>
     {
@@ -20,6 +26,8 @@ public static class SeasonPassManager
         LastConfigData = "";
         canAutoShow = false;
         timeCountDown = null;
+        Time = "";
+        UnlockBonusPoint = 0;
     };
 
     /// <summary>Whether the pass's button may show: off until the pass is built, unless a test says otherwise.</summary>
@@ -32,8 +40,34 @@ public static class SeasonPassManager
     /// <summary>The data of the last successful season-pass reply, as the server sent it.</summary>
     public static string LastConfigData { get; private set; } = "";
 
-    /// <summary>Seconds until the season pass closes; -1 while no closing time is kept.</summary>
-    public static int GetTimeCountDown() => timeCountDown?.Invoke() ?? -1;
+    /// <summary>Seconds until the season pass closes (to <see cref="Time"/>); -1 while none is kept or it reads as no date.</summary>
+    public static int GetTimeCountDown()
+    {
+        calls.Add(nameof(GetTimeCountDown));
+        if (timeCountDown is not null) return timeCountDown();
+        return DateTimeUtils.TryParseExactFormat(Time, out var end) ? (int)(end - TimeUtils.GetStableServerTime()).TotalSeconds : -1;
+    }
+
+    /// <summary>Whether a pass reward waits to be claimed (the map button's notice); none until the pass is built, unless a test says otherwise.</summary>
+    public static bool CanClaimReward()
+    {
+        calls.Add(nameof(CanClaimReward));
+        return SeasonPassTestSeams.canClaimReward?.Invoke() ?? false;
+    }
+
+    /// <summary>Whether the pass's intro is due on the map; never until the pass is built, unless a test says otherwise.</summary>
+    public static bool CanShowIntro()
+    {
+        calls.Add(nameof(CanShowIntro));
+        return SeasonPassTestSeams.canShowIntro?.Invoke() ?? false;
+    }
+
+    /// <summary>Whether the map shows the pass by itself: a won level raised its rank (<see cref="canAutoShow"/>) and its button may show.</summary>
+    public static bool CanAutoShowPopup()
+    {
+        calls.Add(nameof(CanAutoShowPopup));
+        return canAutoShow && CanShowButton();
+    }
 
     /// <summary>Asks the server for the season pass's configuration.</summary>
     public static void GetDataSSP()

@@ -38,8 +38,17 @@ public sealed class TutorialManage : Component
         guard.Take(this);
     }
 
-    /// <summary>Starts the scene's tutorial of this level; until the steps are built none runs.</summary>
-    public void InitStepTutorial(bool isMap, int typeShow, Action? FinshCallBack) { }
+    /// <summary>
+    /// Starts the scene's tutorial of this level and runs <paramref name="FinshCallBack"/> when it ends; until the
+    /// steps are built none runs, so the callback runs at once and whatever waits on it (the map's greetings) goes on.
+    /// </summary>
+    public void InitStepTutorial(bool isMap, int typeShow, Action? FinshCallBack) => FinshCallBack?.Invoke();
+
+    /// <summary>
+    /// Starts the map tutorial saved under <paramref name="KeyTut"/> and runs <paramref name="FinishCallBack"/> when it
+    /// ends; until the steps are built none runs, so the callback runs at once.
+    /// </summary>
+    public void InitStepTutorialMap(string KeyTut, bool isMap, int typeShow, Action? FinishCallBack) => FinishCallBack?.Invoke();
 
     /// <summary>True once the tutorial saved under <paramref name="key"/> is done (a non-zero flag of the "tutorial" category).</summary>
     public static bool HasTutorial(string key) => DataManager.GetDataModel().tutorial.GetInt(key, 0) != 0;

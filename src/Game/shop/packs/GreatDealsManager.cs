@@ -3,8 +3,8 @@ namespace Quillmarrow.Shop.Packs;
 /// <summary>Stand-in: the great-deals offer. It records the calls it gets.</summary>
 public static class GreatDealsManager
 {
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     static GreatDealsManager() => EngineRuntime.Starting += () =>
     {
@@ -16,6 +16,20 @@ public static class GreatDealsManager
     {
         calls.Add(nameof(CanShowButton));
         return PacksTestSeams.greatDealsCanShowButton?.Invoke() ?? false;
+    }
+
+    /// <summary>Seconds left of the offer: to the saved end time "GreatDeals_time"; -1 when none is saved or it reads as no date.</summary>
+    public static int GetTimeCountDown()
+    {
+        calls.Add(nameof(GetTimeCountDown));
+        return OfferTime.SecondsLeft("GreatDeals_time");
+    }
+
+    /// <summary>Whether the offer's popup is due now; never until the offer is built, unless a test says otherwise.</summary>
+    public static bool CanAutoShowPopup()
+    {
+        calls.Add(nameof(CanAutoShowPopup));
+        return PacksTestSeams.greatDealsCanAutoShowPopup?.Invoke() ?? false;
     }
 
     /// <summary>Daily reset of the great deals.</summary>

@@ -3,8 +3,8 @@ namespace Quillmarrow.Shop.Packs;
 /// <summary>Stand-in: the new-beginning offer. It records the calls it gets.</summary>
 public static class NewBeginningManager
 {
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     static NewBeginningManager() => EngineRuntime.Starting += () =>
     {
@@ -16,6 +16,27 @@ public static class NewBeginningManager
     {
         calls.Add(nameof(IsEndTimeCountDown));
         return PacksTestSeams.newBeginningIsEndTimeCountDown?.Invoke() ?? false;
+    }
+
+    /// <summary>Whether the offer's button may show; off until the offer is built, unless a test says otherwise.</summary>
+    public static bool CanShowButton()
+    {
+        calls.Add(nameof(CanShowButton));
+        return PacksTestSeams.newBeginningCanShowButton?.Invoke() ?? false;
+    }
+
+    /// <summary>Seconds left of the offer: to the saved end time "NewBeginning_time"; -1 when none is saved or it reads as no date.</summary>
+    public static int GetTimeCountDown()
+    {
+        calls.Add(nameof(GetTimeCountDown));
+        return OfferTime.SecondsLeft("NewBeginning_time");
+    }
+
+    /// <summary>Whether the offer's popup is due now; never until the offer is built, unless a test says otherwise.</summary>
+    public static bool CanAutoShowPopup()
+    {
+        calls.Add(nameof(CanAutoShowPopup));
+        return PacksTestSeams.newBeginningCanAutoShowPopup?.Invoke() ?? false;
     }
 
     /// <summary>Daily renewal of the new-beginning offer.</summary>

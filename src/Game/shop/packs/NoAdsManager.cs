@@ -16,8 +16,8 @@ public static class NoAdsManager
     /// <summary>The rows of the packs the great-deals offer treats as no-ads packs.</summary>
     private static readonly int[] PackageRows = [45, 46, 47];
 
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     static NoAdsManager() => EngineRuntime.Starting += () =>
     {

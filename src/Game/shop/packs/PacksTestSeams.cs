@@ -24,6 +24,21 @@ internal static class PacksTestSeams
     /// <summary>The remove-ads offer: set by a test to let the offer's popup show itself; null keeps it away.</summary>
     internal static Func<bool>? noAdsCanAutoShowPopup;
 
+    /// <summary>The great deals: set by a test to let the offer's popup show itself; null: never.</summary>
+    internal static Func<bool>? greatDealsCanAutoShowPopup;
+
+    /// <summary>The starter pack: set by a test to let the pack's popup show itself; null: never.</summary>
+    internal static Func<bool>? starterPackCanAutoShowPopup;
+
+    /// <summary>The special offer: set by a test to let the offer's popup show itself; null: never.</summary>
+    internal static Func<bool>? specialOfferCanAutoShowPopup;
+
+    /// <summary>The new-beginning offer: set by a test to show the offer's button; null: never.</summary>
+    internal static Func<bool>? newBeginningCanShowButton;
+
+    /// <summary>The new-beginning offer: set by a test to let the offer's popup show itself; null: never.</summary>
+    internal static Func<bool>? newBeginningCanAutoShowPopup;
+
     // each new game starts with every seam clear: the first seam a test sets hooks the clearing in
     static PacksTestSeams() => EngineRuntime.Starting += () =>
     {
@@ -34,5 +49,10 @@ internal static class PacksTestSeams
         starterPackCanShowButton = null;
         noAdsCanShowButton = null;
         noAdsCanAutoShowPopup = null;
+        greatDealsCanAutoShowPopup = null;
+        starterPackCanAutoShowPopup = null;
+        specialOfferCanAutoShowPopup = null;
+        newBeginningCanShowButton = null;
+        newBeginningCanAutoShowPopup = null;
     };
 }

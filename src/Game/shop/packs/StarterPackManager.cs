@@ -3,8 +3,8 @@ namespace Quillmarrow.Shop.Packs;
 /// <summary>Stand-in: the starter pack offer. It records the calls it gets.</summary>
 public static class StarterPackManager
 {
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     static StarterPackManager() => EngineRuntime.Starting += () =>
     {
@@ -20,6 +20,20 @@ public static class StarterPackManager
 
     /// <summary>Clears the pack's offer time so it starts again later.</summary>
     public static void ResetTime() => calls.Add(nameof(ResetTime));
+
+    /// <summary>Seconds left of the offer: to the saved end time "StarterPack_time"; -1 when none is saved or it reads as no date.</summary>
+    public static int GetTimeCountDown()
+    {
+        calls.Add(nameof(GetTimeCountDown));
+        return OfferTime.SecondsLeft("StarterPack_time");
+    }
+
+    /// <summary>Whether the offer's popup is due now; never until the offer is built, unless a test says otherwise.</summary>
+    public static bool CanAutoShowPopup()
+    {
+        calls.Add(nameof(CanAutoShowPopup));
+        return PacksTestSeams.starterPackCanAutoShowPopup?.Invoke() ?? false;
+    }
 
     /// <summary>Daily reset of the starter pack's purchase and display flags.</summary>
     public static void ResetData() => calls.Add("ResetData");

@@ -3,8 +3,8 @@ namespace Quillmarrow.Shop.WelcomeBack;
 /// <summary>Stand-in: the welcome-back programme. It records the calls it gets.</summary>
 public static class WelcomeBackController
 {
-    /// <summary>Every call this game, by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
+    public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     static WelcomeBackController() => EngineRuntime.Starting += () =>
     {
@@ -16,6 +16,14 @@ public static class WelcomeBackController
     {
         calls.Add(nameof(CheckShowWelcomBack));
         return WelcomeBackTestSeams.checkShowWelcomBack?.Invoke() ?? false;
+    }
+
+    /// <summary>Seconds to the end of the programme's third day ("TimeCloseD3"); -1 when none is saved or it reads as no date.</summary>
+    public static int GetTimeCountDown()
+    {
+        calls.Add(nameof(GetTimeCountDown));
+        var end = DataManager.GetDataModel().welcomeBack.TimeCloseD3;
+        return DateTimeUtils.TryParseExactFormat(end, out var t) ? (int)(t - TimeUtils.GetStableServerTime()).TotalSeconds : -1;
     }
 
     /// <summary>Clears the welcome-back bonuses whose time has run out.</summary>

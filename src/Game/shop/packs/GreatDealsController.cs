@@ -1,0 +1,9 @@
+namespace Quillmarrow.Shop.Packs;
+
+/// <summary>Stand-in: the great deals's popup, a titled card that closes, carrying where it was opened from.</summary>
+public sealed class GreatDealsController : PopWindowsBase
+{
+    /// <summary>Where the popup was opened (reported with a purchase) and how.</summary>
+    public string locationInit = "";
+    public TYPE_POPUP typeShow;
+}
