@@ -1,13 +1,13 @@
 using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
-using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;
 using Quillmarrow.Engine;
 using Quillmarrow.Mail;
 using Quillmarrow.Map;
 using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Server;
 using Quillmarrow.UI;
+using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;
 
 namespace Quillmarrow.Tests.Mail;
 
