@@ -40,6 +40,12 @@ public sealed class MapButtonController : Component
     /// <summary>The map's reward bubble is shown; the back key closes it first.</summary>
     public bool ishowBubbleReward;
 
+    /// <summary>The unread mail notice on the mail button, where the map's layout has one.</summary>
+    public SceneObject? imgNoticeMail;
+
+    /// <summary>The unread mails the server last counted; reading one in the mailbox lowers it.</summary>
+    public static int mailCount;
+
     /// <summary>
     /// Set when the play button's loading overlay takes the player into the level scene; the scene's boot clears it
     /// and leaves the level's start to the overlay's hide callback, so the goal popup opens once.
@@ -49,6 +55,7 @@ public sealed class MapButtonController : Component
     static MapButtonController() => EngineRuntime.Starting += () =>
     {
         isLoadingLevel = false;
+        mailCount = 0;
     };
 
     /// <summary>The map's button panel while it exists; none once its object is destroyed.</summary>
@@ -205,6 +212,12 @@ public sealed class MapButtonController : Component
     {
         AudioManager.PlaySoundClickBtn();
         UIController.Instance?.InitUIMapNavigation(onHideCallBack: onClose);
+    }
+
+    /// <summary>Hides the unread mail notice: every mail has been read.</summary>
+    public void HideNoticeMail()
+    {
+        if (imgNoticeMail.IsAlive()) imgNoticeMail.SetActive(false);
     }
 
     /// <summary>Hides the map's reward bubble.</summary>

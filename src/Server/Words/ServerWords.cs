@@ -1,5 +1,6 @@
 using Quillmarrow.Server.Events;
 using Quillmarrow.Server.Players;
+using Quillmarrow.Server.Social;
 
 namespace Quillmarrow.Server.Words;
 
@@ -18,5 +19,6 @@ internal static class ServerWords
         SyncDataWord.Register(words);
         ChangeProfileWord.Register(words, avatars);
         NoEventWords.Register(words);
+        NoMailNoTeamWords.Register(words);
     }
 }

@@ -23,6 +23,7 @@ using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.Shop.WelcomeBack;
+using Quillmarrow.Social;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Core.Util;
@@ -112,7 +113,9 @@ public sealed class GameJsonContextTests
         typeof(List<DeviceNotification.Scheduled>),
         typeof(List<PopupTemplates.PlaceholderRow>),
         typeof(Fashion),
-        typeof(ChangeProfileParam)
+        typeof(ChangeProfileParam),
+        typeof(Quillmarrow.Core.Events.TeamData),
+        typeof(List<MemberData>)
     ];
 
     [Theory, MemberData(nameof(GameTypes))]
@@ -131,7 +134,7 @@ public sealed class GameJsonContextTests
             typeof(DailyRewardJsonContext), typeof(EndlessJsonContext), typeof(ExtrasJsonContext), typeof(LevelJsonContext),
             typeof(MapJsonContext), typeof(OffersJsonContext), typeof(PauseJsonContext), typeof(PharmacyJsonContext), typeof(PiggyBankJsonContext),
             typeof(ProfileJsonContext), typeof(RacingJsonContext), typeof(SeasonPassJsonContext), typeof(ServicesJsonContext),
-            typeof(StoreJsonContext), typeof(TutorialJsonContext), typeof(UiJsonContext), typeof(WelcomeBackJsonContext),
+            typeof(SocialJsonContext), typeof(StoreJsonContext), typeof(TutorialJsonContext), typeof(UiJsonContext), typeof(WelcomeBackJsonContext),
         ];
         Assert.Same(GameJsonContext.Default, GameJsonContext.Described[0]);
         Assert.Equal(features.Select(t => t.Name).Order(), GameJsonContext.Described.Skip(1).Select(c => c.GetType().Name).Order());

@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
+
+namespace Quillmarrow.Social;
+
+/// <summary>JSON types of the team replies (a team record and its member list), described at build time and added to the game's.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(TeamData))]
+[JsonSerializable(typeof(List<MemberData>))]
+internal sealed partial class SocialJsonContext : JsonSerializerContext
+{
+#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
+    [ModuleInitializer]
+    internal static void Register() => GameJsonContext.Register(Default);
+#pragma warning restore CA2255
+}
