@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Social;
@@ -7,10 +6,4 @@ namespace Quillmarrow.Social;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(TeamData))]
 [JsonSerializable(typeof(List<MemberData>))]
-internal sealed partial class SocialJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // registers this feature's JSON types into the core's resolver
-    [ModuleInitializer]
-    internal static void Register() => GameJsonContext.Register(Default);
-#pragma warning restore CA2255
-}
+internal sealed partial class SocialJsonContext : JsonSerializerContext;

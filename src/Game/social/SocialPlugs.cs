@@ -3,12 +3,13 @@ using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Social;
 
-/// <summary>Plugs the teams into the core: the result classes of the team requests' replies.</summary>
+/// <summary>Plugs the teams into the core: the JSON types of the team records and the result classes of the team requests' replies.</summary>
 internal static class SocialPlugs
 {
     [ModuleInitializer]
     internal static void Register()
     {
+        GameJsonContext.Register(SocialJsonContext.Default);
         ServerReplies.Register("team_me", APITeamMeResult._Parse);
         ServerReplies.Register("team_get_info", APITeamGetInfoResult._Parse);
         ServerReplies.Register("team_join", APITeamJoinResult._Parse);
