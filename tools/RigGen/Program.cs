@@ -38,6 +38,7 @@ internal static class Program
         ScreensHud.All(o);
         ScreensWinLose.All(o);
         ScreensOffers.All(o);
+        ScreensMap.All(o);
         return o;
     }
 
