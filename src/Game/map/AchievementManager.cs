@@ -6,10 +6,10 @@ namespace Quillmarrow.Map;
 public static class AchievementManager
 {
     /// <summary>The latest calls this game (at most <see cref="KeptCalls"/>), by method name, in order.</summary>
-    public static readonly CallRecorder calls = [];
+    public static readonly CallRecorder calls = new(KeptCalls);
 
     /// <summary>Calls kept: a played second can change a score, so an unbounded list would grow all session.</summary>
-    public const int KeptCalls = 64;
+    public const int KeptCalls = CallRecorder.PolledKept;
 
     static AchievementManager() => EngineRuntime.Starting += calls.Clear;
 
@@ -30,9 +30,5 @@ public static class AchievementManager
     /// <summary>Announces an achievement whose score reached its next level.</summary>
     public static void CheckShowNoti(ModelAchievementData modelData) => Record("CheckShowNoti " + modelData.ID.ToString(CultureInfo.InvariantCulture));
 
-    private static void Record(string call)
-    {
-        if (calls.Count >= KeptCalls) calls.RemoveAt(0);
-        calls.Add(call);
-    }
+    private static void Record(string call) => calls.Add(call);
 }
