@@ -45,6 +45,7 @@ public sealed partial class MapButtonController
     public static readonly IReadOnlyList<string> RewardRowTerms = ["WB_Privilege1", "WB_Privilege3", "WB_Privilege2"];
 
     private const string TermParameter = "0";
+    private static readonly Vector2 BubblePivot = new(0f, 0.5f);      // the bubble's left edge, halfway up
     private const string AvatarsAtlasDir = "Sprites";
     private const string SvgExtension = ".svg";
 
@@ -332,14 +333,16 @@ public sealed partial class MapButtonController
     private static bool HasArt(Sprite sprite) =>
         File.Exists(Path.Combine(AppFolders.AssetsPath, AvatarsAtlasDir, sprite.Atlas, sprite.Name + SvgExtension));
 
-    // the bubble's lower-left corner just above the info button, so it opens beside the column without covering it
+    // the bubble opens raised beside its info button, over the map rather than over the column, so the button stays
+    // free to close it again
     private void PlaceBubble(SceneObject bubble)
     {
         if (btnInforRewardWCB?.SceneObject.GetComponent<RectTransform>() is not { } info) return;
         if (bubble.GetComponent<RectTransform>() is not { } box || bubble.Parent?.GetComponent<RectTransform>() is not { } space) return;
         var button = info.ScreenRect;
-        if (button.IsEmpty || !space.ScreenToLocal(button.Center, out var target)) return;
-        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
+        if (button.IsEmpty || !space.ScreenToLocal(new Vector2(button.Right, button.Center.Y), out var target)) return;
+        box.AnchorMin = box.AnchorMax = Vector2.Zero;
+        box.Pivot = BubblePivot;
         box.AnchoredPosition = Vector2.Zero;
         if (!space.ScreenToLocal(box.LocalToScreen(Vector2.Zero), out var origin)) return;
         box.AnchoredPosition = target - origin + new Vector2(0, BubbleRaise);

@@ -64,8 +64,9 @@ public class MapPanelWelcomeBackTests
         map.Host.Step();
         var bubble = buttons.objBubbleRewardWCB!.GetComponent<Quillmarrow.Engine.RectTransform>()!.ScreenRect;
         var info = buttons.btnInforRewardWCB!.SceneObject.GetComponent<Quillmarrow.Engine.RectTransform>()!.ScreenRect;
-        Assert.True(bubble.Bottom < info.Center.Y, "the bubble stands above the button's middle");
-        Assert.True(bubble.Left >= info.Left && bubble.Left <= info.Right, "the bubble starts over the button");
+        Assert.True(bubble.Center.Y < info.Center.Y, "the bubble stands raised above the button's middle");
+        Assert.True(bubble.Bottom > info.Top, "the bubble reaches down to the button");
+        Assert.InRange(bubble.Left, info.Right - 1f, info.Right + 1f);   // beside it: the button stays free to close it
         Assert.Equal([true, true, true], Rows(buttons).Select(r => r.Item1));
         Assert.Equal("+20% coins from every level", buttons.txtRewardWCb2!.Text);
 
