@@ -56,6 +56,8 @@ public sealed partial class MapController : Singleton<MapController>
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
+        // a panel tied to the map scene just replaced went with it at the end of the frame this map was built in
+        if (!MapButtonController.Instance.IsAlive()) ShowMapButtons();
         WorldmapController.Instance?.Init();
     }
 

@@ -1,11 +1,11 @@
 using Quillmarrow.Core.Ads;
+using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Audio;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Services;
 using Quillmarrow.Core.Tables;
-using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.Racing;
@@ -28,33 +28,8 @@ public class MapChainTests
 {
     private const string ThankYou = UIConstants.UIThankUpdate;
     private const string Notice = NotificationNotice.TemplatePath;
-    private const int MostGreetings = 12;
 
-    /// <summary>
-    /// Closes each greeting through its button as it opens (the thank-you gift through its claim) and returns their
-    /// paths in the order they came.
-    /// </summary>
-    private static List<string> Greetings(MapHost map)
-    {
-        var seen = new List<string>();
-        for (var i = 0; i < MostGreetings; i++)
-        {
-            map.Settle();
-            if (UIThankUpdate.Instance is { } thanks)
-            {
-                seen.Add(ThankYou);
-                thanks.btnClaim.Click();
-                map.Host.StepSeconds(3f);                    // the gifts land, and a second later it closes
-                continue;
-            }
-            var open = map.UI.uiPopupPool.FirstOrDefault(p => p.Value.IsAlive() && p.Value.SceneObject.ActiveSelf);
-            if (open.Value is null) break;
-            seen.Add(open.Key);
-            open.Value.btnClose!.Click();
-            map.Host.StepSeconds(1f);
-        }
-        return seen;
-    }
+    private static List<string> Greetings(MapHost map) => MapGreetings.CloseAll(map.Host);
 
     private static void Visit(MapHost map)
     {
