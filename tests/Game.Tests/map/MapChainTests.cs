@@ -14,7 +14,9 @@ using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services;
 using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Shop.WelcomeBack;
+using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
+using Quillmarrow.Tests.UI;
 using Quillmarrow.UI;
 using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;
 
@@ -90,6 +92,32 @@ public class MapChainTests
         Visit(map);
         Assert.Empty(Greetings(map));
         Assert.True(MapButtonController.canShowHand);
+    }
+
+    /// <summary>
+    /// A new player, after the first level, with the packaged tables and every feature still closed: the first visit
+    /// only points the hint hand at the play button; at the first decoration's level its choice greets the player,
+    /// and again at the next visit while it stays locked.
+    /// </summary>
+    [Fact]
+    public void A_new_player_s_first_visits_bring_the_hint_hand_then_the_first_decoration()
+    {
+        using var host = TestHost.Create();
+        DataUtils.SetString("world1_i", "{\"level\":2}");
+        MapLaunch.Offline(host);
+        host.Step(2);
+        Assert.Empty(MapGreetings.CloseAll(host));
+        Assert.True(MapButtonController.canShowHand);
+
+        foreach (var level in (int[])[3, 4])
+        {
+            DataManager.GetInstance()!.GetDataWorldmap(1).Level = level;
+            host.Scenes.LoadScene(SceneName.SCENE_MAP);
+            host.Step(3);
+            Assert.Equal(1, SelectOptionController.Instance?.idItem);
+            Assert.Equal([UIConstants.UISelectDecor], MapGreetings.CloseAll(host));
+            Assert.True(MapButtonController.canShowHand);
+        }
     }
 
     [Fact]
