@@ -1,13 +1,12 @@
 using System.Globalization;
 using Quillmarrow.UI.Effects;
-using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Map;
 
 /// <summary>
 /// Builds the world map scene as far as it goes for now: the current hospital's picture on the map's canvas (which
-/// marks the map's UI as up), the map's button panel with the play button, the map top bar, the map music and the
-/// popups that greet the player.
+/// marks the map's UI as up) and the map's controller, which shows the button panel and the top bar, starts the map
+/// music and greets the player.
 /// </summary>
 public static class SceneMapBuilder
 {
@@ -22,13 +21,8 @@ public static class SceneMapBuilder
         canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
         PlacePicture(canvas);
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
-        MapController.OnMapShown();
-        var ui = UIController.Place();
-        ui.InitUIMapButtons();
-        // placed while this scene is built, the services claim their instances once it is complete
-        (TopbarManager.Instance ?? ui.topbarManager)?.ShowTopbarMap(1);
-        AudioManager.PlayMusicMap();
-        new SceneObject(nameof(MapAutoShowChain)).AddComponent<MapAutoShowChain>();
+        UIController.Place();
+        new SceneObject(nameof(MapController)).AddComponent<MapController>();   // the panel, the top bar, the music and the greetings
     }
 
     /// <summary>

@@ -44,6 +44,14 @@ internal sealed class MapHost : IDisposable
 
     public static MapHost Create(int level, Action<MapHost>? before = null) => new(level, before);
 
+    /// <summary>The map after the player has closed every popup that greeted the visit.</summary>
+    public static MapHost Greeted(int level, Action<MapHost>? before = null)
+    {
+        var map = new MapHost(level, before);
+        MapGreetings.CloseAll(map.Host);
+        return map;
+    }
+
     /// <summary>Taps the play button.</summary>
     public void PressPlay() => Buttons.btnPlay!.Click();
 

@@ -44,6 +44,14 @@ internal sealed class MapOnlineHost : IDisposable
 
     public static MapOnlineHost Create(string url, int level, Action<LinkHost>? before = null) => new(url, level, before);
 
+    /// <summary>The map online after the player has closed every popup that greeted the visit.</summary>
+    public static MapOnlineHost Greeted(string url, int level, Action<LinkHost>? before = null)
+    {
+        var map = new MapOnlineHost(url, level, before);
+        MapGreetings.CloseAll(map.Host);
+        return map;
+    }
+
     /// <summary>Lets a popup's pop end, so its buttons can be used.</summary>
     public void Settle() => Link.Play(PopWindowsBase.PopSeconds + 0.05f);
 

@@ -21,7 +21,7 @@ public class MapPanelEntryTests
     public void The_profile_button_opens_the_editor_from_the_avatars_level_and_may_start_the_starter_packs_chain(
         int level, int showed, bool packShows, string? warning, string chain)
     {
-        using var map = MapHost.Create(level, m => m.Data.Model.iap.SetInt(MapButtonController.KeyStarterPackShowed, showed));
+        using var map = MapHost.Greeted(level, m => m.Data.Model.iap.SetInt(MapButtonController.KeyStarterPackShowed, showed));
         PacksTestSeams.starterPackCanShowButton = () => packShows;
         GameSetting.CurrentStepAutoStarterPack = "";
         WarningController.calls.Clear();
@@ -44,7 +44,7 @@ public class MapPanelEntryTests
     [InlineData(7, 4, "Avatar_1", "Frame_1")]                 // chosen ids not drawn yet show the first pictures
     public void The_panel_shows_the_saved_avatar_and_frame_at_their_own_size(int? avatar, int? frame, string avatarSprite, string frameSprite)
     {
-        using var map = MapHost.Create(5, m =>
+        using var map = MapHost.Greeted(5, m =>
         {
             if (avatar is { } a) m.Data.Model.common.SetInt(MapButtonController.KeyPlayerAvatar, a);
             if (frame is { } f) m.Data.Model.common.SetInt(MapButtonController.KeyPlayerFrame, f);
@@ -77,7 +77,7 @@ public class MapPanelEntryTests
     [MemberData(nameof(Decorations))]
     public void The_decoration_button_offers_the_first_decoration_still_locked(int level, int openHospital2, int[] unlocked, string? offered)
     {
-        using var map = MapHost.Create(level, m =>
+        using var map = MapHost.Greeted(level, m =>
         {
             foreach (var id in unlocked) m.Data.Manager.GetDataWorldmap(1).dataDecorate.SetData(new ModelDecorateData(id, 1, 1, 0));
         });
@@ -97,7 +97,7 @@ public class MapPanelEntryTests
     [Fact]
     public void The_first_fashion_press_of_a_run_opens_the_screen_a_second_later_behind_the_loading_overlay_and_later_presses_at_once()
     {
-        using var map = MapHost.Create(20);
+        using var map = MapHost.Greeted(20);
         GameSetting.Open_Fashion = 1;
         Assert.False(GameSetting.is_first_click_fashion);
 
@@ -125,7 +125,7 @@ public class MapPanelEntryTests
     [Fact]
     public void The_fashion_screens_close_runs_the_callback_its_opener_handed_over()
     {
-        using var map = MapHost.Create(20);
+        using var map = MapHost.Greeted(20);
         GameSetting.is_first_click_fashion = true;
         var closed = 0;
 
@@ -140,7 +140,7 @@ public class MapPanelEntryTests
     [Fact]
     public void The_test_entry_writes_its_info_line_and_opens_the_endless_event()
     {
-        using var map = MapHost.Create(20);
+        using var map = MapHost.Greeted(20);
 
         map.Buttons.ClickTest();
         map.Settle();

@@ -30,7 +30,7 @@ public class MapPanelMailAndTeamTests
     {
         using var server = new ScriptedServer();
         server.On("email_user_check_has_mail", ScriptedReply.Ok(data) with { Status = http });
-        using var map = MapOnlineHost.Create(server.BaseUrl, 12);
+        using var map = MapOnlineHost.Greeted(server.BaseUrl, 12);
         var buttons = map.Buttons;
         buttons.btnMail!.SceneObject.SetActive(true);              // the mail button as an earlier answer left it
         buttons.imgNoticeMail!.SetActive(true);
@@ -52,7 +52,7 @@ public class MapPanelMailAndTeamTests
     {
         using var server = new ScriptedServer();
         server.On("email_user_get", ScriptedReply.Ok("""[{"id":4,"title":"Welcome","is_read":0}]"""));
-        using var map = MapOnlineHost.Create(server.BaseUrl, 12);
+        using var map = MapOnlineHost.Greeted(server.BaseUrl, 12);
         ReachabilityMonitor.platformReachable = () => online;
         WarningController.calls.Clear();
 
@@ -69,7 +69,7 @@ public class MapPanelMailAndTeamTests
     public void Offline_a_tutorials_press_on_the_teams_button_ends_the_tutorial_without_its_finishing_action()
     {
         using var server = new ScriptedServer();
-        using var map = MapOnlineHost.Create(server.BaseUrl, 30);
+        using var map = MapOnlineHost.Greeted(server.BaseUrl, 30);
         ReachabilityMonitor.platformReachable = () => false;
         var tutorial = map.Host.Spawn<TutorialManage>();
         (tutorial.isTutorial, tutorial.hasTutorial) = (true, true);
@@ -96,7 +96,7 @@ public class MapPanelMailAndTeamTests
     {
         using var server = new ScriptedServer();
         server.On("team_me", ScriptedReply.Ok(Member));
-        using var map = MapOnlineHost.Create(server.BaseUrl, 30);
+        using var map = MapOnlineHost.Greeted(server.BaseUrl, 30);
         var teams = new List<int?>();
         EventManager.OnTeamDataEvent raised = (_, team) => teams.Add(team?.id);
         EventManager.onTeamDataEvent += raised;
@@ -126,7 +126,7 @@ public class MapPanelMailAndTeamTests
     {
         using var server = new ScriptedServer();
         server.On("team_me", ScriptedReply.Ok(Member));
-        using var map = MapOnlineHost.Create(server.BaseUrl, 30);
+        using var map = MapOnlineHost.Greeted(server.BaseUrl, 30);
         var finished = 0;
 
         map.Buttons.ClickButtonSocial(() => finished++);
@@ -143,7 +143,7 @@ public class MapPanelMailAndTeamTests
     {
         using var server = new ScriptedServer();
         server.On("team_me", new ScriptedReply(500, ""));
-        using var map = MapOnlineHost.Create(server.BaseUrl, 30, link =>
+        using var map = MapOnlineHost.Greeted(server.BaseUrl, 30, link =>
         {
             var social = link.Data.Model.social;
             (social.TeamID, social.LogoTeamID, social.teamName) = (12, 3, "Night Shift");

@@ -10,9 +10,13 @@ namespace Quillmarrow.Tests.Map;
 /// <summary>The panel's welcome-back entries: the programme's button and the bubble of its running bonuses.</summary>
 public class MapPanelWelcomeBackTests
 {
-    /// <summary>The map with the three bonuses ending this many seconds from now (null: no end time saved, "": one that is no date).</summary>
-    private static MapHost MapWithBonuses(string?[] ends) => MapHost.Create(12, m =>
+    /// <summary>
+    /// The greeted map with the three bonuses ending this many seconds from now (null: no end time saved, "": one that is
+    /// no date), saved once the greetings are closed so their seconds do not count.
+    /// </summary>
+    private static MapHost MapWithBonuses(string?[] ends)
     {
+        var m = MapHost.Greeted(12);
         var welcomeBack = m.Data.Model.welcomeBack;
         welcomeBack.Wcb_Extra1 = 10;
         welcomeBack.Wcb_Extra2 = 20;
@@ -25,7 +29,8 @@ public class MapPanelWelcomeBackTests
                 : end;
             welcomeBack.SetString(DataWelcomeBack.KeysTimeExtra[bonus], text);
         }
-    });
+        return m;
+    }
 
     private static (bool, string, string)[] Rows(MapButtonController b) =>
     [
@@ -114,7 +119,7 @@ public class MapPanelWelcomeBackTests
     [InlineData(1, UIConstants.UIWelcomeBack)]
     public void The_welcome_back_button_opens_the_reward_until_it_is_claimed_then_the_programme(int claimed, string opened)
     {
-        using var map = MapHost.Create(12, m => m.Data.Model.welcomeBack.SetInt(DataWelcomeBack.KeyClaimRewardWCB, claimed));
+        using var map = MapHost.Greeted(12, m => m.Data.Model.welcomeBack.SetInt(DataWelcomeBack.KeyClaimRewardWCB, claimed));
         WelcomeBackTestSeams.checkShowWelcomBack = () => true;
         var hidden = 0;
         EventDispatcher.Handler onHide = (_, _) => hidden++;

@@ -19,4 +19,12 @@ internal static class MapLaunch
         host.Scenes.LoadScene(GameScenes.FirstScene);
         host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneName.SCENE_MAP, RoadSeconds, "the offline road reaches the map");
     }
+
+    /// <summary>As <see cref="Offline"/>, then closes the popups that greet the visit, as a player does before using the map.</summary>
+    public static void OfflineGreeted(TestHost host)
+    {
+        Offline(host);
+        host.Step(2);                                              // the greetings start at the end of the map's first frame
+        Quillmarrow.Tests.Map.MapGreetings.CloseAll(host);
+    }
 }

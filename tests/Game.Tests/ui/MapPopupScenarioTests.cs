@@ -15,7 +15,7 @@ public class MapPopupScenarioTests
     {
         using var host = TestHost.Create();
         DataUtils.SetString("world1_i", "{\"level\":5}");
-        MapLaunch.Offline(host);
+        MapLaunch.OfflineGreeted(host);
         Assert.Equal(SceneName.SCENE_MAP, host.Scenes.ActiveScene.Name);
         host.StepSeconds(2f);
 

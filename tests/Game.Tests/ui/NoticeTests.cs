@@ -132,8 +132,8 @@ public class NoticeTests
 
     /// <summary>
     /// The map greets a player who has just updated to the newest version with the thank-you gift, once: the version
-    /// is stored as handled when it opens. A player who had it already, or who still runs an older version than the
-    /// newest, is not greeted.
+    /// is stored as handled when the gift is claimed, not when it opens. A player who had it already, or who still runs
+    /// an older version than the newest, is not greeted.
     /// </summary>
     [Theory]
     [InlineData("0.0.1", true, true)]          // updated to the newest version
@@ -153,12 +153,13 @@ public class NoticeTests
         host.StepSeconds(1f);
 
         Assert.Equal(greeted, UIThankUpdate.Instance is not null);
-        Assert.Equal(before is null || greeted ? version : before, DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, ""));
+        Assert.Equal(before ?? version, DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, ""));
         if (!greeted) return;
         host.DrawFrame();
         Assert.Contains(Localization.Translate(PopupTemplates.TermClaim), screen.Texts);
         var popup = UIThankUpdate.Instance!;
         popup.btnClaim.Click();
+        Assert.Equal(version, DataUtils.GetString(UIThankUpdate.KeyCurrentVersion, ""));
         host.StepSeconds(3f);
         Assert.True(popup.IsDestroyed);
         host.Scenes.LoadScene(SceneName.SCENE_MAP);                  // the map again: the gift does not come twice

@@ -58,8 +58,8 @@ public static class EventRacingManager
     /// <summary>When the current race ends ("yyyy/MM/dd HH:mm:ss"); empty when there is none.</summary>
     public static string TimeEnd => timeEnd;
 
-    /// <summary>The player's score in the current race.</summary>
-    public static int ScoreERCurrent => stored;
+    /// <summary>The player's score in the current race; a test may give its own.</summary>
+    public static int ScoreERCurrent => RacingTestSeams.scoreERCurrent?.Invoke() ?? stored;
 
     /// <summary>Non-zero once the race's rank reward has been claimed.</summary>
     public static int ClaimBoxRankTop => claimBoxRankTop;

@@ -21,6 +21,9 @@ internal static class RacingTestSeams
     /// <summary>Set by a test to answer a final-leaderboard fetch with these rows (null: no answer); null: no answer ever comes.</summary>
     internal static Func<IReadOnlyList<string>?>? leaderBoardFinal;
 
+    /// <summary>Set by a test to give the player this score in the current race; null: the score the race keeps.</summary>
+    internal static Func<int>? scoreERCurrent;
+
     // each new game starts with every seam clear: the first seam a test sets hooks the clearing in
     static RacingTestSeams() => EngineRuntime.Starting += () =>
     {
@@ -30,5 +33,6 @@ internal static class RacingTestSeams
         canShowEventPopup = null;
         leaderBoard = null;
         leaderBoardFinal = null;
+        scoreERCurrent = null;
     };
 }

@@ -25,6 +25,13 @@ public sealed class DataSeasonPass : DataManagerBase
     /// <summary>The record of the pass <paramref name="sspID"/>: until the pass is built only whether its intro was shown.</summary>
     public ModelSSPData GetSSPData(int sspID) => new() { ID = sspID, ShowIntro = showIntro };
 
+    /// <summary>Records the intro of the pass <paramref name="sspID"/> as shown (1) or not (0).</summary>
+    public void SetShowIntro(int sspID, int shown)
+    {
+        showIntro = shown;
+        calls.Add(string.Create(CultureInfo.InvariantCulture, $"SetShowIntro {sspID} {shown}"));
+    }
+
     /// <summary>Adds points to the season pass of <paramref name="sspID"/>.</summary>
     public void AddScore(int sspID, int score, bool raiseEvents) =>
         calls.Add(string.Create(CultureInfo.InvariantCulture, $"AddScore {sspID} {score} {raiseEvents}"));

@@ -146,6 +146,7 @@ public class DataManagerTests
         common.SetInt("NSCdgu_ads_count", 2);
         common.SetInt("Patientdgu_ads_count", 1);
         data.Model.iap.SetInt("ShowEventEndlessWin", 1);
+        common.SetInt(MapController.KeySkinPopup, 3);
         data.Manager.CheckResetNewDay();
         Assert.Equal(0, Resets());
 
@@ -159,7 +160,8 @@ public class DataManagerTests
         Assert.Equal(0, data.Model.iap.GetInt("ShowEventEndlessWin"));
         Assert.Equal("2027/01/01 23:59:59", common.GetString("time_next_day"));
         Assert.Equal(4, WelcomeBackController.calls.Count);
-        foreach (var calls in (Quillmarrow.Core.Util.CallRecorder[])[MapController.calls, StarterPackManager.calls, NewBeginningManager.calls, DontGiveUpManager.calls,
+        Assert.NotEqual(3, common.GetInt(MapController.KeySkinPopup));       // the day's skin drawn anew
+        foreach (var calls in (Quillmarrow.Core.Util.CallRecorder[])[StarterPackManager.calls, NewBeginningManager.calls, DontGiveUpManager.calls,
                      NeverGiveUpManager.calls, SpecialOfferManager.calls, DailyRewardManager.calls, MysteriousGiftController.calls,
                      PiggyBankManager.calls, SeasonPassManager.calls, PhamarcyEventController.calls, EventEndLessController.calls])
             Assert.Single(calls);

@@ -53,7 +53,7 @@ public class MapTopbarScenarioTests
         DataUtils.SetString("world1_i", "{\"level\":5,\"map_coin\":1250}");
         DataUtils.SetString("currency_i", "{\"player_heart\":3,\"player_gem\":48}");
         DataUtils.SetString("currency_s", "{\"KeyTimeHeart\":\"" + DateTimeUtils.ToStringFormatExact(DeviceClock.Now.AddSeconds(-600)) + "\"}");
-        MapLaunch.Offline(host);
+        MapLaunch.OfflineGreeted(host);
         host.StepSeconds(1f);
         var bar = TopbarMapController.Instance!;
         var ui = UIController.Instance!;
@@ -99,7 +99,7 @@ public class MapTopbarScenarioTests
     {
         using var host = TestHost.Create();
         DataUtils.SetString("world1_i", "{\"level\":5,\"map_coin\":1250}");
-        MapLaunch.Offline(host);
+        MapLaunch.OfflineGreeted(host);
         host.StepSeconds(1f);
         var bar = TopbarMapController.Instance!;
         Assert.True(bar.groupSmile!.SceneObject.ActiveInHierarchy);
@@ -134,7 +134,7 @@ public class MapTopbarScenarioTests
         using var host = TestHost.Create();
         var screen = host.UseRecorder();
         DataUtils.SetString("world1_i", "{\"level\":5,\"map_coin\":1250}");
-        MapLaunch.Offline(host);
+        MapLaunch.OfflineGreeted(host);
         host.StepSeconds(1f);
         var bar = TopbarMapController.Instance!;
         var landed = 0;

@@ -1,0 +1,39 @@
+using Quillmarrow.Core.Popups;
+using Quillmarrow.Engine;
+using Quillmarrow.Testing;
+using Quillmarrow.UI;
+
+namespace Quillmarrow.Tests.Map;
+
+/// <summary>The popups that greet a visit of the map, closed one by one through their own buttons as a player closes them.</summary>
+internal static class MapGreetings
+{
+    private const int Most = 12;
+
+    /// <summary>
+    /// Closes each greeting as it opens (the thank-you gift through its claim) until none is left, and returns their
+    /// template paths in the order they came.
+    /// </summary>
+    public static List<string> CloseAll(TestHost host)
+    {
+        var seen = new List<string>();
+        var ui = UIController.Instance ?? throw new InvalidOperationException("no popup service");
+        for (var i = 0; i < Most; i++)
+        {
+            host.StepSeconds(PopWindowsBase.PopSeconds + 0.05f);  // the pop ends: its buttons work
+            if (UIThankUpdate.Instance is { } thanks)
+            {
+                seen.Add(UIConstants.UIThankUpdate);
+                thanks.btnClaim.Click();
+                host.StepSeconds(3f);                            // the gifts land, and a second later it closes
+                continue;
+            }
+            var open = ui.uiPopupPool.FirstOrDefault(p => p.Value.IsAlive() && p.Value.SceneObject.ActiveSelf);
+            if (open.Value is null) break;
+            seen.Add(open.Key);
+            open.Value.btnClose!.Click();
+            host.StepSeconds(1f);
+        }
+        return seen;
+    }
+}
