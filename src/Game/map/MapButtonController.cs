@@ -1,13 +1,18 @@
 using System.Globalization;
+using System.Numerics;
+using Quillmarrow.Core.UI;
 using Quillmarrow.UI.Topbar;
 
 namespace Quillmarrow.Map;
 
 /// <summary>
 /// The map's button panel: the play button that starts the player's next level (and the endless levels the
-/// navigator offers) and the settings button, with the state the back key reads.
+/// navigator offers), a column of offers on the right, a column of events and programmes on the left, and the
+/// fixed buttons (profile, navigator, settings, decoration, achievements, mail, teams, mini-games, fashion). Its
+/// parts come from the layout "Prefabs/UI/Map/UIMapButtons"; the feature entries are in
+/// MapButtonController.Features.cs, the player's own entries in MapButtonController.Entries.cs.
 /// </summary>
-public sealed class MapButtonController : Component
+public sealed partial class MapButtonController : Component
 {
     public const string TermLevel = "Level";
 
@@ -25,23 +30,104 @@ public sealed class MapButtonController : Component
 
     private static readonly InstanceGuard<MapButtonController> guard = new();
 
-    /// <summary>The settings button, where the map's layout has one.</summary>
-    public Button? btnSetting;
+    // the feature buttons of the two columns
+    public Button? btnPiggyBank, btnGreatDeals, btnStarterPack, btnNewBeginning, btnDontGiveUp, btnNeverGiveUp, btnSpecialOffer,
+        btnNoAds, btnDailyReward, btnSeasonPass, btnSummerKickoffPack, btnEventRacing, btnWCB, btnInforRewardWCB;
 
-    /// <summary>The play button, where the map's layout has one.</summary>
-    public Button? btnPlay;
+    // countdown and label texts
+    public Label? txtTimeGreatDeals, txtTimeStarterPack, txtTimeNewBeginning, txtTimeDontGiveUp, txtTimeNeverGiveUp, txtTimeSpecialOffer,
+        txtTimeDailyReward, txtTimeSeasonPass, timeEventPharmacy, txtTimeSummerKickoffPack, txtTimeEventRacing, txtTimeWCB,
+        txtTimeRewardWCb1, txtTimeRewardWCb2, txtTimeRewardWCb3, txtRewardWCb1, txtRewardWCb2, txtRewardWCb3, txtTimeEventEndless,
+        txtRankEventRacing;
+
+    // fixed buttons
+    public Button? btnEditProfile, btnMapNavigation, btnFashion, btnSetting, btnPlay, btnDevice, btnAchievement;
+
+    // the columns' scroll arrows
+    public Button? btnArrowUpRight, btnArrowDownRight, btnArrowUpLeft, btnArrowDownLeft;
+
+    // mail, teams, mini-games, the pharmacy event and the endless event
+    public Button? btnMail, btnSocial, btnMiniGame, btnEvent, btnEventEndless;
+
+    /// <summary>The play button's picture once every level is done.</summary>
+    public Sprite? sprBtnPlay;
+
+    /// <summary>The player's avatar and frame.</summary>
+    public Image? imgAvatar, imgFrame;
+
+    // notice dots
+    public SceneObject? imgDailyRewardNoti, imgAchievementNoti, imgNoticeSocial, imgNoticeMail, imgNoticeSSP;
+
+    /// <summary>The racing button's icon, one per race.</summary>
+    public Image? imgIconEventRacing;
 
     /// <summary>The play button's level text.</summary>
     public Label? txtLevel;
 
+    /// <summary>The two columns.</summary>
+    public ScrollView? scrollButtonsRight, scrollButtonsLeft;
+
+    /// <summary>The support desk's new-message notice.</summary>
+    public SceneObject? objMessage;
+
+    /// <summary>The objects that slide out of the way while a full-screen window covers the map.</summary>
+    public SceneObject[] groupLeftButtons = [], groupRightButtons = [], groupBottomButtons = [];
+
+    /// <summary>Where those objects stand when the panel is shown, recorded at its first showing.</summary>
+    public readonly List<Vector2> posGoupLeftButtons = [], posGroupRightButtons = [], posGroupBottomButtons = [];
+
+    /// <summary>The groups are in place; a hide or a show is under way.</summary>
+    public bool isShowing, procesHiding, procesShowing;
+
+    // one running countdown per button
+    public Routine? tcdPiggyBank, tcdGreatDeals, tcdStarterPack, tcdNewBeginning, tcdDontGiveUp, tcdNeverGiveUp, tcdSpecialOffer,
+        tcdSummerKickoffPack, tcdDailyReward, tcdSeasonPass, tcdEventRacing, tcdEventPharmacy, tcdWCB, tcdRewardWcb1, tcdRewardWcb2,
+        tcdRewardWcb3, tcdEventEndless;
+
+    /// <summary>The visible buttons of each column, in the order they were shown.</summary>
+    public readonly List<Button> lstRightButton = [], lstLeftButton = [];
+
+    /// <summary>The pointing hand over the play button.</summary>
+    public SceneObject? hand;
+
+    /// <summary>The welcome-back bonus bubble and its three rows.</summary>
+    public SceneObject? objBubbleRewardWCB, RewardWcb1, RewardWcb2, RewardWcb3;
+
+    /// <summary>The great deals' notice.</summary>
+    public SceneObject? NoticeGreadeal;
+
+    /// <summary>The containers of the right and left columns.</summary>
+    public SceneObject? objBtnRight, objBtnLeft;
+
+    /// <summary>The racing rank's background.</summary>
+    public SceneObject? objBgRankEventRacing;
+
+    /// <summary>The racing button's icon of each race, by race id from 1.</summary>
+    public readonly List<Sprite> sprIconEventRacing = [];
+
     /// <summary>A collected smile is being processed: the play button and the back key wait.</summary>
     public bool isClickSmile;
 
-    /// <summary>The map's reward bubble is shown; the back key closes it first.</summary>
+    /// <summary>Seconds the hand timer has counted.</summary>
+    public float time;
+
+    /// <summary>The map lets the hand point at the play button.</summary>
+    public static bool canShowHand;
+
+    /// <summary>The endless event's button is shown.</summary>
+    public bool isShowEventEndless;
+
+    /// <summary>The welcome-back bonus bubble is open; the back key closes it first.</summary>
     public bool ishowBubbleReward;
 
-    /// <summary>The unread mail notice on the mail button, where the map's layout has one.</summary>
-    public SceneObject? imgNoticeMail;
+    /// <summary>Seconds left of the three welcome-back bonuses.</summary>
+    public int timeclose, timeclose2, timeclose3;
+
+    /// <summary>How long an arrow's scroll takes.</summary>
+    public float scrollTime = 0.3f;
+
+    /// <summary>The last arrow step.</summary>
+    public float scrollAmount;
 
     /// <summary>The unread mails the server last counted; reading one in the mailbox lowers it.</summary>
     public static int mailCount;
@@ -56,6 +142,7 @@ public sealed class MapButtonController : Component
     {
         isLoadingLevel = false;
         mailCount = 0;
+        canShowHand = false;
     };
 
     /// <summary>The map's button panel while it exists; none once its object is destroyed.</summary>
@@ -189,17 +276,6 @@ public sealed class MapButtonController : Component
         GameSetting.List_ID_OrderMedicineStore.Clear();
     }
 
-    /// <summary>Whether the don't-give-up button shows, as last checked, and how often it was checked.</summary>
-    public bool showBtnDontGiveUp;
-    public int checksBtnDontGiveUp;
-
-    /// <summary>Re-evaluates the don't-give-up button: it shows while its offer may be listed.</summary>
-    public void CheckShowBtnDontGiveUp()
-    {
-        checksBtnDontGiveUp++;
-        showBtnDontGiveUp = DontGiveUpManager.CanShowButton();
-    }
-
     /// <summary>Opens the settings.</summary>
     public void ClickBtnSetting()
     {
@@ -214,17 +290,133 @@ public sealed class MapButtonController : Component
         UIController.Instance?.InitUIMapNavigation(onHideCallBack: onClose);
     }
 
-    /// <summary>Hides the unread mail notice: every mail has been read.</summary>
-    public void HideNoticeMail()
+    /// <summary>The layout's parts every field of the panel is bound to, by name.</summary>
+    public static readonly IReadOnlyList<string> LayoutNodeNames =
+    [
+        "btnPiggyBank", "btnGreatDeals", "btnStarterPack", "btnNewBeginning", "btnDontGiveUp", "btnNeverGiveUp",
+        "btnSpecialOffer", "btnNoAds", "btnDailyReward", "btnSeasonPass", "btnSummerKickoffPack", "btnEventRacing",
+        "btnWCB", "btnInforRewardWCB", "btnEditProfile", "btnMapNavigation", "btnFashion", "btnSetting",
+        "btnPlay", "btnDevice", "btnAchievement", "btnArrowUpRight", "btnArrowDownRight", "btnArrowUpLeft",
+        "btnArrowDownLeft", "btnMail", "btnSocial", "btnMiniGame", "btnEvent", "btnEventEndless",
+        "txtTimeGreatDeals", "txtTimeStarterPack", "txtTimeNewBeginning", "txtTimeDontGiveUp", "txtTimeNeverGiveUp", "txtTimeSpecialOffer",
+        "txtTimeDailyReward", "txtTimeSeasonPass", "timeEventPharmacy", "txtTimeSummerKickoffPack", "txtTimeEventRacing", "txtTimeWCB",
+        "txtTimeRewardWCb1", "txtTimeRewardWCb2", "txtTimeRewardWCb3", "txtRewardWCb1", "txtRewardWCb2", "txtRewardWCb3",
+        "txtTimeEventEndless", "txtRankEventRacing", "txtLevel", "imgAvatar", "imgFrame", "imgIconEventRacing",
+        "imgDailyRewardNoti", "imgAchievementNoti", "imgNoticeSocial", "imgNoticeMail", "imgNoticeSSP", "objMessage",
+        "hand", "objBubbleRewardWCB", "RewardWcb1", "RewardWcb2", "RewardWcb3", "NoticeGreadeal",
+        "objBtnRight", "objBtnLeft", "objBgRankEventRacing", "scrollButtonsRight", "scrollButtonsLeft",
+    ];
+
+    /// <summary>The layout's groups that slide out of the way.</summary>
+    public static readonly IReadOnlyList<string> LayoutGroupNames = ["groupBottomButtons", "groupLeftButtons", "groupRightButtons"];
+
+    /// <summary>Sprites the panel sets itself: the play button once every level is done, the racing icon of each race.</summary>
+    public const string ButtonsAtlas = "AslatFolder/MapButtons";
+    public const string SprBtnPlayName = "sprBtnPlay";
+    public const string SprIconEventRacingPrefix = "sprIconEventRacing";
+    public const int RacingIconCount = 3;
+
+    /// <summary>Takes every part of the panel from its layout.</summary>
+    internal void Bind(LayoutParts parts)
     {
-        if (imgNoticeMail.IsAlive()) imgNoticeMail.SetActive(false);
+        btnPiggyBank = parts.Button(nameof(btnPiggyBank));
+        btnGreatDeals = parts.Button(nameof(btnGreatDeals));
+        btnStarterPack = parts.Button(nameof(btnStarterPack));
+        btnNewBeginning = parts.Button(nameof(btnNewBeginning));
+        btnDontGiveUp = parts.Button(nameof(btnDontGiveUp));
+        btnNeverGiveUp = parts.Button(nameof(btnNeverGiveUp));
+        btnSpecialOffer = parts.Button(nameof(btnSpecialOffer));
+        btnNoAds = parts.Button(nameof(btnNoAds));
+        btnDailyReward = parts.Button(nameof(btnDailyReward));
+        btnSeasonPass = parts.Button(nameof(btnSeasonPass));
+        btnSummerKickoffPack = parts.Button(nameof(btnSummerKickoffPack));
+        btnEventRacing = parts.Button(nameof(btnEventRacing));
+        btnWCB = parts.Button(nameof(btnWCB));
+        btnInforRewardWCB = parts.Button(nameof(btnInforRewardWCB));
+        btnEditProfile = parts.Button(nameof(btnEditProfile));
+        btnMapNavigation = parts.Button(nameof(btnMapNavigation));
+        btnFashion = parts.Button(nameof(btnFashion));
+        btnSetting = parts.Button(nameof(btnSetting));
+        btnPlay = parts.Button(nameof(btnPlay));
+        btnDevice = parts.Button(nameof(btnDevice));
+        btnAchievement = parts.Button(nameof(btnAchievement));
+        btnArrowUpRight = parts.Button(nameof(btnArrowUpRight));
+        btnArrowDownRight = parts.Button(nameof(btnArrowDownRight));
+        btnArrowUpLeft = parts.Button(nameof(btnArrowUpLeft));
+        btnArrowDownLeft = parts.Button(nameof(btnArrowDownLeft));
+        btnMail = parts.Button(nameof(btnMail));
+        btnSocial = parts.Button(nameof(btnSocial));
+        btnMiniGame = parts.Button(nameof(btnMiniGame));
+        btnEvent = parts.Button(nameof(btnEvent));
+        btnEventEndless = parts.Button(nameof(btnEventEndless));
+        txtTimeGreatDeals = parts.Label(nameof(txtTimeGreatDeals));
+        txtTimeStarterPack = parts.Label(nameof(txtTimeStarterPack));
+        txtTimeNewBeginning = parts.Label(nameof(txtTimeNewBeginning));
+        txtTimeDontGiveUp = parts.Label(nameof(txtTimeDontGiveUp));
+        txtTimeNeverGiveUp = parts.Label(nameof(txtTimeNeverGiveUp));
+        txtTimeSpecialOffer = parts.Label(nameof(txtTimeSpecialOffer));
+        txtTimeDailyReward = parts.Label(nameof(txtTimeDailyReward));
+        txtTimeSeasonPass = parts.Label(nameof(txtTimeSeasonPass));
+        timeEventPharmacy = parts.Label(nameof(timeEventPharmacy));
+        txtTimeSummerKickoffPack = parts.Label(nameof(txtTimeSummerKickoffPack));
+        txtTimeEventRacing = parts.Label(nameof(txtTimeEventRacing));
+        txtTimeWCB = parts.Label(nameof(txtTimeWCB));
+        txtTimeRewardWCb1 = parts.Label(nameof(txtTimeRewardWCb1));
+        txtTimeRewardWCb2 = parts.Label(nameof(txtTimeRewardWCb2));
+        txtTimeRewardWCb3 = parts.Label(nameof(txtTimeRewardWCb3));
+        txtRewardWCb1 = parts.Label(nameof(txtRewardWCb1));
+        txtRewardWCb2 = parts.Label(nameof(txtRewardWCb2));
+        txtRewardWCb3 = parts.Label(nameof(txtRewardWCb3));
+        txtTimeEventEndless = parts.Label(nameof(txtTimeEventEndless));
+        txtRankEventRacing = parts.Label(nameof(txtRankEventRacing));
+        txtLevel = parts.Label(nameof(txtLevel));
+        imgAvatar = parts.Image(nameof(imgAvatar));
+        imgFrame = parts.Image(nameof(imgFrame));
+        imgIconEventRacing = parts.Image(nameof(imgIconEventRacing));
+        imgDailyRewardNoti = parts.Object(nameof(imgDailyRewardNoti));
+        imgAchievementNoti = parts.Object(nameof(imgAchievementNoti));
+        imgNoticeSocial = parts.Object(nameof(imgNoticeSocial));
+        imgNoticeMail = parts.Object(nameof(imgNoticeMail));
+        imgNoticeSSP = parts.Object(nameof(imgNoticeSSP));
+        objMessage = parts.Object(nameof(objMessage));
+        hand = parts.Object(nameof(hand));
+        objBubbleRewardWCB = parts.Object(nameof(objBubbleRewardWCB));
+        RewardWcb1 = parts.Object(nameof(RewardWcb1));
+        RewardWcb2 = parts.Object(nameof(RewardWcb2));
+        RewardWcb3 = parts.Object(nameof(RewardWcb3));
+        NoticeGreadeal = parts.Object(nameof(NoticeGreadeal));
+        objBtnRight = parts.Object(nameof(objBtnRight));
+        objBtnLeft = parts.Object(nameof(objBtnLeft));
+        objBgRankEventRacing = parts.Object(nameof(objBgRankEventRacing));
+        scrollButtonsRight = parts.Scroll(nameof(scrollButtonsRight));
+        scrollButtonsLeft = parts.Scroll(nameof(scrollButtonsLeft));
+        groupBottomButtons = parts.Group(nameof(groupBottomButtons));
+        groupLeftButtons = parts.Group(nameof(groupLeftButtons));
+        groupRightButtons = parts.Group(nameof(groupRightButtons));
+        sprBtnPlay = new Sprite(ButtonsAtlas, SprBtnPlayName);
+        sprIconEventRacing.Clear();
+        for (var race = 1; race <= RacingIconCount; race++)
+            sprIconEventRacing.Add(new Sprite(ButtonsAtlas, SprIconEventRacingPrefix + race.ToString(CultureInfo.InvariantCulture)));
     }
 
-    /// <summary>Hides the map's reward bubble.</summary>
-    public void CloseInfor()
+    /// <summary>Shows the panel with the map.</summary>
+    public void OnShow() => SceneObject.SetActive(true);
+
+    /// <summary>Hides the panel while the map is gone.</summary>
+    public void OnHide() => SceneObject.SetActive(false);
+
+    /// <summary>Shows or hides a button of the right column, keeping the column's list and arrows up to date.</summary>
+    public void SetActiveRightButton(Button? button, bool active)
     {
-        AudioManager.PlaySoundClickClose();
-        ishowBubbleReward = false;
+        if (button is null) return;
+        button.SceneObject.SetActive(active);
+    }
+
+    /// <summary>Shows or hides a button of the left column, keeping the column's list and arrows up to date.</summary>
+    public void SetActiveLeftButton(Button? button, bool active)
+    {
+        if (button is null) return;
+        button.SceneObject.SetActive(active);
     }
 
     private static void LoadLevelScene(Action onShown)

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Quillmarrow.Core.UI;
 
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// Lays out the map's button panel (the play button with the next level, the settings button), the level's goal
+/// Lays out the map's button panel (from its layout data), the level's goal
 /// popup, the upgrade screen of each hospital, the coming-soon popup and the question whether to leave the game.
 /// </summary>
 public static class MapLayouts
@@ -49,27 +50,8 @@ public static class MapLayouts
 
     private static void BuildMapButtons(SceneObject top)
     {
-        var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
-        box.Stretch();
         var buttons = top.AddComponent<MapButtonController>();
-        var settings = PopupButtonLook.TermPill(top, "btnSetting", PopupLook.SprBtnBlue, PopupTemplates.TermSettings, new Vector2(300, 130), Vector2.Zero, PopupLook.BlueEdge).Button;
-        BottomRight(settings, new Vector2(-190, 260));
-        buttons.btnSetting = settings;
-
-        var (play, level) = PopupLook.PillButton(top, "btnPlay", PopupLook.SprBtnGreen, new Vector2(560, 200), Vector2.Zero, PopupLook.GreenEdge);
-        var place = play.SceneObject.GetComponent<RectTransform>()!;
-        place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 0);
-        place.AnchoredPosition = new Vector2(0, 470);
-        level.FontSize = 72;
-        buttons.btnPlay = play;
-        buttons.txtLevel = level;
-    }
-
-    private static void BottomRight(Button button, Vector2 at)
-    {
-        var place = button.SceneObject.GetComponent<RectTransform>()!;
-        place.AnchorMin = place.AnchorMax = new Vector2(1, 0);
-        place.AnchoredPosition = at;
+        if (UiLayout.Load(UIConstants.UIMapButtons) is { } layout) buttons.Bind(layout.Build(top));
     }
 
     private static void BuildGoal(SceneObject top)

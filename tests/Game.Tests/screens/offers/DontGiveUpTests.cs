@@ -103,7 +103,7 @@ public class DontGiveUpTests
         GameSetting.streakLoseDontGiveUp = 3;
         DontGiveUpManager.CanAutoShowPopup();
         MapButtonController.Instance!.CheckShowBtnDontGiveUp();
-        Assert.True(MapButtonController.Instance.showBtnDontGiveUp);
+        Assert.True(MapButtonController.Instance.btnDontGiveUp!.SceneObject.ActiveSelf);
         var next = 0;
         var popup = Open(popups, () => next++);
         var spent = GameSetting.TotalBuyIAP;
@@ -112,7 +112,7 @@ public class DontGiveUpTests
         Assert.Equal(20 + 3000, popups.Data.Manager.GetWorldmapCoin(1));
         Assert.Equal((2, 2), (popups.Data.Currency.Boost1, popups.Data.Currency.Boost2));
         Assert.Equal(spent + 1.99f, GameSetting.TotalBuyIAP, 3);
-        Assert.False(MapButtonController.Instance.showBtnDontGiveUp);
+        Assert.False(MapButtonController.Instance.btnDontGiveUp!.SceneObject.ActiveSelf);
         Assert.False(DontGiveUpManager.CanShowButton());
         Assert.Null(DontGiveUpController.Instance);
         var reward = IAPRewardController.Instance!;
