@@ -143,7 +143,7 @@ public sealed class MapNaviItemController : Component
             SetName(TermComingSoonName, ComingSoonEdge);
             Show(txtLevel, false);
             SetPicture(imgHospital, SprComingSoon);
-            SetPicture(imgBlur, SprComingSoon);
+            SetPicture(imgBlur, SprComingSoon, native: false);
             if (objLock.IsAlive()) objLock.SetActive(false);
             return;
         }
@@ -155,7 +155,7 @@ public sealed class MapNaviItemController : Component
         Show(txtName, true);
         Show(txtLevel, true);
         SetPicture(imgHospital, SprHospitalPrefix + Id(row.ID));
-        SetPicture(imgBlur, SprHospitalPrefix + Id(row.ID));
+        SetPicture(imgBlur, SprHospitalPrefix + Id(row.ID), native: false);
         SetName(TermNamePrefix + row.Name, colour);
         if (txtLevel.IsAlive())
         {
@@ -280,12 +280,13 @@ public sealed class MapNaviItemController : Component
         if (txtName.OutlineWidth <= 0f) txtName.OutlineWidth = 3f;
     }
 
-    private static void SetPicture(Image? image, string sprite)
+    /// <summary>Shows a picture of the hospital atlas, at its own size unless it is the soft glow laid out around the picture.</summary>
+    private static void SetPicture(Image? image, string sprite, bool native = true)
     {
         if (!image.IsAlive()) return;
         image.SceneObject.SetActive(true);
         image.Sprite = new Sprite(HospitalAtlas, sprite);
-        image.SetNativeSize();
+        if (native) image.SetNativeSize();
     }
 
     private static void Show(Component? part, bool shown)
