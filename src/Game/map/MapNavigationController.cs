@@ -71,6 +71,8 @@ public sealed class MapNavigationController : PopWindowsBase
     /// <summary>Builds an entry of the list: a hospital, or the spacer at either end.</summary>
     public Func<string, Template>? itemTemplates;
 
+    private int unlockTextLevel = -1;
+
     public static MapNavigationController? Instance => guard.Current;
 
     private float ItemWidth => naviItem?.SizeDelta.X is > 0 and var width ? width : 1f;
@@ -217,8 +219,9 @@ public sealed class MapNavigationController : PopWindowsBase
         var finished = GameData.OnGetLevel() > _maxLevelHospital;
         Show(btnEndLess, finished);
         Show(txtUnlockEndLess, !finished);
-        if (!finished && txtUnlockEndLess.IsAlive())
-            txtUnlockEndLess.SetTextI18n(TermUnlockEndLess, new Dictionary<string, string> { ["0"] = _maxLevelHospital.ToString(CultureInfo.InvariantCulture) });
+        if (finished || !txtUnlockEndLess.IsAlive() || unlockTextLevel == _maxLevelHospital) return;
+        unlockTextLevel = _maxLevelHospital;                 // written once per hospital, not every frame
+        txtUnlockEndLess.SetTextI18n(TermUnlockEndLess, new Dictionary<string, string> { ["0"] = _maxLevelHospital.ToString(CultureInfo.InvariantCulture) });
     }
 
     /// <summary>Help: offline the no-internet warning; online the waiting reply when there is one, else the questions.</summary>

@@ -31,7 +31,10 @@ public static class MapNavigationLayout
         navigator.btnHelp = parts.Button(nameof(MapNavigationController.btnHelp));
         navigator.txtUnlockEndLess = parts.Label(nameof(MapNavigationController.txtUnlockEndLess));
         navigator.objMessage = parts.Object(nameof(MapNavigationController.objMessage));
-        navigator.objLock = parts.Object(nameof(MapNavigationController.objLock));
+        // the download's lock covers the whole window, the backdrop too: a tap outside would close the navigator mid-download
+        var blocker = navigator.objLock = parts.Object(nameof(MapNavigationController.objLock));
+        blocker.SetParent(top, worldPositionStays: false);
+        blocker.GetComponent<RectTransform>()?.Stretch();
         navigator.naviItem = Measure(content.SceneObject, nameof(MapNavigationController.naviItem), layout.TemplateSize(MapNavigationController.NaviItemTemplate));
         navigator.paddingItem = Measure(content.SceneObject, nameof(MapNavigationController.paddingItem), layout.TemplateSize(MapNavigationController.PaddingItemTemplate));
         navigator.itemTemplates = name => new Template(UIConstants.UIMapNavigation + "/" + name, row => BuildItem(layout, row, name));

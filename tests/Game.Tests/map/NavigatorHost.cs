@@ -14,7 +14,7 @@ internal sealed class NavigatorHost : IDisposable
     /// <summary>Game seconds the list may take to move to an entry.</summary>
     public const float MoveSeconds = 3f;
 
-    private NavigatorHost(int level, int openHospital2, Action<MapHost>? before)
+    private NavigatorHost(int level, int openHospital2, Action<MapHost>? before, Action<MapHost>? onMap)
     {
         Map = MapHost.Create(level, m =>
         {
@@ -23,6 +23,7 @@ internal sealed class NavigatorHost : IDisposable
         });
         GameSetting.Open_Hosp2_Map1 = openHospital2;
         if (DownloadBundle.Instance is null) new SceneObject(nameof(DownloadBundle)).AddComponent<DownloadBundle>();
+        onMap?.Invoke(Map);
         Map.Buttons.ClickBtnMap(null);
         Map.Settle();
         Host.Step(2);
@@ -34,7 +35,9 @@ internal sealed class NavigatorHost : IDisposable
 
     public MapNavigationController Navigator => MapNavigationController.Instance ?? throw new InvalidOperationException("no navigator");
 
-    public static NavigatorHost Open(int level, int openHospital2 = 1, Action<MapHost>? before = null) => new(level, openHospital2, before);
+    /// <summary>The map at <paramref name="level"/>: <paramref name="before"/> runs before the map scene loads, <paramref name="onMap"/> on the map before the navigator opens.</summary>
+    public static NavigatorHost Open(int level, int openHospital2 = 1, Action<MapHost>? before = null, Action<MapHost>? onMap = null) =>
+        new(level, openHospital2, before, onMap);
 
     /// <summary>The entry of a hospital, when its row is on screen.</summary>
     public MapNaviItemController Entry(int hospital) =>
