@@ -14,6 +14,13 @@ public sealed class FashionController : PopWindowsBase
         guard.Take(this);
     }
 
+    /// <summary>The screen is up: the loading overlay its first opening put up goes.</summary>
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        UIController.DestroyLoading();
+    }
+
     /// <summary>Whether fashion is open to the player: switched on and the level has reached its unlock level.</summary>
     public static bool CheckOpenFashion() => GameSetting.Open_Fashion != 0 && GameData.OnGetLevel() >= GameSetting.LevelUnlock_Fashion;
 
