@@ -15,6 +15,7 @@ namespace Quillmarrow.GameChild;
 /// then the first …, printing 1 or 2 once each restore has returned.
 /// "stations FOLDER": a level start and a scan, printing the ceremonies and bubbles it showed (<see cref="StationsRun"/>).
 /// "win FOLDER": a level won and its win screen played through to the map; launched again it prints what was kept (<see cref="WinRun"/>).
+/// "endless FOLDER": endless levels won and started for ever; "endlessstate FOLDER" prints the saved growth around one more start (<see cref="EndlessRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -38,6 +39,8 @@ internal static class Program
             "restore" => RestoreForever(),
             "stations" => StationsRun.Run(runtime, manager),
             "win" => WinRun.Run(runtime, manager),
+            "endless" => EndlessRun.Run(runtime, manager, state: false),
+            "endlessstate" => EndlessRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

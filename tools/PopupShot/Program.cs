@@ -12,7 +12,7 @@ namespace Quillmarrow.Tools.PopupShot;
 /// <summary>
 /// Draws one popup over the world map in the game's window, offline, and writes the last frame as PNG, so a layout
 /// can be looked at: <c>-- PATH OUT.png [frames] [language]</c>. The data-choice popup is shown with two sample copies, the warning with its red OK, the thank-you popup with three gifts. The result screens'
-/// paths are in <see cref="ResultShots"/> and <see cref="LevelResultShots"/>.
+/// paths are in <see cref="ResultShots"/> and <see cref="LevelResultShots"/>, the navigator's in <see cref="NavigatorShots"/>.
 /// </summary>
 internal static class Program
 {
@@ -57,7 +57,7 @@ internal static class Program
     private static void Open(string path)
     {
         var ui = UIController.Instance;
-        if (ui is null || EffectShots.TryOpen(path) || ResultShots.TryOpen(path)) return;
+        if (ui is null || EffectShots.TryOpen(path) || ResultShots.TryOpen(path) || NavigatorShots.TryOpen(path)) return;
         if (path == UIConstants.UIWarning)
         {
             ui.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NAME_LENGHT, 12));

@@ -45,6 +45,7 @@ public static class MapLayouts
             Resources.RegisterTemplate(UIConstants.UIUpgrade + hospital.ToString(CultureInfo.InvariantCulture), BuildUpgrade);
         Resources.RegisterTemplate(UIConstants.UIComingSoon, BuildComingSoon);
         Resources.RegisterTemplate(UIConstants.UIQuitGame, BuildQuitGame);
+        MapNavigationLayout.Register();
     }
 
     private static void BuildMapButtons(SceneObject top)

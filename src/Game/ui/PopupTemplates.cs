@@ -38,7 +38,6 @@ public static class PopupTemplates
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
-        [nameof(MapNavigationController)] = o => o.AddComponent<MapNavigationController>(),
         [nameof(UIChooseDoctor)] = o => o.AddComponent<UIChooseDoctor>(),
         [nameof(SelectOptionController)] = o => o.AddComponent<SelectOptionController>(),
         [nameof(IAPRewardController)] = o => o.AddComponent<IAPRewardController>(),

@@ -1,8 +1,10 @@
 using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Audio;
+using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Popups;
+using Quillmarrow.Events.Endless;
 using Quillmarrow.Level;
 using Quillmarrow.Map;
 using Quillmarrow.Shop.Packs;
@@ -113,7 +115,8 @@ public class PlayButtonTests
         Assert.NotNull(UpgradeController.Instance);            // even at level 1
         Assert.Equal(after, GameSetting.countEndLessMode);
         Assert.Equal(2, ConfigAdsInter.LevelfrequencyEndLessMode);
-        Assert.Contains(nameof(MapNavigationController.SetInforEndLessLevel), MapNavigationController.calls);
+        Assert.Equal(1, DataManager.GetDataModel().tableEndLess.GetInt("Level_EndLessOld1"));   // the first endless level's row, stored
+        Assert.Equal(GameSetting.Cus, DataManager.GetDataModel().tableEndLess.GetInt("Cus_EndLess1"));
         Assert.Equal("ENDLESS MODE", UpgradeController.Instance!.txtShowLevel!.Text);
 
         UpgradeController.Instance.OnClickBtnPlay();
