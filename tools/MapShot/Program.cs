@@ -17,7 +17,7 @@ namespace Quillmarrow.Tools.MapShot;
 internal static class Program
 {
     private const int Frames = 150;
-    private const int SlideAtFrame = Frames - 10;        // 10 frames of the 21 a slide takes
+    private const int SlideAtFrame = Frames - 4;         // 4 frames of the 21 a slide takes
 
     private static int Main(string[] args)
     {
