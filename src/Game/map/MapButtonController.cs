@@ -222,6 +222,7 @@ public sealed partial class MapButtonController : Component
     {
         base.OnActivated();
         if (!guard.TakeOrRemove(this)) return;
+        if (DataManager.GetInstance() is null) return;      // nothing of the player's to show before the saved data is read
         isClickSmile = false;
         SetUIIPad();
         Screen.Resized += OnScreenResized;
