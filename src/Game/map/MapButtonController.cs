@@ -565,6 +565,7 @@ public sealed partial class MapButtonController : Component
     /// </summary>
     public void HideNavi(EventName key, object? payload)
     {
+        if (!SceneObject.ActiveInHierarchy) return;         // a level's windows move nothing of the hidden map
         if (ishowBubbleReward && objBubbleRewardWCB.IsAlive()) objBubbleRewardWCB.SetActive(false);
         ishowBubbleReward = false;
         if (hand.IsAlive()) hand.SetActive(false);
@@ -586,6 +587,7 @@ public sealed partial class MapButtonController : Component
     /// </summary>
     public void ShowNavi(EventName key, object? payload)
     {
+        if (!SceneObject.ActiveInHierarchy) return;         // nor does the last of them closing restyle the map's top bar
         if (GameData.OnGetLevel() <= HandLastLevel && canShowHand) StartCountTimeShowHand();
         if (isShowing) return;
         try
@@ -793,7 +795,7 @@ public sealed partial class MapButtonController : Component
     {
         foreach (var group in (ReadOnlySpan<SceneObject[]>)[groupBottomButtons, groupRightButtons, groupLeftButtons])
             foreach (var member in group)
-                if (member.IsAlive() && member.GetComponent<RectTransform>() is { } box) Tweens.Kill(box);
+                if (member.IsAlive()) Tweens.Kill(member.Transform);      // a box's moves are held by its transform
     }
 
     private static void LoadLevelScene(Action onShown)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Util;
@@ -23,6 +24,10 @@ public class MapPanelLifeTests
         Assert.True(first.IsAlive());
         Assert.False(first.SceneObject.ActiveSelf);
         Assert.Null(MapButtonController.OnMap);
+        EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);    // a level's window opens and closes
+        EventDispatcher.Instance.Dispatch(EventName.ShowNavi, null);
+        Assert.True(first.isShowing);
+        Assert.False(Tweens.IsTweening(first.btnPlay!.SceneObject.Transform));
         map.Host.PressBack();                                  // the goal popup closes and the level runs
         map.Settle();
         map.Host.PressBack();                                  // the hidden panel leaves the back key to the level

@@ -153,7 +153,7 @@ public class MapPanelMotionTests
 
         MapButtonController.canShowHand = true;
         EventDispatcher.Instance.Dispatch(EventName.ShowNavi, null);
-        Assert.False(Tweens.IsTweening(Box(panel.btnPlay!.SceneObject)));
+        Assert.False(Tweens.IsTweening(panel.btnPlay!.SceneObject.Transform));
         map.Host.StepSeconds(4.1f);
         Assert.True(panel.hand.ActiveSelf);
     }
