@@ -235,8 +235,8 @@ public sealed partial class MapButtonController : Component
         EventManager.onLoadAdsDone += CheckShowBtnDailyReward;
         SupportDeskManager.onSupportDeskNewMsg += ShowNotiMessage;
         ShowNotiMessage();
-        if (scrollButtonsRight is not null) scrollButtonsRight.VerticalNormalizedPosition = 1f;
-        if (scrollButtonsLeft is not null) scrollButtonsLeft.VerticalNormalizedPosition = 1f;
+        ScrollToTop(scrollButtonsRight);
+        ScrollToTop(scrollButtonsLeft);
         if (btnMiniGame.IsAlive()) btnMiniGame.SceneObject.SetActive(GameSetting.Open_ASMR == 1);
         CheckShowBtnArrowRight();
         CheckShowBtnArrowLeft();
@@ -755,6 +755,13 @@ public sealed partial class MapButtonController : Component
         else if (target < 0f) target = -(tablet ? TabletOvershoot : PhoneOvershoot);
         Tweens.Kill(scroll);
         Tweens.To(() => scroll.VerticalNormalizedPosition, v => scroll.VerticalNormalizedPosition = v, target, scrollTime).SetTarget(scroll);
+    }
+
+    private static void ScrollToTop(ScrollView? scroll)
+    {
+        if (!scroll.IsAlive()) return;
+        LayOutColumn(scroll);                                // the buttons the checks just showed count
+        scroll.VerticalNormalizedPosition = 1f;
     }
 
     private static void LayOutColumn(ScrollView scroll)

@@ -5,6 +5,7 @@ using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Util;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Map;
 
@@ -20,6 +21,7 @@ public class MapPanelLifeTests
 
         map.PressPlay();
         map.StepIntoLevel();
+        first.isClickSmile = true;                             // a smile still being collected as the map went
         Assert.Equal(SceneName.SCENE_GAMEPLAY, map.Scene);
         Assert.True(first.IsAlive());
         Assert.False(first.SceneObject.ActiveSelf);
@@ -45,6 +47,30 @@ public class MapPanelLifeTests
         Assert.False(first.IsAlive());
         Assert.Single(Panels(map));
         Assert.Empty(map.Host.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void A_second_panel_gives_way_to_the_one_shown_first()
+    {
+        using var map = MapHost.Create(10);
+        var first = map.Buttons;
+        var second = Resources.LoadTemplate(UIConstants.UIMapButtons)!.Instantiate(map.UI.uiCanvas!.SceneObject);
+        map.Host.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, MapButtonController.OnMap);
+        EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);          // the one left still answers
+        Assert.False(first.isShowing);
+    }
+
+    [Theory]
+    [InlineData(160, false)]
+    [InlineData(161, true)]                                  // every level done: the finished look
+    public void The_play_button_takes_its_finished_look_once_every_level_is_done(int level, bool done)
+    {
+        using var map = MapHost.Create(level);
+        var panel = map.Buttons;
+        Assert.Equal(done, panel.btnPlay!.SceneObject.GetComponent<Image>()!.Sprite == panel.sprBtnPlay);
+        Assert.Equal(done, panel.txtLevel!.OutlineColor == Color.FromHex(MapButtonController.DoneOutline));
     }
 
     [Fact]
