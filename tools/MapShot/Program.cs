@@ -1,11 +1,11 @@
 using System.Globalization;
+using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
-using Quillmarrow.Core.Data;
-using Quillmarrow.Core.Game;
 
 namespace Quillmarrow.Tools.MapShot;
 
