@@ -26,7 +26,8 @@ internal static class MapAllocationProbe
         var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         AppFolders.AssetsPath = BenchAssets.Folder;
         using var host = TestHost.Create(seed: 11);
-        Display.Renderer = new NullRenderer(540, 960);   // draws nothing, keeps nothing: what is left is the game's own
+        // draws nothing, but lets labels keep their letters in textures as the window does: what is left is the game's own
+        Display.Renderer = new NullRenderer(540, 960, renderTargets: true);
         Stage(host);
         for (var i = 0; i < WarmUpFrames; i++) Frame(host);
         using var samples = new AllocationProbe.AllocationSamples();
