@@ -8,12 +8,13 @@ namespace Quillmarrow.Bench;
 /// <summary>
 /// Finds what a steady busy frame allocates: stages the busiest hospital, then counts the bytes over a run of
 /// frames and names the types the runtime's allocation samples caught (one sample about every 100 KB).
-/// <c>dotnet run -c Release --project bench/Quillmarrow.Bench -- alloc [level] [frames]</c>.
+/// <c>dotnet run -c Release --project bench/Quillmarrow.Bench -- alloc [level] [frames]</c>; <c>alloc map</c> probes the open map instead.
 /// </summary>
 internal static class AllocationProbe
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 1 && args[1] == "map") return MapAllocationProbe.Run(args);
         var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : BusyHospitalBenchmarks.Level;
         var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         AppFolders.AssetsPath = BenchAssets.Folder;

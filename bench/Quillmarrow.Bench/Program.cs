@@ -4,7 +4,7 @@ namespace Quillmarrow.Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line (all of them by default); "startup" times the game's
-/// launch; "alloc" names what a busy frame allocates; "level" times whole levels of the scripted player; "digest" writes a level's frames as
+/// launch; "alloc" names what a busy frame allocates ("alloc map": the open map with every button shown); "level" times whole levels of the scripted player; "digest" writes a level's frames as
 /// digests to compare two builds; "window-level [frames] [shot.png]" times the busiest
 /// level's frames in the window beside the same draws made straight through Raylib-cs; "window-trivial" is the smallest Raylib-cs
 /// window; "window-memory" compares their peak memory and the game's; "glyph-letters" times new letters reaching the glyph atlases; "--draw-cost [frames]" times the crowded window screens frame by frame, the engine's way

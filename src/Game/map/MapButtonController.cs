@@ -28,6 +28,37 @@ public sealed partial class MapButtonController : Component
     // of the purchase category: the special offer's auto-show chain already ran
     public const string KeySpecialOfferShowed2 = "SpecialOffer_showed2";
 
+    /// <summary>Buttons a column shows before it scrolls: the right column always, the left one on a tablet-shaped screen.</summary>
+    public const int RightColumnShows = 4, TabletColumnShows = 4;
+
+    /// <summary>Buttons the left column shows on a phone-shaped screen before it scrolls.</summary>
+    public const int PhoneLeftColumnShows = 3;
+
+    /// <summary>How far past an end an arrow's scroll overshoots before springing back.</summary>
+    public const float TabletOvershoot = 0.1f, PhoneOvershoot = 0.05f;
+
+    /// <summary>The columns' height on a tablet-shaped screen, which has room for four buttons in both.</summary>
+    public const float TabletColumnHeight = 650f;
+
+    /// <summary>How far the bottom buttons slide down, and the columns out to their sides, while a window covers the map.</summary>
+    public const float BottomSlideDistance = 300f, SideSlideDistance = 700f;
+
+    /// <summary>How long the groups take to slide away or back.</summary>
+    public const float SlideSeconds = 0.35f;
+
+    /// <summary>The hand points at the play button up to this level.</summary>
+    public const int HandLastLevel = 5;
+
+    /// <summary>The hand timer ticks once a second and shows the hand after five idle ticks.</summary>
+    public const float HandTickSeconds = 1f;
+    public const int HandTicks = 5;
+
+    /// <summary>At this level the hand shows at the first tick: the player has just learnt to press play.</summary>
+    public const int HandAtOnceLevel = 2;
+
+    /// <summary>The level text's outline once every level is done.</summary>
+    public const string DoneOutline = "737373";
+
     private static readonly InstanceGuard<MapButtonController> guard = new();
 
     // the feature buttons of the two columns
@@ -138,6 +169,17 @@ public sealed partial class MapButtonController : Component
     /// </summary>
     public static bool isLoadingLevel;
 
+    // the dispatcher's listeners, kept so that the same ones are removed
+    private EventDispatcher.Handler? onShowNavi, onHideNavi, onShowHandPlay;
+
+    private Routine? handTimer;
+
+    // the groups' places are taken at the first showing only
+    private bool positionsRecorded;
+
+    // the columns' heights as laid out, which a phone-shaped screen keeps
+    private float rightColumnHeight, leftColumnHeight;
+
     static MapButtonController() => EngineRuntime.Starting += () =>
     {
         isLoadingLevel = false;
@@ -148,26 +190,98 @@ public sealed partial class MapButtonController : Component
     /// <summary>The map's button panel while it exists; none once its object is destroyed.</summary>
     public static MapButtonController? Instance => guard.Current;
 
+    /// <summary>The panel while it is shown on the map; none while a level or another scene runs.</summary>
+    public static MapButtonController? OnMap => guard.Current is { } panel && panel.SceneObject.ActiveInHierarchy ? panel : null;
+
     protected override void OnCreated()
     {
         base.OnCreated();
-        guard.Take(this);
+        RecordColumnHeights();
+        BindFeatureButtons();
+        BindEntryButtons();
+        btnMapNavigation?.AddClickListener(ClickBtnMapNavigation);
+        btnMiniGame?.AddClickListener(ClickMiniGame);
+        btnSetting?.AddClickListener(ClickBtnSetting);
+        btnPlay?.AddClickListener(ClickBtnPlay);
+        btnArrowUpRight?.AddClickListener(OnClickBtnArrowUpRight);
+        btnArrowDownRight?.AddClickListener(OnClickBtnArrowDownRight);
+        btnArrowUpLeft?.AddClickListener(OnClickBtnArrowUpLeft);
+        btnArrowDownLeft?.AddClickListener(OnClickBtnArrowDownLeft);
+        if (scrollButtonsRight is not null) scrollButtonsRight.ValueChanged += OnScrolledRight;
+        if (scrollButtonsLeft is not null) scrollButtonsLeft.ValueChanged += OnScrolledLeft;
+        EventManager.onDownloadFashionDone += CheckShowBtnFashion;
+        onShowNavi = ShowNavi;
+        onHideNavi = HideNavi;
+        onShowHandPlay = StartCountTimeShowHand;
+        EventDispatcher.Instance.AddListener(EventName.ShowNavi, onShowNavi, 0);
+        EventDispatcher.Instance.AddListener(EventName.HideNavi, onHideNavi, 0);
+        EventDispatcher.Instance.AddListener(EventName.ShowHandPlay, onShowHandPlay, 0);
     }
 
     protected override void OnActivated()
     {
         base.OnActivated();
+        if (!guard.TakeOrRemove(this)) return;
+        if (DataManager.GetInstance() is null) return;      // nothing of the player's to show before the saved data is read
         isClickSmile = false;
-        btnSetting?.AddClickListener(ClickBtnSetting);
-        btnPlay?.AddClickListener(ClickBtnPlay);
+        SetUIIPad();
+        Screen.Resized += OnScreenResized;
+        ShowPlayButtonLook();
+        if (btnEditProfile.IsAlive()) btnEditProfile.SceneObject.SetActive(GameSetting.Open_Avatar != 0);
+        time = 0;
+        StopHandTimer();
+        if (hand.IsAlive()) hand.SetActive(false);
+        CheckShowFeatureButtons();
+        EventManager.onLoadAdsDone += CheckShowBtnDailyReward;
+        SupportDeskManager.onSupportDeskNewMsg += ShowNotiMessage;
+        ShowNotiMessage();
+        ScrollToTop(scrollButtonsRight);
+        ScrollToTop(scrollButtonsLeft);
+        if (btnMiniGame.IsAlive()) btnMiniGame.SceneObject.SetActive(GameSetting.Open_ASMR == 1);
+        CheckShowBtnArrowRight();
+        CheckShowBtnArrowLeft();
+        GetPosComplete();
+        SetPlayerAvatar();
+        EventDispatcher.Instance.Dispatch(EventName.ShowNavi, null);
         ShowLevel();
+        LoadHospitalRows();
+        CheckShowNoticeMail();
+        if (!EventRacingManager.isLoadEventDone) EventRacingManager.GetData();
+        CheckShowBtnEventRacing();
     }
 
     protected override void OnDeactivated()
     {
+        StopFeatureCountdowns();
+        StopEntryCountdowns();
+        StopHandTimer();
+        Screen.Resized -= OnScreenResized;
+        EventManager.onLoadAdsDone -= CheckShowBtnDailyReward;
+        SupportDeskManager.onSupportDeskNewMsg -= ShowNotiMessage;
+        base.OnDeactivated();
+    }
+
+    protected override void OnDestroyed()
+    {
+        UnbindFeatureButtons();
+        UnbindEntryButtons();
+        btnMapNavigation?.RemoveClickListener(ClickBtnMapNavigation);
+        btnMiniGame?.RemoveClickListener(ClickMiniGame);
         btnSetting?.RemoveClickListener(ClickBtnSetting);
         btnPlay?.RemoveClickListener(ClickBtnPlay);
-        base.OnDeactivated();
+        btnArrowUpRight?.RemoveClickListener(OnClickBtnArrowUpRight);
+        btnArrowDownRight?.RemoveClickListener(OnClickBtnArrowDownRight);
+        btnArrowUpLeft?.RemoveClickListener(OnClickBtnArrowUpLeft);
+        btnArrowDownLeft?.RemoveClickListener(OnClickBtnArrowDownLeft);
+        if (scrollButtonsRight is not null) scrollButtonsRight.ValueChanged -= OnScrolledRight;
+        if (scrollButtonsLeft is not null) scrollButtonsLeft.ValueChanged -= OnScrolledLeft;
+        EventManager.onDownloadFashionDone -= CheckShowBtnFashion;
+        if (onShowNavi is not null) EventDispatcher.Instance.RemoveListener(EventName.ShowNavi, onShowNavi);
+        if (onHideNavi is not null) EventDispatcher.Instance.RemoveListener(EventName.HideNavi, onHideNavi);
+        if (onShowHandPlay is not null) EventDispatcher.Instance.RemoveListener(EventName.ShowHandPlay, onShowHandPlay);
+        KillSlides();
+        guard.Release(this);
+        base.OnDestroyed();
     }
 
     /// <summary>Writes the player's next level on the play button.</summary>
@@ -408,15 +522,286 @@ public sealed partial class MapButtonController : Component
     /// <summary>Shows or hides a button of the right column, keeping the column's list and arrows up to date.</summary>
     public void SetActiveRightButton(Button? button, bool active)
     {
-        if (button is null) return;
-        button.SceneObject.SetActive(active);
+        if (!SetColumnMember(lstRightButton, button, active)) return;
+        CheckShowBtnArrowRight();
+        if (objBtnRight.IsAlive()) objBtnRight.SetActive(lstRightButton.Count > 0);
     }
 
     /// <summary>Shows or hides a button of the left column, keeping the column's list and arrows up to date.</summary>
     public void SetActiveLeftButton(Button? button, bool active)
     {
-        if (button is null) return;
+        if (!SetColumnMember(lstLeftButton, button, active)) return;
+        CheckShowBtnArrowLeft();
+        if (objBtnLeft.IsAlive()) objBtnLeft.SetActive(lstLeftButton.Count > 0);
+    }
+
+    /// <summary>The right column scrolls, with its arrows, once it holds more buttons than it shows.</summary>
+    public void CheckShowBtnArrowRight() =>
+        CheckColumnArrows(scrollButtonsRight, lstRightButton.Count, RightColumnShows, btnArrowUpRight, btnArrowDownRight);
+
+    /// <summary>The left column scrolls, with its arrows, once it holds more buttons than it shows (fewer on a phone).</summary>
+    public void CheckShowBtnArrowLeft() =>
+        CheckColumnArrows(scrollButtonsLeft, lstLeftButton.Count, LeftColumnShows(), btnArrowUpLeft, btnArrowDownLeft);
+
+    public void OnClickBtnArrowUpRight() => ScrollColumn(scrollButtonsRight, lstRightButton.Count, up: true);
+
+    public void OnClickBtnArrowDownRight() => ScrollColumn(scrollButtonsRight, lstRightButton.Count, up: false);
+
+    public void OnClickBtnArrowUpLeft() => ScrollColumn(scrollButtonsLeft, lstLeftButton.Count, up: true);
+
+    public void OnClickBtnArrowDownLeft() => ScrollColumn(scrollButtonsLeft, lstLeftButton.Count, up: false);
+
+    /// <summary>A tablet-shaped screen has room for taller columns; a phone-shaped one keeps the layout's.</summary>
+    public void SetUIIPad()
+    {
+        var tablet = GameUtils.IsScreenIpad();
+        SetColumnHeight(objBtnRight, tablet ? TabletColumnHeight : rightColumnHeight);
+        SetColumnHeight(objBtnLeft, tablet ? TabletColumnHeight : leftColumnHeight);
+    }
+
+    /// <summary>
+    /// A full-screen window covers the map: the bottom buttons slide down, the columns out to their sides. The
+    /// welcome-back bubble closes and the hand goes; a second call while hidden moves nothing.
+    /// </summary>
+    public void HideNavi(EventName key, object? payload)
+    {
+        if (!SceneObject.ActiveInHierarchy) return;         // a level's windows move nothing of the hidden map
+        if (ishowBubbleReward) CloseInforQuiet();
+        if (hand.IsAlive()) hand.SetActive(false);
+        StopHandTimer();
+        if (!isShowing) return;
+        isShowing = false;
+        procesHiding = true;
+        procesShowing = false;
+        KillSlides();
+        Slide(groupBottomButtons, posGroupBottomButtons, new Vector2(0, -BottomSlideDistance), Ease.OutQuad);
+        Slide(groupRightButtons, posGroupRightButtons, new Vector2(SideSlideDistance, 0), Ease.OutQuad);
+        Slide(groupLeftButtons, posGoupLeftButtons, new Vector2(-SideSlideDistance, 0), Ease.OutQuad);
+        procesHiding = false;
+    }
+
+    /// <summary>
+    /// The map is uncovered: the groups slide back with a slight overshoot. A new player's hand timer starts again
+    /// even when the groups are already in place.
+    /// </summary>
+    public void ShowNavi(EventName key, object? payload)
+    {
+        if (!SceneObject.ActiveInHierarchy) return;         // nor does the last of them closing restyle the map's top bar
+        if (GameData.OnGetLevel() <= HandLastLevel && canShowHand) StartCountTimeShowHand();
+        if (isShowing) return;
+        try
+        {
+            TopbarMapController.Instance?.ShowTopbarDefault();
+        }
+#pragma warning disable CA1031 // the top bar's look must never keep the panel from coming back
+        catch (Exception ex)
+        {
+            Log.Exception("The map top bar did not take its default look", ex);
+        }
+#pragma warning restore CA1031
+        isShowing = true;
+        procesShowing = true;
+        procesHiding = false;
+        KillSlides();
+        Slide(groupBottomButtons, posGroupBottomButtons, Vector2.Zero, Ease.OutBack);
+        Slide(groupRightButtons, posGroupRightButtons, Vector2.Zero, Ease.OutBack);
+        Slide(groupLeftButtons, posGoupLeftButtons, Vector2.Zero, Ease.OutBack);
+        procesShowing = false;
+    }
+
+    /// <summary>The hand timer from now: its first tick at once.</summary>
+    public void StartCountTimeShowHand() => StartHandTimer(0f);
+
+    /// <summary>A new player's hand timer, first tick a second later (a screen asked for the hand).</summary>
+    public void StartCountTimeShowHand(EventName key, object? payload)
+    {
+        if (GameData.OnGetLevel() <= HandLastLevel) StartHandTimer(HandTickSeconds);
+    }
+
+    /// <summary>Records where the groups stand when shown, once: later showings may find them slid away.</summary>
+    public void GetPosComplete()
+    {
+        if (positionsRecorded) return;
+        positionsRecorded = true;
+        RecordPositions(groupBottomButtons, posGroupBottomButtons);
+        RecordPositions(groupLeftButtons, posGoupLeftButtons);
+        RecordPositions(groupRightButtons, posGroupRightButtons);
+    }
+
+    /// <summary>Shows the support desk's notice while it has an unread message.</summary>
+    public void ShowNotiMessage()
+    {
+        if (objMessage.IsAlive()) objMessage.SetActive(SupportDeskManager.Instance?.hasNewMessage ?? false);
+    }
+
+    /// <summary>Opens the mini-games' level list over the map.</summary>
+    public void ClickMiniGame()
+    {
+        AudioManager.PlaySoundClickPlay();
+        EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
+        UIController.Instance?.InitMiniGameLevel();
+    }
+
+    private void ClickBtnMapNavigation() => ClickBtnMap(null);
+
+    /// <summary>The play button's picture and outline once every level is done; the level's text otherwise.</summary>
+    private void ShowPlayButtonLook()
+    {
+        if (GameData.OnGetLevel() <= LastOpenLevel) return;
+        if (btnPlay.IsAlive() && btnPlay.SceneObject.GetComponent<Image>() is { } image && sprBtnPlay is not null) image.Sprite = sprBtnPlay;
+        if (txtLevel is not null) txtLevel.OutlineColor = Color.FromHex(DoneOutline);
+    }
+
+    /// <summary>The current hospital's upgrade table and its station and doctor rows, as the level start reads them.</summary>
+    private static void LoadHospitalRows()
+    {
+        var upgrades = UpgradeData.LoadLocalCfg(GameSetting.IDHospital);
+        if (GameConfigManager.Instance is { } config) config.upgradeData = upgrades;
+        ConnectDB.LoadInfoItem(GameSetting.IDHospital);
+        ConnectDB.LoadInfoDoctor(GameSetting.IDHospital);
+    }
+
+    private void StartHandTimer(float firstTick)
+    {
+        StopHandTimer();
+        handTimer = MonoExtensions.InvokeRepeatingSafe(this, CountTimeShowHand, firstTick, HandTickSeconds);
+    }
+
+    private void StopHandTimer()
+    {
+        if (handTimer is not null) StopRoutine(handTimer);
+        handTimer = null;
+    }
+
+    // a new player at level 2 sees the hand at once; until level 5 it comes after five idle seconds
+    private void CountTimeShowHand()
+    {
+        time += 1;
+        if (time >= HandTicks)
+        {
+            ShowHand();
+            time = 0;
+            StopHandTimer();
+        }
+        if (GameData.OnGetLevel() == HandAtOnceLevel)
+        {
+            ShowHand();
+            StopHandTimer();
+        }
+    }
+
+    private void ShowHand()
+    {
+        if (hand.IsAlive()) hand.SetActive(true);
+    }
+
+    private void OnScreenResized()
+    {
+        SetUIIPad();
+        CheckShowBtnArrowRight();
+        CheckShowBtnArrowLeft();
+    }
+
+    private void OnScrolledRight(Vector2 position) => ShowArrows(scrollButtonsRight, btnArrowUpRight, btnArrowDownRight);
+
+    private void OnScrolledLeft(Vector2 position) => ShowArrows(scrollButtonsLeft, btnArrowUpLeft, btnArrowDownLeft);
+
+    private static int LeftColumnShows() => GameUtils.IsScreenIpad() ? TabletColumnShows : PhoneLeftColumnShows;
+
+    // true when the column changed: a button shown twice or hidden twice stays once in the list or out of it
+    private static bool SetColumnMember(List<Button> column, Button? button, bool active)
+    {
+        if (!button.IsAlive()) return false;
         button.SceneObject.SetActive(active);
+        if (!active) column.Remove(button);
+        else if (!column.Contains(button)) column.Add(button);
+        return true;
+    }
+
+    private void CheckColumnArrows(ScrollView? scroll, int visible, int shows, Button? up, Button? down)
+    {
+        if (!scroll.IsAlive()) return;
+        LayOutColumn(scroll);
+        if (visible > shows)
+        {
+            scroll.Vertical = true;
+            ShowArrows(scroll, up, down);
+            return;
+        }
+        SetActive(up, false);
+        SetActive(down, false);
+        scroll.Vertical = false;
+        scroll.VerticalNormalizedPosition = 0f;
+    }
+
+    private static void ShowArrows(ScrollView? scroll, Button? up, Button? down)
+    {
+        if (!scroll.IsAlive() || !scroll.Vertical) return;
+        var position = scroll.VerticalNormalizedPosition;
+        SetActive(up, position < 1f);
+        SetActive(down, position > 0f);
+    }
+
+    // one arrow press moves the column by one button; past an end it overshoots a little and springs back
+    private void ScrollColumn(ScrollView? scroll, int visible, bool up)
+    {
+        AudioManager.PlaySoundClickBtn();
+        if (!scroll.IsAlive()) return;
+        var tablet = GameUtils.IsScreenIpad();
+        scrollAmount = 1f / (visible - (tablet ? TabletColumnShows : PhoneLeftColumnShows));
+        var target = scroll.VerticalNormalizedPosition + (up ? scrollAmount : -scrollAmount);
+        if (target > 1f) target = 1f + (tablet ? TabletOvershoot : PhoneOvershoot);
+        else if (target < 0f) target = -(tablet ? TabletOvershoot : PhoneOvershoot);
+        Tweens.Kill(scroll);
+        Tweens.To(() => scroll.VerticalNormalizedPosition, v => scroll.VerticalNormalizedPosition = v, target, scrollTime).SetTarget(scroll);
+    }
+
+    private static void ScrollToTop(ScrollView? scroll)
+    {
+        if (!scroll.IsAlive()) return;
+        LayOutColumn(scroll);                                // the buttons the checks just showed count
+        scroll.VerticalNormalizedPosition = 1f;
+    }
+
+    private static void LayOutColumn(ScrollView scroll)
+    {
+        if (scroll.Content.IsAlive() && scroll.Content.SceneObject.GetComponent<LayoutGroup>() is { } layout) layout.LayoutNow();
+    }
+
+    private static void SetActive(Button? button, bool active)
+    {
+        if (button.IsAlive() && button.SceneObject.ActiveSelf != active) button.SceneObject.SetActive(active);
+    }
+
+    private void RecordColumnHeights()
+    {
+        rightColumnHeight = objBtnRight?.GetComponent<RectTransform>()?.SizeDelta.Y ?? TabletColumnHeight;
+        leftColumnHeight = objBtnLeft?.GetComponent<RectTransform>()?.SizeDelta.Y ?? TabletColumnHeight;
+    }
+
+    private static void SetColumnHeight(SceneObject? column, float height)
+    {
+        if (column?.GetComponent<RectTransform>() is { } box) box.SizeDelta = box.SizeDelta with { Y = height };
+    }
+
+    private static void RecordPositions(SceneObject[] group, List<Vector2> positions)
+    {
+        positions.Clear();
+        foreach (var member in group) positions.Add(member.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero);
+    }
+
+    private static void Slide(SceneObject[] group, List<Vector2> positions, Vector2 by, Ease ease)
+    {
+        for (var i = 0; i < group.Length && i < positions.Count; i++)
+            if (group[i].IsAlive() && group[i].GetComponent<RectTransform>() is { } box)
+                box.AnchoredMoveTo(positions[i] + by, SlideSeconds).SetEase(ease);
+    }
+
+    private void KillSlides()
+    {
+        foreach (var group in (ReadOnlySpan<SceneObject[]>)[groupBottomButtons, groupRightButtons, groupLeftButtons])
+            foreach (var member in group)
+                if (member.IsAlive()) Tweens.Kill(member.Transform);      // a box's moves are held by its transform
     }
 
     private static void LoadLevelScene(Action onShown)

@@ -12,7 +12,7 @@ public sealed partial class UIController
     {
         if (AdOverlay.IsShowing) return;                  // a playing ad takes the back key
         if (LoadingController.isShow || LoadSocial.Instance is not null) return;
-        if (MapButtonController.Instance is { isClickSmile: true }) return;
+        if (MapButtonController.OnMap is { isClickSmile: true }) return;
         if (TutorialManage.Instance is { hasTutorial: true }) return;
         if (UIRewardBox.Instance is not null || IAPRewardController.Instance is not null) return;
         Log.Info(BackKeyLog + "window " + (currentPopup.IsAlive() ? currentPopup.Name : "none") + ", shown " +
@@ -103,7 +103,7 @@ public sealed partial class UIController
             }
             return;
         }
-        if (MapButtonController.Instance is not { } mapButtons) return;
+        if (MapButtonController.OnMap is not { } mapButtons) return;
         if (mapButtons.ishowBubbleReward)
         {
             mapButtons.CloseInfor();

@@ -175,7 +175,20 @@ public sealed partial class UIController
 
     public void InitUIGameplay() => CreateForScene(UIConstants.UIGameplay);
 
-    public void InitUIMapButtons() => CreateForScene(UIConstants.UIMapButtons);
+    /// <summary>
+    /// The map's button panel, made once for the run under the canvas: a later map shows the same panel again, and it
+    /// hides while another scene runs. A data choice clears the canvas, so the reloaded map makes it anew.
+    /// </summary>
+    public void InitUIMapButtons()
+    {
+        var panel = MapButtonController.Instance?.SceneObject;
+        if (panel.IsAlive()) panel.SetActive(true);
+        else panel = CreateOutside(UIConstants.UIMapButtons);
+        if (panel is null) return;
+        var anchor = new SceneObject(panel.Name + " (scene)").AddComponent<SceneScreenAnchor>();
+        anchor.screen = panel;
+        anchor.hideOnly = true;
+    }
 
     /// <summary>Shows the thank-you gift for updating; <paramref name="onHideCallBack"/> runs once it has closed.</summary>
     public void InitThankUpdate(Action? onHideCallBack) =>

@@ -68,11 +68,21 @@ internal static class PanelTaps
     public static void Tap(TestHost host, Button? button)
     {
         Assert.NotNull(button);
-        button.SceneObject.SetActive(true);
-        MapButtonController.Instance!.BindEntryButtons();
+        var panel = MapButtonController.Instance!;
+        if (InColumn(button, panel.objBtnLeft)) panel.SetActiveLeftButton(button, true);
+        else if (InColumn(button, panel.objBtnRight)) panel.SetActiveRightButton(button, true);
+        else button.SceneObject.SetActive(true);
+        panel.BindEntryButtons();
         host.Step();
         var box = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.False(box.IsEmpty, button.SceneObject.Name + " shows nowhere");
         host.Tap(box.Center);
+    }
+
+    private static bool InColumn(Button button, SceneObject? column)
+    {
+        for (var place = button.SceneObject.Transform.Parent; place is not null; place = place.Parent)
+            if (place.SceneObject == column) return true;
+        return false;
     }
 }

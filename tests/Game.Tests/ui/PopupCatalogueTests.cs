@@ -173,17 +173,26 @@ public class PopupCatalogueTests
     }
 
     [Fact]
-    public void The_map_and_level_screens_made_for_a_scene_go_with_it()
+    public void The_level_screens_made_for_a_scene_go_with_it_and_the_map_buttons_hide_until_the_next_map()
     {
         using var popups = PopupHost.Create();
         popups.Host.Scenes.Register(SceneName.SCENE_GAMEPLAY, _ => { });
+        popups.Host.Scenes.Register(SceneName.SCENE_MAP, _ => { });
         popups.UI.InitUIMapButtons();
+        popups.UI.InitUIGameplay();
         popups.Host.Step();
         var buttons = Quillmarrow.Map.MapButtonController.Instance!;
+        var hud = Quillmarrow.Screens.Hud.UIGameplay.Instance!;
         popups.Host.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
         popups.Host.Step(3);
-        Assert.Null(Quillmarrow.Map.MapButtonController.Instance);
-        Assert.True(buttons.IsDestroyed);
+        Assert.Same(buttons, Quillmarrow.Map.MapButtonController.Instance);
+        Assert.False(buttons.SceneObject.ActiveSelf);
+        Assert.True(hud.IsDestroyed);
         Assert.NotNull(UIController.Instance);
+
+        popups.Host.Scenes.LoadScene(SceneName.SCENE_MAP);
+        popups.Host.Step();
+        popups.UI.InitUIMapButtons();
+        Assert.Same(buttons, Quillmarrow.Map.MapButtonController.OnMap);
     }
 }

@@ -38,6 +38,12 @@ public sealed class UiLayout
             Log.Error($"Layout '{path}' is missing");
             return null;
         }
+        return FromText(path, text);
+    }
+
+    /// <summary>A layout read from its JSON text; none (with an error naming <paramref name="path"/>) when it does not read.</summary>
+    public static UiLayout? FromText(string path, string text)
+    {
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -150,7 +156,8 @@ public sealed class UiLayout
         if (node.TryGetProperty("active", out var active) && !active.GetBoolean()) obj.SetActive(false);
     }
 
-    // "layout": {"dir": "vertical" | "horizontal", "spacing": px, "align": Alignment name, "fit": resize to the children}
+    // "layout": {"dir": "vertical" | "horizontal", "spacing": px, "align": Alignment name, "fit": resize to the children,
+    //            "padding": [left, right, top, bottom]}
     private static void AddLayoutGroup(SceneObject obj, JsonElement layout)
     {
         LinearLayoutGroup group = layout.TryGetProperty("dir", out var dir) && dir.GetString() == "horizontal"
@@ -161,6 +168,8 @@ public sealed class UiLayout
         if (layout.TryGetProperty("spacing", out var spacing)) group.Spacing = spacing.GetSingle();
         if (layout.TryGetProperty("align", out var align) && Enum.TryParse<Alignment>(align.GetString(), out var alignment)) group.ChildAlignment = alignment;
         if (layout.TryGetProperty("fit", out var fit)) group.ResizeToContent = fit.GetBoolean();
+        if (layout.TryGetProperty("padding", out var padding) && ReadFloats(padding) is [var left, var right, var top, var bottom])
+            group.Padding = new Padding(left, right, top, bottom);
     }
 
     /// <summary>A sprite by its path under Sprites: the folders are the atlas, the last segment the name.</summary>

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Events;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Tables;
+using Quillmarrow.Engine;
+
+namespace Quillmarrow.Tools.MapShot;
+
+/// <summary>
+/// Looks at the world map's button panel in the window, offline: <c>-- OUT.png [WxH] [slide] [LEVEL]</c> opens the map
+/// of a player at LEVEL (default 30) in a window of the given size (default 540x960) and writes the last frame;
+/// with <c>slide</c> the panel is caught halfway through sliding away, as a full-screen window opens.
+/// </summary>
+internal static class Program
+{
+    private const int Frames = 150;
+    private const int SlideAtFrame = Frames - 4;         // 4 frames of the 21 a slide takes
+
+    private static int Main(string[] args)
+    {
+        if (args.Length < 1)
+        {
+            Console.Error.WriteLine("usage: MapShot OUT.png [WxH] [slide] [LEVEL]");
+            return 2;
+        }
+        var (width, height) = (540, 960);
+        if (args.Length > 1 && args[1].Split('x') is [var w, var h])
+            (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
+        var slide = args.Contains("slide");
+        var level = args.Length > 2 && int.TryParse(args[^1], CultureInfo.InvariantCulture, out var l) ? l : 30;
+        AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("mapshot").FullName;
+        Log.AddSink(new ConsoleLogSink());
+        using var runtime = new EngineRuntime();
+        GameScenes.Register(runtime.Scenes);
+        new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
+        var data = new SceneObject("DataManager").AddComponent<DataManager>();
+        new SceneObject("I18nManager").AddComponent<I18nManager>();
+        GameSetting.IDWorldMap = 1;
+        data.GetDataWorldmap(1).Level = level;
+        using var window = new ShotWindow(Frames, args[0], width, height);
+        var host = window.Host;
+        Screen.SetSize(host.Window.Width, host.Window.Height);
+        runtime.Scenes.LoadScene(SceneName.SCENE_MAP);
+        host.Run(dt =>
+        {
+            Screen.SetSize(host.Window.Width, host.Window.Height);
+            if (slide && runtime.Time.FrameCount == SlideAtFrame) EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
+            runtime.Step(dt);
+            return !runtime.QuitRequested;
+        });
+        return 0;
+    }
+}
