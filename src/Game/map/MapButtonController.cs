@@ -161,13 +161,25 @@ public sealed partial class MapButtonController : Component
         btnSetting?.AddClickListener(ClickBtnSetting);
         btnPlay?.AddClickListener(ClickBtnPlay);
         ShowLevel();
+        CheckShowFeatureButtons();
+        EventManager.onLoadAdsDone += CheckShowBtnDailyReward;
+        CheckShowBtnEventRacing();
     }
 
     protected override void OnDeactivated()
     {
         btnSetting?.RemoveClickListener(ClickBtnSetting);
         btnPlay?.RemoveClickListener(ClickBtnPlay);
+        StopFeatureCountdowns();
+        EventManager.onLoadAdsDone -= CheckShowBtnDailyReward;
         base.OnDeactivated();
+    }
+
+    protected override void OnDestroyed()
+    {
+        UnbindFeatureButtons();
+        EventManager.onDownloadFashionDone -= CheckShowBtnFashion;
+        base.OnDestroyed();
     }
 
     /// <summary>Writes the player's next level on the play button.</summary>
@@ -397,6 +409,8 @@ public sealed partial class MapButtonController : Component
         sprIconEventRacing.Clear();
         for (var race = 1; race <= RacingIconCount; race++)
             sprIconEventRacing.Add(new Sprite(ButtonsAtlas, SprIconEventRacingPrefix + race.ToString(CultureInfo.InvariantCulture)));
+        BindFeatureButtons();
+        EventManager.onDownloadFashionDone += CheckShowBtnFashion;
     }
 
     /// <summary>Shows the panel with the map.</summary>
@@ -408,15 +422,42 @@ public sealed partial class MapButtonController : Component
     /// <summary>Shows or hides a button of the right column, keeping the column's list and arrows up to date.</summary>
     public void SetActiveRightButton(Button? button, bool active)
     {
-        if (button is null) return;
-        button.SceneObject.SetActive(active);
+        if (!SetColumnButton(button, active, lstRightButton, objBtnRight)) return;
+        CheckColumnArrows(lstRightButton, scrollButtonsRight, btnArrowUpRight, btnArrowDownRight, ColumnRows);
     }
 
     /// <summary>Shows or hides a button of the left column, keeping the column's list and arrows up to date.</summary>
     public void SetActiveLeftButton(Button? button, bool active)
     {
-        if (button is null) return;
+        if (!SetColumnButton(button, active, lstLeftButton, objBtnLeft)) return;
+        CheckColumnArrows(lstLeftButton, scrollButtonsLeft, btnArrowUpLeft, btnArrowDownLeft, GameUtils.IsScreenIpad() ? ColumnRows : PhoneLeftColumnRows);
+    }
+
+    // buttons a column shows without scrolling; the left column of a phone-shaped window has room for one fewer
+    private const int ColumnRows = 4;
+    private const int PhoneLeftColumnRows = 3;
+
+    private static bool SetColumnButton(Button? button, bool active, List<Button> column, SceneObject? container)
+    {
+        if (button is null) return false;
         button.SceneObject.SetActive(active);
+        if (!active) column.Remove(button);
+        else if (!column.Contains(button)) column.Add(button);
+        if (container.IsAlive()) container.SetActive(column.Count > 0);
+        return true;
+    }
+
+    private static void CheckColumnArrows(List<Button> column, ScrollView? scroll, Button? up, Button? down, int rows)
+    {
+        var scrolls = column.Count > rows;
+        if (scroll.IsAlive())
+        {
+            scroll.Vertical = scrolls;
+            if (!scrolls) scroll.VerticalNormalizedPosition = 0;
+        }
+        var at = scroll.IsAlive() ? scroll.VerticalNormalizedPosition : 0f;
+        if (up.IsAlive()) up.SceneObject.SetActive(scrolls && at < 1);
+        if (down.IsAlive()) down.SceneObject.SetActive(scrolls && at > 0);
     }
 
     private static void LoadLevelScene(Action onShown)
