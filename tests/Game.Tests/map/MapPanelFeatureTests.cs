@@ -203,6 +203,20 @@ public class MapPanelFeatureTests
         Assert.Single(AnalyticsTracking.calls, c => c.Contains("SpeedUpPack", StringComparison.Ordinal));
     }
 
+    [Theory, InlineData(40, "40/100"), InlineData(100, "Full")]
+    public void The_piggy_bank_button_shows_the_bank_s_gems_or_that_it_is_full(int gems, string text)
+    {
+        using var map = MapHost.Create(Level, _ =>
+        {
+            PiggyBankTestSeams.canShowButton = () => true;
+            PiggyBankManager.Gem = gems;
+        });
+
+        var label = map.Buttons.btnPiggyBank!.SceneObject.Find(MapButtonController.PiggyBankGemText)!.GetComponent<Label>()!;
+        Assert.Equal(text, label.Text);
+        Assert.Contains(nameof(ButtonPiggyBank.PlayAnimation), ButtonPiggyBank.calls);
+    }
+
     [Fact]
     public void The_daily_reward_waits_for_a_ready_video_and_shows_when_an_advertisement_has_loaded()
     {
