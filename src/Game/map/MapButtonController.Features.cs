@@ -49,6 +49,7 @@ public sealed partial class MapButtonController
     /// <summary>Runs every feature button's check, in the panel's order.</summary>
     internal void CheckShowFeatureButtons()
     {
+        if (DataManager.GetInstance() is null) return;       // no player yet: every feature reads the player's data
         CheckShowBtnPiggyBank();
         CheckShowBtnGreatDeals();
         CheckShowBtnStarterPack();

@@ -11,19 +11,13 @@ public static class MapButtonsShowcase
     /// <summary>How long the windows written into the save last, and the events' countdowns show.</summary>
     public const int WindowSeconds = 3600;
 
-    /// <summary>Levels from which every unlock the panel checks is reached.</summary>
+    /// <summary>The unlock level the switch gives the teams and fashion buttons: any player sees them.</summary>
     public const int UnlockedLevel = 1;
-
-    /// <summary>The switch is on for this run.</summary>
-    public static bool IsOn { get; private set; }
-
-    static MapButtonsShowcase() => EngineRuntime.Starting += () => IsOn = false;
 
     /// <summary>Switches every map button on for the run of <paramref name="runtime"/>.</summary>
     public static void Enable(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        IsOn = true;
         SetAnswers();
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
