@@ -16,6 +16,7 @@ public sealed record LaunchOptions
           --screenshot FILE    write the last drawn frame as PNG before quitting
           --headless           no window: the same loop without drawing or sound
           --level N            development: play level N (1 to 160) at once, set up as a player who reached it
+          --all-map-buttons    development: every feature of the map's button panel says yes, so the map shows all its buttons
           --help               show this text
         Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
         data folder, 4 the data folder cannot be used, 5 no display for the window (see --headless).
@@ -34,6 +35,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public int? Level { get; init; }
+    public bool AllMapButtons { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
@@ -62,6 +64,7 @@ public sealed record LaunchOptions
                 "--level" => int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is > 0 and <= LastLevel
                     ? o with { Level = l }
                     : Fail(o, $"--level needs a level from 1 to {LastLevel}"),
+                "--all-map-buttons" => o with { AllMapButtons = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };

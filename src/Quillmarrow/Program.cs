@@ -187,6 +187,7 @@ internal static class Program
             server = starting.GetAwaiter().GetResult();
             GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
             Quillmarrow.Level.LevelBoot.RequestedLevel = options.Level;
+            if (options.AllMapButtons) Quillmarrow.Map.MapButtonsShowcase.Enable(runtime);
         }
         try
         {

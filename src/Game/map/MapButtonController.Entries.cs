@@ -386,10 +386,4 @@ public sealed partial class MapButtonController
         if (left > 0 && text is not null) text.Text = GameUtils.GetTimeStringUIMap(left);
         return left;
     }
-
-    private void StopCountdown(ref Routine? countdown)
-    {
-        if (countdown is not null) StopRoutine(countdown);
-        countdown = null;
-    }
 }

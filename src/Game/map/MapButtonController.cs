@@ -634,14 +634,6 @@ public sealed partial class MapButtonController : Component
         if (objMessage.IsAlive()) objMessage.SetActive(SupportDeskManager.Instance?.hasNewMessage ?? false);
     }
 
-    /// <summary>Opens the mini-games' level list over the map.</summary>
-    public void ClickMiniGame()
-    {
-        AudioManager.PlaySoundClickPlay();
-        EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
-        UIController.Instance?.InitMiniGameLevel();
-    }
-
     private void ClickBtnMapNavigation() => ClickBtnMap(null);
 
     /// <summary>The play button's picture and outline once every level is done; the level's text otherwise.</summary>

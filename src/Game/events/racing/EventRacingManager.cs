@@ -138,9 +138,9 @@ public static class EventRacingManager
     public static int CountTime(string time) =>
         DateTimeUtils.TryParseExactFormat(time, out var end) ? (int)Math.Max(0, (end - TimeUtils.GetStableServerTime()).TotalSeconds) : -1;
 
-    /// <summary>True when a race's end time is kept, reads, and has passed by the server clock.</summary>
+    /// <summary>True when a race's end time is kept, reads, and has passed by the server clock; a test may decide it instead.</summary>
     public static bool CanClaimGift() =>
-        DateTimeUtils.TryParseExactFormat(timeEnd, out var end) && end <= TimeUtils.GetStableServerTime();
+        RacingTestSeams.canClaimGift?.Invoke() ?? (DateTimeUtils.TryParseExactFormat(timeEnd, out var end) && end <= TimeUtils.GetStableServerTime());
 
     /// <summary>Claims the finished race's rank reward; a successful reply marks it claimed.</summary>
     public static void CheckReward(bool showReward)

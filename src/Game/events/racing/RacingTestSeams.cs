@@ -12,6 +12,9 @@ internal static class RacingTestSeams
     /// <summary>Set by a test to say the player has no points yet; null: the player has some.</summary>
     internal static Func<bool>? checkNonePoint;
 
+    /// <summary>Set by a test to say a finished race's gift waits whatever the kept race says; null reads the race.</summary>
+    internal static Func<bool>? canClaimGift;
+
     /// <summary>Set by a test to let the map open the race by itself; null: never.</summary>
     internal static Func<bool>? canShowEventPopup;
 
@@ -30,6 +33,7 @@ internal static class RacingTestSeams
         canPlayEvent = null;
         canShowButton = null;
         checkNonePoint = null;
+        canClaimGift = null;
         canShowEventPopup = null;
         leaderBoard = null;
         leaderBoardFinal = null;

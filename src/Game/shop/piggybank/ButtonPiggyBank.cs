@@ -4,6 +4,7 @@ namespace Quillmarrow.Shop.PiggyBank;
 public sealed class ButtonPiggyBank : Component
 {
     public const float CountSeconds = 0.7f;         // real: the count runs in a paused game too
+    public const string TermFull = "Full";
 
     /// <summary>Every operation asked of any piggy-bank button this game, by name, in order.</summary>
     public static readonly CallRecorder calls = [];
@@ -12,6 +13,16 @@ public sealed class ButtonPiggyBank : Component
     public Label? txtGem;
 
     static ButtonPiggyBank() => EngineRuntime.Starting += calls.Clear;
+
+    /// <summary>Shows the bank's saved gems out of its most, or "Full" once it holds them.</summary>
+    public void SetTextGem()
+    {
+        calls.Add(nameof(SetTextGem));
+        if (!txtGem.IsAlive()) return;
+        if (PiggyBankManager.IsFull) txtGem.SetTextI18n(TermFull);
+        else txtGem.Text = PiggyBankManager.Gem.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/"
+            + PiggyBankManager.maxGem.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Shows the bank's gems.</summary>
     public void SetTextGem(int gems)
