@@ -318,7 +318,8 @@ public sealed class UpgradeController : PopWindowsBase
         bgNum = bg_num?.SceneObject;
         allObject.Transform.LocalScale = Vector3.Zero;            // the recommendation panel is the face shown first
 
-        foreach (var shortcut in parts.Names.Where(n => n.StartsWith(ShortcutPrefix, StringComparison.Ordinal)).Select(parts.Object))
+        foreach (var shortcut in parts.Names.Where(n => n.StartsWith(ShortcutPrefix, StringComparison.Ordinal)).Select(parts.Object)
+                     .Where(o => o.GetComponent<Button>() is not null).ToList())
         {
             var rcmd = shortcut.AddComponent<PreRecommendItem>();
             rcmd.recomend = parts.Find(shortcut.Name + "Badge");
