@@ -171,10 +171,7 @@ public sealed class UpgradeController : PopWindowsBase
             allObject.Transform.LocalScale = Vector3.One;
         }
         if (RecomendObjectController.IsAlive()) RecomendObjectController.SetActive(false);
-        if (TopbarManager.Instance is { } topbar)
-        {
-            topbar.ShowTopbarFull(false, true, true, false);
-        }
+        TopbarManager.Instance?.ShowTopbarFull(false, true, true, false);
         int? page = upgradeWantShow switch
         {
             TabUpgradeWantShow.Staff => 1,
@@ -333,7 +330,7 @@ public sealed class UpgradeController : PopWindowsBase
         foreach (var (group, node) in Groups)
         {
             var list = parts.Object(node);
-            var items = UpgradeItems.Fill(list, group, hospital);
+            var items = UpgradeItems.Fill(list, group, hospital).ToList();
             foreach (var item in items) Pair(item, parts);
             allItems.AddRange(items);
             var marked = items.Where(i => KindOf(i) != "AutoDevice").ToList();
