@@ -2,15 +2,29 @@ using System.Text.Json.Nodes;
 
 namespace Quillmarrow.Tools.RigGen;
 
-/// <summary>The world map's clips: the hospital navigator's lock, which shakes when a locked hospital is pressed.</summary>
+/// <summary>
+/// The world map's clips: the hospital navigator's lock, which shakes when a locked hospital is pressed, and the
+/// upgrade screen's difficulty badge, which throbs while the level is difficult and breathes gently while it is not.
+/// </summary>
 internal static class ScreensMap
 {
-    public static void All(Output o) => o.Clips("MapNavigation", new JsonObject
+    public static void All(Output o)
     {
-        ["LockNaviMap"] = Clip(0.5,
-            Curve("rotation", (0, 0), (0.08, -14), (0.16, 12), (0.24, -9), (0.32, 6), (0.4, -3), (0.5, 0)),
-            Curve("scale", (0, 1), (0.1, 1.18), (0.3, 0.96), (0.5, 1))),
-    });
+        o.Clips("MapNavigation", new JsonObject
+        {
+            ["LockNaviMap"] = Clip(0.5,
+                Curve("rotation", (0, 0), (0.08, -14), (0.16, 12), (0.24, -9), (0.32, 6), (0.4, -3), (0.5, 0)),
+                Curve("scale", (0, 1), (0.1, 1.18), (0.3, 0.96), (0.5, 1))),
+        });
+        o.Clips("UIUpgrade", new JsonObject
+        {
+            ["WarningDifficulty"] = Clip(0.8, true,
+                Curve("scale", (0, 1), (0.12, 1.1), (0.24, 0.98), (0.36, 1.06), (0.5, 1), (0.8, 1)),
+                Curve("rotation", (0, 0), (0.08, -4), (0.16, 4), (0.24, -3), (0.32, 2), (0.4, 0), (0.8, 0))),
+            ["NoDifficulty"] = Clip(1.6, true,
+                Curve("scale", (0, 1), (0.8, 1.04), (1.6, 1))),
+        });
+    }
 
     private static JsonObject Curve(string property, params (double T, double V)[] keys) => new()
     {
@@ -19,6 +33,8 @@ internal static class ScreensMap
         ["keys"] = new JsonArray([.. keys.Select(k => (JsonNode)new JsonObject { ["time"] = Rig.R(k.T), ["value"] = Rig.R(k.V) })]),
     };
 
-    private static JsonObject Clip(double length, params JsonObject[] curves) =>
-        new() { ["length"] = Rig.R(length), ["loop"] = false, ["curves"] = new JsonArray([.. curves]) };
+    private static JsonObject Clip(double length, params JsonObject[] curves) => Clip(length, false, curves);
+
+    private static JsonObject Clip(double length, bool loop, params JsonObject[] curves) =>
+        new() { ["length"] = Rig.R(length), ["loop"] = loop, ["curves"] = new JsonArray([.. curves]) };
 }

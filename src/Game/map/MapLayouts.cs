@@ -6,7 +6,7 @@ namespace Quillmarrow.Map;
 
 /// <summary>
 /// Lays out the map's button panel (from its layout data), the level's goal
-/// popup, the upgrade screen of each hospital, the coming-soon popup and the question whether to leave the game.
+/// popup, the upgrade screen of each hospital and its detail popup (from their layout data), the coming-soon popup and the question whether to leave the game.
 /// </summary>
 public static class MapLayouts
 {
@@ -21,8 +21,6 @@ public static class MapLayouts
     public const string TermCondition1 = "Goal/Condition1";
     public const string TermCondition2 = "Goal/Condition2";
     public const string TermPlay = "Play";
-    public const string TermUpgradeHint = "Upgrade/Hint";
-    public const string TermBackMap = "Upgrade/BackMap";
     public const string TermComingSoonTitle = "ComingSoon/Title";
     public const string TermComingSoonContent = "ComingSoon/Content";
     public const string TermComingSoonMap = "ComingSoon/Map";
@@ -31,7 +29,7 @@ public static class MapLayouts
     public const string TermQuit = "QuitGame/Quit";
     public const string TermCancel = "Cancel";
     private static readonly Vector2 GoalPanel = new(900, 1120);
-    private static readonly Vector2 UpgradePanel = new(900, 900);
+    private static readonly Vector2 DetailPanel = new(860, 900);
     private static readonly Vector2 ComingSoonPanel = new(860, 760);
     private static readonly Vector2 QuitPanel = new(860, 700);
     private static readonly Vector2 GoalRow = new(760, 170);
@@ -42,7 +40,11 @@ public static class MapLayouts
         Resources.RegisterTemplate(UIConstants.UIMapButtons, BuildMapButtons);
         Resources.RegisterTemplate(UIConstants.UIGoal, BuildGoal);
         for (var hospital = 1; hospital <= SceneMapBuilder.HospitalCount; hospital++)
-            Resources.RegisterTemplate(UIConstants.UIUpgrade + hospital.ToString(CultureInfo.InvariantCulture), BuildUpgrade);
+        {
+            var h = hospital;
+            Resources.RegisterTemplate(UIConstants.UIUpgrade + h.ToString(CultureInfo.InvariantCulture), top => BuildUpgrade(top, h));
+        }
+        Resources.RegisterTemplate(UIConstants.UIDetail, BuildDetail);
         Resources.RegisterTemplate(UIConstants.UIComingSoon, BuildComingSoon);
         Resources.RegisterTemplate(UIConstants.UIQuitGame, BuildQuitGame);
         MapNavigationLayout.Register();
@@ -92,17 +94,17 @@ public static class MapLayouts
         return box.SceneObject;
     }
 
-    private static void BuildUpgrade(SceneObject top)
+    private static void BuildUpgrade(SceneObject top, int hospital)
     {
         PopupLook.WindowCanvas(top);
         var upgrade = top.AddComponent<UpgradeController>();
-        var backdrop = PopupLook.Backdrop(top);
-        backdrop.Interactable = false;          // the screen leaves only by its buttons
-        var root = upgrade.root = PopupLook.Panel(top, UpgradePanel);
-        upgrade.txtShowLevel = PopupLook.Title(root, "txtShowLevel", "", UpgradePanel.Y);
-        PopupLook.Term(root, "txtHint", TermUpgradeHint, new Vector2(720, 260), new Vector2(0, 90), 44, PopupLook.TextOnCream, Color.Clear);
-        upgrade.btnPlay = PopupButtonLook.TermPill(root, "btnPlay", PopupLook.SprBtnGreen, TermPlay, new Vector2(440, 160), new Vector2(0, -160), PopupLook.GreenEdge).Button;
-        upgrade.btnBackMap = PopupButtonLook.TermPill(root, "btnBackMap", PopupLook.SprBtnBlue, TermBackMap, new Vector2(360, 130), new Vector2(0, -330), PopupLook.BlueEdge).Button;
+        if (UiLayout.Load(UIConstants.UIUpgrade + hospital.ToString(CultureInfo.InvariantCulture)) is { } layout) upgrade.Bind(layout.Build(top), hospital);
+    }
+
+    private static void BuildDetail(SceneObject top)
+    {
+        var (detail, root) = PopupFrameLook.Window<DetailController>(top, DetailPanel);
+        if (UiLayout.Load(UIConstants.UIDetail) is { } layout) detail.Bind(layout.Build(root));
     }
 
     private static void BuildComingSoon(SceneObject top)

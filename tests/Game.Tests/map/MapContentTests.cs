@@ -12,11 +12,11 @@ public class MapContentTests
 {
     private static readonly string[] Languages = ["en", "fr", "vi"];
 
-    /// <summary>The templates of the map's screens: its buttons, the goal popup, each hospital's upgrade screen, coming soon, the racing warning, the quit question.</summary>
+    /// <summary>The templates of the map's screens: its buttons, the goal popup, each hospital's upgrade screen and the upgrades' detail, coming soon, the racing warning, the quit question.</summary>
     private static readonly string[] Templates =
     [
         UIConstants.UIMapButtons, UIConstants.UIGoal, UIConstants.UIUpgrade + "1", UIConstants.UIUpgrade + "2", UIConstants.UIUpgrade + "3",
-        UIConstants.UIComingSoon, UIConstants.UIWarningEventRacing, UIConstants.UIQuitGame,
+        UIConstants.UIDetail, UIConstants.UIComingSoon, UIConstants.UIWarningEventRacing, UIConstants.UIQuitGame,
     ];
 
     private static List<SceneObject> BuildAll(PopupHost popups) =>
@@ -70,8 +70,18 @@ public class MapContentTests
         Assert.All(new object?[] { goal.txtTreat, goal.txtWithin, goal.txtHeader, goal.imgTreat, goal.imgWithin, goal.imgTextHeader, goal.btnClose, goal.btnOutside, goal.root }, Assert.NotNull);
         Assert.Equal(2, goal.Gr_Goal.Count);
         Assert.Equal(2, goal.Gr_Condition.Count);
-        var upgrade = Screen<UpgradeController>();
-        Assert.All(new object?[] { upgrade.txtShowLevel, upgrade.btnPlay, upgrade.btnBackMap, upgrade.root }, Assert.NotNull);
+        foreach (var upgrade in built.Select(t => t.GetComponent<UpgradeController>()).OfType<UpgradeController>())
+        {
+            Assert.All(new object?[]
+            {
+                upgrade.txtShowLevel, upgrade.btnPlay, upgrade.btnBackMap, upgrade.btnBack, upgrade.btnPlay2, upgrade.root, upgrade.tabMenu, upgrade.allObject,
+                upgrade.RecomendObjectController, upgrade.groupRcmd, upgrade.hand, upgrade.scrollRect, upgrade.txt_NumDifficulty, upgrade.bg_Difficulty,
+                upgrade.bg_num, upgrade._WarningDifficulty, upgrade.btnUpgradeNurseFree, upgrade.btnUpgradeDoctor1, upgrade.btnUpgradeDoctor2, upgrade.bgNum,
+            }, Assert.NotNull);
+            Assert.True(upgrade.scrollRect!.Horizontal);
+        }
+        var detail = Screen<DetailController>();
+        Assert.All(new object?[] { detail.txtName, detail.txtDetail, detail.imgIcon, detail.btnClose, detail.btnOutside, detail.root }, Assert.NotNull);
         var soon = Screen<UICComingSoon>();
         Assert.All(new object?[] { soon.btnMap, soon.btnClose, soon.root }, Assert.NotNull);
         var quit = Screen<QuitGameController>();

@@ -91,7 +91,7 @@ public class PlayButtonTests
         map.Host.PressBack();                                  // the screen alone in the level: back leaves for the map
         map.Host.StepUntil(() => map.Scene == SceneName.SCENE_MAP, MapHost.LoadingSeconds, "back reaches the map");
         Assert.Equal(atMap, GameSetting.CurrentStepAutoShowSpecialOffer);
-        Assert.Equal(["OnClickBtnBackMap"], UpgradeController.calls);
+        Assert.Null(UpgradeController.Instance);
         Assert.False(GameSetting.IsEndLess);
     }
 

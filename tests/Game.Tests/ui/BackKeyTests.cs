@@ -155,11 +155,13 @@ public class BackKeyTests
         popups.Host.PressBack();
         popups.Host.Step();
         Assert.False(popups.UI.IsActivePopup(UIConstants.UIStore));
-        Assert.Empty(UpgradeController.calls);
+        popups.Host.StepSeconds(2f);
+        Assert.True(popups.UI.IsActivePopup(UIConstants.UIUpgrade + "2"));   // the first back only closed the store
+        Assert.NotEqual(SceneName.SCENE_MAP, popups.Host.Scenes.ActiveScene.Name);
         popups.Host.PressBack();
-        Assert.Equal(["OnClickBtnBackMap"], UpgradeController.calls);
         popups.Host.StepSeconds(2f);
         Assert.Equal(SceneName.SCENE_MAP, popups.Host.Scenes.ActiveScene.Name);
+        Assert.Null(UpgradeController.Instance);
     }
 
     [Fact]

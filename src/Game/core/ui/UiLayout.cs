@@ -14,8 +14,8 @@ namespace Quillmarrow.Core.UI;
 /// "anchor" [minX, minY, maxX, maxY], "stretch" (anchors at the parent's corners, no offsets), "pivot" [x, y],
 /// "pos" [x, y], "size" [w, h], "active" (false: made hidden), "sprite" ("Atlas/Folder/Name": the part after the last
 /// slash is the sprite name), "native" (size from the sprite), "color" and, for texts, "term" or "text",
-/// "fontSize", "align" (an <see cref="Alignment"/> name), "outline"; "raycast" (false: clicks pass through);
-/// "content" (a scroll's content child); at the root, "groups" (a name to a list of node names); "layout" (children in a row or column); "children".
+/// "fontSize", "align" (an <see cref="Alignment"/> name), "outline", "wrap" (lines break at the box's width); "raycast" (false: clicks pass through);
+/// "content" (a scroll's content child), "horizontal" (a scroll that runs sideways); at the root, "groups" (a name to a list of node names); "layout" (children in a row or column); "children".
 /// </remarks>
 public sealed class UiLayout
 {
@@ -128,7 +128,7 @@ public sealed class UiLayout
                 }
                 if (node.TryGetProperty("align", out var align) && Enum.TryParse<Alignment>(align.GetString(), out var alignment)) label.Alignment = alignment;
                 label.BestFit = true;
-                label.Wrap = false;
+                label.Wrap = node.TryGetProperty("wrap", out var wrap) && wrap.GetBoolean();
                 if (node.TryGetProperty("term", out var term) && term.GetString() is { } key) obj.AddComponent<LocalizedLabel>().Term = key;
                 else if (node.TryGetProperty("text", out var text)) label.Text = text.GetString() ?? "";
                 break;
@@ -136,8 +136,9 @@ public sealed class UiLayout
                 obj.AddComponent<RectMask>();
                 var scroll = obj.AddComponent<ScrollView>();
                 scroll.Viewport = box;
-                scroll.Horizontal = false;
-                scroll.Vertical = true;
+                var sideways = node.TryGetProperty("horizontal", out var across) && across.GetBoolean();
+                scroll.Horizontal = sideways;
+                scroll.Vertical = !sideways;
                 break;
         }
 
