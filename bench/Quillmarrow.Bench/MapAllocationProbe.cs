@@ -33,15 +33,16 @@ internal static class MapAllocationProbe
         using var samples = new AllocationProbe.AllocationSamples();
         var betweenTicks = new List<(int Frame, long Bytes)>();
         var atTicks = 0L;
+        int? firstTick = null;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
-            var second = (long)host.Time.RealTimeAsDouble;
             var at = GC.GetAllocatedBytesForCurrentThread();
             Frame(host);
             var made = GC.GetAllocatedBytesForCurrentThread() - at;
             if (made <= 0) continue;
-            if ((long)host.Time.RealTimeAsDouble != second) atTicks += made;
+            firstTick ??= i;
+            if ((i - firstTick.Value) % FramesPerSecond == 0) atTicks += made;
             else betweenTicks.Add((i, made));
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -54,6 +55,10 @@ internal static class MapAllocationProbe
             Console.WriteLine($"  {count,6}  {type}");
         return betweenTicks.Count == 0 ? 0 : 1;
     }
+
+    // the countdowns tick together, once a second of the stepped clock from the panel's showing: the first frame that
+    // allocates after the warm-up is a tick, and so is every 60th frame after it
+    private const int FramesPerSecond = 60;
 
     private static void Stage(TestHost host)
     {
