@@ -33,6 +33,7 @@ public sealed class PreferencesStore : IDisposable
     private SqliteCommand keysCommand = null!;
     private SqliteCommand[] commands = [];
     private SqliteTransaction? transaction;
+    private bool batchWriteFailed;         // a plain write or delete made inside the open batch failed
     private bool ready;
     private bool disposed;
 
@@ -125,7 +126,7 @@ public sealed class PreferencesStore : IDisposable
         lock (gate)
         {
             try { DeleteCore(key); }
-            catch (Exception ex) when (IsStoreFailure(ex)) { LogFailure("deleting", key, ex); }
+            catch (Exception ex) when (IsStoreFailure(ex)) { FailInBatch(); LogFailure("deleting", key, ex); }
         }
     }
 
@@ -134,7 +135,7 @@ public sealed class PreferencesStore : IDisposable
         lock (gate)
         {
             try { DeleteAllCore(); }
-            catch (Exception ex) when (IsStoreFailure(ex)) { LogFailure("deleting", "(all keys)", ex); }
+            catch (Exception ex) when (IsStoreFailure(ex)) { FailInBatch(); LogFailure("deleting", "(all keys)", ex); }
         }
     }
 
@@ -153,7 +154,8 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>
     /// Runs a batch of writes as one transaction: all of them are kept, or none when
-    /// <paramref name="work"/> throws or one of its writes fails (even if it caught that failure).
+    /// <paramref name="work"/> throws or one of its writes fails (even if it caught that failure), whether made
+    /// through the batch's writer or through the store's own setters while the batch is open.
     /// Reads of the store made inside the batch see its writes so far. A batch inside a batch is refused.
     /// </summary>
     /// <returns>True when the batch was committed.</returns>
@@ -167,6 +169,7 @@ public sealed class PreferencesStore : IDisposable
                 return false;
             }
             var writer = new PreferencesWriter(this);
+            batchWriteFailed = false;
             try
             {
                 EnsureOpen();
@@ -175,7 +178,7 @@ public sealed class PreferencesStore : IDisposable
                 try
                 {
                     work(writer);
-                    if (writer.Failed) throw new InvalidOperationException("a write in the batch failed");
+                    if (writer.Failed || batchWriteFailed) throw new InvalidOperationException("a write in the batch failed");
                     batch.Commit();
                     return true;
                 }
@@ -270,8 +273,14 @@ public sealed class PreferencesStore : IDisposable
         lock (gate)
         {
             try { SetCore(key, kind, value); }
-            catch (Exception ex) when (IsStoreFailure(ex)) { LogFailure("writing", key, ex); }
+            catch (Exception ex) when (IsStoreFailure(ex)) { FailInBatch(); LogFailure("writing", key, ex); }
         }
+    }
+
+    // a failed write inside an open batch must lose the whole batch, not leave it to commit without that write
+    private void FailInBatch()
+    {
+        if (transaction is not null) batchWriteFailed = true;
     }
 
     private StoredValue? Find(string key)

@@ -192,6 +192,35 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_rolls_back_when_a_plain_write_made_inside_it_fails()
+    {
+        using (var store = new PreferencesStore(StorePath)) store.SetInt("level", 3);
+        RefuseWritesOf("gems");
+        using var reopened = new PreferencesStore(StorePath);
+
+        var committed = reopened.RunInTransaction(w =>
+        {
+            w.SetInt("level", 4);
+            reopened.SetInt("gems", 7);                 // the categories write through the store's own setters
+        });
+
+        Assert.False(committed);
+        Assert.Equal((3, false), (reopened.GetInt("level"), reopened.HasKey("gems")));
+        reopened.SetInt("level", 5);                     // outside a batch a failed write stays its own
+        Assert.Equal(5, reopened.GetInt("level"));
+    }
+
+    // the file refuses one key from now on, one statement at a time, as a constraint does
+    private void RefuseWritesOf(string key)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + StorePath + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = '" + key + "' BEGIN SELECT RAISE(ABORT, 'refused'); END;";
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
     public void A_writer_kept_past_its_batch_writes_nothing()
     {
         using var store = new PreferencesStore(StorePath);
