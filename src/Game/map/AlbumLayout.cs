@@ -11,6 +11,7 @@ public static class AlbumLayout
 {
     public const string UiAtlas = "AslatFolder/UI";
     public const string SprBtnGrey = "BTN_GREY";
+    public const string SprTabSelect = "TAB_SELECT";
     public const string SprTabDeselect = "TAB_DESELECT";
     public const string RewardSlotTemplate = "groupCoinGem";
     public const string CardTemplate = "AchievementItem";
@@ -43,7 +44,7 @@ public static class AlbumLayout
         album.objTabs = [.. parts.Group(nameof(AchievementController.objTabs))];
         album.imgTabs = [.. parts.Group(nameof(AchievementController.imgTabs)).Select(o => o.GetComponent<Image>()).OfType<Image>()];
         album.txtTabNames = [.. parts.Group(nameof(AchievementController.txtTabNames)).Select(o => o.GetComponent<Label>()).OfType<Label>()];
-        (album.sprTabSelect, album.sprTabDeselect) = (new Sprite(UiAtlas, PopupLook.SprBtnBlue), new Sprite(UiAtlas, SprTabDeselect));
+        (album.sprTabSelect, album.sprTabDeselect) = (new Sprite(UiAtlas, SprTabSelect), new Sprite(UiAtlas, SprTabDeselect));
         album.achievementListView = List(parts, nameof(AchievementController.achievementListView));
         album.memoryListView = List(parts, nameof(AchievementController.memoryListView));
         album.patientListView = List(parts, nameof(AchievementController.patientListView));
@@ -73,7 +74,9 @@ public static class AlbumLayout
                 }
                 break;
             case AchievementController.MemoryTemplate:
-                row.AddComponent<MemoryItemController>().Bind(parts);
+                var memories = row.AddComponent<MemoryItemController>();
+                memories.Bind(parts);
+                (memories.sprGreenBtn, memories.sprGrayBtn) = (GreenButton, GreyButton);
                 break;
             case AchievementController.PatientTemplate:
                 var item = row.AddComponent<PatientItemController>();

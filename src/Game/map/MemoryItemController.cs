@@ -19,6 +19,7 @@ public sealed class MemoryItemController : Component
     public List<Label> listItemContent = [];
     public SceneObject? rewardBox, objTick;
     public Button? btnClaim;
+    public Sprite? sprGreenBtn, sprGrayBtn;
 
     protected override void OnActivated()
     {
@@ -56,7 +57,10 @@ public sealed class MemoryItemController : Component
             }
             if (i < listItemContent.Count) AchievementItemController.SetText(listItemContent[i], I18nExtension.GetTextI18n(TermContent + AchievementItemController.Num(memory)));
         }
-        if (btnClaim.IsAlive()) btnClaim.Interactable = AlbumClaims.CanClaimMemory(row);
+        if (!btnClaim.IsAlive()) return;
+        var claimable = AlbumClaims.CanClaimMemory(row);
+        btnClaim.Interactable = claimable;
+        if (btnClaim.GetComponent<Image>() is { } image && (claimable ? sprGreenBtn : sprGrayBtn) is { } sprite) image.Sprite = sprite;
     }
 
     /// <summary>Claims the group's rewards: only while every memory is unlocked and it is not claimed, once saved with its mark.</summary>

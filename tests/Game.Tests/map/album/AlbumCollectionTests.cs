@@ -93,4 +93,20 @@ public class AlbumCollectionTests
         Assert.False(first.btnClaim.Interactable);
         Assert.Equal(0, album.Model.achievement.GetInt(AlbumClaims.KeyProgressMemory + "2", 0));
     }
+
+    [Fact]
+    public void A_won_level_adds_its_new_patients_to_the_collection_once_and_the_groups_count_them()
+    {
+        using var play = Quillmarrow.Tests.Screens.Results.WinLoseLevel.At(5);
+        PatientData.SetListUnlockedPatient([9]);
+        var cus = Quillmarrow.Level.Patients.CusController.Instance!;
+        cus.lstSavedPatient.Clear();
+        cus.lstSavedPatient.AddRange([3, 4, 9]);                       // 9 was met before
+
+        play.Win(10, keys: 0);
+        PatientManager.SortListPatient();
+
+        Assert.Equal([3, 4, 9], PatientData.GetListUnlockedPatient());
+        Assert.Equal([(2, 2), (3, 1)], PatientManager.ListPatient.Take(2).Select(g => (g.ID, g.percentDone)));
+    }
 }
