@@ -4,8 +4,8 @@ using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Win;
-using Quillmarrow.UI;
 using Quillmarrow.Tests.Core.Data;
+using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Map.Album;
 
