@@ -91,10 +91,10 @@ public class PushSnapshotBenchmarks
     }
 
     /// <summary>
-    /// Empties the achievement screen's list of announcements asked for, which keeps every one (a second of a
-    /// game adds one; millions of timed calls would time the list's growth instead).
+    /// Empties the queue of achievement banners: with no banner on screen to take them, a milestone reached
+    /// would wait there for good.
     /// </summary>
-    private static void ForgetAnnouncements() => AchievementManager.calls.Clear();
+    private static void ForgetAnnouncements() => AchievementManager.listIDRecomment.Clear();
 }
 
 /// <summary>

@@ -16,6 +16,7 @@ namespace Quillmarrow.GameChild;
 /// "stations FOLDER": a level start and a scan, printing the ceremonies and bubbles it showed (<see cref="StationsRun"/>).
 /// "win FOLDER": a level won and its win screen played through to the map; launched again it prints what was kept (<see cref="WinRun"/>).
 /// "endless FOLDER": endless levels won and started for ever; "endlessstate FOLDER" prints the saved growth around one more start (<see cref="EndlessRun"/>).
+/// "claim FOLDER": every album reward claimed in turn; "claimstate FOLDER" prints the purse held and the one the saved claims account for (<see cref="ClaimRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -41,6 +42,8 @@ internal static class Program
             "win" => WinRun.Run(runtime, manager),
             "endless" => EndlessRun.Run(runtime, manager, state: false),
             "endlessstate" => EndlessRun.Run(runtime, manager, state: true),
+            "claim" => ClaimRun.Run(manager, state: false),
+            "claimstate" => ClaimRun.Run(manager, state: true),
             _ => 2,
         };
     }

@@ -13,7 +13,7 @@ namespace Quillmarrow.Tools.PopupShot;
 /// Draws one popup over the world map in the game's window, offline, and writes the last frame as PNG, so a layout
 /// can be looked at: <c>-- PATH OUT.png [frames] [language]</c>. The data-choice popup is shown with two sample copies, the warning with its red OK, the thank-you popup with three gifts. The result screens'
 /// paths are in <see cref="ResultShots"/> and <see cref="LevelResultShots"/>, the navigator's in <see cref="NavigatorShots"/>,
-/// the upgrade screen's in <see cref="UpgradeShots"/>.
+/// the upgrade screen's in <see cref="UpgradeShots"/>, the album's and its banner's in <see cref="AlbumShots"/>.
 /// </summary>
 internal static class Program
 {
@@ -47,8 +47,10 @@ internal static class Program
                 new SceneObject("I18nManager").AddComponent<I18nManager>();
                 Localization.SetLanguage(language);
             }
-            if (runtime.Time.FrameCount == OpenAtFrame && !LevelResultShots.TryOpen(path, runtime) && !UpgradeShots.TryOpen(path, runtime)) Open(path);
+            if (runtime.Time.FrameCount == OpenAtFrame && !LevelResultShots.TryOpen(path, runtime) && !UpgradeShots.TryOpen(path, runtime)
+                && !AlbumShots.TryOpen(path, runtime)) Open(path);
             LevelResultShots.Frame();
+            AlbumShots.Frame();
             UpgradeShots.Frame();
             runtime.Step(dt);
             return !runtime.QuitRequested;

@@ -4,7 +4,18 @@ namespace Quillmarrow.Tools.TableGen;
 /// The few numbers the level, unlock and upgrade tables are made from (design.json). A pair [a, b] is
 /// the value at a hospital's first and last level; the levels between get the straight line between.
 /// </summary>
-internal sealed record Design(List<HospitalDesign> Hospitals, UpgradeDesign Upgrades, CharacterDesign Characters, GoalDesign Goals);
+internal sealed record Design(List<HospitalDesign> Hospitals, UpgradeDesign Upgrades, CharacterDesign Characters, GoalDesign Goals, AlbumDesign Album);
+
+/// <summary>
+/// The album: each achievement's ladder (a first target, each next one <c>Factor</c> times the last, rounded to a
+/// multiple of <c>Round</c>) paying the shared gem ladder; the patient groups, in turn over the patient characters;
+/// the memory groups. A group's reward is its kinds and amounts, pairwise.
+/// </summary>
+internal sealed record AlbumDesign(List<AchievementDesign> Achievements, int[] Gems, int[] PatientGroups, int[] PatientRewardTypes,
+    int[][] PatientRewards, int[] MemoryGroups, int[] MemoryRewardTypes, int[][] MemoryRewards);
+
+/// <summary>One achievement's ladder: its first target, the growth from one milestone to the next and the unit it rounds to.</summary>
+internal sealed record AchievementDesign(int Id, string Name, int First, double Factor, int Round, int Steps);
 
 /// <summary>
 /// How the three star goals of a level are set: a share, per star, of what the level's patients give when every one

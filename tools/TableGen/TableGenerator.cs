@@ -6,7 +6,7 @@ namespace Quillmarrow.Tools.TableGen;
 /// <summary>
 /// Makes the many-row tables from the design: per hospital the gameplay, patient-mix and patient-timing
 /// rows of every level (and of its endless level), the station and doctor unlocks, the upgrade table,
-/// and the hospital list of the world map.
+/// the hospital list of the world map and the album's tables.
 /// </summary>
 internal static class TableGenerator
 {
@@ -62,6 +62,7 @@ internal static class TableGenerator
         tables["Hospital"] = TableWriter.Lists([("1", design.Hospitals.Select(h =>
                 (JsonNode)new JsonObject { ["ID"] = h.Id, ["Name"] = h.Name, ["UnlockLevel"] = h.FirstLevel - 1, ["TotalLevel"] = h.LastLevel - h.FirstLevel + 1, ["ComingSoon"] = 0 })
             .Append(new JsonObject { ["ID"] = ComingSoonId, ["Name"] = "ComingSoon", ["UnlockLevel"] = last, ["TotalLevel"] = 0, ["ComingSoon"] = 1 }))]);
+        AlbumTables.Add(tables, design.Album);
         return tables;
     }
 

@@ -7,8 +7,8 @@ namespace Quillmarrow.Map;
 [JsonSerializable(typeof(Dictionary<int, ItemDecorCfg>))]
 [JsonSerializable(typeof(Dictionary<string, IDPatientData>))]
 [JsonSerializable(typeof(Dictionary<string, UnlockPatientData>))]
-[JsonSerializable(typeof(TableAchievement))]
-[JsonSerializable(typeof(TableMemory))]
-[JsonSerializable(typeof(TablePatient))]
+[JsonSerializable(typeof(Dictionary<string, AchievementItemData>))]
+[JsonSerializable(typeof(Dictionary<string, MemoryItemData>))]
+[JsonSerializable(typeof(Dictionary<string, PatientItemData>))]
 [JsonSerializable(typeof(TableRewardRate))]
 internal sealed partial class MapJsonContext : JsonSerializerContext;

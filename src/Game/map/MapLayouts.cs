@@ -48,6 +48,7 @@ public static class MapLayouts
         Resources.RegisterTemplate(UIConstants.UIComingSoon, BuildComingSoon);
         Resources.RegisterTemplate(UIConstants.UIQuitGame, BuildQuitGame);
         MapNavigationLayout.Register();
+        AlbumLayout.Register();
     }
 
     private static void BuildMapButtons(SceneObject top)

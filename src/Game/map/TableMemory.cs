@@ -1,10 +1,17 @@
 namespace Quillmarrow.Map;
 
-/// <summary>The memory groups of the collection album ("Memory"); its rows come with the feature that reads them.</summary>
+/// <summary>The memory groups of the album ("Memory"), in the order of the file, with their rewards built.</summary>
 public sealed class TableMemory
 {
     public const string TableName = "Memory";
 
-    /// <summary>The table's record; null when its text is empty.</summary>
-    public static TableMemory? LoadLocalCfg() => ConnectDB.LoadTable<TableMemory>(TableName);
+    public List<MemoryItemData> datas = [];
+
+    /// <summary>The table's rows; null when its text is empty.</summary>
+    public static TableMemory? LoadLocalCfg()
+    {
+        if (ConnectDB.LoadRows<MemoryItemData>(TableName) is not { } rows) return null;
+        foreach (var row in rows) row.Rewards = AlbumRewards.Of(row.ListRewardType, row.ListQuantity);
+        return new TableMemory { datas = rows };
+    }
 }

@@ -126,7 +126,18 @@ public sealed partial class UIController
 
     public void InitUISocialLogin() => OpenPopupWindows(UIConstants.UISocialLogin);
 
-    public void InitUIAchievementNoti() => OpenPopupWindows(UIConstants.UIAchievementNoti);
+    /// <summary>
+    /// Shows the achievement banner off the window stack: the back key and a playing level go on as if it were not
+    /// there, and the window under it stays the current one.
+    /// </summary>
+    public void InitUIAchievementNoti()
+    {
+        var below = currentPopup;
+        OpenPopupWindows(UIConstants.UIAchievementNoti);
+        if (GetActiveUIPopup(UIConstants.UIAchievementNoti) is not { } banner) return;
+        lstPopupShow.Remove(banner.SceneObject);
+        currentPopup = below;
+    }
 
     public void InitUIPiggyBankInfo() => OpenPopupWindows(UIConstants.UIPiggyBankInfo);
 

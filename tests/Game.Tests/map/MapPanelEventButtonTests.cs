@@ -37,7 +37,7 @@ public class MapPanelEventButtonTests
             EndlessTestSeams.checkOpenEventEndlessTrain = () => true;
             EventEndLessController.timeCloseEvent = () => 600;
         }, b => b.btnEventEndless, UIConstants.UIEventEndLessTrain, true),
-        new("achievements", () => MapTestSeams.achievementCanShowButton = () => true, b => b.btnAchievement, UIConstants.UIAchievement, false),
+        new("achievements", () => MapTestSeams.achievementCanShowButton = () => true, b => b.btnAchievement, UIConstants.UIAchievement, true),
         new("racing before joining", () =>
         {
             GameSetting.Open_event_Racing = 1;

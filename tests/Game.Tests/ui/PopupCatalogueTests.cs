@@ -20,7 +20,9 @@ public class PopupCatalogueTests
         foreach (var m in typeof(UIController).GetMethods(BindingFlags.Public | BindingFlags.Instance))
             if ((m.Name.StartsWith("Init", StringComparison.Ordinal)) && m.ReturnType == typeof(void) && m.GetParameters().All(p => p.IsOptional)
                 && m.Name is not (nameof(UIController.InitUIUpgrade) or nameof(UIController.InitHospital) or nameof(UIController.InitUIMapButtons)
-                    or nameof(UIController.InitUIGameplay) or nameof(UIController.InitRewardBox) or nameof(UIController.InitUnlockLevel)))
+                    or nameof(UIController.InitUIGameplay) or nameof(UIController.InitRewardBox) or nameof(UIController.InitUnlockLevel)
+                    // the achievement banner stays off the window stack and takes no back key: the album's banner tests show it
+                    or nameof(UIController.InitUIAchievementNoti)))
                 data.Add(m.Name);
         return data;
     }

@@ -53,6 +53,10 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
     /// <summary>The stored record of an achievement, or a fresh unsaved one.</summary>
     public ModelAchievementData GetAchievementData(int id) => GetRecord(id);
 
+    /// <summary>The stored record of an achievement, none when it was never played; asked every second, it makes nothing new.</summary>
+    public ModelAchievementData? FindAchievementData(int id) =>
+        Records.GetValueOrDefault(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Adds or replaces the record, writes all records, then journals it.</summary>
     public void SaveAchievementState(ModelAchievementData modelAchievementData) => SaveRecord(modelAchievementData);
 

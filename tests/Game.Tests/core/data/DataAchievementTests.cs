@@ -9,30 +9,31 @@ namespace Quillmarrow.Tests.Core.Data;
 public class DataAchievementTests
 {
     [Fact]
-    public void A_first_score_creates_the_record_saves_and_journals_it_and_asks_for_an_announcement()
+    public void A_first_score_creates_the_record_saves_and_journals_it_and_raises_no_banner_below_its_first_milestone()
     {
-        using var host = TestHost.Create();
-        var achievement = new DataAchievement();
+        using var data = DataHost.Create();
+        var achievement = data.Model.achievement;
 
-        achievement.AddScore(3, 120);
+        achievement.AddScore(3, 120);                 // the nurse's first milestone is 200 steps
 
         const string record = """{"ID":3,"Score":120,"Level":0,"RecommentState":0}""";
         Assert.Equal("{\"3\":" + record + "}", DataUtils.GetString("achievement", ""));
         Assert.Equal(record, JournalProbe.Changed("achievement", "3"));
-        Assert.Equal(["CheckShowNoti 3"], AchievementManager.calls);
+        Assert.Empty(AchievementManager.listIDRecomment);
     }
 
     [Fact]
-    public void A_long_session_of_score_changes_keeps_only_the_latest_announcements()
+    public void A_long_session_of_score_changes_queues_one_banner_per_achievement_in_the_order_its_milestone_was_reached()
     {
-        using var host = TestHost.Create();
-        var achievement = new DataAchievement();
+        using var data = DataHost.Create();
+        var achievement = data.Model.achievement;
 
-        for (var second = 0; second < 3 * AchievementManager.KeptCalls; second++) achievement.AddScore(1 + second % 5, 1);
+        // five achievements a second, 60 points each: keys (10, 30), heals and diagnostics (20), patients (50) reach
+        // milestones; the nurse (200) does not; keys pass two milestones but wait for a claim before a second banner
+        for (var second = 0; second < 300; second++) achievement.AddScore(1 + second % 5, 1);
 
-        Assert.Equal(AchievementManager.KeptCalls, AchievementManager.calls.Count);
-        var last = (3 * AchievementManager.KeptCalls - 1) % 5 + 1;
-        Assert.Equal("CheckShowNoti " + last, AchievementManager.calls[^1]);
+        Assert.Equal([2, 4, 5, 1], AchievementManager.listIDRecomment);
+        Assert.Equal([1, 1, 0, 1, 1], Enumerable.Range(1, 5).Select(id => achievement.GetAchievementData(id).RecommentState));
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public class DataAchievementTests
         achievement.SetScore(4, 1);
 
         Assert.Equal(1, new DataAchievement().GetAchievementData(4).Score);
-        Assert.Equal(3, AchievementManager.calls.Count);
+        Assert.Equal(["4"], JournalProbe.ChangedKeys("achievement"));
     }
 
     [Fact]
@@ -65,8 +66,8 @@ public class DataAchievementTests
     [Fact]
     public void Claiming_a_milestone_of_an_achievement_without_a_record_starts_it_at_level_one()
     {
-        using var host = TestHost.Create();
-        var achievement = new DataAchievement();
+        using var data = DataHost.Create();
+        var achievement = data.Model.achievement;
 
         achievement.AddLevel(9);
         achievement.AddLevel(9);
@@ -75,7 +76,7 @@ public class DataAchievementTests
         var record = new DataAchievement().GetAchievementData(9);
         Assert.Equal((0, 2, 3), (record.Score, record.Level, record.RecommentState));
         Assert.Equal("""{"ID":9,"Score":0,"Level":2,"RecommentState":3}""", JournalProbe.Changed("achievement", "9"));
-        Assert.Empty(AchievementManager.calls);       // claims and announcement marks announce nothing
+        Assert.Empty(AchievementManager.listIDRecomment);       // claims and banner marks raise no banner
     }
 
     [Fact]
@@ -96,12 +97,12 @@ public class DataAchievementTests
         using var host = TestHost.Create();
         var achievement = new DataAchievement();
         achievement.SetScore(10, best);
-        AchievementManager.calls.Clear();
+        DataSyncUtils.ClearSyncDatas();
 
         achievement.DoNotLetTheNusreStop(walk);
 
         Assert.Equal(expected, new DataAchievement().GetAchievementData(10).Score);
-        Assert.Equal(expected != best ? 1 : 0, AchievementManager.calls.Count);
+        Assert.Equal(expected != best ? ["10"] : [], JournalProbe.ChangedKeys("achievement"));
     }
 
     [Fact]

@@ -122,7 +122,8 @@ public class DataManagerTests
         data.Host.Time.TimeScale = 0;
         data.Host.StepSeconds(3.5f);
         Assert.Equal(4, data.Model.achievement.GetAchievementData(20).Score);   // at 0, 1, 2 and 3 seconds
-        Assert.Contains("CheckShowNoti 20", AchievementManager.calls);
+        Assert.Equal(["20"], JournalProbe.ChangedKeys("achievement"));
+        Assert.Empty(AchievementManager.listIDRecomment);       // hours away from the first milestone
     }
 
     [Fact]

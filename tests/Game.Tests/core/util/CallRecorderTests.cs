@@ -5,7 +5,6 @@ using Quillmarrow.Events.Endless;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.Racing;
 using Quillmarrow.Events.SeasonPass;
-using Quillmarrow.Map;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Shop.Packs;
@@ -88,7 +87,6 @@ public class CallRecorderTests
         ["racing"] = (() => { EventRacingManager.GetRankButton(); EventRacingManager.CheckNonePoint(); }, EventRacingManager.calls),
         ["pharmacy"] = (() => { PhamarcyEventController.CheckOpenEventPharmacy(); PhamarcyEventController.GetTimeCloseEvent(); }, PhamarcyEventController.calls),
         ["endless"] = (() => { EventEndLessController.CheckOpenEventEndlessTrain(); EventEndLessController.GetTimeCloseEvent(); }, EventEndLessController.calls),
-        ["achievements"] = (() => { AchievementManager.CanShowButton(); AchievementManager.CanClaimAchievement(); }, AchievementManager.calls),
         ["mysterious gift"] = (() => MysteriousGiftController.CanAutoShowPopup(), MysteriousGiftController.calls),
         ["rating"] = (() => RateController.CanAutoShowPopup(), RateController.calls),
     };
