@@ -11,4 +11,5 @@ namespace Quillmarrow.Map;
 [JsonSerializable(typeof(TableMemory))]
 [JsonSerializable(typeof(TablePatient))]
 [JsonSerializable(typeof(TableRewardRate))]
+[JsonSerializable(typeof(MapPictureLayout))]
 internal sealed partial class MapJsonContext : JsonSerializerContext;
