@@ -26,12 +26,13 @@ public static class SceneMapBuilder
         new SceneObject(nameof(MapController)).AddComponent<MapController>();   // the panel, the top bar, the music and the greetings
     }
 
-    /// <summary>The picture's root, "Decorate": its pieces, and the finger's pan that moves it to the hospital's start.</summary>
+    /// <summary>The picture's root, "Decorate": its pieces, the finger's pan that moves it (from the hospital's start) and its smiles.</summary>
     private static void PlacePicture()
     {
         var root = new SceneObject(PictureRoot);
         root.AddComponent<MapPicture>().Build(MapPicture.LoadLayout());
         root.AddComponent<PicturePan>();
+        root.AddComponent<MapSmiles>();
     }
 
     /// <summary>The map's canvas: clear, so the picture shows through everywhere the buttons and bars are not.</summary>
