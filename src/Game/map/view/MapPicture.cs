@@ -66,6 +66,52 @@ public sealed class MapPicture : Component
         renderers = [.. made.Select(static m => m.Item1)];
         boxes = [.. made.Select(static m => m.Item2)];
         placed = false;
+        foreach (var d in layout.doctors) Doctor(d, layout);
+        foreach (var v in layout.visitors) Visitor(v, layout);
+    }
+
+    private static Vector3 Point(float[] p) => new(p.Length > 0 ? p[0] : 0, p.Length > 1 ? p[1] : 0, 0);
+
+    private SkeletonAnimation Character(string name, string rig, string skin, Vector3 at, MapPictureLayout layout)
+    {
+        var o = new SceneObject(name, SceneObject);
+        o.SetActive(false);                          // switched on once its route is set: a doctor then checks its item
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(layout.characterScale);
+        var skeleton = o.AddComponent<SkeletonAnimation>();
+        skeleton.Load(rig);
+        if (skin.Length > 0) skeleton.SetSkin(skin);
+        skeleton.SortingOrder = layout.characterOrder;
+        return skeleton;
+    }
+
+    /// <summary>A doctor, standing at the first point of its route, off until its item is unlocked.</summary>
+    private void Doctor(MapDoctorLayout d, MapPictureLayout layout)
+    {
+        var route = d.route.Select(Point).ToArray();
+        var skeleton = Character(d.name, Level.DoctorRig.Paths[Math.Clamp(d.look, 0, Level.DoctorRig.Paths.Length - 1)], d.skin,
+            route.Length > 0 ? route[0] : Vector3.Zero, layout);
+        skeleton.SetAnimation(0, Level.DoctorRig.IdleRight, true);
+        var doctor = skeleton.SceneObject.AddComponent<AnimDoctorMap>();
+        doctor.lstPosMove = route;
+        doctor.ListAnim = [.. d.steps.Select(static s => Enum.TryParse<AnimationNameDoctor>(s, out var k) ? k : AnimationNameDoctor.None)];
+        doctor.DurationAnim = [.. d.seconds];
+        doctor._speedCus = d.speed;
+        doctor.conditionItemDecor = d.item;
+        skeleton.SceneObject.SetActive(true);
+    }
+
+    /// <summary>A visitor at the first point of its stroll.</summary>
+    private void Visitor(MapVisitorLayout v, MapPictureLayout layout)
+    {
+        var points = v.points.Select(Point).ToArray();
+        var skeleton = Character(v.name, Level.PatientRig.Paths[Math.Clamp(v.look, 0, Level.PatientRig.Paths.Length - 1)], v.skin,
+            points.Length > 0 ? points[0] : Vector3.Zero, layout);
+        skeleton.SetAnimation(0, CusAIMap.IdleRight2, true);
+        var visitor = skeleton.SceneObject.AddComponent<CusAIMap>();
+        visitor.posMove = points;
+        visitor.isCusMove = v.move;
+        skeleton.SceneObject.SetActive(true);
     }
 
     private (SpriteRenderer, RectF) Piece(string name, string sprite, float x, float y, float w, float h, int order)
