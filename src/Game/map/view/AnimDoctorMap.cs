@@ -85,7 +85,8 @@ public sealed class AnimDoctorMap : Component
     {
         isAnim = true;
         time = 0;
-        _animation?.SetAnimation(0, NameOf(kind), true);
+        var clip = NameOf(kind);
+        if (_animation is { } a && a.CurrentAnimation() != clip) a.SetAnimation(0, clip, true);   // a clip playing goes on without a jerk
     }
 
     private void Advance()

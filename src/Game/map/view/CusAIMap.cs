@@ -32,12 +32,12 @@ public sealed class CusAIMap : Component
     {
         _time += GameTime.Delta;
         if (!isCusMove || _time < _timeDelay || _index >= posMove.Length) return;
+        var target = posMove[_index];
         if (!isMoving)
         {
-            _animation?.SetAnimation(0, _index == 1 ? WalkLeft : WalkUp, true);
+            if (Transform.LocalPosition != target) Play(_index == 1 ? WalkLeft : WalkUp);
             isMoving = true;
         }
-        var target = posMove[_index];
         var at = Transform.LocalPosition;
         var step = Speed * GameTime.Delta;
         var gap = target - at;
@@ -55,7 +55,13 @@ public sealed class CusAIMap : Component
         var r = GameRandom.Range(0, 2);
         if (_index == posMove.Length - 1) _index = 0;
         else if (_index == 0) _index = 1;
-        _animation?.SetAnimation(0, r == 0 ? IdleLeft2 : IdleRight2, true);
+        Play(r == 0 ? IdleLeft2 : IdleRight2);
         isMoving = false;
+    }
+
+    // a clip already playing goes on as it is: a new start would only jerk it back to its first pose
+    private void Play(string clip)
+    {
+        if (_animation is { } a && a.CurrentAnimation() != clip) a.SetAnimation(0, clip, true);
     }
 }
