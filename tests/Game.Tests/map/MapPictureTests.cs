@@ -40,6 +40,17 @@ public class MapPictureTests
         Assert.Equal(Height / 2f + 130, building.Position.Y, 1f);   // where it stood in the map's first full-screen picture
     }
 
+    [Theory, InlineData(900, 600), InlineData(1920, 1080), InlineData(540, 960), InlineData(540, 1200)]
+    public void The_building_keeps_its_shape_and_its_place_in_a_window_of_any_shape(int width, int height)
+    {
+        using var map = MapHost.Create(3, m => m.Host.UseRecorder(width, height));
+        var building = Drawn(map).Single(d => d.Sprite == SceneMapBuilder.HospitalPicture(1));
+        Assert.Equal(1080f / 1660f, building.Size.X / building.Size.Y, 3);
+        var pixelsPerUnit = height / (2 * CameraController.NormalSize);
+        Assert.Equal(5.175f * pixelsPerUnit, building.Size.X, 1f);           // 5.175 units wide, at the window's own scale
+        Assert.Equal(width / 2f, building.Position.X, 1f);
+    }
+
     [Fact]
     public void Only_the_pieces_in_view_are_drawn_and_a_pan_brings_others_into_view()
     {
