@@ -145,6 +145,11 @@ internal static class People
             r.Animation("walkUp", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: false, frontOnly: front));
             r.Animation("workLeft", Body.Reach(1.4, 60).Mood(Body.Calm).Mirror());
             r.Animation("workRight", Body.Reach(1.4, 60).Mood(Body.Calm));
+            // the map's doctors: dismayed for good where a step holds them, and a second, livelier idle each way
+            r.Animation("lose", Body.Dismay().Mood(Body.Wait));
+            r.Animation("lose2", Body.Dismay(1.6).Rotate("head", Anim.Swing(1.6, -6, 6, 2)).Mood(Body.Wait));
+            r.Animation("idleLeft2", Body.Talk(1.4).Mood(Body.Happy).Mirror());
+            r.Animation("idleRight2", Body.Talk(1.4).Mood(Body.Happy));
             o.Rig(name, r);
 
             o.Sprite(atlas, "SHADOW", Shadow());
@@ -283,6 +288,10 @@ internal static class People
         yield return ("WalkOut", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: true, frontOnly: front));
         yield return ("WalkLeft", WalkFacing(Body.Walk(1.2), back: false, left: true));
         yield return ("WalkRight", WalkFacing(Body.Walk(1.2), back: false, left: false));
+        // and as a visitor of the map, walking up the paths and resting either way
+        yield return ("WalkUp", WalkFacing(Body.Walk(1.2).Show("BODY_BACK", true), back: true, left: false, frontOnly: front));
+        yield return ("IdleLeft2", Body.Idle().Mood(Body.Happy).Mirror());
+        yield return ("IdleRight2", Body.Idle().Mood(Body.Happy));
     }
 
     // ---- Paramedic --------------------------------------------------------------------------

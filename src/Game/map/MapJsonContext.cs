@@ -11,4 +11,5 @@ namespace Quillmarrow.Map;
 [JsonSerializable(typeof(Dictionary<string, MemoryItemData>))]
 [JsonSerializable(typeof(Dictionary<string, PatientItemData>))]
 [JsonSerializable(typeof(TableRewardRate))]
+[JsonSerializable(typeof(MapPictureLayout))]
 internal sealed partial class MapJsonContext : JsonSerializerContext;

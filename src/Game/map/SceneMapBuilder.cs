@@ -4,41 +4,48 @@ using Quillmarrow.UI.Effects;
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// Builds the world map scene as far as it goes for now: the current hospital's picture on the map's canvas (which
-/// marks the map's UI as up) and the map's controller, which shows the button panel and the top bar, starts the map
-/// music and greets the player.
+/// Builds the world map scene: the map camera, the current hospital's picture in the world (the root "Decorate" that
+/// the finger moves and the decoration items stand on), the map's canvas (which marks the map's UI as up) and the map's
+/// controller, which shows the button panel and the top bar, starts the map music and greets the player.
 /// </summary>
 public static class SceneMapBuilder
 {
     public const string MapAtlas = "Map";
     public const string HospitalSpritePrefix = "HOSPITAL_";
+    public const string PictureRoot = "Decorate";
     public const int HospitalCount = Level.HospitalBuilder.HospitalCount;
 
     public static void Build(Scene scene)
     {
-        SceneLook.MainCamera(SceneLook.Sky);
-        var canvas = SceneLook.Canvas("Canvas");
+        SceneLook.MainCamera(SceneLook.Sky).SceneObject.AddComponent<CameraController>();
+        PlacePicture();
+        var canvas = Canvas();
         canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
-        PlacePicture(canvas);
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
         UIController.Place();
         new SceneObject(nameof(MapController)).AddComponent<MapController>();   // the panel, the top bar, the music and the greetings
     }
 
-    /// <summary>
-    /// The hospital's picture at the design's own size in the middle of the canvas: in a window of another shape it keeps
-    /// its shape, with the wall showing beside it as beside the level's hospital, instead of being stretched to the window.
-    /// </summary>
-    private static void PlacePicture(SceneObject canvas)
+    /// <summary>The picture's root, "Decorate": its pieces, the finger's pan that moves it (from the hospital's start) and its smiles.</summary>
+    private static void PlacePicture()
     {
-        var box = RectTransform.Create("imgHospital", canvas);
-        box.SizeDelta = Engine.UiScaler.DefaultReferenceSize;
-        var picture = box.SceneObject.AddComponent<Image>();
-        picture.Sprite = HospitalPicture(GameSetting.IDHospital);
-        picture.RaycastTarget = false;
+        var root = new SceneObject(PictureRoot);
+        root.AddComponent<MapPicture>().Build(MapPicture.LoadLayout());
+        root.AddComponent<PicturePan>();
+        root.AddComponent<MapSmiles>();
     }
 
-    /// <summary>The map's picture of a hospital.</summary>
+    /// <summary>The map's canvas: clear, so the picture shows through everywhere the buttons and bars are not.</summary>
+    private static SceneObject Canvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Core.UI.UiScaler>();
+        return canvas;
+    }
+
+    /// <summary>The map's picture of a hospital's building.</summary>
     public static Sprite HospitalPicture(int hospital) =>
         new(MapAtlas, HospitalSpritePrefix + Math.Clamp(hospital, 1, HospitalCount).ToString(CultureInfo.InvariantCulture));
 }
