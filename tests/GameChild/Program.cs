@@ -16,6 +16,7 @@ namespace Quillmarrow.GameChild;
 /// "stations FOLDER": a level start and a scan, printing the ceremonies and bubbles it showed (<see cref="StationsRun"/>).
 /// "win FOLDER": a level won and its win screen played through to the map; launched again it prints what was kept (<see cref="WinRun"/>).
 /// "endless FOLDER": endless levels won and started for ever; "endlessstate FOLDER" prints the saved growth around one more start (<see cref="EndlessRun"/>).
+/// "decorate FOLDER": items unlocked and paid switches made one after another; "decoratestate FOLDER" prints what was kept (<see cref="DecorateRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -41,6 +42,8 @@ internal static class Program
             "win" => WinRun.Run(runtime, manager),
             "endless" => EndlessRun.Run(runtime, manager, state: false),
             "endlessstate" => EndlessRun.Run(runtime, manager, state: true),
+            "decorate" => DecorateRun.Run(runtime, manager, state: false),
+            "decoratestate" => DecorateRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }
