@@ -208,6 +208,29 @@ public sealed class DecorationTests
     }
 
     [Fact]
+    public void A_press_that_moves_the_picture_from_an_item_neither_holds_nor_taps_it()
+    {
+        using var map = Map(10, 0, saved: [Placed(1, 1), Placed(2, 1)]);
+        var item = DecorateController.Instance!.Item(2)!;
+        var from = OnScreen(item.SceneObject);
+        map.Host.StepSeconds(1f);                          // the bounce of its placing is over
+        map.Host.Tap(from);
+        map.Host.Step(2);
+        Assert.NotEqual(Vector3.One, item.Transform.LocalScale);   // a tap on the item bounces it
+        map.Host.StepSeconds(1f);
+
+        map.Host.Press(from);
+        map.Host.MovePointer(from + new Vector2(UiEvents.DragThresholdPixels + 1, 0));
+        map.Host.MovePointer(from);                        // back over the item: still a pan
+        map.Host.Hold(ItemDecorate.HoldSeconds * 2);
+        map.Host.Release(from);
+        map.Host.Step(2);
+
+        Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
+        Assert.Equal(Vector3.One, item.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Back_from_the_edit_page_returns_the_item_to_its_saved_look_and_place()
     {
         using var map = Map(10, 0, coins: 1000, saved: [Placed(1, 1), Placed(2, 1)]);
@@ -293,6 +316,26 @@ public sealed class DecorationTests
         Tap(map, page.btnChange);
 
         Assert.Equal((5, (0, 0, 0), 0), (World(map).TotalStars, Record(map, 3), Achievement(map, UnlockDevices)));
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(0, false)]                                     // short of stars: the bot takes the way back
+    public void The_bot_decorates_an_item_it_can_have_in_its_first_look_and_leaves_one_it_cannot(int stars, bool decorated)
+    {
+        using var map = Map(10, stars, saved: [Placed(1, 1), Placed(2, 1)]);
+        var page = Offer(map, 3);
+        var finger = new Quillmarrow.Tools.LevelBot.TapInput(map.Host.Input);
+        for (var i = 0; i < 600 && map.UI.IsActivePopup(UIConstants.UISelectDecor); i++)
+        {
+            Quillmarrow.Tools.LevelBot.DecorationAnswer.AimAtDecoration(finger);
+            finger.BeforeFrame();
+            map.Host.Step();
+        }
+
+        Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
+        Assert.Equal(decorated ? (1, 1, 0) : (0, 0, 0), Record(map, 3));
+        Assert.Equal(decorated, DecorateController.Instance!.Item(3) is not null);
     }
 
     // the store's file refuses one key from now on, as a full disk would one write
