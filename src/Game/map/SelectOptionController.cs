@@ -16,7 +16,7 @@ public sealed class SelectOptionController : PopWindowsBase
     public const string TermLevelRemark = "Unlockitem_5";
     public const string TermGateLevelRemark = "Unlockitem_6";
     public const string SprHospital2 = "HospitalIcon/Hospital2", SprHospital3 = "HospitalIcon/Hospital3", SprComingSoon = "HospitalIcon/Coming_soon";
-    public const string SprSelectPath = "AslatFolder/UI/ROW_SELECT", SprChossePath = "AslatFolder/UI/ROW_DESELECT";
+    public const string SprSelectPath = DecorateLook.SceneAtlas + "/OptionSelect", SprChossePath = DecorateLook.SceneAtlas + "/OptionIdle";
     public const string SprBtnUnlockPath = "AslatFolder/UI/BTN_GREEN", SprBtnLockPath = DecorateLook.SceneAtlas + "/BTN_LOCK";
     public const float HandDelay = 0.5f;
     public const float FirstEffectSeconds = 1f, FirstCloseSeconds = 0.5f;   // the first decoration closes 1.5 s after its confirm
