@@ -23,6 +23,10 @@ public sealed class DecorateController : Component
     public static Action<SceneObject>? zoomInCam;
     public static Action? zoomOutCam;
 
+    /// <summary>Gives every placed item its smile, filled by the map's smiles; called once item 4 is decorated from level 4 on.</summary>
+    public static Action? initSmile;
+    public const int SmileLevel = 4;
+
     public Transform? parent;
     public SceneObject? currentObject;
     public SceneObject? objCongrationHos2, objCongrationHos3, objHos2, objHos3;

@@ -269,6 +269,7 @@ public sealed class SelectOptionController : PopWindowsBase
         }
         stored = true;
         optionItem = chooseOption;
+        if (IDItem == DecorateController.SmileDecoration && GameData.OnGetLevel() >= DecorateController.SmileLevel) DecorateController.initSmile?.Invoke();
         if (IDItem == DecorateController.FirstDecoration && !FirstDone)
         {
             DecorateController.Instance?.Item(IDItem)?.EffectUpgrade();

@@ -157,12 +157,20 @@ public sealed class DecorationTests
     [InlineData(96, 1, 0, false)]                              // coming soon: never unlocked
     public void A_gate_opened_counts_and_spends_its_stars_once(int gate, int hospital2Open, int counted, bool stored)
     {
-        using var map = Map(gate == 96 ? 160 : Row(gate).LevelUnlock, 20, saved: [new ModelDecorateData(30, 0, gate == 63 ? 1 : 0, 0)]);
+        using var map = Map(gate switch { 30 => 41, 63 => 101, _ => 160 }, 20, saved: [new ModelDecorateData(30, 0, gate == 63 ? 1 : 0, 0)]);
         GameSetting.Open_Hosp2_Map1 = hospital2Open;
         var page = Offer(map, gate);
+        map.Host.Time.TimeScale = 0f;                      // the view moves to a newly opened hospital in real seconds
+        DecorateController.Instance!.Transform.LocalPosition = DecorateController.Hospital2View;   // the player looks at hospital 2
 
         page.UnlockItem();
-        map.Host.StepSeconds(DecorateController.RevealSeconds + 0.1f);
+        map.Host.StepSeconds(DecorateController.RevealSeconds / 2);
+        if (gate == 63)
+        {
+            var halfway = (DecorateController.Hospital2View + DecorateController.Hospital3View) / 2;
+            Assert.True(Vector3.Distance(halfway, DecorateController.Instance!.Transform.LocalPosition) < Vector3.Distance(DecorateController.Hospital2View, DecorateController.Hospital3View) / 2, "not on its way");
+        }
+        map.Host.StepSeconds(DecorateController.RevealSeconds / 2 + 0.1f);
 
         Assert.Equal(stored, World(map).dataDecorate.GetDecorateData(gate).Unlock == 1);
         Assert.Equal(stored ? 20 - Row(gate).Star : 20, World(map).TotalStars);
@@ -171,7 +179,7 @@ public sealed class DecorationTests
         var decorate = DecorateController.Instance!;
         if (gate == 63 && stored)
         {
-            Assert.Equal(DecorateController.Hospital3View, decorate.Transform.LocalPosition);
+            Assert.True(Vector3.Distance(DecorateController.Hospital3View, decorate.Transform.LocalPosition) < 0.001f);
             Assert.True(decorate.objHos3!.ActiveSelf);
         }
     }
