@@ -23,7 +23,10 @@ public sealed class DecorateController : Component
     public static Action<SceneObject>? zoomInCam;
     public static Action? zoomOutCam;
 
-    /// <summary>Gives every placed item its smile, filled by the map's smiles; called once item 4 is decorated from level 4 on.</summary>
+    /// <summary>
+    /// Gives every placed item its smile, filled by the map's smiles, which give none once one was ever collected; called
+    /// as item 4 is decorated from level 4 on.
+    /// </summary>
     public static Action? initSmile;
     public const int SmileLevel = 4;
 
