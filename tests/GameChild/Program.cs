@@ -17,6 +17,7 @@ namespace Quillmarrow.GameChild;
 /// "win FOLDER": a level won and its win screen played through to the map; launched again it prints what was kept (<see cref="WinRun"/>).
 /// "endless FOLDER": endless levels won and started for ever; "endlessstate FOLDER" prints the saved growth around one more start (<see cref="EndlessRun"/>).
 /// "claim FOLDER": every album reward claimed in turn; "claimstate FOLDER" prints the purse held and the one the saved claims account for (<see cref="ClaimRun"/>).
+/// "decorate FOLDER": items unlocked and paid switches made one after another; "decoratestate FOLDER" prints what was kept (<see cref="DecorateRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -44,6 +45,8 @@ internal static class Program
             "endlessstate" => EndlessRun.Run(runtime, manager, state: true),
             "claim" => ClaimRun.Run(manager, state: false),
             "claimstate" => ClaimRun.Run(manager, state: true),
+            "decorate" => DecorateRun.Run(runtime, manager, state: false),
+            "decoratestate" => DecorateRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

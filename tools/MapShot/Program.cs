@@ -63,10 +63,19 @@ internal static class Program
     {
         if (Quillmarrow.UI.UIController.Instance is not { } ui) return;
         foreach (var popup in ui.uiPopupPool.Values)
-            if (popup.IsAlive() && popup.SceneObject.ActiveInHierarchy && popup.btnClose is { } close)
+        {
+            if (!popup.IsAlive() || !popup.SceneObject.ActiveInHierarchy) continue;
+            // the decoration page offers no way back while its item can be had: the shot declines it all the same
+            if (popup is Quillmarrow.Map.SelectOptionController page)
+            {
+                page.OnClickBackUnlock();
+                return;
+            }
+            if (popup.btnClose is { } close)
             {
                 close.Click();
                 return;
             }
+        }
     }
 }

@@ -49,6 +49,15 @@ public static class MapLayouts
         Resources.RegisterTemplate(UIConstants.UIQuitGame, BuildQuitGame);
         MapNavigationLayout.Register();
         AlbumLayout.Register();
+        Resources.RegisterTemplate(UIConstants.UISelectDecor, BuildSelectDecor);
+        DecorateLook.Register();
+    }
+
+    private static void BuildSelectDecor(SceneObject top)
+    {
+        PopupLook.WindowCanvas(top);
+        var page = top.AddComponent<SelectOptionController>();
+        if (UiLayout.Load(UIConstants.UISelectDecor) is { } layout) page.Bind(layout.Build(top));
     }
 
     private static void BuildMapButtons(SceneObject top)

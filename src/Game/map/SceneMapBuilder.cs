@@ -21,6 +21,7 @@ public static class SceneMapBuilder
         PlacePicture();
         var canvas = Canvas();
         canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
+        DecorateController.Place();                          // the decoration items on the picture
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
         UIController.Place();
         new SceneObject(nameof(MapController)).AddComponent<MapController>();   // the panel, the top bar, the music and the greetings

@@ -39,7 +39,6 @@ public static class PopupTemplates
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
         [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
         [nameof(UIChooseDoctor)] = o => o.AddComponent<UIChooseDoctor>(),
-        [nameof(SelectOptionController)] = o => o.AddComponent<SelectOptionController>(),
         [nameof(IAPRewardController)] = o => o.AddComponent<IAPRewardController>(),
         [nameof(StoreController)] = o => o.AddComponent<StoreController>(),
         [nameof(SocialManager)] = o => o.AddComponent<SocialManager>(),

@@ -48,14 +48,15 @@ public class ExtrasPanelAnswersTests
     }
 
     [Fact]
-    public void The_decoration_choice_keeps_and_records_the_item_handed_to_it()
+    public void The_decoration_choice_shows_the_item_handed_to_it()
     {
         using var popups = PopupHost.Create();
         SelectOptionController? choice = null;
         popups.UI.InitUISelectDecor(w => (choice = w as SelectOptionController)?.SetData(12, 3, 2));
         Assert.NotNull(choice);
-        Assert.Equal((12, 3, 2), (choice.idItem, choice.star, choice.options));
-        Assert.Equal("SetData 12 3 2", SelectOptionController.calls[^1]);
+        Assert.Equal((12, 3, 2), (choice.IDItem, choice._starUnlock, choice._numOption));
+        Assert.Equal("3", choice.txtStar!.Text);
+        Assert.True(choice.objUnlock!.ActiveSelf);
     }
 
     [Theory, InlineData(3, 0), InlineData(0, 25)]

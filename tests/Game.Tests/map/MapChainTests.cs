@@ -114,7 +114,7 @@ public class MapChainTests
             DataManager.GetInstance()!.GetDataWorldmap(1).Level = level;
             host.Scenes.LoadScene(SceneName.SCENE_MAP);
             host.Step(3);
-            Assert.Equal(1, SelectOptionController.Instance?.idItem);
+            Assert.Equal(1, SelectOptionController.Instance?.IDItem);
             Assert.Equal([UIConstants.UISelectDecor], MapGreetings.CloseAll(host));
             Assert.True(MapButtonController.canShowHand);
         }
@@ -166,7 +166,7 @@ public class MapChainTests
             BonusClaimed();
             ConnectDB.dictDecorate.Clear();
             for (var i = 0; i < levels.Length; i++)
-                ConnectDB.dictDecorate[i + 1] = new ItemDecorCfg { ID = i + 1, LevelUnlock = levels[i], Star = 2 + i, Options = 3 };
+                ConnectDB.dictDecorate[i + 1] = new ItemDecorCfg { ID = i + 1, LevelUnlock = levels[i], Star = 2 + i, Options = 3, Pos_options_1 = "0,0,0", Pos_options_2 = "0,0,0" };
             var decorations = m.Data.Manager.GetDataWorldmap(1).dataDecorate;
             decorations.SaveDecorateData(new ModelDecorateData(1, 1, 1, 0));
             if (levels[1] == 12 || levels[0] == 3) decorations.SaveDecorateData(new ModelDecorateData(2, 1, 1, 0));
@@ -176,7 +176,7 @@ public class MapChainTests
         if (offered != 0)
         {
             var choice = SelectOptionController.Instance!;
-            Assert.Equal((offered, 1 + offered, 3), (choice.idItem, choice.star, choice.options));
+            Assert.Equal((offered, 1 + offered, 3), (choice.IDItem, choice._starUnlock, choice._numOption));
         }
 
         var expected = offered != 0 ? new[] { UIConstants.UISelectDecor, UIConstants.UIChooseDoctor } : [UIConstants.UIChooseDoctor];

@@ -1,11 +1,15 @@
 using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
+using Quillmarrow.Map;
 using Quillmarrow.Testing;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Map;
 
-/// <summary>The popups that greet a visit of the map, closed one by one through their own buttons as a player closes them.</summary>
+/// <summary>
+/// The popups that greet a visit of the map, closed one by one through their own buttons as a player closes them; the
+/// decoration page is declined by its way back even where it offers none, so a visit's tests start from the saved items.
+/// </summary>
 internal static class MapGreetings
 {
     private const int Most = 12;
@@ -31,7 +35,8 @@ internal static class MapGreetings
             var open = ui.uiPopupPool.FirstOrDefault(p => p.Value.IsAlive() && p.Value.SceneObject.ActiveSelf);
             if (open.Value is null) break;
             seen.Add(open.Key);
-            open.Value.btnClose!.Click();
+            if (open.Value is SelectOptionController page) page.OnClickBackUnlock();
+            else open.Value.btnClose!.Click();
             host.StepSeconds(1f);
         }
         return seen;

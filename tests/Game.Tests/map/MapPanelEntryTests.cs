@@ -62,15 +62,15 @@ public class MapPanelEntryTests
 
     public static TheoryData<int, int, int[], string?> Decorations() => new()
     {
-        // level, "Open_Hosp2_Map1", decorations unlocked, offered ("SetData id star options")
-        { 3, 0, [], "SetData 1 1 3" },
-        { 3, 0, [1], "SetData 2 1 3" },                       // item 2 unlocks at level 6: it is offered all the same
-        { 3, 0, [1, 2, 4], "SetData 3 2 3" },
-        { 3, 0, [1, 2, 3, 4], "SetData 5 3 3" },
-        { 3, 0, [1, 2, 3, 4, 5], null },                      // every decoration is unlocked
+        // level, "Open_Hosp2_Map1", decorations unlocked, offered ("id star options")
+        { 3, 0, [], "1 1 2" },
+        { 3, 0, [1], "2 1 2" },                               // item 2 unlocks at level 4: it is offered all the same
+        { 3, 0, [1, 2, 4], "3 2 2" },
+        { 3, 0, [1, 2, 3, 4], "5 1 2" },
+        { 3, 0, [.. Enumerable.Range(1, 96)], null },         // every decoration is unlocked
         { 41, 0, [], null },                                  // beyond the first hospital while it is closed
-        { 41, 1, [], "SetData 1 1 3" },
-        { 40, 0, [], "SetData 1 1 3" },
+        { 41, 1, [], "1 1 2" },
+        { 40, 0, [], "1 1 2" },
     };
 
     [Theory]
@@ -82,16 +82,18 @@ public class MapPanelEntryTests
             foreach (var id in unlocked) m.Data.Manager.GetDataWorldmap(1).dataDecorate.SetData(new ModelDecorateData(id, 1, 1, 0));
         });
         ConnectDB.LoadDataDecorate();
-        Assert.Equal(5, ConnectDB.dictDecorate.Count);
+        Assert.Equal(96, ConnectDB.dictDecorate.Count);
         GameSetting.Open_Hosp2_Map1 = openHospital2;
-        SelectOptionController.calls.Clear();
 
         PanelTaps.Tap(map.Host, map.Buttons.btnDevice);
         map.Settle();
 
         Assert.Equal(offered is not null, map.UI.IsActivePopup(UIConstants.UISelectDecor));
-        Assert.Equal(offered is null ? [] : [offered], SelectOptionController.calls);
-        if (offered is not null) Assert.Equal(offered, "SetData " + SelectOptionController.Instance!.idItem + " " + SelectOptionController.Instance.star + " " + SelectOptionController.Instance.options);
+        if (offered is null) return;
+        var page = SelectOptionController.Instance!;
+        Assert.Equal(offered, page.IDItem + " " + page._starUnlock + " " + page._numOption);
+        Assert.Equal(offered.Split(' ')[1], page.txtStar!.Text);    // the stars it costs, on its unlock button
+        Assert.True(page.objUnlock!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -114,6 +114,10 @@ public sealed class UiLayout
                 image.PreserveAspect = true;
                 if (node.TryGetProperty("color", out var tint)) image.Color = Color.FromHex(tint.GetString() ?? "#FFFFFF");
                 if (node.TryGetProperty("native", out var native) && native.GetBoolean()) image.SetNativeSize();
+                // a card drawn at any size: corner radius, edge colour and width in reference pixels
+                if (node.TryGetProperty("radius", out var radius)) image.CornerRadius = radius.GetSingle();
+                if (node.TryGetProperty("edge", out var edge)) image.OutlineColor = Color.FromHex(edge.GetString() ?? "#000000");
+                if (node.TryGetProperty("edgeWidth", out var edgeWidth)) image.OutlineWidth = edgeWidth.GetSingle();
                 image.RaycastTarget = kind == "button" || node.TryGetProperty("raycast", out var hit) && hit.GetBoolean();
                 if (kind == "button") obj.AddComponent<Button>();
                 break;

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Localisation;
+using Quillmarrow.Core.Tables;
+using Quillmarrow.Engine;
+using Quillmarrow.Map;
+using Quillmarrow.UI;
+
+namespace Quillmarrow.Tools.DecorShot;
+
+/// <summary>
+/// Looks at the decoration page in the window, offline: <c>-- OUT.png locked|unlockable|edit</c> opens the map of a
+/// player at level 10 who has decorated items 1 and 2, declines the visit's greetings, then shows item 3's unlock page
+/// short of stars (locked) or with stars enough (unlockable), or holds on item 2 for its edit page and previews its
+/// second look. The flat hospital picture is put aside and the view brought to the normal map size over the item, so
+/// the items on the picture show under the page.
+/// </summary>
+internal static class Program
+{
+    private const int Frames = 420;
+    private const int CloseEvery = 30;
+    private const int OpenAt = 240;
+    private const int PreviewAt = 300;
+    private const float MapViewSize = 4.6f, ItemViewSize = 3.5f;
+
+    private static int Main(string[] args)
+    {
+        if (args.Length < 2 || args[1] is not ("locked" or "unlockable" or "edit"))
+        {
+            Console.Error.WriteLine("usage: DecorShot OUT.png locked|unlockable|edit");
+            return 2;
+        }
+        var mode = args[1];
+        AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("decorshot").FullName;
+        Log.AddSink(new ConsoleLogSink());
+        using var runtime = new EngineRuntime();
+        GameScenes.Register(runtime.Scenes);
+        new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
+        var data = new SceneObject("DataManager").AddComponent<DataManager>();
+        new SceneObject("I18nManager").AddComponent<I18nManager>();
+        GameSetting.IDWorldMap = 1;
+        var map = data.GetDataWorldmap(1);
+        map.Level = 10;
+        map.TotalStars = mode == "locked" ? 1 : 6;
+        map.CurrentCoin = 1200;
+        map.dataDecorate.SaveDecorateData(new ModelDecorateData(1, 1, 1, 0));
+        map.dataDecorate.SaveDecorateData(new ModelDecorateData(2, 1, 1, 0));
+        data.SetTutorial(MapController.TutorialFirstTimeOpenGame, 1);
+        ConnectDB.LoadDataDecorate();
+        using var window = new ShotWindow(Frames, args[0], 540, 960);
+        var host = window.Host;
+        Screen.SetSize(host.Window.Width, host.Window.Height);
+        runtime.Scenes.LoadScene(SceneName.SCENE_MAP);
+        host.Run(dt =>
+        {
+            Screen.SetSize(host.Window.Width, host.Window.Height);
+            var frame = runtime.Time.FrameCount;
+            if (frame % CloseEvery == 0 && frame < OpenAt) Decline();
+            if (frame == OpenAt) Open(mode);
+            if (frame == PreviewAt && mode == "edit") SelectOptionController.Instance?.ChangeUIOption2();
+            runtime.Step(dt);
+            return !runtime.QuitRequested;
+        });
+        return 0;
+    }
+
+    private static void Decline()
+    {
+        if (UIController.Instance is not { } ui) return;
+        foreach (var popup in ui.uiPopupPool.Values)
+        {
+            if (!popup.IsAlive() || !popup.SceneObject.ActiveInHierarchy) continue;
+            if (popup is SelectOptionController page) page.OnClickBackUnlock();
+            else popup.btnClose?.Click();
+            return;
+        }
+    }
+
+    private static void Open(string mode)
+    {
+        foreach (var name in (string[])["imgHospital", "imgWall"]) SceneObject.FindByName(name)?.SetActive(false);
+        if (DecorateController.Instance is not { } decorate || Camera.Main is not { } camera) return;
+        if (mode == "edit")
+        {
+            var item = decorate.Item(2)!;
+            Look(camera, item.Transform.Position, ItemViewSize);
+            item.SellectChangeOption();
+            return;
+        }
+        var row = ConnectDB.dictDecorate[3];
+        Look(camera, decorate.Transform.Position + DecorateController.ParsePosition(row.Pos_options_1), MapViewSize);
+        UIController.Instance?.InitUISelectDecor(w => (w as SelectOptionController)?.SetData(row.ID, row.Star, row.Options));
+    }
+
+    // the view over a point of the picture, a little below the middle of the window: the page covers the lower part
+    private static void Look(Camera camera, Vector3 at, float size)
+    {
+        camera.OrthographicSize = size;
+        camera.Transform.Position = new Vector3(at.X, at.Y - size * 0.45f, camera.Transform.Position.Z);
+    }
+}
