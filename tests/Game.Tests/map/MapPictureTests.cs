@@ -44,6 +44,20 @@ public class MapPictureTests
     public void The_building_keeps_its_shape_and_its_place_in_a_window_of_any_shape(int width, int height)
     {
         using var map = MapHost.Create(3, m => m.Host.UseRecorder(width, height));
+        AssertBuildingFits(map, width, height);
+    }
+
+    [Fact]
+    public void A_window_turned_landscape_keeps_the_building_in_its_shape_and_place()
+    {
+        using var map = MapHost.Create(3, m => m.Host.UseRecorder(540, 960));
+        AssertBuildingFits(map, 540, 960);
+        Screen.SetSize(900, 600);
+        AssertBuildingFits(map, 900, 600);
+    }
+
+    private static void AssertBuildingFits(MapHost map, int width, int height)
+    {
         var building = Drawn(map).Single(d => d.Sprite == SceneMapBuilder.HospitalPicture(1));
         Assert.Equal(1080f / 1660f, building.Size.X / building.Size.Y, 3);
         var pixelsPerUnit = height / (2 * CameraController.NormalSize);
