@@ -19,7 +19,7 @@ namespace Quillmarrow.Bench;
 internal static class MapAllocationProbe
 {
     private const int MapLevel = 30;
-    private const int WarmUpFrames = 300;
+    private const int WarmUpFrames = 900;
 
     public static int Run(string[] args)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
+using Quillmarrow.Engine.Skia;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Testing;
@@ -125,5 +126,36 @@ public class MapPictureTests
         Assert.True(UiEvents.IsOverUi(onPlay));
         map.Host.Drag(onPlay, onPlay - new Vector2(300, 300));
         Assert.Equal(start, root.Position);
+    }
+
+    [Fact]
+    public void The_lawn_tiles_meet_without_a_seam_their_edges_one_colour()
+    {
+        using var host = TestHost.Create();
+        var catalog = new SpriteAtlasCatalog(Path.Combine(AppFolders.AssetsPath, "Sprites"), cacheFolder: null);
+        var layout = MapPicture.LoadLayout();
+        Assert.True(layout.tiles.Count > 1);
+        var edges = layout.tiles.Select(tile =>
+        {
+            var image = catalog.RasterizeAtScale(SceneMapBuilder.MapAtlas, tile, 0.25f);
+            Assert.False(image.IsPlaceholder, tile);
+            var ring = new List<(byte R, byte G, byte B, byte A)>();
+            for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    if (x == 0 || y == 0 || x == image.Width - 1 || y == image.Height - 1) ring.Add(Pixel(image, x, y));
+            return (tile, ring);
+        }).ToList();
+        var colour = edges[0].ring[0];
+        Assert.Equal(255, colour.A);
+        // tiles of the checkerboard lie side by side: a border of another shade would draw the grid on the lawn
+        foreach (var (tile, ring) in edges)
+            Assert.All(ring, p => Assert.True(Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) <= 3 && p.A == 255,
+                $"{tile}'s edge {p} is not the lawn's {colour}"));
+    }
+
+    private static (byte R, byte G, byte B, byte A) Pixel(RgbaImage image, int x, int y)
+    {
+        var at = (y * image.Width + x) * 4;
+        return (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2], image.Pixels[at + 3]);
     }
 }
