@@ -60,6 +60,7 @@ public static class DecorateLook
         renderer.Sprite = sprite;
         renderer.Size = ItemSize;
         renderer.SortingOrder = ItemOrder;
+        look.AddComponent<ClipPlayer>().LoadClips(ItemDecorate.ClipsPath);
         look.SetActive(false);
         return look;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
@@ -224,7 +225,7 @@ public sealed class DecorationTests
         map.Host.StepSeconds(1f);                          // the bounce of its placing is over
         map.Host.Tap(from);
         map.Host.Step(2);
-        Assert.NotEqual(Vector3.One, item.Transform.LocalScale);   // a tap on the item bounces it
+        Assert.NotEqual(Vector3.One, item.option1!.Transform.LocalScale);   // a tap on the item squashes its look
         map.Host.StepSeconds(1f);
 
         map.Host.Press(from);
@@ -235,7 +236,7 @@ public sealed class DecorationTests
         map.Host.Step(2);
 
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
-        Assert.Equal(Vector3.One, item.Transform.LocalScale);
+        Assert.Equal(Vector3.One, item.option1!.Transform.LocalScale);
     }
 
     [Fact]
@@ -297,6 +298,50 @@ public sealed class DecorationTests
         Assert.True(map.UI.IsActivePopup(UIConstants.UISelectDecor));
         map.Host.StepSeconds(0.2f);
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
+    }
+
+    [Fact]
+    public void The_first_item_beckons_until_its_first_decoration_which_grows_it_in_with_a_sparkle_and_then_it_nods()
+    {
+        using var map = Map(3, 1, firstDone: false);
+        var page = Offer(map, 1);
+        Tap(map, page.btnUnlock);
+        var item = DecorateController.Instance!.Item(1)!;
+        map.Host.Step(2);
+        var look = item.option1!.GetComponent<ClipPlayer>()!;
+        Assert.True(look.IsPlaying(ItemDecorate.ClipBeckon), look.CurrentClip);   // offered to a new player: it calls for the tap
+        map.Host.StepSeconds(3f);
+        Assert.True(look.IsPlaying(ItemDecorate.ClipBeckon));                     // and goes on calling
+
+        Tap(map, page.btnChange);
+        map.Host.Step();
+        Assert.True(look.IsPlaying(ItemDecorate.ClipOption), look.CurrentClip);   // placed: the look grows in
+        Assert.False(item.efUpgrade!.ActiveSelf);
+        map.Host.StepSeconds(ItemDecorate.UpgradeEffectDelay + 0.05f);
+        Assert.True(item.efUpgrade.ActiveSelf);                                   // and sparkles a moment later
+        Assert.False(look.IsPlaying());
+        Assert.Equal(Vector3.One, item.option1.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, item.option1.Transform.LocalPosition);         // the hop ends where the look stands
+
+        item.AnimChange();
+        Assert.Equal(ItemDecorate.ClipDoctor, look.CurrentClip);                  // once decorated, the first item nods
+    }
+
+    [Theory, InlineData(1), InlineData(2)]
+    public void A_look_shown_squashes_and_stretches_and_settles_back_to_its_shape(int shown)
+    {
+        using var map = Map(10, 0, saved: [Placed(1, 1), Placed(2, shown)]);
+        var item = DecorateController.Instance!.Item(2)!;
+        map.Host.StepSeconds(1f);
+        var look = (shown == 1 ? item.option1 : item.option2)!;
+        Assert.Equal(Vector3.One, look.Transform.LocalScale);
+        EventManager.RaiseOnChangeUIDecorEvent(2, 3 - shown);                     // the page previews the other look
+        EventManager.RaiseOnChangeUIDecorEvent(2, shown);
+        map.Host.Step(3);
+        var scale = look.Transform.LocalScale;
+        Assert.True(scale.X > 1f && scale.Y < 1f, $"{scale}");                  // squashed wide as it shows again
+        map.Host.StepSeconds(0.6f);
+        Assert.Equal(Vector3.One, look.Transform.LocalScale);
     }
 
     [Fact]
