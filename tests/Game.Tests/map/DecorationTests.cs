@@ -327,6 +327,42 @@ public sealed class DecorationTests
         Assert.Equal(ItemDecorate.ClipDoctor, look.CurrentClip);                  // once decorated, the first item nods
     }
 
+    [Theory, InlineData(540, 960), InlineData(1080, 1920), InlineData(900, 600)]
+    public void A_new_players_first_unlock_page_points_the_hand_at_the_unlock_button_half_a_second_later(int width, int height)
+    {
+        using var map = Map(3, 1, firstDone: false);
+        map.Host.UseRecorder(width, height);
+        Screen.SetSize(width, height);
+        var page = Offer(map, 1);
+        var hand = page.objHand!;
+        Assert.False(hand.ActiveSelf);
+        map.Host.StepSeconds(SelectOptionController.HandDelay + 0.05f);
+        Assert.True(hand.ActiveInHierarchy);
+        var at = hand.GetComponent<RectTransform>()!.ScreenRect;
+        var fingertip = new Vector2(at.X + at.Width / 2, at.Y + at.Height * 0.88f);   // the finger points down from the cuff
+        var unlock = page.btnUnlock!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(unlock.Contains(fingertip), $"fingertip {fingertip} off the unlock button {unlock}");
+        var back = page.btnBackUnlock!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(back.Contains(fingertip));
+        Assert.Equal(170f / 140f, at.Height / at.Width, 2);                              // the hand keeps its shape
+
+        Tap(map, page.btnUnlock);
+        Assert.False(hand.ActiveSelf);                                                   // the tap it asked for hides it
+    }
+
+    [Fact]
+    public void The_hand_stays_away_from_other_items_and_from_a_player_past_the_first_decoration()
+    {
+        using var map = Map(10, 5, firstDone: false, saved: [Placed(1, 1)]);
+        var page = Offer(map, 2);
+        map.Host.StepSeconds(1f);
+        Assert.False(page.objHand!.ActiveSelf);
+        map.Data.Manager.SetTutorial(MapController.TutorialFirstTimeOpenGame, 1);
+        page.SetData(1, Row(1).Star, Row(1).Options);
+        map.Host.StepSeconds(1f);
+        Assert.False(page.objHand.ActiveSelf);
+    }
+
     [Theory, InlineData(1), InlineData(2)]
     public void A_look_shown_squashes_and_stretches_and_settles_back_to_its_shape(int shown)
     {
