@@ -129,28 +129,41 @@ public class MapPictureTests
     }
 
     [Fact]
-    public void The_lawn_tiles_meet_without_a_seam_their_edges_one_colour()
+    public void The_lawn_is_one_ground_under_tiles_whose_edges_are_clear_so_no_seam_shows_between_them()
     {
         using var host = TestHost.Create();
         var catalog = new SpriteAtlasCatalog(Path.Combine(AppFolders.AssetsPath, "Sprites"), cacheFolder: null);
         var layout = MapPicture.LoadLayout();
         Assert.True(layout.tiles.Count > 1);
-        var edges = layout.tiles.Select(tile =>
-        {
-            var image = catalog.RasterizeAtScale(SceneMapBuilder.MapAtlas, tile, 0.25f);
-            Assert.False(image.IsPlaceholder, tile);
-            var ring = new List<(byte R, byte G, byte B, byte A)>();
-            for (var y = 0; y < image.Height; y++)
-                for (var x = 0; x < image.Width; x++)
-                    if (x == 0 || y == 0 || x == image.Width - 1 || y == image.Height - 1) ring.Add(Pixel(image, x, y));
-            return (tile, ring);
-        }).ToList();
-        var colour = edges[0].ring[0];
+        // the window blends textures with straight alpha: a tile's opaque edge, smoothed against its atlas's clear gap,
+        // draws a dark line over its neighbour; clear edges over one ground have nothing to show
+        foreach (var tile in layout.tiles)
+            foreach (var scale in (float[])[0.25f, 0.2617f, 0.5213f])
+            {
+                var image = catalog.RasterizeAtScale(SceneMapBuilder.MapAtlas, tile, scale);
+                Assert.False(image.IsPlaceholder, tile);
+                Assert.All(Ring(image), p => Assert.True(p.A == 0, $"{tile} at {scale}: edge {p} is not clear"));
+            }
+        var ground = Assert.Single(layout.pieces, p => p.order < layout.tileOrder);
+        Assert.Equal((layout.minX, layout.maxX, layout.minY, layout.maxY),
+            (ground.x - ground.w / 2, ground.x + ground.w / 2, ground.y - ground.h / 2, ground.y + ground.h / 2));
+        var pixels = catalog.RasterizeAtScale(SceneMapBuilder.MapAtlas, ground.sprite, 1f);
+        var colour = Pixel(pixels, 0, 0);
         Assert.Equal(255, colour.A);
-        // tiles of the checkerboard lie side by side: a border of another shade would draw the grid on the lawn
-        foreach (var (tile, ring) in edges)
-            Assert.All(ring, p => Assert.True(Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) <= 3 && p.A == 255,
-                $"{tile}'s edge {p} is not the lawn's {colour}"));
+        for (var y = 0; y < pixels.Height; y++)
+            for (var x = 0; x < pixels.Width; x++) Assert.Equal(colour, Pixel(pixels, x, y));   // one colour: stretched, it stays flat
+
+        // the ground's own edges lie beyond anything the bounded pan and widest zoom can show
+        var widest = CameraController.TutorialSize;
+        Assert.True(layout.maxY - PicturePan.BoundY > widest && layout.minY + PicturePan.BoundY < -widest);
+        Assert.True(layout.maxX - PicturePan.BoundX > widest * 16 / 9f && layout.minX + PicturePan.BoundX < -widest * 16 / 9f);
+    }
+
+    private static IEnumerable<(byte R, byte G, byte B, byte A)> Ring(RgbaImage image)
+    {
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (x == 0 || y == 0 || x == image.Width - 1 || y == image.Height - 1) yield return Pixel(image, x, y);
     }
 
     private static (byte R, byte G, byte B, byte A) Pixel(RgbaImage image, int x, int y)
