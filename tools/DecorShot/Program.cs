@@ -25,7 +25,7 @@ internal static class Program
     private const int CloseEvery = 30;
     private const int OpenAt = 240;
     private const int PreviewAt = 300;
-    private const int GateAt = Frames - 30;              // the reveal takes 60 frames: the shot is halfway
+    private const int GateAt = Frames - 24;              // the reveal takes 60 frames: the shot is under halfway, the gate leaving
     private static readonly string[] Modes = ["locked", "unlockable", "edit", "hand", "covers", "gate63"];
     private const float MapViewSize = 4.6f, ItemViewSize = 3.5f;
 
@@ -109,7 +109,9 @@ internal static class Program
             return;
         }
         var row = ConnectDB.dictDecorate[mode switch { "hand" => DecorateController.FirstDecoration, "gate63" => DecorateController.Gate3, _ => 3 }];
-        if (mode != "gate63") Look(camera, decorate.Transform.Position + DecorateController.ParsePosition(row.Pos_options_1), MapViewSize);
+        // the player has panned to the closed gate and taps it: the reveal moves the view from there to the third hospital
+        if (mode == "gate63") decorate.Transform.LocalPosition = -DecorateController.ParsePosition(row.Pos_options_1) + new Vector3(0, 2f, 0);
+        else Look(camera, decorate.Transform.Position + DecorateController.ParsePosition(row.Pos_options_1), MapViewSize);
         UIController.Instance?.InitUISelectDecor(w => (w as SelectOptionController)?.SetData(row.ID, row.Star, row.Options));
     }
 
