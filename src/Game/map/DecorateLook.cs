@@ -41,6 +41,7 @@ public static class DecorateLook
         var item = top.AddComponent<ItemDecorate>();
         item.ID = id;
         top.AddComponent<BoxCollider2D>().Size = ItemSize;
+        top.AddComponent<SmileHolder>().itemId = id;         // its smile over it, when the map calls for smiles
         item.option1 = Look(top, "option1", OptionSprite(id, 1));
         if (looks == 2) item.option2 = Look(top, "option2", OptionSprite(id, 2));
         var effect = new SceneObject("efUpgrade");

@@ -22,6 +22,10 @@ public static class SceneMapBuilder
         var canvas = Canvas();
         canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
         DecorateController.Place();                          // the decoration items on the picture
+        // the decoration zooms with the map's camera and calls the picture's smiles, whichever map is open
+        DecorateController.zoomInCam = static item => CameraController.Instance?.ZoomInCam(item);
+        DecorateController.zoomOutCam = static () => CameraController.Instance?.ZoomOutCam();
+        DecorateController.initSmile = static () => MapSmiles.Instance?.InitSmileUnlessCollected();
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
         UIController.Place();
         new SceneObject(nameof(MapController)).AddComponent<MapController>();   // the panel, the top bar, the music and the greetings

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
@@ -378,6 +379,60 @@ public sealed class DecorationTests
         Assert.True(scale.X > 1f && scale.Y < 1f, $"{scale}");                  // squashed wide as it shows again
         map.Host.StepSeconds(0.6f);
         Assert.Equal(Vector3.One, look.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_hold_zooms_the_camera_just_above_the_item_and_back_from_the_page_returns_to_the_normal_view()
+    {
+        using var map = Map(10, 0, coins: 1000, saved: [Placed(1, 1), Placed(2, 1)]);
+        var item = DecorateController.Instance!.Item(2)!;
+        var camera = Camera.Main!;
+        var normal = camera.Transform.Position;
+        map.Host.Press(OnScreen(item.SceneObject));
+        map.Host.Hold(ItemDecorate.HoldSeconds + 0.1f);
+        map.Host.Release(OnScreen(item.SceneObject));
+        map.Host.StepSeconds(CameraController.ZoomSeconds + 0.1f);
+        Assert.Equal(CameraController.ItemSize, camera.OrthographicSize, 3);
+        var at = item.Transform.Position;
+        Assert.Equal(at.X, camera.Transform.Position.X, 2);
+        Assert.Equal(at.Y + CameraController.ItemRaise, camera.Transform.Position.Y, 2);
+
+        map.Settle();
+        Tap(map, SelectOptionController.Instance!.btnBack);
+        map.Host.StepSeconds(CameraController.ZoomSeconds + 0.1f);
+        Assert.Equal(CameraController.NormalSize, camera.OrthographicSize, 3);
+        Assert.Equal(normal, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void Decorating_item_4_gives_every_placed_item_its_smile_over_it()
+    {
+        using var map = Map(8, 10, saved: [Placed(1, 1), Placed(2, 1), Placed(3, 1)]);
+        var page = Offer(map, DecorateController.SmileDecoration);
+        Tap(map, page.btnUnlock);
+        Tap(map, page.btnChange);
+        map.Host.Step(2);
+        var items = DecorateController.Instance!.lstItemDeco;
+        Assert.Equal(4, items.Count);
+        foreach (var item in items)
+        {
+            var holder = item.GetComponent<SmileHolder>()!;
+            Assert.True(holder.HasSmile, item.Name);
+            Assert.True(holder.smile!.Transform.Position.Y > item.Transform.Position.Y, "the smile floats over its item");
+        }
+        Assert.Equal(4, MapSmiles.Instance!.lstSmile.Count);
+    }
+
+    [Fact]
+    public void Item_4_decorated_after_a_pick_up_brings_no_smiles_before_their_time()
+    {
+        using var map = Map(10, 10, saved: [Placed(1, 1), Placed(2, 1)]);
+        map.Data.Manager.dataModel.currency.TimeCollectSmiles = TimeUtils.GetStableServerTime().ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var page = Offer(map, DecorateController.SmileDecoration);
+        Tap(map, page.btnUnlock);
+        Tap(map, page.btnChange);
+        map.Host.Step(2);
+        Assert.Empty(MapSmiles.Instance!.lstSmile);
     }
 
     [Fact]
