@@ -46,7 +46,7 @@ internal static class MapAllocationProbe
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var panel = MapButtonController.OnMap;
-        Console.WriteLine($"map at level {FullMap.Level}: {FullMap.Placed} items placed, {MapSmiles.Instance?.lstSmile.Count ?? 0} smiles (holders {MapSmiles.Instance?.Holders.Count}, over ui {UiEvents.IsPointerOverUi}), " +
+        Console.WriteLine($"map at level {FullMap.Level}: {FullMap.Placed} items placed, {MapSmiles.Instance?.lstSmile.Count ?? 0} smiles, " +
             $"{panel?.lstRightButton.Count ?? 0} buttons on the right, {panel?.lstLeftButton.Count ?? 0} on the left");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames: {bytes} bytes, {atTicks} of them in the frames of a countdown's tick; {betweenTicks.Count} frames between ticks allocated: ")
@@ -92,6 +92,7 @@ internal static class MapAllocationProbe
         Screen.SetSize(540, 960);
         GameScenes.Register(host.Scenes);
         host.Scenes.LoadScene(SceneName.SCENE_MAP);
+        host.MovePointer(new Vector2(270, 420));          // the mouse resting over the picture, not a bar: the smiles come
         host.Step(3);
         if (MapButtonController.OnMap is not { } panel) return;
         panel.OnHide();                                  // shown again with every stand-in saying "show"

@@ -17,8 +17,9 @@ public static class SceneMapBuilder
 
     public static void Build(Scene scene)
     {
-        SceneLook.MainCamera(SceneLook.Sky).SceneObject.AddComponent<CameraController>();
-        PlacePicture();
+        var layout = MapPicture.LoadLayout();
+        SceneLook.MainCamera(layout.ground.Length > 0 ? Color.FromHex(layout.ground) : SceneLook.Sky).SceneObject.AddComponent<CameraController>();
+        PlacePicture(layout);
         var canvas = Canvas();
         canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
         DecorateController.Place();                          // the decoration items on the picture
@@ -32,10 +33,10 @@ public static class SceneMapBuilder
     }
 
     /// <summary>The picture's root, "Decorate": its pieces, the finger's pan that moves it (from the hospital's start) and its smiles.</summary>
-    private static void PlacePicture()
+    private static void PlacePicture(MapPictureLayout layout)
     {
         var root = new SceneObject(PictureRoot);
-        root.AddComponent<MapPicture>().Build(MapPicture.LoadLayout());
+        root.AddComponent<MapPicture>().Build(layout);
         root.AddComponent<PicturePan>();
         root.AddComponent<MapSmiles>();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Skia;
 using Quillmarrow.Map;
@@ -129,14 +130,14 @@ public class MapPictureTests
     }
 
     [Fact]
-    public void The_lawn_is_one_ground_under_tiles_whose_edges_are_clear_so_no_seam_shows_between_them()
+    public void The_lawn_is_its_colour_behind_tiles_whose_edges_are_clear_so_no_seam_shows_between_them()
     {
-        using var host = TestHost.Create();
+        using var map = Map();
         var catalog = new SpriteAtlasCatalog(Path.Combine(AppFolders.AssetsPath, "Sprites"), cacheFolder: null);
         var layout = MapPicture.LoadLayout();
         Assert.True(layout.tiles.Count > 1);
         // the window blends textures with straight alpha: a tile's opaque edge, smoothed against its atlas's clear gap,
-        // draws a dark line over its neighbour; clear edges over one ground have nothing to show
+        // draws a dark line over its neighbour; clear edges over the lawn's colour have nothing to show
         foreach (var tile in layout.tiles)
             foreach (var scale in (float[])[0.25f, 0.2617f, 0.5213f])
             {
@@ -144,19 +145,9 @@ public class MapPictureTests
                 Assert.False(image.IsPlaceholder, tile);
                 Assert.All(Ring(image), p => Assert.True(p.A == 0, $"{tile} at {scale}: edge {p} is not clear"));
             }
-        var ground = Assert.Single(layout.pieces, p => p.order < layout.tileOrder);
-        Assert.Equal((layout.minX, layout.maxX, layout.minY, layout.maxY),
-            (ground.x - ground.w / 2, ground.x + ground.w / 2, ground.y - ground.h / 2, ground.y + ground.h / 2));
-        var pixels = catalog.RasterizeAtScale(SceneMapBuilder.MapAtlas, ground.sprite, 1f);
-        var colour = Pixel(pixels, 0, 0);
-        Assert.Equal(255, colour.A);
-        for (var y = 0; y < pixels.Height; y++)
-            for (var x = 0; x < pixels.Width; x++) Assert.Equal(colour, Pixel(pixels, x, y));   // one colour: stretched, it stays flat
-
-        // the ground's own edges lie beyond anything the bounded pan and widest zoom can show
-        var widest = CameraController.TutorialSize;
-        Assert.True(layout.maxY - PicturePan.BoundY > widest && layout.minY + PicturePan.BoundY < -widest);
-        Assert.True(layout.maxX - PicturePan.BoundX > widest * 16 / 9f && layout.minX + PicturePan.BoundX < -widest * 16 / 9f);
+        // the lawn's colour is behind them everywhere: the map camera's background
+        Assert.Equal(Color.FromHex(layout.ground), Camera.Main!.Background);
+        Assert.NotEqual(SceneLook.Sky, Camera.Main.Background);
     }
 
     private static IEnumerable<(byte R, byte G, byte B, byte A)> Ring(RgbaImage image)
