@@ -1,10 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
-using Quillmarrow.Core.Data;
-using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
-using Quillmarrow.Core.Localisation;
-using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Testing;
@@ -12,14 +9,16 @@ using Quillmarrow.Testing;
 namespace Quillmarrow.Bench;
 
 /// <summary>
-/// Finds what the open world map allocates with every button of its panel shown (each stand-in that decides a
+/// Finds what the open world map allocates at its fullest (<see cref="FullMap"/>: every item decorated and smiling,
+/// the picture's doctors and visitors walking) with every button of its panel shown (each stand-in that decides a
 /// button says "show"): after a warm-up, the frames between the countdowns' once-a-second ticks must allocate
-/// nothing. <c>dotnet run -c Release --project bench/Quillmarrow.Bench -- alloc map [frames]</c>.
+/// nothing. It then times the headless frame: the update, and the draw walk handed to a renderer that draws nothing.
+/// <c>dotnet run -c Release --project bench/Quillmarrow.Bench -- alloc map [frames]</c>.
 /// </summary>
 internal static class MapAllocationProbe
 {
-    private const int MapLevel = 30;
-    private const int WarmUpFrames = 300;
+    // the characters' first clip changes fill their skeletons' spare track entries: by then every one has been made
+    private const int WarmUpFrames = 900;
 
     public static int Run(string[] args)
     {
@@ -47,13 +46,39 @@ internal static class MapAllocationProbe
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var panel = MapButtonController.OnMap;
-        Console.WriteLine($"map at level {MapLevel}: {panel?.lstRightButton.Count ?? 0} buttons on the right, {panel?.lstLeftButton.Count ?? 0} on the left");
+        Console.WriteLine($"map at level {FullMap.Level}: {FullMap.Placed} items placed, {MapSmiles.Instance?.lstSmile.Count ?? 0} smiles, " +
+            $"{panel?.lstRightButton.Count ?? 0} buttons on the right, {panel?.lstLeftButton.Count ?? 0} on the left");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames: {bytes} bytes, {atTicks} of them in the frames of a countdown's tick; {betweenTicks.Count} frames between ticks allocated: ")
             + string.Join(", ", betweenTicks.Take(20).Select(static p => $"{p.Frame}:{p.Bytes}")));
         foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
             Console.WriteLine($"  {count,6}  {type}");
+        Time(host, frames);
         return betweenTicks.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The median CPU time of a frame's update and of its draw walk, the picture standing and then panned all over.</summary>
+    private static void Time(TestHost host, int frames)
+    {
+        var clock = WindowLevelRun.MarkDrawStart(host.Runtime);
+        var start = FullMap.Picture?.LocalPosition ?? Vector3.Zero;
+        foreach (var panned in (bool[])[false, true])
+        {
+            var (update, draw) = (new double[frames], new double[frames]);
+            for (var i = 0; i < frames; i++)
+            {
+                if (panned && FullMap.Picture is { } picture) picture.LocalPosition = FullMap.PanAllOver(i, frames);
+                Display.Renderer.BeginFrame(Color.Black);
+                var cpu = ThreadCpuClock.NowMs();
+                host.Step();
+                var end = ThreadCpuClock.NowMs();
+                Display.Renderer.EndFrame();
+                (update[i], draw[i]) = (clock.Cpu - cpu, end - clock.Cpu);
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"headless frame, {(panned ? "panned all over" : "standing"),-16}: update {WindowLevelRun.Median(update),7:F4} ms CPU, draw walk {WindowLevelRun.Median(draw),7:F4} ms CPU (medians of {frames})"));
+        }
+        if (FullMap.Picture is { } root) root.LocalPosition = start;
     }
 
     // the countdowns tick together, once a second of the stepped clock from the panel's showing: the first frame that
@@ -62,15 +87,12 @@ internal static class MapAllocationProbe
 
     private static void Stage(TestHost host)
     {
-        new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
-        var data = new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
-        new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();
-        GameSetting.IDWorldMap = 1;
-        data.GetDataWorldmap(1).Level = MapLevel;
+        FullMap.Prepare();
         EveryStandInShows();
         Screen.SetSize(540, 960);
         GameScenes.Register(host.Scenes);
         host.Scenes.LoadScene(SceneName.SCENE_MAP);
+        host.MovePointer(new Vector2(270, 420));          // the mouse resting over the picture, not a bar: the smiles come
         host.Step(3);
         if (MapButtonController.OnMap is not { } panel) return;
         panel.OnHide();                                  // shown again with every stand-in saying "show"

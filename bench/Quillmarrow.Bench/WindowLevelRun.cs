@@ -242,7 +242,7 @@ internal static class WindowLevelRun
     }
 
     /// <summary>The moment the frame's draws begin, on both clocks, noted by a system run just before the world's draw.</summary>
-    private sealed class DrawClock
+    internal sealed class DrawClock
     {
         public long Wall;
         public double Cpu;
@@ -255,7 +255,7 @@ internal static class WindowLevelRun
     /// Puts a clock in front of the world's draw: the draw system is taken out and put back behind the clock, so
     /// the time from the clock to the step's end is the world's and the UI's draw submission.
     /// </summary>
-    private static DrawClock MarkDrawStart(EngineRuntime runtime)
+    internal static DrawClock MarkDrawStart(EngineRuntime runtime)
     {
         var world = runtime.Service<WorldRenderer>();
         var draw = typeof(WorldRenderer).GetMethod("Draw", BindingFlags.Instance | BindingFlags.NonPublic)
@@ -296,7 +296,7 @@ internal static class WindowLevelRun
     private static string RawShot(string path) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Path.GetFileNameWithoutExtension(path) + "-raw" + Path.GetExtension(path));
 
-    private static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         Array.Sort(values);
         return values[values.Length / 2];

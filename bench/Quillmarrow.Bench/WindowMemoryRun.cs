@@ -7,8 +7,8 @@ namespace Quillmarrow.Bench;
 /// <summary>
 /// Peak memory of the game's window against the smallest Raylib-cs window, each in a process of its own started
 /// the same way (<c>dotnet X.dll</c>, same window size, same frame count), measured by the system's
-/// <c>/usr/bin/time</c> as the peak resident set. The game is measured three ways: the bench's busiest hospital 3
-/// stage, and the game itself at the map and in level 160, each a returning player's third start (a first start
+/// <c>/usr/bin/time</c> as the peak resident set. The game is measured four ways: the bench's busiest hospital 3
+/// stage, the bench's fullest map panned all over (<see cref="WindowMapRun"/>), and the game itself at the map and in level 160, each a returning player's third start (a first start
 /// makes the caches and a second one still fills some, and both peak higher than every start after them). Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release
 /// --project bench/Quillmarrow.Bench -- window-memory [frames]</c>. QUILLMARROW_GAME_DIR names another folder holding
 /// Quillmarrow.dll; QUILLMARROW_GAME_BINARY names a natively compiled game, which is then started as it is.
@@ -39,11 +39,13 @@ internal static class WindowMemoryRun
             Peak(inLevel);                                                  // the level's art cached
             Peak(inLevel);
             Peak(["dotnet", bench, "window-level", "60"]);                            // the bench's sprite cache made
+            Peak(["dotnet", bench, "window-map", "60"]);                              // and the full map's
             var rows = new (string Name, double Mib)[]
             {
                 ("trivial Raylib-cs window", Peak(["dotnet", bench, "window-trivial", frames])),
                 ("busiest hospital 3 stage (bench)", Peak(["dotnet", bench, "window-level", frames])),
                 ("game at the map", Peak(atMap)),
+                ("fullest map panned all over (bench)", Peak(["dotnet", bench, "window-map", frames])),
                 ("game in level 160", Peak(inLevel)),
             };
             Console.WriteLine($"{"peak resident set, " + frames + " frames",-36} {"MiB",8} {"x trivial",10}");

@@ -11,11 +11,13 @@ using Quillmarrow.UI;
 namespace Quillmarrow.Tools.DecorShot;
 
 /// <summary>
-/// Looks at the decoration page in the window, offline: <c>-- OUT.png locked|unlockable|edit</c> opens the map of a
-/// player at level 10 who has decorated items 1 and 2, declines the visit's greetings, then shows item 3's unlock page
-/// short of stars (locked) or with stars enough (unlockable), or holds on item 2 for its edit page and previews its
-/// second look. The flat hospital picture is put aside and the view brought to the normal map size over the item, so
-/// the items on the picture show under the page.
+/// Looks at the decoration page in the window, offline: <c>-- OUT.png locked|unlockable|edit|hand|covers|gate63</c> opens
+/// the map of a player at level 10 who has decorated items 1 and 2, declines the visit's greetings, then shows item 3's
+/// unlock page short of stars (locked) or with stars enough (unlockable), or holds on item 2 for its edit page and
+/// previews its second look; <c>hand</c> shows a new player's first unlock page with its hint hand, <c>covers</c> the
+/// covered rooms of the first hospital, and <c>gate63</c> a player at level 110 opening the gate of the third hospital,
+/// caught halfway through the view's move there. The view is brought to the normal map size over the item, so the
+/// items on the picture show under the page.
 /// </summary>
 internal static class Program
 {
@@ -23,13 +25,15 @@ internal static class Program
     private const int CloseEvery = 30;
     private const int OpenAt = 240;
     private const int PreviewAt = 300;
+    private const int GateAt = Frames - 24;              // the reveal takes 60 frames: the shot is under halfway, the gate leaving
+    private static readonly string[] Modes = ["locked", "unlockable", "edit", "hand", "covers", "gate63"];
     private const float MapViewSize = 4.6f, ItemViewSize = 3.5f;
 
     private static int Main(string[] args)
     {
-        if (args.Length < 2 || args[1] is not ("locked" or "unlockable" or "edit"))
+        if (args.Length < 2 || !Modes.Contains(args[1]))
         {
-            Console.Error.WriteLine("usage: DecorShot OUT.png locked|unlockable|edit");
+            Console.Error.WriteLine("usage: DecorShot OUT.png " + string.Join('|', Modes));
             return 2;
         }
         var mode = args[1];
@@ -42,12 +46,20 @@ internal static class Program
         new SceneObject("I18nManager").AddComponent<I18nManager>();
         GameSetting.IDWorldMap = 1;
         var map = data.GetDataWorldmap(1);
-        map.Level = 10;
-        map.TotalStars = mode == "locked" ? 1 : 6;
+        map.Level = mode == "gate63" ? 110 : mode == "hand" ? 3 : 10;
+        map.TotalStars = mode is "locked" or "hand" ? 1 : mode == "gate63" ? 20 : 6;
         map.CurrentCoin = 1200;
-        map.dataDecorate.SaveDecorateData(new ModelDecorateData(1, 1, 1, 0));
-        map.dataDecorate.SaveDecorateData(new ModelDecorateData(2, 1, 1, 0));
-        data.SetTutorial(MapController.TutorialFirstTimeOpenGame, 1);
+        if (mode != "hand")
+        {
+            map.dataDecorate.SaveDecorateData(new ModelDecorateData(1, 1, 1, 0));
+            map.dataDecorate.SaveDecorateData(new ModelDecorateData(2, 1, 1, 0));
+            data.SetTutorial(MapController.TutorialFirstTimeOpenGame, 1);
+        }
+        if (mode == "gate63")
+        {
+            GameSetting.Open_Hosp2_Map1 = 1;
+            map.dataDecorate.SaveDecorateData(new ModelDecorateData(DecorateController.Gate2, 0, 1, 0));
+        }
         ConnectDB.LoadDataDecorate();
         using var window = new ShotWindow(Frames, args[0], 540, 960);
         var host = window.Host;
@@ -60,6 +72,7 @@ internal static class Program
             if (frame % CloseEvery == 0 && frame < OpenAt) Decline();
             if (frame == OpenAt) Open(mode);
             if (frame == PreviewAt && mode == "edit") SelectOptionController.Instance?.ChangeUIOption2();
+            if (frame == GateAt && mode == "gate63") SelectOptionController.Instance?.UnlockItem();
             runtime.Step(dt);
             return !runtime.QuitRequested;
         });
@@ -89,8 +102,16 @@ internal static class Program
             item.SellectChangeOption();
             return;
         }
-        var row = ConnectDB.dictDecorate[3];
-        Look(camera, decorate.Transform.Position + DecorateController.ParsePosition(row.Pos_options_1), MapViewSize);
+        if (mode == "covers")
+        {
+            var rooms = decorate.lockRoom1!.Transform.Position + decorate.lockRoom4!.Transform.Position;
+            Look(camera, rooms / 2 + new Vector3(0, MapViewSize * 0.45f, 0), MapViewSize);
+            return;
+        }
+        var row = ConnectDB.dictDecorate[mode switch { "hand" => DecorateController.FirstDecoration, "gate63" => DecorateController.Gate3, _ => 3 }];
+        // the player has panned to the closed gate and taps it: the reveal moves the view from there to the third hospital
+        if (mode == "gate63") decorate.Transform.LocalPosition = -DecorateController.ParsePosition(row.Pos_options_1) + new Vector3(0, 2f, 0);
+        else Look(camera, decorate.Transform.Position + DecorateController.ParsePosition(row.Pos_options_1), MapViewSize);
         UIController.Instance?.InitUISelectDecor(w => (w as SelectOptionController)?.SetData(row.ID, row.Star, row.Options));
     }
 

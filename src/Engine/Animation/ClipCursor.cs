@@ -5,20 +5,37 @@ namespace Quillmarrow.Engine;
 /// clip's events and pass ends in time order, each once per pass, however long the step: a hitch
 /// that skips three loops of a walk still plays three footsteps.
 /// </summary>
-internal sealed class ClipCursor(float duration, bool loop, IReadOnlyList<ClipEvent> events)
+internal sealed class ClipCursor
 {
     /// <summary>Shorter loops are held still: a zero-length loop would end a pass forever.</summary>
     private const float MinLoopDuration = 0.001f;
 
     private bool started;
+    private IReadOnlyList<ClipEvent> events;
 
-    public float Duration { get; } = Math.Max(0f, duration);
+    public ClipCursor(float duration, bool loop, IReadOnlyList<ClipEvent> events)
+    {
+        this.events = events;
+        Restart(duration, loop, events);
+    }
+
+    public float Duration { get; private set; }
 
     /// <summary>True when the clip starts over after each pass.</summary>
-    public bool Loops { get; } = loop && duration >= MinLoopDuration;
+    public bool Loops { get; private set; }
 
     /// <summary>Clip seconds played, all passes together.</summary>
     public double Time { get; private set; }
+
+    /// <summary>Back to the start of a clip, maybe another one: a reused cursor is as good as a new one.</summary>
+    public void Restart(float duration, bool loop, IReadOnlyList<ClipEvent> clipEvents)
+    {
+        events = clipEvents;
+        Duration = Math.Max(0f, duration);
+        Loops = loop && duration >= MinLoopDuration;
+        Time = 0;
+        started = false;
+    }
 
     /// <summary>Where in the clip the pose is: within the pass for a loop, held at the end otherwise.</summary>
     public float LocalTime => Loops ? (float)(Time % Duration) : (float)Math.Min(Time, Duration);

@@ -72,6 +72,8 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     private Color[] partColor = [];
     private float timeScale = 1f;
     private bool stepping;
+    private const int MaxSpareEntries = 4;
+    private readonly Stack<TrackEntry> spareEntries = new();
 
     // A character set up by code before its hooks run (built inside a scene's builder) keeps what it
     // was given: the layout's rig, skin and animation only fill in what is not set yet.
@@ -165,7 +167,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         if (loaded is null)
         {
             rig = null;
-            foreach (var t in tracks) t.Clear();
+            foreach (var t in tracks) ClearTrackEntries(t);
             drawParts.Clear();
             return false;
         }
@@ -177,7 +179,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     public void Load(SkeletonRig newRig)
     {
         rig = newRig;
-        foreach (var t in tracks) t.Clear();
+        foreach (var t in tracks) ClearTrackEntries(t);
         var boneCount = newRig.Bones.Count;
         pose = new Placement[boneCount];
         posed = new Placement[boneCount];
@@ -224,11 +226,48 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     {
         if (!TryFind(track, name, out var data, out var duration)) return null;
         var entry = new TrackEntry(this, track, name, data, duration, loop, 0f) { HoldThisStep = stepping };
+        Play(track, entry);
+        return entry;
+    }
+
+    /// <summary>
+    /// Plays an animation as <see cref="SetAnimation"/> does, handing out no entry: the skeleton reuses the
+    /// entries it makes here once they leave their track, so a character changing clips all day allocates
+    /// nothing. An entry of this play read through <see cref="GetCurrent"/> is good only while it plays.
+    /// </summary>
+    public void ChangeAnimation(int track, string name, bool loop)
+    {
+        if (!TryFind(track, name, out var data, out var duration)) return;
+        // an entry retired in a step may still be in that step's hands: new ones only while no step runs
+        if (!stepping && spareEntries.TryPop(out var entry))
+        {
+            entry.Restart(track, name, data, duration, loop);
+            foreach (var t in tracks)
+                if (t.PosedBy == entry) t.PosedBy = null;
+        }
+        else entry = new TrackEntry(this, track, name, data, duration, loop, 0f) { Recycled = true, HoldThisStep = stepping };
+        Play(track, entry);
+    }
+
+    private void Play(int track, TrackEntry entry)
+    {
         var t = TrackAt(track);
         t.Queue.Clear();
+        Retire(t.Current);
         t.Current = entry;
         Refresh();
-        return entry;
+    }
+
+    /// <summary>An entry leaving its track: one of <see cref="ChangeAnimation"/>'s is kept for its next play.</summary>
+    private void Retire(TrackEntry? entry)
+    {
+        if (entry is { Recycled: true } && spareEntries.Count < MaxSpareEntries && !spareEntries.Contains(entry)) spareEntries.Push(entry);
+    }
+
+    private void ClearTrackEntries(Track track)
+    {
+        Retire(track.Current);
+        track.Clear();
     }
 
     /// <summary>
@@ -257,14 +296,14 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
     public void ClearTrack(int track)
     {
         if (track < 0 || track >= tracks.Count) return;
-        tracks[track].Clear();
+        ClearTrackEntries(tracks[track]);
         Refresh();
     }
 
     /// <summary>Stops every track: the character stands at rest.</summary>
     public void ClearTracks()
     {
-        foreach (var t in tracks) t.Clear();
+        foreach (var t in tracks) ClearTrackEntries(t);
         Refresh();
     }
 
@@ -520,6 +559,7 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
             if (!e.Cursor.MoveTo(next.StartAt, e) || track.Queue.Count == 0 || track.Queue[0] != next) return;
             left = (target - next.StartAt) / speed;
             track.Queue.RemoveAt(0);
+            Retire(e);
             track.Current = e = next;
         }
     }

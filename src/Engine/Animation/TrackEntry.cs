@@ -20,18 +20,18 @@ public sealed class TrackEntry : IClipCursorListener
         Cursor = new ClipCursor(duration, loop, data?.Events ?? []);
     }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
     /// <summary>The animation's name.</summary>
-    public string Animation { get; }
+    public string Animation { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>Seconds of one pass at speed 1.</summary>
     public float Duration => Cursor.Duration;
 
     /// <summary>Game seconds waited after the previous entry ends (or after being added to an empty track).</summary>
-    public float Delay { get; }
+    public float Delay { get; private set; }
 
     /// <summary>This entry's speed on top of the skeleton's; 0 holds it where it is.</summary>
     public float TimeScale { get => timeScale; set => timeScale = Math.Max(0f, value); }
@@ -48,7 +48,7 @@ public sealed class TrackEntry : IClipCursorListener
     /// <summary>Raised after each loop pass; for a one-shot once at its end (the pose then holds). Before the skeleton's own Complete.</summary>
     public event Action<TrackEntry>? Complete;
 
-    internal RigAnimation? Data { get; }
+    internal RigAnimation? Data { get; private set; }
 
     internal ClipCursor Cursor { get; }
 
@@ -61,8 +61,27 @@ public sealed class TrackEntry : IClipCursorListener
     /// <summary>Set from a handler during a step: it starts moving in the next step, from its first frame.</summary>
     internal bool HoldThisStep { get; set; }
 
+    /// <summary>Made by <see cref="SkeletonAnimation.ChangeAnimation"/>: the skeleton takes it back once it leaves its track.</summary>
+    internal bool Recycled { get; init; }
+
     /// <summary>Still shown: waiting entries show nothing yet.</summary>
     internal bool IsPosing => WaitLeft <= 0f;
+
+    /// <summary>Starts this entry over as a new play of an animation; handlers of its last play are dropped.</summary>
+    internal void Restart(int track, string animation, RigAnimation? data, float duration, bool loop)
+    {
+        TrackIndex = track;
+        Animation = animation;
+        Data = data;
+        Loop = loop;
+        Delay = 0f;
+        timeScale = 1f;
+        WaitLeft = 0f;
+        StartAt = double.NaN;
+        HoldThisStep = false;
+        Complete = null;
+        Cursor.Restart(duration, loop, data?.Events ?? []);
+    }
 
     public override string ToString() => $"{Animation} (track {TrackIndex})";
 

@@ -41,6 +41,7 @@ public static class DecorateLook
         var item = top.AddComponent<ItemDecorate>();
         item.ID = id;
         top.AddComponent<BoxCollider2D>().Size = ItemSize;
+        top.AddComponent<SmileHolder>().itemId = id;         // its smile over it, when the map calls for smiles
         item.option1 = Look(top, "option1", OptionSprite(id, 1));
         if (looks == 2) item.option2 = Look(top, "option2", OptionSprite(id, 2));
         var effect = new SceneObject("efUpgrade");
@@ -60,6 +61,7 @@ public static class DecorateLook
         renderer.Sprite = sprite;
         renderer.Size = ItemSize;
         renderer.SortingOrder = ItemOrder;
+        look.AddComponent<ClipPlayer>().LoadClips(ItemDecorate.ClipsPath);
         look.SetActive(false);
         return look;
     }
@@ -86,7 +88,8 @@ public static class DecorateLook
                 var min = new Vector2(places.Min(p => p.X), places.Min(p => p.Y));
                 var max = new Vector2(places.Max(p => p.X), places.Max(p => p.Y));
                 var centre = (min + max) / 2;
-                covers[i] = Piece(root, "lockRoom" + (i + 1).ToString(CultureInfo.InvariantCulture), "Cover", new Vector3(centre, 0), max - min + CoverPadding, CoverOrder);
+                var name = "lockRoom" + (i + 1).ToString(CultureInfo.InvariantCulture);
+                covers[i] = Piece(root, name, name, new Vector3(centre, 0), max - min + CoverPadding, CoverOrder);
             }
             (decorate.lockRoom1, decorate.lockRoom2, decorate.lockRoom3, decorate.lockRoom4, decorate.lockRoom5) = (covers[0], covers[1], covers[2], covers[3], covers[4]);
             var ban = Position(8);

@@ -3,31 +3,43 @@ using System.Numerics;
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// One decoration item on the hospital picture: shows its chosen look at that look's place, bounces when tapped,
-/// previews the look the decoration page points at, and opens its edit page after a 0.7 s hold.
+/// One decoration item on the hospital picture: shows its chosen look at that look's place, squashes and stretches
+/// when tapped or shown, previews the look the decoration page points at, and opens its edit page after a 0.7 s hold.
+/// Each look plays the clips of <see cref="ClipsPath"/>; the first item beckons until the first decoration is done.
 /// </summary>
 public sealed class ItemDecorate : Component
 {
     public const float HoldSeconds = 0.7f;                    // game seconds of a still press before the edit page opens
     public const float UpgradeEffectDelay = 0.8f;
-    private const float BounceSeconds = 0.35f;
-    private static readonly Vector3 Bounce = new(0.12f, 0.12f, 0);
+    /// <summary>The looks' clips: <see cref="ClipPlay"/> as a look is tapped or shown, <see cref="ClipOption"/> as it
+    /// is first placed, <see cref="ClipBeckon"/> (looping) and <see cref="ClipDoctor"/> for the first item.</summary>
+    public const string ClipsPath = "Rigs/Clips/Decorate";
+    public const string ClipPlay = "Ani_Play", ClipOption = "Ani_Option", ClipBeckon = "Ani_Option2", ClipDoctor = "Ani_OpDoc1";
+    private const int FirstItem = 1;
 
     public int ID, Option;
     public SceneObject? option1, option2;
     public SceneObject? efUpgrade;
     public SceneObject? objSmile;
+    /// <summary>The looks' clip players (either may be absent).</summary>
+    public ClipPlayer? _aniOp1, _aniOp2;
     public float _time;
     public bool isShowOption;
     private bool pressing, moved;
     private Vector2 pressedAt;
-    private Tween? bounce;
     private EventManager.OnChangeUIDecor? onChange;
 
     protected override void OnActivated()
     {
         onChange ??= UpdateUI;
         EventManager.onChangeUIDecor += onChange;
+        _aniOp1 ??= option1?.GetComponent<ClipPlayer>();
+        _aniOp2 ??= option2?.GetComponent<ClipPlayer>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (ID == FirstItem) AniOption1(FirstDone ? ClipDoctor : ClipBeckon);
     }
 
     protected override void OnDeactivated()
@@ -35,8 +47,6 @@ public sealed class ItemDecorate : Component
         if (onChange is not null) EventManager.onChangeUIDecor -= onChange;
         pressing = false;
     }
-
-    protected override void OnDestroyed() => bounce?.Kill();
 
     protected override void OnPressed()
     {
@@ -81,11 +91,18 @@ public sealed class ItemDecorate : Component
         AnimChange();
     }
 
-    /// <summary>A little bounce of the item, as it is tapped or changes its look.</summary>
+    /// <summary>The shown look's squash and stretch, as the item is tapped or changes its look; the first item nods.</summary>
     public void AnimChange()
     {
-        bounce?.Kill(true);
-        bounce = Transform.PunchScale(Bounce, BounceSeconds, 4);
+        AniOption1(ClipPlay);
+        if (ID == FirstItem && FirstDone) AniOption1(ClipDoctor);
+    }
+
+    /// <summary>Plays a clip on the shown look: look 2 on its own player, any other on look 1's.</summary>
+    public void AniOption1(string clip)
+    {
+        var player = Option == 2 ? _aniOp2 : _aniOp1;
+        if (player.IsAlive() && player.SceneObject.ActiveInHierarchy) player.Play(clip);
     }
 
     /// <summary>Opens the edit page for this item at once and zooms on it.</summary>
@@ -101,7 +118,7 @@ public sealed class ItemDecorate : Component
     /// <summary>The item's sparkle a moment after its first look is placed.</summary>
     public void EffectUpgrade()
     {
-        AnimChange();
+        AniOption1(ClipOption);
         Invoke(ShowUpgradeEffect, UpgradeEffectDelay);
     }
 
@@ -109,6 +126,8 @@ public sealed class ItemDecorate : Component
     {
         if (efUpgrade.IsAlive()) efUpgrade.SetActive(true);
     }
+
+    private static bool FirstDone => (DataManager.GetInstance()?.GetTutorial(MapController.TutorialFirstTimeOpenGame) ?? 0) != 0;
 
     private static bool PageShown() => UIController.Instance?.IsActivePopup(UIConstants.UISelectDecor) ?? false;
 }

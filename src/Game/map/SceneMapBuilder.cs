@@ -17,21 +17,26 @@ public static class SceneMapBuilder
 
     public static void Build(Scene scene)
     {
-        SceneLook.MainCamera(SceneLook.Sky).SceneObject.AddComponent<CameraController>();
-        PlacePicture();
+        var layout = MapPicture.LoadLayout();
+        SceneLook.MainCamera(layout.ground.Length > 0 ? Color.FromHex(layout.ground) : SceneLook.Sky).SceneObject.AddComponent<CameraController>();
+        PlacePicture(layout);
         var canvas = Canvas();
         canvas.AddComponent<UIMapHandle>();                  // the map's UI is up: the mail screen hides the map's navigation
         DecorateController.Place();                          // the decoration items on the picture
+        // the decoration zooms with the map's camera and calls the picture's smiles, whichever map is open
+        DecorateController.zoomInCam = static item => CameraController.Instance?.ZoomInCam(item);
+        DecorateController.zoomOutCam = static () => CameraController.Instance?.ZoomOutCam();
+        DecorateController.initSmile = static () => MapSmiles.Instance?.InitSmileUnlessCollected();
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
         UIController.Place();
         new SceneObject(nameof(MapController)).AddComponent<MapController>();   // the panel, the top bar, the music and the greetings
     }
 
     /// <summary>The picture's root, "Decorate": its pieces, the finger's pan that moves it (from the hospital's start) and its smiles.</summary>
-    private static void PlacePicture()
+    private static void PlacePicture(MapPictureLayout layout)
     {
         var root = new SceneObject(PictureRoot);
-        root.AddComponent<MapPicture>().Build(MapPicture.LoadLayout());
+        root.AddComponent<MapPicture>().Build(layout);
         root.AddComponent<PicturePan>();
         root.AddComponent<MapSmiles>();
     }

@@ -121,6 +121,46 @@ public class SkeletonAnimationTests
         Assert.Equal(90f, Part(s, "ARM").WorldRotation, 0.01f);     // "tick" keys no bones: the arm is back at rest
     }
 
+    [Fact]
+    public void A_changed_animation_reuses_its_entry_and_each_play_starts_afresh_without_the_old_handlers()
+    {
+        using var host = TestHost.Create();
+        var s = Tiny();
+        s.ChangeAnimation(0, "raise", false);
+        var first = s.GetCurrent(0)!;
+        var oldHandler = 0;
+        first.Complete += _ => oldHandler++;
+        first.TimeScale = 2f;
+        host.StepSeconds(0.3f);
+        Assert.Equal(1, oldHandler);
+        Assert.Equal(180f, Part(s, "ARM").WorldRotation, 0.01f);
+
+        s.ChangeAnimation(0, "wave", true);
+        s.ChangeAnimation(0, "raise", false);
+        Assert.Same(first, s.GetCurrent(0));                             // the retired entry plays again: nothing made
+        Assert.Equal(90f, Part(s, "ARM").WorldRotation, 0.01f);         // from the start, not where it last held
+        host.StepSeconds(0.25f);
+        Assert.Equal(135f, Part(s, "ARM").WorldRotation, 0.5f);         // at speed 1 again
+        Assert.False(s.GetCurrent(0)!.IsComplete);
+        host.StepSeconds(0.3f);
+        Assert.Equal(1, oldHandler);                                     // its last play's handler is gone
+        Assert.Equal("raise", s.CurrentAnimation(0));
+    }
+
+    [Fact]
+    public void Changes_from_completion_handlers_play_each_clip_whole_in_turn()
+    {
+        using var host = TestHost.Create();
+        var s = Tiny();
+        var journal = Journal(s);
+        s.Complete += e => s.ChangeAnimation(0, e.Animation == "raise" ? "wave" : "raise", false);
+        s.ChangeAnimation(0, "raise", false);
+        for (var frame = 0; frame < 6 * 60; frame++) host.StepFrame(1f / 60f);
+        // raise 0.5 s and wave 1 s in turn: done at 0.5, 1.5, 2, 3, 3.5, 4.5, 5, 6 (the last on the final frame or just after)
+        Assert.InRange(journal.Count, 7, 8);
+        for (var i = 0; i < journal.Count; i++) Assert.Equal(i % 2 == 0 ? "raise:done" : "wave:done", journal[i]);
+    }
+
     [Theory]
     [InlineData("raise", false, 0.2f, 0.7f)]   // a one-shot ends at 0.5, then the delay
     [InlineData("tick", true, 0f, 0.25f)]      // a loop hands over at the end of its pass

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Core.UI;
 using Quillmarrow.Engine;
+using Quillmarrow.Engine.Skia;
 using Quillmarrow.Map;
 using Quillmarrow.Tests.Core.Tables;
 using Quillmarrow.Tests.UI;
@@ -35,8 +36,26 @@ public sealed class DecorationContentTests
         }
         foreach (var gate in (string[])[SelectOptionController.SprHospital2, SelectOptionController.SprHospital3, SelectOptionController.SprComingSoon])
             Assert.True(HasArt(UiLayout.SpriteAt(gate)), gate);
-        foreach (var piece in (string[])["GateClosed", "GateOpen", "Cover", "Ban", "BTN_LOCK", "OptionSelect", "OptionIdle"])
+        foreach (var piece in (string[])["GateClosed", "GateOpen", "Ban", "BTN_LOCK", "OptionSelect", "OptionIdle"])
             Assert.True(HasArt(new Sprite(DecorateLook.SceneAtlas, piece)), piece);
+    }
+
+    [Fact]
+    public void Each_room_cover_is_its_own_picture_drawn_in_its_rooms_shape()
+    {
+        using var map = MapHost.Create(10, _ => ConnectDB.LoadDataDecorate());
+        var decorate = DecorateController.Instance!;
+        var catalog = new SpriteAtlasCatalog(Path.Combine(AppFolders.AssetsPath, "Sprites"), cacheFolder: null);
+        var covers = new[] { decorate.lockRoom1, decorate.lockRoom2, decorate.lockRoom3, decorate.lockRoom4, decorate.lockRoom5 };
+        for (var i = 0; i < covers.Length; i++)
+        {
+            var renderer = covers[i]!.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(new Sprite(DecorateLook.SceneAtlas, "lockRoom" + (i + 1)), renderer.Sprite);
+            Assert.True(HasArt(renderer.Sprite!), renderer.Sprite!.ToString());
+            var native = catalog.GetInfo(DecorateLook.SceneAtlas, renderer.Sprite.Name).NativeSize;
+            // drawn without stretching: a padlock squeezed into a long room would read as a smear
+            Assert.Equal(renderer.Size.X / renderer.Size.Y, native.X / native.Y, 1);
+        }
     }
 
     [Fact]

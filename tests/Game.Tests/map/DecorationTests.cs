@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
@@ -224,7 +226,7 @@ public sealed class DecorationTests
         map.Host.StepSeconds(1f);                          // the bounce of its placing is over
         map.Host.Tap(from);
         map.Host.Step(2);
-        Assert.NotEqual(Vector3.One, item.Transform.LocalScale);   // a tap on the item bounces it
+        Assert.NotEqual(Vector3.One, item.option1!.Transform.LocalScale);   // a tap on the item squashes its look
         map.Host.StepSeconds(1f);
 
         map.Host.Press(from);
@@ -235,7 +237,7 @@ public sealed class DecorationTests
         map.Host.Step(2);
 
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
-        Assert.Equal(Vector3.One, item.Transform.LocalScale);
+        Assert.Equal(Vector3.One, item.option1!.Transform.LocalScale);
     }
 
     [Fact]
@@ -297,6 +299,140 @@ public sealed class DecorationTests
         Assert.True(map.UI.IsActivePopup(UIConstants.UISelectDecor));
         map.Host.StepSeconds(0.2f);
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
+    }
+
+    [Fact]
+    public void The_first_item_beckons_until_its_first_decoration_which_grows_it_in_with_a_sparkle_and_then_it_nods()
+    {
+        using var map = Map(3, 1, firstDone: false);
+        var page = Offer(map, 1);
+        Tap(map, page.btnUnlock);
+        var item = DecorateController.Instance!.Item(1)!;
+        map.Host.Step(2);
+        var look = item.option1!.GetComponent<ClipPlayer>()!;
+        Assert.True(look.IsPlaying(ItemDecorate.ClipBeckon), look.CurrentClip);   // offered to a new player: it calls for the tap
+        map.Host.StepSeconds(3f);
+        Assert.True(look.IsPlaying(ItemDecorate.ClipBeckon));                     // and goes on calling
+
+        Tap(map, page.btnChange);
+        map.Host.Step();
+        Assert.True(look.IsPlaying(ItemDecorate.ClipOption), look.CurrentClip);   // placed: the look grows in
+        Assert.False(item.efUpgrade!.ActiveSelf);
+        map.Host.StepSeconds(ItemDecorate.UpgradeEffectDelay + 0.05f);
+        Assert.True(item.efUpgrade.ActiveSelf);                                   // and sparkles a moment later
+        Assert.False(look.IsPlaying());
+        Assert.Equal(Vector3.One, item.option1.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, item.option1.Transform.LocalPosition);         // the hop ends where the look stands
+
+        item.AnimChange();
+        Assert.Equal(ItemDecorate.ClipDoctor, look.CurrentClip);                  // once decorated, the first item nods
+    }
+
+    [Theory, InlineData(540, 960), InlineData(1080, 1920), InlineData(900, 600)]
+    public void A_new_players_first_unlock_page_points_the_hand_at_the_unlock_button_half_a_second_later(int width, int height)
+    {
+        using var map = Map(3, 1, firstDone: false);
+        map.Host.UseRecorder(width, height);
+        Screen.SetSize(width, height);
+        var page = Offer(map, 1);
+        var hand = page.objHand!;
+        Assert.False(hand.ActiveSelf);
+        map.Host.StepSeconds(SelectOptionController.HandDelay + 0.05f);
+        Assert.True(hand.ActiveInHierarchy);
+        var at = hand.GetComponent<RectTransform>()!.ScreenRect;
+        var fingertip = new Vector2(at.X + at.Width / 2, at.Y + at.Height * 0.88f);   // the finger points down from the cuff
+        var unlock = page.btnUnlock!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(unlock.Contains(fingertip), $"fingertip {fingertip} off the unlock button {unlock}");
+        var back = page.btnBackUnlock!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(back.Contains(fingertip));
+        Assert.Equal(170f / 140f, at.Height / at.Width, 2);                              // the hand keeps its shape
+
+        Tap(map, page.btnUnlock);
+        Assert.False(hand.ActiveSelf);                                                   // the tap it asked for hides it
+    }
+
+    [Fact]
+    public void The_hand_stays_away_from_other_items_and_from_a_player_past_the_first_decoration()
+    {
+        using var map = Map(10, 5, firstDone: false, saved: [Placed(1, 1)]);
+        var page = Offer(map, 2);
+        map.Host.StepSeconds(1f);
+        Assert.False(page.objHand!.ActiveSelf);
+        map.Data.Manager.SetTutorial(MapController.TutorialFirstTimeOpenGame, 1);
+        page.SetData(1, Row(1).Star, Row(1).Options);
+        map.Host.StepSeconds(1f);
+        Assert.False(page.objHand.ActiveSelf);
+    }
+
+    [Theory, InlineData(1), InlineData(2)]
+    public void A_look_shown_squashes_and_stretches_and_settles_back_to_its_shape(int shown)
+    {
+        using var map = Map(10, 0, saved: [Placed(1, 1), Placed(2, shown)]);
+        var item = DecorateController.Instance!.Item(2)!;
+        map.Host.StepSeconds(1f);
+        var look = (shown == 1 ? item.option1 : item.option2)!;
+        Assert.Equal(Vector3.One, look.Transform.LocalScale);
+        EventManager.RaiseOnChangeUIDecorEvent(2, 3 - shown);                     // the page previews the other look
+        EventManager.RaiseOnChangeUIDecorEvent(2, shown);
+        map.Host.Step(3);
+        var scale = look.Transform.LocalScale;
+        Assert.True(scale.X > 1f && scale.Y < 1f, $"{scale}");                  // squashed wide as it shows again
+        map.Host.StepSeconds(0.6f);
+        Assert.Equal(Vector3.One, look.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_hold_zooms_the_camera_just_above_the_item_and_back_from_the_page_returns_to_the_normal_view()
+    {
+        using var map = Map(10, 0, coins: 1000, saved: [Placed(1, 1), Placed(2, 1)]);
+        var item = DecorateController.Instance!.Item(2)!;
+        var camera = Camera.Main!;
+        var normal = camera.Transform.Position;
+        map.Host.Press(OnScreen(item.SceneObject));
+        map.Host.Hold(ItemDecorate.HoldSeconds + 0.1f);
+        map.Host.Release(OnScreen(item.SceneObject));
+        map.Host.StepSeconds(CameraController.ZoomSeconds + 0.1f);
+        Assert.Equal(CameraController.ItemSize, camera.OrthographicSize, 3);
+        var at = item.Transform.Position;
+        Assert.Equal(at.X, camera.Transform.Position.X, 2);
+        Assert.Equal(at.Y + CameraController.ItemRaise, camera.Transform.Position.Y, 2);
+
+        map.Settle();
+        Tap(map, SelectOptionController.Instance!.btnBack);
+        map.Host.StepSeconds(CameraController.ZoomSeconds + 0.1f);
+        Assert.Equal(CameraController.NormalSize, camera.OrthographicSize, 3);
+        Assert.Equal(normal, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void Decorating_item_4_gives_every_placed_item_its_smile_over_it()
+    {
+        using var map = Map(8, 10, saved: [Placed(1, 1), Placed(2, 1), Placed(3, 1)]);
+        var page = Offer(map, DecorateController.SmileDecoration);
+        Tap(map, page.btnUnlock);
+        Tap(map, page.btnChange);
+        map.Host.Step(2);
+        var items = DecorateController.Instance!.lstItemDeco;
+        Assert.Equal(4, items.Count);
+        foreach (var item in items)
+        {
+            var holder = item.GetComponent<SmileHolder>()!;
+            Assert.True(holder.HasSmile, item.Name);
+            Assert.True(holder.smile!.Transform.Position.Y > item.Transform.Position.Y, "the smile floats over its item");
+        }
+        Assert.Equal(4, MapSmiles.Instance!.lstSmile.Count);
+    }
+
+    [Fact]
+    public void Item_4_decorated_after_a_pick_up_brings_no_smiles_before_their_time()
+    {
+        using var map = Map(10, 10, saved: [Placed(1, 1), Placed(2, 1)]);
+        map.Data.Manager.dataModel.currency.TimeCollectSmiles = TimeUtils.GetStableServerTime().ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var page = Offer(map, DecorateController.SmileDecoration);
+        Tap(map, page.btnUnlock);
+        Tap(map, page.btnChange);
+        map.Host.Step(2);
+        Assert.Empty(MapSmiles.Instance!.lstSmile);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
+using Quillmarrow.Engine.Skia;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Testing;
@@ -125,5 +127,39 @@ public class MapPictureTests
         Assert.True(UiEvents.IsOverUi(onPlay));
         map.Host.Drag(onPlay, onPlay - new Vector2(300, 300));
         Assert.Equal(start, root.Position);
+    }
+
+    [Fact]
+    public void The_lawn_is_its_colour_behind_tiles_whose_edges_are_clear_so_no_seam_shows_between_them()
+    {
+        using var map = Map();
+        var catalog = new SpriteAtlasCatalog(Path.Combine(AppFolders.AssetsPath, "Sprites"), cacheFolder: null);
+        var layout = MapPicture.LoadLayout();
+        Assert.True(layout.tiles.Count > 1);
+        // the window blends textures with straight alpha: a tile's opaque edge, smoothed against its atlas's clear gap,
+        // draws a dark line over its neighbour; clear edges over the lawn's colour have nothing to show
+        foreach (var tile in layout.tiles)
+            foreach (var scale in (float[])[0.25f, 0.2617f, 0.5213f])
+            {
+                var image = catalog.RasterizeAtScale(SceneMapBuilder.MapAtlas, tile, scale);
+                Assert.False(image.IsPlaceholder, tile);
+                Assert.All(Ring(image), p => Assert.True(p.A == 0, $"{tile} at {scale}: edge {p} is not clear"));
+            }
+        // the lawn's colour is behind them everywhere: the map camera's background
+        Assert.Equal(Color.FromHex(layout.ground), Camera.Main!.Background);
+        Assert.NotEqual(SceneLook.Sky, Camera.Main.Background);
+    }
+
+    private static IEnumerable<(byte R, byte G, byte B, byte A)> Ring(RgbaImage image)
+    {
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (x == 0 || y == 0 || x == image.Width - 1 || y == image.Height - 1) yield return Pixel(image, x, y);
+    }
+
+    private static (byte R, byte G, byte B, byte A) Pixel(RgbaImage image, int x, int y)
+    {
+        var at = (y * image.Width + x) * 4;
+        return (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2], image.Pixels[at + 3]);
     }
 }

@@ -86,7 +86,7 @@ public sealed class AnimDoctorMap : Component
         isAnim = true;
         time = 0;
         var clip = NameOf(kind);
-        if (_animation is { } a && a.CurrentAnimation() != clip) a.SetAnimation(0, clip, true);   // a clip playing goes on without a jerk
+        if (_animation is { } a && a.CurrentAnimation() != clip) a.ChangeAnimation(0, clip, true);   // a clip playing goes on without a jerk
     }
 
     private void Advance()

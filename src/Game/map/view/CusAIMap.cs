@@ -62,6 +62,6 @@ public sealed class CusAIMap : Component
     // a clip already playing goes on as it is: a new start would only jerk it back to its first pose
     private void Play(string clip)
     {
-        if (_animation is { } a && a.CurrentAnimation() != clip) a.SetAnimation(0, clip, true);
+        if (_animation is { } a && a.CurrentAnimation() != clip) a.ChangeAnimation(0, clip, true);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillmarrow.Map;
 
 /// <summary>
-/// The hospital picture the map's root carries: a lawn of tiles with the three hospitals' buildings, the paths between
+/// The hospital picture the map's root carries: a lawn (tiles of grass over the lawn's colour) with the three hospitals' buildings, the paths between
 /// them and trees, far larger than the screen. Only the pieces that the camera sees are drawn: each frame the view is
 /// worked out in the picture's own units and a piece's renderer is switched on while its box overlaps it.
 /// </summary>
@@ -120,8 +120,8 @@ public sealed class MapPicture : Component
         piece.Transform.LocalPosition = new Vector3(x, y, 0);
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.Sprite = new Sprite(SceneMapBuilder.MapAtlas, sprite);
-        // the lawn's tiles overlap by a hair, so no seam shows between them at any zoom
-        renderer.Size = name == "tile" ? new Vector2(w + 0.02f, h + 0.02f) : new Vector2(w, h);
+        // the lawn's tiles are clear at their edges over the lawn's colour behind them, so no seam shows at any zoom
+        renderer.Size = new Vector2(w, h);
         renderer.SortingOrder = order;
         renderer.Enabled = false;
         return (renderer, new RectF(x - w / 2, y - h / 2, w, h));

@@ -10,6 +10,8 @@ public sealed class MapPictureLayout
     public float minX, maxX, minY, maxY;
     public List<string> tiles = [];
     public int tileOrder;
+    /// <summary>The lawn's own colour ("#RRGGBB"), the map camera's background: the tiles' clear edges show it, so no seam shows.</summary>
+    public string ground = "";
     public List<MapPicturePiece> pieces = [];
     public float characterScale = 0.5f;
     public int characterOrder;

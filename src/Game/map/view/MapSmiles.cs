@@ -94,6 +94,12 @@ public sealed class MapSmiles : Component
         foreach (var holder in holders.ToArray()) holder.InitSmile();
     }
 
+    /// <summary>As item 4 is decorated: every item's smile, unless a smile was ever collected (then they come back by the clock).</summary>
+    public void InitSmileUnlessCollected()
+    {
+        if (DataManager.GetInstance()?.dataModel.currency.TimeCollectSmiles is { Length: 0 }) InitSmile();
+    }
+
     /// <summary>Makes one item's smile over it, a little towards the camera.</summary>
     internal SmileClick Make(Transform item, int itemId)
     {
