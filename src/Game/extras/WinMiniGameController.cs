@@ -213,7 +213,8 @@ public sealed class WinMiniGameController : PopWindowsBase
         Show(Items[2], false);
         bannerCanvas?.FadeTo(0f, FadeSeconds).SetEase(Ease.Linear).SetDelay(FadeDelay);
         objCanvas?.FadeTo(0f, FadeSeconds).SetEase(Ease.Linear).SetDelay(FadeDelay);
-        var effects = EffectController.Instance;
+        // the flights land on the top bar; without one there is nothing to fly to, and the screen leaves at once
+        var effects = TopbarMapController.Instance is null ? null : EffectController.Instance;
         if (AddGem != 0 && effects is not null)
         {
             effects.IncreaseGem(At(imgGem), AddGem, null);

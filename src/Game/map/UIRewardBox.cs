@@ -138,7 +138,8 @@ public sealed class UIRewardBox : Component
         if (isClaim) return;
         isClaim = true;
         Show(tapContinue, false);
-        var effects = EffectController.Instance;
+        // the flights land on the top bar; without one each reward lands at once, so the box still goes
+        var effects = TopbarMapController.Instance is null ? null : EffectController.Instance;
         var flights = 0;
         if (_rewardData is { } row)
         {
