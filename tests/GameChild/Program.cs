@@ -18,6 +18,8 @@ namespace Quillmarrow.GameChild;
 /// "endless FOLDER": endless levels won and started for ever; "endlessstate FOLDER" prints the saved growth around one more start (<see cref="EndlessRun"/>).
 /// "claim FOLDER": every album reward claimed in turn; "claimstate FOLDER" prints the purse held and the one the saved claims account for (<see cref="ClaimRun"/>).
 /// "decorate FOLDER": items unlocked and paid switches made one after another; "decoratestate FOLDER" prints what was kept (<see cref="DecorateRun"/>).
+/// "smilebox FOLDER": the smile box opened by a full meter and claimed; "smileboxstate FOLDER" prints what was kept and whether the next box opens (<see cref="SmileBoxRun"/>).
+/// "winmini FOLDER": a mini-game's win screen made and continued; "winministate FOLDER" prints what was kept (<see cref="MiniWinRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -47,6 +49,10 @@ internal static class Program
             "claimstate" => ClaimRun.Run(manager, state: true),
             "decorate" => DecorateRun.Run(runtime, manager, state: false),
             "decoratestate" => DecorateRun.Run(runtime, manager, state: true),
+            "smilebox" => SmileBoxRun.Run(runtime, manager, state: false),
+            "smileboxstate" => SmileBoxRun.Run(runtime, manager, state: true),
+            "winmini" => MiniWinRun.Run(runtime, manager, state: false),
+            "winministate" => MiniWinRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

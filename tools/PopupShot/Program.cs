@@ -61,7 +61,7 @@ internal static class Program
     private static void Open(string path)
     {
         var ui = UIController.Instance;
-        if (ui is null || EffectShots.TryOpen(path) || ResultShots.TryOpen(path) || NavigatorShots.TryOpen(path)) return;
+        if (ui is null || EffectShots.TryOpen(path) || SmileBoxShots.TryOpen(path) || ResultShots.TryOpen(path) || NavigatorShots.TryOpen(path)) return;
         if (path == UIConstants.UIWarning)
         {
             ui.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NAME_LENGHT, 12));

@@ -37,7 +37,6 @@ public static class PopupTemplates
         [nameof(NeedMoreController)] = o => o.AddComponent<NeedMoreController>(),
         [nameof(ConvertController)] = o => o.AddComponent<ConvertController>(),
         [nameof(QuitGameplayController)] = o => o.AddComponent<QuitGameplayController>(),
-        [nameof(WinMiniGameController)] = o => o.AddComponent<WinMiniGameController>(),
         [nameof(UIChooseDoctor)] = o => o.AddComponent<UIChooseDoctor>(),
         [nameof(IAPRewardController)] = o => o.AddComponent<IAPRewardController>(),
         [nameof(StoreController)] = o => o.AddComponent<StoreController>(),
@@ -53,11 +52,6 @@ public static class PopupTemplates
         [nameof(NewBeginningController)] = o => o.AddComponent<NewBeginningController>(),
         [nameof(SpeedUpPackController)] = o => o.AddComponent<SpeedUpPackController>(),
         [nameof(SummerKickoffPackController)] = o => o.AddComponent<SummerKickoffPackController>(),
-        [nameof(UIRewardBox)] = o =>
-        {
-            o.AddComponent<UIRewardBox>();
-            return o.AddComponent<PopWindowsBase>();
-        },
     };
 
     /// <summary>One row of the placeholder table.</summary>
@@ -109,6 +103,8 @@ public static class PopupTemplates
         Settings.SettingLayouts.Register();
         OfferLayouts.Register();
         ResultScreenLayouts.Register();
+        RewardBoxLayout.Register();
+        WinMiniGameLayout.Register();
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop; a row without a title shows the template's name.</summary>

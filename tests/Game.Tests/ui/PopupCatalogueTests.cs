@@ -57,7 +57,7 @@ public class PopupCatalogueTests
         [nameof(UIController.InitUIIAPReward), nameof(UIController.InitUIChooseDoctor), nameof(UIController.InitUISelectDecor), nameof(UIController.InitSocial)];
 
     [Theory]
-    [InlineData(nameof(UIController.InitRewardBox), UIConstants.UIRewardBox)]
+    // the smile box is made outside the registry too, and goes by its claim: the box's own tests show it
     [InlineData(nameof(UIController.InitUnlockLevel), UIConstants.UIUnlockLevel)]
     public void Screens_made_outside_the_registry_show_and_close_by_their_button(string opener, string path)
     {
@@ -80,7 +80,7 @@ public class PopupCatalogueTests
         var paths = typeof(UIConstants).GetFields().Select(f => (string)f.GetValue(null)!)
             .Where(p => p.StartsWith("Prefabs/", StringComparison.Ordinal) && !others.Contains(p)).Distinct()
             .Concat(new[] { 1, 2, 3 }.Select(h => UIConstants.UIUpgrade + h)).ToList();
-        var outside = new[] { UIConstants.LoadIAP, UIConstants.UIMapButtons, UIConstants.UIGameplay, UIConstants.UIWarningAds };
+        var outside = new[] { UIConstants.LoadIAP, UIConstants.UIMapButtons, UIConstants.UIGameplay, UIConstants.UIWarningAds, UIConstants.UIRewardBox };
         foreach (var path in paths)
         {
             var template = Resources.LoadTemplate(path);

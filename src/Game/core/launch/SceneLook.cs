@@ -16,12 +16,6 @@ public static class SceneLook
     public static readonly Color Cream = Color.FromHex("#FFF6E3");
     public static readonly Color TextOnCream = Color.FromHex("#4A2F1B");
     public static readonly Color Green = Color.FromHex("#6CCB3B");
-
-    // the trails behind flying reward icons, by what flies
-    public static readonly Color TrailHeart = Color.FromHex("#FF5A7A");
-    public static readonly Color TrailGem = Color.FromHex("#3FC1F0");
-    public static readonly Color TrailCoin = Color.FromHex("#FFC83D");
-    public static readonly Color TrailBoost = Color.FromHex("#9B6CFF");
     public static readonly Color GreenEdge = Color.FromHex("#2E7416");
     public static readonly Color BlueEdge = Color.FromHex("#1A5AA6");
     public static readonly Color RibbonEdge = Color.FromHex("#B8561C");

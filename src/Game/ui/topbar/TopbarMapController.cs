@@ -22,7 +22,6 @@ public sealed class TopbarMapController : Component
     private const float SmileCheckDelay = 0.5f;           // game seconds after the bar fills before the box opens
     private const int HeartX = 350, HeartXDefault = 315, HeartXAvatar = 570, CoinGemXDefault = -180;
     private const int CoinGemXFashion = -1450, CoinGemXStore = 50;
-    private const string KeyClaimSmile = "ClaimSmile";    // device-local, + the step: that step's box was opened
 
     public static Vector3 topbarPosition = Vector3.Zero;
     public static Vector3 topbarIpadPosition = Vector3.Zero;
@@ -428,13 +427,13 @@ public sealed class TopbarMapController : Component
         player.Play(clip);
     }
 
+    // The box marks its step and moves the meter to the next goal in the batch that pays it, so a full meter
+    // always has a box to open; a mark of the current step is only left by a box of an older build that never
+    // closed, and no longer keeps that device's boxes shut.
     private void CheckSmileBox()
     {
-        var step = DataManager.GetInstance()?.dataModel.currency.currentStepSmile ?? 0;
-        var key = KeyClaimSmile + step.ToString(CultureInfo.InvariantCulture);
-        if (progressBarSmile.IsAlive() && progressBarSmile.NormalizedValue >= 1f && !DataUtils.HasKey(key))
+        if (progressBarSmile.IsAlive() && progressBarSmile.NormalizedValue >= 1f && UIRewardBox.Instance is null && DataManager.GetInstance() is not null)
         {
-            DataUtils.SetString(key, "ok");
             EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
             UIController.Instance?.InitRewardBox();
         }

@@ -19,7 +19,8 @@ public class RewardItemTests
         item.txtQuantity = RectTransform.Create("txtQuantity", item.SceneObject).SceneObject.AddComponent<Label>();
         item.canvasGroup = item.SceneObject.AddComponent<CanvasGroup>();
         item.colorLine = item.SceneObject.AddComponent<ColorLineFlyBoost>();
-        item.colorLine.trail = item.SceneObject.AddComponent<Image>();
+        item.colorLine.LstObjFlyLine = [.. Enumerable.Range(0, 4).Select(i => RectTransform.Create("trail" + i, item.SceneObject).SceneObject)];
+        foreach (var trail in item.colorLine.LstObjFlyLine) trail!.SetActive(false);
         item.SceneObject.SetActive(false);                                    // the window shows it when it fills it
         host.Step();
         return item;
@@ -38,6 +39,7 @@ public class RewardItemTests
         item.SetUIIAPReward(GameRewardItem.CreateNew(kind, quantity, kind == REWARD_TYPE.FASHION ? 1 : -1));
         Assert.Equal(shown, item.txtQuantity!.Text);
         Assert.Equal(kind, item.colorLine!.Kind);
+        Assert.Single(item.colorLine.LstObjFlyLine, t => t!.ActiveSelf);
         Assert.Equal(Vector3.Zero, item.imgReward!.Transform.LocalScale);
 
         item.SetIAPRewardState(0.5f, new Vector3(200, -300, 0), false);

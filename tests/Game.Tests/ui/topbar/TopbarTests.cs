@@ -88,14 +88,18 @@ public class TopbarTests
         bar.UpdateSmile();
         h.Host.StepSeconds(0.6f);
         Assert.Equal(1, opened);
-        Assert.NotNull(UIRewardBox.Instance);
-        bar.UpdateSmile();                                       // the same step again: nothing more
+        var box = UIRewardBox.Instance;
+        Assert.NotNull(box);
+        Assert.Equal((1, 0), (h.Currency.currentStepSmile, h.Currency.TotalSmiles));   // the box paid its goal at once
+        h.Currency.TotalSmiles = 20;
+        bar.UpdateSmile();                                       // full again while the box is up: no second box
         h.Host.StepSeconds(0.6f);
         Assert.Equal(1, opened);
+        Assert.Same(box, UIRewardBox.Instance);
 
-        h.Currency.currentStepSmile = 1;                         // the box claimed its goal: the next step fills at 20
-        h.Currency.TotalSmiles = 20;
-        bar.UpdateSmile();
+        h.Host.StepSeconds(UIRewardBox.ClaimableAfter);          // the box claimed and gone: the next step fills at 20
+        box.OnClaim();
+        h.Host.StepUntil(() => UIRewardBox.Instance is null, 5f, "the claimed box goes");
         h.Host.StepSeconds(0.6f);
         Assert.Equal(2, opened);
     }
