@@ -233,10 +233,11 @@ public sealed class WinMiniGameController : PopWindowsBase
     /// <summary>Starts the way out (nothing calls it but the screen's own steps).</summary>
     public void ShowNextStep() => Leave();
 
-    /// <summary>Nothing on this screen sets a reward row: the claim does nothing.</summary>
+    /// <summary>The claim of a reward row leaves as continue does; nothing on this screen sets one, so it does nothing.</summary>
     public void OnClaim()
     {
         if (rewardGameWin is null) return;
+        Leave();
     }
 
     /// <summary>The items' show: the nurse cheers, the sparkles start, then the coin and gem amounts come in.</summary>

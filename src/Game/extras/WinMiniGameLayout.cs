@@ -13,7 +13,7 @@ public static class WinMiniGameLayout
     public const string RigBanner = "Rigs/BannerWinMiniGame";
     public const string RigNurse = "Rigs/NurseWinMiniGame";
     public const string TitleAtlas = "TitleWinMiniGame";
-    private static readonly Vector2 Panel = new(960, 1500);
+    private static readonly Vector2 Panel = new(960, 1320);
 
     /// <summary>Registers the screen under its template path, in place of its placeholder.</summary>
     public static void Register() => Resources.RegisterTemplate(UIConstants.UIGameWinMiniGame, Build);

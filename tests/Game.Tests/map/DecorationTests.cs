@@ -6,6 +6,7 @@ using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Map;
@@ -455,7 +456,7 @@ public sealed class DecorationTests
         map.Host.ExpectError("could not be saved");
         map.Host.ExpectError("refused");
         map.Host.ExpectError("rolled back");
-        StoreRefuses("achievement");
+        StoreFaults.Refuse("achievement");
 
         Tap(map, page.btnChange);
 
@@ -480,17 +481,5 @@ public sealed class DecorationTests
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
         Assert.Equal(decorated ? (1, 1, 0) : (0, 0, 0), Record(map, 3));
         Assert.Equal(decorated, DecorateController.Instance!.Item(3) is not null);
-    }
-
-    // the store's file refuses one key from now on, as a full disk would one write
-    private static void StoreRefuses(string key)
-    {
-        var path = Path.Combine(AppFolders.PersistentDataPath, PreferencesStore.DefaultFileName);
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TRIGGER refuse_i BEFORE INSERT ON prefs WHEN NEW.key = '" + key + "' BEGIN SELECT RAISE(ABORT, 'refused'); END;"
-            + "CREATE TRIGGER refuse_u BEFORE UPDATE ON prefs WHEN NEW.key = '" + key + "' BEGIN SELECT RAISE(ABORT, 'refused'); END;";
-        command.ExecuteNonQuery();
     }
 }

@@ -6,6 +6,7 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.UI;
 using Quillmarrow.UI.Effects;
 using Quillmarrow.UI.Topbar;
@@ -237,5 +238,27 @@ public class SmileBoxTests
         Assert.Equal(0f, bar.progressBarSmile!.NormalizedValue);                   // the next goal, 100, from nothing
         Assert.True(bar.groupSmile!.SceneObject.ActiveSelf);
         Assert.Null(UIRewardBox.Instance);
+    }
+
+    [Fact]
+    public void A_box_whose_batch_the_store_refuses_keeps_nothing_of_it_and_goes_on_a_tap_without_reopening()
+    {
+        using var map = MapHost.Greeted(8, m => m.Host.UseRecorder(1080, 1920));
+        var currency = map.Data.Manager.dataModel.currency;
+        currency.TotalSmiles = 50;
+        map.Host.ExpectError("could not be saved");
+        map.Host.ExpectError("refused");
+        map.Host.ExpectError("rolled back");
+        StoreFaults.Refuse("currency_i");                                     // the smiles and the step cannot be written
+        TopbarMapController.Instance!.UpdateSmile();
+        map.Host.StepSeconds(0.55f);
+        var view = UIRewardBox.Instance!;
+        Assert.False(view.Paid);
+        Assert.Equal((0, 50, 0), (currency.currentStepSmile, currency.TotalSmiles, map.Data.Manager.GetDataWorldmap(1).CurrentCoin));
+        Assert.False(DataUtils.HasKey(UIRewardBox.KeyClaimSmile + "0"));      // its mark went with the batch
+        map.Host.StepSeconds(UIRewardBox.ClaimableAfter + 0.05f);
+        map.Host.Tap(Middle);
+        map.Host.StepSeconds(UIRewardBox.CloseDelay + 1f);
+        Assert.Null(UIRewardBox.Instance);                                    // gone, and the full meter does not reopen it at once
     }
 }
