@@ -1,9 +1,9 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Popups;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
-using Quillmarrow.Core.Server;
 using Quillmarrow.Map;
 using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Tests.UI;
