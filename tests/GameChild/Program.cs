@@ -20,6 +20,7 @@ namespace Quillmarrow.GameChild;
 /// "decorate FOLDER": items unlocked and paid switches made one after another; "decoratestate FOLDER" prints what was kept (<see cref="DecorateRun"/>).
 /// "smilebox FOLDER": the smile box opened by a full meter and claimed; "smileboxstate FOLDER" prints what was kept and whether the next box opens (<see cref="SmileBoxRun"/>).
 /// "winmini FOLDER": a mini-game's win screen made and continued; "winministate FOLDER" prints what was kept (<see cref="MiniWinRun"/>).
+/// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -53,6 +54,8 @@ internal static class Program
             "smileboxstate" => SmileBoxRun.Run(runtime, manager, state: true),
             "winmini" => MiniWinRun.Run(runtime, manager, state: false),
             "winministate" => MiniWinRun.Run(runtime, manager, state: true),
+            "choosedoctor" => ChooseDoctorRun.Run(runtime, manager, state: false),
+            "choosedoctorstate" => ChooseDoctorRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

@@ -71,6 +71,8 @@ internal static class Program
                 page.OnClickBackUnlock();
                 return;
             }
+            // a shown doctor choice ends only with its confirms: the shot hires what it offers first
+            if (popup is Quillmarrow.Map.UIChooseDoctor choice && choice.ConfirmShown()) return;
             if (popup.btnClose is { } close)
             {
                 close.Click();

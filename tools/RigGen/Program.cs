@@ -40,6 +40,7 @@ internal static class Program
         ScreensOffers.All(o);
         ScreensMap.All(o);
         ScreensSmileBox.All(o);
+        ChooseDoctorArt.All(o);
         return o;
     }
 

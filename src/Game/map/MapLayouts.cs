@@ -50,6 +50,7 @@ public static class MapLayouts
         MapNavigationLayout.Register();
         AlbumLayout.Register();
         Resources.RegisterTemplate(UIConstants.UISelectDecor, BuildSelectDecor);
+        Resources.RegisterTemplate(UIConstants.UIChooseDoctor, UIChooseDoctor.Build);
         DecorateLook.Register();
     }
 

@@ -192,8 +192,8 @@ public class MapChainTests
     [InlineData(18, 13, false, 3, 0)]                        // a later visit: still offered
     [InlineData(14, 13, false, -1, 0)]                       // not yet
     [InlineData(18, 13, true, -1, 0)]                        // hired already
-    [InlineData(21, 13, true, 0, 21)]                        // the third kind's upgrade
-    [InlineData(21, 0, false, 0, 7)]                         // the first kind's upgrade comes before anything
+    [InlineData(21, 13, true, 1, 21)]                        // the third kind's upgrade: the first kind of one doctor is picked
+    [InlineData(21, 0, false, 1, 7)]                         // the first kind's upgrade comes before anything
     [InlineData(12, 7, false, -1, 0)]
     public void The_doctor_choice_offers_a_new_kind_from_its_level_on_or_an_upgrade(int level, int upgraded, bool hired, int kind, int upgradeLevel)
     {

@@ -36,6 +36,7 @@ internal static class MapGreetings
             if (open.Value is null) break;
             seen.Add(open.Key);
             if (open.Value is SelectOptionController page) page.OnClickBackUnlock();
+            else if (open.Value is UIChooseDoctor choice && choice.ConfirmShown()) host.Step();   // no way back: the offer is hired
             else open.Value.btnClose!.Click();
             host.StepSeconds(1f);
         }
