@@ -109,6 +109,10 @@ public static class PopupTemplates
         Settings.SettingLayouts.Register();
         OfferLayouts.Register();
         ResultScreenLayouts.Register();
+        // the gift and the rate question, the consent popup and the test panel's level jump
+        GiftRateLayouts.Register();
+        Privacy.PrivacyPolicyController.Register();
+        Resources.RegisterTemplate(UIConstants.UIUnlockLevel, UIUnlockLevel.Build);
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop; a row without a title shows the template's name.</summary>

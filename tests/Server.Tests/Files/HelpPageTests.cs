@@ -29,4 +29,22 @@ public sealed class HelpPageTests
         Assert.Equal(System.Net.HttpStatusCode.OK, page.StatusCode);
         Assert.Contains("No help page", await page.Content.ReadAsStringAsync(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task The_privacy_policy_is_served_beside_the_help_page_and_says_what_is_kept()
+    {
+        await using var run = await ServerRun.StartAsync();
+        using var page = await run.Client.GetAsync("privacy");
+        Assert.Equal(System.Net.HttpStatusCode.OK, page.StatusCode);
+        Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
+        var html = await page.Content.ReadAsStringAsync();
+        Assert.Equal(await File.ReadAllTextAsync(Path.Combine(ServerRun.PackagedAssets, "Help", "privacy.html")), html);
+        foreach (var kept in (string[])["this computer", "game server", "event log"]) Assert.Contains(kept, html, StringComparison.Ordinal);
+
+        foreach (var path in (string[])["privacy.html", "Help/privacy.html", "PRIVACY"])
+        {
+            using var other = await run.GetRawAsync("/" + path);
+            Assert.True(other.StatusCode is System.Net.HttpStatusCode.NotFound or System.Net.HttpStatusCode.BadRequest, path);
+        }
+    }
 }
