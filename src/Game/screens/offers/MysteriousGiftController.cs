@@ -112,7 +112,7 @@ public sealed class MysteriousGiftController : PopWindowsBase
     {
         base.UpdateUI();
         for (var i = 0; i < imgReward.Count && i < rewardType.Length; i++)
-            if (imgReward[i].IsAlive() && GameUtils.GetRewardIcon(rewardType[i], REWARD_SIZE.LARGE, 0, -1, 0) is { } icon)
+            if (imgReward[i].IsAlive() && GameUtils.GetRewardIcon(rewardType[i], REWARD_SIZE.LARGE, 0, -1, GameSetting.IDWorldMap) is { } icon)
                 imgReward[i].Sprite = icon;
         CancelInvoke(PlayScroll);
         Invoke(PlayScroll, ScrollDelaySeconds, realTime: true);
