@@ -8,19 +8,17 @@ namespace Quillmarrow.Services;
 /// and decorations a player would have there, as one store batch, then the map loads again. A text that is no
 /// whole number from 1 changes nothing and the window stays.
 /// </summary>
-public sealed class UIUnlockLevel : Component
+public sealed class UIUnlockLevel : PopWindowsBase
 {
     public const string LogJump = "Unloc level";      // the line testers look for in the log
     public const int FirstMap = 1;
     public const int DoctorEntries = 5;                // the five doctor kinds of the hospital's doctor rows
-    public const int WindowOrder = 980;                // above the popups, under the wait overlay
 
     /// <summary>Decorations the jump never unlocks, nor stops at.</summary>
     public static readonly int[] SkippedDecorations = [30, 63, 96];
 
     public InputField? txtLevel;
     public InputField? txtMap;                         // shown, not read: the jump is always the first map's
-    public Button? btnClose;
     public Button? btnUnlock;
     public SceneObject? posInit;
 
@@ -29,20 +27,39 @@ public sealed class UIUnlockLevel : Component
     /// <summary>The open jump window; none once it is destroyed.</summary>
     public static UIUnlockLevel? Instance => guard.Current;
 
-    protected override void OnCreated() => guard.Take(this);
-
-    protected override void OnFirstFrame()
+    protected override void OnCreated()
     {
-        btnClose?.AddClickListener(OnClose);
-        btnUnlock?.AddClickListener(UnlockLevel);
+        base.OnCreated();
+        guard.Take(this);
     }
 
     protected override void OnDestroyed()
     {
-        btnClose?.RemoveClickListener(OnClose);
-        btnUnlock?.RemoveClickListener(UnlockLevel);
         guard.Release(this);
+        base.OnDestroyed();
     }
+
+    public override void InitButtonEvents()
+    {
+        base.InitButtonEvents();
+        btnUnlock?.AddClickListener(UnlockLevel);
+    }
+
+    public override void RemoveButtonEvents()
+    {
+        base.RemoveButtonEvents();
+        btnUnlock?.RemoveClickListener(UnlockLevel);
+    }
+
+    /// <summary>The close button: the window goes.</summary>
+    public override void OnClickBtnClose()
+    {
+        AudioManager.PlaySoundClickClose();
+        OnClose();
+    }
+
+    /// <summary>A tap beside the window leaves it open: a tester types there.</summary>
+    public override void OnClickBtnOutside() { }
 
     /// <summary>Closes the window.</summary>
     public void OnClose() => Destroy(SceneObject);
@@ -120,10 +137,7 @@ public sealed class UIUnlockLevel : Component
     internal static void Build(SceneObject top)
     {
         var size = new Vector2(860, 680);
-        PopupLook.WindowCanvas(top).SortingOrder = WindowOrder;
-        var window = top.AddComponent<UIUnlockLevel>();
-        PopupFrameLook.Dim(top);
-        var panel = PopupLook.Panel(top, size);
+        var (window, panel) = PopupFrameLook.Window<UIUnlockLevel>(top, size);
         PopupLook.Title(panel, "txtTitle", "Unlock Level", size.Y);
         window.btnClose = PopupLook.CloseButton(panel, size);
         if (Quillmarrow.Core.UI.UiLayout.Load(UIConstants.UIUnlockLevel) is not { } layout) return;

@@ -35,6 +35,8 @@ public sealed class RateController : PopWindowsBase
     public Label? txtReward2;
     public Label? txtRate1;
     public Label? txtRate2;
+    public Image? imgReward1;                        // optional: the kinds' pictures, from the table's kinds
+    public Image? imgReward2;
 
     /// <summary>The latest calls this game, by method name, in order.</summary>
     public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
@@ -124,6 +126,8 @@ public sealed class RateController : PopWindowsBase
         topbar.Push(bar => bar.ShowTopbarCustom(true, false, true, false, true, true, true, false));
         OfferTexts.SetPlain(txtReward1, OfferTexts.Number(rewards!.RewardID[0]));
         OfferTexts.SetPlain(txtReward2, OfferTexts.Number(rewards.RewardID[1]));
+        Picture(imgReward1, rewards.ListID[0], rewards.RewardID[0]);
+        Picture(imgReward2, rewards.ListID[1], rewards.RewardID[1]);
         btnClaim?.RemoveClickListener(ClickClaimReward);
         btnClaim?.AddClickListener(ClickClaimReward);
     }
@@ -242,6 +246,12 @@ public sealed class RateController : PopWindowsBase
         (objRate, objRewardRate) = (parts.Find(nameof(objRate)), parts.Find(nameof(objRewardRate)));
         (txtReward1, txtReward2) = (parts.Label(nameof(txtReward1)), parts.Label(nameof(txtReward2)));
         (txtRate1, txtRate2) = (parts.Label(nameof(txtRate1)), parts.Label(nameof(txtRate2)));
+        (imgReward1, imgReward2) = (parts.Image(nameof(imgReward1)), parts.Image(nameof(imgReward2)));
+    }
+
+    private static void Picture(Image? image, int kind, int amount)
+    {
+        if (image.IsAlive() && GameUtils.GetRewardIcon((REWARD_TYPE)kind, REWARD_SIZE.LARGE, amount, -1, GameSetting.IDWorldMap) is { } icon) image.Sprite = icon;
     }
 
     // the second flight landed: the bar empties, the reward view goes and the question comes in

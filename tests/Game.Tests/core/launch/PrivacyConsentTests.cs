@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Analytics;
-using Quillmarrow.Core.Popups;
 using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Services;

@@ -3,8 +3,8 @@ using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
-using Quillmarrow.Tests.UI;
 using Quillmarrow.Shop.Purchase;
+using Quillmarrow.Tests.UI;
 
 namespace Quillmarrow.Tests.Screens.Offers;
 
