@@ -5,6 +5,7 @@ using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Tests.UI;
+using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Screens.Offers;
 
@@ -199,5 +200,21 @@ public class MysteriousGiftTests
 
         Assert.Equal((coins, 0), (popups.Data.Manager.GetWorldmapCoin(GameSetting.IDWorldMap), Common[MysteriousGiftController.KeyOpenGameCount]));
         Assert.Null(IAPRewardController.Instance);
+    }
+
+    [Fact]
+    public void Offline_the_watch_button_shows_the_no_internet_warning_only()
+    {
+        using var popups = Player();
+        OffersHost.AdsReady(popups.Host);
+        var gift = Open(popups);
+        OffersHost.Network(popups.Host, online: false);
+        WarningController.calls.Clear();
+        gift.btnWatch!.Click();
+        popups.Host.Step(2);
+        Assert.Equal(["NO_INTERNET 0"], WarningController.calls);
+        Assert.DoesNotContain(AllAdsController.calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+        Assert.False(AdOverlay.IsShowing);
+        Assert.NotNull(MysteriousGiftController.Instance);
     }
 }

@@ -151,4 +151,18 @@ public class RateTests
         Assert.Equal(0, Saved(RateController.KeyRate));
         Assert.NotNull(RateController.Instance);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_rate_popup_reports_its_opening_only_once_the_analytics_service_has_started(bool started, int reports)
+    {
+        using var popups = Player(1);
+        Quillmarrow.Core.Analytics.AnalyticsTracking.isInitDone = started;
+        Open(popups);
+        var opened = Quillmarrow.Core.Analytics.EventLog.Of(Quillmarrow.Core.Analytics.EventLog.Primary)
+            .Where(e => e.Name == "TrackingRate" && e["State"] == "OpenPopup").ToList();
+        Assert.Equal(reports, opened.Count);
+        if (reports == 1) Assert.Equal("9", opened[0]["Level"]);
+    }
 }
