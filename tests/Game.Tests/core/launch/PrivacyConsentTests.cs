@@ -154,4 +154,17 @@ public class PrivacyConsentTests
         Assert.False(PrivacyConsent.IsGiven);
         Assert.Contains(SupportDeskManager.calls, c => c == nameof(SupportDeskManager.ShowPrivacyPolicy));
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_consent_popup_reports_its_opening_only_once_the_analytics_service_has_started(bool started, int reports)
+    {
+        using var host = TestHost.Create();
+        PopupService.Place();
+        AnalyticsTracking.isInitDone = started;
+        UIController.Instance!.InitUIPrivacyPolicy();
+        host.Step();
+        Assert.Equal(reports, EventLog.Of(EventLog.Primary).Count(e => e.Name == PrivacyPolicyController.EventName && e["State"] == "OpenPopup"));
+    }
 }

@@ -165,4 +165,24 @@ public class RateTests
         Assert.Equal(reports, opened.Count);
         if (reports == 1) Assert.Equal("9", opened[0]["Level"]);
     }
+
+    [Fact]
+    public void A_free_reward_the_store_refuses_pays_nothing_and_marks_nothing_and_the_claim_can_be_tried_again()
+    {
+        using var popups = Player(0);
+        var coins = popups.Data.Manager.GetWorldmapCoin(GameSetting.IDWorldMap);
+        var gems = popups.Data.Currency.CurrentGem;
+        var rate = Open(popups);
+        popups.Host.ExpectError("could not be saved");
+        popups.Host.ExpectError("refused");
+        popups.Host.ExpectError("rolled back");
+        StoreFaults.Refuse(Quillmarrow.Core.Data.DataManager.GetDataModel().common.GetIntStorageKey());
+
+        rate.btnClaim!.Click();
+
+        Assert.Equal((coins, gems, 0), (popups.Data.Manager.GetWorldmapCoin(GameSetting.IDWorldMap), popups.Data.Currency.CurrentGem,
+            Saved(RateController.KeyRewardRateFree)));
+        Assert.True(rate.btnClaim.Interactable);
+        Assert.True(rate.objRewardRate!.ActiveSelf);
+    }
 }
