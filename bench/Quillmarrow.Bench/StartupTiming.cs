@@ -48,7 +48,8 @@ internal static partial class StartupTiming
         var folder = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_DIR");
         var dll = Path.Combine(string.IsNullOrEmpty(folder) ? AppContext.BaseDirectory : folder, "Quillmarrow.dll");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--data-dir", data, "--frames", frames.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
+        // the player agreed to the privacy notice: the menu starts the game without the consent popup
+        foreach (var a in new[] { dll, "--data-dir", data, "--agree-privacy", "--frames", frames.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
         using var game = Process.Start(info)!;
         game.StandardError.ReadToEnd();
         game.WaitForExit();

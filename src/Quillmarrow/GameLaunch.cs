@@ -41,6 +41,19 @@ public static class GameLaunch
         runtime.Scenes.LoadScene(GameScenes.FirstScene);
     }
 
+    /// <summary>
+    /// Why a run agrees to the privacy notice by itself, or null when the player is asked: "--agree-privacy", the
+    /// development level of "--level N", or the hospital preview of <c>QUILLMARROW_HOSPITAL</c>.
+    /// </summary>
+    public static string? ScriptedConsent(bool agreePrivacy, int? level)
+    {
+        if (agreePrivacy) return "--agree-privacy";
+        if (level is not null) return "--level";
+        return string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Quillmarrow.Level.SceneGameplayBuilder.HospitalVariable))
+            ? null
+            : Quillmarrow.Level.SceneGameplayBuilder.HospitalVariable;
+    }
+
     /// <summary>The server the downloads of this run go to; null plays offline.</summary>
     public static string? ServerBase { get; private set; }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Launch;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
@@ -185,6 +186,8 @@ internal static class Program
         void Prepare(EngineRuntime runtime)
         {
             server = starting.GetAwaiter().GetResult();
+            // a scripted run has no one to tap the consent: it agrees before the menu scene asks
+            if (GameLaunch.ScriptedConsent(options.AgreePrivacy, options.Level) is { } why) PrivacyConsent.AgreeForScriptedRun(why);
             GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
             Quillmarrow.Level.LevelBoot.RequestedLevel = options.Level;
             if (options.AllMapButtons) Quillmarrow.Map.MapButtonsShowcase.Enable(runtime);

@@ -97,6 +97,7 @@ public sealed class GameServer : IAsyncDisposable
             app.UseRateLimiter();
             files.Map(app);
             new HelpPage(assetsPath).Map(app);
+            HelpPage.Privacy(assetsPath).Map(app);
             new WordEndpoint(words, services).Map(app);
             // Anything else, by any method, is not here: 404 rather than the 405 that the words' POST route would give a GET.
             app.MapFallback("{*path}", Answer.With(_ => Results.NotFound()));

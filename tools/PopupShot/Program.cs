@@ -14,7 +14,8 @@ namespace Quillmarrow.Tools.PopupShot;
 /// can be looked at: <c>-- PATH OUT.png [frames] [language]</c>. The data-choice popup is shown with two sample copies, the warning with its red OK, the thank-you popup with three gifts. The result screens'
 /// paths are in <see cref="ResultShots"/> and <see cref="LevelResultShots"/>, the navigator's in <see cref="NavigatorShots"/>,
 /// the upgrade screen's in <see cref="UpgradeShots"/>, the album's and its banner's in <see cref="AlbumShots"/>, the smile
-/// box's and the mini-game win screen's in <see cref="SmileBoxShots"/>.
+/// box's and the mini-game win screen's in <see cref="SmileBoxShots"/>, the rate question's and the level jump's in
+/// <see cref="GiftShots"/>.
 /// </summary>
 internal static class Program
 {
@@ -63,6 +64,7 @@ internal static class Program
     {
         var ui = UIController.Instance;
         if (ui is null || EffectShots.TryOpen(path) || SmileBoxShots.TryOpen(path) || ResultShots.TryOpen(path) || NavigatorShots.TryOpen(path)) return;
+        if (GiftShots.TryOpen(path)) return;
         if (path == UIConstants.UIWarning)
         {
             ui.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NAME_LENGHT, 12));

@@ -41,6 +41,7 @@ internal static class Program
         ScreensMap.All(o);
         ScreensSmileBox.All(o);
         ChooseDoctorArt.All(o);
+        ScreensGift.All(o);
         return o;
     }
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Instant presses in the game's window, as a touchpad tap or a script makes them: under Xvfb, xdotool presses and
 # lets go at once. Each round launches the game anew:
-#   play:   a fresh data folder opens level 1's goal popup; one click on Play must start the level;
+#   play:   a fresh data folder (the privacy notice agreed by --agree-privacy) opens level 1's goal popup; one click on Play must start the level;
 #   escape: a data folder past level 1 opens the map; one Escape must open the quit question.
 # Usage: tools/TapCheck/tapcheck.sh [ROUNDS]   (needs Xvfb and xdotool; prints one line a round and a summary)
 set -euo pipefail
@@ -46,7 +46,7 @@ wait_for() {
 }
 
 launch() {
-  dotnet run --project src/Quillmarrow --no-build -- --data-dir "$1" --server none >"$2" 2>&1 &
+  dotnet run --project src/Quillmarrow --no-build -- --data-dir "$1" --server none --agree-privacy >"$2" 2>&1 &
   game=$!
 }
 

@@ -15,6 +15,7 @@ namespace Quillmarrow.Services;
 public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
 {
     public const string HelpWord = "help";
+    public const string PrivacyWord = "privacy";
     public const string TermWelcome = "SupportDesk/support_chat_custom_message";
     public const string TermRate = "SupportDesk/message_rate";
     public const float VipPurchases = 32f;
@@ -90,13 +91,26 @@ public sealed class SupportDeskManager : SingletonPersistent<SupportDeskManager>
     {
         calls.Add("ShowFAQsWithConfig");
         UpdateUserInfo();
+        OpenServerPage(HelpWord);
+    }
+
+    /// <summary>Opens the privacy policy: the game server's policy page, beside its help page (the consent popup and the settings).</summary>
+    public static void ShowPrivacyPolicy()
+    {
+        calls.Add(nameof(ShowPrivacyPolicy));
+        OpenServerPage(PrivacyWord);
+    }
+
+    // a page of the game server in the browser; with no server or no network, the no-internet warning
+    private static void OpenServerPage(string word)
+    {
         var baseUrl = APIServerManager.SERVER_API_BASE_URL;
         if (baseUrl.Length == 0 || !GameUtils.CheckHasInternet())
         {
             UIController.Instance?.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NO_INTERNET, 0));
             return;
         }
-        LinkOpener.Open(baseUrl.TrimEnd('/') + "/" + HelpWord);
+        LinkOpener.Open(baseUrl.TrimEnd('/') + "/" + word);
     }
 
     /// <summary>Opens the conversation: a mail with the welcome text.</summary>

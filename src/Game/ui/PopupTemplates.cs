@@ -105,6 +105,10 @@ public static class PopupTemplates
         ResultScreenLayouts.Register();
         RewardBoxLayout.Register();
         WinMiniGameLayout.Register();
+        // the gift and the rate question, the consent popup and the test panel's level jump
+        GiftRateLayouts.Register();
+        Privacy.PrivacyPolicyController.Register();
+        Resources.RegisterTemplate(UIConstants.UIUnlockLevel, UIUnlockLevel.Build);
     }
 
     /// <summary>The screen's name on a titled card, its close button and the backdrop; a row without a title shows the template's name.</summary>

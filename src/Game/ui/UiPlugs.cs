@@ -10,6 +10,7 @@ internal static class UiPlugs
     internal static void Register()
     {
         ServiceHooks.OpenLink = static address => LinkOpener.Open(address);
+        PrivacyConsent.Ask = static () => UIController.Instance?.InitUIPrivacyPolicy();
         PopupService.Fill(static () => UIController.Instance, UIController.Place, PopupTemplates.Register);
         GameJsonContext.Register(UiJsonContext.Default);
         GameTables.Menu.Add(ThankUpdateTables.ThanksTable, ConnectDB.LoadThanksUpdate);

@@ -20,6 +20,7 @@ public class DevelopmentLevelTests
     {
         using var host = TestHost.Create();
         LevelBoot.RequestedLevel = level;
+        PrivacyConsent.AgreeForScriptedRun("--level");   // as the game does for "--level N"
         try
         {
             DownloadHandle.UseServer(null);

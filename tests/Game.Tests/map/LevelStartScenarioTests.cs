@@ -102,6 +102,7 @@ public class LevelStartScenarioTests
 
     private static void Launch(TestHost host)
     {
+        PrivacyConsent.Agree();                      // the consent has its own scenario: here the player agreed before
         DownloadHandle.UseServer(null);
         Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;
         GameScenes.Register(host.Scenes);

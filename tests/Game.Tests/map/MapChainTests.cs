@@ -56,6 +56,9 @@ public class MapChainTests
     // a level past the daily bonus's unlock, before the third doctor kind, with the first two kinds' upgrades offered already
     private const int BonusLevel = 8;
 
+    // the rate popup was shown at its unlock level (the bonus level) before: it waits for a streak of wins now
+    private static void RateAsked() => DataManager.GetDataModel().common.SetString(RateController.KeyRateTime, RateController.RateTimeShown);
+
     private static void DoctorsUpgraded(MapHost map, int level) => map.Data.Manager.GetDataHospital(GameSetting.IDHospital).Lv_UpDoctor = level;
 
     [Theory]
@@ -71,6 +74,7 @@ public class MapChainTests
         var version = DeviceInfo.ApplicationVersion;
         using var map = MapHost.Create(BonusLevel, m =>
         {
+            RateAsked();
             DoctorsUpgraded(m, 13);
             GameSetting.strVersion = version;
             DataUtils.SetString(UIThankUpdate.KeyCurrentVersion, updated ? "0.0.1" : version);
@@ -125,6 +129,7 @@ public class MapChainTests
     {
         using var map = MapHost.Create(BonusLevel, m =>
         {
+            RateAsked();
             DoctorsUpgraded(m, 13);
             Reminders(m, due: true);
         });
@@ -221,6 +226,7 @@ public class MapChainTests
     {
         using var map = MapHost.Create(BonusLevel, m =>
         {
+            RateAsked();
             DoctorsUpgraded(m, 13);
             BonusClaimed();
             DailyRewardTestSeams.canShowButton = () => true;
@@ -252,6 +258,7 @@ public class MapChainTests
         var score = 0;
         using var map = MapHost.Create(BonusLevel, m =>
         {
+            RateAsked();
             DoctorsUpgraded(m, 13);
             BonusClaimed();
             PharmacyTestSeams.checkOpenEventPharmacy = () => true;
@@ -289,6 +296,7 @@ public class MapChainTests
     {
         using var map = MapHost.Create(BonusLevel, m =>
         {
+            RateAsked();
             DoctorsUpgraded(m, 13);
             BonusClaimed();
             RacingTestSeams.canShowEventPopup = () => true;

@@ -37,6 +37,12 @@ internal static class MapGreetings
             seen.Add(open.Key);
             if (open.Value is SelectOptionController page) page.OnClickBackUnlock();
             else if (open.Value is UIChooseDoctor choice && choice.ConfirmShown()) host.Step();   // no way back: the offer is hired
+            else if (open.Value is Quillmarrow.Screens.Offers.RateController rate) rate.btnOutside!.Click();   // it has no close button
+            else if (open.Value is Quillmarrow.Screens.Offers.MysteriousGiftController gift)
+            {
+                gift.btnClose!.Click();
+                if (gift.SceneObject.ActiveSelf) gift.btnClose.Click();   // past its warning bubble
+            }
             else open.Value.btnClose!.Click();
             host.StepSeconds(1f);
         }

@@ -25,6 +25,7 @@ public sealed class ServicesSessionTests
         using var host = TestHost.Create();
         DataUtils.SetString("world1_i", "{\"level\":5,\"map_coin\":100}");
         DataUtils.SetString("currency_i", "{\"player_heart\":5,\"player_gem\":10}");
+        PrivacyConsent.Agree();                      // a returning player agreed before
         DownloadHandle.UseServer(null);
         Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;            // offline: no login attempts interleave
         Quillmarrow.Engine.UrlOpener.Launch = _ => { };                                     // no browser in a test

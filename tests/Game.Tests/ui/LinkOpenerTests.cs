@@ -67,7 +67,7 @@ public class LinkOpenerTests
     }
 
     [Theory]
-    [InlineData("policy", Server + "help#privacy")]
+    [InlineData("policy", Server + "privacy")]
     [InlineData("update", Server + "help#update")]
     [InlineData("help", Server + "help")]
     [InlineData("conversation", "support@quillmarrow.example")]   // the mail's recipient, not its long body
@@ -88,7 +88,6 @@ public class LinkOpenerTests
     }
 
     [Theory]
-    [InlineData("policy", "", "support@quillmarrow.example")]           // a page of the game server with none set
     [InlineData("update", "", "support@quillmarrow.example")]
     [InlineData("mail", Server, "")]                                    // no support address set
     [InlineData("conversation", Server, " ")]
@@ -105,12 +104,11 @@ public class LinkOpenerTests
     }
 
     [Theory]
-    [InlineData("policy")]
-    [InlineData("update")]
+    [InlineData("update")]                                              // the policy is the server's own page: no setting to spoil
     public void A_link_that_is_no_web_or_mail_address_is_refused(string link)
     {
         var launched = new List<ProcessStartInfo>();
-        using var popups = Online(Server, "{\"Link_App\":\"javascript:alert(1)\",\"Link_Policy\":\"file:///etc/passwd\"}", launched);
+        using var popups = Online(Server, "{\"Link_App\":\"javascript:alert(1)\"}", launched);
         popups.Host.ExpectError("is not an http, https or mailto address");
 
         Tap(popups, link);
@@ -127,7 +125,7 @@ public class LinkOpenerTests
 
         Tap(popups, "policy");
 
-        Assert.Equal(Server + "help#privacy", Assert.Single(Assert.Single(launched).ArgumentList));
+        Assert.Equal(Server + "privacy", Assert.Single(Assert.Single(launched).ArgumentList));
         Assert.Null(WarningController.Instance);
     }
 }

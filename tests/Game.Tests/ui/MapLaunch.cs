@@ -10,9 +10,13 @@ internal static class MapLaunch
     /// <summary>Game time the offline road to the map may take.</summary>
     public const float RoadSeconds = 30f;
 
-    /// <summary>Starts the first scene with no server and no network, and steps until the map is the active scene (or the road's time runs out).</summary>
+    /// <summary>
+    /// Starts the first scene with no server and no network, and steps until the map is the active scene (or the road's
+    /// time runs out). The player has agreed to the privacy notice before, as a returning player has.
+    /// </summary>
     public static void Offline(TestHost host)
     {
+        PrivacyConsent.Agree();
         DownloadHandle.UseServer(null);
         Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => false;
         GameScenes.Register(host.Scenes);

@@ -46,15 +46,20 @@ public class PopupCatalogueTests
         popups.Host.Step();
         var shown = screen.IsAlive() && screen.ActiveInHierarchy;
         Assert.True(KeptByBack.Contains(opener) == shown, opener + (shown ? "'s screen stayed after back" : "'s screen went on back"));
-        if (shown) screen.GetComponent<PopWindowsBase>()!.btnClose!.Click();   // these close by their own button
+        if (shown && screen.GetComponent<Quillmarrow.UI.Privacy.PrivacyPolicyController>() is { } consent) consent.btnAgree!.Click();   // only agree leaves it
+        else if (shown) screen.GetComponent<PopWindowsBase>()!.btnClose!.Click();   // these close by their own button
         popups.Host.Step();
         Assert.False(screen.IsAlive() && screen.ActiveInHierarchy, opener + "'s screen did not close");
         Assert.Empty(popups.Host.UnexpectedErrors);
     }
 
-    /// <summary>Screens back leaves alone: the purchase reward, the choose-doctor window, the decoration option outside edit mode, the social screen's main page.</summary>
+    /// <summary>
+    /// Screens back leaves alone: the purchase reward, the choose-doctor window, the decoration option outside edit mode,
+    /// the social screen's main page, the privacy consent, and the mysterious gift at its first back (its warning bubble).
+    /// </summary>
     private static readonly string[] KeptByBack =
-        [nameof(UIController.InitUIIAPReward), nameof(UIController.InitUIChooseDoctor), nameof(UIController.InitUISelectDecor), nameof(UIController.InitSocial)];
+        [nameof(UIController.InitUIIAPReward), nameof(UIController.InitUIChooseDoctor), nameof(UIController.InitUISelectDecor), nameof(UIController.InitSocial),
+            nameof(UIController.InitUIPrivacyPolicy), nameof(UIController.InitUIMysteriousGift)];
 
     [Theory]
     // the smile box is made outside the registry too, and goes by its claim: the box's own tests show it

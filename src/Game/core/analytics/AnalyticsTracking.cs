@@ -223,6 +223,7 @@ public sealed class AnalyticsTracking : SingletonPersistent<AnalyticsTracking>
     public static void TrackEventRacing(Dictionary<string, string>? param) => WithContext("EventRacing", param, userId: true);
     public static void TrackSSP(Dictionary<string, string>? param) => WithContext("SeasionPass", param, userId: true);
     public static void TrackWelcomeBack(Dictionary<string, string>? param) => WithContext("WelcomeBack", param, userId: true);
+    public static void TrackingRate(Dictionary<string, string>? param) => WithContext("TrackingRate", param, userId: true);
     public static void TrackEventEndlessTrain(Dictionary<string, string>? param) => WithContext("EventEndlessTrain", param, userId: true);
     public static void TrackCusInit(Dictionary<string, string>? param) => WithContext("CusInit", param, userId: false);
     public static void TrackCusServeDone(Dictionary<string, string>? param) => WithContext("CusServeDone", param, userId: false);

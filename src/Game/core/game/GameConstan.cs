@@ -36,9 +36,6 @@ public static class GameConstan
     /// </summary>
     public static string Link_App => ResolveLink(ConnectDB.LoadTable<TableLinks>(TableLinks.TableName)?.Link_App);
 
-    /// <summary>The privacy policy, opened by the settings and the privacy popup: the "Links" table's setting, as <see cref="Link_App"/>.</summary>
-    public static string Link_Policy => ResolveLink(ConnectDB.LoadTable<TableLinks>(TableLinks.TableName)?.Link_Policy);
-
     /// <summary>A link as set: a page of the game server ("/help") under the server's address; empty without one.</summary>
     public static string ResolveLink(string? link)
     {

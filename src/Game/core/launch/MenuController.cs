@@ -74,9 +74,17 @@ public sealed class MenuController : Component
         loadingBar?.Show(percent, (int)(percent * 100f));
     }
 
-    /// <summary>Starts the services and hands over to the scene loader; also the update popup's update-later button.</summary>
+    /// <summary>
+    /// Starts the services and hands over to the scene loader; also the update popup's update-later button. Until the
+    /// player agreed to the privacy notice it asks for that first; the agree button calls this again.
+    /// </summary>
     public void StartGame()
     {
+        if (!PrivacyConsent.IsGiven)
+        {
+            PrivacyConsent.Ask();
+            return;
+        }
         GameSetting.Num_Levels = GameData.OnGetLevel();
         MenuServices.Start(MenuServices.Store);
         ConnectDB.LoadDataGame();

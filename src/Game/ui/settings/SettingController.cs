@@ -122,13 +122,12 @@ public sealed class SettingController : PopWindowsBase
         UpdateUI();
     }
 
-    /// <summary>The privacy policy in the browser; offline, the no-connection warning; with no page or no browser, the warning that says so.</summary>
+    /// <summary>The privacy policy, the game server's page, in the browser; offline, the no-connection warning; with no browser, the warning that says so.</summary>
     public void OnClickBtnPolicy()
     {
         if (AnalyticsTracking.isInitDone)
             AnalyticsTracking.TrackEvent(PolicyEventName, new Dictionary<string, string> { ["State"] = "ClickBtnPolicy" });
-        if (GameUtils.CheckHasInternet()) LinkOpener.Open(GameConstan.Link_Policy);
-        else ShowNoInternet();
+        SupportDeskManager.ShowPrivacyPolicy();
     }
 
     /// <summary>The support desk: an unread conversation first, else the questions and answers; offline, the no-connection warning.</summary>

@@ -12,8 +12,9 @@ internal static class StoreFaults
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TRIGGER refuse_i BEFORE INSERT ON prefs WHEN NEW.key = '" + key + "' BEGIN SELECT RAISE(ABORT, 'refused'); END;"
-            + "CREATE TRIGGER refuse_u BEFORE UPDATE ON prefs WHEN NEW.key = '" + key + "' BEGIN SELECT RAISE(ABORT, 'refused'); END;";
+        var literal = "'" + key.Replace("'", "''", StringComparison.Ordinal) + "'";   // a trigger takes no parameters
+        command.CommandText = "CREATE TRIGGER refuse_i BEFORE INSERT ON prefs WHEN NEW.key = " + literal + " BEGIN SELECT RAISE(ABORT, 'refused'); END;"
+            + "CREATE TRIGGER refuse_u BEFORE UPDATE ON prefs WHEN NEW.key = " + literal + " BEGIN SELECT RAISE(ABORT, 'refused'); END;";
         command.ExecuteNonQuery();
     }
 }

@@ -11,13 +11,16 @@ using Quillmarrow.UI.Settings;
 
 namespace Quillmarrow.Tests.Core.Game;
 
-/// <summary>The links the game opens: set in the "Links" table, pages of the game server unless set to a whole address.</summary>
+/// <summary>
+/// The links the game opens: the game's page set in the "Links" table (a page of the game server unless set to a whole
+/// address), and the privacy policy, always the game server's own page.
+/// </summary>
 public class GameLinksTests
 {
     [Theory]
-    [InlineData(null, "http://127.0.0.1:5280/", "http://127.0.0.1:5280/help#update", "http://127.0.0.1:5280/help#privacy")]
+    [InlineData(null, "http://127.0.0.1:5280/", "http://127.0.0.1:5280/help#update", "http://127.0.0.1:5280/privacy")]
     [InlineData(null, "", null, null)]                  // offline: no game server, no page to open
-    [InlineData("{\"Link_App\":\"https://ward.test/get\",\"Link_Policy\":\"https://ward.test/privacy\"}", "", "https://ward.test/get", "https://ward.test/privacy")]
+    [InlineData("{\"Link_App\":\"https://ward.test/get\"}", "", "https://ward.test/get", null)]   // the policy stays the server's
     public void The_update_and_policy_buttons_open_the_links_the_table_sets(string? table, string server, string? update, string? policy)
     {
         using var host = TestHost.Create();
@@ -53,7 +56,7 @@ public class GameLinksTests
         var assets = AppFolders.AssetsPath;
         var links = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(assets, "Resources", "Data", TableLinks.TableName + ".json")))!;
         var page = File.ReadAllText(Path.Combine(assets, "Help", "index.html"));
-        Assert.Equal(["Link_App", "Link_Policy"], links.Keys.Order());
+        Assert.Equal(["Link_App"], links.Keys.Order());
         foreach (var link in links.Values)
         {
             Assert.StartsWith("/help#", link, StringComparison.Ordinal);

@@ -20,6 +20,7 @@ public class LaunchRoadTests
         using var host = TestHost.Create();
         AppFolders.PersistentDataPath = server.GameData;
         if (hasPlayed) DataUtils.SetString("world1_i", "{\"level\":5}");
+        PrivacyConsent.Agree();                      // the consent has its own scenario: here the player agreed before
         DownloadHandle.UseServer(online ? server.Address : null);
         Quillmarrow.Core.Util.ReachabilityMonitor.platformReachable = () => online;
         GameScenes.Register(host.Scenes);

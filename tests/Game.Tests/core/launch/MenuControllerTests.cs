@@ -14,6 +14,7 @@ public sealed class MenuControllerTests
 {
     private static (MenuController Menu, UIUpdateVersion Popup, Button Later) BuildMenu(TestHost host)
     {
+        PrivacyConsent.Agree();                      // a returning player: the menu goes on to the services
         host.Spawn<DataManager>();
         host.Spawn<SupportDeskManager>();
         var popup = host.Spawn<UIUpdateVersion>("UIUpdateVersion");

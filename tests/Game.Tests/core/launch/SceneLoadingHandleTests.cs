@@ -32,6 +32,7 @@ public class SceneLoadingHandleTests
             road.Add(scene.Name);
             if (scene.Name == SceneName.SCENE_MAINMENU && level > 1) DataManager.Instance!.GetDataWorldmap(GameSetting.IDWorldMap).Level = level;
         };
+        PrivacyConsent.Agree();                      // agreed before: the menu hands over by itself
         GameLaunch.Prepare(host.Runtime, null);
         host.StepSeconds(6f);
         Assert.Equal([SceneName.SCENE_DOWNLOAD, SceneName.SCENE_MAINMENU, expected], road);

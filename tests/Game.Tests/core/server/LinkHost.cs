@@ -100,6 +100,7 @@ internal sealed class LinkHost : IDisposable
     /// <summary>Runs the game's own scenes from the first one until the menu scene has placed the server link.</summary>
     public void Launch(double seconds = 30)
     {
+        PrivacyConsent.Agree();                      // agreed before: the menu starts the game by itself
         GameScenes.Register(Host.Scenes);
         Host.Scenes.LoadScene(GameScenes.FirstScene);
         if (!PlayUntil(() => APIServerManager.Instance is not null, seconds)) throw new TimeoutException("no scene placed the server link");
