@@ -6,6 +6,7 @@ using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Map;
@@ -274,6 +275,28 @@ public sealed class DecorationTests
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
         Assert.Equal((10, (1, 1, 0)), (World(map).CurrentCoin, Record(map, 2)));
         Assert.True(item.option1!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_switch_paid_by_converting_gems_stores_the_look_bought_and_the_item_shows_it()
+    {
+        using var map = Map(10, 0, coins: 10, saved: [Placed(1, 1), Placed(2, 1)]);
+        map.Data.Manager.dataModel.currency.CurrentGem = 500;
+        var item = DecorateController.Instance!.Item(2)!;
+        item.SellectChangeOption();
+        map.Settle();
+        var page = SelectOptionController.Instance!;
+        Tap(map, page.btnOption2);
+        Tap(map, page.btnChange);
+        map.Settle();
+        var convert = ConvertController.Instance!;
+        Tap(map, convert.btnConvert);
+        map.Host.StepSeconds(CameraController.ZoomSeconds + 0.1f);
+
+        Assert.True(map.Data.Manager.dataModel.currency.CurrentGem < 500);              // the gems paid for the missing coins
+        Assert.Equal((2, 1, 1), Record(map, 2));                                         // the look bought: later switches are free
+        Assert.Equal((false, true), (item.option1!.ActiveSelf, item.option2!.ActiveSelf));
+        Assert.Equal(CameraController.NormalSize, Camera.Main!.OrthographicSize, 3);
     }
 
     [Fact]
