@@ -6,6 +6,7 @@ using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.UI;
 
@@ -260,9 +261,10 @@ public sealed class DecorationTests
     }
 
     [Fact]
-    public void A_switch_short_of_coins_opens_the_converter_and_keeps_the_saved_look()
+    public void A_switch_short_of_coins_opens_the_converter_keeping_the_saved_look_and_the_conversion_stores_the_look_bought()
     {
         using var map = Map(10, 0, coins: 10, saved: [Placed(1, 1), Placed(2, 1)]);
+        map.Data.Manager.dataModel.currency.CurrentGem = 500;
         var item = DecorateController.Instance!.Item(2)!;
         item.SellectChangeOption();
         map.Settle();
@@ -275,6 +277,14 @@ public sealed class DecorationTests
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
         Assert.Equal((10, (1, 1, 0)), (World(map).CurrentCoin, Record(map, 2)));
         Assert.True(item.option1!.ActiveSelf);
+
+        map.Settle();
+        Tap(map, ConvertController.Instance!.btnConvert);
+        map.Host.StepSeconds(CameraController.ZoomSeconds + 0.1f);
+        Assert.True(map.Data.Manager.dataModel.currency.CurrentGem < 500);              // the gems paid for the missing coins
+        Assert.Equal((2, 1, 1), Record(map, 2));                                         // the look bought: later switches are free
+        Assert.Equal((false, true), (item.option1.ActiveSelf, item.option2!.ActiveSelf));
+        Assert.Equal(CameraController.NormalSize, Camera.Main!.OrthographicSize, 3);
     }
 
     [Fact]
