@@ -15,6 +15,8 @@ namespace Quillmarrow.LoadBench;
 /// clients at once; then a burst of oversized posts; and beside it a raw upsert loop of the same bodies, for scale.
 /// Bounded in count and time; talks to this machine only.
 /// dotnet run -c Release --project bench/Quillmarrow.LoadBench [-- --players N --rounds N]
+/// The soak run instead pushes at a steady rate for minutes and watches the database's write-ahead log:
+/// dotnet run -c Release --project bench/Quillmarrow.LoadBench -- --soak MINUTES [--rate PUSHES_PER_S --wal-cap-mb N]
 /// </summary>
 internal static class Program
 {
@@ -25,6 +27,7 @@ internal static class Program
     {
         var players = Option(args, "--players", 2000);
         var rounds = Option(args, "--rounds", 3);
+        var soakMinutes = Option(args, "--soak", 0);
         var data = Path.Combine(Path.GetTempPath(), "quillmarrow-load-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -50,19 +53,19 @@ internal static class Program
                 installs[i] = (data.GetProperty("user_id").GetInt64(), data.GetProperty("session_token").GetString()!);
             });
             Report(login);
+            if (soakMinutes > 0)
+            {
+                await Soak.RunAsync(client, server.DataDirectory, installs, snapshot, TimeSpan.FromMinutes(soakMinutes),
+                    Option(args, "--rate", 2000), Option(args, "--wal-cap-mb", 4096));
+                return 0;
+            }
 
             // One unmeasured round first, so the measured phases run the push path compiled, not while the runtime compiles it.
             foreach (var (name, clients, count) in new[] { ("warm-up", 16, players), ("push x16", 16, players * rounds), ("push x64", 64, players * rounds) })
             {
                 var pushes = await Phase(name, count, clients, async n =>
                 {
-                    var (userId, token) = installs[n % players];
-                    using var request = new HttpRequestMessage(HttpMethod.Post, "user_sync_data")
-                    {
-                        Content = Form(("user_id", userId.ToString(CultureInfo.InvariantCulture)), ("login_type", "0"), ("data_sync", snapshot),
-                            ("last_time_sync", "2026/01/01 00:00:00"), ("is_force_update", "0"), ("device_id", "x")),
-                    };
-                    request.Headers.Add("X-Session-Token", token);
+                    using var request = Push(installs[n % players], snapshot);
                     using var response = await client.SendAsync(request);
                     await Ok(response);
                 });
@@ -202,10 +205,21 @@ internal static class Program
 
     private static JsonObject Stored(string text) => new() { ["ch"] = text };
 
+    internal static HttpRequestMessage Push((long UserId, string Token) install, string snapshot)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "user_sync_data")
+        {
+            Content = Form(("user_id", install.UserId.ToString(CultureInfo.InvariantCulture)), ("login_type", "0"), ("data_sync", snapshot),
+                ("last_time_sync", "2026/01/01 00:00:00"), ("is_force_update", "0"), ("device_id", "x")),
+        };
+        request.Headers.Add("X-Session-Token", install.Token);
+        return request;
+    }
+
     private static FormUrlEncodedContent Form(params (string Name, string Value)[] fields) =>
         new(fields.Select(f => KeyValuePair.Create(f.Name, f.Value)));
 
-    private static async Task<JsonElement> Ok(HttpResponseMessage response)
+    internal static async Task<JsonElement> Ok(HttpResponseMessage response)
     {
         var body = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
         if (response.StatusCode != HttpStatusCode.OK || body.GetProperty("status").GetString() != "0")

@@ -84,7 +84,7 @@ public sealed class GameServer : IAsyncDisposable
             ServerWords.Register(words, options, avatars);
             options.ConfigureWords?.Invoke(words);
 
-            services = new WordServices(new SqliteGameStore(database), deviceKeys, options.Limits, new WordLimiters(options.Limits),
+            services = new WordServices(new SqliteGameStore(database, options.WriteAheadLogLimit), deviceKeys, options.Limits, new WordLimiters(options.Limits),
                 new RefusalLog(logger, options.Clock, options.Limits.RefusalLogInterval), options.Clock, logger);
             if (options.Migrations is null)                           // the server's own schema: sessions know their last use
             {

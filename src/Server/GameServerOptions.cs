@@ -43,6 +43,12 @@ public sealed record GameServerOptions
     public ServerLimits Limits { get; init; } = new();
 
     /// <summary>
+    /// The size, in bytes, past which the database's write-ahead log is copied into the database and started again
+    /// between two commits: the log stays near this size at any push rate.
+    /// </summary>
+    public long WriteAheadLogLimit { get; init; } = 64L * 1024 * 1024;
+
+    /// <summary>
     /// The server's secret key (base64, at least 16 bytes) that device ids are stored under. Null reads the
     /// QUILLMARROW_SERVER_KEY setting, else the key file in the data folder, made on the first start.
     /// </summary>
