@@ -68,10 +68,12 @@ public sealed class GameServer : IAsyncDisposable
 
         ServerDatabase? database = null;
         WordServices? services = null;
-        var app = Build(options, () => services?.Refusals);
+        var connectionLog = new ConnectionLogCounter(() => services?.Refusals);
+        var app = Build(options, connectionLog, () => services?.Refusals);
         try
         {
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Quillmarrow.Server");
+            connectionLog.Log = logger;
             Directory.CreateDirectory(dataDirectory);
             var deviceKeys = new DeviceKeys(ServerKey.Load(dataDirectory, options.ServerKey ?? Environment.GetEnvironmentVariable(ServerKey.Variable)));
             database = OpenDatabase(options, dataDirectory, deviceKeys, logger);
@@ -170,7 +172,7 @@ public sealed class GameServer : IAsyncDisposable
         services.Refusals.Dispose();
     }
 
-    private static WebApplication Build(GameServerOptions options, Func<RefusalLog?> refusals)
+    private static WebApplication Build(GameServerOptions options, ConnectionLogCounter connectionLog, Func<RefusalLog?> refusals)
     {
         var builder = CreateBuilder(options);
         builder.WebHost.UseUrls([.. options.Urls ?? [LoopbackUrl(options.Port)]]);
@@ -184,7 +186,10 @@ public sealed class GameServer : IAsyncDisposable
         var limits = options.Limits;
         builder.Services.AddRateLimiter(rate =>
         {
+            // One address's share first: its requests beyond it are refused without taking a place among all requests.
             rate.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetConcurrencyLimiter(WordLimiters.ClientAddress(context),
+                    _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequestsPerAddress, QueueLimit = 0 })),
                 PartitionedRateLimiter.Create<HttpContext, string>(_ => RateLimitPartition.GetConcurrencyLimiter("all requests",
                     _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequests, QueueLimit = limits.QueuedRequests })),
                 WordLimiters.LoginsPerAddress(limits, "/" + LoginWord.Word));
@@ -205,6 +210,11 @@ public sealed class GameServer : IAsyncDisposable
         else LogToConsole(builder.Logging);
         builder.Logging.SetMinimumLevel(LogLevel.Information);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);   // one line per request would bury the server's own
+        // Kestrel's lines about clients go to the refusal summary only, counted by kind.
+        builder.Logging.AddProvider(connectionLog);
+        builder.Logging.AddFilter(ConnectionLogCounter.KestrelCategory, LogLevel.None);
+        builder.Logging.AddFilter<ConnectionLogCounter>(ConnectionLogCounter.KestrelCategory, LogLevel.Warning);
+        builder.Logging.AddFilter<ConnectionLogCounter>("", LogLevel.None);
         return builder.Build();
     }
 

@@ -12,6 +12,22 @@ public sealed record ServerLimits
     /// <summary>Requests that may wait for a free place before being refused.</summary>
     public int QueuedRequests { get; init; } = 1024;
 
+    /// <summary>
+    /// Requests of one client address served or waiting at once: one address (a client trickling bodies in, or one
+    /// posting as fast as it can) never holds more than this share of <see cref="ConcurrentRequests"/>, so the other
+    /// addresses always find room. A school or an office behind one address is still far below it.
+    /// </summary>
+    public int ConcurrentRequestsPerAddress { get; init; } = 64;
+
+    /// <summary>
+    /// The time a word's small form (every word but the push) has to arrive in full once its headers are in; a
+    /// request still sending it then is dropped. Kestrel's minimum data rate applies beside it.
+    /// </summary>
+    public TimeSpan BodyDeadline { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The time a push's body (a player's whole data, tens of kilobytes) has to arrive in full.</summary>
+    public TimeSpan LargeBodyDeadline { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Logins per minute from one client address (several players may share one address).</summary>
     public int LoginsPerAddressPerMinute { get; init; } = 120;
 
@@ -41,6 +57,7 @@ public sealed record ServerLimits
     {
         ConcurrentRequests = 4096,
         QueuedRequests = 65536,
+        ConcurrentRequestsPerAddress = 4096,
         LoginsPerAddressPerMinute = int.MaxValue / 2,
         LoginsPerDevicePerMinute = int.MaxValue / 2,
         PushesPerSessionPerMinute = int.MaxValue / 2,

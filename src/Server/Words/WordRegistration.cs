@@ -9,5 +9,8 @@ internal sealed record WordRegistration(ProtocolWordHandler Handle, int MaxBodyB
     /// <summary>The body a word without a larger form reads at most (a few fields).</summary>
     public const int SmallBody = 4 * 1024;
 
+    /// <summary>A word reading more than this (the push) is given the longer body deadline.</summary>
+    public const int LargeBody = 64 * 1024;
+
     public bool NeedsSession => SessionRefusal is not null;
 }
