@@ -86,7 +86,7 @@ public sealed class GameServer : IAsyncDisposable
             ServerWords.Register(words, options, avatars);
             options.ConfigureWords?.Invoke(words);
 
-            services = new WordServices(new SqliteGameStore(database, options.WriteAheadLogLimit), deviceKeys, options.Limits, new WordLimiters(options.Limits),
+            services = new WordServices(new SqliteGameStore(database, options.WriteAheadLogLimit), deviceKeys, options.Limits, new WordLimiters(options.Limits, options.Clock),
                 new RefusalLog(logger, options.Clock, options.Limits.RefusalLogInterval), options.Clock, logger);
             if (options.Migrations is null)                           // the server's own schema: sessions know their last use
             {
@@ -191,14 +191,11 @@ public sealed class GameServer : IAsyncDisposable
                 PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetConcurrencyLimiter(WordLimiters.ClientAddress(context),
                     _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequestsPerAddress, QueueLimit = 0 })),
                 PartitionedRateLimiter.Create<HttpContext, string>(_ => RateLimitPartition.GetConcurrencyLimiter("all requests",
-                    _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequests, QueueLimit = limits.QueuedRequests })),
-                WordLimiters.LoginsPerAddress(limits, "/" + LoginWord.Word));
+                    _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequests, QueueLimit = limits.QueuedRequests })));
             rate.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            rate.OnRejected = (context, _) =>
+            rate.OnRejected = (_, _) =>
             {
-                var path = context.HttpContext.Request.Path.Value ?? "";
-                refusals()?.Count(path == "/" + LoginWord.Word ? LoginWord.Word : "(any request)",
-                    path == "/" + LoginWord.Word ? "too many logins from one address" : "too many requests at once");
+                refusals()?.Count("(any request)", "too many requests at once");
                 return ValueTask.CompletedTask;
             };
         });

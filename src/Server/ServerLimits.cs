@@ -28,7 +28,10 @@ public sealed record ServerLimits
     /// <summary>The time a push's body (a player's whole data, tens of kilobytes) has to arrive in full.</summary>
     public TimeSpan LargeBodyDeadline { get; init; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Logins per minute from one client address (several players may share one address).</summary>
+    /// <summary>
+    /// Logins per minute from one client address (several players may share one address). A returning player whose
+    /// login carries its install's last session token is not counted.
+    /// </summary>
     public int LoginsPerAddressPerMinute { get; init; } = 120;
 
     /// <summary>Logins per minute of one device id.</summary>
@@ -37,8 +40,14 @@ public sealed record ServerLimits
     /// <summary>Pushes per minute of one session (the game pushes at most every few seconds, plus retries).</summary>
     public int PushesPerSessionPerMinute { get; init; } = 60;
 
-    /// <summary>New players one client address may create per hour.</summary>
-    public int NewPlayersPerAddressPerHour { get; init; } = 30;
+    /// <summary>
+    /// New players one client address may create at once: a classroom or an office of new installs behind one
+    /// address all get their accounts. Beyond it the budget refills at <see cref="NewPlayersPerAddressPerHour"/>.
+    /// </summary>
+    public int NewPlayersPerAddressBurst { get; init; } = 150;
+
+    /// <summary>New players one client address may create per hour once its burst is spent.</summary>
+    public int NewPlayersPerAddressPerHour { get; init; } = 120;
 
     /// <summary>The largest server copy kept for a player, in UTF-8 bytes (a grown player's copy is some 30 KB).</summary>
     public int MaxSnapshotBytes { get; init; } = 256 * 1024;
@@ -62,5 +71,6 @@ public sealed record ServerLimits
         LoginsPerDevicePerMinute = int.MaxValue / 2,
         PushesPerSessionPerMinute = int.MaxValue / 2,
         NewPlayersPerAddressPerHour = int.MaxValue / 2,
+        NewPlayersPerAddressBurst = int.MaxValue / 2,
     };
 }

@@ -53,6 +53,19 @@ internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
         // served at once, and a few hundred of them would hold every place.
         using var deadline = new BodyDeadline(context, services.Clock, BodyDeadlineOf(registered));
 
+        var address = WordLimiters.ClientAddress(context);
+        PlayerSession? presented = null;
+        if (registered.CountsLogins)
+        {
+            // A returning install shows its last session: it is not counted against the address it shares.
+            presented = await FindSessionAsync(context);
+            if (presented is null && !services.Limiters.TryLoginFromAddress(address))
+            {
+                await WriteAsync(context, Refuse(word, "too many logins from one address", WordReply.TooMany("too many logins")));
+                return;
+            }
+        }
+
         PlayerSession? session = null;
         if (registered.SessionRefusal is { } sessionRefusal)
         {
@@ -101,7 +114,7 @@ internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
         try
         {
             reply = await registered.Handle(new WordRequest(word, form, name => Header(context.Request, name), services,
-                WordLimiters.ClientAddress(context), session, context.RequestAborted));
+                address, session ?? presented, context.RequestAborted));
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
