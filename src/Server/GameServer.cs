@@ -11,20 +11,20 @@ namespace Quillmarrow.Server;
 /// <summary>
 /// The game server: the remote configuration, the configuration database and content archives the game
 /// downloads, and the protocol words it posts, over HTTP on Kestrel, with its SQLite database in its data
-/// folder. The game starts one in-process on a free loopback port; a standalone one serves several players.
+/// folder, or its players in a PostgreSQL database shared with other instances when given a connection string. The game starts one in-process on a free loopback port; a standalone one serves several players.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
     private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(5);   // a quitting game waits no longer for requests in flight
 
     private readonly WebApplication app;
-    private readonly ServerDatabase database;
+    private readonly ServerDatabase? database;
     private readonly ServedFiles files;
     private readonly WordServices services;
     private readonly ILogger logger;
     private int stopped;
 
-    private GameServer(WebApplication app, ServerDatabase database, ServedFiles files, WordServices services, ILogger logger,
+    private GameServer(WebApplication app, ServerDatabase? database, ServedFiles files, WordServices services, ILogger logger,
         Uri baseAddress, string dataDirectory)
     {
         this.app = app;
@@ -42,7 +42,8 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The folder holding the server's database.</summary>
     public string DataDirectory { get; }
 
-    internal ServerDatabase Database => database;
+    /// <summary>The SQLite database; a server over PostgreSQL has none.</summary>
+    internal ServerDatabase Database => database ?? throw new InvalidOperationException("the server keeps its players in PostgreSQL");
 
     internal ServedFiles Files => files;
 
@@ -76,7 +77,20 @@ public sealed class GameServer : IAsyncDisposable
             connectionLog.Log = logger;
             Directory.CreateDirectory(dataDirectory);
             var deviceKeys = new DeviceKeys(ServerKey.Load(dataDirectory, options.ServerKey ?? Environment.GetEnvironmentVariable(ServerKey.Variable)));
-            database = OpenDatabase(options, dataDirectory, deviceKeys, logger);
+            var postgres = options.StoreConnection;
+            IGameStore store;
+            string where;
+            if (string.IsNullOrWhiteSpace(postgres))
+            {
+                database = OpenDatabase(options, dataDirectory, deviceKeys, logger);
+                store = new SqliteGameStore(database, options.WriteAheadLogLimit);
+                where = database.FilePath;
+            }
+            else
+            {
+                store = PostgresGameStore.Open(postgres, options.Clock);
+                where = PostgresGameStore.Describe(postgres);
+            }
             var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger, Path.Combine(dataDirectory, ServedFiles.CacheFolderName),
                 options.ContentRecheck, options.Clock);
             files.Prepare();
@@ -86,7 +100,7 @@ public sealed class GameServer : IAsyncDisposable
             ServerWords.Register(words, options, avatars);
             options.ConfigureWords?.Invoke(words);
 
-            services = new WordServices(new SqliteGameStore(database, options.WriteAheadLogLimit), deviceKeys, options.Limits, new WordLimiters(options.Limits, options.Clock),
+            services = new WordServices(store, deviceKeys, options.Limits, new WordLimiters(options.Limits, options.Clock),
                 new RefusalLog(logger, options.Clock, options.Limits.RefusalLogInterval), options.Clock, logger);
             if (options.Migrations is null)                           // the server's own schema: sessions know their last use
             {
@@ -105,7 +119,7 @@ public sealed class GameServer : IAsyncDisposable
 
             await app.StartAsync(cancellationToken);
             var baseAddress = ReadBaseAddress(app);
-            logger.LogInformation("Game server listening on {BaseAddress}; database {Database}", baseAddress, database.FilePath);
+            logger.LogInformation("Game server listening on {BaseAddress}; database {Database}", baseAddress, where);
             return new GameServer(app, database, files, services, logger, baseAddress, dataDirectory);
         }
         catch
@@ -155,7 +169,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             await app.DisposeAsync();
             await DisposeServicesAsync(services);
-            database.Dispose();
+            database?.Dispose();
             logger.LogInformation("Game server stopped");
         }
     }

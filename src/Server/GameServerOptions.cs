@@ -43,6 +43,12 @@ public sealed record GameServerOptions
     public ServerLimits Limits { get; init; } = new();
 
     /// <summary>
+    /// A PostgreSQL connection string: the players live in that database, which several server instances may share.
+    /// Null or empty keeps them in the SQLite database of <see cref="DataDirectory"/> (the game's own server always).
+    /// </summary>
+    public string? StoreConnection { get; init; }
+
+    /// <summary>
     /// The size, in bytes, past which the database's write-ahead log is copied into the database and started again
     /// between two commits: the log stays near this size at any push rate.
     /// </summary>
