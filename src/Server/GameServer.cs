@@ -109,6 +109,7 @@ public sealed class GameServer : IAsyncDisposable
                 if (expired > 0) logger.LogInformation("Ended {Count} sessions unused for {Days} days", expired, options.Limits.SessionIdleExpiry.TotalDays);
             }
 
+            if (options.TrustedProxies.Count > 0) app.Use(new ForwardedAddress(options.TrustedProxies).InvokeAsync);
             app.Use(PathGuard.InvokeAsync);
             app.UseRateLimiter();
             files.Map(app);

@@ -18,9 +18,12 @@ internal sealed record ServerCommandLine
                                    shared by every instance given it; never with its password, which comes from PGPASSWORD
                                    or a .pgpass file. QUILLMARROW_STORE may hold the whole connection string instead.
                                    Without either, the players stay in the SQLite database of the data folder.
+          --trusted-proxy ADDRESS  a load balancer in front of the server (repeatable): from it only, the client's
+                                   address is read from X-Forwarded-For; from anyone else that header is ignored
           --help                   show this text
         The server key that device ids are stored under is read from QUILLMARROW_SERVER_KEY (base64) or, without it,
-        from server.key in the data folder (made on the first start: keep it with the database).
+        from server.key in the data folder (made on the first start: keep it with the database). Several keys,
+        separated by commas, replace one without logging anyone out: the first signs, every one is tried.
         """;
 
     public IReadOnlyList<string> Urls { get; init; } = [DefaultUrl];
@@ -32,6 +35,8 @@ internal sealed record ServerCommandLine
 
     /// <summary>The PostgreSQL connection string of <c>--store</c>; null reads QUILLMARROW_STORE, else SQLite.</summary>
     public string? Store { get; init; }
+
+    public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; init; } = [];
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string? Error { get; init; }
@@ -54,6 +59,9 @@ internal sealed record ServerCommandLine
                     ? o with { Country = c.ToUpperInvariant() }
                     : Fail(o, "--country needs a two-letter country code"),
                 "--store" => ParseStore(o, Value()),
+                "--trusted-proxy" => System.Net.IPAddress.TryParse(Value(), out var proxy)
+                    ? o with { TrustedProxies = [.. o.TrustedProxies, proxy] }
+                    : Fail(o, "--trusted-proxy needs an IP address"),
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };
@@ -71,6 +79,7 @@ internal sealed record ServerCommandLine
         RemoteConfigOverrides = RemoteConfig,
         CountryCode = Country,
         StoreConnection = Store ?? Environment.GetEnvironmentVariable(Storage.PostgresGameStore.Variable),
+        TrustedProxies = TrustedProxies,
         HandleShutdownSignals = true,
     };
 

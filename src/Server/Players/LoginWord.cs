@@ -32,6 +32,7 @@ internal static class LoginWord
                 .WithData(new JsonObject { ["need_create_new_device"] = 1 }));
         }
         var deviceKey = request.DeviceKeys.Of(deviceId);
+        var olderKeys = request.DeviceKeys.Older(deviceId).ToArray();
         if (!request.Limiters.TryLogin(deviceKey)) return request.Refuse("too many logins of one device", WordReply.TooMany("too many logins"));
 
         var client = ClientInfo.Read(request.Field("client_info"));
@@ -52,7 +53,7 @@ internal static class LoginWord
         // One unit of work: two logins of one new device make one player, and a push never lands between the read and the hand-over.
         var outcome = await request.Store.WriteAsync(tables =>
         {
-            var player = tables.FindByDevice(deviceKey);
+            var player = tables.FindByDevice(deviceKey) ?? FindUnderOlderKey(tables, olderKeys, deviceKey);
             var isNew = player is null;
             var presented = presentedHash is null ? null : tables.FindSession(presentedHash, usedSince);
             var sameInstall = !isNew && presented is not null && presented.UserId == player!.UserId;
@@ -77,6 +78,18 @@ internal static class LoginWord
             created ? "new player" : decided == LoginChoice.KeepDevice ? "same device" : stored is null ? "nothing pushed yet" : "data choice");
         var startVersion = found.StartVersion.Length > 0 ? found.StartVersion : client.AppVersion;
         return WordReply.Success(Reply(found, startVersion, decided, stored, token, now));
+    }
+
+    /// <summary>A player stored under a key the server has since replaced, moved to the current key's digest at this login.</summary>
+    private static Player? FindUnderOlderKey(IPlayerTables tables, string[] olderKeys, string deviceKey)
+    {
+        foreach (var older in olderKeys)
+        {
+            if (tables.FindByDevice(older) is not { } player) continue;
+            tables.MoveDevice(player.UserId, deviceKey);
+            return player with { DeviceId = deviceKey };
+        }
+        return null;
     }
 
     private sealed record Outcome(Player Player, bool IsNew, ServerSnapshot? Snapshot, LoginChoice Choice,

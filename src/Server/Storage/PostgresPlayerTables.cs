@@ -23,6 +23,9 @@ internal sealed class PostgresPlayerTables(NpgsqlConnection connection, NpgsqlTr
     public Player? Find(long userId) =>
         QueryRow($"SELECT {PlayerColumns} FROM players WHERE user_id = @user", ReadPlayer, ("user", userId));
 
+    public void MoveDevice(long userId, string deviceKey) =>
+        Execute("UPDATE players SET device_id = @device WHERE user_id = @user", ("device", deviceKey), ("user", userId));
+
     /// <remarks>A referral code drawn twice fails the unit on its unique key; the store runs the unit again.</remarks>
     public Player Create(string deviceKey, string startVersion, string now)
     {

@@ -73,4 +73,35 @@ public sealed class SharedAddressTests
         Assert.Equal(HttpStatusCode.TooManyRequests, (await forged.LoginAsync()).Http);
         Assert.NotNull(third.Token);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_forwarded_client_address_counts_only_from_a_listed_proxy(bool proxyListed)
+    {
+        await using var run = await ServerRun.StartAsync(configure: o => o with
+        {
+            Limits = ServerLimits.Unthrottled with { LoginsPerAddressPerMinute = 2 },
+            TrustedProxies = proxyListed ? [System.Net.IPAddress.Loopback] : [],
+        });
+
+        async Task<HttpStatusCode> LoginAsync(string device, string forwarded)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "user_login_by_device_id")
+            {
+                Content = new FormUrlEncodedContent([new("device_id", device), new("user_id", "0")]),
+            };
+            request.Headers.Add("X-Forwarded-For", forwarded);
+            using var response = await run.Client.SendAsync(request);
+            return response.StatusCode;
+        }
+
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync("device-fwd-1", "203.0.113.1"));
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync("device-fwd-2", "203.0.113.1"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync("device-fwd-3", "203.0.113.1"));
+        // Another client behind the balancer; the address a client wrote itself, left of the real one, changes nothing.
+        var other = await LoginAsync("device-fwd-4", "198.51.100.7, 203.0.113.2");
+        Assert.Equal(proxyListed ? HttpStatusCode.OK : HttpStatusCode.TooManyRequests, other);
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync("device-fwd-5", "198.51.100.7, 203.0.113.1"));
+    }
 }
