@@ -5,9 +5,10 @@ using Npgsql;
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>
-/// The store shared by several server instances: one PostgreSQL database. Each unit of work runs in a serializable
-/// transaction of its own, so two instances' writes to one player land one after the other as on one machine; a unit
-/// that meets another's conflicting write (or draws a referral code already taken) is run again from its start.
+/// The store shared by several server instances: one PostgreSQL database. Each unit of work runs in a transaction of
+/// its own that locks its player's row first (<see cref="PostgresPlayerTables"/>), so two instances' writes to one
+/// player land one after the other as on one machine; a unit that meets a unique key taken meanwhile (the same new
+/// device logging in on two instances) or a deadlock is run again from its start.
 /// </summary>
 internal sealed class PostgresGameStore : IGameStore
 {
@@ -63,7 +64,7 @@ internal sealed class PostgresGameStore : IGameStore
         {
             cancellationToken.ThrowIfCancellationRequested();
             await using var connection = await source.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
-            await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.Serializable, cancellationToken).ConfigureAwait(false);
+            await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken).ConfigureAwait(false);
             try
             {
                 var result = write(new PostgresPlayerTables(connection, transaction));

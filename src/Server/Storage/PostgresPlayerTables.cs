@@ -7,7 +7,9 @@ namespace Quillmarrow.Server.Storage;
 
 /// <summary>
 /// The players, their sessions and their server copies in the PostgreSQL database, on one connection and (for a
-/// write) its transaction. Every statement takes its values as parameters.
+/// write) its transaction. Every statement takes its values as parameters. In a write, finding the player locks
+/// their row until the commit: every unit of work starts there, so two instances' units for one player (a login
+/// and a push, two pushes) run one after the other, each seeing what the one before it committed.
 /// </summary>
 internal sealed class PostgresPlayerTables(NpgsqlConnection connection, NpgsqlTransaction? transaction) : IPlayerTables
 {
@@ -18,15 +20,20 @@ internal sealed class PostgresPlayerTables(NpgsqlConnection connection, NpgsqlTr
         "user_id, device_id, fullname, ref_code, avatar_id, avatar_frame, avatar_url, start_version";
 
     public Player? FindByDevice(string deviceKey) =>
-        QueryRow($"SELECT {PlayerColumns} FROM players WHERE device_id = @device", ReadPlayer, ("device", deviceKey));
+        QueryRow($"SELECT {PlayerColumns} FROM players WHERE device_id = @device{Lock}", ReadPlayer, ("device", deviceKey));
 
     public Player? Find(long userId) =>
-        QueryRow($"SELECT {PlayerColumns} FROM players WHERE user_id = @user", ReadPlayer, ("user", userId));
+        QueryRow($"SELECT {PlayerColumns} FROM players WHERE user_id = @user{Lock}", ReadPlayer, ("user", userId));
+
+    private string Lock => transaction is null ? "" : " FOR UPDATE";
 
     public void MoveDevice(long userId, string deviceKey) =>
         Execute("UPDATE players SET device_id = @device WHERE user_id = @user", ("device", deviceKey), ("user", userId));
 
-    /// <remarks>A referral code drawn twice fails the unit on its unique key; the store runs the unit again.</remarks>
+    /// <remarks>
+    /// A referral code drawn twice, or a device another instance made a player for meanwhile, fails the unit on its
+    /// unique key; the store runs the unit again, which then finds that player.
+    /// </remarks>
     public Player Create(string deviceKey, string startVersion, string now)
     {
         var userId = Convert.ToInt64(Scalar("""
