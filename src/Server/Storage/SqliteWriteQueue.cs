@@ -85,18 +85,25 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     }
 
     /// <summary>
-    /// Copies the whole log into the database and has the next commit write the log from its start. The readers in
-    /// flight finish first (each is one short lookup; the connection's busy timeout bounds the wait); should one still
-    /// hold the log, the restart is tried again after the next commit.
+    /// Copies the whole log into the database and has the next commit write the log from its start. It never waits:
+    /// while a reader still holds an older part of the log the restart gives way (having copied what it could), and
+    /// the writer tries again after its next commit; readers are single short lookups, so one of the next tries finds
+    /// the log free. The pushes queued behind the writer never wait on a reader.
     /// </summary>
     private static void RestartLog(SqliteConnection connection)
     {
+        var wait = Convert.ToString(ServerDatabase.Scalar(connection, null, "PRAGMA busy_timeout;"), System.Globalization.CultureInfo.InvariantCulture);
+        ServerDatabase.Scalar(connection, null, "PRAGMA busy_timeout = 0;");
         try
         {
             ServerDatabase.Scalar(connection, null, "PRAGMA wal_checkpoint(RESTART);");
         }
-        catch (SqliteException ex) when (ex.SqliteErrorCode == 5)      // busy: a reader outlasted the timeout; the next commit tries again
+        catch (SqliteException ex) when (ex.SqliteErrorCode == 5)      // busy: tried again after the next commit
         {
+        }
+        finally
+        {
+            ServerDatabase.Scalar(connection, null, "PRAGMA busy_timeout = " + wait + ";");
         }
     }
 
