@@ -11,20 +11,20 @@ namespace Quillmarrow.Server;
 /// <summary>
 /// The game server: the remote configuration, the configuration database and content archives the game
 /// downloads, and the protocol words it posts, over HTTP on Kestrel, with its SQLite database in its data
-/// folder. The game starts one in-process on a free loopback port; a standalone one serves several players.
+/// folder, or its players in a PostgreSQL database shared with other instances when given a connection string. The game starts one in-process on a free loopback port; a standalone one serves several players.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
     private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(5);   // a quitting game waits no longer for requests in flight
 
     private readonly WebApplication app;
-    private readonly ServerDatabase database;
+    private readonly ServerDatabase? database;
     private readonly ServedFiles files;
     private readonly WordServices services;
     private readonly ILogger logger;
     private int stopped;
 
-    private GameServer(WebApplication app, ServerDatabase database, ServedFiles files, WordServices services, ILogger logger,
+    private GameServer(WebApplication app, ServerDatabase? database, ServedFiles files, WordServices services, ILogger logger,
         Uri baseAddress, string dataDirectory)
     {
         this.app = app;
@@ -42,7 +42,8 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The folder holding the server's database.</summary>
     public string DataDirectory { get; }
 
-    internal ServerDatabase Database => database;
+    /// <summary>The SQLite database; a server over PostgreSQL has none.</summary>
+    internal ServerDatabase Database => database ?? throw new InvalidOperationException("the server keeps its players in PostgreSQL");
 
     internal ServedFiles Files => files;
 
@@ -68,13 +69,28 @@ public sealed class GameServer : IAsyncDisposable
 
         ServerDatabase? database = null;
         WordServices? services = null;
-        var app = Build(options, () => services?.Refusals);
+        var connectionLog = new ConnectionLogCounter(() => services?.Refusals);
+        var app = Build(options, connectionLog, () => services?.Refusals);
         try
         {
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Quillmarrow.Server");
+            connectionLog.Log = logger;
             Directory.CreateDirectory(dataDirectory);
             var deviceKeys = new DeviceKeys(ServerKey.Load(dataDirectory, options.ServerKey ?? Environment.GetEnvironmentVariable(ServerKey.Variable)));
-            database = OpenDatabase(options, dataDirectory, deviceKeys, logger);
+            var postgres = options.StoreConnection;
+            IGameStore store;
+            string where;
+            if (string.IsNullOrWhiteSpace(postgres))
+            {
+                database = OpenDatabase(options, dataDirectory, deviceKeys, logger);
+                store = new SqliteGameStore(database, options.WriteAheadLogLimit);
+                where = database.FilePath;
+            }
+            else
+            {
+                store = PostgresGameStore.Open(postgres, options.Clock);
+                where = PostgresGameStore.Describe(postgres);
+            }
             var files = new ServedFiles(assetsPath, options.RemoteConfigOverrides, logger, Path.Combine(dataDirectory, ServedFiles.CacheFolderName),
                 options.ContentRecheck, options.Clock);
             files.Prepare();
@@ -84,7 +100,7 @@ public sealed class GameServer : IAsyncDisposable
             ServerWords.Register(words, options, avatars);
             options.ConfigureWords?.Invoke(words);
 
-            services = new WordServices(new SqliteGameStore(database), deviceKeys, options.Limits, new WordLimiters(options.Limits),
+            services = new WordServices(store, deviceKeys, options.Limits, new WordLimiters(options.Limits, options.Clock),
                 new RefusalLog(logger, options.Clock, options.Limits.RefusalLogInterval), options.Clock, logger);
             if (options.Migrations is null)                           // the server's own schema: sessions know their last use
             {
@@ -93,6 +109,7 @@ public sealed class GameServer : IAsyncDisposable
                 if (expired > 0) logger.LogInformation("Ended {Count} sessions unused for {Days} days", expired, options.Limits.SessionIdleExpiry.TotalDays);
             }
 
+            if (options.TrustedProxies.Count > 0) app.Use(new ForwardedAddress(options.TrustedProxies).InvokeAsync);
             app.Use(PathGuard.InvokeAsync);
             app.UseRateLimiter();
             files.Map(app);
@@ -104,7 +121,7 @@ public sealed class GameServer : IAsyncDisposable
 
             await app.StartAsync(cancellationToken);
             var baseAddress = ReadBaseAddress(app);
-            logger.LogInformation("Game server listening on {BaseAddress}; database {Database}", baseAddress, database.FilePath);
+            logger.LogInformation("Game server listening on {BaseAddress}; database {Database}", baseAddress, where);
             return new GameServer(app, database, files, services, logger, baseAddress, dataDirectory);
         }
         catch
@@ -154,7 +171,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             await app.DisposeAsync();
             await DisposeServicesAsync(services);
-            database.Dispose();
+            database?.Dispose();
             logger.LogInformation("Game server stopped");
         }
     }
@@ -171,7 +188,7 @@ public sealed class GameServer : IAsyncDisposable
         services.Refusals.Dispose();
     }
 
-    private static WebApplication Build(GameServerOptions options, Func<RefusalLog?> refusals)
+    private static WebApplication Build(GameServerOptions options, ConnectionLogCounter connectionLog, Func<RefusalLog?> refusals)
     {
         var builder = CreateBuilder(options);
         builder.WebHost.UseUrls([.. options.Urls ?? [LoopbackUrl(options.Port)]]);
@@ -185,16 +202,16 @@ public sealed class GameServer : IAsyncDisposable
         var limits = options.Limits;
         builder.Services.AddRateLimiter(rate =>
         {
+            // One address's share first: its requests beyond it are refused without taking a place among all requests.
             rate.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetConcurrencyLimiter(WordLimiters.ClientAddress(context),
+                    _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequestsPerAddress, QueueLimit = 0 })),
                 PartitionedRateLimiter.Create<HttpContext, string>(_ => RateLimitPartition.GetConcurrencyLimiter("all requests",
-                    _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequests, QueueLimit = limits.QueuedRequests })),
-                WordLimiters.LoginsPerAddress(limits, "/" + LoginWord.Word));
+                    _ => new ConcurrencyLimiterOptions { PermitLimit = limits.ConcurrentRequests, QueueLimit = limits.QueuedRequests })));
             rate.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            rate.OnRejected = (context, _) =>
+            rate.OnRejected = (_, _) =>
             {
-                var path = context.HttpContext.Request.Path.Value ?? "";
-                refusals()?.Count(path == "/" + LoginWord.Word ? LoginWord.Word : "(any request)",
-                    path == "/" + LoginWord.Word ? "too many logins from one address" : "too many requests at once");
+                refusals()?.Count("(any request)", "too many requests at once");
                 return ValueTask.CompletedTask;
             };
         });
@@ -206,6 +223,11 @@ public sealed class GameServer : IAsyncDisposable
         else LogToConsole(builder.Logging);
         builder.Logging.SetMinimumLevel(LogLevel.Information);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);   // one line per request would bury the server's own
+        // Kestrel's lines about clients go to the refusal summary only, counted by kind.
+        builder.Logging.AddProvider(connectionLog);
+        builder.Logging.AddFilter(ConnectionLogCounter.KestrelCategory, LogLevel.None);
+        builder.Logging.AddFilter<ConnectionLogCounter>(ConnectionLogCounter.KestrelCategory, LogLevel.Warning);
+        builder.Logging.AddFilter<ConnectionLogCounter>("", LogLevel.None);
         return builder.Build();
     }
 

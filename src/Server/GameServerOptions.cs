@@ -43,10 +43,30 @@ public sealed record GameServerOptions
     public ServerLimits Limits { get; init; } = new();
 
     /// <summary>
-    /// The server's secret key (base64, at least 16 bytes) that device ids are stored under. Null reads the
-    /// QUILLMARROW_SERVER_KEY setting, else the key file in the data folder, made on the first start.
+    /// A PostgreSQL connection string: the players live in that database, which several server instances may share.
+    /// Null or empty keeps them in the SQLite database of <see cref="DataDirectory"/> (the game's own server always).
+    /// </summary>
+    public string? StoreConnection { get; init; }
+
+    /// <summary>
+    /// The size, in bytes, past which the database's write-ahead log is copied into the database and started again
+    /// between two commits: the log stays near this size at any push rate.
+    /// </summary>
+    public long WriteAheadLogLimit { get; init; } = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// The server's secret key (base64, at least 16 bytes) that device ids are stored under; several, separated by
+    /// commas, when a key is being replaced: the first makes new digests, the others are still read, and a device
+    /// found under an older one is moved to the first at its next login. Null reads the QUILLMARROW_SERVER_KEY
+    /// setting, else the key file in the data folder, made on the first start.
     /// </summary>
     public string? ServerKey { get; init; }
+
+    /// <summary>
+    /// The load balancers or proxies in front of the server: from these addresses only, the client's own address is
+    /// read from the X-Forwarded-For header for the per-address limits. Empty trusts no header.
+    /// </summary>
+    public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; init; } = [];
 
     /// <summary>The server's clock (the dates it stores and sends); tests pass one they move by hand.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

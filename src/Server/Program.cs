@@ -36,7 +36,8 @@ internal static class Program
             return ExitFailedStart;
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or InvalidDataException
-                                       or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+                                       or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException
+                                       or Npgsql.NpgsqlException)
         {
             await Console.Error.WriteLineAsync("Quillmarrow.Server could not start: " + ex.Message);
             return ExitFailedStart;

@@ -14,9 +14,16 @@ internal sealed record ServerCommandLine
           --assets DIR             serve the tables and art of this content folder (default: assets beside the server)
           --remote-config KEY=VAL  serve VAL for KEY in hospital.json (repeatable; "db" sets the database's version tag)
           --country CODE           the two-letter country the game is told it plays in (default: US)
+          --store CONNECTION       keep the players in this PostgreSQL database ("Host=db;Database=quillmarrow;Username=game"),
+                                   shared by every instance given it; never with its password, which comes from PGPASSWORD
+                                   or a .pgpass file. QUILLMARROW_STORE may hold the whole connection string instead.
+                                   Without either, the players stay in the SQLite database of the data folder.
+          --trusted-proxy ADDRESS  a load balancer in front of the server (repeatable): from it only, the client's
+                                   address is read from X-Forwarded-For; from anyone else that header is ignored
           --help                   show this text
         The server key that device ids are stored under is read from QUILLMARROW_SERVER_KEY (base64) or, without it,
-        from server.key in the data folder (made on the first start: keep it with the database).
+        from server.key in the data folder (made on the first start: keep it with the database). Several keys,
+        separated by commas, replace one without logging anyone out: the first signs, every one is tried.
         """;
 
     public IReadOnlyList<string> Urls { get; init; } = [DefaultUrl];
@@ -25,6 +32,11 @@ internal sealed record ServerCommandLine
     public string Country { get; init; } = "US";
     public IReadOnlyDictionary<string, string> RemoteConfig { get; init; } = new Dictionary<string, string>();
     public bool Help { get; init; }
+
+    /// <summary>The PostgreSQL connection string of <c>--store</c>; null reads QUILLMARROW_STORE, else SQLite.</summary>
+    public string? Store { get; init; }
+
+    public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; init; } = [];
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string? Error { get; init; }
@@ -46,6 +58,10 @@ internal sealed record ServerCommandLine
                 "--country" => Value() is { Length: 2 } c && c.All(char.IsAsciiLetter)
                     ? o with { Country = c.ToUpperInvariant() }
                     : Fail(o, "--country needs a two-letter country code"),
+                "--store" => ParseStore(o, Value()),
+                "--trusted-proxy" => System.Net.IPAddress.TryParse(Value(), out var proxy)
+                    ? o with { TrustedProxies = [.. o.TrustedProxies, proxy] }
+                    : Fail(o, "--trusted-proxy needs an IP address"),
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };
@@ -62,6 +78,8 @@ internal sealed record ServerCommandLine
         AssetsPath = Assets ?? Path.Combine(AppContext.BaseDirectory, "assets"),
         RemoteConfigOverrides = RemoteConfig,
         CountryCode = Country,
+        StoreConnection = Store ?? Environment.GetEnvironmentVariable(Storage.PostgresGameStore.Variable),
+        TrustedProxies = TrustedProxies,
         HandleShutdownSignals = true,
     };
 
@@ -79,6 +97,23 @@ internal sealed record ServerCommandLine
                 return Fail(o, $"--urls: '{url}' is not an http(s) address");
         }
         return o with { Urls = urls };
+    }
+
+    /// <summary>A connection string without a password: a command line is seen by every user of the machine.</summary>
+    private static ServerCommandLine ParseStore(ServerCommandLine o, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return Fail(o, "--store needs a PostgreSQL connection string");
+        try
+        {
+            var connection = new Npgsql.NpgsqlConnectionStringBuilder(value);
+            if (!string.IsNullOrEmpty(connection.Password))
+                return Fail(o, "--store must not hold the password: give it in PGPASSWORD, a .pgpass file, or the whole connection string in QUILLMARROW_STORE");
+        }
+        catch (ArgumentException)
+        {
+            return Fail(o, "--store: not a PostgreSQL connection string");
+        }
+        return o with { Store = value };
     }
 
     private static ServerCommandLine ParseRemoteConfig(ServerCommandLine o, string? value, Dictionary<string, string> remote)

@@ -12,7 +12,26 @@ public sealed record ServerLimits
     /// <summary>Requests that may wait for a free place before being refused.</summary>
     public int QueuedRequests { get; init; } = 1024;
 
-    /// <summary>Logins per minute from one client address (several players may share one address).</summary>
+    /// <summary>
+    /// Requests of one client address served or waiting at once: one address (a client trickling bodies in, or one
+    /// posting as fast as it can) never holds more than this share of <see cref="ConcurrentRequests"/>, so the other
+    /// addresses always find room. A school or an office behind one address is still far below it.
+    /// </summary>
+    public int ConcurrentRequestsPerAddress { get; init; } = 64;
+
+    /// <summary>
+    /// The time a word's small form (every word but the push) has to arrive in full once its headers are in; a
+    /// request still sending it then is dropped. Kestrel's minimum data rate applies beside it.
+    /// </summary>
+    public TimeSpan BodyDeadline { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The time a push's body (a player's whole data, tens of kilobytes) has to arrive in full.</summary>
+    public TimeSpan LargeBodyDeadline { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Logins per minute from one client address (several players may share one address). A returning player whose
+    /// login carries its install's last session token is not counted.
+    /// </summary>
     public int LoginsPerAddressPerMinute { get; init; } = 120;
 
     /// <summary>Logins per minute of one device id.</summary>
@@ -21,8 +40,14 @@ public sealed record ServerLimits
     /// <summary>Pushes per minute of one session (the game pushes at most every few seconds, plus retries).</summary>
     public int PushesPerSessionPerMinute { get; init; } = 60;
 
-    /// <summary>New players one client address may create per hour.</summary>
-    public int NewPlayersPerAddressPerHour { get; init; } = 30;
+    /// <summary>
+    /// New players one client address may create at once: a classroom or an office of new installs behind one
+    /// address all get their accounts. Beyond it the budget refills at <see cref="NewPlayersPerAddressPerHour"/>.
+    /// </summary>
+    public int NewPlayersPerAddressBurst { get; init; } = 150;
+
+    /// <summary>New players one client address may create per hour once its burst is spent.</summary>
+    public int NewPlayersPerAddressPerHour { get; init; } = 120;
 
     /// <summary>The largest server copy kept for a player, in UTF-8 bytes (a grown player's copy is some 30 KB).</summary>
     public int MaxSnapshotBytes { get; init; } = 256 * 1024;
@@ -41,9 +66,11 @@ public sealed record ServerLimits
     {
         ConcurrentRequests = 4096,
         QueuedRequests = 65536,
+        ConcurrentRequestsPerAddress = 4096,
         LoginsPerAddressPerMinute = int.MaxValue / 2,
         LoginsPerDevicePerMinute = int.MaxValue / 2,
         PushesPerSessionPerMinute = int.MaxValue / 2,
         NewPlayersPerAddressPerHour = int.MaxValue / 2,
+        NewPlayersPerAddressBurst = int.MaxValue / 2,
     };
 }

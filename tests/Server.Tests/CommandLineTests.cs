@@ -45,9 +45,22 @@ public sealed class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--remote-config", "db")]
     [InlineData("--remote-config", "=7")]
+    [InlineData("--store")]
+    [InlineData("--store", "Host=db;Database=q;Password=hunter2")]            // a password on a command line every user can read
+    [InlineData("--store", "Host=db;No Such Key=1")]
     public void A_command_line_it_cannot_use_is_refused_with_the_reason(params string[] args)
     {
         Assert.False(string.IsNullOrEmpty(ServerCommandLine.Parse(args).Error));
+    }
+
+    [Fact]
+    public void A_store_without_its_password_names_the_postgresql_database()
+    {
+        var line = ServerCommandLine.Parse(["--store", "Host=db.internal;Database=quillmarrow;Username=game"]);
+
+        Assert.Null(line.Error);
+        Assert.Equal("Host=db.internal;Database=quillmarrow;Username=game", line.ToOptions().StoreConnection);
+        Assert.DoesNotContain("hunter2", Quillmarrow.Server.Storage.PostgresGameStore.Describe("Host=db;Database=q;Password=hunter2"), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -28,9 +28,13 @@ public sealed class ServerProcess : IAsyncDisposable
     /// <summary>Every line the program wrote so far, standard output and error.</summary>
     public IReadOnlyList<string> Output => [.. output];
 
-    public static ServerProcess Start(params string[] args)
+    public static ServerProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the server with these environment settings (the server key, a store's connection string) beside its own.</summary>
+    public static ServerProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = DotnetProgram.StartInfo(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Server.dll"), args);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         return new ServerProcess(Process.Start(info) ?? throw new InvalidOperationException("the server did not start"));
     }
 

@@ -9,16 +9,23 @@ namespace Quillmarrow.Server.Players;
 /// </summary>
 internal sealed class DeviceKeys
 {
-    private readonly byte[] key;
+    private readonly byte[][] keys;
 
-    public DeviceKeys(byte[] key)
+    /// <param name="keys">The server's keys: the first makes every new digest, the others are older keys still read.</param>
+    public DeviceKeys(params byte[][] keys)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        if (key.Length < 16) throw new ArgumentException("the server key needs at least 16 bytes", nameof(key));
-        this.key = key;
+        ArgumentNullException.ThrowIfNull(keys);
+        if (keys.Length == 0) throw new ArgumentException("the server needs a key", nameof(keys));
+        if (keys.Any(k => k is null || k.Length < 16)) throw new ArgumentException("the server key needs at least 16 bytes", nameof(keys));
+        this.keys = keys;
     }
 
-    /// <summary>The stored form of a device id.</summary>
-    public string Of(string deviceId) =>
+    /// <summary>The stored form of a device id, under the current (first) key.</summary>
+    public string Of(string deviceId) => Digest(keys[0], deviceId);
+
+    /// <summary>The device id's digests under the older keys, newest first: a player stored under one of them is found and moved to <see cref="Of"/>.</summary>
+    public IEnumerable<string> Older(string deviceId) => keys.Skip(1).Select(k => Digest(k, deviceId));
+
+    private static string Digest(byte[] key, string deviceId) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(deviceId)));
 }

@@ -12,6 +12,9 @@ internal interface IPlayerTables
 
     Player? Find(long userId);
 
+    /// <summary>Stores the player's device under a new digest (the server's key was replaced; the old digest is let go).</summary>
+    void MoveDevice(long userId, string deviceKey);
+
     /// <summary>A new player for a device seen for the first time, named "Player#" and their id until they choose a name.</summary>
     Player Create(string deviceKey, string startVersion, string now);
 

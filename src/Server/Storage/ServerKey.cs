@@ -11,17 +11,21 @@ internal static class ServerKey
 {
     public const string FileName = "server.key";
 
-    /// <summary>The environment variable that gives the key (base64, 32 bytes) in place of the file.</summary>
+    /// <summary>The environment variable that gives the key (base64, 32 bytes; several separated by commas) in place of the file.</summary>
     public const string Variable = "QUILLMARROW_SERVER_KEY";
 
     private const int KeyBytes = 32;
 
-    /// <summary>The given key, else the data folder's key file, made when missing. A damaged file stops the start.</summary>
-    public static byte[] Load(string dataDirectory, string? given)
+    /// <summary>
+    /// The given keys, else the data folder's key file, made when missing. A damaged file stops the start. Several
+    /// keys are separated by commas (or lines, in the file): the first signs new digests, every one is tried, so a key
+    /// is replaced by putting the new one first and the old one after it until every device has logged in again.
+    /// </summary>
+    public static byte[][] Load(string dataDirectory, string? given)
     {
-        if (!string.IsNullOrWhiteSpace(given)) return Decode(given.Trim(), "the server key setting");
+        if (!string.IsNullOrWhiteSpace(given)) return DecodeAll(given, "the server key setting");
         var path = Path.Combine(dataDirectory, FileName);
-        if (File.Exists(path)) return Decode(File.ReadAllText(path).Trim(), path);
+        if (File.Exists(path)) return DecodeAll(File.ReadAllText(path), path);
 
         var key = RandomNumberGenerator.GetBytes(KeyBytes);
         var temporary = path + ".new";
@@ -33,7 +37,14 @@ internal static class ServerKey
             writer.Write(Convert.ToBase64String(key));
         }
         File.Move(temporary, path, overwrite: false);
-        return key;
+        return [key];
+    }
+
+    private static byte[][] DecodeAll(string text, string source)
+    {
+        var keys = text.Split([',', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (keys.Length == 0) throw new InvalidDataException($"{source} does not hold a usable server key (base64 of at least 16 bytes)");
+        return [.. keys.Select(k => Decode(k, source))];
     }
 
     private static byte[] Decode(string text, string source)

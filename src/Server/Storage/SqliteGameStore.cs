@@ -4,9 +4,9 @@ namespace Quillmarrow.Server.Storage;
 /// The store on one machine: reads on pooled connections (WAL lets them run beside the writer), writes through the
 /// single <see cref="SqliteWriteQueue"/>.
 /// </summary>
-internal sealed class SqliteGameStore(ServerDatabase database) : IGameStore
+internal sealed class SqliteGameStore(ServerDatabase database, long logLimit) : IGameStore
 {
-    private readonly SqliteWriteQueue writer = new(database);
+    private readonly SqliteWriteQueue writer = new(database, logLimit);
 
     public Task<T> ReadAsync<T>(Func<IPlayerTables, T> read, CancellationToken cancellationToken)
     {

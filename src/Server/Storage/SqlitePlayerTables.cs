@@ -28,6 +28,9 @@ internal sealed class SqlitePlayerTables(SqliteConnection connection, SqliteTran
         QueryRow($"SELECT {PlayerColumns} FROM players WHERE user_id = $user;",
             ReadPlayer, ("$user", userId));
 
+    public void MoveDevice(long userId, string deviceKey) =>
+        Execute("UPDATE players SET device_id = $device WHERE user_id = $user;", ("$device", deviceKey), ("$user", userId));
+
     public Player Create(string deviceKey, string startVersion, string now)
     {
         for (var attempt = 1; ; attempt++)

@@ -7,6 +7,9 @@ namespace Quillmarrow.Server.Storage;
 /// The one writer of the SQLite database: units of work are queued and run in order on one connection, and the
 /// work queued meanwhile is committed together in one transaction (a group commit), each unit in a savepoint of its
 /// own so that one that throws leaves the others standing. No writer ever waits on another for the database's lock.
+/// Between two commits the writer looks at the write-ahead log and, once it has passed its limit, copies it into the
+/// database and starts it again from the beginning: under steady pushes the readers never leave the log free for the
+/// background checkpoint to restart it, so without this it would grow for as long as the server runs.
 /// </summary>
 internal sealed class SqliteWriteQueue : IAsyncDisposable
 {
@@ -18,13 +21,20 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
 
     private readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     private readonly ServerDatabase database;
+    private readonly long logLimit;
+    private readonly string logPath;
     private readonly Task loop;
     private readonly Task checkpoints;
     private readonly CancellationTokenSource stopping = new();
 
-    public SqliteWriteQueue(ServerDatabase database)
+    /// <param name="database">The database written to.</param>
+    /// <param name="logLimit">The write-ahead log's size, in bytes, past which the writer restarts it between two commits.</param>
+    public SqliteWriteQueue(ServerDatabase database, long logLimit)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(logLimit, 1);
         this.database = database;
+        this.logLimit = logLimit;
+        logPath = database.FilePath + "-wal";
         loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         checkpoints = CheckpointAsync(stopping.Token);
     }
@@ -51,6 +61,8 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     {
         using var connection = database.OpenConnection();
         ServerDatabase.Scalar(connection, null, "PRAGMA wal_autocheckpoint = 0;");
+        // A restarted log is also cut back to the limit, so the file itself never stays larger than one burst past it.
+        ServerDatabase.Scalar(connection, null, "PRAGMA journal_size_limit = " + logLimit.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
         using var statements = new StatementCache(connection);
         var batch = new List<Job>(MaxBatch);
         while (jobs.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
@@ -62,6 +74,36 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
                 else batch.Add(job);
             }
             if (batch.Count > 0) RunBatch(connection, statements, batch);
+            if (LogSize() > logLimit) RestartLog(connection);
+        }
+    }
+
+    private long LogSize()
+    {
+        var log = new FileInfo(logPath);
+        return log.Exists ? log.Length : 0;
+    }
+
+    /// <summary>
+    /// Copies the whole log into the database and has the next commit write the log from its start. It never waits:
+    /// while a reader still holds an older part of the log the restart gives way (having copied what it could), and
+    /// the writer tries again after its next commit; readers are single short lookups, so one of the next tries finds
+    /// the log free. The pushes queued behind the writer never wait on a reader.
+    /// </summary>
+    private static void RestartLog(SqliteConnection connection)
+    {
+        var wait = Convert.ToString(ServerDatabase.Scalar(connection, null, "PRAGMA busy_timeout;"), System.Globalization.CultureInfo.InvariantCulture);
+        ServerDatabase.Scalar(connection, null, "PRAGMA busy_timeout = 0;");
+        try
+        {
+            ServerDatabase.Scalar(connection, null, "PRAGMA wal_checkpoint(RESTART);");
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode == 5)      // busy: tried again after the next commit
+        {
+        }
+        finally
+        {
+            ServerDatabase.Scalar(connection, null, "PRAGMA busy_timeout = " + wait + ";");
         }
     }
 

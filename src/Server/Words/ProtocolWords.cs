@@ -26,12 +26,16 @@ internal sealed class ProtocolWords
     /// with a session of the posting player, checked before the body is read. A word registered twice is a mistake
     /// in the server and stops its start.
     /// </summary>
+    /// <remarks>
+    /// A word with <paramref name="countsLogins"/> counts against its address's login budget before its body is read,
+    /// unless it carries a live session (a returning install); the handler sees that session as the presented one.
+    /// </remarks>
     public void Add(string word, ProtocolWordHandler handler, int maxBodyBytes = WordRegistration.SmallBody,
-        Func<WordReply>? sessionRefusal = null)
+        Func<WordReply>? sessionRefusal = null, bool countsLogins = false)
     {
         if (!IsWordLike(word)) throw new ArgumentException($"'{word}' is not a protocol word", nameof(word));
         ArgumentOutOfRangeException.ThrowIfNegative(maxBodyBytes);
-        if (!handlers.TryAdd(word, new WordRegistration(handler, maxBodyBytes, sessionRefusal)))
+        if (!handlers.TryAdd(word, new WordRegistration(handler, maxBodyBytes, sessionRefusal, countsLogins)))
             throw new InvalidOperationException($"the protocol word '{word}' is registered twice");
     }
 

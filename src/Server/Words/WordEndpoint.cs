@@ -49,6 +49,23 @@ internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
         if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bodyLimit)
             bodyLimit.MaxRequestBodySize = registered.MaxBodyBytes;
 
+        // The body must arrive in full before its deadline: a client trickling it in holds a place among the requests
+        // served at once, and a few hundred of them would hold every place.
+        using var deadline = new BodyDeadline(context, services.Clock, BodyDeadlineOf(registered));
+
+        var address = WordLimiters.ClientAddress(context);
+        PlayerSession? presented = null;
+        if (registered.CountsLogins)
+        {
+            // A returning install shows its last session: it is not counted against the address it shares.
+            presented = await FindSessionAsync(context);
+            if (presented is null && !services.Limiters.TryLoginFromAddress(address))
+            {
+                await WriteAsync(context, Refuse(word, "too many logins from one address", WordReply.TooMany("too many logins")));
+                return;
+            }
+        }
+
         PlayerSession? session = null;
         if (registered.SessionRefusal is { } sessionRefusal)
         {
@@ -70,12 +87,22 @@ internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
             await WriteAsync(context, Refuse(word, "body too large", WordReply.TooLarge("request too large")));
             return;
         }
-        catch (Exception ex) when (ex is InvalidDataException or BadHttpRequestException or IOException)
+        catch (InvalidDataException)
         {
-            if (context.RequestAborted.IsCancellationRequested) return;
             await WriteAsync(context, Refuse(word, "unreadable form", WordReply.Refusal(ReplyStatus.BadRequest, "unreadable request")));
             return;
         }
+        catch (Exception ex) when (ex is BadHttpRequestException or IOException or OperationCanceledException)
+        {
+            // The body ended short: the client hung up, stalled past its deadline, or broke the framing. Nobody waits
+            // for an answer, and the connection is dropped rather than kept for a next request: its reader stopped
+            // partway through this body, and reading a next request from it would fail.
+            services.Refusals.Count(word, deadline.Expired ? "body not sent in time" : "body ended short");
+            await context.Request.BodyReader.CompleteAsync();
+            context.Abort();
+            return;
+        }
+        if (!deadline.Stop()) return;                               // the deadline passed as the last bytes came in
 
         if (session is not null && PostedUserId(form) != session.UserId)
         {
@@ -87,7 +114,7 @@ internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
         try
         {
             reply = await registered.Handle(new WordRequest(word, form, name => Header(context.Request, name), services,
-                WordLimiters.ClientAddress(context), session, context.RequestAborted));
+                address, session ?? presented, context.RequestAborted));
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -123,11 +150,20 @@ internal sealed class WordEndpoint(ProtocolWords words, WordServices services)
         return await services.Store.ReadAsync(t => t.FindSession(hash, since), context.RequestAborted);
     }
 
+    /// <summary>How long the word's body may take to arrive: a push's large body gets longer than the small forms.</summary>
+    private TimeSpan BodyDeadlineOf(WordRegistration registered) =>
+        registered.MaxBodyBytes > WordRegistration.LargeBody ? services.Limits.LargeBodyDeadline : services.Limits.BodyDeadline;
+
+    /// <summary>
+    /// Reads the form. The read is never cancelled by a token: a cancelled read can leave the connection's reader
+    /// busy when the request ends, and the server then fails to read that connection's next request. A client that
+    /// hangs up, or a deadline that aborts the connection, ends the read from below, and it completes with an error.
+    /// </summary>
     private static async Task<Dictionary<string, string>> ReadFormAsync(HttpRequest request)
     {
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!request.HasFormContentType) return fields;             // the country lookup posts an empty body
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var form = await request.ReadFormAsync(CancellationToken.None);
         foreach (var (name, values) in form) fields[name] = values.Count > 0 ? values[0] ?? "" : "";
         return fields;
     }

@@ -4,43 +4,40 @@ namespace Quillmarrow.Server.Words;
 
 /// <summary>
 /// The per-client limits that need the request's form or session to know whose request it is: logins per device id,
-/// new players per client address, pushes per session. Windows live in memory only (an instance that restarts
-/// forgets them, which only ever lets a client through).
+/// logins and new players per client address, pushes per session. Windows live in memory only (an instance that
+/// restarts forgets them, which only ever lets a client through); the address budgets run on the server's clock.
 /// </summary>
 internal sealed class WordLimiters : IDisposable
 {
     private readonly PartitionedRateLimiter<string> loginsPerDevice;
-    private readonly PartitionedRateLimiter<string> newPlayersPerAddress;
+    private readonly AddressBudget loginsPerAddress;
+    private readonly AddressBudget newPlayersPerAddress;
     private readonly PartitionedRateLimiter<string> pushesPerSession;
 
-    public WordLimiters(ServerLimits limits)
+    public WordLimiters(ServerLimits limits, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(limits);
         loginsPerDevice = PerKey(limits.LoginsPerDevicePerMinute, TimeSpan.FromMinutes(1));
-        newPlayersPerAddress = PerKey(limits.NewPlayersPerAddressPerHour, TimeSpan.FromHours(1));
+        loginsPerAddress = new AddressBudget(limits.LoginsPerAddressPerMinute, limits.LoginsPerAddressPerMinute * 60.0, clock);
+        newPlayersPerAddress = new AddressBudget(limits.NewPlayersPerAddressBurst, limits.NewPlayersPerAddressPerHour, clock);
         pushesPerSession = PerKey(limits.PushesPerSessionPerMinute, TimeSpan.FromMinutes(1));
     }
-
-    /// <summary>The login limiter of the ASP.NET Core pipeline: logins per client address, before the body is read.</summary>
-    public static PartitionedRateLimiter<HttpContext> LoginsPerAddress(ServerLimits limits, string loginPath) =>
-        PartitionedRateLimiter.Create<HttpContext, string>(context =>
-            context.Request.Path.Equals(loginPath, StringComparison.Ordinal)
-                ? RateLimitPartition.GetSlidingWindowLimiter(ClientAddress(context), _ => Window(limits.LoginsPerAddressPerMinute, TimeSpan.FromMinutes(1)))
-                : RateLimitPartition.GetNoLimiter("other words"));
 
     /// <summary>The client's address as the limits count it; a request without one shares one window.</summary>
     public static string ClientAddress(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 
+    /// <summary>A login from an address, counted unless it carries its install's session (a returning player).</summary>
+    public bool TryLoginFromAddress(string clientAddress) => loginsPerAddress.TryTake(clientAddress);
+
     public bool TryLogin(string deviceKey) => Take(loginsPerDevice, deviceKey);
 
-    public bool TryCreatePlayer(string clientAddress) => Take(newPlayersPerAddress, clientAddress);
+    public bool TryCreatePlayer(string clientAddress) => newPlayersPerAddress.TryTake(clientAddress);
 
     public bool TryPush(string sessionKey) => Take(pushesPerSession, sessionKey);
 
     public void Dispose()
     {
         loginsPerDevice.Dispose();
-        newPlayersPerAddress.Dispose();
         pushesPerSession.Dispose();
     }
 

@@ -39,7 +39,10 @@ internal sealed class WordRequest(
     /// <summary>The client's address as the per-address limits count it.</summary>
     public string ClientAddress { get; } = clientAddress;
 
-    /// <summary>The posting player's session, checked before the form was read; null for a public word.</summary>
+    /// <summary>
+    /// The posting player's session, checked before the form was read; null for a public word. For a login, the live
+    /// session its install presented (whose player the login has still to match), or null.
+    /// </summary>
     public PlayerSession? Session { get; } = session;
 
     /// <summary>Cancelled when the game hangs up.</summary>

@@ -68,4 +68,31 @@ public sealed class DeviceKeyTests
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
+
+    [Fact]
+    public async Task A_replaced_key_keeps_every_player_and_each_device_moves_to_the_new_key_at_its_next_login()
+    {
+        using var data = new TempFolder();
+        var (oldKey, newKey) = (Convert.ToBase64String(new byte[32]), Convert.ToBase64String(Enumerable.Repeat((byte)7, 32).ToArray()));
+        long lan, minh;
+        await using (var run = await ServerRun.StartAsync(data.Path, configure: o => o with { ServerKey = oldKey }))
+        {
+            lan = (await GameInstall.LoggedInAsync(run.Client, "device-lan")).UserId;
+            minh = (await GameInstall.LoggedInAsync(run.Client, "device-minh")).UserId;
+        }
+
+        await using (var run = await ServerRun.StartAsync(data.Path, configure: o => o with { ServerKey = newKey + "," + oldKey }))
+        {
+            Assert.Equal(lan, (await GameInstall.LoggedInAsync(run.Client, "device-lan")).UserId);     // found under the old key
+            var moved = await run.Server.Store.ReadAsync(t => t.FindByDevice(run.Server.DeviceKeys.Of("device-lan")), CancellationToken.None);
+            Assert.Equal(lan, moved!.UserId);                                                         // and kept under the new one
+            Assert.Equal(lan, (await GameInstall.LoggedInAsync(run.Client, "device-lan")).UserId);
+        }
+
+        await using (var run = await ServerRun.StartAsync(data.Path, configure: o => o with { ServerKey = newKey }))
+        {
+            Assert.Equal(lan, (await GameInstall.LoggedInAsync(run.Client, "device-lan")).UserId);     // the old key is no longer needed
+            Assert.NotEqual(minh, (await GameInstall.LoggedInAsync(run.Client, "device-minh")).UserId); // who never came back while both were given
+        }
+    }
 }

@@ -15,7 +15,17 @@ public sealed class ProfileLimitsTests
         { "Lan" + new string('\u0301', 200), false },
         { "Lan\u202Enimda", false },                                      // a right-to-left override
         { "Lan\u200B", false },                                           // a zero-width space
-        { "L\u200Dan", false },                                           // a zero-width joiner
+        { "L\u200Dan", false },                                           // a zero-width joiner between Latin letters
+        { "\U0001F469\u200D\u2695\uFE0F Lan", true },                     // a woman doctor: a joiner inside an emoji sequence
+        { "\U0001F469\U0001F3FD\u200D\u2695\uFE0F", true },               // with a skin tone
+        { "\u0645\u06CC\u200C\u062E\u0648\u0627\u0647\u0645", true },  // Persian: a non-joiner between two letters
+        { "\u0915\u094D\u200D\u0937", true },                            // Devanagari: a joiner after a virama
+        { "\U0001F469\u200D\u200D\u2695", false },                        // doubled
+        { "\u0645\u06CC\u200C", false },                                  // at the end
+        { "\u200D\U0001F469", false },                                    // at the start
+        { "\u0645\u200C\U0001F469", false },                              // between a letter and an emoji
+        { "\u0645\u200B\u062E", false },                                  // a zero-width space stays refused between letters
+        { "\U0001F469\u2060\u2695", false },                              // and so does a word joiner in an emoji
         { "Lan\u0007", false },
         { "Lan\u2028Lan", false },                                        // a line separator
     };

@@ -64,6 +64,37 @@ public sealed class WriteQueueTests
         Assert.Equal(id, (await again.Server.Store.ReadAsync(t => t.FindByDevice(keys.Of("queued-at-stop")), CancellationToken.None))!.UserId);
     }
 
+    [Fact]
+    public async Task The_write_ahead_log_stays_near_its_limit_under_steady_pushes_while_readers_never_let_it_go()
+    {
+        const long limit = 512 * 1024;
+        await using var run = await ServerRun.StartAsync(configure: o => o with { Limits = ServerLimits.Unthrottled, WriteAheadLogLimit = limit });
+        var installs = await Task.WhenAll(Enumerable.Range(0, 4).Select(i => GameInstall.LoggedInAsync(run.Client, "device-log-" + i)));
+        var wal = Path.Combine(run.DataDirectory, "server.db-wal");
+        var padding = new string('p', 24 * 1024);
+        using var stop = new CancellationTokenSource();
+        // Readers back to back, as logins and session checks are under load: the log is never free of them.
+        var readers = Enumerable.Range(0, 4).Select(r => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+                await run.Server.Store.ReadAsync(t => t.Find(installs[r].UserId), CancellationToken.None);
+        })).ToArray();
+
+        long largest = 0;
+        for (var round = 0; round < 100; round++)               // some 10 MB through the log: twenty times its limit
+        {
+            var pushes = await Task.WhenAll(installs.Select(i => i.PushAsync(Snapshots.Push([.. Snapshots.Stored(2 + round, round, 0, "Lan"), ("decor_s", padding)]))));
+            Assert.All(pushes, p => Assert.True(p.Succeeded));
+            largest = Math.Max(largest, new FileInfo(wal).Length);
+        }
+        await stop.CancelAsync();
+        await Task.WhenAll(readers);
+
+        Assert.InRange(largest, 1, limit + (512 * 1024));       // the limit, and at most a batch of pushes past it
+        var copy = await run.Server.Store.ReadAsync(t => t.FindSnapshot(installs[3].UserId), CancellationToken.None);
+        Assert.Equal(101, ReadLevel(copy!));                    // nothing was lost to the restarts
+    }
+
     private static int ReadLevel(ServerSnapshot copy)
     {
         var world = Snapshots.Read(copy.AllData)["world1_i"];

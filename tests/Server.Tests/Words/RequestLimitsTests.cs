@@ -74,7 +74,7 @@ public sealed class RequestLimitsTests
     [Fact]
     public async Task New_players_from_one_address_are_limited_while_known_players_still_log_in()
     {
-        await using var run = await ServerRun.StartAsync(configure: o => o with { Limits = Limits(l => l with { NewPlayersPerAddressPerHour = 3 }) });
+        await using var run = await ServerRun.StartAsync(configure: o => o with { Limits = Limits(l => l with { NewPlayersPerAddressBurst = 3, NewPlayersPerAddressPerHour = 3 }) });
         var first = await GameInstall.LoggedInAsync(run.Client, "device-new-0");
         for (var i = 1; i < 3; i++) await GameInstall.LoggedInAsync(run.Client, "device-new-" + i);
 
