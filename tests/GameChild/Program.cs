@@ -21,6 +21,7 @@ namespace Quillmarrow.GameChild;
 /// "smilebox FOLDER": the smile box opened by a full meter and claimed; "smileboxstate FOLDER" prints what was kept and whether the next box opens (<see cref="SmileBoxRun"/>).
 /// "winmini FOLDER": a mini-game's win screen made and continued; "winministate FOLDER" prints what was kept (<see cref="MiniWinRun"/>).
 /// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
+/// "upgrade FOLDER": upgrade ranks bought, paid or converted, one after another; "upgradestate FOLDER" prints what was kept (<see cref="UpgradeRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -56,6 +57,8 @@ internal static class Program
             "winministate" => MiniWinRun.Run(runtime, manager, state: true),
             "choosedoctor" => ChooseDoctorRun.Run(runtime, manager, state: false),
             "choosedoctorstate" => ChooseDoctorRun.Run(runtime, manager, state: true),
+            "upgrade" => UpgradeRun.Run(runtime, manager, state: false),
+            "upgradestate" => UpgradeRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

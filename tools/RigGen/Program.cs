@@ -42,6 +42,7 @@ internal static class Program
         ScreensSmileBox.All(o);
         ChooseDoctorArt.All(o);
         ScreensGift.All(o);
+        UpgradeArt.All(o);
         return o;
     }
 
