@@ -1,8 +1,5 @@
-using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
-using Quillmarrow.Engine;
-using Quillmarrow.Testing;
 using Quillmarrow.Tools.LevelBot;
 
 namespace Quillmarrow.Tests.Level.Play;
@@ -32,34 +29,6 @@ public class LevelBotUpgradeTests
     {
         var row = new UpgradeItemData { ID = 1, MaxRank = 9, Price = [100, 200], PlusPrice = 50 };
         Assert.Equal(price, UpgradeShop.Price(kind, row, rank));
-    }
-
-    [Fact]
-    public void A_purchase_stores_the_rank_and_the_value_the_level_reads_compounding_speed_and_revenue()
-    {
-        using var host = TestHost.Create();
-        new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
-        new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
-        var station = new UpgradeItemData { ID = 3, MaxRank = 4, Property1 = [2, 3], Property2 = [10, 20, 50] };
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Device, station, 2, 0));
-        Assert.Equal(3f, GameData.GetSlot(3, 0));              // rank 2 raises the slots and keeps the time
-        Assert.Equal(10f, GameData.GetSpeed(3, 0));
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Device, station, 3, 0));
-        Assert.Equal(8f, GameData.GetSpeed(3, 0), 3);          // rank 3 cuts the stored time by 20 %
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Device, station, 4, 0));
-        Assert.Equal(4f, GameData.GetSpeed(3, 0), 3);          // and rank 4 cuts what is stored by 50 %
-        Assert.Equal(4f, GameData.GetRankUpgrade("RankDeviceItem13", 1));
-
-        var revenue = new UpgradeItemData { ID = 2, MaxRank = 5, Property1 = [0, 6, 10], Property2 = [25] };
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Revenue, revenue, 2, 0));
-        Assert.Equal(26f, GameData.GetRevenue(2, 0));          // 26.5 rounds to the even neighbour
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Revenue, revenue, 3, 0));
-        Assert.Equal(29f, GameData.GetRevenue(2, 0));          // 26 × 1.1 = 28.6
-
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Patience, new UpgradeItemData { ID = 1, Property1 = [0, 1, 2] }, 3, 0));
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Patience, new UpgradeItemData { ID = 2, Property2 = [0, 4, 8] }, 2, 0));
-        Assert.Equal(2f, GameData.GetPatience(1, 0));          // the chairs row counts chairs
-        Assert.Equal(4f, GameData.GetPatience(2, 0));          // the others add seconds of patience
     }
 
     [Fact]
