@@ -333,14 +333,11 @@ public sealed class SelectOptionController : PopWindowsBase
         DataManager.GetInstance()?.GetDataWorldmap(Map).dataDecorate.SaveDecorateData(record);
     }
 
-    /// <summary>Runs the writes of one change as one store batch; a batch lost is read back, so memory keeps what the store kept.</summary>
-    private static bool Batch(Action writes)
-    {
-        if (DataUtils.RunInTransaction(_ => writes())) return true;
-        Log.Error("SelectOptionController: the decoration change could not be saved; the saved data is read again");
-        DataManager.GetInstance()?.dataModel.LoadAllDatas();
-        return false;
-    }
+    /// <summary>
+    /// Runs the writes of one change as one store batch, or inside the converter's when it paid for the change; a
+    /// batch lost is read back, so memory keeps what the store kept.
+    /// </summary>
+    private static bool Batch(Action writes) => PurchaseBatch.Run(writes);
 
     private void ChangeUIOption(int n)
     {

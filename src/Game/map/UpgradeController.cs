@@ -346,6 +346,7 @@ public sealed class UpgradeController : PopWindowsBase
                 case TabUpgradeWantShow.Patience: marks.lstItemPatience = marked; break;
             }
         }
+        foreach (var item in allItems) item.SceneObject.SetActive(true);       // shown once paired: each shows or hides its shortcut
         itemUpgradeFree = lstItemNurse.FirstOrDefault();
         itemUpgradeDoctor = lstItemDoctor.FirstOrDefault();
     }

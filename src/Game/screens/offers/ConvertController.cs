@@ -197,20 +197,29 @@ public sealed class ConvertController : PopWindowsBase
     private void ConvertCoin()
     {
         AudioManager.PlaySoundClickBtn();
-        onConvert?.Invoke();
-        var manager = DataManager.GetInstance();
-        manager?.MinusWorldmapCoin(GameSetting.IDWorldMap, manager.GetWorldmapCoin(GameSetting.IDWorldMap), ChangeConvert, DetailGemToCoin, true);
-        DataManager.GetDataModel().currency.MinusGem(priceGem, ChangeConvert, DetailGemToCoin, true);
+        // what was bought and its payment, every coin held and the gems, are kept together or not at all
+        var (action, gems) = (onConvert, priceGem);
+        PurchaseBatch.Run(() =>
+        {
+            action?.Invoke();
+            var manager = DataManager.GetInstance();
+            manager?.MinusWorldmapCoin(GameSetting.IDWorldMap, manager.GetWorldmapCoin(GameSetting.IDWorldMap), ChangeConvert, DetailGemToCoin, true);
+            DataManager.GetDataModel().currency.MinusGem(gems, ChangeConvert, DetailGemToCoin, true);
+        });
         OnHide(true);
     }
 
     private void ConvertCash()
     {
         AudioManager.PlaySoundClickBtn();
-        onConvert?.Invoke();
-        var currency = DataManager.GetDataModel().currency;
-        currency.MinusUSD(currency.CurrentUSD, true);
-        currency.MinusGem(priceGem, ChangeConvert, DetailGemToUSD, true);
+        var (action, gems) = (onConvert, priceGem);
+        PurchaseBatch.Run(() =>
+        {
+            action?.Invoke();
+            var currency = DataManager.GetDataModel().currency;
+            currency.MinusUSD(currency.CurrentUSD, true);
+            currency.MinusGem(gems, ChangeConvert, DetailGemToUSD, true);
+        });
         OnHide(true);
     }
 }
