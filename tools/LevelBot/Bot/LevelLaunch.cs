@@ -29,9 +29,11 @@ public static class LevelLaunch
 
     /// <summary>
     /// Places the player's data, grants what the profile's purchases cost and loads the map scene for the first
-    /// visit (the level scene at level 1); the frames that follow, with <see cref="AimAtStart"/>, do the rest.
+    /// visit (the level scene at level 1); the frames that follow, with <see cref="AimAtStart"/>, do the rest. The
+    /// level scene's random source starts from <paramref name="seed"/> (the game's seed, so the level plays as if it
+    /// had opened at once), else from a seed drawn now.
     /// </summary>
-    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null, UpgradeProfile profile = UpgradeProfile.None)
+    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null, UpgradeProfile profile = UpgradeProfile.None, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
@@ -40,7 +42,7 @@ public static class LevelLaunch
         data.GetDataWorldmap(1).Level = level;
         GameScenes.Register(runtime.Scenes);
         UIController.Place();
-        var launch = current = new Launch(level, endless, endless is null ? [.. UpgradeShop.Plan(profile, level)] : []);
+        var launch = current = new Launch(level, endless, endless is null ? [.. UpgradeShop.Plan(profile, level)] : [], seed ?? GameRandom.Range(0, int.MaxValue));
         UpgradeShop.Grant(data, launch.Plan);
         if (level > 1) launch.Map.Begin();
         else
@@ -80,7 +82,6 @@ public static class LevelLaunch
             step();
         }
         if (current is { } launch) launch.Elapsed += clock.Elapsed;
-        if (Environment.GetEnvironmentVariable("BOT36_DEBUG") is not null) Console.WriteLine($"started frame {finger.Frame} at {System.Diagnostics.Stopwatch.GetTimestamp() / 1e6:F0} ms");
         return GameSetting.isPlayGame;
     }
 
@@ -94,11 +95,7 @@ public static class LevelLaunch
         if (current is { } launch && !launch.Map.Done)
         {
             launch.Map.BeforeFrame(finger);
-            if (launch.Map.Done)
-            {
-                if (Environment.GetEnvironmentVariable("BOT36_DEBUG") is not null) Console.WriteLine($"map done frame {finger.Frame} at {System.Diagnostics.Stopwatch.GetTimestamp() / 1e6:F0} ms");
-                launch.StartLevel();
-            }
+            if (launch.Map.Done) launch.StartLevel();
             return;
         }
         if (!finger.Idle) return;
@@ -114,8 +111,9 @@ public static class LevelLaunch
     /// <summary>One level's way in: its purchases, the map visits and the time they took.</summary>
     public sealed class Launch
     {
-        internal Launch(int level, int? endless, List<UpgradeBuy> plan)
+        internal Launch(int level, int? endless, List<UpgradeBuy> plan, int levelSeed)
         {
+            LevelSeed = levelSeed;
             Level = level;
             Endless = endless;
             Plan = plan;
@@ -133,6 +131,12 @@ public static class LevelLaunch
 
         public UpgradeScreenShopper Shop { get; }
 
+        /// <summary>
+        /// The random source's seed for the level scene, given or drawn when the launch opens: the level plays the
+        /// same whatever the map's visits drew.
+        /// </summary>
+        public int LevelSeed { get; }
+
         /// <summary>Real time the launch's frames took, up to the level's start.</summary>
         public TimeSpan Elapsed { get; internal set; }
 
@@ -142,6 +146,7 @@ public static class LevelLaunch
             GameSetting.IsEndLess = Endless is not null;
             GameSetting.INTEndLess = Endless ?? 0;
             GameSetting.STATE_GAME = StateGame.GAMEPLAY;
+            GameRandom.Seed(LevelSeed);
             EngineRuntime.Current.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
         }
     }

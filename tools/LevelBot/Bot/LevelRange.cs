@@ -65,7 +65,7 @@ public static class LevelRange
     {
         var clock = Stopwatch.StartNew();
         using var game = new HeadlessGame(seed);
-        LevelLaunch.Open(game.Runtime, level, null, profile);
+        LevelLaunch.Open(game.Runtime, level, null, profile, seed);
         var player = new GreedyPlayer(new TapInput(game.Input));
         void Step()
         {

@@ -72,7 +72,6 @@ public sealed class MapVisit
 
     private void Answer(TapInput finger, PopWindowsBase popup)
     {
-        if (Environment.GetEnvironmentVariable("BOT36_DEBUG") is not null) Console.WriteLine($"map frame {finger.Frame}: {popup.SceneObject.Name} at {System.Diagnostics.Stopwatch.GetTimestamp() / 1e6:F0} ms");
         switch (popup)
         {
             case UIChooseDoctor choice:

@@ -15,9 +15,17 @@ public static class ShopItems
         return Enum.TryParse<UpgradeKind>(name["Upgrade".Length..^"Item".Length], out var kind) ? kind : null;
     }
 
-    /// <summary>The price the item asks for its next rank.</summary>
-    public static int PriceOf(UpgradeItemBase item) => -1;
+    /// <summary>The price the item asks for its next rank, as its buy button shows it.</summary>
+    public static int PriceOf(UpgradeItemBase item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return item.currentPrice;
+    }
 
     /// <summary>The button that buys the item's next rank.</summary>
-    public static Button? BuyButton(UpgradeItemBase item) => null;
+    public static Button? BuyButton(UpgradeItemBase item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return item.btnUpgrade;
+    }
 }

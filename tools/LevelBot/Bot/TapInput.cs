@@ -9,14 +9,14 @@ public readonly record struct RecordedTap(int Frame, Vector2 At);
 /// <summary>
 /// The player's finger: taps and drags wait in line and each plays out over frames into the engine's input (the
 /// game's <see cref="ScriptedInput"/>) as the window's mouse would: a tap is a press in one frame and the release in
-/// the next, a drag a press, a move a frame along a straight line, a short hold where it ends and the release. Call
+/// the next, a drag a press, a move a frame along a straight line slowing toward its end, a short hold there and the release. Call
 /// <see cref="BeforeFrame"/> once before every frame. It can record its taps with their frames and replay such a
 /// list on its own, with no player deciding (drags are not recorded: the bot drags only on the upgrade screen).
 /// </summary>
 public sealed class TapInput(ScriptedInput input)
 {
-    /// <summary>Frames a drag holds still where it ends before it lifts, so the list it moved keeps no speed.</summary>
-    public const int DragHoldFrames = 4;
+    /// <summary>Frames a drag holds still where it ends before it lifts, so the list it moved keeps little speed.</summary>
+    public const int DragHoldFrames = 24;
 
     private readonly ScriptedInput input = input ?? throw new ArgumentNullException(nameof(input));
     private readonly Queue<Gesture> waiting = new();
@@ -55,13 +55,17 @@ public sealed class TapInput(ScriptedInput input)
 
     /// <summary>
     /// Drags from one screen point to another: pressed at <paramref name="from"/>, moved there in
-    /// <paramref name="frames"/> even steps, held <see cref="DragHoldFrames"/> frames and lifted.
+    /// <paramref name="frames"/> steps that shorten as it nears the end, held <see cref="DragHoldFrames"/> frames and lifted.
     /// </summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 8)
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         var points = new List<Vector2> { from };
-        for (var i = 1; i <= frames; i++) points.Add(Vector2.Lerp(from, to, i / (float)frames));
+        for (var i = 1; i <= frames; i++)
+        {
+            var left = 1f - i / (float)frames;
+            points.Add(Vector2.Lerp(from, to, 1f - left * left));
+        }
         for (var i = 0; i < DragHoldFrames; i++) points.Add(to);
         waiting.Enqueue(new Gesture(points, IsTap: false));
     }

@@ -23,7 +23,10 @@ public sealed class UpgradeScreenShopper(IReadOnlyList<UpgradeBuy> plan)
     public const int StuckDrags = 3;
 
     /// <summary>The share of the list's width one drag moves it at most.</summary>
-    public const float DragReach = 0.4f;
+    public const float DragReach = 0.9f;
+
+    /// <summary>The list's speed (reference pixels a second) below which it counts as still: a tap lands where it aims.</summary>
+    public const float StillSpeed = 20f;
 
     // the pop and a frame more
     private static readonly int SettleFrames = (int)MathF.Ceiling((PopWindowsBase.PopSeconds + 0.05f) / HeadlessGame.FrameSeconds);
@@ -84,20 +87,23 @@ public sealed class UpgradeScreenShopper(IReadOnlyList<UpgradeBuy> plan)
         }
         if (ShopItems.BuyButton(item) is not { } button || !button.IsAlive())
             throw new LaunchFailedException($"{Describe(buy)} has no buy button");
-        if (upgrade.scrollRect is not { } list || InView(list, button))
+        if (upgrade.scrollRect is { } list)
         {
-            stuck = 0;
-            distanceBeforeDrag = null;
-            finger.Tap(button);
-            (pending, pendingFrames) = (buy, 0);
-            return;
+            if (list.Velocity.Length() > StillSpeed) return;                                   // still gliding from the last drag
+            if (!InView(list, button))
+            {
+                var distance = list.ScrollDistance.X;
+                if (distanceBeforeDrag is { } before && MathF.Abs(before - distance) < 1f && ++stuck >= StuckDrags)
+                    throw new LaunchFailedException($"dragging the item list does not bring {Describe(buy)}'s buy button into view");
+                distanceBeforeDrag = distance;
+                DragToward(finger, list, button);
+                return;
+            }
         }
-        if (list.Velocity.LengthSquared() > 1f) return;                                        // still gliding from the last drag
-        var distance = list.ScrollDistance.X;
-        if (distanceBeforeDrag is { } before && MathF.Abs(before - distance) < 1f && ++stuck >= StuckDrags)
-            throw new LaunchFailedException($"dragging the item list does not bring {Describe(buy)}'s buy button into view");
-        distanceBeforeDrag = distance;
-        DragToward(finger, list, button);
+        stuck = 0;
+        distanceBeforeDrag = null;
+        finger.Tap(button);
+        (pending, pendingFrames) = (buy, 0);
     }
 
     // one drag of the list moving the button toward the middle of the view, pressed at the button's height
@@ -107,7 +113,7 @@ public sealed class UpgradeScreenShopper(IReadOnlyList<UpgradeBuy> plan)
         var target = Rect(button);
         var reach = view.Width * DragReach;
         var dx = Math.Clamp(view.Center.X - target.Center.X, -reach, reach);
-        var from = new Vector2(view.Center.X - dx / 2, Math.Clamp(target.Center.Y, view.Top + 1, view.Bottom - 1));
+        var from = new Vector2(view.Center.X - dx / 2, Math.Clamp(target.Center.Y, view.Top + 1, view.Bottom - 1));   // the drag centred on the view
         finger.Drag(from, from + new Vector2(dx, 0));
     }
 

@@ -3,6 +3,8 @@ using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
+using Quillmarrow.Engine;
+using Quillmarrow.Map;
 
 namespace Quillmarrow.Tools.LevelBot;
 
@@ -164,6 +166,45 @@ public static class UpgradeShop
         if (gems > 0) data.dataModel.currency.AddGem(gems, TYPE_ECONOMY.EARN, GrantReason, GrantReason, false);
     }
 
+    /// <summary>
+    /// Buys <paramref name="plan"/> with the upgrade items' own purchase but without their screen, for a player's
+    /// data filled in the middle of a level: the plan's price is granted, the hospital's items are made off screen
+    /// (hidden, as the upgrade panel makes them), and each rank is bought from its item, which checks it is offered
+    /// at the plan's price; a rank the player already holds is skipped. The items go again afterwards.
+    /// </summary>
+    public static void BuyWithItems(DataManager data, IReadOnlyList<UpgradeBuy> plan)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(plan);
+        var shelf = new SceneObject("UpgradeItemsOffScreen");
+        shelf.SetActive(false);
+        try
+        {
+            var items = new List<UpgradeItemBase>();
+            foreach (var hospital in plan.Select(b => b.Hospital).Distinct())
+            {
+                if (hospital != GameSetting.IDHospital) throw new LaunchFailedException($"the plan buys in hospital {Num(hospital)}, not the current one");
+                foreach (var (group, _) in UpgradeController.Groups) items.AddRange(UpgradeItems.Fill(shelf, group, hospital));
+            }
+            foreach (var buy in plan)
+            {
+                var item = items.Find(i => i.data?.ID == buy.Row.ID && ShopItems.KindOf(i) == buy.Kind)
+                    ?? throw new LaunchFailedException($"hospital {Num(buy.Hospital)} has no item {buy.Kind} {Num(buy.Row.ID)}");
+                item.OnSetUI();
+                if (item.currentRank >= buy.Rank) continue;
+                Grant(data, [buy]);
+                if (!item.unlocked || item.maxedRank || item.currentRank != buy.Rank - 1 || item.currentPrice != buy.Price)
+                    throw new LaunchFailedException($"{buy.Kind} {Num(buy.Row.ID)} is not offered at rank {Num(buy.Rank)} for {Num(buy.Price)}: rank {Num(item.currentRank)} at {Num(item.currentPrice)}");
+                item.UpgradeItem();
+                if (item.currentRank != buy.Rank) throw new LaunchFailedException($"{buy.Kind} {Num(buy.Row.ID)} was not bought at rank {Num(buy.Rank)}");
+            }
+        }
+        finally
+        {
+            SceneObject.Destroy(shelf);
+        }
+    }
+
     /// <summary>What the bot's grants are reported as.</summary>
     public const string GrantReason = "LevelBot";
 
@@ -201,10 +242,9 @@ public static class UpgradeShop
     public static int Price(UpgradeKind kind, UpgradeItemData row, int rank)
     {
         ArgumentNullException.ThrowIfNull(row);
-        var prices = row.Price;
-        if (rank >= 1 && rank <= prices.Count) return prices[rank - 1];
-        if (kind is UpgradeKind.AutoDevice or UpgradeKind.Patience || prices.Count == 0) return -1;
-        return prices[^1] + row.PlusPrice * (rank - prices.Count);
+        var extends = kind is not (UpgradeKind.AutoDevice or UpgradeKind.Patience);
+        if (rank < 1 || rank > row.Price.Count && (!extends || row.Price.Count == 0)) return -1;
+        return UpgradeRules.Price(row, rank, extends);
     }
 
     private static float At(List<int> values, int index) => index >= 0 && index < values.Count ? values[index] : 0f;

@@ -21,7 +21,7 @@ internal static class Program
         }
         if (options.Levels is not null) return RangeCommand.Run(options);
         using var game = new HeadlessGame(options.Seed);
-        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0]);
+        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0], options.Seed);
         if (options.Bought) BusyHospital.BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput(game.Input));
         void Step()
@@ -49,7 +49,7 @@ internal static class Program
         }
         if (LevelLaunch.Current is { } launch)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"launch: {launch.Map.Visits} map visits, {launch.Map.Hired} doctors hired, {launch.Map.Closed} greetings closed, {launch.Shop.Bought} of {launch.Plan.Count} ranks bought, {launch.Elapsed.TotalSeconds:F2} s"));
+                $"launch: {launch.Map.Visits} map visits, {launch.Map.Hired} doctors hired, {launch.Map.Closed} greetings closed, {launch.Shop.Bought} of {launch.Plan.Count} ranks bought with {player.Finger.Drags} drags, {launch.Elapsed.TotalSeconds:F2} s"));
         var hospital = GameSetting.IDHospital;
         var result = LevelBotRun.Play(player, engineStep, options.Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
