@@ -14,6 +14,9 @@ internal sealed class Output(string assets, bool write = true)
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
+    /// <summary>The assets folder written to, also read for art drawn from other art.</summary>
+    public string Assets => assets;
+
     public int Rigs { get; private set; }
     public int Sprites { get; private set; }
     public int ClipFiles { get; private set; }

@@ -40,6 +40,7 @@ internal static class Program
         ScreensOffers.All(o);
         ScreensMap.All(o);
         ChooseDoctorArt.All(o);
+        UpgradeArt.All(o);
         return o;
     }
 

@@ -166,6 +166,7 @@ public sealed class UpgradeDoctorItem : UpgradeCoinItem
     public static readonly string[] headerColor = ["79109A", "0363CC", "A71E08", "02608B", "F18404"];
     public static readonly string[] rankColor = ["A91DD7", "1954C8", "B11404", "049F5F", "C96607"];
     public const int Boy = 1, Girl = 0;
+    private const float HeaderOutline = 3f;
 
     public Label? txtDoctorRank;
     public Image? imgRankBg, imgSickness;
@@ -208,6 +209,8 @@ public sealed class UpgradeDoctorItem : UpgradeCoinItem
         {
             txtHeader.Color = Color.White;
             txtHeader.OutlineColor = txtHeader.ShadowColor = Color.FromHex("#" + headerColor[kind]);
+            txtHeader.OutlineWidth = HeaderOutline;
+            txtHeader.ShadowOffset = new System.Numerics.Vector2(0, -HeaderOutline);
         }
         if (txtDoctorRank.IsAlive())
         {

@@ -74,6 +74,7 @@ public static class UpgradeItems
     {
         item.root = item.SceneObject;
         item.imgBg = item.SceneObject.GetComponent<Image>();
+        if (item.imgBg is { } card) card.PreserveAspect = false;          // one card stretched to every kind's height
         item.imgItemIcon = parts.Find(nameof(item.imgItemIcon))?.GetComponent<Image>();
         item.imgPriceIcon = parts.Image(nameof(item.imgPriceIcon));
         item.imgRecommend = parts.Image(nameof(item.imgRecommend));

@@ -87,14 +87,15 @@ public class UpgradeItemScenarioTests
         var doctor = Item<UpgradeDoctorItem>(screen, 1);
         doctor.OnSetUI();
         Assert.Equal(UpgradeController.SprNumberDifficult, screen.bg_num!.Sprite!.Name);
-        Assert.Equal(24f, GameData.GetSpeedHealing(1, 0));           // a rank below the difficulty: twice the base time
+        var healing = doctor.data!.Property1[0];
+        Assert.Equal(2f * healing, GameData.GetSpeedHealing(1, 0));   // a rank below the difficulty: twice the base time
 
         OpenTab(map, screen, doctor, 1);
         Tap(map, doctor.btnUpgrade!.SceneObject);
         Assert.Equal(2, doctor.currentRank);
         Assert.Equal(4700, map.Data.Manager.GetWorldmapCoin(1));
         Assert.Equal(UpgradeController.SprNumberEasy, screen.bg_num.Sprite!.Name);
-        Assert.Equal(12f, GameData.GetSpeedHealing(1, 0));
+        Assert.Equal(healing, GameData.GetSpeedHealing(1, 0));
         Assert.Empty(map.Host.UnexpectedErrors);
     }
 
