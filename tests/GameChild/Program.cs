@@ -18,6 +18,7 @@ namespace Quillmarrow.GameChild;
 /// "endless FOLDER": endless levels won and started for ever; "endlessstate FOLDER" prints the saved growth around one more start (<see cref="EndlessRun"/>).
 /// "claim FOLDER": every album reward claimed in turn; "claimstate FOLDER" prints the purse held and the one the saved claims account for (<see cref="ClaimRun"/>).
 /// "decorate FOLDER": items unlocked and paid switches made one after another; "decoratestate FOLDER" prints what was kept (<see cref="DecorateRun"/>).
+/// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -47,6 +48,8 @@ internal static class Program
             "claimstate" => ClaimRun.Run(manager, state: true),
             "decorate" => DecorateRun.Run(runtime, manager, state: false),
             "decoratestate" => DecorateRun.Run(runtime, manager, state: true),
+            "choosedoctor" => ChooseDoctorRun.Run(runtime, manager, state: false),
+            "choosedoctorstate" => ChooseDoctorRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

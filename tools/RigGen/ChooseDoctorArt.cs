@@ -82,14 +82,14 @@ internal static class ChooseDoctorArt
         return s.ToString();
     }
 
-    // a tab: the chosen one light with a blue edge and joined to the panel below, idle ones blue and a little lower;
+    // a tab: the chosen one in the panel's cream with a blue edge, a little taller, idle ones blue and a little lower;
     // the first and last round their outer corner more
     private static string Tab(int place, bool chosen)
     {
         var s = new Svg(240, 110);
         var (outerLeft, outerRight) = place switch { 0 => (40, 18), 2 => (18, 40), _ => (24, 24) };
         var topY = chosen ? 6 : 16;
-        var fill = chosen ? s.Grad("#FFFFFF", "#DDF0FC") : s.Grad("#4FB3F6", "#2378D8");
+        var fill = chosen ? s.Grad("#FFFFFF", "#FFF6E3") : s.Grad("#4FB3F6", "#2378D8");
         var edge = chosen ? "#1A5AA6" : "#15508F";
         var path = Invariant($"M6 104 L6 {topY + outerLeft} Q6 {topY} {6 + outerLeft} {topY} L{234 - outerRight} {topY} Q234 {topY} 234 {topY + outerRight} L234 104 Z");
         if (!chosen) s.Add($"<path d=\"{path}\" transform=\"translate(0 4)\" fill=\"#000000\" fill-opacity=\"0.18\"/>");

@@ -302,7 +302,7 @@ public sealed class UpgradeController : PopWindowsBase
     {
         ArgumentNullException.ThrowIfNull(parts);
         tabMenu = parts.Object("UiUpgradeGrBtn");
-        if (tabMenu.GetComponent<UiUpgradeGrBtn>() is null) tabMenu.AddComponent<UiUpgradeGrBtn>();
+        (tabMenu.GetComponent<UiUpgradeGrBtn>() ?? tabMenu.AddComponent<UiUpgradeGrBtn>()).Bind(parts);
         allObject = parts.Object(nameof(allObject));
         RecomendObjectController = root = parts.Object(nameof(RecomendObjectController));
         groupRcmd = parts.Object(nameof(groupRcmd));
