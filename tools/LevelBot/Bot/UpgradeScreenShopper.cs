@@ -54,7 +54,8 @@ public sealed class UpgradeScreenShopper(IReadOnlyList<UpgradeBuy> plan)
         if (++shownFrames < SettleFrames || !finger.Idle || Played) return;
         if (Convert() is { } convert)
         {
-            declined ??= $"buying {Describe(pending ?? plan[Bought])} opened the convert popup: the coins granted fell short";
+            var buying = pending ?? (Bought < plan.Count ? plan[Bought] : null);
+            declined ??= $"buying {(buying is null ? "nothing" : Describe(buying))} opened the convert popup: the coins granted fell short";
             if (convert.btnClose is { Interactable: true } close && close.SceneObject.ActiveInHierarchy) finger.Tap(close);
             return;
         }
