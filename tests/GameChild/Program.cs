@@ -19,6 +19,7 @@ namespace Quillmarrow.GameChild;
 /// "claim FOLDER": every album reward claimed in turn; "claimstate FOLDER" prints the purse held and the one the saved claims account for (<see cref="ClaimRun"/>).
 /// "decorate FOLDER": items unlocked and paid switches made one after another; "decoratestate FOLDER" prints what was kept (<see cref="DecorateRun"/>).
 /// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
+/// "upgrade FOLDER": upgrade ranks bought, paid or converted, one after another; "upgradestate FOLDER" prints what was kept (<see cref="UpgradeRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -50,6 +51,8 @@ internal static class Program
             "decoratestate" => DecorateRun.Run(runtime, manager, state: true),
             "choosedoctor" => ChooseDoctorRun.Run(runtime, manager, state: false),
             "choosedoctorstate" => ChooseDoctorRun.Run(runtime, manager, state: true),
+            "upgrade" => UpgradeRun.Run(runtime, manager, state: false),
+            "upgradestate" => UpgradeRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

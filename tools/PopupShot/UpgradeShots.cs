@@ -29,7 +29,7 @@ internal static class UpgradeShots
         if (path == Detail)
         {
             var row = UpgradeData.LoadLocalCfg(1).Device.FirstOrDefault() ?? new UpgradeItemData();
-            UIController.Instance?.InitUIDetail(w => (w as DetailController)?.SetUI(row, new Sprite(UpgradeController.Atlas, "icon_device")));
+            UIController.Instance?.InitUIDetail(w => (w as DetailController)?.SetUI(row, new Sprite("Res1/Upgrade", row.IconName + "1")));
             return true;
         }
         if (path.StartsWith(Items, StringComparison.Ordinal)) return OpenItems(path, runtime);
