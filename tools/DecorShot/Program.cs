@@ -73,7 +73,7 @@ internal static class Program
         {
             if (!popup.IsAlive() || !popup.SceneObject.ActiveInHierarchy) continue;
             if (popup is SelectOptionController page) page.OnClickBackUnlock();
-            else popup.btnClose?.Click();
+            else if (popup is not UIChooseDoctor choice || !choice.ConfirmShown()) popup.btnClose?.Click();   // a doctor choice has no way back: it hires its offer
             return;
         }
     }

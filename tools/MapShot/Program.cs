@@ -71,13 +71,8 @@ internal static class Program
                 page.OnClickBackUnlock();
                 return;
             }
-            // a shown doctor choice ends only with its confirms: the shot hires the kind offered first, the boy
-            if (popup is Quillmarrow.Map.UIChooseDoctor choice && choice.btnClose is { } hidden && !hidden.SceneObject.ActiveSelf)
-            {
-                if (choice._GrDoctor[Quillmarrow.Map.UIChooseDoctor.GroupKind] is { ActiveSelf: true }) choice._BtnSave[Quillmarrow.Map.UIChooseDoctor.SaveKind]?.Click();
-                choice._BtnSave[Quillmarrow.Map.UIChooseDoctor.SaveGender]?.Click();
-                return;
-            }
+            // a shown doctor choice ends only with its confirms: the shot hires what it offers first
+            if (popup is Quillmarrow.Map.UIChooseDoctor choice && choice.ConfirmShown()) return;
             if (popup.btnClose is { } close)
             {
                 close.Click();

@@ -107,6 +107,18 @@ public sealed class UIChooseDoctor : PopWindowsBase
         for (var i = 0; i < _ImgSetFrGender.Length; i++) Show(_ImgSetFrGender[i]?.SceneObject, i == id);
     }
 
+    /// <summary>
+    /// Confirms what the shown choice has picked, as a player pressing its confirms would (the kind's, then the
+    /// gender's); false, with nothing done, while no group shows. For the tools that walk through the map's greetings.
+    /// </summary>
+    public bool ConfirmShown()
+    {
+        if (_GrDoctor[GroupKind] is { ActiveSelf: true }) _BtnSave[SaveKind]?.Click();
+        if (_GrDoctor[GroupGender] is not { ActiveSelf: true }) return false;
+        _BtnSave[SaveGender]?.Click();
+        return true;
+    }
+
     /// <summary>The width of the panel behind the kind buttons for <paramref name="offered"/> kinds.</summary>
     public static float BlurWidth(int offered) => offered >= 1 && offered <= BlurWidths.Length ? BlurWidths[offered - 1] : BlurWidest;
 

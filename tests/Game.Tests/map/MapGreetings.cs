@@ -36,21 +36,10 @@ internal static class MapGreetings
             if (open.Value is null) break;
             seen.Add(open.Key);
             if (open.Value is SelectOptionController page) page.OnClickBackUnlock();
-            else if (open.Value is UIChooseDoctor choice && !choice.btnClose!.SceneObject.ActiveSelf) Hire(host, choice);
+            else if (open.Value is UIChooseDoctor choice && choice.ConfirmShown()) host.Step();   // no way back: the offer is hired
             else open.Value.btnClose!.Click();
             host.StepSeconds(1f);
         }
         return seen;
-    }
-
-    // a shown doctor choice ends only with its confirms: the kind offered first (when it asks), then the boy
-    private static void Hire(TestHost host, UIChooseDoctor choice)
-    {
-        if (choice._GrDoctor[UIChooseDoctor.GroupKind]!.ActiveSelf)
-        {
-            choice._BtnSave[UIChooseDoctor.SaveKind]!.Click();
-            host.Step(1);
-        }
-        choice._BtnSave[UIChooseDoctor.SaveGender]!.Click();
     }
 }
