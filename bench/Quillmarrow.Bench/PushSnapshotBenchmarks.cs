@@ -107,7 +107,7 @@ internal static class ReturningPlayer
 
     public static void Fill(DataManager data)
     {
-        UpgradeShop.Apply(UpgradeProfile.Full, BusyHospitalBenchmarks.Level);
+        UpgradeShop.BuyWithItems(data, UpgradeShop.Plan(UpgradeProfile.Full, BusyHospitalBenchmarks.Level));
         var model = data.dataModel;
         for (var id = 1; id <= Achievements; id++)
         {

@@ -1,5 +1,3 @@
-using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Tables;
 using Quillmarrow.Devices;
 using Quillmarrow.Devices.Store;
 using Quillmarrow.Engine;
@@ -36,7 +34,7 @@ public static class BusyHospital
     public static HeadlessGame StageFor(int seed, int level, int storeCustomers, int frames)
     {
         var game = new HeadlessGame(seed);
-        LevelLaunch.Open(game.Runtime, level);
+        LevelLaunch.Open(game.Runtime, level, null, UpgradeProfile.None, seed);
         BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput(game.Input)) { RunsErrands = false };
         void Step()
@@ -83,12 +81,14 @@ public static class BusyHospital
         return DevicesMedicineStore.Instance is not { } store || store._ListCus.Count >= storeCustomers;
     }
 
-    /// <summary>The upgrades a player far into a hospital has bought: all six ward beds and both chairs.</summary>
+    /// <summary>
+    /// The upgrades a player far into a hospital has bought, added to the launch under way: all six ward beds and
+    /// both chairs, bought on the level's upgrade screen like the rest of the launch's plan.
+    /// </summary>
     public static void BuyBedsAndChairs()
     {
-        UpgradeData.LoadLocalCfg(GameSetting.IDHospital);
-        if (GameSetting.DeviceID.Count > 0) GameData.SetSlot(GameSetting.DeviceID[0], LevelSight.WardBeds);
-        if (GameSetting.PatienceID.Count > 0) GameData.SetPatience(GameSetting.PatienceID[0], 2);
+        var level = LevelLaunch.Current?.Level ?? throw new InvalidOperationException("no launch is under way");
+        LevelLaunch.AlsoBuy(plan => UpgradeShop.BedsAndChairs(plan, level, LevelSight.WardBeds));
     }
 
     /// <summary>Patience full and stays endless for everyone in the level, so the hospital stays at its busiest.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Launch;
@@ -9,82 +10,144 @@ using Quillmarrow.UI;
 namespace Quillmarrow.Tools.LevelBot;
 
 /// <summary>
-/// Opens a level as a player reaches it from the map: the player's saved data at that level, the configuration
-/// tables, the popup canvas, then the level scene, whose boot copies the level's row and opens the goal popup (from
-/// the upgrade screen's level on, the upgrade screen first).
+/// Opens a level as a player reaches it from the map, all by taps after the player's saved data is placed: the
+/// player at that level holding what his upgrade profile spends, visits of the world map (its greetings closed,
+/// the doctors its chain offers hired), then the level scene, whose boot copies the level's row and opens the goal
+/// popup; from the upgrade screen's level on, the upgrade screen first, where the profile's ranks are bought.
 /// Hospital 2 opens from level 41, hospital 3 from level 101. With <c>endless</c> the hospital's endless level
-/// plays instead of a numbered one. An upgrade profile writes the purchases of a player at that level into the data
-/// before the scene loads, as the upgrade screen would have stored them.
+/// plays instead of a numbered one (nothing is bought for it). A first-time player comes to level 1 without the map.
 /// </summary>
 public static class LevelLaunch
 {
-    /// <summary>Frames the launch waits at most for the goal popup's start to be pressable.</summary>
-    public const int GoalWaitFrames = 600;
+    /// <summary>Frames the whole launch may take at most: map visits, purchases and the goal popup.</summary>
+    public const int GoalWaitFrames = 60 * 60 * 5;
 
-    /// <summary>Places the player's data and the popup canvas and loads the level scene; the frames that follow boot it.</summary>
-    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null, UpgradeProfile profile = UpgradeProfile.None)
+    private static Launch? current;
+
+    /// <summary>The launch under way since the last <see cref="Open"/>, or null.</summary>
+    public static Launch? Current => current;
+
+    /// <summary>
+    /// Places the player's data, grants what the profile's purchases cost and loads the map scene for the first
+    /// visit (the level scene at level 1); the frames that follow, with <see cref="AimAtStart"/>, do the rest. The
+    /// level scene's random source starts from <paramref name="seed"/> (the game's seed, so the level plays as if it
+    /// had opened at once), else from a seed drawn now.
+    /// </summary>
+    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null, UpgradeProfile profile = UpgradeProfile.None, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
         var data = new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
         GameSetting.IDWorldMap = 1;
         data.GetDataWorldmap(1).Level = level;
-        GameSetting.IsEndLess = endless is not null;
-        GameSetting.INTEndLess = endless ?? 0;
-        HireDoctors(level);
-        if (endless is null) UpgradeShop.Apply(profile, level);
         GameScenes.Register(runtime.Scenes);
-        GameSetting.STATE_GAME = StateGame.GAMEPLAY;
         UIController.Place();
-        runtime.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
+        var launch = current = new Launch(level, endless, endless is null ? [.. UpgradeShop.Plan(profile, level)] : [], seed ?? GameRandom.Range(0, int.MaxValue));
+        UpgradeShop.Grant(data, launch.Plan);
+        if (level > 1) launch.Map.Begin();
+        else
+        {
+            launch.Map.Skip();
+            launch.StartLevel();
+        }
         return data;
     }
 
     /// <summary>
-    /// The doctors a player has by the time he plays <paramref name="level"/>: the map's first opening hires one
-    /// of each of the first two specialities, and every speciality the hospital's unlock row has opened below the
-    /// level has one doctor, two once it is past the row's second-doctor level, as the level jump tool hires them.
+    /// Adds purchases to the launch under way, granting their price: each item the extra list names is bought on
+    /// from the rank the profile leaves it at. Call after <see cref="Open"/>, before the frames run.
     /// </summary>
-    public static void HireDoctors(int level)
+    public static void AlsoBuy(Func<IReadOnlyList<UpgradeBuy>, IEnumerable<UpgradeBuy>> more)
     {
-        if (GameData.GetDataDoctor(1).numDoctor == 0) GameData.SetDataDoctor(1, 1);
-        if (GameData.GetDataDoctor(2).numDoctor == 0) GameData.SetDataDoctor(2, 0);
-        ConnectDB.LoadInfoDoctor(GameSetting.IDHospital);
-        foreach (var (_, row) in GameSetting._LoadInfoDoctor)
-        {
-            if (level > row.Lv_UnlockBs && GameData.GetDataDoctor(row.ID).numDoctor == 0) GameData.SetDataDoctor(row.ID, 1);
-            if (level > row.LevelUnlockBs && GameData.GetDataDoctor(row.ID).numDoctor == 1) GameData.SetDataDoctor(row.ID, 1);
-        }
+        ArgumentNullException.ThrowIfNull(more);
+        if (current is not { } launch) throw new InvalidOperationException("no launch is under way");
+        var extra = more(launch.Plan).ToList();
+        launch.Plan.AddRange(extra);
+        if (DataManager.GetInstance() is { } data) UpgradeShop.Grant(data, extra);
     }
 
     /// <summary>
-    /// Steps until the goal popup's start can be pressed and presses it with a tap, as the player does; then
-    /// steps until the level plays. <paramref name="step"/> runs one frame, the finger's <see cref="TapInput.BeforeFrame"/>
-    /// first. False when either did not come within <see cref="GoalWaitFrames"/>.
+    /// Steps until the level plays, the finger doing the launch's taps; <paramref name="step"/> runs one frame, the
+    /// finger's <see cref="TapInput.BeforeFrame"/> first. False when the level did not start within
+    /// <see cref="GoalWaitFrames"/>; a launch that cannot go as planned throws <see cref="LaunchFailedException"/>.
     /// </summary>
     public static bool PressStart(TapInput finger, Action step)
     {
         ArgumentNullException.ThrowIfNull(finger);
         ArgumentNullException.ThrowIfNull(step);
+        var clock = Stopwatch.StartNew();
         for (var i = 0; i < GoalWaitFrames && !GameSetting.isPlayGame; i++)
         {
             AimAtStart(finger);
             step();
         }
+        if (current is { } launch) launch.Elapsed += clock.Elapsed;
         return GameSetting.isPlayGame;
     }
 
     /// <summary>
-    /// Taps the goal popup's start once it shows and can be pressed, unless the finger is busy; from the upgrade
-    /// screen's level on, that screen's play comes first.
+    /// The launch's tap for this frame, unless the finger is busy: the map's popups while its visits last, then on
+    /// the upgrade screen the profile's ranks and its play, then the goal popup's start once it can be pressed.
     /// </summary>
     public static void AimAtStart(TapInput finger)
     {
         ArgumentNullException.ThrowIfNull(finger);
+        if (current is { } launch && !launch.Map.Done)
+        {
+            launch.Map.BeforeFrame(finger);
+            if (launch.Map.Done) launch.StartLevel();
+            return;
+        }
         if (!finger.Idle) return;
         if (GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy)
             finger.Tap(start);
-        else if (UpgradeController.Instance is { btnPlay: { Interactable: true } play } upgrade && upgrade.SceneObject.ActiveInHierarchy)
-            finger.Tap(play);
+        else if (UpgradeController.Instance is { } upgrade && upgrade.SceneObject.ActiveInHierarchy)
+        {
+            if (current is { } shopping) shopping.Shop.BeforeFrame(finger, upgrade);
+            else if (upgrade.btnPlay is { Interactable: true } play) finger.Tap(play);
+        }
+    }
+
+    /// <summary>One level's way in: its purchases, the map visits and the time they took.</summary>
+    public sealed class Launch
+    {
+        internal Launch(int level, int? endless, List<UpgradeBuy> plan, int levelSeed)
+        {
+            LevelSeed = levelSeed;
+            Level = level;
+            Endless = endless;
+            Plan = plan;
+            Shop = new UpgradeScreenShopper(plan);
+        }
+
+        public int Level { get; }
+
+        public int? Endless { get; }
+
+        /// <summary>The ranks bought on the upgrade screen, in buying order.</summary>
+        public List<UpgradeBuy> Plan { get; }
+
+        public MapVisit Map { get; } = new();
+
+        public UpgradeScreenShopper Shop { get; }
+
+        /// <summary>
+        /// The random source's seed for the level scene, given or drawn when the launch opens: the level plays the
+        /// same whatever the map's visits drew.
+        /// </summary>
+        public int LevelSeed { get; }
+
+        /// <summary>Real time the launch's frames took, up to the level's start.</summary>
+        public TimeSpan Elapsed { get; internal set; }
+
+        // the level scene, after the map: the endless choice is the map's play button's
+        internal void StartLevel()
+        {
+            GameSetting.IsEndLess = Endless is not null;
+            GameSetting.INTEndLess = Endless ?? 0;
+            GameSetting.STATE_GAME = StateGame.GAMEPLAY;
+            GameRandom.Seed(LevelSeed);
+            EngineRuntime.Current.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
+        }
     }
 }

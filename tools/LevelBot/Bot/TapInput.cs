@@ -7,17 +7,22 @@ namespace Quillmarrow.Tools.LevelBot;
 public readonly record struct RecordedTap(int Frame, Vector2 At);
 
 /// <summary>
-/// The player's finger: taps wait in line and each is a press in one frame and the release in the next, at a
-/// screen point, played into the engine's input (the game's <see cref="ScriptedInput"/>) as the window's mouse would
-/// be. Call <see cref="BeforeFrame"/> once before every frame. It can record its taps with their frames and replay
-/// such a list on its own, with no player deciding.
+/// The player's finger: taps and drags wait in line and each plays out over frames into the engine's input (the
+/// game's <see cref="ScriptedInput"/>) as the window's mouse would: a tap is a press in one frame and the release in
+/// the next, a drag a press, a move a frame along a straight line slowing toward its end, a short hold there and the release. Call
+/// <see cref="BeforeFrame"/> once before every frame. It can record its taps with their frames and replay such a
+/// list on its own, with no player deciding (drags are not recorded: the bot drags only on the upgrade screen).
 /// </summary>
 public sealed class TapInput(ScriptedInput input)
 {
+    /// <summary>Frames a drag holds still where it ends before it lifts, so the list it moved keeps little speed.</summary>
+    public const int DragHoldFrames = 24;
+
     private readonly ScriptedInput input = input ?? throw new ArgumentNullException(nameof(input));
-    private readonly Queue<Vector2> waiting = new();
+    private readonly Queue<Gesture> waiting = new();
     private Queue<RecordedTap>? script;
-    private bool down;
+    private Gesture? current;
+    private int step;
     private Vector2 at;
 
     /// <summary>Frames so far: one per <see cref="BeforeFrame"/>.</summary>
@@ -26,8 +31,11 @@ public sealed class TapInput(ScriptedInput input)
     /// <summary>Taps made so far (each counted at its press).</summary>
     public int Taps { get; private set; }
 
+    /// <summary>Drags made so far (each counted at its press).</summary>
+    public int Drags { get; private set; }
+
     /// <summary>Nothing waits and the finger is up.</summary>
-    public bool Idle => waiting.Count == 0 && !down;
+    public bool Idle => waiting.Count == 0 && current is null;
 
     /// <summary>Every tap with its press frame, in order, when set: what a replay needs.</summary>
     public List<RecordedTap>? Record { get; set; }
@@ -43,7 +51,24 @@ public sealed class TapInput(ScriptedInput input)
     public int ReplayLeft => script?.Count ?? 0;
 
     /// <summary>Taps a screen point.</summary>
-    public void Tap(Vector2 screen) => waiting.Enqueue(screen);
+    public void Tap(Vector2 screen) => waiting.Enqueue(new Gesture([screen, screen], IsTap: true));
+
+    /// <summary>
+    /// Drags from one screen point to another: pressed at <paramref name="from"/>, moved there in
+    /// <paramref name="frames"/> steps that shorten as it nears the end, held <see cref="DragHoldFrames"/> frames and lifted.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        var points = new List<Vector2> { from };
+        for (var i = 1; i <= frames; i++)
+        {
+            var left = 1f - i / (float)frames;
+            points.Add(Vector2.Lerp(from, to, 1f - left * left));
+        }
+        for (var i = 0; i < DragHoldFrames; i++) points.Add(to);
+        waiting.Enqueue(new Gesture(points, IsTap: false));
+    }
 
     /// <summary>Taps where a world point shows through the main camera; nothing without a camera.</summary>
     public void TapWorld(Vector2 world)
@@ -76,26 +101,42 @@ public sealed class TapInput(ScriptedInput input)
         else if (element.GetComponent<Collider2D>() is { } collider) Tap(collider);
     }
 
-    /// <summary>Plays this frame's pointer: a held finger lifts, else the next waiting tap presses, else the finger is up where it last was.</summary>
+    /// <summary>
+    /// Plays this frame's pointer: the gesture under way takes its next point (its last lifts the finger), else the
+    /// next waiting one presses, else the finger is up where it last was.
+    /// </summary>
     public void BeforeFrame()
     {
         Frame++;
-        while (script is { Count: > 0 } && script.Peek().Frame <= Frame) waiting.Enqueue(script.Dequeue().At);
-        if (down)
+        while (script is { Count: > 0 } && script.Peek().Frame <= Frame) Tap(script.Dequeue().At);
+        if (current is { } gesture)
         {
-            down = false;
-            input.Release(at);
+            at = gesture.Points[step++];
+            if (step < gesture.Points.Count) input.MoveTo(at);
+            else
+            {
+                input.Release(at);
+                current = null;
+            }
             return;
         }
         if (waiting.TryDequeue(out var next))
         {
-            at = next;
-            down = true;
-            Taps++;
-            Record?.Add(new RecordedTap(Frame, next));
+            current = next;
+            at = next.Points[0];
+            step = 1;
+            if (next.IsTap)
+            {
+                Taps++;
+                Record?.Add(new RecordedTap(Frame, at));
+            }
+            else Drags++;
             input.Press(at);
             return;
         }
         input.Release(at);
     }
+
+    // the points a gesture's frames play, the first pressed and the last lifted
+    private sealed record Gesture(List<Vector2> Points, bool IsTap);
 }

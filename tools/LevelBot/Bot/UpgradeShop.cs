@@ -1,6 +1,10 @@
 using System.Globalization;
+using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
+using Quillmarrow.Engine;
+using Quillmarrow.Map;
 
 namespace Quillmarrow.Tools.LevelBot;
 
@@ -13,7 +17,7 @@ public enum UpgradeProfile
     /// <summary>What the coins of the levels before could buy, greedily in the table's order.</summary>
     Expected,
 
-    /// <summary>Every item of the hospital at its highest rank, the automations too.</summary>
+    /// <summary>Every item the level has unlocked at its highest rank, the automations too (nothing before the upgrade screen's level).</summary>
     Full,
 }
 
@@ -32,10 +36,9 @@ public enum UpgradeKind
 }
 
 /// <summary>
-/// The upgrade screen's purchases, as a player makes them: which ranks a profile buys by a level, and their writing
-/// into the player's saved data through the same values the screen stores (the rank of each item, a station's
-/// slots and work time, an order's revenue, the patience values, the automation flags, the doctors' healing times),
-/// so the level reads them as it reads a real player's.
+/// The upgrade screen's purchases as a player makes them: which ranks a profile has bought by a level, at which
+/// prices, and the coins and gems granted the player so that he can pay exactly those (the bot then buys them on the
+/// screen, <see cref="UpgradeScreenShopper"/>).
 /// </summary>
 public static class UpgradeShop
 {
@@ -83,7 +86,7 @@ public static class UpgradeShop
         return profile switch
         {
             UpgradeProfile.Expected => PlanExpected(level).Where(b => b.Hospital == hospital).ToList(),
-            UpgradeProfile.Full => PlanFull(hospital),
+            UpgradeProfile.Full => PlanFull(hospital, level),
             _ => [],
         };
     }
@@ -99,7 +102,7 @@ public static class UpgradeShop
         var bought = new List<UpgradeBuy>();
         var ranks = new Dictionary<(int, UpgradeKind, int), int>();
         var tables = new Dictionary<int, UpgradeData>();
-        var opensAt = TableLevelUnlockFeature.LoadLocalCfg()?.Level_unlock_Upgrade ?? 1;
+        var opensAt = OpensAt();
         var coins = 0;
         for (var at = 1; at <= level; at++)
         {
@@ -127,31 +130,109 @@ public static class UpgradeShop
         return bought;
     }
 
-    /// <summary>Every item of the hospital bought up to its highest rank, item after item in the table's order.</summary>
-    public static List<UpgradeBuy> PlanFull(int hospital)
+    /// <summary>
+    /// Every item of the hospital that <paramref name="level"/> has unlocked bought up to its highest rank, item after
+    /// item in the table's order; nothing below the upgrade screen's level, where no screen opens.
+    /// </summary>
+    public static List<UpgradeBuy> PlanFull(int hospital, int level)
     {
         var bought = new List<UpgradeBuy>();
+        if (level < OpensAt()) return bought;
         foreach (var (kind, row) in Rows(Table(hospital), AllKinds))
-            for (var rank = 1; rank < row.MaxRank; rank++)
-                bought.Add(new UpgradeBuy(hospital, kind, row, rank + 1, Math.Max(0, Price(kind, row, rank))));
+            if (row.LevelUnlock <= level)
+                for (var rank = 1; rank < row.MaxRank; rank++)
+                    bought.Add(new UpgradeBuy(hospital, kind, row, rank + 1, Math.Max(0, Price(kind, row, rank))));
         return bought;
     }
 
+    /// <summary>The level from which the upgrade screen opens before a level.</summary>
+    public static int OpensAt() => TableLevelUnlockFeature.LoadLocalCfg()?.Level_unlock_Upgrade ?? 1;
+
     /// <summary>
-    /// Writes the profile's purchases for <paramref name="level"/> into the player's saved data, as the upgrade screen
-    /// does after each one, then the healing times its doctor items store before the level. Call once the player's
-    /// data is placed at that level and before the level scene loads; <c>none</c> writes nothing.
+    /// Gives the player what <paramref name="plan"/> costs, on top of what he holds: the coins of the current world
+    /// map for the coin items, gems for the automations.
     /// </summary>
-    public static IReadOnlyList<UpgradeBuy> Apply(UpgradeProfile profile, int level)
+    public static void Grant(DataManager data, IEnumerable<UpgradeBuy> plan)
     {
-        var plan = Plan(profile, level);
-        if (plan.Count == 0) return plan;
-        UpgradeData.LoadLocalCfg(GameSetting.IDHospital);
-        foreach (var buy in plan) Write(buy);
-        var difficulty = DifficultyOf(level);
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(plan);
+        int coins = 0, gems = 0;
         foreach (var buy in plan)
-            if (buy.Kind == UpgradeKind.Doctor) StoreHealing(buy.Row, buy.Rank, difficulty);
-        return plan;
+        {
+            if (buy.Kind == UpgradeKind.AutoDevice) gems += buy.Price;
+            else coins += buy.Price;
+        }
+        if (coins > 0) data.AddWorldmapCoin(GameSetting.IDWorldMap, coins, GrantReason, GrantReason, TYPE_ECONOMY.EARN, false);
+        if (gems > 0) data.dataModel.currency.AddGem(gems, TYPE_ECONOMY.EARN, GrantReason, GrantReason, false);
+    }
+
+    /// <summary>
+    /// Buys <paramref name="plan"/> with the upgrade items' own purchase but without their screen, for a player's
+    /// data filled in the middle of a level: the plan's price is granted, the hospital's items are made off screen
+    /// (hidden, as the upgrade panel makes them), and each rank is bought from its item, which checks it is offered
+    /// at the plan's price; a rank the player already holds is skipped. The items go again afterwards.
+    /// </summary>
+    public static void BuyWithItems(DataManager data, IReadOnlyList<UpgradeBuy> plan)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(plan);
+        var shelf = new SceneObject("UpgradeItemsOffScreen");
+        shelf.SetActive(false);
+        try
+        {
+            var items = new List<UpgradeItemBase>();
+            foreach (var hospital in plan.Select(b => b.Hospital).Distinct())
+            {
+                if (hospital != GameSetting.IDHospital) throw new LaunchFailedException($"the plan buys in hospital {Num(hospital)}, not the current one");
+                foreach (var (group, _) in UpgradeController.Groups) items.AddRange(UpgradeItems.Fill(shelf, group, hospital));
+            }
+            foreach (var buy in plan)
+            {
+                var item = items.Find(i => i.data?.ID == buy.Row.ID && ShopItems.KindOf(i) == buy.Kind)
+                    ?? throw new LaunchFailedException($"hospital {Num(buy.Hospital)} has no item {buy.Kind} {Num(buy.Row.ID)}");
+                item.OnSetUI();
+                if (item.currentRank >= buy.Rank) continue;
+                Grant(data, [buy]);
+                if (!item.unlocked || item.maxedRank || item.currentRank != buy.Rank - 1 || item.currentPrice != buy.Price)
+                    throw new LaunchFailedException($"{buy.Kind} {Num(buy.Row.ID)} is not offered at rank {Num(buy.Rank)} for {Num(buy.Price)}: rank {Num(item.currentRank)} at {Num(item.currentPrice)}");
+                item.UpgradeItem();
+                if (item.currentRank != buy.Rank) throw new LaunchFailedException($"{buy.Kind} {Num(buy.Row.ID)} was not bought at rank {Num(buy.Rank)}");
+            }
+        }
+        finally
+        {
+            SceneObject.Destroy(shelf);
+        }
+    }
+
+    /// <summary>What the bot's grants are reported as.</summary>
+    public const string GrantReason = "LevelBot";
+
+    /// <summary>The chairs the patience row with id 1 adds at most.</summary>
+    public const int MostChairs = 2;
+
+    /// <summary>
+    /// The ranks a player far into a hospital has bought on top of <paramref name="plan"/>: the beds until all
+    /// <paramref name="wardBeds"/> ward beds are open, the chairs row until both chairs stand, each bought on from the
+    /// rank the plan leaves it at.
+    /// </summary>
+    public static IEnumerable<UpgradeBuy> BedsAndChairs(IReadOnlyList<UpgradeBuy> plan, int level, int wardBeds)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        var hospital = HospitalOf(level);
+        var table = Table(hospital);
+        if (table.Device.Count > 0)
+            foreach (var buy in Until(plan, hospital, UpgradeKind.Device, table.Device[0], wardBeds)) yield return buy;
+        if (table.Patience.Find(r => r.ID == 1) is { } chairs)
+            foreach (var buy in Until(plan, hospital, UpgradeKind.Patience, chairs, MostChairs)) yield return buy;
+    }
+
+    // the ranks of a row until its first value list reaches `wanted`, on from the rank the plan leaves it at
+    private static IEnumerable<UpgradeBuy> Until(IReadOnlyList<UpgradeBuy> plan, int hospital, UpgradeKind kind, UpgradeItemData row, int wanted)
+    {
+        var rank = plan.Where(b => b.Hospital == hospital && b.Kind == kind && b.Row.ID == row.ID).Select(b => b.Rank).DefaultIfEmpty(1).Max();
+        for (; rank < row.MaxRank && At(row.Property1, rank - 1) < wanted; rank++)
+            yield return new UpgradeBuy(hospital, kind, row, rank + 1, Math.Max(0, Price(kind, row, rank)));
     }
 
     /// <summary>
@@ -161,67 +242,10 @@ public static class UpgradeShop
     public static int Price(UpgradeKind kind, UpgradeItemData row, int rank)
     {
         ArgumentNullException.ThrowIfNull(row);
-        var prices = row.Price;
-        if (rank >= 1 && rank <= prices.Count) return prices[rank - 1];
-        if (kind is UpgradeKind.AutoDevice or UpgradeKind.Patience || prices.Count == 0) return -1;
-        return prices[^1] + row.PlusPrice * (rank - prices.Count);
+        var extends = kind is not (UpgradeKind.AutoDevice or UpgradeKind.Patience);
+        if (rank < 1 || rank > row.Price.Count && (!extends || row.Price.Count == 0)) return -1;
+        return UpgradeRules.Price(row, rank, extends);
     }
-
-    /// <summary>What one purchase stores in the current hospital's data: the item's new rank, then the value the level reads for it.</summary>
-    public static void Write(UpgradeBuy buy)
-    {
-        ArgumentNullException.ThrowIfNull(buy);
-        var row = buy.Row;
-        var r = buy.Rank;
-        GameData.SetRankUpgrade("Rank" + buy.Kind + "Item" + Num(buy.Hospital) + Num(row.ID), r);
-        var p1 = row.Property1;
-        var p2 = row.Property2;
-        switch (buy.Kind)
-        {
-            case UpgradeKind.Device:
-                {
-                    var slots = GameData.GetSlot(row.ID, At(p1, 0));
-                    var time = GameData.GetSpeed(row.ID, At(p2, 0));
-                    float cut;
-                    if (p1.Count < 2 && p2.Count > 1) cut = At(p2, r - 1);
-                    else if (p1.Count > 1 && p2.Count < 2 || r <= p1.Count)
-                    {
-                        cut = 0;
-                        slots = At(p1, r - 1);
-                    }
-                    else cut = At(p2, r - p1.Count);
-                    GameData.SetSlot(row.ID, slots);
-                    GameData.SetSpeed(row.ID, time * (1f - cut / 100f));
-                    break;
-                }
-            case UpgradeKind.Revenue:
-                var revenue = GameData.GetRevenue(row.ID, At(p2, 0)) * (1f + At(p1, r - 1) / 100f);
-                GameData.SetRevenue(row.ID, MathF.Round(revenue, MidpointRounding.ToEven));
-                break;
-            case UpgradeKind.Patience:
-                GameData.SetPatience(row.ID, row.ID == 1 ? At(p1, r - 1) : At(p2, r - 1));
-                break;
-            case UpgradeKind.AutoDevice:
-                GameData.SetDeviceAuto(row.ID, 1);
-                break;
-        }
-    }
-
-    // The doctor item's healing time for the level's difficulty D at rank r: slower below D, faster above it down to
-    // the shortest time, the base time at D.
-    private static void StoreHealing(UpgradeItemData row, int rank, int difficulty)
-    {
-        if (rank > row.MaxRank) return;
-        var baseTime = (int)At(row.Property1, 0);
-        var shortest = (int)At(row.Property2, 0);
-        var time = rank < difficulty ? (difficulty - rank + 1) * baseTime
-            : rank > difficulty ? Math.Max(baseTime + difficulty - rank, shortest)
-            : baseTime;
-        GameData.SetSpeedHealing(row.ID, time);
-    }
-
-    private static int DifficultyOf(int level) =>
-        Gameplay(HospitalOf(level)).TryGetValue(level, out var row) ? row.Difficulty : 0;
 
     private static float At(List<int> values, int index) => index >= 0 && index < values.Count ? values[index] : 0f;
 

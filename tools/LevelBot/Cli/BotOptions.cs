@@ -6,7 +6,7 @@ namespace Quillmarrow.Tools.LevelBot.Cli;
 /// The command line. One level: <c>--level N</c> (the player's level, 1 by default; hospital 2 from 41, hospital 3
 /// from 101), <c>--endless H</c> (hospital H's endless level instead), <c>--frames F</c> (at most F frames of 1/60 s;
 /// 36000 by default), <c>--screenshot OUT.png</c> (plays in the window instead and writes frame F), <c>--bought 1</c>
-/// (the player has bought all six ward beds and both chairs). A range: <c>--levels A-B</c> plays levels A to B one
+/// (the player also buys all six ward beds and both chairs on the upgrade screen). A range: <c>--levels A-B</c> plays levels A to B one
 /// after another, <c>--parallel K</c> in K processes, <c>--report OUT.png</c> draws stars and coins per level.
 /// Both: <c>--seed S</c> (1) and <c>--profile none|expected|full|all</c> (the upgrades bought; <c>none</c> by
 /// default, <c>all</c> runs a range once with each).

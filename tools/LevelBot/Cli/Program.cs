@@ -21,7 +21,7 @@ internal static class Program
         }
         if (options.Levels is not null) return RangeCommand.Run(options);
         using var game = new HeadlessGame(options.Seed);
-        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0]);
+        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0], options.Seed);
         if (options.Bought) BusyHospital.BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput(game.Input));
         void Step()
@@ -34,11 +34,22 @@ internal static class Program
 
     private static int Play(BotOptions options, GreedyPlayer player, Action engineStep, Action step)
     {
-        if (!LevelLaunch.PressStart(player.Finger, step))
+        try
         {
-            Console.Error.WriteLine("the level did not start");
+            if (!LevelLaunch.PressStart(player.Finger, step))
+            {
+                Console.Error.WriteLine("the level did not start");
+                return 1;
+            }
+        }
+        catch (LaunchFailedException e)
+        {
+            Console.Error.WriteLine("the launch failed: " + e.Message);
             return 1;
         }
+        if (LevelLaunch.Current is { } launch)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"launch: {launch.Map.Visits} map visits, {launch.Map.Hired} doctors hired, {launch.Map.Closed} greetings closed, {launch.Shop.Bought} of {launch.Plan.Count} ranks bought with {player.Finger.Drags} drags, {launch.Elapsed.TotalSeconds:F2} s"));
         var hospital = GameSetting.IDHospital;
         var result = LevelBotRun.Play(player, engineStep, options.Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

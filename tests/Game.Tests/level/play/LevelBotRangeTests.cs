@@ -9,14 +9,14 @@ namespace Quillmarrow.Tests.Level.Play;
 public class LevelBotRangeTests
 {
     [Theory]
-    [InlineData(LevelOutcome.Won, 3, "level 12: won stars 3 coins 640 served 11 lost 2 time 97.5")]
-    [InlineData(LevelOutcome.Lost, 0, "level 12: lost stars 0 coins 640 served 11 lost 2 time 97.5")]
+    [InlineData(LevelOutcome.Won, 3, "level 12: won stars 3 coins 640 served 11 lost 2 time 97.5 real 1.250 setup 0.375")]
+    [InlineData(LevelOutcome.Lost, 0, "level 12: lost stars 0 coins 640 served 11 lost 2 time 97.5 real 1.250 setup 0.375")]
     public void A_printed_level_line_reads_back_as_the_same_run(LevelOutcome outcome, int stars, string line)
     {
-        var run = new LevelRun(12, UpgradeProfile.Expected, outcome, stars, 640, 11, 2, 5850, TimeSpan.FromSeconds(1));
+        var run = new LevelRun(12, UpgradeProfile.Expected, outcome, stars, 640, 11, 2, 5850, TimeSpan.FromSeconds(1.25), TimeSpan.FromSeconds(0.375));
         Assert.Equal(line, run.Line());
         var back = LevelRun.Read(line, UpgradeProfile.Expected);
-        Assert.Equal(run with { Elapsed = TimeSpan.Zero }, back);
+        Assert.Equal(run, back);
     }
 
     [Theory]
@@ -24,16 +24,19 @@ public class LevelBotRangeTests
     [InlineData("level 12: drew stars 3 coins 640 served 11 lost 2 time 97.5")]
     [InlineData("level x: won stars 3 coins 640 served 11 lost 2 time 97.5")]
     [InlineData("level 12: won stars 3 coins 640 served 11 lost 2")]
+    [InlineData("level 12: won stars 3 coins 640 served 11 lost 2 time 97.5")]
+    [InlineData("level 12: won stars 3 coins 640 served 11 lost 2 time 97.5 real 1.250 wait 0.375")]
     [InlineData("Unhandled exception. System.InvalidOperationException: no level")]
     public void Any_other_text_is_not_read_as_a_level(string line) => Assert.Null(LevelRun.Read(line, UpgradeProfile.None));
 
     [Fact]
-    public void The_summary_counts_wins_losses_and_each_star_count()
+    public void The_summary_counts_wins_losses_each_star_count_and_the_launches_share_of_the_time()
     {
         var runs = new[] { (1, 3), (2, 3), (3, 1), (4, 0) }
-            .Select(r => new LevelRun(r.Item1, UpgradeProfile.Full, r.Item2 > 0 ? LevelOutcome.Won : LevelOutcome.Offer, r.Item2, 0, 0, 0, 0, TimeSpan.Zero))
+            .Select(r => new LevelRun(r.Item1, UpgradeProfile.Full, r.Item2 > 0 ? LevelOutcome.Won : LevelOutcome.Offer, r.Item2, 0, 0, 0, 0,
+                TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(0.5)))
             .ToList();
-        Assert.Equal("summary full: 4 levels, won 3, lost 1, stars 0:1 1:1 2:0 3:2, wall time 12.5 s",
+        Assert.Equal("summary full: 4 levels, won 3, lost 1, stars 0:1 1:1 2:0 3:2, wall time 12.5 s, setup 25 % (2.0 of 8.0 s)",
             LevelRange.Summary(runs, UpgradeProfile.Full, TimeSpan.FromSeconds(12.5)));
     }
 }

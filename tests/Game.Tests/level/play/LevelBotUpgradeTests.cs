@@ -1,9 +1,8 @@
-using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
-using Quillmarrow.Engine;
-using Quillmarrow.Testing;
+using Quillmarrow.Map;
 using Quillmarrow.Tools.LevelBot;
+using Quillmarrow.UI;
 
 namespace Quillmarrow.Tests.Level.Play;
 
@@ -34,32 +33,114 @@ public class LevelBotUpgradeTests
         Assert.Equal(price, UpgradeShop.Price(kind, row, rank));
     }
 
+    /// <summary>
+    /// Hospital 1's last level with everything bought on the screen, by the real items: each item at its highest
+    /// rank, and the values the level reads as the purchases leave them, worked out here rank by rank from the rows
+    /// and the values stored when the screen showed: slots, then work times cut and compounded; revenue compounded
+    /// and rounded half to even; patience; automations.
+    /// </summary>
     [Fact]
-    public void A_purchase_stores_the_rank_and_the_value_the_level_reads_compounding_speed_and_revenue()
+    public void Bought_on_the_screen_every_rank_stores_the_value_the_level_reads()
     {
-        using var host = TestHost.Create();
-        new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
-        new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
-        var station = new UpgradeItemData { ID = 3, MaxRank = 4, Property1 = [2, 3], Property2 = [10, 20, 50] };
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Device, station, 2, 0));
-        Assert.Equal(3f, GameData.GetSlot(3, 0));              // rank 2 raises the slots and keeps the time
-        Assert.Equal(10f, GameData.GetSpeed(3, 0));
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Device, station, 3, 0));
-        Assert.Equal(8f, GameData.GetSpeed(3, 0), 3);          // rank 3 cuts the stored time by 20 %
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Device, station, 4, 0));
-        Assert.Equal(4f, GameData.GetSpeed(3, 0), 3);          // and rank 4 cuts what is stored by 50 %
-        Assert.Equal(4f, GameData.GetRankUpgrade("RankDeviceItem13", 1));
+        using var play = PlayHost.Open(level: 40, profile: UpgradeProfile.Full);
+        play.StepUntil(() =>
+        {
+            LevelLaunch.AimAtStart(play.Finger);
+            return UpgradeController.Instance is { } screen && screen.SceneObject.ActiveInHierarchy;
+        }, 60, "the upgrade screen");
+        var plan = LevelLaunch.Current!.Plan;
+        // what the level stored before the first purchase (its stations read some revenue with another row's default)
+        var stations = plan.Where(b => b.Kind == UpgradeKind.Device).Select(b => b.Row).Distinct()
+            .ToDictionary(r => r.ID, r => (Slots: GameData.GetSlot(r.ID, At(r.Property1, 0)), Time: GameData.GetSpeed(r.ID, At(r.Property2, 0))));
+        var revenues = plan.Where(b => b.Kind == UpgradeKind.Revenue).Select(b => b.Row).Distinct().ToDictionary(r => r.ID, r => GameData.GetRevenue(r.ID, At(r.Property2, 0)));
+        Assert.Equal(0, LevelLaunch.Current.Shop.Bought);
+        Assert.True(play.Launch());
 
-        var revenue = new UpgradeItemData { ID = 2, MaxRank = 5, Property1 = [0, 6, 10], Property2 = [25] };
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Revenue, revenue, 2, 0));
-        Assert.Equal(26f, GameData.GetRevenue(2, 0));          // 26.5 rounds to the even neighbour
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Revenue, revenue, 3, 0));
-        Assert.Equal(29f, GameData.GetRevenue(2, 0));          // 26 × 1.1 = 28.6
+        Assert.Equal(plan.Count, LevelLaunch.Current.Shop.Bought);
+        Assert.True(play.Finger.Drags > 0, "the item list was never dragged");
+        Assert.Equal(0, play.Data.GetWorldmapCoin(1));                 // the grant paid exactly the plan
+        foreach (var item in plan.GroupBy(b => (b.Kind, b.Row.ID)))
+        {
+            var row = item.First().Row;
+            Assert.Equal(row.MaxRank, (int)GameData.GetRankUpgrade("Rank" + item.Key.Kind + "Item1" + row.ID, 1));
+            var (p1, p2) = (row.Property1, row.Property2);
+            switch (item.Key.Kind)
+            {
+                case UpgradeKind.Device:
+                    var (slots, time) = stations[row.ID];
+                    for (var r = 2; r <= row.MaxRank; r++)
+                    {
+                        if (p1.Count < 2 && p2.Count > 1) time *= 1 - At(p2, r - 1) / 100f;
+                        else if (p1.Count > 1 && p2.Count < 2 || r <= p1.Count) slots = At(p1, r - 1);
+                        else time *= 1 - At(p2, r - p1.Count) / 100f;
+                    }
+                    Assert.Equal(slots, GameData.GetSlot(row.ID, -1));
+                    Assert.Equal(time, GameData.GetSpeed(row.ID, -1), 3);
+                    break;
+                case UpgradeKind.Revenue:
+                    var revenue = revenues[row.ID];
+                    for (var r = 2; r <= row.MaxRank; r++) revenue = MathF.Round(revenue * (1 + At(p1, r - 1) / 100f), MidpointRounding.ToEven);
+                    Assert.True(revenue == GameData.GetRevenue(row.ID, -1), $"revenue {row.ID}: {GameData.GetRevenue(row.ID, -1)}, not {revenue}");
+                    break;
+                case UpgradeKind.Patience:
+                    Assert.Equal(row.ID == 1 ? At(p1, row.MaxRank - 1) : At(p2, row.MaxRank - 1), GameData.GetPatience(row.ID, -1));
+                    break;
+                case UpgradeKind.AutoDevice:
+                    Assert.Equal(1f, GameData.GetDeviceAuto(row.ID, 0));
+                    break;
+            }
+        }
+    }
 
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Patience, new UpgradeItemData { ID = 1, Property1 = [0, 1, 2] }, 3, 0));
-        UpgradeShop.Write(new UpgradeBuy(1, UpgradeKind.Patience, new UpgradeItemData { ID = 2, Property2 = [0, 4, 8] }, 2, 0));
-        Assert.Equal(2f, GameData.GetPatience(1, 0));          // the chairs row counts chairs
-        Assert.Equal(4f, GameData.GetPatience(2, 0));          // the others add seconds of patience
+    private static float At(List<int> values, int index) => index >= 0 && index < values.Count ? values[index] : 0f;
+
+    /// <summary>Ranks the screen cannot sell as planned: a price it does not ask, a rank past the one held, an item the level has not unlocked.</summary>
+    [Theory]
+    [InlineData("price")]
+    [InlineData("rank")]
+    [InlineData("locked")]
+    public void A_rank_the_screen_does_not_offer_at_the_plans_price_fails_the_launch_with_what_it_shows(string wrong)
+    {
+        using var play = PlayHost.Open(level: 10);
+        var table = ConnectDB.LoadTable<UpgradeData>(UpgradeData.TableName + "1")!;
+        var row = wrong == "locked" ? table.Device.First(r => r.LevelUnlock > 10) : table.Nurse[0];
+        var kind = wrong == "locked" ? UpgradeKind.Device : UpgradeKind.Nurse;
+        var rank = wrong == "rank" ? 3 : 2;
+        var asked = UpgradeShop.Price(kind, row, 1);
+        var price = UpgradeShop.Price(kind, row, rank - 1) + (wrong == "price" ? 1 : 0);
+        LevelLaunch.AlsoBuy(_ => [new UpgradeBuy(1, kind, row, rank, price)]);
+        var failure = Assert.Throws<LaunchFailedException>(() => play.Launch());
+        Assert.Contains($"does not offer {kind} {row.ID} rank {rank} at {price}: it shows rank 1 " + (wrong == "locked" ? "(locked)" : $"at {asked}"), failure.Message);
+        Assert.Equal(1f, GameData.GetRankUpgrade("Rank" + kind + "Item1" + row.ID, 1));
+    }
+
+    [Fact]
+    public void Coins_short_of_the_price_open_the_convert_popup_which_the_bot_declines_and_the_launch_fails()
+    {
+        using var play = PlayHost.Open(level: 10);
+        var row = ConnectDB.LoadTable<UpgradeData>(UpgradeData.TableName + "1")!.Nurse[0];
+        LevelLaunch.AlsoBuy(_ => [new UpgradeBuy(1, UpgradeKind.Nurse, row, 2, UpgradeShop.Price(UpgradeKind.Nurse, row, 1))]);
+        play.Data.SetWorldmapCoin(1, 0, "test", "test", false);          // the grant spent before the screen
+        var failure = Assert.Throws<LaunchFailedException>(() => play.Launch());
+        Assert.Contains("convert popup", failure.Message);
+        Assert.False(play.Open(UIConstants.UIConvert), "the convert popup was left open");
+        Assert.Equal(1f, GameData.GetRankUpgrade("RankNurseItem1" + row.ID, 1));
+    }
+
+    [Fact]
+    public void Beds_and_chairs_are_bought_on_from_the_ranks_the_profile_leaves_them_at()
+    {
+        foreach (var level in new[] { 40, 160 })
+        {
+            var plan = UpgradeShop.PlanExpected(level).Where(b => b.Hospital == UpgradeShop.HospitalOf(level)).ToList();
+            var more = UpgradeShop.BedsAndChairs(plan, level, LevelSight.WardBeds).ToList();
+            foreach (var (kind, wanted) in new[] { (UpgradeKind.Device, LevelSight.WardBeds), (UpgradeKind.Patience, UpgradeShop.MostChairs) })
+            {
+                var all = plan.Concat(more).Where(b => b.Kind == kind && b.Row.ID == 1).ToList();
+                Assert.Equal(Enumerable.Range(2, all.Count), all.Select(b => b.Rank));         // each rank once, in order
+                Assert.Equal(wanted, (int)At(all[^1].Row.Property1, all[^1].Rank - 1));
+            }
+        }
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal sealed class PlayHost : IDisposable
         Host = TestHost.Create(seed: seed);
         Finger = new TapInput(Host.Input);
         before?.Invoke(Host);
-        Data = LevelLaunch.Open(Host.Runtime, level, endless, profile);
+        Data = LevelLaunch.Open(Host.Runtime, level, endless, profile, seed);
     }
 
     public TestHost Host { get; }
@@ -35,10 +35,17 @@ internal sealed class PlayHost : IDisposable
     /// </summary>
     public static PlayHost Start(int level, int seed = 1, int? endless = null, UpgradeProfile profile = UpgradeProfile.None, Action<TestHost>? before = null)
     {
-        var play = new PlayHost(seed, level, endless, profile, before);
-        Assert.True(LevelLaunch.PressStart(play.Finger, play.Step), "the goal popup's start did not start the level");
+        var play = Open(level, seed, endless, profile, before);
+        Assert.True(play.Launch(), "the goal popup's start did not start the level");
         return play;
     }
+
+    /// <summary>A level's launch placed, its frames not yet run: <see cref="Launch"/> runs them.</summary>
+    public static PlayHost Open(int level, int seed = 1, int? endless = null, UpgradeProfile profile = UpgradeProfile.None, Action<TestHost>? before = null) =>
+        new(seed, level, endless, profile, before);
+
+    /// <summary>The launch's frames: the map's visits, the upgrade screen's purchases and the goal popup's start; true once the level plays.</summary>
+    public bool Launch() => LevelLaunch.PressStart(Finger, Step);
 
     /// <summary>One frame: the finger first, then the engine.</summary>
     public void Step()

@@ -20,10 +20,13 @@ public class StationsScenarioTests
 {
     private const int FramesPerMinute = 60 * 60;
 
+    /// <summary>The levels open as a player comes to them, with the upgrades he could have bought, from this seed.</summary>
+    private const int Seed = 12;
+
     [Fact]
     public void Hospital_one_needles_go_through_the_pasteurizer_to_a_patient_a_record_is_written_and_served_and_bad_weather_is_stopped_at_the_device()
     {
-        using var play = PlayHost.Start(level: 40);
+        using var play = PlayHost.Start(level: 40, seed: Seed, profile: UpgradeProfile.Expected);
         var player = new GreedyPlayer(play.Finger);
         var pasteurizer = Assert.IsType<DevicesNeedlesPasteurize>(LevelSight.Stations!.Get(NurseIds.Sterilizer));
         var desk = LevelSight.RecordDesk!;
@@ -32,12 +35,14 @@ public class StationsScenarioTests
         bool loaded = false, written = false, weatherTapped = false;
         var stopsBefore = GameSetting.countStopWeather;
         var nextWeather = GameSetting.Weather[1];
+        (int Stops, bool Checking, float Next)? stopped = null;      // the device as the tap left it, the frame the weather stopped
 
         Run(play, player, deliveries, 12, () => deliveries.Served(DevicesNeedlesPasteurize.SterileNeedles) > 0 && deliveries.Served(IsRecord) > 0
-            && weatherTapped && !weather.isWeather, "a sterile needle and a record served and the weather stopped", () =>
+            && stopped is not null, "a sterile needle and a record served and the weather stopped", () =>
         {
             loaded |= pasteurizer.isReady_NeedlesPasteurize;
             written |= desk._isFinish;
+            if (weatherTapped && stopped is null && !weather.isWeather) stopped = (GameSetting.countStopWeather, weather.isCheckStartWeather, weather._timeWeather);
             if (weather.isWeather && !weatherTapped && play.Finger.Idle)
             {
                 play.Finger.Tap(weather._collider!);
@@ -47,15 +52,16 @@ public class StationsScenarioTests
 
         Assert.True(loaded, "the sterile needle never came out of the pasteurizer's cycle");
         Assert.True(written, "the record reached a patient without being written at the desk");
-        Assert.Equal(stopsBefore + 1, GameSetting.countStopWeather);
-        Assert.False(weather.isCheckStartWeather);
-        Assert.Equal(nextWeather, weather._timeWeather);        // the next bad weather is its repeat wait away
+        var (stops, checking, next) = stopped!.Value;
+        Assert.Equal(stopsBefore + 1, stops);
+        Assert.False(checking);
+        Assert.Equal(nextWeather, next);                          // the next bad weather is its repeat wait away
     }
 
     [Fact]
     public void Hospital_one_shelf_and_water_items_reach_their_patients_and_an_item_nobody_asks_for_goes_in_the_bin()
     {
-        using var play = PlayHost.Start(level: 40);
+        using var play = PlayHost.Start(level: 40, seed: Seed, profile: UpgradeProfile.Expected);
         var player = new GreedyPlayer(play.Finger);
         var deliveries = new Deliveries();
         Run(play, player, deliveries, 3, () => deliveries.Served(IsShelfItem) > 0 && deliveries.Served(DevicesWater.IdWater) > 0, "shelf and water items served");
@@ -88,7 +94,7 @@ public class StationsScenarioTests
     [Fact]
     public void Hospital_three_the_sterilizer_boils_a_knife_in_bottled_water_for_a_patient()
     {
-        using var play = PlayHost.Start(level: 150);
+        using var play = PlayHost.Start(level: 150, seed: Seed, profile: UpgradeProfile.Expected);
         var player = new GreedyPlayer(play.Finger);
         var sterilizer = Assert.IsType<DevicesSterilizer>(LevelSight.Stations!.Get(NurseIds.Sterilizer));
         var deliveries = new Deliveries();
@@ -108,7 +114,7 @@ public class StationsScenarioTests
     [Fact]
     public void Hospital_three_a_store_customer_ordering_several_items_is_served_item_by_item_and_pays_after_the_last()
     {
-        using var play = PlayHost.Start(level: 135);
+        using var play = PlayHost.Start(level: 135, seed: Seed, profile: UpgradeProfile.Expected);
         var player = new GreedyPlayer(play.Finger);
         var sterilizer = Assert.IsType<DevicesSterilizer>(LevelSight.Stations!.Get(NurseIds.Sterilizer));
         var deliveries = new Deliveries();
@@ -132,11 +138,13 @@ public class StationsScenarioTests
             Run(play, player, deliveries, 2, () => store.Lst_IdOrder.Count == 0 || store.Lst_IdOrder[slot] == 0, $"item {item} handed over",
                 () => Bring(play, sterilizer, item, DevicesMedicineStore.IdStore));
             if (i == order.Length - 1) break;
-            Assert.Equal(finishedBefore, GameSetting._CusFinishOrder);      // not paid before its last item
+            Assert.Equal(order.Length, store.Lst_IdOrder.Count);           // not paid before its last item: the payment clears the order
             Assert.True(store._CountCoinItem > earnedBefore, $"item {item} earned nothing");
             Assert.True(customer.IsAlive());
         }
-        Assert.Equal(finishedBefore + 1, GameSetting._CusFinishOrder);
+        // paid with the last item (the patients in bed may be finishing meanwhile, so the count only rises)
+        Assert.Empty(store.Lst_IdOrder);
+        Assert.True(GameSetting._CusFinishOrder > finishedBefore, "the customer's order was not counted finished");
         Assert.True(GameSetting._CoinCusFinish > coinsBefore, "the customer did not pay");
         Run(play, player, deliveries, 1, () => !customer.IsAlive(), "the paid customer's leaving");
     }
