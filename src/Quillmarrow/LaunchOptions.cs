@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --headless           no window: the same loop without drawing or sound
           --level N            development: play level N (1 to 160) at once, set up as a player who reached it
           --all-map-buttons    development: every feature of the map's button panel says yes, so the map shows all its buttons
+          --store ANSWER       scripted runs: the local store answers every purchase with approve, decline or cancel
           --help               show this text
         Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
         data folder, 4 the data folder cannot be used, 5 no display for the window (see --headless).
@@ -36,6 +37,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Level { get; init; }
     public bool AllMapButtons { get; init; }
+
+    /// <summary>How the local store answers purchases without its sheet (<c>--store</c>); null: the sheet asks.</summary>
+    public string? Store { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
@@ -65,6 +69,7 @@ public sealed record LaunchOptions
                     ? o with { Level = l }
                     : Fail(o, $"--level needs a level from 1 to {LastLevel}"),
                 "--all-map-buttons" => o with { AllMapButtons = true },
+                "--store" => Value() is { } a && a is "approve" or "decline" or "cancel" ? o with { Store = a } : Fail(o, "--store needs approve, decline or cancel"),
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };

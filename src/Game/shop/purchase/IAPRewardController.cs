@@ -56,8 +56,8 @@ public sealed class IAPRewardController : PopWindowsBase
         base.OnDestroyed();
     }
 
-    /// <summary>Shows the rewards, one rising cell each, and <paramref name="text"/> above them; the claim button comes after the last.</summary>
-    public void SetReward(IReadOnlyList<GameRewardItem> list, string? text)
+    /// <summary>Shows the rewards, one rising cell each; the claim button comes after the last. <paramref name="isShowTxt"/> is false from every caller.</summary>
+    public void SetReward(IReadOnlyList<GameRewardItem> list, bool isShowTxt)
     {
         rewards.Clear();
         rewards.AddRange(list.Where(r => r is not null));
@@ -65,7 +65,7 @@ public sealed class IAPRewardController : PopWindowsBase
             if (cell.IsAlive()) Destroy(cell.SceneObject);
         lstItem.Clear();
         shown = 0;
-        if (txtContent.IsAlive()) txtContent.Text = text ?? "";
+        if (txtContent.IsAlive()) txtContent.Text = "";
         if (btnClaim.IsAlive()) btnClaim.SceneObject.SetActive(false);
         foreach (var reward in rewards) lstItem.Add(MakeCell(reward));
         CancelInvoke(RiseNext);

@@ -7,6 +7,7 @@ using Quillmarrow.Events.Racing;
 using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
+using Quillmarrow.Services.Purchases;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
@@ -230,6 +231,8 @@ public class NeedMoreTests
         var coins = level.Data.Manager.GetWorldmapCoin(1);
         var freeze = level.Data.Currency.Boost2;
         revive.btnBuy!.Click();
+        level.Host.Step();
+        PurchaseSheet.Showing!.btnPay!.Click();                 // paid on the sheet, above the paused level
         level.Host.Step();
         Assert.Equal((coins + 1500, freeze + 1), (level.Data.Manager.GetWorldmapCoin(1), level.Data.Currency.Boost2));
         Assert.False(Offer.SceneObject.ActiveSelf);             // stepped aside behind the rewards
