@@ -156,9 +156,8 @@ public sealed class LocalStore : IPurchaseService, IDisposable
     private void Pay(PurchaseProduct product)
     {
         var receipt = Issue(product.Id, product.LocalizedPrice);
-        ledger.SetString(PrefixPaid + receipt.TransactionId, receipt.ToLine());
         // a payment the ledger did not keep is not reported: it would be lost at the next start
-        if (ledger.GetString(PrefixPaid + receipt.TransactionId) != receipt.ToLine())
+        if (!KeepPaid(receipt))
         {
             Log.Error("LocalStore: the payment for " + product.Id + " could not be kept in " + ledger.FilePath);
             Fail(product.Id, ReasonNotRecorded);
@@ -167,6 +166,13 @@ public sealed class LocalStore : IPurchaseService, IDisposable
         running = null;
         onPaid?.Invoke(receipt);
         listener?.OnPurchaseCompleted(receipt);
+    }
+
+    /// <summary>Writes a paid transaction to the ledger; false when the ledger did not keep it.</summary>
+    internal bool KeepPaid(PurchaseReceipt receipt)
+    {
+        ledger.SetString(PrefixPaid + receipt.TransactionId, receipt.ToLine());
+        return ledger.GetString(PrefixPaid + receipt.TransactionId) == receipt.ToLine();
     }
 
     private void Fail(string productId, string reason)

@@ -196,10 +196,15 @@ public static class IAPController
                 service.FinishTransaction(receipt.TransactionId);
                 continue;
             }
-            var found = GameConfigManager.Instance?.tableStore?.FindBundle(receipt.ProductId);
-            List<GameRewardItem> rewards = found is { } f ? [.. f.Row.Rewards] : [];
-            if (Book(receipt, () => BookForSeller(found))) redelivered.AddRange(rewards);
+            BookHandedOver(receipt);
         }
+    }
+
+    private static void BookHandedOver(PurchaseReceipt receipt)
+    {
+        var found = GameConfigManager.Instance?.tableStore?.FindBundle(receipt.ProductId);
+        List<GameRewardItem> rewards = found is { } f ? [.. f.Row.Rewards] : [];
+        if (Book(receipt, () => BookForSeller(found))) redelivered.AddRange(rewards);
     }
 
     private static void BookForSeller((string List, StoreItemData Row)? found)
@@ -228,8 +233,15 @@ public static class IAPController
             service!.FinishTransaction(receipt.TransactionId);
             return;
         }
+        if (asked is null)
+        {
+            // a payment no buy of this run asked for (one the service held back): its seller books it, the rewards show
+            BookHandedOver(receipt);
+            if (GameSetting.STATE_GAME == StateGame.MAP) ShowRedelivered(null)();
+            return;
+        }
         var reward = IAPRewardController.Instance;
-        if (!Book(receipt, () => asked?.OnSuccess?.Invoke()))
+        if (!Book(receipt, () => asked.OnSuccess?.Invoke()))
         {
             // the batch was taken back: nothing of it shows
             if (IAPRewardController.Instance is { } shown && shown != reward) EngineObject.Destroy(shown.SceneObject);
