@@ -59,7 +59,7 @@ internal static class PurchaseHost
         return popups;
     }
 
-    public static LocalStore Store => (LocalStore)IAPController.Service!;
+    public static LocalStore Ledger => (LocalStore)IAPController.Service!;
 
     public static DataCurrency Currency => DataManager.GetDataModel().currency;
 

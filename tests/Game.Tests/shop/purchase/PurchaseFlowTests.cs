@@ -77,9 +77,9 @@ public sealed class PurchaseFlowTests
         Assert.Equal(outcome is not (Outcome.Approve or Outcome.UnknownProduct), warning.Shown);
         Assert.Equal(failed, warning.Cancelled);
         if (outcome == Outcome.PricesNotLoaded) return;
-        var ledger = Store.Paid();
+        var ledger = Ledger.Paid();
         Assert.Equal(paid ? 1 : 0, ledger.Count);
-        Assert.Empty(Store.UnfinishedPurchases());
+        Assert.Empty(Ledger.UnfinishedPurchases());
         if (paid) Assert.True(IAPController.WasGranted(ledger[0].TransactionId));
         Assert.Null(IAPController.PendingProduct);
     }
@@ -94,7 +94,7 @@ public sealed class PurchaseFlowTests
         Assert.Equal(1, granted);
         Assert.Equal((0, 0f), (Currency.TotalBuyIAP, Currency.TotalPurchases));
         Assert.Equal(0, EventLog.Count(EventLog.Attribution, "purchase"));
-        Assert.Empty(Store.UnfinishedPurchases());
+        Assert.Empty(Ledger.UnfinishedPurchases());
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class PurchaseFlowTests
         BuyGems(() => granted += 10, "hospital.gem02");
         Assert.Equal(GemProduct, IAPController.PendingProduct);
         Assert.Equal(0, granted);
-        Assert.Empty(Store.Paid());
+        Assert.Empty(Ledger.Paid());
     }
 
     public enum Bad { Forged, OtherProduct, UnknownProduct }
@@ -186,7 +186,7 @@ public sealed class PurchaseFlowTests
         Assert.Equal(0, Currency.TotalBuyIAP);
         Assert.Null(IAPRewardController.Instance);
         Assert.True(Warning(popups.UI).Cancelled);
-        Assert.Single(Store.UnfinishedPurchases());
+        Assert.Single(Ledger.UnfinishedPurchases());
     }
 
     [Fact]
@@ -205,7 +205,7 @@ public sealed class PurchaseFlowTests
         IAPController.DoInit();
         Assert.Equal(gems + GemAmount, Currency.CurrentGem);
         Assert.Equal(1, Currency.TotalBuyIAP);
-        Assert.True(Store.IsFinished(transaction));
+        Assert.True(Ledger.IsFinished(transaction));
         Assert.Equal([(REWARD_TYPE.GEM, GemAmount)], IAPController.Redelivered.Select(r => ((REWARD_TYPE)r.type, r.quantity)));
         var next = 0;
         IAPController.ShowRedelivered(() => next++)();
@@ -236,7 +236,7 @@ public sealed class PurchaseFlowTests
         IAPController.DoInit();
         Assert.Equal(gems, Currency.CurrentGem);
         Assert.Equal(0, Currency.TotalBuyIAP);
-        Assert.True(Store.IsFinished(transaction));
+        Assert.True(Ledger.IsFinished(transaction));
         Assert.Empty(IAPController.Redelivered);
     }
 
