@@ -18,6 +18,7 @@ namespace Quillmarrow.GameChild;
 /// "endless FOLDER": endless levels won and started for ever; "endlessstate FOLDER" prints the saved growth around one more start (<see cref="EndlessRun"/>).
 /// "claim FOLDER": every album reward claimed in turn; "claimstate FOLDER" prints the purse held and the one the saved claims account for (<see cref="ClaimRun"/>).
 /// "decorate FOLDER": items unlocked and paid switches made one after another; "decoratestate FOLDER" prints what was kept (<see cref="DecorateRun"/>).
+/// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -31,7 +32,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (args.Length != 2) return 2;
+        if (args.Length is < 2 or > 3) return 2;
         AppFolders.PersistentDataPath = args[1];
         using var runtime = new EngineRuntime();
         var manager = new SceneObject("DataManager").AddComponent<DataManager>();
@@ -47,6 +48,8 @@ internal static class Program
             "claimstate" => ClaimRun.Run(manager, state: true),
             "decorate" => DecorateRun.Run(runtime, manager, state: false),
             "decoratestate" => DecorateRun.Run(runtime, manager, state: true),
+            "buy" => BuyRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: false),
+            "buystate" => BuyRun.Run(runtime, manager, null, state: true),
             _ => 2,
         };
     }

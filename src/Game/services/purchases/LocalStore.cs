@@ -29,7 +29,7 @@ public sealed class LocalStore : IPurchaseService, IDisposable
     /// <summary>Answers every purchase without the sheet (tests, <c>--store</c>); null: the sheet asks the player.</summary>
     public static StoreAnswer? answer;
 
-    /// <summary>Set by a test: runs once a payment is in the ledger, before it is reported.</summary>
+    /// <summary>Set by a test or the kill child: runs once a payment is in the ledger, before it is reported.</summary>
     internal static Action<PurchaseReceipt>? onPaid;
 
     private readonly PreferencesStore ledger;

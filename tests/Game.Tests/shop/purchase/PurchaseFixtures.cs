@@ -1,5 +1,5 @@
-using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Analytics;
+using Quillmarrow.Core.Data;
 using Quillmarrow.Engine;
 using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Purchase;

@@ -1,8 +1,8 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
-using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Engine;
 using Quillmarrow.Services.Purchases;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.Testing;
 
