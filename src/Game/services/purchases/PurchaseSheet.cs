@@ -19,8 +19,8 @@ public sealed class PurchaseSheet : Component
     public const string TermCancel = "IAP/Sheet_cancel";
     public const string TermDeclined = "IAP/Sheet_declined";
     private static readonly Vector2 CardSize = new(820, 170);
-    private static readonly Color CardApprove = Color.FromHex("#2378D8");
-    private static readonly Color CardDecline = Color.FromHex("#7A4FC9");
+    private static readonly Color CardApprove = SceneLook.StripBlue;
+    private static readonly Color CardDecline = SceneLook.TrailBoost;
 
     public Label? txtProduct;
     public Label? txtPrice;
