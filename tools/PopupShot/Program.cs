@@ -48,7 +48,7 @@ internal static class Program
                 Localization.SetLanguage(language);
             }
             if (runtime.Time.FrameCount == OpenAtFrame && !LevelResultShots.TryOpen(path, runtime) && !UpgradeShots.TryOpen(path, runtime)
-                && !AlbumShots.TryOpen(path, runtime)) Open(path);
+                && !AlbumShots.TryOpen(path, runtime) && !PurchaseShots.TryOpen(path)) Open(path);
             LevelResultShots.Frame();
             AlbumShots.Frame();
             UpgradeShots.Frame();
