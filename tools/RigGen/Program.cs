@@ -39,6 +39,7 @@ internal static class Program
         ScreensWinLose.All(o);
         ScreensOffers.All(o);
         ScreensMap.All(o);
+        ScreensStore.All(o);
         return o;
     }
 
