@@ -127,7 +127,7 @@ public class DontGiveUpTests
         Assert.Equal(0, next);
         popups.Host.StepSeconds(1f);
         reward.btnClaim!.Click();
-        popups.Host.Step();
+        popups.Host.StepSeconds(1.5f);                           // the rewards fly to the top bar, then the popup goes
         Assert.Equal(1, next);
         Assert.Contains(IAPController.calls, c => c == "BuyProductID hospital.dontgiveup DontGiveUp");
     }

@@ -239,9 +239,9 @@ public class NeedMoreTests
         Assert.True(GameSetting.isPauseGame);
         var rewards = IAPRewardController.Instance!;
         level.Host.StepSeconds(1f);
-        rewards.btnClaim!.Click();
-        level.Host.Step(2);
         Assert.Equal(pack.Rewards.Count, rewards.rewards.Count);
+        rewards.btnClaim!.Click();
+        level.Host.StepSeconds(1.5f);                            // the rewards fly to the top bar, then the popup goes
         Assert.Equal(OffersHost.Config.tableDontGiveUp!.NMC.indexGem, GameSetting.Cus);
         Assert.False(GameSetting.isPauseGame || GameSetting.isEndGame);
         Assert.Null(NeedMoreController.Instance);
