@@ -51,6 +51,7 @@ internal static class Program
                 && !AlbumShots.TryOpen(path, runtime) && !PurchaseShots.TryOpen(path)) Open(path);
             LevelResultShots.Frame();
             AlbumShots.Frame();
+            PurchaseShots.Frame();
             UpgradeShots.Frame();
             runtime.Step(dt);
             return !runtime.QuitRequested;

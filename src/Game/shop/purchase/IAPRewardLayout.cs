@@ -24,13 +24,13 @@ public static class IAPRewardLayout
         var header = PopupLook.Text(root.SceneObject, "goHeader", "", new Vector2(900, 140), new Vector2(0, 380), 76, Color.White, PopupLook.RibbonEdge);
         header.SceneObject.AddComponent<LocalizedLabel>().Term = TermTitle;
         w.goHeader = header.SceneObject;
-        w.rewardBox = PopupLook.Icon(root.SceneObject, "rewardBox", PopupLook.IconAtlas, SprBox, new Vector2(320, 320), new Vector2(0, -220)).SceneObject;
+        w.rewardBox = PopupLook.Icon(root.SceneObject, "rewardBox", PopupLook.IconAtlas, SprBox, new Vector2(260, 260), new Vector2(0, -150)).SceneObject;
         w.rootReward = RectTransform.Create("rootReward", root.SceneObject).SceneObject;
         w.rootReward.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 120);
         var boost = PopupLook.Icon(top, "transformBoost", PopupLook.IconAtlas, SprBoost, new Vector2(120, 120), new Vector2(0, 760));
         w.transformBoost = boost.SceneObject;
         w.rewardItem = Resources.LoadTemplate(RewardItemTemplate);
-        w.btnClaim = PopupButtonLook.TermPill(root.SceneObject, "btnClaim", PopupLook.SprBtnGreen, PopupTemplates.TermClaim, new Vector2(380, 140), new Vector2(0, -420), PopupLook.GreenEdge).Button;
+        w.btnClaim = PopupButtonLook.TermPill(root.SceneObject, "btnClaim", PopupLook.SprBtnGreen, PopupTemplates.TermClaim, new Vector2(380, 140), new Vector2(0, -440), PopupLook.GreenEdge).Button;
         w.btnClaim.SceneObject.SetActive(false);
     }
 
