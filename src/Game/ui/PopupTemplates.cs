@@ -108,6 +108,7 @@ public static class PopupTemplates
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();
         OfferLayouts.Register();
+        Shop.Store.StoreLayout.Register();
         ResultScreenLayouts.Register();
     }
 
