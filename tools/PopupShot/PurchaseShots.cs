@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Game;
 using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Purchase;
+using Quillmarrow.Shop.Store;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.PopupShot;
@@ -8,7 +9,8 @@ namespace Quillmarrow.Tools.PopupShot;
 /// <summary>
 /// The payment sheet and the purchase-reward popup over the map: "Shots/PurchaseSheet" as it opens for the first
 /// gem pack, "Shots/PurchaseSheetDeclined" after Pay with the declined card, "Shots/IAPReward" with a pack's
-/// rewards risen and "Shots/IAPRewardFlight" a moment after Claim, the rewards in flight to the top bar.
+/// rewards risen and "Shots/IAPRewardFlight" a moment after Claim, the rewards in flight to the top bar; "Shots/Store"
+/// and "Shots/StoreGems", the store with its prices, at its packs and at its gems.
 /// </summary>
 internal static class PurchaseShots
 {
@@ -19,8 +21,17 @@ internal static class PurchaseShots
     private const int ClaimAfterFrames = 80;
     private static int claimIn = -1;
 
+    public const string Store = "Shots/Store";
+    public const string StoreGems = "Shots/StoreGems";
+
     public static bool TryOpen(string path)
     {
+        if (path is Store or StoreGems)
+        {
+            IAPController.DoInit();                              // the store's prices, from the local store
+            UIController.Instance?.InitUIStore(onShowCallBack: path == StoreGems ? () => StoreController.Instance?.ScrollToGem() : null);
+            return true;
+        }
         if (path is Reward or Flight)
         {
             List<GameRewardItem> rewards =

@@ -8,7 +8,7 @@ namespace Quillmarrow.Shop.Store;
 public sealed class StoreController : PopWindowsBase
 {
     public const string IconAtlas = "StoreIcon";
-    public const float FocusSpeed = 1.5f;
+    public const float FocusSpeed = 1.5f;                // page widths a second
     public const string LocationCloseStore = "Close_Store";
     public const int TabPack = 0, TabGem = 1, TabCoin = 2, TabStamina = 3, TabBoost = 4, TabSSPPoint = 5;
     public static readonly Color ColorSelect = Color.FromHex("#005ACE");
@@ -179,7 +179,8 @@ public sealed class StoreController : PopWindowsBase
     {
         if (idCurrentTab == tab) return;
         SelectTab(tab);
-        if (scrollRect.IsAlive() && section?.GetComponent<RectTransform>() is { } box) scrollRect.FocusOn(box, FocusSpeed);
+        if (scrollRect.IsAlive() && section?.GetComponent<RectTransform>() is { } box)
+            scrollRect.FocusOn(box, FocusSpeed * MathF.Max(1f, scrollRect.ViewSize.X));
     }
 
     private void SelectTab(int tab)
@@ -190,6 +191,7 @@ public sealed class StoreController : PopWindowsBase
             var selected = i == tab;
             var end = i == 0 || i == btnTabs.Count - 1 ? 0 : 1;
             if (i < imgTabs.Count && (selected ? sprTabSelect : sprTabDeselect)[end] is { } sprite) imgTabs[i].Sprite = sprite;
+            else if (i < imgTabs.Count) imgTabs[i].Color = selected ? SceneLook.Cream : SceneLook.StripBlue;   // a layout without tab art
             if (i >= txtTabNames.Count) continue;
             txtTabNames[i].Color = selected ? ColorSelect : Color.White;
             txtTabNames[i].OutlineColor = selected ? Color.Clear : ColorDeselect;

@@ -37,7 +37,7 @@ public static class StoreLayout
         {
             var tab = RectTransform.Create("btnTab" + i, root);
             tab.SizeDelta = new Vector2(192, 120);
-            tab.AnchoredPosition = new Vector2((i - 2) * 196, 640);
+            tab.AnchoredPosition = new Vector2((i - 2) * 196, 590);
             var bg = tab.SceneObject.AddComponent<Image>();
             bg.Color = SceneLook.StripBlue;
             bg.CornerRadius = 24;
@@ -46,10 +46,9 @@ public static class StoreLayout
             w.txtTabNames.Add(PopupLook.Term(tab.SceneObject, "txtTab" + i, TabTerms[i], new Vector2(180, 50), new Vector2(0, -30), 30, Color.White, StoreController.ColorDeselect));
             if (i > 0) w.imgTabIcon.Add(PopupLook.Icon(tab.SceneObject, "imgTabIcon" + i, PopupLook.IconAtlas, "GEM_SMALL", new Vector2(56, 56), new Vector2(0, 22)));
         }
-        (w.sprTabSelect[0], w.sprTabSelect[1]) = (new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnBlue), new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnBlue));
         var view = RectTransform.Create("scrollRect", root);
-        view.SizeDelta = new Vector2(980, 1360);
-        view.AnchoredPosition = new Vector2(0, -90);
+        view.SizeDelta = new Vector2(980, 1300);
+        view.AnchoredPosition = new Vector2(0, -130);
         view.SceneObject.AddComponent<RectMask>();
         var content = RectTransform.Create("content", view.SceneObject);
         content.Place(new Vector2(0, 1), new Vector2(SectionWidth * 5, 1360));
