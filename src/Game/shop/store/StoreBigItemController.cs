@@ -49,7 +49,7 @@ public sealed class StoreBigItemController : StoreItemBase
         objTime?.SetActive(row.Time > 0);
         var pack = row.Name is "Pack01" or "Pack02" or "Pack03" or "Pack04";
         if (imgHeader.IsAlive()) imgHeader.Sprite = new Sprite(StoreController.IconAtlas, (pack ? SprTitlePack : SprTitleOffer)["StoreIcon/".Length..]);
-        if (txtTitle.IsAlive()) txtTitle.OutlineColor = Color.FromHex(pack ? "#950983" : "#A93B26");
+        if (txtTitle.IsAlive()) txtTitle.OutlineColor = pack ? SceneLook.StorePackEdge : SceneLook.StoreOfferEdge;
         foreach (var label in lstReward1.Concat(lstReward2))
             if (label.IsAlive()) Destroy(label.SceneObject);
         lstReward1.Clear();

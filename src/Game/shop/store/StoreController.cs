@@ -11,8 +11,8 @@ public sealed class StoreController : PopWindowsBase
     public const float FocusSpeed = 1.5f;                // page widths a second
     public const string LocationCloseStore = "Close_Store";
     public const int TabPack = 0, TabGem = 1, TabCoin = 2, TabStamina = 3, TabBoost = 4, TabSSPPoint = 5;
-    public static readonly Color ColorSelect = Color.FromHex("#005ACE");
-    public static readonly Color ColorDeselect = Color.FromHex("#0057BF");
+    public static readonly Color ColorSelect = SceneLook.StoreTabSelect;
+    public static readonly Color ColorDeselect = SceneLook.StoreTabDeselect;
 
     /// <summary>Where the store was opened from, how, and whether the opener scrolls it to a section once shown.</summary>
     public string locationShow = "";

@@ -38,12 +38,12 @@ public sealed class StoreSmallItemController : StoreItemBase
         if (txtRewardQuantity.IsAlive())
         {
             txtRewardQuantity.Text = text;
-            txtRewardQuantity.Color = Color.FromHex(type switch
+            txtRewardQuantity.Color = type switch
             {
-                STORE_ITEM_TYPE.GEM => "#CF03D5",
-                STORE_ITEM_TYPE.BOOST => "#FC4717",
-                _ => "#F45914",
-            });
+                STORE_ITEM_TYPE.GEM => SceneLook.StoreGemAmount,
+                STORE_ITEM_TYPE.BOOST => SceneLook.StoreBoostAmount,
+                _ => SceneLook.StoreCoinAmount,
+            };
         }
         if (txtRewardQuantityAnim.IsAlive()) txtRewardQuantityAnim.Text = "+" + text;
         objReward?.SetActive(type != STORE_ITEM_TYPE.BOOST || hearts);
