@@ -34,6 +34,7 @@ global using Quillmarrow.Screens.Results;
 global using Quillmarrow.Screens.Tutorial;
 global using Quillmarrow.Screens.Win;
 global using Quillmarrow.Services;
+global using Quillmarrow.Services.Purchases;
 global using Quillmarrow.Shop.DailyReward;
 global using Quillmarrow.Shop.Packs;
 global using Quillmarrow.Shop.PiggyBank;

@@ -18,6 +18,7 @@ public sealed record LaunchOptions
           --level N            development: play level N (1 to 160) at once, set up as a player who reached it
           --all-map-buttons    development: every feature of the map's button panel says yes, so the map shows all its buttons
           --agree-privacy      agree to the privacy notice for this data folder before the menu (implied by --level)
+          --store ANSWER       scripted runs: the local store answers every purchase with approve, decline or cancel
           --help               show this text
         Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
         data folder, 4 the data folder cannot be used, 5 no display for the window (see --headless).
@@ -38,6 +39,9 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool AllMapButtons { get; init; }
     public bool AgreePrivacy { get; init; }
+
+    /// <summary>How the local store answers purchases without its sheet (<c>--store</c>); null: the sheet asks.</summary>
+    public string? Store { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
@@ -68,6 +72,7 @@ public sealed record LaunchOptions
                     : Fail(o, $"--level needs a level from 1 to {LastLevel}"),
                 "--all-map-buttons" => o with { AllMapButtons = true },
                 "--agree-privacy" => o with { AgreePrivacy = true },
+                "--store" => Value() is { } a && a is "approve" or "decline" or "cancel" ? o with { Store = a } : Fail(o, "--store needs approve, decline or cancel"),
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };

@@ -191,6 +191,13 @@ internal static class Program
             GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
             Quillmarrow.Level.LevelBoot.RequestedLevel = options.Level;
             if (options.AllMapButtons) Quillmarrow.Map.MapButtonsShowcase.Enable(runtime);
+            Quillmarrow.Services.Purchases.LocalStore.answer = options.Store switch
+            {
+                "approve" => Quillmarrow.Services.Purchases.StoreAnswer.Approve,
+                "decline" => Quillmarrow.Services.Purchases.StoreAnswer.Decline,
+                "cancel" => Quillmarrow.Services.Purchases.StoreAnswer.Cancel,
+                _ => null,
+            };
         }
         try
         {

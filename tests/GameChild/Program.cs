@@ -22,6 +22,7 @@ namespace Quillmarrow.GameChild;
 /// "winmini FOLDER": a mini-game's win screen made and continued; "winministate FOLDER" prints what was kept (<see cref="MiniWinRun"/>).
 /// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
 /// "upgrade FOLDER": upgrade ranks bought, paid or converted, one after another; "upgradestate FOLDER" prints what was kept (<see cref="UpgradeRun"/>).
+/// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -35,7 +36,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (args.Length != 2) return 2;
+        if (args.Length is < 2 or > 3) return 2;
         AppFolders.PersistentDataPath = args[1];
         using var runtime = new EngineRuntime();
         var manager = new SceneObject("DataManager").AddComponent<DataManager>();
@@ -59,6 +60,8 @@ internal static class Program
             "choosedoctorstate" => ChooseDoctorRun.Run(runtime, manager, state: true),
             "upgrade" => UpgradeRun.Run(runtime, manager, state: false),
             "upgradestate" => UpgradeRun.Run(runtime, manager, state: true),
+            "buy" => BuyRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: false),
+            "buystate" => BuyRun.Run(runtime, manager, null, state: true),
             _ => 2,
         };
     }

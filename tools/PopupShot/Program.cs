@@ -50,9 +50,10 @@ internal static class Program
                 Localization.SetLanguage(language);
             }
             if (runtime.Time.FrameCount == OpenAtFrame && !LevelResultShots.TryOpen(path, runtime) && !UpgradeShots.TryOpen(path, runtime)
-                && !AlbumShots.TryOpen(path, runtime) && !ChooseDoctorShots.TryOpen(path)) Open(path);
+                && !AlbumShots.TryOpen(path, runtime) && !ChooseDoctorShots.TryOpen(path) && !PurchaseShots.TryOpen(path)) Open(path);
             LevelResultShots.Frame();
             AlbumShots.Frame();
+            PurchaseShots.Frame();
             UpgradeShots.Frame();
             runtime.Step(dt);
             return !runtime.QuitRequested;

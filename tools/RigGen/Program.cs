@@ -43,6 +43,7 @@ internal static class Program
         ChooseDoctorArt.All(o);
         ScreensGift.All(o);
         UpgradeArt.All(o);
+        ScreensStore.All(o);
         return o;
     }
 

@@ -35,7 +35,7 @@ public sealed partial class MapController
         Action? chain = null;
         Func<Action?, Action>[] steps =
         [
-            CanAutoPopThankUpdate, CanAutoShowDailyBonus, CanAutoWelcomeBack, CheckShowTutorialFirstTimeOpenGame,
+            IAPController.ShowRedelivered, CanAutoPopThankUpdate, CanAutoShowDailyBonus, CanAutoWelcomeBack, CheckShowTutorialFirstTimeOpenGame,
             CheckShowTutorialTutorialASMR, CheckDecorate, CheckShowChooseDoctor, CanAutoShowRate, CheckShowTutorialFashion,
             CheckShowTutorialEndlessMode, CheckShowTutorialEvent, CheckShowTutorialEventEndless, CheckShowTutorialSocial,
             CheckShowTutorial, CanAutoShowNoAds, CanAutoShowEventEndless, CanAutoShowSpecialOffer, CanAutoShowDailyReward,

@@ -102,6 +102,7 @@ public static class PopupTemplates
         Topbar.TopbarLayout.Register();
         Settings.SettingLayouts.Register();
         OfferLayouts.Register();
+        Shop.Store.StoreLayout.Register();
         ResultScreenLayouts.Register();
         RewardBoxLayout.Register();
         WinMiniGameLayout.Register();

@@ -11,6 +11,7 @@ public sealed partial class UIController
     public void OnBackKey()
     {
         if (AdOverlay.IsShowing) return;                  // a playing ad takes the back key
+        if (PurchaseSheet.OnBackKey()) return;            // the payment sheet takes it as its Cancel
         if (LoadingController.isShow || LoadSocial.Instance is not null) return;
         if (MapButtonController.OnMap is { isClickSmile: true }) return;
         if (TutorialManage.Instance is { hasTutorial: true }) return;

@@ -3,6 +3,7 @@ using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Screens.Lose;
 using Quillmarrow.Services;
+using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
@@ -19,7 +20,7 @@ public sealed class NoAdsPurchaseTests
         ID = 45,
         Name = "NoAds",
         Price = 2.99f,
-        Bundle = "IAP_NoAds01",
+        Bundle = "hospital.noads",
         Rewards = [GameRewardItem.CreateNew(REWARD_TYPE.GEM, 50, -1)],
     };
 
@@ -51,6 +52,7 @@ public sealed class NoAdsPurchaseTests
     /// <summary>The store sells the pack and the purchase's reward popup, no-ads item first, is claimed.</summary>
     private static void Buy(WinLoseLevel play)
     {
+        LocalStore.answer = StoreAnswer.Approve;
         IAPController.DoInit();
         IAPController.BuyProductID(Pack.Bundle, NoAdsManager.PopupName, TYPE_POPUP.CLICK_OPEN,
             () => NoAdsManager.SetPurchased("Click_ButtonMap", Pack, null));

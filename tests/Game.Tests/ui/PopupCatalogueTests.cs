@@ -5,6 +5,7 @@ using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
+using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Social;
 using Quillmarrow.UI;
 using ReachabilityMonitor = Quillmarrow.Core.Util.ReachabilityMonitor;
@@ -47,6 +48,7 @@ public class PopupCatalogueTests
         var shown = screen.IsAlive() && screen.ActiveInHierarchy;
         Assert.True(KeptByBack.Contains(opener) == shown, opener + (shown ? "'s screen stayed after back" : "'s screen went on back"));
         if (shown && screen.GetComponent<Quillmarrow.UI.Privacy.PrivacyPolicyController>() is { } consent) consent.btnAgree!.Click();   // only agree leaves it
+        else if (shown && screen.GetComponent<IAPRewardController>() is { } reward) reward.btnClaim!.Click();   // the rewards go only with Claim
         else if (shown) screen.GetComponent<PopWindowsBase>()!.btnClose!.Click();   // these close by their own button
         popups.Host.Step();
         Assert.False(screen.IsAlive() && screen.ActiveInHierarchy, opener + "'s screen did not close");

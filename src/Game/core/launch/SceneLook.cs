@@ -29,6 +29,14 @@ public static class SceneLook
     public static readonly Color TopbarEdge = Color.FromHex("#14314F");
     public static readonly Color Gold = Color.FromHex("#FFD23F");
     public static readonly Color CoinEdge = Color.FromHex("#B86E00");    // numbers counted in coin colours
+    // the store: the chosen tab's title and the others' outline, the pack and offer title outlines, the small items' amounts
+    public static readonly Color StoreTabSelect = Color.FromHex("#005ACE");
+    public static readonly Color StoreTabDeselect = Color.FromHex("#0057BF");
+    public static readonly Color StorePackEdge = Color.FromHex("#950983");
+    public static readonly Color StoreOfferEdge = Color.FromHex("#A93B26");
+    public static readonly Color StoreGemAmount = Color.FromHex("#CF03D5");
+    public static readonly Color StoreBoostAmount = Color.FromHex("#FC4717");
+    public static readonly Color StoreCoinAmount = Color.FromHex("#F45914");
     private static readonly Color Track = Color.FromHex("#D9B98A");
 
     /// <summary>The camera, clearing to the hospital's wall colour.</summary>

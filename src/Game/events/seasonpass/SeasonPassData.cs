@@ -6,4 +6,10 @@ public sealed class SeasonPassData
     public int ID;
     public int MinPoint;
     public int MaxPoint;
+
+    /// <summary>Seconds before the season's end from which the speed-up pack is offered.</summary>
+    public int UnlockBonusPoint;
+
+    /// <summary>The key of the season's outfit set in "FashionConfigReward".</summary>
+    public int RewardSkin;
 }

@@ -79,6 +79,10 @@ public static class SeasonPassManager
     /// <summary>Daily reset of the season-pass tasks.</summary>
     public static void ResetData() => calls.Add("ResetData");
 
+    /// <summary>The running season's row of "SeasonPass": the row of its id, else the first; none while the table is empty.</summary>
+    public static SeasonPassData? data =>
+        GameConfigManager.Instance?.tableSeasonPass?.SeasonPass is { Count: > 0 } rows ? rows.Find(r => r.ID == ID) ?? rows[0] : null;
+
     /// <summary>The running season pass's id: the purchase category's "IDSSP", 0 when missing.</summary>
     public static int ID => DataManager.GetInstance()?.dataModel.iap.GetInt(KeyIDSSP) ?? 0;
 

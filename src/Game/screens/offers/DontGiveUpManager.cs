@@ -90,7 +90,7 @@ public static class DontGiveUpManager
     {
         if (data is not { } pack) return;
         GameUtils.SaveListGameRewardItem(pack.Rewards, SourceBuy, TYPE_ECONOMY.BOUGHT, SourceBuy, null, false);
-        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(pack.Rewards, ""), onHideCallBack);
+        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(pack.Rewards, false), onHideCallBack);
         GameSetting.TotalBuyIAP += pack.Price;
         SaveData();
         CloudTracking.TrackBuyIAP(new Dictionary<string, object?> { ["IDProduct"] = pack.Bundle, ["Price"] = pack.Price, ["Location"] = location });

@@ -183,7 +183,7 @@ public sealed class MysteriousGiftController : PopWindowsBase
         APIServerManager.DOPushData();
         var after = onHideCallBack;
         onHideCallBack = null;
-        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(rewards, null), after);
+        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(rewards, false), after);
         adsGameWin = adsGameLose = false;
         AnalyticsTracking.TrackAdsRewardComplete(null, AdLocation);
         OnHide(false);

@@ -44,7 +44,6 @@ public static class OfferLayouts
     private static readonly Vector2 LostHeartPanel = new(860, 960);
     private static readonly Vector2 ConvertPanel = new(860, 780);
     private static readonly Vector2 BuyBoostPanel = new(820, 900);
-    private static readonly Vector2 RewardPanel = new(900, 720);
     private static readonly Vector2 RewardRow = new(280, 140);
 
     /// <summary>Registers the layouts under their template paths.</summary>
@@ -55,7 +54,8 @@ public static class OfferLayouts
         Resources.RegisterTemplate(UIConstants.UILostHeart, BuildLostHeart);
         Resources.RegisterTemplate(UIConstants.UIConvert, BuildConvert);
         Resources.RegisterTemplate(UIConstants.UIBuyBoost, BuildBuyBoost);
-        Resources.RegisterTemplate(UIConstants.UIIAPReward, BuildIAPReward);
+        Resources.RegisterTemplate(UIConstants.UIIAPReward, IAPRewardLayout.Build);
+        Resources.RegisterTemplate(IAPRewardLayout.RewardItemTemplate, IAPRewardLayout.BuildItem);
         Resources.RegisterTemplate(RewardRowCoinGem, top => BuildRewardRow(top, 70));
         Resources.RegisterTemplate(RewardRowBoost, top => BuildRewardRow(top, 96));
     }
@@ -196,18 +196,6 @@ public static class OfferLayouts
         w.animBoost.Color = Color.Clear;              // drawn by its picture on the popup; the rig keeps the animation
         (w.btnBuy, w.txtGem) = PriceButton(root, "btnBuy", PopupLook.SprBtnGreen, new Vector2(340, 140), new Vector2(-190, -260), PopupLook.GreenEdge);
         w.btnStore = PopupButtonLook.TermPill(root, "btnStore", PopupLook.SprBtnBlue, TermStore, new Vector2(340, 140), new Vector2(190, -260), PopupLook.BlueEdge).Button;
-    }
-
-    private static void BuildIAPReward(SceneObject top)
-    {
-        var (w, root) = PopupFrameLook.Window<IAPRewardController>(top, RewardPanel);
-        PopupFrameLook.TermTitle(root, TermRewardTitle, RewardPanel.Y);
-        w.btnClose = PopupLook.CloseButton(root, RewardPanel);
-        w.txtContent = PopupLook.Text(root, "txtContent", "", new Vector2(760, 70), new Vector2(0, 170), 38, PopupLook.TextOnCream, Color.Clear);
-        w.parentReward = Row(root, "parentReward", new Vector2(820, 200), new Vector2(0, 20));
-        w.itemReward = Resources.LoadTemplate(PopupTemplates.ItemRewardTemplate);
-        w.btnClaim = PopupButtonLook.TermPill(root, "btnClaim", PopupLook.SprBtnGreen, PopupTemplates.TermClaim, new Vector2(380, 140), new Vector2(0, -220), PopupLook.GreenEdge).Button;
-        w.btnClaim.SceneObject.SetActive(false);
     }
 
     /// <summary>One reward of the revive pack: its icon with the amount on it.</summary>

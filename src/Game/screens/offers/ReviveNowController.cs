@@ -111,7 +111,7 @@ public sealed class ReviveNowController : Component
     {
         var popup = controller;
         GameUtils.SaveListGameRewardItem(pack.Rewards, SourceBuy, TYPE_ECONOMY.BOUGHT, DetailBuy, null, false);
-        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(pack.Rewards, ""), () => popup?.UseBoost());
+        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(pack.Rewards, false), () => popup?.UseBoost());
         GameSetting.TotalBuyIAP += pack.Price;
         AnalyticsTracking.TrackIAPClickBuySuccess(PopupName, typeShow, pack.Bundle);
         CloudTracking.TrackBuyIAP(new Dictionary<string, object?> { ["IDProduct"] = pack.Bundle, ["Price"] = pack.Price, ["Location"] = PopupName });

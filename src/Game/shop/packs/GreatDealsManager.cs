@@ -32,6 +32,12 @@ public static class GreatDealsManager
         return PacksTestSeams.greatDealsCanAutoShowPopup?.Invoke() ?? false;
     }
 
+    /// <summary>The offer's row: row 0 of the store's "GreatDeals" list; none while the table lacks it.</summary>
+    public static StoreItemData? data => GameConfigManager.Instance?.tableStore?.GreatDeals is { Count: > 0 } rows ? rows[0] : null;
+
+    /// <summary>Books the offer as bought: recorded until the offer keeps its own state.</summary>
+    public static void SaveData() => calls.Add(nameof(SaveData));
+
     /// <summary>Daily reset of the great deals.</summary>
     public static void ResetData() => calls.Add("ResetData");
 }

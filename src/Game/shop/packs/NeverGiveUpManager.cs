@@ -40,6 +40,12 @@ public static class NeverGiveUpManager
         return OfferTime.SecondsLeft(KeyTime);
     }
 
+    /// <summary>The offer's row: row 0 of the store's "NeverGiveUp" list; none while the table lacks it.</summary>
+    public static StoreItemData? data => GameConfigManager.Instance?.tableStore?.NeverGiveUp is { Count: > 0 } rows ? rows[0] : null;
+
+    /// <summary>Books the offer as bought: recorded until the offer keeps its own state.</summary>
+    public static void SaveData() => calls.Add(nameof(SaveData));
+
     /// <summary>Daily reset of the never-give-up offer.</summary>
     public static void ResetData() => calls.Add("ResetData");
 }

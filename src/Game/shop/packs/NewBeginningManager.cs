@@ -39,6 +39,12 @@ public static class NewBeginningManager
         return PacksTestSeams.newBeginningCanAutoShowPopup?.Invoke() ?? false;
     }
 
+    /// <summary>The offer's row: row 0 of the store's "NewBeginning" list; none while the table lacks it.</summary>
+    public static StoreItemData? data => GameConfigManager.Instance?.tableStore?.NewBeginning is { Count: > 0 } rows ? rows[0] : null;
+
+    /// <summary>Books the offer as bought: recorded until the offer keeps its own state.</summary>
+    public static void SaveData() => calls.Add(nameof(SaveData));
+
     /// <summary>Daily renewal of the new-beginning offer.</summary>
     public static void ResetData() => calls.Add("ResetData");
 }

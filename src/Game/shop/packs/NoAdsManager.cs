@@ -50,7 +50,7 @@ public static class NoAdsManager
         calls.Add(nameof(SetPurchased));
         GameUtils.SaveListGameRewardItem(data.Rewards, SourceBuy, TYPE_ECONOMY.BOUGHT, DetailBuy, null, false);
         List<GameRewardItem> shown = [GameRewardItem.CreateNew(REWARD_TYPE.NO_ADS, 1, -1), .. data.Rewards];
-        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(shown, ""), onHideCallBack);
+        UIController.Instance?.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(shown, false), onHideCallBack);
         GameSetting.TotalBuyIAP += data.Price;
         SaveData();
         if (PackageRows.Contains(data.ID)) Iap.SetInt(KeyPackageNoAds, 1);

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>Plugs the packs into the core: their day steps, in which each pack's daily offer starts over.</summary>
+/// <summary>Plugs the packs into the core: their day steps, in which each pack's daily offer starts over, and the summer packs' booking of a payment handed over at start.</summary>
 internal static class PacksPlugs
 {
     [ModuleInitializer]
@@ -15,5 +15,8 @@ internal static class PacksPlugs
         reset.Register("NewBeginning", _ => NewBeginningManager.ResetData());
         reset.Register("NeverGiveUp", _ => NeverGiveUpManager.ResetData());
         reset.Register("SpecialOffer", _ => SpecialOfferManager.ResetData());
+        // a summer pack paid before a crash is booked at the next start with its season's flag
+        IAPController.RegisterSeller(SummerKickoffPackManager.ListName,
+            row => SummerKickoffPackManager.MarkBought(row == SummerKickoffPackManager.dataPack2 ? 2 : 1));
     }
 }

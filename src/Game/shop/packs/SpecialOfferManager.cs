@@ -32,6 +32,12 @@ public static class SpecialOfferManager
         return PacksTestSeams.specialOfferCanAutoShowPopup?.Invoke() ?? false;
     }
 
+    /// <summary>The offer's row: row 0 of the store's "SpecialOffer" list; none while the table lacks it.</summary>
+    public static StoreItemData? data => GameConfigManager.Instance?.tableStore?.SpecialOffer is { Count: > 0 } rows ? rows[0] : null;
+
+    /// <summary>Books the offer as bought: recorded until the offer keeps its own state.</summary>
+    public static void SaveData() => calls.Add(nameof(SaveData));
+
     /// <summary>Daily reset of the special offer's display flags.</summary>
     public static void ResetData() => calls.Add("ResetData");
 }

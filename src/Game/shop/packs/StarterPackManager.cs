@@ -35,6 +35,12 @@ public static class StarterPackManager
         return PacksTestSeams.starterPackCanAutoShowPopup?.Invoke() ?? false;
     }
 
+    /// <summary>The offer's row: row 0 of the store's "StarterPack" list; none while the table lacks it.</summary>
+    public static StoreItemData? data => GameConfigManager.Instance?.tableStore?.StarterPack is { Count: > 0 } rows ? rows[0] : null;
+
+    /// <summary>Books the offer as bought: recorded until the offer keeps its own state.</summary>
+    public static void SaveData() => calls.Add(nameof(SaveData));
+
     /// <summary>Daily reset of the starter pack's purchase and display flags.</summary>
     public static void ResetData() => calls.Add("ResetData");
 }

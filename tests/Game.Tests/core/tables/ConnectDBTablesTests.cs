@@ -65,7 +65,7 @@ public class ConnectDBTablesTests
         Assert.Contains("US", ConnectDB.lstCountryT1);
         Assert.Empty(ConnectDB.lstCountry.Intersect(ConnectDB.lstCountryT1));
         Assert.All(ConnectDB.dictDecorate, d => Assert.Equal(d.Key, d.Value.ID));
-        Assert.Equal(0.99f, ConnectDB.dictPriceIAP["IAP_Gem01"]);
+        Assert.Equal(0.99f, ConnectDB.dictPriceIAP["hospital.gem01"]);
         Assert.True(tables.Host.Logs.Contains("countries loaded"));
     }
 }

@@ -65,7 +65,7 @@ public class BuyBoostTests
         popup.btnStore!.Click();
         popups.Settle();
         var store = StoreController.Instance!;
-        Assert.Equal(("Click_BuyBoost", true, TYPE_POPUP.CLICK_OPEN, true), (store.locationShow, store.scrolling, store.typeShow, store.scrolledToBoost));
+        Assert.Equal(("Click_BuyBoost", true, TYPE_POPUP.CLICK_OPEN, true), (store.locationShow, store.scrolling, store.typeShow, store.idCurrentTab == StoreController.TabBoost));
         Assert.True(popup.SceneObject.ActiveInHierarchy);
     }
 }

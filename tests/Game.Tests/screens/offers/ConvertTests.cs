@@ -109,7 +109,7 @@ public class ConvertTests
         Assert.Equal((true, false, false), (Shown(atShop.btnOK), Shown(atShop.btnStore), Shown(atShop.btnConvert)));
         atShop.btnOK!.Click();
         popups.Host.Step();
-        Assert.True(store.scrolledToGem);
+        Assert.Equal(StoreController.TabGem, store.idCurrentTab);
         Assert.Null(ConvertController.Instance);
         store.OnHide(true);
         popups.Host.Step();

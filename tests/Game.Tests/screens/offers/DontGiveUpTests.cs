@@ -5,6 +5,7 @@ using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Offers;
+using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Tests.UI;
 
@@ -75,6 +76,7 @@ public class DontGiveUpTests
         var popup = Open(popups);
         Assert.Equal(Localization.Translate(DontGiveUpController.TermEnded), popup.txtTimeCountdown!.Text);
         Assert.False(popup.IsCounting);
+        LocalStore.answer = StoreAnswer.Approve;
         popup.btnBuy!.Click();
         Assert.Equal(1, Iap.GetInt(DontGiveUpManager.KeyPurchased));
     }
@@ -109,6 +111,11 @@ public class DontGiveUpTests
         var spent = GameSetting.TotalBuyIAP;
         popup.btnBuy!.Click();
         popups.Host.Step();
+        var sheet = PurchaseSheet.Showing!;                      // the payment sheet asks first; nothing is granted yet
+        Assert.Equal(20, popups.Data.Manager.GetWorldmapCoin(1));
+        sheet.btnPay!.Click();
+        popups.Host.Step();
+        Assert.False(PurchaseSheet.IsShowing);
         Assert.Equal(20 + 3000, popups.Data.Manager.GetWorldmapCoin(1));
         Assert.Equal((2, 2), (popups.Data.Currency.Boost1, popups.Data.Currency.Boost2));
         Assert.Equal(spent + 1.99f, GameSetting.TotalBuyIAP, 3);
@@ -120,16 +127,16 @@ public class DontGiveUpTests
         Assert.Equal(0, next);
         popups.Host.StepSeconds(1f);
         reward.btnClaim!.Click();
-        popups.Host.Step();
+        popups.Host.StepSeconds(1.5f);                           // the rewards fly to the top bar, then the popup goes
         Assert.Equal(1, next);
-        Assert.Contains(IAPController.calls, c => c == "BuyProductID IAP_DontGiveUp DontGiveUp");
+        Assert.Contains(IAPController.calls, c => c == "BuyProductID hospital.dontgiveup DontGiveUp");
     }
 
     [Fact]
     public void A_refused_purchase_grants_nothing_and_the_popup_stays()
     {
         using var popups = AtLevel(6, 20);
-        IAPController.refuse = true;
+        LocalStore.answer = StoreAnswer.Cancel;
         var popup = Open(popups);
         popup.btnBuy!.Click();
         popups.Host.Step();

@@ -8,6 +8,7 @@ using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Level;
 using Quillmarrow.Level.Patients;
 using Quillmarrow.Screens.Offers;
+using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
 using Quillmarrow.Tests.Level;
@@ -231,14 +232,16 @@ public class NeedMoreTests
         var freeze = level.Data.Currency.Boost2;
         revive.btnBuy!.Click();
         level.Host.Step();
+        PurchaseSheet.Showing!.btnPay!.Click();                 // paid on the sheet, above the paused level
+        level.Host.Step();
         Assert.Equal((coins + 1500, freeze + 1), (level.Data.Manager.GetWorldmapCoin(1), level.Data.Currency.Boost2));
         Assert.False(Offer.SceneObject.ActiveSelf);             // stepped aside behind the rewards
         Assert.True(GameSetting.isPauseGame);
         var rewards = IAPRewardController.Instance!;
         level.Host.StepSeconds(1f);
-        rewards.btnClaim!.Click();
-        level.Host.Step(2);
         Assert.Equal(pack.Rewards.Count, rewards.rewards.Count);
+        rewards.btnClaim!.Click();
+        level.Host.StepSeconds(1.5f);                            // the rewards fly to the top bar, then the popup goes
         Assert.Equal(OffersHost.Config.tableDontGiveUp!.NMC.indexGem, GameSetting.Cus);
         Assert.False(GameSetting.isPauseGame || GameSetting.isEndGame);
         Assert.Null(NeedMoreController.Instance);

@@ -42,7 +42,7 @@ public class OffersContentTests
         var boost = Build<BuyBoostController>(popups, UIConstants.UIBuyBoost);
         Assert.All(new object?[] { boost.animBoost, boost.imgBoost, boost.txtGem, boost.btnStore, boost.btnBuy }, Assert.NotNull);
         var reward = Build<IAPRewardController>(popups, UIConstants.UIIAPReward);
-        Assert.All(new object?[] { reward.btnClaim, reward.parentReward, reward.itemReward, reward.btnClose }, Assert.NotNull);
+        Assert.All(new object?[] { reward.btnClaim, reward.rootReward, reward.rewardItem, reward.rewardBox, reward.transformBoost, reward.goHeader }, Assert.NotNull);
     }
 
     /// <summary>Drawn through the recorder, whose art check fails the test on an icon with no art.</summary>

@@ -116,7 +116,7 @@ public class TopbarTests
         Assert.Contains($"TrackIAPPopupShow STORE_FULL CLICK_OPEN {location}", AnalyticsTracking.calls);
         var store = StoreController.Instance;
         Assert.NotNull(store);
-        Assert.Equal((location, TYPE_POPUP.CLICK_OPEN, coin, coin), (store.locationShow, store.typeShow, store.scrolling, store.scrolledToCoin));
+        Assert.Equal((location, TYPE_POPUP.CLICK_OPEN, coin, coin), (store.locationShow, store.typeShow, store.scrolling, store.idCurrentTab == StoreController.TabCoin));
         Assert.Contains(nameof(AudioType.Sound_click_close), AudioManager.playedCues);
     }
 

@@ -1,0 +1,132 @@
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Server;
+using Quillmarrow.Engine;
+using Quillmarrow.Screens.Offers;
+using Quillmarrow.Services.Purchases;
+using Quillmarrow.Shop.Packs;
+using Quillmarrow.Shop.Purchase;
+using Quillmarrow.Shop.Store;
+using Quillmarrow.Tests.UI;
+using static Quillmarrow.Tests.Shop.Purchase.PurchaseHost;
+
+namespace Quillmarrow.Tests.Shop.Store;
+
+/// <summary>The store: which offers lead its page, its tabs, gem items bought on the spot and money items through the purchase flow.</summary>
+public sealed class StoreTests
+{
+    [Flags]
+    public enum Offers { None = 0, GreatDeals = 1, NewBeginning = 2, Starter = 4, NeverGiveUp = 8, Special = 16 }
+
+    private static StoreController Open(PopupHost popups)
+    {
+        popups.UI.InitUIStore();
+        popups.Host.Step();
+        popups.Settle();
+        return StoreController.Instance!;
+    }
+
+    private static void Running(Offers offers)
+    {
+        PacksTestSeams.greatDealsCanShowButton = () => offers.HasFlag(Offers.GreatDeals);
+        PacksTestSeams.newBeginningCanShowButton = () => offers.HasFlag(Offers.NewBeginning);
+        PacksTestSeams.starterPackCanShowButton = () => offers.HasFlag(Offers.Starter);
+        PacksTestSeams.specialOfferCanShowButton = () => offers.HasFlag(Offers.Special);
+        if (!offers.HasFlag(Offers.NeverGiveUp)) return;
+        DataManager.GetInstance()!.GetDataWorldmap(GameSetting.IDWorldMap).Level = 60;   // past the offer's unlock
+        DataManager.GetDataModel().iap.SetString("NeverGiveUp_time", DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime().AddHours(1)));
+    }
+
+    [Theory]
+    [InlineData(Offers.GreatDeals | Offers.NewBeginning | Offers.NeverGiveUp | Offers.Special, "GreatDeals NewBeginning NeverGiveUp")]
+    [InlineData(Offers.Starter | Offers.Special, "StartingPack SpecialOffer")]
+    [InlineData(Offers.NewBeginning | Offers.Starter, "NewBeginning")]
+    [InlineData(Offers.None, "")]
+    public void The_running_offers_lead_the_page_at_most_three_before_the_packs(Offers offers, string top)
+    {
+        using var popups = Start(StoreAnswer.Approve);
+        Running(offers);
+        var store = Open(popups);
+        var names = store.listBigItem.Select(i => i.data!.Name).ToList();
+        Assert.Equal(top, string.Join(' ', names.Take(store.numPack)));
+        Assert.Equal(["Pack01", "Pack02", "Pack03", "Pack04"], names.Skip(store.numPack));
+        Assert.Equal(6 + 4 + 6, store.listSmallItem.Count);           // gems, coins, boosters; no pass points while it is off
+    }
+
+    [Fact]
+    public void A_gem_item_paid_with_exactly_its_gems_leaves_none_and_one_short_opens_the_converter()
+    {
+        using var popups = Start(StoreAnswer.Approve);
+        var store = Open(popups);
+        var coinItem = store.listSmallItem.First(i => i.itemType == STORE_ITEM_TYPE.COIN);
+        var coins = DataManager.GetInstance()!.GetWorldmapCoin(GameSetting.IDWorldMap);
+        Currency.CurrentGem = coinItem.data!.PriceGem;
+        coinItem.btnBuy!.Click();
+        popups.Host.Step();
+        Assert.Equal(0, Currency.CurrentGem);
+        Assert.Equal(coins + coinItem.data.Rewards[0].quantity, DataManager.GetInstance()!.GetWorldmapCoin(GameSetting.IDWorldMap));
+        Assert.Equal(1, coinItem.animBuyCount);
+        Assert.Null(IAPRewardController.Instance);                   // no reward popup for a gem item
+
+        var boost = store.listSmallItem.First(i => i.itemType == STORE_ITEM_TYPE.BOOST && i.data!.Name == "BoostSpeed");
+        Currency.CurrentGem = boost.data!.PriceGem - 1;
+        var speed = Currency.Boost1;
+        boost.btnBuy!.Click();
+        popups.Host.Step();
+        Assert.Equal((boost.data.PriceGem - 1, speed), (Currency.CurrentGem, Currency.Boost1));
+        Assert.NotNull(ConvertController.Instance);
+    }
+
+    [Fact]
+    public void A_gem_pack_bought_with_money_goes_through_the_sheet_and_shows_its_rewards()
+    {
+        using var popups = Start();
+        var store = Open(popups);
+        var gems = store.listSmallItem.First(i => i.itemType == STORE_ITEM_TYPE.GEM);
+        Assert.Equal("$0.99", gems.txtPrice!.Text);
+        var before = Currency.CurrentGem;
+        gems.btnBuy!.Click();
+        popups.Host.Step();
+        PurchaseSheet.Showing!.btnPay!.Click();
+        popups.Host.Step();
+        Assert.Equal(before + gems.data!.Rewards[0].quantity, Currency.CurrentGem);
+        Assert.Equal(gems.data.Price, GameSetting.TotalBuyIAP, 3);
+        Assert.NotNull(IAPRewardController.Instance);
+        Assert.Same(store, StoreController.Instance);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bought_offer_leaves_the_store_only_when_it_ends(bool staysAvailable)
+    {
+        using var popups = Start(StoreAnswer.Approve);
+        var available = true;
+        PacksTestSeams.specialOfferCanShowButton = () => available;
+        var store = Open(popups);
+        var offer = store.listBigItem[0];
+        Assert.Equal("SpecialOffer", offer.data!.Name);
+        available = staysAvailable;
+        offer.btnBuy!.Click();
+        popups.Host.Step();
+        Assert.Contains("SaveData", SpecialOfferManager.calls);
+        Assert.Equal(staysAvailable, offer.IsAlive());
+    }
+
+    [Fact]
+    public void Tabs_colour_the_selected_title_and_the_stamina_and_booster_tabs_share_a_section()
+    {
+        using var popups = Start();
+        var store = Open(popups);
+        Assert.Equal(StoreController.TabPack, store.idCurrentTab);
+        store.btnTabs[3].Click();
+        Assert.Equal(StoreController.TabStamina, store.idCurrentTab);
+        Assert.Equal(StoreController.ColorSelect, store.txtTabNames[3].Color);
+        Assert.Equal(Color.White, store.txtTabNames[0].Color);
+        store.ScrollToBoost();
+        Assert.Equal(StoreController.TabBoost, store.idCurrentTab);
+        store.btnTabs[1].Click();
+        store.btnTabs[1].Click();                                     // the tab already selected does nothing more
+        Assert.Equal(StoreController.TabGem, store.idCurrentTab);
+    }
+}
