@@ -37,6 +37,7 @@ public static class SceneLook
     public static readonly Color StoreGemAmount = Color.FromHex("#CF03D5");
     public static readonly Color StoreBoostAmount = Color.FromHex("#FC4717");
     public static readonly Color StoreCoinAmount = Color.FromHex("#F45914");
+    public static readonly Color SheetDeclinedCard = Color.FromHex("#9B6CFF");
     private static readonly Color Track = Color.FromHex("#D9B98A");
 
     /// <summary>The camera, clearing to the hospital's wall colour.</summary>

@@ -20,7 +20,7 @@ public sealed class PurchaseSheet : Component
     public const string TermDeclined = "IAP/Sheet_declined";
     private static readonly Vector2 CardSize = new(820, 170);
     private static readonly Color CardApprove = SceneLook.StripBlue;
-    private static readonly Color CardDecline = Color.FromHex("#9B6CFF");
+    private static readonly Color CardDecline = SceneLook.SheetDeclinedCard;
 
     public Label? txtProduct;
     public Label? txtPrice;

@@ -100,6 +100,7 @@ public class GiftRateScenarioTests
         Assert.Equal(1, DataManager.GetDataModel().common.GetInt(MysteriousGiftController.KeyWinCount, 0));
         var reward = IAPRewardController.Instance!;
         Tap(play, reward.btnClaim);
+        Assert.True(play.Level.StepUntil(() => !(reward.IsAlive() && reward.SceneObject.ActiveInHierarchy), Frames), "the rewards never landed");
 
         var after = CloseUntil(play, () => MapButtonController.canShowHand, "the chain's end");
         var all = before.Concat(between).Concat(after).ToList();

@@ -163,8 +163,8 @@ public class MysteriousGiftTests
         Assert.Equal(0, nextSteps);                               // not when the gift hid
 
         popups.Host.StepSeconds(2f);
-        reward.btnClose!.Click();
-        popups.Host.Step(2);
+        reward.btnClaim!.Click();                                 // the rewards fly to the top bar, then it hides
+        popups.Host.StepSeconds(3f);
         Assert.Equal(1, nextSteps);
         Assert.Contains(AllAdsController.calls, c => c == "ShowRewardedVideo MysteriousGift Click_MysteriousGift");
     }
