@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Popups;
 using Quillmarrow.Engine;
@@ -8,7 +9,7 @@ namespace Quillmarrow.Tools.LevelBot;
 
 /// <summary>
 /// The player's visits to the world map before a level, by taps: each greeting the map's chain opens is closed (the
-/// thank-you gift claimed, a decoration offer left for later), and a doctor choice is answered with its first kind
+/// thank-you gift claimed, a decoration offer left for later, the rating request tapped beside), and a doctor choice is answered with its first kind
 /// and the boy. A visit that hired a doctor is followed by another, since the chain offers one doctor a visit; the
 /// first visit that offers none ends the walk, and the level follows.
 /// </summary>
@@ -86,6 +87,10 @@ public sealed class MapVisit
                 break;
             case UIThankUpdate thanks when thanks.btnClaim.IsAlive() && thanks.btnClaim.SceneObject.ActiveInHierarchy:
                 finger.Tap(thanks.btnClaim);
+                break;
+            case Quillmarrow.Screens.Offers.RateController rate when rate.btnOutside?.GetComponent<RectTransform>() is { ScreenRect.IsEmpty: false } outside:
+                finger.Tap(new Vector2(outside.ScreenRect.X + 8, outside.ScreenRect.Y + 8));   // no close button: a tap beside the card, near the corner
+                Closed++;
                 break;
             case SelectOptionController decoration when decoration.btnBackUnlock is { } later && later.IsAlive():
                 finger.Tap(later);
