@@ -44,7 +44,7 @@ public sealed class DesktopTests : IDisposable
         public static Game Start(bool asNobody, params string[] args)
         {
             var dotnet = DotnetProgram.Host;
-            var info = new ProcessStartInfo(asNobody ? "setpriv" : dotnet)
+            var info = new ProcessStartInfo(asNobody ? "setpriv" : "env")
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
@@ -52,10 +52,14 @@ public sealed class DesktopTests : IDisposable
             };
             if (asNobody)
             {
-                foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", dotnet }) info.ArgumentList.Add(a);
+                foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env" }) info.ArgumentList.Add(a);
                 info.Environment["HOME"] = Path.GetTempPath();
                 info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
             }
+            // a run started in the background by a shell ignores Ctrl+C, and so would the game it starts: the game
+            // gets the default, as a game started from a terminal has
+            info.ArgumentList.Add("--default-signal=INT");
+            info.ArgumentList.Add(dotnet);
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmarrow.dll"));
             foreach (var a in args) info.ArgumentList.Add(a);
             return new Game(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
