@@ -59,6 +59,38 @@ public sealed class DecorationContentTests
     }
 
     [Fact]
+    public void Each_room_cover_lies_over_its_own_rooms_items_and_no_other()
+    {
+        using var map = MapHost.Create(10, _ => ConnectDB.LoadDataDecorate());
+        var decorate = DecorateController.Instance!;
+        var covers = new[] { decorate.lockRoom1!, decorate.lockRoom2!, decorate.lockRoom3!, decorate.lockRoom4!, decorate.lockRoom5! };
+        var areas = covers.Select(c =>
+        {
+            var size = c.GetComponent<SpriteRenderer>()!.Size;
+            var at = new System.Numerics.Vector2(c.Transform.LocalPosition.X, c.Transform.LocalPosition.Y);
+            return (Min: at - size / 2, Max: at + size / 2);
+        }).ToArray();
+        var wrong = new List<string>();
+        foreach (var row in ConnectDB.dictDecorate.Values)
+        {
+            // the item's room is the cover its placing takes away
+            foreach (var cover in covers) cover.SetActive(true);
+            decorate.CheckHideObjectLock(row.ID);
+            var room = Enumerable.Range(0, covers.Length).Where(i => !covers[i].ActiveSelf).ToArray();
+            foreach (var text in new[] { row.Pos_options_1, row.Pos_options_2 })
+            {
+                var place = DecorateController.ParsePosition(text);
+                var over = Enumerable.Range(0, areas.Length)
+                    .Where(i => place.X >= areas[i].Min.X && place.X <= areas[i].Max.X && place.Y >= areas[i].Min.Y && place.Y <= areas[i].Max.Y).ToArray();
+                if (!over.SequenceEqual(room))
+                    wrong.Add($"item {row.ID} at {text}: under covers [{string.Join(",", over.Select(i => i + 1))}], its room [{string.Join(",", room.Select(i => i + 1))}]");
+            }
+        }
+        Assert.True(ConnectDB.dictDecorate.Count > 0);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
     public void The_page_binds_its_parts_and_every_sprite_it_draws_has_its_art()
     {
         using var popups = PopupHost.Create();
