@@ -1,5 +1,8 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
+using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
@@ -90,6 +93,44 @@ public sealed class StoreScenarioTests
         Assert.Equal($"{StartGems}", TopbarMapController.Instance!.txtGem!.Text);
         Assert.Equal((StartGems, 0), (DataManager.GetDataModel().currency.CurrentGem, DataManager.GetDataModel().currency.TotalBuyIAP));
         Assert.Empty(Quillmarrow.Tests.Shop.Purchase.PurchaseHost.Ledger.Paid());
+    }
+
+    public enum Opener { CoinCounter, GemCounter }
+
+    /// <summary>
+    /// Closing the store opened by the map's coin counter while the don't-give-up offer runs brings that offer up,
+    /// shown by itself from "Close_Store". The gem counter's store, or a store closed with no offer running, just closes.
+    /// </summary>
+    [Theory]
+    [InlineData(Opener.CoinCounter, true, true)]
+    [InlineData(Opener.GemCounter, true, false)]
+    [InlineData(Opener.CoinCounter, false, false)]
+    public void Closing_the_store_opened_from_the_coin_counter_offers_not_to_give_up(Opener opener, bool offerRuns, bool offered)
+    {
+        using var host = TestHost.Create();
+        DataUtils.SetString("world1_i", "{\"level\":5,\"map_coin\":1250}");
+        MapLaunch.OfflineGreeted(host);
+        host.StepSeconds(1f);
+        if (offerRuns) DontGiveUpManager.Time = "3600";                 // an hour of the offer left
+        Assert.Equal(offerRuns, DontGiveUpManager.CanShowButton());
+        var bar = TopbarMapController.Instance!;
+        host.Tap(Box((opener == Opener.CoinCounter ? bar.btnShopCoin! : bar.btnShopGem!).SceneObject).Center);
+        host.StepSeconds(1f);
+        var ui = UIController.Instance!;
+        Assert.True(ui.IsActivePopup(UIConstants.UIStore));
+        AnalyticsTracking.calls.Clear();
+
+        host.Tap(Box(StoreController.Instance!.btnClose!.SceneObject).Center);
+        host.StepSeconds(1f);
+        Assert.False(ui.IsActivePopup(UIConstants.UIStore));
+        Assert.Equal(offered, ui.IsActivePopup(UIConstants.UIDontGiveUp));
+        Assert.Equal(offered, AnalyticsTracking.calls.Contains($"TrackIAPPopupShow DontGiveUp AUTO_SHOW {StoreController.LocationCloseStore}"));
+        if (offered)
+        {
+            var offer = Quillmarrow.Tests.Screens.Offers.OffersHost.Top<DontGiveUpController>(ui)!;
+            Assert.Equal((StoreController.LocationCloseStore, TYPE_POPUP.AUTO_SHOW), (offer.locationInit, offer.typeShow));
+        }
+        Assert.Equal("", GameSetting.CurrentStepAutoShowDontGiveUp);
     }
 
     /// <summary>Launches to the map with 48 gems, goes online, taps the gem counter, then the store's gem tab, and finds the first gem pack.</summary>
