@@ -50,8 +50,8 @@ public sealed class StoreBigItemController : StoreItemBase
         var pack = row.Name is "Pack01" or "Pack02" or "Pack03" or "Pack04";
         if (imgHeader.IsAlive()) imgHeader.Sprite = new Sprite(StoreController.IconAtlas, (pack ? SprTitlePack : SprTitleOffer)["StoreIcon/".Length..]);
         if (txtTitle.IsAlive()) txtTitle.OutlineColor = pack ? SceneLook.StorePackEdge : SceneLook.StoreOfferEdge;
-        foreach (var label in lstReward1.Concat(lstReward2))
-            if (label.IsAlive()) Destroy(label.SceneObject);
+        foreach (var label in lstReward1.Concat(lstReward2))                 // each amount sits in its reward's cell, with the icon
+            if (label.IsAlive()) Destroy(label.SceneObject.Parent ?? label.SceneObject);
         lstReward1.Clear();
         lstReward2.Clear();
         foreach (var reward in row.Rewards)

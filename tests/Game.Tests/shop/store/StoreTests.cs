@@ -1,6 +1,7 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
+using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services.Purchases;
@@ -111,6 +112,36 @@ public sealed class StoreTests
         popups.Host.Step();
         Assert.Contains("SaveData", SpecialOfferManager.calls);
         Assert.Equal(staysAvailable, offer.IsAlive());
+    }
+
+    /// <summary>
+    /// The great deals row follows the player's spending. Here the ladder has moved on to its second pack
+    /// before a gem pack is paid: the payment's spending change makes the item show the second pack, with its
+    /// own price and rewards in place of the first's (none left over), while the other items stay as they were.
+    /// </summary>
+    [Fact]
+    public void The_great_deals_item_shows_the_row_the_players_spending_now_gives_after_a_payment()
+    {
+        using var popups = Start(StoreAnswer.Approve);
+        Running(Offers.GreatDeals);
+        DataManager.GetDataModel().iap.SetString("GreatDeals_time", DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime().AddHours(2)));
+        var store = Open(popups);
+        var deals = store.listBigItem[0];
+        var pack = store.listBigItem[1];
+        Assert.Equal(("GreatDeals", "$2.99", 4), (deals.data!.Name, deals.txtPrice!.Text, deals.lstReward1.Count + deals.lstReward2.Count));
+
+        var rows = GameConfigManager.Instance!.tableStore!.GreatDeals;
+        (rows[0], rows[1]) = (rows[1], rows[0]);                     // the ladder's second pack is now the player's
+        Assert.Equal("$2.99", deals.txtPrice.Text);                  // nothing moves until the spending changes
+        store.listSmallItem.First(i => i.itemType == STORE_ITEM_TYPE.GEM).btnBuy!.Click();
+        popups.Host.Step(2);
+
+        Assert.Equal((42, "$7.99"), (deals.data.ID, deals.txtPrice.Text));
+        Assert.Equal((3, 2), (deals.lstReward1.Count, deals.lstReward2.Count));   // coins, gems, unlimited hearts; two boosters
+        var cells = deals.groupReward1!.Children.Concat(deals.groupReward2!.Children).Count(c => c.IsAlive());
+        Assert.Equal(5, cells);
+        Assert.True(deals.remainingTime > 0);                        // its countdown runs again
+        Assert.Equal("Pack01", pack.data!.Name);
     }
 
     [Fact]
