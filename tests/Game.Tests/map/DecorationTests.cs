@@ -261,10 +261,9 @@ public sealed class DecorationTests
     }
 
     [Fact]
-    public void A_switch_short_of_coins_opens_the_converter_keeping_the_saved_look_and_the_conversion_stores_the_look_bought()
+    public void A_switch_short_of_coins_opens_the_converter_and_keeps_the_saved_look()
     {
         using var map = Map(10, 0, coins: 10, saved: [Placed(1, 1), Placed(2, 1)]);
-        map.Data.Manager.dataModel.currency.CurrentGem = 500;
         var item = DecorateController.Instance!.Item(2)!;
         item.SellectChangeOption();
         map.Settle();
@@ -277,13 +276,27 @@ public sealed class DecorationTests
         Assert.False(map.UI.IsActivePopup(UIConstants.UISelectDecor));
         Assert.Equal((10, (1, 1, 0)), (World(map).CurrentCoin, Record(map, 2)));
         Assert.True(item.option1!.ActiveSelf);
+    }
 
+    [Fact]
+    public void A_switch_paid_by_converting_gems_stores_the_look_bought_and_the_item_shows_it()
+    {
+        using var map = Map(10, 0, coins: 10, saved: [Placed(1, 1), Placed(2, 1)]);
+        map.Data.Manager.dataModel.currency.CurrentGem = 500;
+        var item = DecorateController.Instance!.Item(2)!;
+        item.SellectChangeOption();
         map.Settle();
-        Tap(map, ConvertController.Instance!.btnConvert);
+        var page = SelectOptionController.Instance!;
+        Tap(map, page.btnOption2);
+        Tap(map, page.btnChange);
+        map.Settle();
+        var convert = ConvertController.Instance!;
+        Tap(map, convert.btnConvert);
         map.Host.StepSeconds(CameraController.ZoomSeconds + 0.1f);
+
         Assert.True(map.Data.Manager.dataModel.currency.CurrentGem < 500);              // the gems paid for the missing coins
         Assert.Equal((2, 1, 1), Record(map, 2));                                         // the look bought: later switches are free
-        Assert.Equal((false, true), (item.option1.ActiveSelf, item.option2!.ActiveSelf));
+        Assert.Equal((false, true), (item.option1!.ActiveSelf, item.option2!.ActiveSelf));
         Assert.Equal(CameraController.NormalSize, Camera.Main!.OrthographicSize, 3);
     }
 
