@@ -107,25 +107,8 @@ public static class UpgradeItems
         var rigObject = new SceneObject("rig", holder);
         var box = rigObject.AddComponent<RectTransform>();
         box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 0f);
-        rigObject.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1);
-        var rig = rigObject.AddComponent<SkeletonAnimation>();
-        rig.Load(DoctorRig.Paths[gender]);
+        var rig = Quillmarrow.Map.DoctorFigure.Make(rigObject, DoctorRig.Paths[gender], DoctorRig.IdleRight, FigureScale);
         if (kind is >= 1 and <= 5) rig.SetSkin(DoctorRig.Skins[kind - 1]);
-        rig.Color = Color.Clear;                     // the pictures draw it on the panel, following the rig
-        rig.SetAnimation(0, DoctorRig.IdleRight, true);
-        rig.UpdateWorld();
-        var follow = rigObject.AddComponent<RigPicture>();
-        follow.rig = rig;
-        foreach (var part in rig.DrawParts.OrderBy(p => p.Order))
-        {
-            var picture = new SceneObject(part.Name, rigObject);
-            picture.AddComponent<RectTransform>();
-            var image = picture.AddComponent<Image>();
-            image.Sprite = part.Sprite;
-            image.RaycastTarget = false;
-            image.SetNativeSize();
-            follow.pictures.Add((part.Name, image));
-        }
         return rig;
     }
 
