@@ -1,5 +1,5 @@
-using Quillmarrow.Engine;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Engine;
 using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
