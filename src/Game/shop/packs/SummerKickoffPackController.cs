@@ -89,21 +89,24 @@ public sealed class SummerKickoffPackController : PopWindowsBase
         if (counting) InvokeRepeating(OnCountdownTime, TickSeconds, TickSeconds, realTime: true);
     }
 
-    /// <summary>The title of pack 1; the free button open and bouncing once both packs are bought, else shut (and locked while the set is not owned); hidden once the set is owned.</summary>
+    /// <summary>
+    /// The title of pack 1; the free button open and bouncing once both packs are bought, else shut and locked;
+    /// hidden once the set is owned. A season whose outfit is missing from the outfit table keeps it locked.
+    /// </summary>
     public void SetHeaderAndFreeOutfit()
     {
         if (SummerKickoffPackManager.dataPack1 is { } first) Screens.Offers.OfferTexts.SetTerm(txtHeader, TermTitlePrefix + first.Name);
-        var owned = SummerKickoffPackManager.OutfitOwned;
-        var both = SummerKickoffPackManager.IsBought(1) && SummerKickoffPackManager.IsBought(2);
-        Screens.Offers.OfferTexts.Show(goLock, !both && !owned);
+        var state = SummerKickoffPackManager.FreeOutfitState();
+        var ready = state == SummerKickoffPackManager.FreeOutfit.Ready;
+        Screens.Offers.OfferTexts.Show(goLock, state == SummerKickoffPackManager.FreeOutfit.Locked);
         if (btnFree.IsAlive())
         {
-            btnFree.Interactable = both;
-            btnFree.SceneObject.SetActive(!owned);
+            btnFree.Interactable = ready;
+            btnFree.SceneObject.SetActive(state != SummerKickoffPackManager.FreeOutfit.Owned);
         }
         ShowOutfitItems();
         if (!animBtnFree.IsAlive()) return;
-        if (both && !owned) animBtnFree.Play(ClipBtnFree);
+        if (ready) animBtnFree.Play(ClipBtnFree);
         else animBtnFree.Stop();
     }
 

@@ -14,6 +14,7 @@ public static class SummerKickoffPackLayout
     public const string TermFree = "Free";
     public const string TermOutfit = "IAP/Summer_outfit";
     public const string SprLock = "Summer_lock";
+    public const string SprBtnGrey = "BTN_GREY";
     public const float BounceSeconds = 0.8f;
     public static readonly Vector2 Panel = new(1000, 1580);
     private static readonly Vector2 PackCard = new(920, 370);
@@ -56,7 +57,7 @@ public static class SummerKickoffPackLayout
         var (buy, price) = PopupLook.PillButton(card, "btnBuy", PopupLook.SprBtnGreen, new Vector2(300, 120), new Vector2(-300, -115), PopupLook.GreenEdge);
         (item.btnBuy, item.txtPrice) = (buy, price);
         item.sprBtnGreen = new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnGreen);
-        item.sprBtnGray = Map.AlbumLayout.GreyButton;
+        item.sprBtnGray = new Sprite(PopupLook.UiAtlas, SprBtnGrey);
         if (id != 1) item.goLock = Lock(card, PackCard);
         return item;
     }
