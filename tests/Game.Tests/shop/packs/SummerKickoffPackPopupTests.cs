@@ -10,9 +10,9 @@ using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Packs;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Testing;
-using Quillmarrow.Tests.Shop.Purchase;
 using Quillmarrow.Tests.Map;
 using Quillmarrow.Tests.Screens.Offers;
+using Quillmarrow.Tests.Shop.Purchase;
 using Quillmarrow.Tests.UI;
 using Quillmarrow.UI;
 
