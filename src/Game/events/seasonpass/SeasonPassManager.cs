@@ -9,6 +9,8 @@ public static class SeasonPassManager
     // stored on players' devices: never rename or reuse
     public const string KeyIDSSP = "IDSSP";
     public const string KeyTime = "SSP_time";
+    public const string KeyStartEventSSP = "StartEventSSP";
+    public const string ProgressionName = "EventSSP";
 
     /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
     public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
@@ -43,6 +45,7 @@ public static class SeasonPassManager
     public static bool developmentSeason;
 
     private static int? unlockBonusPoint;
+    private static bool progressionStarted;                   // asked of the preferences once a run
 
     static SeasonPassManager() => EngineRuntime.Starting += () =>
     {
@@ -52,13 +55,29 @@ public static class SeasonPassManager
         timeCountDown = null;
         unlockBonusPoint = null;
         developmentSeason = false;
+        progressionStarted = false;
     };
 
-    /// <summary>Whether the pass's button may show: while the development season runs and has time left; else off until the pass is built, unless a test says otherwise.</summary>
+    /// <summary>
+    /// Whether the pass's button may show: while the development season runs and has time left; else off until the
+    /// pass is built, unless a test says otherwise. The first yes of a player starts the payments service's "EventSSP"
+    /// progression, once (the preference "StartEventSSP").
+    /// </summary>
     public static bool CanShowButton()
     {
         calls.Add(nameof(CanShowButton));
-        return SeasonPassTestSeams.canShowButton?.Invoke() ?? (developmentSeason && GetTimeCountDown() > 0);
+        var shows = SeasonPassTestSeams.canShowButton?.Invoke() ?? (developmentSeason && GetTimeCountDown() > 0);
+        if (shows && !progressionStarted) StartProgression();
+        return shows;
+    }
+
+    private static void StartProgression()
+    {
+        if (DataManager.GetInstance() is null) return;
+        progressionStarted = true;
+        if (DataUtils.GetInt(KeyStartEventSSP, 0) != 0) return;
+        DataUtils.SetInt(KeyStartEventSSP, 1);
+        EventLog.Write(EventLog.Economy, "progression", "Start", new Dictionary<string, string> { ["progression01"] = ProgressionName });
     }
 
     /// <summary>The data of the last successful season-pass reply, as the server sent it.</summary>

@@ -1,3 +1,4 @@
+using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Tables;
@@ -85,6 +86,21 @@ public sealed class SeasonPassSeasonTests
         Assert.True(SeasonPassDevelopment.Start());
         Assert.InRange(SeasonPassManager.GetTimeCountDown(), SeasonPassDevelopment.SeasonSeconds - 20, SeasonPassDevelopment.SeasonSeconds);
         Assert.True(SeasonPassManager.CanShowButton());
+    }
+
+    [Fact]
+    public void The_first_showing_of_the_pass_starts_its_payments_progression_once_for_good()
+    {
+        using var data = DataHost.Create(Noon);
+        var shows = false;
+        SeasonPassTestSeams.canShowButton = () => shows;
+        SeasonPassManager.CanShowButton();
+        Assert.Equal(0, EventLog.Count(EventLog.Economy, "Start"));
+        shows = true;
+        SeasonPassManager.CanShowButton();
+        SeasonPassManager.CanShowButton();
+        Assert.Single(EventLog.Of(EventLog.Economy), e => e.Name == "Start" && e["progression01"] == SeasonPassManager.ProgressionName);
+        Assert.Equal(1, DataUtils.GetInt(SeasonPassManager.KeyStartEventSSP, 0));
     }
 
     [Fact]
