@@ -11,7 +11,7 @@ namespace Quillmarrow.Tools.PopupShot;
 /// The payment sheet and the purchase-reward popup over the map: "Shots/PurchaseSheet" as it opens for the first
 /// gem pack, "Shots/PurchaseSheetDeclined" after Pay with the declined card, "Shots/IAPReward" with a pack's
 /// rewards risen and "Shots/IAPRewardFlight" a moment after Claim, the rewards in flight to the top bar; "Shots/Store"
-/// and "Shots/StoreGems", the store with its prices, at its packs and at its gems; "Shots/StoreOffers", the store
+/// and "Shots/StoreGems", the store with its prices, at its packs and at its gems ("Shots/StoreHearts": its hearts and boosters); "Shots/StoreOffers", the store
 /// with the running offers at its top (the map's offers switched on as <c>--all-map-buttons</c> does);
 /// "Shots/SummerPack" with nothing bought and "Shots/SummerPackBought" with both packs bought, the free outfit ready,
 /// in a development season.
@@ -28,6 +28,7 @@ internal static class PurchaseShots
     public const string Store = "Shots/Store";
     public const string StoreGems = "Shots/StoreGems";
     public const string StoreOffers = "Shots/StoreOffers";
+    public const string StoreHearts = "Shots/StoreHearts";
     public const string Summer = "Shots/SummerPack";
     public const string SummerBought = "Shots/SummerPackBought";
 
@@ -51,10 +52,16 @@ internal static class PurchaseShots
             UIController.Instance?.InitUISummerKickoffPack();
             return true;
         }
-        if (path is Store or StoreGems or StoreOffers)
+        if (path is Store or StoreGems or StoreOffers or StoreHearts)
         {
             IAPController.DoInit();                              // the store's prices, from the local store
-            UIController.Instance?.InitUIStore(onShowCallBack: path == StoreGems ? () => StoreController.Instance?.ScrollToGem() : null);
+            Action? scroll = path switch
+            {
+                StoreGems => () => StoreController.Instance?.ScrollToGem(),
+                StoreHearts => () => StoreController.Instance?.ScrollToStamina(),
+                _ => null,
+            };
+            UIController.Instance?.InitUIStore(onShowCallBack: scroll);
             return true;
         }
         if (path is Reward or Flight)

@@ -35,6 +35,7 @@ internal static class ScreensStore
         o.Sprite(Store, "Tab_deselect_end", Tab("#4FB3F6", "#2378D8", "#1A5AA6", 40));
         o.Sprite(Store, "Tab_deselect_mid", Tab("#4FB3F6", "#2378D8", "#1A5AA6", 20));
         o.Sprite(Store, "Summer_lock", Padlock());
+        o.Sprite(Icons, "INFINITY_HEART_STORE", HeartsStore());
         o.Sprite("AslatFolder/FashionHair", "4", SummerHair());
         o.Sprite("AslatFolder/FashionDresses", "20", SummerDress());
         o.Sprite("AslatFolder/FashionShoe", "36", SummerSandals());
@@ -60,6 +61,16 @@ internal static class ScreensStore
         + string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"  <path d=\"M4 116 V{4 + r} Q4 4 {4 + r} 4 H{188 - r} Q188 4 188 {4 + r} V116 Z\" fill=\"url(#tab)\" stroke=\"{edge}\" stroke-width=\"6\" stroke-linejoin=\"round\"/>\n")
         + $"  <path d=\"M{14 + r / 2} 14 H{178 - r / 2}\" stroke=\"#FFFFFF\" stroke-opacity=\"0.45\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
+
+    // the store's endless-hearts items: a big heart with the infinity mark, a smaller one behind and a clock
+    private static string HeartsStore() => Svg(200, 200,
+        Grad("heart", "#FF5C8A", "#E02459")
+        + "  <ellipse cx=\"100\" cy=\"184\" rx=\"74\" ry=\"10\" fill=\"#000000\" fill-opacity=\"0.2\"/>\n"
+        + "  <path transform=\"translate(112 20) scale(0.7)\" d=\"M48 84 C30 72 8 56 8 34 C8 20 18 11 30 11 C38 11 44 15 48 22 C52 15 58 11 66 11 C78 11 88 20 88 34 C88 56 66 72 48 84 Z\" fill=\"#FF8FB0\" stroke=\"#9E1240\" stroke-width=\"5\" stroke-linejoin=\"round\"/>\n"
+        + "  <path transform=\"translate(14 30) scale(1.6)\" d=\"M48 84 C30 72 8 56 8 34 C8 20 18 11 30 11 C38 11 44 15 48 22 C52 15 58 11 66 11 C78 11 88 20 88 34 C88 56 66 72 48 84 Z\" fill=\"url(#heart)\" stroke=\"#9E1240\" stroke-width=\"3\" stroke-linejoin=\"round\"/>\n"
+        + "  <path transform=\"translate(14 30) scale(1.6)\" d=\"M30 44 C30 34 42 34 48 44 C54 54 66 54 66 44 C66 34 54 34 48 44 C42 54 30 54 30 44 Z\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"5\" stroke-linejoin=\"round\"/>\n"
+        + "  <circle cx=\"160\" cy=\"150\" r=\"26\" fill=\"#FFFFFF\" stroke=\"#1A5AA6\" stroke-width=\"5\"/>\n"
+        + "  <path d=\"M160 134 V150 L172 158\" fill=\"none\" stroke=\"#1A5AA6\" stroke-width=\"5\" stroke-linecap=\"round\" stroke-linejoin=\"round\"/>\n");
 
     private static string Padlock() => Svg(150, 170,
         Grad("lock", "#FFE066", "#F4A300")

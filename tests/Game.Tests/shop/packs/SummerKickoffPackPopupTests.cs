@@ -208,6 +208,36 @@ public sealed class SummerKickoffPackPopupTests
         Assert.False(popup.IsCounting);
     }
 
+    /// <summary>Everything the summer popup, the store and the reward popup draw has its art, and each term its text in every language.</summary>
+    [Fact]
+    public void Every_picture_and_term_of_the_summer_popup_store_and_reward_popup_exists()
+    {
+        using var popups = PopupHost.Create();
+        RunSeason();
+        var summer = Open(popups).SceneObject;
+        popups.UI.InitUIStore();
+        popups.UI.InitUIIAPReward(w => (w as IAPRewardController)?.SetReward(SummerKickoffPackManager.OutfitRewards(), false));
+        popups.Settle();
+        SceneObject[] shown = [summer, Quillmarrow.Shop.Store.StoreController.Instance!.SceneObject, IAPRewardController.Instance!.SceneObject];
+        var sprites = shown.SelectMany(o => o.GetComponentsInChildren<Image>(includeInactive: true)).Select(i => i.Sprite).OfType<Sprite>()
+            .Concat(Quillmarrow.Shop.Store.StoreController.Instance.sprTabSelect.OfType<Sprite>())
+            .Concat(Quillmarrow.Shop.Store.StoreController.Instance.sprTabDeselect.OfType<Sprite>())
+            .Append(popups.UI.GetActiveUIPopup(UIConstants.UISummerKickoffPack) is SummerKickoffPackController w ? w.items[1].sprBtnGray : null)
+            .OfType<Sprite>().Distinct().ToList();
+        Assert.Contains(new Sprite("AslatFolder/FashionAccessory", "52"), sprites);
+        Assert.Contains(new Sprite(Quillmarrow.Shop.Store.StoreController.IconAtlas, SummerKickoffPackLayout.SprLock), sprites);
+        Assert.All(sprites, s => Assert.True(File.Exists(Path.Combine(AppFolders.AssetsPath, "Sprites", s.Atlas, s.Name + ".svg")), s.ToString()));
+        var terms = shown.SelectMany(o => o.GetComponentsInChildren<LocalizedLabel>(includeInactive: true)).Select(l => l.Term)
+            .Append(SummerKickoffPackController.TermEnded).Where(t => t.Length > 0).Distinct().ToList();
+        Assert.Contains(SummerKickoffPackLayout.TermOutfit, terms);
+        foreach (var language in new[] { "en", "fr", "vi" })
+        {
+            var texts = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(
+                File.ReadAllText(Path.Combine(AppFolders.AssetsPath, "Localization", language + ".json")))!;
+            Assert.All(terms, term => Assert.True(texts.TryGetValue(term, out var t) && t.Length > 0, language + ": " + term));
+        }
+    }
+
     private static SummerKickoffPackController OpenFromMap(MapHost map)
     {
         MapPanelFeatureTests.Tap(map, map.Buttons.btnSummerKickoffPack);
