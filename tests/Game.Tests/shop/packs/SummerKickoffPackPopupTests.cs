@@ -110,6 +110,20 @@ public sealed class SummerKickoffPackPopupTests
         Assert.Empty(PurchaseHost.Ledger.Paid());
     }
 
+    [Fact]
+    public void Offline_a_pack_only_warns_that_a_purchase_needs_the_internet()
+    {
+        using var popups = PurchaseHost.Start(online: false);
+        RunSeason();
+        var popup = Open(popups);
+        Tap(popups.Host, popup.items[0].btnBuy!);
+        popups.Settle();
+        Assert.False(PurchaseSheet.IsShowing);
+        Assert.True(PurchaseHost.Warning(popups.UI).Shown);
+        Assert.True(popups.UI.IsActivePopup(UIConstants.UISummerKickoffPack));
+        Assert.False(SummerKickoffPackManager.IsBought(1));
+    }
+
     /// <summary>
     /// From the map: the summer button opens the popup; pack 1 and then pack 2 are paid on the sheet (each shows its
     /// rewards and closes the popup); the free outfit is then taken and the button leaves the map.
