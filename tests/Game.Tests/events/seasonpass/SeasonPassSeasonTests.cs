@@ -104,6 +104,14 @@ public sealed class SeasonPassSeasonTests
     }
 
     [Fact]
+    public void The_command_line_runs_the_development_season_only_when_asked()
+    {
+        Assert.True(Quillmarrow.App.LaunchOptions.Parse(["--season", "--frames", "3"]) is { Season: true, Error: null, Frames: 3 });
+        Assert.False(Quillmarrow.App.LaunchOptions.Parse([]).Season);
+        Assert.Contains("--season", Quillmarrow.App.LaunchOptions.Usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_development_season_brings_the_summer_packs_button_to_the_map()
     {
         using var data = DataHost.Create(Noon);
