@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --all-map-buttons    development: every feature of the map's button panel says yes, so the map shows all its buttons
           --agree-privacy      agree to the privacy notice for this data folder before the menu (implied by --level)
           --store ANSWER       scripted runs: the local store answers every purchase with approve, decline or cancel
+          --season             development: a season pass runs (season 1, a week long, written into the save), so its map button and packs show
           --help               show this text
         Exit codes: 0 ended normally (also on Ctrl+C or SIGTERM), 2 bad option, 3 another game runs on the
         data folder, 4 the data folder cannot be used, 5 no display for the window (see --headless).
@@ -42,6 +43,9 @@ public sealed record LaunchOptions
 
     /// <summary>How the local store answers purchases without its sheet (<c>--store</c>); null: the sheet asks.</summary>
     public string? Store { get; init; }
+
+    /// <summary>Runs a development season pass (<c>--season</c>).</summary>
+    public bool Season { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
@@ -73,6 +77,7 @@ public sealed record LaunchOptions
                 "--all-map-buttons" => o with { AllMapButtons = true },
                 "--agree-privacy" => o with { AgreePrivacy = true },
                 "--store" => Value() is { } a && a is "approve" or "decline" or "cancel" ? o with { Store = a } : Fail(o, "--store needs approve, decline or cancel"),
+                "--season" => o with { Season = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => Fail(o, $"unknown option '{arg}'"),
             };

@@ -191,6 +191,7 @@ internal static class Program
             GameLaunch.Prepare(runtime, server.BaseAddress, SinceProcessStart);
             Quillmarrow.Level.LevelBoot.RequestedLevel = options.Level;
             if (options.AllMapButtons) Quillmarrow.Map.MapButtonsShowcase.Enable(runtime);
+            if (options.Season) Quillmarrow.Events.SeasonPass.SeasonPassDevelopment.Enable(runtime);
             Quillmarrow.Services.Purchases.LocalStore.answer = options.Store switch
             {
                 "approve" => Quillmarrow.Services.Purchases.StoreAnswer.Approve,

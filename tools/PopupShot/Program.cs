@@ -37,6 +37,7 @@ internal static class Program
         GameScenes.Register(runtime.Scenes);
         new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();   // the top bar reads the tables and the saved data
         new SceneObject("DataManager").AddComponent<DataManager>();
+        PurchaseShots.Prepare(path, runtime);
         runtime.Scenes.LoadScene(SceneName.SCENE_MAP);
         using var window = new ShotWindow(frames, args[1]);
         var host = window.Host;

@@ -1,4 +1,5 @@
 using Quillmarrow.Core.Game;
+using Quillmarrow.Engine;
 using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Shop.Store;
@@ -10,7 +11,10 @@ namespace Quillmarrow.Tools.PopupShot;
 /// The payment sheet and the purchase-reward popup over the map: "Shots/PurchaseSheet" as it opens for the first
 /// gem pack, "Shots/PurchaseSheetDeclined" after Pay with the declined card, "Shots/IAPReward" with a pack's
 /// rewards risen and "Shots/IAPRewardFlight" a moment after Claim, the rewards in flight to the top bar; "Shots/Store"
-/// and "Shots/StoreGems", the store with its prices, at its packs and at its gems.
+/// and "Shots/StoreGems", the store with its prices, at its packs and at its gems ("Shots/StoreHearts": its hearts and boosters); "Shots/StoreOffers", the store
+/// with the running offers at its top (the map's offers switched on as <c>--all-map-buttons</c> does);
+/// "Shots/SummerPack" with nothing bought and "Shots/SummerPackBought" with both packs bought, the free outfit ready,
+/// in a development season.
 /// </summary>
 internal static class PurchaseShots
 {
@@ -23,13 +27,41 @@ internal static class PurchaseShots
 
     public const string Store = "Shots/Store";
     public const string StoreGems = "Shots/StoreGems";
+    public const string StoreOffers = "Shots/StoreOffers";
+    public const string StoreHearts = "Shots/StoreHearts";
+    public const string Summer = "Shots/SummerPack";
+    public const string SummerBought = "Shots/SummerPackBought";
+
+    /// <summary>Before the map loads: the store's offers shot runs with the map's offers switched on.</summary>
+    public static void Prepare(string path, EngineRuntime runtime)
+    {
+        if (path == StoreOffers) Map.MapButtonsShowcase.Enable(runtime);
+    }
 
     public static bool TryOpen(string path)
     {
-        if (path is Store or StoreGems)
+        if (path is Summer or SummerBought)
+        {
+            Events.SeasonPass.SeasonPassDevelopment.Enable(EngineRuntime.Current);
+            if (path == SummerBought)
+            {
+                Shop.Packs.SummerKickoffPackManager.MarkBought(1);
+                Shop.Packs.SummerKickoffPackManager.MarkBought(2);
+            }
+            IAPController.DoInit();
+            UIController.Instance?.InitUISummerKickoffPack();
+            return true;
+        }
+        if (path is Store or StoreGems or StoreOffers or StoreHearts)
         {
             IAPController.DoInit();                              // the store's prices, from the local store
-            UIController.Instance?.InitUIStore(onShowCallBack: path == StoreGems ? () => StoreController.Instance?.ScrollToGem() : null);
+            Action? scroll = path switch
+            {
+                StoreGems => () => StoreController.Instance?.ScrollToGem(),
+                StoreHearts => () => StoreController.Instance?.ScrollToStamina(),
+                _ => null,
+            };
+            UIController.Instance?.InitUIStore(onShowCallBack: scroll);
             return true;
         }
         if (path is Reward or Flight)

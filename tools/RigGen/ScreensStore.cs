@@ -2,7 +2,8 @@ namespace Quillmarrow.Tools.RigGen;
 
 /// <summary>
 /// The store's pictures: the payment sheet's two test cards, a bank card with its chip and a mark, a green tick
-/// for the card that approves and a red cross for the one that is declined.
+/// for the card that approves and a red cross for the one that is declined; the pack boxes, gem and coin piles,
+/// the reward box, the tabs, the summer packs' padlock and the four items of the summer outfit set.
 /// </summary>
 internal static class ScreensStore
 {
@@ -28,7 +29,87 @@ internal static class ScreensStore
         o.Sprite(Store, "Small_item_bg1", Tile("#FFF1C9", "#FFD27A", "#B07A45"));
         o.Sprite(Store, "Small_item_bg2", Tile("#F6E3FF", "#E1B8FF", "#8A4FE0"));
         o.Sprite(Store, "Small_item_bg3", Tile("#E4F7D8", "#B6E39A", "#2E7416"));
+        o.Sprite(Store, "Reward_box", RewardBox());
+        o.Sprite(Store, "Tab_select_end", Tab("#FFF6E3", "#FBE9C6", "#B07A45", 40));
+        o.Sprite(Store, "Tab_select_mid", Tab("#FFF6E3", "#FBE9C6", "#B07A45", 20));
+        o.Sprite(Store, "Tab_deselect_end", Tab("#4FB3F6", "#2378D8", "#1A5AA6", 40));
+        o.Sprite(Store, "Tab_deselect_mid", Tab("#4FB3F6", "#2378D8", "#1A5AA6", 20));
+        o.Sprite(Store, "Summer_lock", Padlock());
+        o.Sprite(Icons, "INFINITY_HEART_STORE", HeartsStore());
+        o.Sprite("AslatFolder/FashionHair", "4", SummerHair());
+        o.Sprite("AslatFolder/FashionDresses", "20", SummerDress());
+        o.Sprite("AslatFolder/FashionShoe", "36", SummerSandals());
+        o.Sprite("AslatFolder/FashionAccessory", "52", SummerGlasses());
     }
+
+    // the reward popup's box: an open chest with gems and a coin peeking out, the lid tipped back
+    private static string RewardBox() => Svg(260, 260,
+        Grad("chest", "#FF9F6B", "#F0603A")
+        + "  <ellipse cx=\"130\" cy=\"238\" rx=\"100\" ry=\"14\" fill=\"#000000\" fill-opacity=\"0.2\"/>\n"
+        + "  <path d=\"M44 70 L216 70 L206 116 L54 116 Z\" fill=\"#FFB98E\" stroke=\"#A8361C\" stroke-width=\"6\" stroke-linejoin=\"round\"/>\n"
+        + "  <ellipse cx=\"100\" cy=\"120\" rx=\"26\" ry=\"12\" fill=\"#FFE066\" stroke=\"#B86E00\" stroke-width=\"4\"/>\n"
+        + Gem(140, 112, 26) + Gem(176, 122, 18)
+        + "  <rect x=\"34\" y=\"124\" width=\"192\" height=\"106\" rx=\"16\" fill=\"url(#chest)\" stroke=\"#A8361C\" stroke-width=\"6\"/>\n"
+        + "  <rect x=\"34\" y=\"124\" width=\"192\" height=\"26\" rx=\"8\" fill=\"#FFD23F\" stroke=\"#B86E00\" stroke-width=\"4\"/>\n"
+        + "  <rect x=\"112\" y=\"140\" width=\"36\" height=\"44\" rx=\"8\" fill=\"#FFD23F\" stroke=\"#B86E00\" stroke-width=\"4\"/>\n"
+        + "  <circle cx=\"130\" cy=\"160\" r=\"6\" fill=\"#B86E00\"/>\n"
+        + "  <path d=\"M54 136 H120\" stroke=\"#FFFFFF\" stroke-opacity=\"0.5\" stroke-width=\"6\" stroke-linecap=\"round\"/>\n");
+
+    // a store tab: rounded top corners (rounder on the two end tabs), flat bottom
+    private static string Tab(string top, string bottom, string edge, int r) => Svg(192, 120,
+        Grad("tab", top, bottom)
+        + string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"  <path d=\"M4 116 V{4 + r} Q4 4 {4 + r} 4 H{188 - r} Q188 4 188 {4 + r} V116 Z\" fill=\"url(#tab)\" stroke=\"{edge}\" stroke-width=\"6\" stroke-linejoin=\"round\"/>\n")
+        + $"  <path d=\"M{14 + r / 2} 14 H{178 - r / 2}\" stroke=\"#FFFFFF\" stroke-opacity=\"0.45\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
+
+    // the store's endless-hearts items: a big heart with the infinity mark, a smaller one behind and a clock
+    private static string HeartsStore() => Svg(200, 200,
+        Grad("heart", "#FF5C8A", "#E02459")
+        + "  <ellipse cx=\"100\" cy=\"184\" rx=\"74\" ry=\"10\" fill=\"#000000\" fill-opacity=\"0.2\"/>\n"
+        + "  <path transform=\"translate(112 20) scale(0.7)\" d=\"M48 84 C30 72 8 56 8 34 C8 20 18 11 30 11 C38 11 44 15 48 22 C52 15 58 11 66 11 C78 11 88 20 88 34 C88 56 66 72 48 84 Z\" fill=\"#FF8FB0\" stroke=\"#9E1240\" stroke-width=\"5\" stroke-linejoin=\"round\"/>\n"
+        + "  <path transform=\"translate(14 30) scale(1.6)\" d=\"M48 84 C30 72 8 56 8 34 C8 20 18 11 30 11 C38 11 44 15 48 22 C52 15 58 11 66 11 C78 11 88 20 88 34 C88 56 66 72 48 84 Z\" fill=\"url(#heart)\" stroke=\"#9E1240\" stroke-width=\"3\" stroke-linejoin=\"round\"/>\n"
+        + "  <path transform=\"translate(14 30) scale(1.6)\" d=\"M30 44 C30 34 42 34 48 44 C54 54 66 54 66 44 C66 34 54 34 48 44 C42 54 30 54 30 44 Z\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"5\" stroke-linejoin=\"round\"/>\n"
+        + "  <circle cx=\"160\" cy=\"150\" r=\"26\" fill=\"#FFFFFF\" stroke=\"#1A5AA6\" stroke-width=\"5\"/>\n"
+        + "  <path d=\"M160 134 V150 L172 158\" fill=\"none\" stroke=\"#1A5AA6\" stroke-width=\"5\" stroke-linecap=\"round\" stroke-linejoin=\"round\"/>\n");
+
+    private static string Padlock() => Svg(150, 170,
+        Grad("lock", "#FFE066", "#F4A300")
+        + "  <path d=\"M40 80 V54 A35 35 0 0 1 110 54 V80\" fill=\"none\" stroke=\"#8C8C8C\" stroke-width=\"16\"/>\n"
+        + "  <path d=\"M40 80 V54 A35 35 0 0 1 110 54 V80\" fill=\"none\" stroke=\"#D9D9D9\" stroke-width=\"8\"/>\n"
+        + "  <rect x=\"18\" y=\"76\" width=\"114\" height=\"86\" rx=\"16\" fill=\"url(#lock)\" stroke=\"#B86E00\" stroke-width=\"6\"/>\n"
+        + "  <circle cx=\"75\" cy=\"110\" r=\"12\" fill=\"#7A4A00\"/>\n"
+        + "  <rect x=\"69\" y=\"114\" width=\"12\" height=\"26\" rx=\"5\" fill=\"#7A4A00\"/>\n");
+
+    // the summer set: sunny blonde hair with a hibiscus, a yellow sundress, sandals and round sunglasses
+    private static string SummerHair() => Svg(200, 200,
+        Grad("hair", "#FFE08A", "#F2B13A")
+        + "  <path d=\"M40 120 C30 60 60 24 100 24 C140 24 170 60 160 120 C166 150 158 176 140 184 L128 120 C116 96 84 96 72 120 L60 184 C42 176 34 150 40 120 Z\" fill=\"url(#hair)\" stroke=\"#B8791A\" stroke-width=\"4\" stroke-linejoin=\"round\"/>\n"
+        + "  <path d=\"M62 70 C80 50 120 50 138 70\" fill=\"none\" stroke=\"#FFF3C4\" stroke-width=\"6\" stroke-linecap=\"round\"/>\n"
+        + "  <g transform=\"translate(146 62)\"><circle r=\"10\" cx=\"0\" cy=\"-12\" fill=\"#FF5C8A\"/><circle r=\"10\" cx=\"11\" cy=\"-4\" fill=\"#FF5C8A\"/><circle r=\"10\" cx=\"7\" cy=\"10\" fill=\"#FF5C8A\"/><circle r=\"10\" cx=\"-7\" cy=\"10\" fill=\"#FF5C8A\"/><circle r=\"10\" cx=\"-11\" cy=\"-4\" fill=\"#FF5C8A\"/><circle r=\"6\" fill=\"#FFD23F\" stroke=\"#E02459\" stroke-width=\"2\"/></g>\n");
+
+    private static string SummerDress() => Svg(200, 200,
+        Grad("dress", "#FFE066", "#FFB020")
+        + "  <path d=\"M76 20 L88 20 L92 50 L108 50 L112 20 L124 20 L128 62 C150 100 166 150 172 184 H28 C34 150 50 100 72 62 Z\" fill=\"url(#dress)\" stroke=\"#B86E00\" stroke-width=\"4\" stroke-linejoin=\"round\"/>\n"
+        + "  <path d=\"M72 66 H128\" stroke=\"#FF8A3D\" stroke-width=\"8\" stroke-linecap=\"round\"/>\n"
+        + "  <circle cx=\"80\" cy=\"120\" r=\"8\" fill=\"#FFFFFF\"/><circle cx=\"118\" cy=\"104\" r=\"8\" fill=\"#FFFFFF\"/><circle cx=\"132\" cy=\"156\" r=\"8\" fill=\"#FFFFFF\"/><circle cx=\"66\" cy=\"164\" r=\"8\" fill=\"#FFFFFF\"/><circle cx=\"100\" cy=\"146\" r=\"8\" fill=\"#FFFFFF\"/>\n"
+        + "  <circle cx=\"80\" cy=\"120\" r=\"3\" fill=\"#FF8A3D\"/><circle cx=\"118\" cy=\"104\" r=\"3\" fill=\"#FF8A3D\"/><circle cx=\"132\" cy=\"156\" r=\"3\" fill=\"#FF8A3D\"/><circle cx=\"66\" cy=\"164\" r=\"3\" fill=\"#FF8A3D\"/><circle cx=\"100\" cy=\"146\" r=\"3\" fill=\"#FF8A3D\"/>\n");
+
+    private static string SummerSandals() => Svg(200, 200,
+        "  <ellipse cx=\"100\" cy=\"176\" rx=\"80\" ry=\"10\" fill=\"#000000\" fill-opacity=\"0.2\"/>\n"
+        + Sandal(62) + Sandal(138));
+
+    private static string Sandal(int cx) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"  <ellipse cx=\"{cx}\" cy=\"110\" rx=\"30\" ry=\"62\" fill=\"#D9A066\" stroke=\"#8A5A2B\" stroke-width=\"4\"/>\n"
+        + $"  <path d=\"M{cx - 28} 96 Q{cx} 70 {cx + 28} 96\" fill=\"none\" stroke=\"#4FB3F6\" stroke-width=\"12\" stroke-linecap=\"round\"/>\n"
+        + $"  <path d=\"M{cx - 26} 132 Q{cx} 116 {cx + 26} 132\" fill=\"none\" stroke=\"#4FB3F6\" stroke-width=\"10\" stroke-linecap=\"round\"/>\n"
+        + $"  <circle cx=\"{cx}\" cy=\"80\" r=\"7\" fill=\"#FF5C8A\" stroke=\"#9E1240\" stroke-width=\"2\"/>\n");
+
+    private static string SummerGlasses() => Svg(200, 200,
+        "  <path d=\"M20 86 L8 70 M180 86 L192 70\" stroke=\"#E02459\" stroke-width=\"8\" stroke-linecap=\"round\"/>\n"
+        + "  <path d=\"M86 96 Q100 86 114 96\" fill=\"none\" stroke=\"#E02459\" stroke-width=\"8\" stroke-linecap=\"round\"/>\n"
+        + "  <circle cx=\"56\" cy=\"104\" r=\"36\" fill=\"#2B2B55\" stroke=\"#E02459\" stroke-width=\"8\"/>\n"
+        + "  <circle cx=\"144\" cy=\"104\" r=\"36\" fill=\"#2B2B55\" stroke=\"#E02459\" stroke-width=\"8\"/>\n"
+        + "  <path d=\"M38 92 Q48 80 62 80 M126 92 Q136 80 150 80\" fill=\"none\" stroke=\"#FFFFFF\" stroke-opacity=\"0.6\" stroke-width=\"6\" stroke-linecap=\"round\"/>\n");
 
     private static string Svg(int w, int h, string body) =>
         $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\" viewBox=\"0 0 {w} {h}\">\n{body}</svg>\n";

@@ -1,9 +1,16 @@
 namespace Quillmarrow.Events.SeasonPass;
 
-/// <summary>Stand-in: the season pass. It records the calls it gets and keeps the configuration the server sends.</summary>
+/// <summary>
+/// Stand-in: the season pass. It records the calls it gets and keeps the configuration the server sends; the running
+/// season's id, end time and row are the saved ones and the table's.
+/// </summary>
 public static class SeasonPassManager
 {
-    private const string KeyIDSSP = "IDSSP";   // stored on players' devices: never rename or reuse
+    // stored on players' devices: never rename or reuse
+    public const string KeyIDSSP = "IDSSP";
+    public const string KeyTime = "SSP_time";
+    public const string KeyStartEventSSP = "StartEventSSP";
+    public const string ProgressionName = "EventSSP";
 
     /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
     public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
@@ -14,11 +21,31 @@ public static class SeasonPassManager
     /// <summary>Set by a test to give the pass a closing time (seconds left); null: the seconds to <see cref="Time"/>.</summary>
     public static Func<int>? timeCountDown;
 
-    /// <summary>When the running pass ends ("yyyy/MM/dd HH:mm:ss", as the server sends it); empty while none is kept.</summary>
-    public static string Time = "";
+    /// <summary>
+    /// When the running season ends ("yyyy/MM/dd HH:mm:ss" of the server clock): the purchase category's "SSP_time";
+    /// empty while none is kept or before the saved data is there.
+    /// </summary>
+    public static string Time
+    {
+        get => DataManager.GetInstance()?.dataModel.iap.GetString(KeyTime, "") ?? "";
+        set => DataManager.GetInstance()?.dataModel.iap.SetString(KeyTime, value ?? "");
+    }
 
-    /// <summary>Seconds before the pass's end from which the speed-up pack is offered; 0 until the pass's rows are read.</summary>
-    public static int UnlockBonusPoint;
+    /// <summary>
+    /// Seconds before the season's end from which the speed-up pack is offered: the running season's row (0 without
+    /// one), unless a value was set here (a test's or a tool's).
+    /// </summary>
+    public static int UnlockBonusPoint
+    {
+        get => unlockBonusPoint ?? data?.UnlockBonusPoint ?? 0;
+        set => unlockBonusPoint = value;
+    }
+
+    /// <summary>True while the development season runs (<see cref="SeasonPassDevelopment"/>): the pass shows until its end.</summary>
+    public static bool developmentSeason;
+
+    private static int? unlockBonusPoint;
+    private static bool progressionStarted;                   // asked of the preferences once a run
 
     static SeasonPassManager() => EngineRuntime.Starting += () =>
     {
@@ -26,15 +53,31 @@ public static class SeasonPassManager
         LastConfigData = "";
         canAutoShow = false;
         timeCountDown = null;
-        Time = "";
-        UnlockBonusPoint = 0;
+        unlockBonusPoint = null;
+        developmentSeason = false;
+        progressionStarted = false;
     };
 
-    /// <summary>Whether the pass's button may show: off until the pass is built, unless a test says otherwise.</summary>
+    /// <summary>
+    /// Whether the pass's button may show: while the development season runs and has time left; else off until the
+    /// pass is built, unless a test says otherwise. The first yes of a player starts the payments service's "EventSSP"
+    /// progression, once (the preference "StartEventSSP").
+    /// </summary>
     public static bool CanShowButton()
     {
         calls.Add(nameof(CanShowButton));
-        return SeasonPassTestSeams.canShowButton?.Invoke() ?? false;
+        var shows = SeasonPassTestSeams.canShowButton?.Invoke() ?? (developmentSeason && GetTimeCountDown() > 0);
+        if (shows && !progressionStarted) StartProgression();
+        return shows;
+    }
+
+    private static void StartProgression()
+    {
+        if (DataManager.GetInstance() is null) return;
+        progressionStarted = true;
+        if (DataUtils.GetInt(KeyStartEventSSP, 0) != 0) return;
+        DataUtils.SetInt(KeyStartEventSSP, 1);
+        EventLog.Write(EventLog.Economy, "progression", "Start", new Dictionary<string, string> { ["progression01"] = ProgressionName });
     }
 
     /// <summary>The data of the last successful season-pass reply, as the server sent it.</summary>

@@ -106,8 +106,14 @@ public static class SummerKickoffPackManager
             return null;
         }
         APIServerManager.DOPushData();
-        return [.. row.List_id.Select((id, part) => GameRewardItem.CreateNew(REWARD_TYPE.FASHION, id, part))];
+        return Items(row);
     }
+
+    /// <summary>The season's outfit items as the free button gives them (outfit part by position); none without its row.</summary>
+    public static List<GameRewardItem> OutfitRewards() => OutfitRow() is { } row ? Items(row) : [];
+
+    private static List<GameRewardItem> Items(FashionConfigRewardData row) =>
+        [.. row.List_id.Select((id, part) => GameRewardItem.CreateNew(REWARD_TYPE.FASHION, id, part))];
 
     private static FashionConfigRewardData? OutfitRow()
     {

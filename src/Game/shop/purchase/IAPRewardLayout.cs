@@ -7,7 +7,7 @@ namespace Quillmarrow.Shop.Purchase;
 public static class IAPRewardLayout
 {
     public const string TermTitle = "IAP/Reward_title";
-    public const string SprBox = "GIFT_BOX";
+    public const string SprBox = "Reward_box";
     public const string SprBoost = "BOOST_SPEED";
     private static readonly Vector2 Panel = new(960, 900);
 
@@ -24,7 +24,7 @@ public static class IAPRewardLayout
         var header = PopupLook.Text(root.SceneObject, "goHeader", "", new Vector2(900, 140), new Vector2(0, 380), 76, Color.White, PopupLook.RibbonEdge);
         header.SceneObject.AddComponent<LocalizedLabel>().Term = TermTitle;
         w.goHeader = header.SceneObject;
-        w.rewardBox = PopupLook.Icon(root.SceneObject, "rewardBox", PopupLook.IconAtlas, SprBox, new Vector2(260, 260), new Vector2(0, -150)).SceneObject;
+        w.rewardBox = PopupLook.Icon(root.SceneObject, "rewardBox", Store.StoreController.IconAtlas, SprBox, new Vector2(260, 260), new Vector2(0, -150)).SceneObject;
         w.rootReward = RectTransform.Create("rootReward", root.SceneObject).SceneObject;
         w.rootReward.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 120);
         var boost = PopupLook.Icon(top, "transformBoost", PopupLook.IconAtlas, SprBoost, new Vector2(120, 120), new Vector2(0, 760));

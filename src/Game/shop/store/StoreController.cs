@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillmarrow.Shop.Store;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class StoreController : PopWindowsBase
     public const string IconAtlas = "StoreIcon";
     public const float FocusSpeed = 1.5f;                // page widths a second
     public const string LocationCloseStore = "Close_Store";
+    public const float PopInStep = 0.05f, PopInWait = 0.1f, PopInSeconds = 0.2f, PopInGrow = 1.05f;
     public const int TabPack = 0, TabGem = 1, TabCoin = 2, TabStamina = 3, TabBoost = 4, TabSSPPoint = 5;
     public static readonly Color ColorSelect = SceneLook.StoreTabSelect;
     public static readonly Color ColorDeselect = SceneLook.StoreTabDeselect;
@@ -40,6 +43,7 @@ public sealed class StoreController : PopWindowsBase
 
     private static readonly InstanceGuard<StoreController> guard = new();
     private readonly List<Action> tabClicks = [];
+    private readonly List<Tween> popIn = [];
 
     /// <summary>The store while it exists; none once its object is destroyed.</summary>
     public static StoreController? Instance => guard.Current;
@@ -52,6 +56,7 @@ public sealed class StoreController : PopWindowsBase
 
     protected override void OnDestroyed()
     {
+        KillPopIn();
         guard.Release(this);
         base.OnDestroyed();
     }
@@ -62,9 +67,52 @@ public sealed class StoreController : PopWindowsBase
         UI.Topbar.TopbarManager.Instance?.ShowTopbarFull(true, true, true, true);
         PushNotifyManager.CheckUserIAP();
         if (MapButtonController.OnMap is { } map && map.SceneObject.ActiveInHierarchy) EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
+        PlayPopIn();
         if (scrolling) return;
         if (scrollRect.IsAlive()) scrollRect.HorizontalNormalizedPosition = 0f;
         SelectTab(TabPack);
+    }
+
+    /// <summary>
+    /// The items pop in one after another: the big ones 0.05 s apart from 0.05 s, then the small ones in pairs, each
+    /// pair 0.05 s after the one before. One item waits 0.1 s and its delay, fades in over its delay, grows to 105 %
+    /// in 0.2 s and settles to its size with an overshoot in 0.2 s.
+    /// </summary>
+    public void PlayPopIn()
+    {
+        KillPopIn();
+        var delay = 0f;
+        foreach (var item in listBigItem)
+        {
+            delay += PopInStep;
+            PopIn(item, delay);
+        }
+        for (var i = 0; i < listSmallItem.Count; i++)
+        {
+            if (i % 2 == 0) delay += PopInStep;
+            PopIn(listSmallItem[i], delay);
+        }
+    }
+
+    private void PopIn(Component item, float delay)
+    {
+        if (!item.IsAlive()) return;
+        var t = item.Transform;
+        t.LocalScale = new Vector3(0f, 0f, 1f);
+        if (item.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = 0f;
+            popIn.Add(group.FadeTo(1f, delay).SetDelay(PopInWait + delay).SetUpdate(true));
+        }
+        popIn.Add(t.ScaleTo(PopInGrow, PopInSeconds).SetDelay(PopInWait + delay).SetUpdate(true)
+            .OnComplete(() => popIn.Add(t.ScaleTo(1f, PopInSeconds).SetEase(Ease.OutBack).SetUpdate(true))));
+    }
+
+    // a store that goes leaves no item half grown
+    private void KillPopIn()
+    {
+        foreach (var tween in popIn) tween.Kill();
+        popIn.Clear();
     }
 
     public override void InitButtonEvents()

@@ -13,6 +13,7 @@ public static class StoreLayout
     public const string SmallItemTemplate = "Prefabs/UI/Map/StoreSmallItem";
     public const string TermTitle = "IAP/Store";
     public const float SmallIconY = 40f;
+    public const string SprTabSelect = "Tab_select_", SprTabDeselect = "Tab_deselect_";
     public static readonly string[] TabTerms = ["IAP/Tab_packs", "IAP/Tab_gems", "IAP/Tab_coins", "IAP/Tab_stamina", "IAP/Tab_boosters"];
     private static readonly Vector2 Panel = new(1040, 1640);
     private static readonly Vector2 BigSize = new(940, 560);
@@ -25,6 +26,7 @@ public static class StoreLayout
         Resources.RegisterTemplate(UIConstants.UIStore, Build);
         Resources.RegisterTemplate(BigItemTemplate, BuildBig);
         Resources.RegisterTemplate(SmallItemTemplate, BuildSmall);
+        Packs.SummerKickoffPackLayout.Register();         // the season's packs are sold with the store's looks
     }
 
     private static void Build(SceneObject top)
@@ -33,14 +35,15 @@ public static class StoreLayout
         root.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -90);
         PopupFrameLook.TermTitle(root, TermTitle, Panel.Y);
         w.btnClose = PopupLook.CloseButton(root, Panel);
+        w.sprTabSelect = [new Sprite(StoreController.IconAtlas, SprTabSelect + "end"), new Sprite(StoreController.IconAtlas, SprTabSelect + "mid")];
+        w.sprTabDeselect = [new Sprite(StoreController.IconAtlas, SprTabDeselect + "end"), new Sprite(StoreController.IconAtlas, SprTabDeselect + "mid")];
         for (var i = 0; i < TabTerms.Length; i++)
         {
             var tab = RectTransform.Create("btnTab" + i, root);
             tab.SizeDelta = new Vector2(192, 120);
             tab.AnchoredPosition = new Vector2((i - 2) * 196, 590);
             var bg = tab.SceneObject.AddComponent<Image>();
-            bg.Color = SceneLook.StripBlue;
-            bg.CornerRadius = 24;
+            bg.Sprite = w.sprTabDeselect[i == 0 || i == TabTerms.Length - 1 ? 0 : 1];
             w.imgTabs.Add(bg);
             w.btnTabs.Add(tab.SceneObject.AddComponent<Button>());
             w.txtTabNames.Add(PopupLook.Term(tab.SceneObject, "txtTab" + i, TabTerms[i], new Vector2(180, 50), new Vector2(0, -30), 30, Color.White, StoreController.ColorDeselect));
@@ -90,6 +93,7 @@ public static class StoreLayout
         var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
         box.SizeDelta = BigSize;
         var item = top.AddComponent<StoreBigItemController>();
+        top.AddComponent<CanvasGroup>();                   // the store's pop-in fades it
         var bg = top.AddComponent<Image>();
         bg.Color = SceneLook.CardFill;
         bg.CornerRadius = 28;
@@ -114,6 +118,7 @@ public static class StoreLayout
         var box = top.GetComponent<RectTransform>() ?? top.AddComponent<RectTransform>();
         box.SizeDelta = SmallSize;
         var item = top.AddComponent<StoreSmallItemController>();
+        top.AddComponent<CanvasGroup>();
         item.imgBg = PopupLook.Icon(top, "imgBg", StoreController.IconAtlas, StoreSmallItemController.SprBg + "1", SmallSize, Vector2.Zero);
         item.imgPackIcon = PopupLook.Icon(top, "imgPackIcon", StoreController.IconAtlas, "Gem01", new Vector2(200, 180), new Vector2(0, SmallIconY));
         item.objReward = RectTransform.Create("objReward", top).SceneObject;

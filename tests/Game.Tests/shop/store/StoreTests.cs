@@ -54,6 +54,45 @@ public sealed class StoreTests
         Assert.Equal(6 + 4 + 6, store.listSmallItem.Count);           // gems, coins, boosters; no pass points while it is off
     }
 
+    /// <summary>
+    /// The items pop in one after another on the popup's first frame: each starts growing 0.1 s after its delay (the
+    /// big items 0.05 s apart from 0.05 s, the small ones in pairs after them), reaches 105 % 0.2 s later, fades in
+    /// over its delay and settles at its size.
+    /// </summary>
+    [Fact]
+    public void The_items_pop_in_in_turn_big_ones_first_then_small_ones_in_pairs()
+    {
+        using var popups = Start(StoreAnswer.Approve);
+        Running(Offers.GreatDeals);
+        popups.UI.InitUIStore();
+        popups.Host.Step();
+        var store = StoreController.Instance!;
+        List<Component> items = [.. store.listBigItem, .. store.listSmallItem];
+        Assert.All(items, i => Assert.Equal(0f, i.Transform.LocalScale.X));
+        float[] expected = [.. store.listBigItem.Select((_, n) => 0.05f * (n + 1)),
+            .. store.listSmallItem.Select((_, n) => 0.05f * (store.listBigItem.Count + n / 2 + 1))];
+        var started = new float?[items.Count];
+        var grown = new float?[items.Count];
+        const float frame = 1f / 120f;
+        for (var t = frame; t < 2.5f; t += frame)
+        {
+            popups.Host.StepSeconds(frame);
+            for (var i = 0; i < items.Count; i++)
+            {
+                var scale = items[i].Transform.LocalScale.X;
+                if (started[i] is null && scale > 0f) started[i] = t;
+                if (grown[i] is null && scale >= StoreController.PopInGrow - 0.001f) grown[i] = t;
+            }
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            Assert.InRange(started[i]!.Value, StoreController.PopInWait + expected[i] - 0.001f, StoreController.PopInWait + expected[i] + 2 * frame);
+            Assert.InRange(grown[i]!.Value - started[i]!.Value, StoreController.PopInSeconds - 2 * frame, StoreController.PopInSeconds + 2 * frame);
+            Assert.Equal(1f, items[i].Transform.LocalScale.X, 0.001f);
+            Assert.Equal(1f, items[i].GetComponent<CanvasGroup>()!.Alpha, 0.001f);
+        }
+    }
+
     [Fact]
     public void A_gem_item_paid_with_exactly_its_gems_leaves_none_and_one_short_opens_the_converter()
     {
