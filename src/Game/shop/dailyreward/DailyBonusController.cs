@@ -55,6 +55,7 @@ public sealed class DailyBonusController : PopWindowsBase
         {
             iconMC.SetSkin(SkinMC);
             iconMC.SetAnimation(0, AnimIdle, true);
+            WearSkinPictures(iconMC);
         }
         if (MapButtonController.Instance is { } panel && panel.SceneObject.ActiveInHierarchy)
             EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
@@ -190,6 +191,17 @@ public sealed class DailyBonusController : PopWindowsBase
     }
 
     private void HideAfterFly() => OnHide(true);
+
+    // the nurse's pictures follow her rig's parts; they take the sprites of the skin she wears
+    private static void WearSkinPictures(SkeletonAnimation rig)
+    {
+        if (rig.Rig is not { } shape || rig.GetComponent<RigPicture>() is not { } follow) return;
+        foreach (var (part, picture) in follow.pictures)
+        {
+            var index = shape.PartIndex(part);
+            if (index >= 0 && picture.IsAlive()) picture.Sprite = shape.SpriteOf(index, rig.Skin);
+        }
+    }
 
     private static void Show(Component? part, bool show)
     {

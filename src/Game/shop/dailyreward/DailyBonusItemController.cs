@@ -19,6 +19,7 @@ public sealed class DailyBonusItemController : Component
     public static readonly Vector2 FirstRewardAt = new(-40, 5);
     public static readonly Vector2 SecondRewardAt = new(40, -35);
     public static readonly Vector2 BubbleEnd = new(0, 70);
+    public const float MaxIconSize = 110f;
 
     // an outfit's icon by the item of the calendar's outfit set: its part and the scale its picture is drawn at
     private static readonly Dictionary<int, (int Part, float Scale)> OutfitIcons = new()
@@ -103,6 +104,7 @@ public sealed class DailyBonusItemController : Component
                 picture.Sprite = GameUtils.GetRewardIcon(kind, REWARD_SIZE.SMALL, amounts[i], idPartFashion, 1);
                 picture.SetNativeSize();
                 if (scale is { } s) picture.Transform.LocalScale = new Vector3(s, s, 1f);
+                else FitIcon(picture);
             }
             if (count == 1)
             {
@@ -209,6 +211,14 @@ public sealed class DailyBonusItemController : Component
     private static Image? Picture(Button button) =>
         button.SceneObject.GetComponentsInChildren<Image>(includeInactive: true).FirstOrDefault(i => i.SceneObject != button.SceneObject)
         ?? button.GetComponent<Image>();
+
+    // an icon drawn larger than the cell's reward area is shown at the area's size, keeping its shape
+    private static void FitIcon(Image picture)
+    {
+        var size = picture.RectTransform.SizeDelta;
+        var largest = Math.Max(size.X, size.Y);
+        if (largest > MaxIconSize) picture.RectTransform.SizeDelta = size * (MaxIconSize / largest);
+    }
 
     private void SetBackground(Sprite? sprite)
     {

@@ -116,7 +116,7 @@ public static class DailyRewardLayouts
         cell.txtReward = PopupLook.Text(top, "txtReward", "", new Vector2(200, 56), new Vector2(0, -104), 40, Color.White, PopupLook.BlueEdge);
         cell.blurClaimed = PopupLook.Icon(top, "blurClaimed", Atlas, SprVeil, CellSize, Vector2.Zero).SceneObject;
         cell.blurClaimed.SetActive(false);
-        cell.imgCheck = PopupLook.Icon(top, "imgCheck", Atlas, SprCheck, new Vector2(96, 96), new Vector2(62, -100)).SceneObject;
+        cell.imgCheck = PopupLook.Icon(top, "imgCheck", Atlas, SprCheck, new Vector2(84, 84), new Vector2(72, 50)).SceneObject;
         cell.imgCheck.SetActive(false);
         cell.intReward = Resources.LoadTemplate(RewardTemplate);
         cell.sprBgUnclaimed = new Sprite(Atlas, SprUnclaimed);
