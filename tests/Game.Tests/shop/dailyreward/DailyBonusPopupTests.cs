@@ -22,6 +22,9 @@ public class DailyBonusPopupTests
         popups.Data.Manager.GetDataWorldmap(1).Level = 12;
         DailyBonusManager.KeyDailyBonus = 1;
         (DailyBonusManager.LastDay, DailyBonusManager.RoundLogin) = (lastDay, round);
+        TopbarManager.Instance!.ShowTopbarMap(1);                 // the map's top bar, which the calendar's layout covers
+        TopbarManager.Instance.ShowTopbarCoin(false, true, false); // and a layout of a screen below, which must stay
+        popups.Host.Step();
         return popups;
     }
 
@@ -79,6 +82,7 @@ public class DailyBonusPopupTests
         calendar.btnClaim!.Click();
 
         Assert.Equal(lastDay + 1, DailyBonusManager.LastDay);
+        popups.Host.Step(2);
         Assert.Equal(before + (popup ? 2 : 1), Depth);           // the calendar's full bar, and the reward popup's
         Assert.Equal(kinds, calendar._rewardItem.Select(r => r.type));
         Assert.False(calendar.btnClaim.SceneObject.ActiveSelf);
