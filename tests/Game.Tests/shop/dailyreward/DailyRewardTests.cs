@@ -6,9 +6,9 @@ using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.Shop.Purchase;
+using Quillmarrow.Testing;
 using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.Tests.Screens.Offers;
-using Quillmarrow.Testing;
 using Quillmarrow.Tests.UI;
 using Quillmarrow.UI;
 
