@@ -101,19 +101,15 @@ public static class DailyRewardManager
     /// <summary>Counts an opened box.</summary>
     public static void SaveData() => CurrentTimes += 1;
 
-    /// <summary>The new day: the box's day ends tonight and no box is opened yet, in one batch.</summary>
+    /// <summary>
+    /// The new day: the box's day ends tonight and no box is opened yet. Two plain writes: the day's check may run
+    /// inside a batch of its caller's (a lost level's), which a batch of its own would be refused in.
+    /// </summary>
     public static void ResetData()
     {
         calls.Add(nameof(ResetData));
-        if (!DataUtils.RunInTransaction(_ =>
-            {
-                StartDay();
-                CurrentTimes = 0;
-            }))
-        {
-            Log.Error("DailyRewardManager: the box's new day could not be saved; the saved data is read again");
-            DataManager.GetInstance()?.dataModel.LoadAllDatas();
-        }
+        StartDay();
+        CurrentTimes = 0;
     }
 
     /// <summary>

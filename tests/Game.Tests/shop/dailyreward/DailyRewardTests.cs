@@ -66,6 +66,16 @@ public class DailyRewardTests
         Assert.True(DailyRewardManager.CanShowButton());
     }
 
+    [Fact]
+    public void The_new_day_check_inside_a_lost_level_s_batch_renews_the_box_s_day_too()
+    {
+        using var data = DataHost.Create(Noon);
+        DailyRewardManager.CurrentTimes = 3;
+        Assert.True(DataUtils.RunInTransaction(_ => DailyRewardManager.ResetData()));
+        Assert.Equal(("2026/06/10 23:59:59", 0), (DailyRewardManager.Time, DailyRewardManager.CurrentTimes));
+        Assert.Empty(data.Host.UnexpectedErrors);
+    }
+
     [Theory]
     [InlineData("12.5", "2026/06/10 12:00:12")]     // an older save's fraction is dropped
     [InlineData("3600", "2026/06/10 13:00:00")]
