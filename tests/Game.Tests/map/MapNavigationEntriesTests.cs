@@ -1,7 +1,7 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
-using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Shop.DailyReward;
