@@ -1,5 +1,3 @@
-using Quillmarrow.UI.Topbar;
-
 namespace Quillmarrow.Shop.DailyReward;
 
 /// <summary>
@@ -32,7 +30,7 @@ public sealed class DailyBonusController : PopWindowsBase
 
     private static readonly InstanceGuard<DailyBonusController> guard = new();
     private readonly List<SceneObject> blanks = [];
-    private bool pushedTopbar;
+    private readonly DailyTopbar topbar = new();
     private bool claimed;
 
     /// <summary>The calendar while it exists; none once its object is destroyed.</summary>
@@ -57,8 +55,7 @@ public sealed class DailyBonusController : PopWindowsBase
             iconMC.SetAnimation(0, AnimIdle, true);
             WearSkinPictures(iconMC);
         }
-        if (MapButtonController.Instance is { } panel && panel.SceneObject.ActiveInHierarchy)
-            EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
+        DailyTopbar.HideMapNavigation();
     }
 
     protected override void OnDestroyed()
@@ -87,9 +84,7 @@ public sealed class DailyBonusController : PopWindowsBase
     public override void UpdateTopbar()
     {
         base.UpdateTopbar();
-        if (!pushedTopbar) return;
-        pushedTopbar = false;
-        TopbarManager.Instance?.UpdateTopBarState();
+        topbar.Pop();
     }
 
     /// <summary>Builds the current week: its days, today marked, the days before it claimed, a blank cell after the third.</summary>
@@ -143,11 +138,7 @@ public sealed class DailyBonusController : PopWindowsBase
     {
         if (claimed || itemToday?.data is not { } row) return;
         AudioManager.PlaySoundClickBtn();
-        if (!pushedTopbar && TopbarManager.Instance is { } bar)
-        {
-            pushedTopbar = true;
-            bar.ShowTopbarFull(true, true, false, false);
-        }
+        topbar.Push();
         if (!Grant(row)) return;
         if (SocialLoginManager.IsInitialized) SocialLoginManager.LogAppEvent(DailyBonusManager.AppEventPrefix + idToday.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }

@@ -1,5 +1,3 @@
-using Quillmarrow.UI.Topbar;
-
 namespace Quillmarrow.Shop.DailyReward;
 
 /// <summary>
@@ -29,7 +27,7 @@ public sealed class DailyRewardController : PopWindowsBase
     public SkeletonAnimation? animGift;
 
     private static readonly InstanceGuard<DailyRewardController> guard = new();
-    private bool pushedTopbar;
+    private readonly DailyTopbar topbar = new();
     private bool opening;
 
     /// <summary>The box popup while it exists; none once its object is destroyed.</summary>
@@ -44,13 +42,8 @@ public sealed class DailyRewardController : PopWindowsBase
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        if (!pushedTopbar && TopbarManager.Instance is { } bar)
-        {
-            pushedTopbar = true;
-            bar.ShowTopbarFull(true, true, false, false);
-        }
-        if (MapButtonController.Instance is { } panel && panel.SceneObject.ActiveInHierarchy)
-            EventDispatcher.Instance.Dispatch(EventName.HideNavi, null);
+        topbar.Push();
+        DailyTopbar.HideMapNavigation();
     }
 
     protected override void OnDeactivated()
@@ -82,9 +75,7 @@ public sealed class DailyRewardController : PopWindowsBase
     public override void UpdateTopbar()
     {
         base.UpdateTopbar();
-        if (!pushedTopbar) return;
-        pushedTopbar = false;
-        TopbarManager.Instance?.UpdateTopBarState();
+        topbar.Pop();
     }
 
     /// <summary>The button's state, then the countdown of the box's day, refreshed every second.</summary>
