@@ -22,6 +22,7 @@ namespace Quillmarrow.GameChild;
 /// "winmini FOLDER": a mini-game's win screen made and continued; "winministate FOLDER" prints what was kept (<see cref="MiniWinRun"/>).
 /// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
 /// "upgrade FOLDER": upgrade ranks bought, paid or converted, one after another; "upgradestate FOLDER" prints what was kept (<see cref="UpgradeRun"/>).
+/// "dailybonus FOLDER": the login calendar opened and claimed; "dailybonusstate FOLDER" prints what was kept (<see cref="DailyBonusRun"/>).
 /// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
 /// </summary>
 internal static class Program
@@ -62,6 +63,8 @@ internal static class Program
             "upgradestate" => UpgradeRun.Run(runtime, manager, state: true),
             "buy" => BuyRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: false),
             "buystate" => BuyRun.Run(runtime, manager, null, state: true),
+            "dailybonus" => DailyBonusRun.Run(runtime, manager, state: false),
+            "dailybonusstate" => DailyBonusRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

@@ -1,7 +1,10 @@
+using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Shop.DailyReward;
 using Quillmarrow.UI.Effects;
 
 namespace Quillmarrow.Tests.Map;
@@ -49,7 +52,12 @@ public class MapNavigationEntriesTests
     public void The_navigator_opens_on_the_current_hospital_larger_than_its_neighbours_and_slides_the_panel_away(int level, int hospital)
     {
         var hidden = 0;
-        using var navi = NavigatorHost.Open(level, before: _ => EventDispatcher.Instance.AddListener(EventName.HideNavi, (_, _) => hidden++, 0));
+        using var navi = NavigatorHost.Open(level, before: _ =>
+        {
+            // today's daily bonus taken: its calendar, which slides the panel away too, does not greet the visit
+            DataManager.GetDataModel().dailyBonus.SetString(DailyBonusManager.KeyNextTime, DateTimeUtils.ToStringFormatExact(TimeUtils.GetTomorrowTimeStamp()));
+            EventDispatcher.Instance.AddListener(EventName.HideNavi, (_, _) => hidden++, 0);
+        });
         Assert.Equal(hospital, navi.Centred);
         Assert.Equal(1, hidden);
         Assert.Equal(1f, navi.Entry(hospital).root!.Transform.LocalScale.X, 0.01f);

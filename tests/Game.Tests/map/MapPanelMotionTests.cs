@@ -96,7 +96,7 @@ public class MapPanelMotionTests
     [Fact]
     public void Hiding_twice_slides_the_groups_away_once_and_showing_brings_them_back()
     {
-        using var map = MapHost.Create(30);
+        using var map = MapHost.Greeted(30);                    // the greetings, which slide the groups away themselves, closed
         var panel = map.Buttons;
         map.Host.StepSeconds(1f);
         var play = Box(panel.btnPlay!.SceneObject);

@@ -2,7 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace Quillmarrow.Shop.DailyReward;
 
-/// <summary>JSON types of the daily bonus table, described at build time and added to the game's.</summary>
+/// <summary>JSON types of the login calendar's table, described at build time and added to the game's.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(TableDailyBonus))]
+[JsonSerializable(typeof(Dictionary<string, DailyBonusItemData>))]
 internal sealed partial class DailyRewardJsonContext : JsonSerializerContext;

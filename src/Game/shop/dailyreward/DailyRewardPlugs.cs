@@ -1,9 +1,9 @@
-#pragma warning disable CA2255 // fills the core's slots with the daily reward's part, for every host that loads the game
+#pragma warning disable CA2255 // fills the core's slots with the daily rewards' part, for every host that loads the game
 using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.DailyReward;
 
-/// <summary>Plugs the daily reward into the core: its table's JSON types, its day step and the daily bonus table.</summary>
+/// <summary>Plugs the daily rewards into the core: the calendar table's JSON types and table, the box's day step and the two popups' layouts.</summary>
 internal static class DailyRewardPlugs
 {
     [ModuleInitializer]
@@ -12,5 +12,6 @@ internal static class DailyRewardPlugs
         GameJsonContext.Register(DailyRewardJsonContext.Default);
         NewDayReset.Game.Register("DailyReward", _ => DailyRewardManager.ResetData());
         GameTables.Config.Keep((TableDailyBonus.TableName, TableDailyBonus.LoadLocalCfg));
+        DailyRewardLayouts.Register();
     }
 }

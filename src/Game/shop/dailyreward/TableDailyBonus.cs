@@ -1,10 +1,22 @@
 namespace Quillmarrow.Shop.DailyReward;
 
-/// <summary>The daily login bonus days ("DailyBonus"); its rows come with the feature that reads them.</summary>
+/// <summary>The login calendar's days ("DailyBonus"), in the order of the file, with their rewards built.</summary>
 public sealed class TableDailyBonus
 {
     public const string TableName = "DailyBonus";
 
-    /// <summary>The table's record; null when its text is empty.</summary>
-    public static TableDailyBonus? LoadLocalCfg() => ConnectDB.LoadTable<TableDailyBonus>(TableName);
+    /// <summary>The days; the cell of day n reads row n − 1.</summary>
+    public List<DailyBonusItemData> datas = [];
+
+    /// <summary>The table's rows; null when its text is empty.</summary>
+    public static TableDailyBonus? LoadLocalCfg()
+    {
+        if (ConnectDB.LoadRows<DailyBonusItemData>(TableName) is not { } rows) return null;
+        foreach (var row in rows)
+        {
+            row.Rewards = DailyBonusItemData.Build(row.ListID, row.ListReward);
+            row.Rewards_2 = DailyBonusItemData.Build(row.ListID_2, row.ListReward_2);
+        }
+        return new TableDailyBonus { datas = rows };
+    }
 }

@@ -30,7 +30,7 @@ public class ShippedTablesTests
     [
         ("Game_config", typeof(TableGameConfig)),
         ("Avatar", typeof(TableAvatar)),
-        ("DailyBonus", typeof(TableDailyBonus)),
+        ("DailyBonus", typeof(Dictionary<string, DailyBonusItemData>)),
         ("IAP", typeof(TableStore)),
         ("Achievement", typeof(Dictionary<string, AchievementItemData>)),
         ("Memory", typeof(Dictionary<string, MemoryItemData>)),

@@ -70,9 +70,10 @@ public class GiftRateScenarioTests
         GameSetting.Open_Ads_AutoShow_MySyster = int.Parse(config["Open_Ads_AutoShow_MySyster"], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(1, GameSetting.Open_Ads_AutoShow_MySyster);
 
-        // today's daily bonus taken and the doctors upgraded: the greetings of level 8 are the rate and the gift
+        // today's daily bonus and gift box taken and the doctors upgraded: the greetings of level 8 are the rate and the gift
         DataManager.GetDataModel().dailyBonus.SetString(Quillmarrow.Shop.DailyReward.DailyBonusManager.KeyNextTime,
             DateTimeUtils.ToStringFormatExact(TimeUtils.GetTomorrowTimeStamp()));
+        DataManager.GetDataModel().common.SetInt(MapController.KeyShowDailyReward, 1);
         play.Manager.GetDataHospital(GameSetting.IDHospital).Lv_UpDoctor = 13;
         var win = play.Win(coins: 47, keys: 0);
         play.Press(win.btnContinue);
