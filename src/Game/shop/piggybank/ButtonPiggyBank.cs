@@ -96,7 +96,7 @@ public sealed class ButtonPiggyBank : Component
         calls.Add(nameof(PlayCountGemAnimation) + " " + Num(currentGem));
         if (txtAddGem.IsAlive())
         {
-            txtAddGem.Text = "+" + Num(PiggyBankManager.GetAddGem());
+            OfferTexts.SetPlain(txtAddGem, "+" + Num(PiggyBankManager.GetAddGem()));
             txtAddGem.SceneObject.SetActive(true);
         }
         countTween?.Kill();
@@ -165,9 +165,8 @@ public sealed class ButtonPiggyBank : Component
 
     private void ShowGems(int gems, bool full)
     {
-        if (!txtGem.IsAlive()) return;
-        if (full) txtGem.SetTextI18n(TermFull);
-        else txtGem.Text = Num(gems) + "/" + Num(PiggyBankManager.Capacity);
+        if (full) OfferTexts.SetTerm(txtGem, TermFull);
+        else OfferTexts.SetPlain(txtGem, Num(gems) + "/" + Num(PiggyBankManager.Capacity));
     }
 
     // a turning shake that dies out, each jolt up to ShakeRandomness away from the last, played back and forth for good

@@ -236,6 +236,7 @@ internal static class PiggyHost
     public const int UnlockLevel = 12;
     public const int Free = 30, Rank1 = 100, Rank2 = 200, GemLevel1 = 10, GemLevel2 = 20, Time1 = 86400, Time2 = 43200;
     public const float Price = 2.99f;
+    public const string Bundle = "hospital.piggy01";
 
     public static DataHost Create(int level = UnlockLevel, DateTime? start = null)
     {
@@ -253,7 +254,7 @@ internal static class PiggyHost
         table.data = new PiggyBankData
         {
             ID = 1, Free = Free, Rank1 = Rank1, Rank2 = Rank2, Price = Price, GemLevel1 = GemLevel1, GemLevel2 = GemLevel2,
-            Time1 = Time1, Time2 = Time2, Bundle = "hospital.piggy01",
+            Time1 = Time1, Time2 = Time2, Bundle = Bundle,
         };
     }
 }
