@@ -253,8 +253,16 @@ internal static class PiggyHost
         var table = GameConfigManager.Instance!.tablePiggyBank!;
         table.data = new PiggyBankData
         {
-            ID = 1, Free = Free, Rank1 = Rank1, Rank2 = Rank2, Price = Price, GemLevel1 = GemLevel1, GemLevel2 = GemLevel2,
-            Time1 = Time1, Time2 = Time2, Bundle = Bundle,
+            ID = 1,
+            Free = Free,
+            Rank1 = Rank1,
+            Rank2 = Rank2,
+            Price = Price,
+            GemLevel1 = GemLevel1,
+            GemLevel2 = GemLevel2,
+            Time1 = Time1,
+            Time2 = Time2,
+            Bundle = Bundle,
         };
     }
 }
