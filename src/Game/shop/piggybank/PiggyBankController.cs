@@ -42,6 +42,7 @@ public sealed class PiggyBankController : PopWindowsBase
     private readonly List<Sequence> markerSequences = [];
     private bool counting;
     private Tween? barTween;
+    private Vector2? headerPlace;                    // the header's place in the layout, which each opening rises from
 
     /// <summary>The popup while it exists.</summary>
     public static PiggyBankController? Instance => guard.Current;
@@ -132,7 +133,10 @@ public sealed class PiggyBankController : PopWindowsBase
         if (counting) InvokeRepeating(OnCountdownTime, TickSeconds, TickSeconds, realTime: true);
 
         if (imgHeader.IsAlive() && imgHeader.GetComponent<RectTransform>() is { } header)
-            header.AnchoredPosition += new Vector2(0, HeaderRise);
+        {
+            headerPlace ??= header.AnchoredPosition;
+            header.AnchoredPosition = headerPlace.Value + new Vector2(0, HeaderRise);
+        }
         if (goBubble.IsAlive()) goBubble.Transform.LocalScale = Vector3.One;
     }
 

@@ -65,6 +65,19 @@ public sealed class PiggyBankManagerTests
     }
 
     [Fact]
+    public void A_win_whose_window_cannot_be_kept_keeps_none_of_its_gems_either()
+    {
+        using var data = PiggyHost.Create(start: DateTime.SpecifyKind(DateTime.MaxValue.AddHours(-6), DateTimeKind.Utc));   // the full window would end past the calendar
+        data.Host.ExpectError("rolled back");
+        data.Host.ExpectError("could not be saved");
+        PiggyBankManager.Gem = 190;
+        PiggyBankManager.AddGem();
+        Assert.Equal(190, PiggyBankManager.Gem);
+        Assert.Equal("", PiggyBankManager.Time);
+        Assert.False(PiggyBankManager.autoShow);
+    }
+
+    [Fact]
     public void The_popup_opens_by_itself_once_per_request_and_a_request_waits_while_the_bank_is_locked_or_bought()
     {
         using var data = PiggyHost.Create(level: 5);
