@@ -24,6 +24,7 @@ namespace Quillmarrow.GameChild;
 /// "upgrade FOLDER": upgrade ranks bought, paid or converted, one after another; "upgradestate FOLDER" prints what was kept (<see cref="UpgradeRun"/>).
 /// "dailybonus FOLDER": the login calendar opened and claimed; "dailybonusstate FOLDER" prints what was kept (<see cref="DailyBonusRun"/>).
 /// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
+/// "piggybuy FOLDER [sheet|granted]": the piggy bank bought through the payment sheet; "piggystate FOLDER" prints what was kept (<see cref="PiggyBuyRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -65,6 +66,8 @@ internal static class Program
             "buystate" => BuyRun.Run(runtime, manager, null, state: true),
             "dailybonus" => DailyBonusRun.Run(runtime, manager, state: false),
             "dailybonusstate" => DailyBonusRun.Run(runtime, manager, state: true),
+            "piggybuy" => PiggyBuyRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: false),
+            "piggystate" => PiggyBuyRun.Run(runtime, manager, null, state: true),
             _ => 2,
         };
     }

@@ -15,7 +15,8 @@ namespace Quillmarrow.Tools.PopupShot;
 /// paths are in <see cref="ResultShots"/> and <see cref="LevelResultShots"/>, the navigator's in <see cref="NavigatorShots"/>,
 /// the upgrade screen's in <see cref="UpgradeShots"/>, the album's and its banner's in <see cref="AlbumShots"/>, the smile
 /// box's and the mini-game win screen's in <see cref="SmileBoxShots"/>, the rate question's and the level jump's in
-/// <see cref="GiftShots"/>, the login calendar's and the daily box's in <see cref="DailyShots"/>.
+/// <see cref="GiftShots"/>, the login calendar's and the daily box's in <see cref="DailyShots"/>, the piggy bank's in
+/// <see cref="PiggyBankShots"/>.
 /// </summary>
 internal static class Program
 {
@@ -51,7 +52,8 @@ internal static class Program
                 Localization.SetLanguage(language);
             }
             if (runtime.Time.FrameCount == OpenAtFrame && !LevelResultShots.TryOpen(path, runtime) && !UpgradeShots.TryOpen(path, runtime)
-                && !AlbumShots.TryOpen(path, runtime) && !ChooseDoctorShots.TryOpen(path) && !PurchaseShots.TryOpen(path)) Open(path);
+                && !AlbumShots.TryOpen(path, runtime) && !ChooseDoctorShots.TryOpen(path) && !PurchaseShots.TryOpen(path)
+                && !PiggyBankShots.TryOpen(path, runtime)) Open(path);
             LevelResultShots.Frame();
             AlbumShots.Frame();
             PurchaseShots.Frame();

@@ -45,6 +45,7 @@ internal static class Program
         UpgradeArt.All(o);
         ScreensStore.All(o);
         ScreensDailyBonus.All(o);
+        ScreensPiggyBank.All(o);
         return o;
     }
 

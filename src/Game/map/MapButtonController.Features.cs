@@ -730,8 +730,7 @@ public sealed partial class MapButtonController
         if (piggyBankButton.IsAlive()) return piggyBankButton;
         if (!btnPiggyBank.IsAlive()) return null;
         var owner = btnPiggyBank.SceneObject;
-        piggyBankButton = owner.GetComponent<ButtonPiggyBank>() ?? owner.AddComponent<ButtonPiggyBank>();
-        piggyBankButton.txtGem ??= owner.Find(PiggyBankGemText)?.GetComponent<Label>();
+        piggyBankButton = ButtonPiggyBank.Attach(owner, owner.Find(PiggyBankGemText)?.GetComponent<Label>());
         return piggyBankButton;
     }
 

@@ -47,7 +47,6 @@ public static class PopupTemplates
         [nameof(NoAdsController)] = o => o.AddComponent<NoAdsController>(),
         [nameof(SpecialOfferController)] = o => o.AddComponent<SpecialOfferController>(),
         [nameof(StarterPackController)] = o => o.AddComponent<StarterPackController>(),
-        [nameof(PiggyBankController)] = o => o.AddComponent<PiggyBankController>(),
         [nameof(GreatDealsController)] = o => o.AddComponent<GreatDealsController>(),
         [nameof(NewBeginningController)] = o => o.AddComponent<NewBeginningController>(),
         [nameof(SpeedUpPackController)] = o => o.AddComponent<SpeedUpPackController>(),
@@ -103,6 +102,7 @@ public static class PopupTemplates
         Settings.SettingLayouts.Register();
         OfferLayouts.Register();
         Shop.Store.StoreLayout.Register();
+        Shop.PiggyBank.PiggyBankLayouts.Register();
         ResultScreenLayouts.Register();
         RewardBoxLayout.Register();
         WinMiniGameLayout.Register();

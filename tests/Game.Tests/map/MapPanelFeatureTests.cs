@@ -203,7 +203,7 @@ public class MapPanelFeatureTests
         Assert.Single(AnalyticsTracking.calls, c => c.Contains("SpeedUpPack", StringComparison.Ordinal));
     }
 
-    [Theory, InlineData(40, "40/100"), InlineData(100, "Full")]
+    [Theory, InlineData(40, "40/250"), InlineData(250, "Full")]
     public void The_piggy_bank_button_shows_the_bank_s_gems_or_that_it_is_full(int gems, string text)
     {
         using var map = MapHost.Greeted(Level, _ =>

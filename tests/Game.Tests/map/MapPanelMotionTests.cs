@@ -28,7 +28,11 @@ public class MapPanelMotionTests
     [MemberData(nameof(Columns))]
     public void A_column_scrolls_by_its_arrows_one_step_at_a_time_and_overshoots_its_ends(bool tablet, bool right, int shown, bool arrows, float step)
     {
-        using var map = MapHost.Greeted(30, _ => Screen.SetSize((int)(tablet ? Tablet : Phone).X, (int)(tablet ? Tablet : Phone).Y));
+        using var map = MapHost.Greeted(30, _ =>
+        {
+            Screen.SetSize((int)(tablet ? Tablet : Phone).X, (int)(tablet ? Tablet : Phone).Y);
+            Quillmarrow.Shop.PiggyBank.PiggyBankTestSeams.canShowButton = () => false;   // the column holds only the buttons shown here
+        });
         var panel = map.Buttons;
         var column = Show(panel, right, shown);
         var (scroll, up, down) = column;

@@ -3,7 +3,7 @@ namespace Quillmarrow.Core.Data;
 /// <summary>
 /// The keys that belong to this device and never travel with the player's data: the start-up and play
 /// counters, the login and sync keys, push-service and social ids, referral codes, the configuration
-/// address and version, downloaded-content markers and a few device-only categories. They are never
+/// address and version, downloaded-content markers, the piggy bank's one-time window and a few device-only categories. They are never
 /// journalled, and a wipe keeps them exactly as stored.
 /// </summary>
 public static class DeviceLocalKeys
@@ -26,6 +26,7 @@ public static class DeviceLocalKeys
         ("CurrentLevel", DATA_TYPE.INT), (DataLoginUtils.KeyPlayerTimeOffset, DATA_TYPE.STRING), ("dl_quest", DATA_TYPE.STRING),
         ("dl_quest_i", DATA_TYPE.STRING), ("dl_quest_s", DATA_TYPE.STRING), ("evtpopup_data_i", DATA_TYPE.STRING),
         ("evtpopup_data_s", DATA_TYPE.STRING), ("evtpopup_data_f", DATA_TYPE.STRING), ("first_version", DATA_TYPE.STRING),
+        (PiggyBankManager.KeyResetTimePiggy, DATA_TYPE.INT),
     ];
 
     /// <summary>Device-local keys and categories: never journalled, kept by a wipe.</summary>

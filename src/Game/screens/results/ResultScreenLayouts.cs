@@ -148,9 +148,8 @@ public static class ResultScreenLayouts
         win.txtPointSSP = PopupLook.Text(win.objPointSPP, "txtPointSSP", "", new Vector2(160, 50), new Vector2(0, 70), 40, Color.White, PopupLook.BlueEdge);
         win.txtPointSSP.SceneObject.SetActive(false);
         win.txtTimeSSP = PopupLook.Text(win.objPointSPP, "txtTimeSSP", "", new Vector2(190, 40), new Vector2(0, -44), 28, PopupLook.TextOnCream, Color.Clear);
-        win.btnPiggyBank = Card(root, "btnPiggyBank", new Vector2(200, 120), new Vector2(300, 290));
-        win.txtPiggyGem = PopupLook.Text(win.btnPiggyBank, "txtPiggyGem", "0", new Vector2(180, 60), Vector2.Zero, 40, PopupLook.TextOnCream, Color.Clear);
-        win.btnPiggyBank.AddComponent<ButtonPiggyBank>().txtGem = win.txtPiggyGem;
+        var piggy = PiggyBankLayouts.WinButton(root, "btnPiggyBank", new Vector2(170, 150), new Vector2(310, 300));
+        (win.btnPiggyBank, win.txtPiggyGem) = (piggy.SceneObject, piggy.txtGem);
         win.posGemStart = Box("posGemStart", root, new Vector2(10, 10), new Vector2(0, 110));
         foreach (var hidden in (SceneObject?[])[win.objEventRacing, win.objevent, win.objPointSPP, win.btnPiggyBank, win.iconItem1.SceneObject, win.iconPointSSP.SceneObject])
             hidden?.SetActive(false);

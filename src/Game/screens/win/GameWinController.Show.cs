@@ -304,12 +304,12 @@ public sealed partial class GameWinController
         }
         currentGem = PiggyBankManager.Gem;
         Show(btnPiggyBank, true);
-        SetText(txtPiggyGem, Num(currentGem));
         if (PiggyButton is { } button)
         {
             button.SetTextGem(currentGem);
             button.PlayAnimation();
         }
+        else SetText(txtPiggyGem, Num(currentGem));
         if (PiggyBankManager.IsFull) return;
         PiggyBankManager.AddGem();
         Invoke(CollectGemPiggyBankAnimation, PiggyDelay, realTime: true);

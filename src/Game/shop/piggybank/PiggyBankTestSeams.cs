@@ -1,15 +1,15 @@
 namespace Quillmarrow.Shop.PiggyBank;
 
-/// <summary>Tests set these to decide what the piggy bank's stand-in answers.</summary>
+/// <summary>Tests and the map's showcase set these to decide what the piggy bank answers in place of its rules.</summary>
 internal static class PiggyBankTestSeams
 {
-    /// <summary>Set by a test to show the bank on the win screen; null: never.</summary>
+    /// <summary>Set to decide whether the win screen shows the bank, whatever its rules say; null follows the rules.</summary>
     internal static Func<bool>? canShowButtonGamewin;
 
-    /// <summary>Set by a test to show the bank's map button; null: never.</summary>
+    /// <summary>Set to decide whether the map shows the bank's button, whatever its rules say; null follows the rules.</summary>
     internal static Func<bool>? canShowButton;
 
-    /// <summary>Set by a test to let the bank's popup show itself; null: never.</summary>
+    /// <summary>Set to decide whether the bank's popup shows itself, whatever its rules say; null follows the rules.</summary>
     internal static Func<bool>? canAutoShowPopup;
 
     // each new game starts with every seam clear: the first seam a test sets hooks the clearing in

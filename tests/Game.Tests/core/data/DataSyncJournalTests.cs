@@ -80,10 +80,11 @@ public class DataSyncJournalTests
     [InlineData("daily_task_s", "x", true)]
     [InlineData("currency_i", "player_gem", false)]
     [InlineData("world1_i", "first_version", true)]
+    [InlineData("IAP_i", "ResetTimePiggy", true)]
     public void Device_local_keys_and_categories_are_known(string category, string key, bool ignored) =>
         Assert.Equal(ignored, DataSyncUtils.IsIgnoredKey(category, key));
 
     [Fact]
-    public void The_device_local_table_has_the_46_keys_the_wipe_keeps() =>
-        Assert.Equal(46, DataSyncUtils.dictIgnoredKey.Count);      // with the local notification schedule
+    public void The_device_local_table_has_the_47_keys_the_wipe_keeps() =>
+        Assert.Equal(47, DataSyncUtils.dictIgnoredKey.Count);      // with the local notification schedule and the piggy bank's one-time window
 }

@@ -170,14 +170,18 @@ public class WinScreenTests
     {
         using var play = WinLoseLevel.At(5);
         PiggyBankTestSeams.canShowButtonGamewin = () => true;
-        PiggyBankManager.Gem = 20;
+        PiggyBankManager.Gem = 95;                                   // a win below the first mark crosses it
+        var row = PiggyBankManager.data!;
         var win = play.Win(10, keys: 0);
         Assert.True(play.Level.StepUntil(() => win.btnPiggyBank!.ActiveSelf, 600), "the piggy bank never showed");
-        Assert.Equal(["SetTextGem 20", "PlayAnimation"], ButtonPiggyBank.calls);
-        Assert.Equal(25, PiggyBankManager.Gem);
+        Assert.Equal(["SetTextGem 95", "PlayAnimation"], ButtonPiggyBank.calls);
+        Assert.Equal($"95/{row.Rank2}", win.txtPiggyGem!.Text);
+        Assert.Equal(95 + row.GemLevel1, PiggyBankManager.Gem);
         Assert.True(play.Level.StepUntil(() => ButtonPiggyBank.calls.Contains("PlayCollectGemAnimation"), 600), "the gems never reached the bank");
-        Assert.Equal(["SetTextGem 20", "PlayAnimation", "PlayCountGemAnimation 20", "PlayCollectGemAnimation"], ButtonPiggyBank.calls);
+        Assert.Equal(["SetTextGem 95", "PlayAnimation", "PlayCountGemAnimation 95", "PlayCollectGemAnimation"], ButtonPiggyBank.calls);
+        var piggy = win.btnPiggyBank!.GetComponent<ButtonPiggyBank>()!;
+        Assert.Equal($"+{row.GemLevel2}", piggy.txtAddGem!.Text);     // the gain at the rank the win reached
         play.Host.StepSeconds(ButtonPiggyBank.CountSeconds + 0.1f);
-        Assert.Equal("25", win.txtPiggyGem!.Text);
+        Assert.Equal($"{95 + row.GemLevel1}/{row.Rank2}", win.txtPiggyGem!.Text);
     }
 }
