@@ -207,14 +207,29 @@ public static class PiggyBankManager
     }
 
     /// <summary>
-    /// The booking of a bank paid before a crash, handed over at the next start: the saved gems and the purchase
-    /// flag (the purchase flow adds the spending and shows the rewards).
+    /// The row a bank payment handed over at start stands for: the bank's price and the gems it holds now (none once
+    /// bought), which the purchase flow grants and shows; null for another product.
+    /// </summary>
+    public static StoreItemData? HandedOverRow(string productId)
+    {
+        if (data is not { } row || row.Bundle != productId) return null;
+        return new StoreItemData
+        {
+            Name = ListName,
+            Bundle = row.Bundle,
+            Price = row.Price,
+            Rewards = IsPurchased ? [] : [GameRewardItem.CreateNew(REWARD_TYPE.GEM, Gem, -1)],
+        };
+    }
+
+    /// <summary>
+    /// The booking of a bank paid before a crash, handed over at the next start: the purchase flag (the purchase
+    /// flow grants the gems of <see cref="HandedOverRow"/>, adds the spending and shows the rewards).
     /// </summary>
     public static void BookHandedOver()
     {
         calls.Add(nameof(BookHandedOver));
         if (data is null || IsPurchased) return;
-        GameUtils.SaveGameRewardType(REWARD_TYPE.GEM, Gem, ChangeType, TYPE_ECONOMY.BOUGHT, Detail, false);
         Iap.SetInt(KeyPurchased, 1);
     }
 

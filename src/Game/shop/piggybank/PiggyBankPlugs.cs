@@ -13,6 +13,6 @@ internal static class PiggyBankPlugs
         NewDayReset.Game.Register("PiggyBank", _ => PiggyBankManager.ResetData());
         GameTables.Config.Keep((TablePiggyBank.TableName, () => TablePiggyBank.LoadLocalCfg(DataManager.GetInstance()?.dataModel.iap.UserType ?? "")));
         // a bank paid before a crash is booked at the next start with the gems it holds
-        IAPController.RegisterSeller(PiggyBankManager.ListName, _ => PiggyBankManager.BookHandedOver());
+        IAPController.RegisterSeller(PiggyBankManager.ListName, _ => PiggyBankManager.BookHandedOver(), PiggyBankManager.HandedOverRow);
     }
 }

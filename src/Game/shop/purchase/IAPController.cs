@@ -44,6 +44,7 @@ public static class IAPController
     private static Purchase? pending;
     private static readonly List<GameRewardItem> redelivered = [];
     private static readonly Dictionary<string, Action<StoreItemData>> sellers = [];
+    private static readonly Dictionary<string, Func<string, StoreItemData?>> finders = [];
 
     static IAPController() => EngineRuntime.Starting += () =>
     {
@@ -75,6 +76,25 @@ public static class IAPController
     /// saved keys (its reward and spending are booked for it). One a list; the last registration holds.
     /// </summary>
     public static void RegisterSeller(string list, Action<StoreItemData> book) => sellers[list] = book;
+
+    /// <summary>
+    /// A seller whose products are no rows of the store table (the piggy bank sells from a table of its own):
+    /// <paramref name="find"/> gives the row a handed-over product stands for at that moment (its rewards granted and
+    /// shown, its price added to the spending), or null for a product that is not the seller's.
+    /// </summary>
+    public static void RegisterSeller(string list, Action<StoreItemData> book, Func<string, StoreItemData?> find)
+    {
+        sellers[list] = book;
+        finders[list] = find;
+    }
+
+    private static (string List, StoreItemData Row)? FindProduct(string productId)
+    {
+        if (GameConfigManager.Instance?.tableStore?.FindBundle(productId) is { } found) return found;
+        foreach (var (list, find) in finders)
+            if (find(productId) is { } row) return (list, row);
+        return null;
+    }
 
     /// <summary>Sends "StartInitIAP" and starts the purchase service once: the price list is loaded and every product registered.</summary>
     public static void DoInit()
@@ -202,7 +222,7 @@ public static class IAPController
 
     private static void BookHandedOver(PurchaseReceipt receipt)
     {
-        var found = GameConfigManager.Instance?.tableStore?.FindBundle(receipt.ProductId);
+        var found = FindProduct(receipt.ProductId);
         List<GameRewardItem> rewards = found is { } f ? [.. f.Row.Rewards] : [];
         if (Book(receipt, () => BookForSeller(found))) redelivered.AddRange(rewards);
     }

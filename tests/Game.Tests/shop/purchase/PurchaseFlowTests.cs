@@ -3,6 +3,7 @@ using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Services.Purchases;
+using Quillmarrow.Shop.PiggyBank;
 using Quillmarrow.Shop.Purchase;
 using Quillmarrow.Tests.Screens.Offers;
 using Quillmarrow.Tests.UI;
@@ -218,6 +219,29 @@ public sealed class PurchaseFlowTests
         Assert.Equal(1, next);
         IAPController.ShowRedelivered(() => next++)();           // nothing left: the map goes on at once
         Assert.Equal(2, next);
+    }
+
+    [Fact]
+    public void A_piggy_bank_paid_before_a_crash_pays_its_gems_once_at_the_next_start_and_is_bought()
+    {
+        using var popups = PopupHost.Create();
+        OffersHost.Network(popups.Host, true);
+        var bank = PiggyBankManager.data!;
+        PiggyBankManager.Gem = 150;
+        string transaction;
+        using (var ledger = new LocalStore(LocalStore.DefaultPath, _ => bank.Price))
+        {
+            var receipt = ledger.Issue(bank.Bundle, (decimal)bank.Price);
+            Assert.True(ledger.KeepPaid(receipt));
+            transaction = receipt.TransactionId;
+        }
+        var gems = Currency.CurrentGem;
+        IAPController.DoInit();
+        Assert.Equal(gems + 150, Currency.CurrentGem);
+        Assert.True(PiggyBankManager.IsPurchased);
+        Assert.Equal(1, Currency.TotalBuyIAP);
+        Assert.True(Ledger.IsFinished(transaction));
+        Assert.Equal([(REWARD_TYPE.GEM, 150)], IAPController.Redelivered.Select(r => ((REWARD_TYPE)r.type, r.quantity)));
     }
 
     [Fact]
