@@ -25,14 +25,20 @@ public sealed class TableRewardWCB
     {
         var table = ConnectDB.LoadTable<TableRewardWCB>(TableName);
         if (table is null) return null;
-        table.ID_Reward ??= [];
-        table.Num_Reward ??= [];
-        if (table.Num_Reward.Count < table.ID_Reward.Count)
-            Log.Error($"'{TableName}': {table.ID_Reward.Count} rewards but {table.Num_Reward.Count} amounts; the gift keeps the paired ones");
-        table.Rewards = [];
-        for (var i = 0; i < table.ID_Reward.Count && i < table.Num_Reward.Count; i++)
-            table.Rewards.Add(GameRewardItem.CreateNew((REWARD_TYPE)table.ID_Reward[i], table.Num_Reward[i], -1));
+        table.BuildRewards();
         return table;
+    }
+
+    /// <summary>Builds the gift from the two lists, pair by pair; an amount missing for a reward is logged and that reward left out.</summary>
+    public void BuildRewards()
+    {
+        ID_Reward ??= [];
+        Num_Reward ??= [];
+        if (Num_Reward.Count < ID_Reward.Count)
+            Log.Error($"'{TableName}': {ID_Reward.Count} rewards but {Num_Reward.Count} amounts; the gift keeps the paired ones");
+        Rewards = [];
+        for (var i = 0; i < ID_Reward.Count && i < Num_Reward.Count; i++)
+            Rewards.Add(GameRewardItem.CreateNew((REWARD_TYPE)ID_Reward[i], Num_Reward[i], -1));
     }
 
     /// <summary>Bonus <paramref name="bonus"/> (0 to 2)'s size in per cent.</summary>
