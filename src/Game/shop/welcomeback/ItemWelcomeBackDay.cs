@@ -200,7 +200,8 @@ public sealed class ItemWelcomeBackDay : Component
     /// <summary>Play: leaves the task screen for the map's play, as the play button does.</summary>
     public void ClickPlay()
     {
-        if (WelcomeBackController.Instance is { } screen) screen.SceneObject.SetActive(false);
+        // closed for good, not only hidden: a hidden screen would stay the one the map's button finds again
+        if (WelcomeBackController.Instance is { } screen && screen.SceneObject.ActiveSelf) screen.OnHide(false);
         AudioManager.PlaySoundClickBtn();
         MapButtonController.Instance?.ClickBtnPlay();
     }
