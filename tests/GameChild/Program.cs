@@ -23,6 +23,7 @@ namespace Quillmarrow.GameChild;
 /// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
 /// "upgrade FOLDER": upgrade ranks bought, paid or converted, one after another; "upgradestate FOLDER" prints what was kept (<see cref="UpgradeRun"/>).
 /// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
+/// "welcomeback FOLDER": the welcome gift claimed, then day 1; "welcomebackstate FOLDER" prints what was kept (<see cref="WelcomeBackRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -62,6 +63,8 @@ internal static class Program
             "upgradestate" => UpgradeRun.Run(runtime, manager, state: true),
             "buy" => BuyRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: false),
             "buystate" => BuyRun.Run(runtime, manager, null, state: true),
+            "welcomeback" => WelcomeBackRun.Run(runtime, manager, state: false),
+            "welcomebackstate" => WelcomeBackRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }
