@@ -15,7 +15,7 @@ namespace Quillmarrow.Tools.PopupShot;
 /// paths are in <see cref="ResultShots"/> and <see cref="LevelResultShots"/>, the navigator's in <see cref="NavigatorShots"/>,
 /// the upgrade screen's in <see cref="UpgradeShots"/>, the album's and its banner's in <see cref="AlbumShots"/>, the smile
 /// box's and the mini-game win screen's in <see cref="SmileBoxShots"/>, the rate question's and the level jump's in
-/// <see cref="GiftShots"/>.
+/// <see cref="GiftShots"/>, the welcome-back screens' in <see cref="WelcomeBackShots"/>.
 /// </summary>
 internal static class Program
 {
@@ -65,7 +65,7 @@ internal static class Program
     {
         var ui = UIController.Instance;
         if (ui is null || EffectShots.TryOpen(path) || SmileBoxShots.TryOpen(path) || ResultShots.TryOpen(path) || NavigatorShots.TryOpen(path)) return;
-        if (GiftShots.TryOpen(path)) return;
+        if (GiftShots.TryOpen(path) || WelcomeBackShots.TryOpen(path)) return;
         if (path == UIConstants.UIWarning)
         {
             ui.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NAME_LENGHT, 12));

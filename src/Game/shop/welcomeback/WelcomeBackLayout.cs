@@ -61,12 +61,12 @@ public static class WelcomeBackLayout
         w.btnClose = PopupLook.CloseButton(root, TaskPanel);
         w.btnInfor = PopupButtonLook.Round(root, "btnInfor", new Sprite(PopupLook.UiAtlas, PopupLook.SprBtnHelp), new Vector2(110, 110),
             new Vector2(-TaskPanel.X / 2 + 40, TaskPanel.Y / 2 - 40));
-        var time = PopupLook.Card(root, "objTime", new Vector2(560, 90), new Vector2(0, 580));
+        var time = PopupLook.Card(root, "objTime", new Vector2(560, 90), new Vector2(0, 545));
         PopupLook.Term(time, "txtEndsIn", TermEndsIn, new Vector2(240, 70), new Vector2(-140, 0), 36, Dark, Color.Clear);
         w.txtTimeclose = PopupLook.Text(time, "txtTimeclose", "", new Vector2(280, 70), new Vector2(130, 0), 44, Color.White, SceneLook.RibbonEdge);
         w.lstTask = new ItemWelcomeBackDay[3];
         for (var day = 1; day <= 3; day++)
-            w.lstTask[day - 1] = BuildDay(root, day, new Vector2(0, 330 - (day - 1) * 350));
+            w.lstTask[day - 1] = BuildDay(root, day, new Vector2(0, 290 - (day - 1) * 350));
         w.lstRandom = [1, 2, 3, 4];
         var info = BuildInfo(root);
         w.objInfor = info.SceneObject;
