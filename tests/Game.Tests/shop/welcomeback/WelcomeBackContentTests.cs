@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Game;
+using Quillmarrow.Core.Localisation;
 using Quillmarrow.Engine;
 using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.Testing;
