@@ -25,6 +25,7 @@ namespace Quillmarrow.GameChild;
 /// "dailybonus FOLDER": the login calendar opened and claimed; "dailybonusstate FOLDER" prints what was kept (<see cref="DailyBonusRun"/>).
 /// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
 /// "piggybuy FOLDER [sheet|granted]": the piggy bank bought through the payment sheet; "piggystate FOLDER" prints what was kept (<see cref="PiggyBuyRun"/>).
+/// "welcomeback FOLDER": the welcome gift claimed, then day 1; "welcomebackstate FOLDER" prints what was kept (<see cref="WelcomeBackRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -68,6 +69,8 @@ internal static class Program
             "dailybonusstate" => DailyBonusRun.Run(runtime, manager, state: true),
             "piggybuy" => PiggyBuyRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: false),
             "piggystate" => PiggyBuyRun.Run(runtime, manager, null, state: true),
+            "welcomeback" => WelcomeBackRun.Run(runtime, manager, state: false),
+            "welcomebackstate" => WelcomeBackRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

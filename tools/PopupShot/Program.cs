@@ -16,7 +16,7 @@ namespace Quillmarrow.Tools.PopupShot;
 /// the upgrade screen's in <see cref="UpgradeShots"/>, the album's and its banner's in <see cref="AlbumShots"/>, the smile
 /// box's and the mini-game win screen's in <see cref="SmileBoxShots"/>, the rate question's and the level jump's in
 /// <see cref="GiftShots"/>, the login calendar's and the daily box's in <see cref="DailyShots"/>, the piggy bank's in
-/// <see cref="PiggyBankShots"/>.
+/// <see cref="PiggyBankShots"/>, the welcome-back screens' in <see cref="WelcomeBackShots"/>.
 /// </summary>
 internal static class Program
 {
@@ -68,7 +68,7 @@ internal static class Program
     {
         var ui = UIController.Instance;
         if (ui is null || EffectShots.TryOpen(path) || SmileBoxShots.TryOpen(path) || ResultShots.TryOpen(path) || NavigatorShots.TryOpen(path)) return;
-        if (GiftShots.TryOpen(path) || DailyShots.TryOpen(path)) return;
+        if (GiftShots.TryOpen(path) || DailyShots.TryOpen(path) || WelcomeBackShots.TryOpen(path)) return;
         if (path == UIConstants.UIWarning)
         {
             ui.InitUIWarning(w => (w as WarningController)?.SetTextContent(WarningController.WARNING_TYPE.NAME_LENGHT, 12));

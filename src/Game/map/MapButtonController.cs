@@ -375,7 +375,8 @@ public sealed partial class MapButtonController : Component
             UIController.Instance?.InitUIUpgrade();
             return;
         }
-        if (WelcomeBackController.CheckShowWelcomBack()) WelcomeBackController.CheckCoutTimeRewardWelcomeBack();
+        WelcomeBackController.CheckShowWelcomBack();
+        WelcomeBackController.CheckCoutTimeRewardWelcomeBack();    // an ended bonus must not help the level about to start
         UIController.Instance?.InitUIGoal();
         TopbarManager.Instance?.UpdateTopBarState();
     }

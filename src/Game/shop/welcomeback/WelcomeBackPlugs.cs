@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.WelcomeBack;
 
-/// <summary>Plugs the welcome-back offer into the core: its JSON types, saved category, check at every day check and tables.</summary>
+/// <summary>Plugs the welcome-back programme into the core: its JSON types, saved category, end at every day check, tables and layouts.</summary>
 internal static class WelcomeBackPlugs
 {
     [ModuleInitializer]
@@ -16,5 +16,6 @@ internal static class WelcomeBackPlugs
             (TableItemWCB.TableName, TableItemWCB.LoadLocalCfg),
             (TableItemGoalTaskWCB.TableName, TableItemGoalTaskWCB.LoadLocalCfg),
             (TableRewardWCB.TableName, TableRewardWCB.LoadLocalCfg));
+        WelcomeBackLayout.Register();
     }
 }

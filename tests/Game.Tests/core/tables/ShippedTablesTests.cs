@@ -52,7 +52,7 @@ public class ShippedTablesTests
         ("Event_Pharmacy_Level", typeof(TablePointLevelPhamarcy)),
         ("Event_Pharmacy_Reward", typeof(TableRewardPhamarcy)),
         ("FreeRewardRate", typeof(TableRewardRate)),
-        ("WelcomeBack_Task", typeof(TableItemWCB)),
+        ("WelcomeBack_Task", typeof(Dictionary<int, ItemWCBTask>)),
         ("WelcomeBack_GoalTask", typeof(TableItemGoalTaskWCB)),
         ("WelcomeBack", typeof(TableRewardWCB)),
         ("EventEndLessTreasure", typeof(TableItemEndless)),
