@@ -29,5 +29,6 @@ internal static class PacksPlugs
         IAPController.RegisterSeller(NoAdsManager.ListName, NoAdsManager.BookRestored);
         IAPController.RegisterSeller(NeverGiveUpManager.ListName, NeverGiveUpManager.BookRestored);
         IAPController.RegisterSeller(SpeedUpPackManager.ListName, row => OfferPurchase.Report(row, OfferPurchase.LocationRestore));
+        OfferPopupLayouts.Register();
     }
 }
