@@ -120,27 +120,27 @@ public static class OfferPopupLayouts
         var (w, root) = PopupFrameLook.Window<NoAdsController>(top, NoAdsPanel);
         OfferTexts.SetTerm(Ribbon(root, UIConstants.UINoAds, NoAdsPanel), OfferTerms.NoAdsTitle);
         w.btnClose = PopupLook.CloseButton(root, NoAdsPanel);
-        PopupLook.Icon(root, "imgBadge", Atlas, SprNoAdsBadge, new Vector2(220, 220), new Vector2(0, 330));
-        PopupLook.Term(root, "txtBadge", OfferTerms.NoAdsBadge, new Vector2(820, 60), new Vector2(0, 200), 36, PopupLook.TextOnCream, Color.Clear);
-        for (var pack = 1; pack <= 2; pack++) Item(root, w, pack, new Vector2(pack == 1 ? -235 : 235, -190));
+        PopupLook.Icon(root, "imgBadge", Atlas, SprNoAdsBadge, new Vector2(200, 200), new Vector2(0, 340));
+        PopupLook.Term(root, "txtBadge", OfferTerms.NoAdsBadge, new Vector2(860, 90), new Vector2(0, 200), 30, PopupLook.TextOnCream, Color.Clear);
+        for (var pack = 1; pack <= 2; pack++) Item(root, w, pack, new Vector2(pack == 1 ? -235 : 235, -225));
     }
 
     // one pack of the no-ads popup: its card, caption, sale badge, reward rows and price button
     private static void Item(SceneObject root, NoAdsController popup, int pack, Vector2 at)
     {
-        var size = new Vector2(440, 740);
+        var size = new Vector2(440, 700);
         var card = PopupLook.Card(root, "NoAdsItem" + OfferTexts.Number(pack), size, at);
         var item = card.AddComponent<NoAdsItem>();
         item.idPack = pack;
         item.popup = popup;
-        PopupLook.Icon(card, "imgNoAds", PopupLook.IconAtlas, "NO_ADS_LARGE", new Vector2(120, 120), new Vector2(0, 280));
-        PopupLook.Term(card, "txtCaption", OfferTerms.NoAdsCaption, new Vector2(400, 60), new Vector2(0, 190), 30, PopupLook.TextOnCream, Color.Clear);
-        item.txtSale = SaleBadge(card, new Vector2(130, 330));
-        item.groupReward1 = PopupRewardLook.Row(card, "groupReward1", new Vector2(420, 200), new Vector2(0, 60), 4);
-        item.groupReward2 = PopupRewardLook.Row(card, "groupReward2", new Vector2(420, 180), new Vector2(0, -130), 4);
+        PopupLook.Icon(card, "imgNoAds", PopupLook.IconAtlas, "NO_ADS_LARGE", new Vector2(120, 120), new Vector2(-90, 250));
+        item.txtSale = SaleBadge(card, new Vector2(100, 250));
+        PopupLook.Term(card, "txtCaption", OfferTerms.NoAdsCaption, new Vector2(400, 60), new Vector2(0, 150), 30, PopupLook.TextOnCream, Color.Clear);
+        item.groupReward1 = PopupRewardLook.Row(card, "groupReward1", new Vector2(420, 200), new Vector2(0, 20), 4);
+        item.groupReward2 = PopupRewardLook.Row(card, "groupReward2", new Vector2(420, 160), new Vector2(0, -150), 4);
         item.groupCoinGem = Resources.LoadTemplate(SlotBoost);
         item.groupBoost = Resources.LoadTemplate(SlotBoost);
-        (item.btnBuy, item.txtPrice) = PopupLook.PillButton(card, "btnBuy", PopupLook.SprBtnGreen, new Vector2(340, 130), new Vector2(0, -290), PopupLook.GreenEdge);
+        (item.btnBuy, item.txtPrice) = PopupLook.PillButton(card, "btnBuy", PopupLook.SprBtnGreen, new Vector2(340, 130), new Vector2(0, -270), PopupLook.GreenEdge);
     }
 
     // the offer's ribbon across the panel's top with the title on it
