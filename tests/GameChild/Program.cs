@@ -23,6 +23,7 @@ namespace Quillmarrow.GameChild;
 /// "choosedoctor FOLDER": a second doctor hired through the doctor choice and taken back, for ever; "choosedoctorstate FOLDER" prints what was kept (<see cref="ChooseDoctorRun"/>).
 /// "upgrade FOLDER": upgrade ranks bought, paid or converted, one after another; "upgradestate FOLDER" prints what was kept (<see cref="UpgradeRun"/>).
 /// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
+/// "deals FOLDER": great deals' first pack bought through the payment sheet; "dealsstate FOLDER" prints what was kept (<see cref="DealsRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -62,6 +63,8 @@ internal static class Program
             "upgradestate" => UpgradeRun.Run(runtime, manager, state: true),
             "buy" => BuyRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: false),
             "buystate" => BuyRun.Run(runtime, manager, null, state: true),
+            "deals" => DealsRun.Run(runtime, manager, state: false),
+            "dealsstate" => DealsRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }
