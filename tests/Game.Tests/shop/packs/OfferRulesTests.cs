@@ -401,4 +401,18 @@ public class OfferRulesTests
         Assert.Equal(2 * 2.99f, Iap.TotalBuyIAP, 3);
         Assert.True(SpeedUpPackManager.CanShowButton());
     }
+
+    [Fact]
+    public void A_payment_handed_over_at_start_up_books_the_pack_that_was_paid_for()
+    {
+        using var data = At(20);
+        var store = GameConfigManager.Instance!.tableStore!;
+        GreatDealsManager.BookRestored(store.GreatDeals[1]);
+        Assert.Equal((0, 1), (Iap.GetInt(GreatDealsManager.KeyPurchased1), Iap.GetInt(GreatDealsManager.KeyPurchased2)));
+        NoAdsManager.BookRestored(store.NoAds[1]);
+        Assert.Equal((1, 1, 1), (Iap.NoAds, Iap.GetInt(NoAdsManager.KeyPurchased), Iap.GetInt(NoAdsManager.KeyPackageNoAds)));
+        StarterPackManager.BookRestored(store.StarterPack[0]);
+        Assert.False(StarterPackManager.CanShowButton());
+        Assert.Equal(0f, Iap.TotalBuyIAP);                                 // the purchase flow books the spending itself
+    }
 }
