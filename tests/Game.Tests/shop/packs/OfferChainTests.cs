@@ -2,9 +2,10 @@ using Quillmarrow.Core.Ads;
 using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
-using Quillmarrow.Core.Server;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
 using Quillmarrow.Services.Purchases;
 using Quillmarrow.Shop.DailyReward;
@@ -130,5 +131,30 @@ public class OfferChainTests
         Assert.False(ConfigAdsInter.CheckShowAdsInterGamepause(26));
         Assert.False(ConfigAdsInter.CheckShowAdsInterGameEndLess());
         Assert.Equal(GreatDealsManager.IdPack3, GreatDealsManager.data!.ID);
+    }
+
+    [Fact]
+    public void The_first_season_pass_press_of_a_run_in_its_last_stretch_opens_the_speed_up_pack_and_closing_it_the_pass()
+    {
+        using var map = MapHost.Greeted(18, m =>
+        {
+            Before(m, starterSwitch: false, interstitialSeen: false);
+            SeasonPassTestSeams.canShowButton = () => true;
+            SeasonPassManager.UnlockBonusPoint = 3600;
+            SeasonPassManager.Time = DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime().AddMinutes(30));
+        });
+        map.Buttons.btnSeasonPass!.Click();
+        map.Settle();
+        var pack = SpeedUpPackController.Instance!;
+        Assert.Equal((MapButtonController.LocationButtonMap, TYPE_POPUP.CLICK_OPEN), (pack.locationInit, pack.typeShow));
+        pack.btnClose!.Click();
+        map.Host.StepSeconds(1f);
+        Assert.NotNull(map.UI.GetActiveUIPopup(UIConstants.UISeasonPass));
+        map.UI.GetActiveUIPopup(UIConstants.UISeasonPass)!.btnClose!.Click();
+        map.Host.StepSeconds(1f);
+        map.Buttons.btnSeasonPass.Click();                                        // later presses: the pass at once
+        map.Settle();
+        Assert.Null(SpeedUpPackController.Instance);
+        Assert.NotNull(map.UI.GetActiveUIPopup(UIConstants.UISeasonPass));
     }
 }
