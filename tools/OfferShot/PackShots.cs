@@ -11,14 +11,15 @@ namespace Quillmarrow.Tools.OfferShot;
 /// <summary>
 /// The timed offers' shots over the world map: each offer's popup with its rewards and countdown
 /// (<c>starterpack|specialoffer|speeduppack|greatdeals|newbeginning|noadspack|nevergiveuppack</c>), and
-/// <c>mapoffers</c>, the map with the offers' buttons counting down (their popups already shown today).
+/// <c>mapoffers</c>, the map with the offers' buttons counting down (their popups already shown today), and
+/// <c>storeoffers</c>, the store's top with the running offers.
 /// </summary>
 internal static class PackShots
 {
     public const int Level = 26;                     // past every offer's unlock level
 
     private static readonly string[] Modes =
-        ["starterpack", "specialoffer", "speeduppack", "greatdeals", "newbeginning", "noadspack", "nevergiveuppack", "mapoffers"];
+        ["starterpack", "specialoffer", "speeduppack", "greatdeals", "newbeginning", "noadspack", "nevergiveuppack", "mapoffers", "storeoffers"];
 
     /// <summary>True for a mode of these shots.</summary>
     public static bool Has(string mode) => Modes.Contains(mode);
@@ -64,6 +65,7 @@ internal static class PackShots
                 SeasonPassManager.Time = DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime().AddHours(30));
                 ui.InitUISpeedUpPack();
                 break;
+            case "storeoffers": ui.InitUIStore(); break;
             default:
                 MapButtonController.Instance?.CheckShowFeatureButtons();
                 break;
