@@ -84,6 +84,6 @@ public class DataSyncJournalTests
         Assert.Equal(ignored, DataSyncUtils.IsIgnoredKey(category, key));
 
     [Fact]
-    public void The_device_local_table_has_the_46_keys_the_wipe_keeps() =>
-        Assert.Equal(46, DataSyncUtils.dictIgnoredKey.Count);      // with the local notification schedule
+    public void The_device_local_table_has_the_47_keys_the_wipe_keeps() =>
+        Assert.Equal(47, DataSyncUtils.dictIgnoredKey.Count);      // with the local notification schedule and the no-ads popup's showings
 }
