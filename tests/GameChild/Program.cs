@@ -26,6 +26,7 @@ namespace Quillmarrow.GameChild;
 /// "buy FOLDER [paid|granted]": a gem pack bought through the payment sheet; "buystate FOLDER" prints what was kept (<see cref="BuyRun"/>).
 /// "piggybuy FOLDER [sheet|granted]": the piggy bank bought through the payment sheet; "piggystate FOLDER" prints what was kept (<see cref="PiggyBuyRun"/>).
 /// "welcomeback FOLDER": the welcome gift claimed, then day 1; "welcomebackstate FOLDER" prints what was kept (<see cref="WelcomeBackRun"/>).
+/// "deals FOLDER": great deals' first pack bought through the payment sheet; "dealsstate FOLDER" prints what was kept (<see cref="DealsRun"/>).
 /// </summary>
 internal static class Program
 {
@@ -71,6 +72,8 @@ internal static class Program
             "piggystate" => PiggyBuyRun.Run(runtime, manager, null, state: true),
             "welcomeback" => WelcomeBackRun.Run(runtime, manager, state: false),
             "welcomebackstate" => WelcomeBackRun.Run(runtime, manager, state: true),
+            "deals" => DealsRun.Run(runtime, manager, state: false),
+            "dealsstate" => DealsRun.Run(runtime, manager, state: true),
             _ => 2,
         };
     }

@@ -16,7 +16,7 @@ namespace Quillmarrow.Tools.OfferShot;
 
 /// <summary>
 /// Shows one of the offer and economy popups in the game's window, offline, and writes the last frame as PNG:
-/// <c>-- OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheart3|lostheartfull|convert</c>. "needmore" and
+/// <c>-- OUT.png needmore|buyboost|nevergiveup|noads|dontgiveup|lostheart|lostheart3|lostheartfull|convert</c>, and the timed offers' shots (<see cref="PackShots"/>). "needmore" and
 /// "buyboost" play a timed level of level 14 with its HUD (time running out below the first goal, with a video ready
 /// and the revive pack due; a tap on the speed booster with none held); "nevergiveup" and "noads" lose that level,
 /// decline the continue and go on from the lose screen until the offer opens over the upgrade screen; the others
@@ -59,7 +59,8 @@ internal static class Program
             {
                 new SceneObject("I18nManager").AddComponent<I18nManager>();
                 Localization.SetLanguage("en");
-                DataManager.GetInstance()?.GetDataWorldmap(1).Level = 14;
+                DataManager.GetInstance()?.GetDataWorldmap(1).Level = PackShots.Has(mode) ? PackShots.Level : 14;
+                if (PackShots.Has(mode)) PackShots.Prepare();
                 IAPController.DoInit();
                 AllAdsController.DoStart();
                 if (inLevel)
@@ -115,6 +116,11 @@ internal static class Program
         var ui = UIController.Instance;
         if (ui is null) return;
         var data = DataManager.GetDataModel();
+        if (PackShots.Has(mode))
+        {
+            PackShots.Open(ui, mode);
+            return;
+        }
         switch (mode)
         {
             case "dontgiveup":

@@ -46,6 +46,7 @@ internal static class Program
         ScreensStore.All(o);
         ScreensDailyBonus.All(o);
         ScreensPiggyBank.All(o);
+        ScreensPacks.All(o);
         return o;
     }
 

@@ -207,6 +207,9 @@ public class MapChainTests
             BonusClaimed();
             DoctorsUpgraded(m, upgraded);
             if (hired) GameData.SetDataDoctor(3, 0);
+            // the day's special offer and the run's great deals have had their showing: only the doctor choice greets
+            DataManager.GetDataModel().iap.SetInt("SpecialOffer_showed1", 1);
+            GameSetting.FirstTimeShowGreatDeal = true;
         });
         map.Settle();
         var choice = map.UI.GetActiveUIPopup(UIConstants.UIChooseDoctor) as UIChooseDoctor;

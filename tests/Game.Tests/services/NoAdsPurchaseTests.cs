@@ -44,7 +44,9 @@ public sealed class NoAdsPurchaseTests
         play.Host.StepSeconds(GameLoseController.NextStepDelay + 2f);
         var shown = EventLog.Of(EventLog.Primary).Count(e => e.Kind == "custom" && e.Name == "ShowAdsInter");
         Assert.Equal(interstitials, shown);
-        Assert.Equal(interstitials, GameSetting.countAdsInter);
+        // the interstitial makes the no-ads offer available, and the lose chain's first showing of it starts the count again
+        Assert.Equal(interstitials, play.Manager.dataModel.iap.GetInt(NoAdsManager.KeyShowButton));
+        Assert.Equal(0, GameSetting.countAdsInter);
         Assert.Equal(interstitials == 1, AdOverlay.IsShowing);
         if (removal == Removal.Purchase) Assert.Equal(gems + 50, play.Level.Data.Currency.CurrentGem);
     }

@@ -27,6 +27,7 @@ public static class DeviceLocalKeys
         ("dl_quest_i", DATA_TYPE.STRING), ("dl_quest_s", DATA_TYPE.STRING), ("evtpopup_data_i", DATA_TYPE.STRING),
         ("evtpopup_data_s", DATA_TYPE.STRING), ("evtpopup_data_f", DATA_TYPE.STRING), ("first_version", DATA_TYPE.STRING),
         (PiggyBankManager.KeyResetTimePiggy, DATA_TYPE.INT),
+        ("numshowNoAds", DATA_TYPE.INT),
     ];
 
     /// <summary>Device-local keys and categories: never journalled, kept by a wipe.</summary>

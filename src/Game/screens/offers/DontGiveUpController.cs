@@ -121,9 +121,12 @@ public sealed class DontGiveUpController : PopWindowsBase
         var s = DontGiveUpManager.GetTimeCountDown();
         if (s > 0)
         {
+            OfferTexts.Show(txtTimeCountdown, true);
             OfferTexts.SetPlain(txtTimeCountdown, GameUtils.GetTimeStringUIMap(s));
             return;
         }
+        // a pack sold without a window (the day's reset cleared an ended one) shows no countdown rather than "ended"
+        OfferTexts.Show(txtTimeCountdown, DontGiveUpManager.Time.Length > 0);
         OfferTexts.SetTerm(txtTimeCountdown, TermEnded);
         StopCountdown();
     }

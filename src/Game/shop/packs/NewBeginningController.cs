@@ -1,9 +1,15 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>Stand-in: the new-beginning offer's popup, a titled card that closes, carrying where it was opened from.</summary>
-public sealed class NewBeginningController : PopWindowsBase
+/// <summary>The new-beginning popup: coins and gems with their small icons in the first row, every other reward's large icon in the second.</summary>
+public sealed class NewBeginningController : OfferPopup<NewBeginningController>
 {
-    /// <summary>Where the popup was opened (reported with a purchase) and how.</summary>
-    public string locationInit = "";
-    public TYPE_POPUP typeShow;
+    public override string PopupName => NewBeginningManager.PopupName;
+    protected override StoreItemData? ManagerData => NewBeginningManager.data;
+    protected override string WindowEnd => NewBeginningManager.Time;
+    protected override int CountDown() => NewBeginningManager.GetTimeCountDown();
+    protected override void SetPurchased(string location, Action? onHideCallBack) => NewBeginningManager.SetPurchased(location, onHideCallBack);
+
+    protected override SlotLook? Slot(GameRewardItem reward) => IsCurrency(reward, withHearts: false)
+        ? new SlotLook(true, Icon(reward, REWARD_SIZE.SMALL), Quantity(reward), NativeSize: true)
+        : new SlotLook(false, Icon(reward, REWARD_SIZE.LARGE), Quantity(reward));
 }

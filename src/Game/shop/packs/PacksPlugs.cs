@@ -3,7 +3,10 @@ using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>Plugs the packs into the core: their day steps, in which each pack's daily offer starts over, and the summer packs' booking of a payment handed over at start.</summary>
+/// <summary>
+/// Plugs the packs into the core: their day steps, in which each pack's daily offer starts over, the booking of
+/// each offer's payment handed over at start, and the offers' popup layouts.
+/// </summary>
 internal static class PacksPlugs
 {
     [ModuleInitializer]
@@ -18,5 +21,14 @@ internal static class PacksPlugs
         // a summer pack paid before a crash is booked at the next start with its season's flag
         IAPController.RegisterSeller(SummerKickoffPackManager.ListName,
             row => SummerKickoffPackManager.MarkBought(row == SummerKickoffPackManager.dataPack2 ? 2 : 1));
+        // so is each timed offer, with its own flags; the speed-up pack has none
+        IAPController.RegisterSeller(StarterPackManager.ListName, StarterPackManager.BookRestored);
+        IAPController.RegisterSeller(SpecialOfferManager.ListName, SpecialOfferManager.BookRestored);
+        IAPController.RegisterSeller(GreatDealsManager.ListName, GreatDealsManager.BookRestored);
+        IAPController.RegisterSeller(NewBeginningManager.ListName, NewBeginningManager.BookRestored);
+        IAPController.RegisterSeller(NoAdsManager.ListName, NoAdsManager.BookRestored);
+        IAPController.RegisterSeller(NeverGiveUpManager.ListName, NeverGiveUpManager.BookRestored);
+        IAPController.RegisterSeller(SpeedUpPackManager.ListName, row => OfferPurchase.Report(row, OfferPurchase.LocationRestore));
+        OfferPopupLayouts.Register();
     }
 }

@@ -1,9 +1,21 @@
 namespace Quillmarrow.Shop.Packs;
 
-/// <summary>Stand-in: the starter pack's popup, a titled card that closes, carrying where it was opened from.</summary>
-public sealed class StarterPackController : PopWindowsBase
+/// <summary>The starter pack's popup: coins and gems with their own pictures in the first row, every other reward's large icon in the second.</summary>
+public sealed class StarterPackController : OfferPopup<StarterPackController>
 {
-    /// <summary>Where the popup was opened (reported with a purchase) and how.</summary>
-    public string locationInit = "";
-    public TYPE_POPUP typeShow;
+    public Sprite? sprCoin;
+    public Sprite? sprGem;
+
+    public override string PopupName => StarterPackManager.PopupName;
+    protected override StoreItemData? ManagerData => StarterPackManager.data;
+    protected override string WindowEnd => StarterPackManager.Time;
+    protected override int CountDown() => StarterPackManager.GetTimeCountDown();
+    protected override void SetPurchased(string location, Action? onHideCallBack) => StarterPackManager.SetPurchased(location, onHideCallBack);
+
+    protected override SlotLook? Slot(GameRewardItem reward) => (REWARD_TYPE)reward.type switch
+    {
+        REWARD_TYPE.GEM => new SlotLook(true, sprGem, Quantity(reward), NativeSize: true),
+        REWARD_TYPE.COIN => new SlotLook(true, sprCoin, Quantity(reward), NativeSize: true),
+        _ => new SlotLook(false, Icon(reward, REWARD_SIZE.LARGE), Quantity(reward)),
+    };
 }

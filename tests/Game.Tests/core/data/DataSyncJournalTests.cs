@@ -85,6 +85,6 @@ public class DataSyncJournalTests
         Assert.Equal(ignored, DataSyncUtils.IsIgnoredKey(category, key));
 
     [Fact]
-    public void The_device_local_table_has_the_47_keys_the_wipe_keeps() =>
-        Assert.Equal(47, DataSyncUtils.dictIgnoredKey.Count);      // with the local notification schedule and the piggy bank's one-time window
+    public void The_device_local_table_has_the_48_keys_the_wipe_keeps() =>
+        Assert.Equal(48, DataSyncUtils.dictIgnoredKey.Count);      // with the local notification schedule, the piggy bank's one-time window and the no-ads popup's showings
 }

@@ -2,7 +2,6 @@ using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services.Purchases;
@@ -57,7 +56,7 @@ public class DontGiveUpTests
     }
 
     [Fact]
-    public void On_a_later_day_two_losses_show_it_again_ended_with_no_map_button_and_it_can_still_be_bought()
+    public void On_a_later_day_two_losses_show_it_again_without_a_countdown_or_map_button_and_it_can_still_be_bought()
     {
         using var popups = AtLevel(6, 20);
         popups.Data.Manager.CheckResetNewDay();                     // today is marked
@@ -74,7 +73,7 @@ public class DontGiveUpTests
         Assert.Equal(-1, DontGiveUpManager.GetTimeCountDown());     // no new window
         Assert.False(DontGiveUpManager.CanShowButton());
         var popup = Open(popups);
-        Assert.Equal(Localization.Translate(DontGiveUpController.TermEnded), popup.txtTimeCountdown!.Text);
+        Assert.False(popup.txtTimeCountdown!.SceneObject.ActiveSelf);  // no window: no countdown, rather than "ended"
         Assert.False(popup.IsCounting);
         LocalStore.answer = StoreAnswer.Approve;
         popup.btnBuy!.Click();

@@ -1,7 +1,6 @@
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Server;
-using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Offers;
 using Quillmarrow.Services.Purchases;
@@ -169,9 +168,8 @@ public sealed class StoreTests
         var pack = store.listBigItem[1];
         Assert.Equal(("GreatDeals", "$2.99", 4), (deals.data!.Name, deals.txtPrice!.Text, deals.lstReward1.Count + deals.lstReward2.Count));
 
-        var rows = GameConfigManager.Instance!.tableStore!.GreatDeals;
-        (rows[0], rows[1]) = (rows[1], rows[0]);                     // the ladder's second pack is now the player's
         Assert.Equal("$2.99", deals.txtPrice.Text);                  // nothing moves until the spending changes
+        // a first payment moves a player who never paid from the ladder's first pack to its second
         store.listSmallItem.First(i => i.itemType == STORE_ITEM_TYPE.GEM).btnBuy!.Click();
         popups.Host.Step(2);
 
