@@ -1,3 +1,4 @@
+using Quillmarrow.Shop.Packs;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
@@ -56,6 +57,9 @@ public class MapNavigationEntriesTests
         {
             // today's daily bonus taken: its calendar, which slides the panel away too, does not greet the visit
             DataManager.GetDataModel().dailyBonus.SetString(DailyBonusManager.KeyNextTime, DateTimeUtils.ToStringFormatExact(TimeUtils.GetTomorrowTimeStamp()));
+            // and no offer greeting it, which would slide the panel away as well
+            PacksTestSeams.newBeginningCanAutoShowPopup = PacksTestSeams.specialOfferCanAutoShowPopup = PacksTestSeams.starterPackCanAutoShowPopup =
+                PacksTestSeams.greatDealsCanAutoShowPopup = PacksTestSeams.noAdsCanAutoShowPopup = () => false;
             EventDispatcher.Instance.AddListener(EventName.HideNavi, (_, _) => hidden++, 0);
         });
         Assert.Equal(hospital, navi.Centred);
