@@ -1,13 +1,15 @@
 namespace Quillmarrow.Shop.WelcomeBack;
 
 /// <summary>Stand-in: the welcome-back programme. It records the calls it gets.</summary>
-public static class WelcomeBackController
+public static partial class WelcomeBackController
 {
     /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
     public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     static WelcomeBackController() => EngineRuntime.Starting += () =>
     {
+        screen = null;
+        lstTask.Clear();
         calls.Clear();
     };
 
