@@ -212,7 +212,7 @@ public sealed partial class TutorialManage
     {
         Run(MapNavigationController.Instance, "hospital navigator", n => n.TutScrollNewHos());
         var hospital = GameSetting.IDHospital;
-        var level = GameData.OnGetLevel();
+        var level = PlayerLevel();
         if ((hospital == 2 && level >= 42) || (hospital == 3 && level >= 102))
         {
             OnFinish();

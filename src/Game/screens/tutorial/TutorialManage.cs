@@ -128,7 +128,7 @@ public sealed partial class TutorialManage : Component
     public void InitStepTutorial(bool isMap, int typeShow, Action? FinshCallBack)
     {
         if (FinshCallBack is not null) FinishAction = FinshCallBack;
-        var level = GameData.OnGetLevel();
+        var level = PlayerLevel();
         var found = isMap
             ? Pick(TutorialMap, t => t.Level == level && t.TypeShow == typeShow && !NamedOnly.Contains(t.KeySaveTut) && !HasTutorial(t.KeySaveTut), t => (t.KeySaveTut, t.ListTutorial))
             : Pick(TutorialGamePlay, t => t.Level == level && t.TypeShow == typeShow && !HasTutorial(t.KeySaveTut), t => (t.KeySaveTut, t.ListTutorial));
@@ -143,7 +143,7 @@ public sealed partial class TutorialManage : Component
     public void InitStepTutorialMap(string KeyTut, bool isMap, int typeShow, Action? FinishCallBack)
     {
         if (FinishCallBack is not null) FinishAction = FinishCallBack;
-        var level = GameData.OnGetLevel();
+        var level = PlayerLevel();
         // Only the map's tables are asked by name; any other request finds nothing rather than rerunning old steps.
         var found = isMap
             ? Pick(TutorialMap, t => t.Level <= level && t.KeySaveTut == KeyTut && t.TypeShow == typeShow && !HasTutorial(t.KeySaveTut), t => (t.KeySaveTut, t.ListTutorial))
@@ -264,7 +264,7 @@ public sealed partial class TutorialManage : Component
     /// <summary>The tapped move-on: reports the step, then shows the next one or finishes.</summary>
     public void NextStep()
     {
-        var level = GameData.OnGetLevel();
+        var level = PlayerLevel();
         if (level == 1 && CurrentStep is { idAction: 0 } && idStep == 0) AnalyticsTracking.TrackTutorial(level, FirstTapReport);
         else AnalyticsTracking.TrackTutorial(level, AnalyticsTracking.stepTus + 1);
         idStep++;
@@ -299,6 +299,9 @@ public sealed partial class TutorialManage : Component
         }
         RunFinish();
     }
+
+    /// <summary>The player's level; 0 (no tutorial's) before the player's data is placed.</summary>
+    private static int PlayerLevel() => DataManager.GetInstance() is null ? 0 : GameData.OnGetLevel();
 
     private static (string Key, List<ItemStepTutorial> Steps)? Pick<T>(List<T> table, Func<T, bool> wanted, Func<T, (string, List<ItemStepTutorial>?)> read)
     {
