@@ -3,8 +3,8 @@ using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Engine;
 using Quillmarrow.Screens.Tutorial;
-using Quillmarrow.Tests.Core.Data;
 using Quillmarrow.Testing;
+using Quillmarrow.Tests.Core.Data;
 
 namespace Quillmarrow.Tests.Tutorial;
 
@@ -68,8 +68,14 @@ internal sealed class TutorialRig : IDisposable
     public static ItemStepTutorial Step(int click = 1, int action = 36, int wait = 0, float seconds = 0f, int moveOn = 0, float moveOnSeconds = 0f,
         bool finish = false, bool nurse = false) => new()
         {
-            TypeClick = click, idAction = action, typeWaitShowStep = wait, timeWaitShowStep = seconds,
-            typeDelayNextStep = moveOn, timeWaitShowNextStep = moveOnSeconds, isFinish = finish, isMoveNurse = nurse,
+            TypeClick = click,
+            idAction = action,
+            typeWaitShowStep = wait,
+            timeWaitShowStep = seconds,
+            typeDelayNextStep = moveOn,
+            timeWaitShowNextStep = moveOnSeconds,
+            isFinish = finish,
+            isMoveNurse = nurse,
         };
 
     public static DataTutorialGamePlay LevelTut(int level, int type, string key, params ItemStepTutorial[] steps) =>

@@ -37,7 +37,8 @@ public sealed partial class TutorialManage
             if (AnalyticsTracking.step == 28) Funnel(29);
             else if (AnalyticsTracking.step == 26) Funnel(27);
             Then(TapDevice(15));
-        },
+        }
+        ,
         4 => BlisterTap,
         5 => () => OnPatient(p => p._CusOrder?.ClickOderDevices(), 0),
         6 => () => Then(TapDevice(12)),
@@ -57,19 +58,22 @@ public sealed partial class TutorialManage
             Run(MapButtonController.Instance, "map panel", m => m.ClickBtnDevice());
             Funnel(5);
             NextStep();
-        },
+        }
+        ,
         19 => () =>
         {
             Run(SelectOptionController.Instance, "decoration popup", s => s.OnClickBtnClose());
             Funnel(7);
             NextStep();
             if (GameSetting.Open_ASMR == 0) idStep += 2;     // the waiting step shows the one two further on
-        },
+        }
+        ,
         20 => () =>
         {
             FinishAction = null;
             Then(Run(MapButtonController.Instance, "map panel", m => m.ClickBtnPlay()));
-        },
+        }
+        ,
         21 => () => Then(Run(Entry(DecorateController.Instance?.lstItemDeco, DecorationEntry)?.GetComponent<ItemDecorate>(), "decoration item", d => d.SellectChangeOption())),
         22 => () => Then(Run(MapButtonController.Instance, "map panel", m => m.ClickBtnMenu())),
         23 or 24 => () => Then(Run(AchievementController.Instance, "achievements", a => a.OnClickBtnPatient())),
@@ -82,21 +86,24 @@ public sealed partial class TutorialManage
             Run(MapButtonController.Instance, "map panel", m => m.ClickMiniGame());
             NextStep();
             Funnel(8);
-        },
+        }
+        ,
         30 => () =>
         {
             FinishAction = null;
             Run(Entry(MiniGameLevel.Instance?.lstItemLevel, 0)?.GetComponent<ItemMiniGameLevel>(), "mini-game level", l => l.ClickPlay());
             Funnel(9);
             NextStep();
-        },
+        }
+        ,
         31 => () => HandOver("map panel", MapButtonController.Instance, (m, done) => m.ClickShowEvent(done)),
         32 => () => Then(Run(Entry(PhamarcyEventController.lstItem, 0), "pharmacy task", i => i.ClickUnlock())),
         33 => () =>
         {
             PhamarcyEventController.ClickInfor();
             NextStep();
-        },
+        }
+        ,
         34 => () => HandOver("map panel", MapButtonController.Instance, (m, done) => m.ClickBtnMap(done)),
         35 => () => Then(Run(MapNavigationController.Instance, "hospital navigator", n => n.TutOnClickBtnClose())),
         36 => NextStep,
@@ -105,26 +112,30 @@ public sealed partial class TutorialManage
         {
             AnalyticsTracking.TrackSSP(new Dictionary<string, string> { ["Type"] = "JoinSSP" });
             Then(Run(SSPIntroController.Instance, "season pass intro", s => s.OnClickBtnPlay()));
-        },
+        }
+        ,
         39 => () => HandOver("map panel", MapButtonController.Instance, (m, done) => m.ClickEditFashion(done)),
         40 => () =>
         {
             AnalyticsTracking.TrackSocial(new Dictionary<string, string> { ["Type"] = "JoinSocial" });
             HandOver("map panel", MapButtonController.Instance, (m, done) => m.ClickButtonSocial(done));
-        },
+        }
+        ,
         41 => () =>
         {
             FinishAction = null;
             NextStep();
             Run(Entry(WelcomeBackController.lstTask, 0), "welcome-back task", t => t.ClickPlay());
-        },
+        }
+        ,
         42 => () => Then(Run(SeasonPassController.Instance, "season pass", s => s.OnClickBtnTask())),
         43 => () =>
         {
             // saved first: the refresh may close the tab, and the tutorial must not come back for a refreshed quest
             DataManager.GetDataModel().tutorial.SetInt(KeyDailyQuest, 1);
             Then(Run(SeasonPassController.Instance?.objTaskQuest1, "first daily quest", q => q.OnClickBtnRefresh()));
-        },
+        }
+        ,
         44 => () => Then(Run(SeasonPassController.Instance, "season pass", s => s.OnClickBtnReward())),
         45 => () => HandOver("map panel", MapButtonController.Instance, (m, done) => m.CLickEventEndless(done)),
         46 => () =>
@@ -132,7 +143,8 @@ public sealed partial class TutorialManage
             isTutorial = false;
             CusController.Instance?.InitCus();
             NextStep();
-        },
+        }
+        ,
         47 => () => Then(Run(UpgradeController.Instance?.itemUpgradeFree?.objRcmd, "free nurse recommendation", r => r.ClickButton())),
         _ => () => Then(Run(UpgradeController.Instance?.itemUpgradeDoctor?.objRcmd, "doctor recommendation", r => r.ClickButton())),
     };

@@ -1,14 +1,14 @@
 using System.Collections;
-using Quillmarrow.Extras;
-using Quillmarrow.Level.Nurse;
-using Quillmarrow.Social;
-using Quillmarrow.UI.Topbar;
 using System.Numerics;
 using Quillmarrow.Devices.Beds;
 using Quillmarrow.Devices.Counters;
 using Quillmarrow.Devices.Sterilizers;
 using Quillmarrow.Devices.Weather;
+using Quillmarrow.Extras;
+using Quillmarrow.Level.Nurse;
 using Quillmarrow.Level.Patients;
+using Quillmarrow.Social;
+using Quillmarrow.UI.Topbar;
 using Station = Quillmarrow.Devices.Devices;
 
 namespace Quillmarrow.Screens.Tutorial;
