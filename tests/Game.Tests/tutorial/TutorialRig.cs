@@ -16,13 +16,13 @@ internal sealed class TutorialRig : IDisposable
 {
     private readonly DataHost? data;
 
-    private TutorialRig(DataHost? data, TestHost host, int level)
+    private TutorialRig(DataHost? data, TestHost host, int level, bool onScreen = false)
     {
         this.data = data;
         Host = host;
         data?.Manager.GetDataWorldmap(1).Level = level;
         var canvas = new SceneObject("UITutorial");
-        Block = new SceneObject("Block", canvas).AddComponent<Button>();
+        Block = onScreen ? ScreenBlock(canvas) : new SceneObject("Block", canvas).AddComponent<Button>();
         Block.SceneObject.SetActive(false);
         Target = new SceneObject("Target", canvas).AddComponent<TutorialTarget>();
         Target.objBlur = new SceneObject("Blur", Target.SceneObject);
@@ -34,7 +34,7 @@ internal sealed class TutorialRig : IDisposable
         Manage.tutorialTarget = Target;
         Manage.tutorialConversation = Talk;
         Manage.objStar = Star;
-        Manage.objCanvas = canvas.AddComponent<Canvas>();
+        Manage.objCanvas = canvas.GetComponent<Canvas>() ?? canvas.AddComponent<Canvas>();
     }
 
     public TestHost Host { get; }
@@ -63,6 +63,21 @@ internal sealed class TutorialRig : IDisposable
 
     /// <summary>A runner added to a scene that has its data already (a level, the map).</summary>
     public static TutorialRig On(TestHost host) => new(null, host, 0);
+
+    /// <summary>A runner whose blocker covers the window over every screen, tapped through the engine's input.</summary>
+    public static TutorialRig OnScreen(TestHost host) => new(null, host, 0, onScreen: true);
+
+    private static Button ScreenBlock(SceneObject canvas)
+    {
+        canvas.AddComponent<RectTransform>();
+        var layer = canvas.AddComponent<Canvas>();
+        layer.SortingLayer = SortingLayers.Popup;
+        layer.SortingOrder = 1000;
+        var box = RectTransform.Create("Block", canvas);
+        box.Stretch();
+        box.SceneObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        return box.SceneObject.AddComponent<Button>();
+    }
 
     /// <summary>One step; by default a tap anywhere that only moves on.</summary>
     public static ItemStepTutorial Step(int click = 1, int action = 36, int wait = 0, float seconds = 0f, int moveOn = 0, float moveOnSeconds = 0f,
