@@ -1,9 +1,11 @@
+using System.Globalization;
 using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Engine;
 using Quillmarrow.Events.Pharmacy;
 using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Extras;
+using Quillmarrow.Screens.Hud;
 using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Shop.WelcomeBack;
 using Quillmarrow.Tests.Level;
@@ -164,16 +166,24 @@ public class TutorialActionTests
     }
 
     [Theory]
-    [InlineData(9, 1)]
-    [InlineData(14, 2)]
-    [InlineData(15, 3)]
-    public void A_booster_row_saves_its_key_and_presses_the_booster(int row, int booster)
+    [InlineData(9, 1, 6)]
+    [InlineData(14, 2, 9)]
+    [InlineData(15, 3, 13)]
+    public void On_its_unlock_level_a_booster_is_dead_until_its_row_saves_the_key_and_presses_it(int row, int booster, int unlock)
     {
-        using var level = LevelHost.Create(3, LevelHost.AllOpen);
+        using var level = LevelHost.Create(1, unlock);
         level.Start();
         using var rig = On(level.Host);
-        Run(rig, row, LevelHost.AllOpen);
+        var hud = UIGameplay.Instance!;
+        var button = booster switch { 1 => hud.btnBoot1!, 2 => hud.btnBoot2!, _ => hud.btnBoot3! };
+        var clip = UIGameplay.AnimBtnBoost + booster.ToString(CultureInfo.InvariantCulture);
+        button.Click();
+        Assert.False(button.GetComponent<ClipPlayer>()!.IsPlaying(clip));       // the player's own tap waits for the lesson
+
+        Run(rig, row, unlock);
+
         Assert.True(TutorialManage.HasTutorial(TutorialManage.KeyUseBoost + booster));
+        Assert.True(button.GetComponent<ClipPlayer>()!.IsPlaying(clip));
         Assert.Equal(0, Warnings(rig));
     }
 
