@@ -20,7 +20,7 @@ public class TutorialManageScenarioTests
 
     private static ItemStepTutorial[] Lesson()
     {
-        var patient = Step(wait: 4, action: 1);                 // once a patient has come: tap her
+        var patient = Step(wait: 4, seconds: 3f, action: 1);    // once a patient has come and sat down: tap her
         patient.isBlock = true;
         patient.conversation = new ItemConversation { I2KeyConversation = "TutFixture", Vector2Pos = [0f, -200f] };
         return [patient, Step(action: 0), Step(action: 36)];
@@ -63,6 +63,7 @@ public class TutorialManageScenarioTests
             Assert.Equal($"{Key}#{shown}", rig.Shown[^1]);
             level.Host.Tap(LoggedTap());
             Assert.Equal(shown + 1, rig.Manage.idStep);
+            if (shown == 0) Assert.True(first.isSleep || first.isCheckup, "the tap through the blocker did not tap the patient");
             level.Host.Step();
         }
         Assert.True(TutorialManage.HasTutorial(Key));

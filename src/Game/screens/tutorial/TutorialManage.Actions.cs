@@ -247,6 +247,7 @@ public sealed partial class TutorialManage
 
     private void OnPatient(Action<CusObject> tap, int funnel)
     {
+        UiEvents.Selected = null;      // the blocker took the press; the patient under it is what the player was asked to tap
         Run(FirstPatient(), "first patient", tap);
         if (funnel != 0) Funnel(funnel);
         NextStep();
