@@ -232,4 +232,16 @@ public class TutorialManageTests
         Assert.True(TutorialManage.HasTutorial("Stuck"));
         Assert.Equal(1, rig.Finished);
     }
+
+    [Fact]
+    public void One_tap_on_a_blocker_wired_by_its_canvas_too_moves_on_one_step()
+    {
+        using var rig = Create();
+        rig.Block.AddClickListener(rig.Manage.OnClick);
+        TutorialManage.TutorialGamePlay = [LevelTut(1, 1, "Once", Step(), Step(), Step())];
+        rig.Manage.InitStepTutorial(false, 1, null);
+        rig.Host.Step();
+        rig.TapBlock();
+        Assert.Equal(1, rig.Manage.idStep);
+    }
 }

@@ -364,6 +364,7 @@ public sealed partial class TutorialManage : Component
         if (on && !blockButton.IsAlive() && objBlock.GetComponent<Button>() is { } button)
         {
             blockButton = button;
+            button.RemoveClickListener(OnClick);      // one tap runs the step's action once, whoever wired the blocker
             button.AddClickListener(OnClick);
         }
         objBlock.SetActive(on);
