@@ -1,13 +1,14 @@
 namespace Quillmarrow.Events.Endless;
 
 /// <summary>Stand-in: the endless event. It records the calls it gets and keeps what the server says of this week's endless event.</summary>
-public static class EventEndLessController
+public static partial class EventEndLessController
 {
     /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
     public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
 
     static EventEndLessController() => EngineRuntime.Starting += () =>
     {
+        screen = null;
         calls.Clear();
         LastEventData = "";
         timeCloseEvent = null;

@@ -1,7 +1,7 @@
 namespace Quillmarrow.Events.Pharmacy;
 
 /// <summary>Stand-in: the pharmacy event. It records the calls it gets and keeps what the server says of this week's pharmacy event.</summary>
-public static class PhamarcyEventController
+public static partial class PhamarcyEventController
 {
     /// <summary>The latest calls this game, by method name, in order: the map asks every second, so only the last are kept.</summary>
     public static readonly CallRecorder calls = new(CallRecorder.PolledKept);
@@ -11,6 +11,8 @@ public static class PhamarcyEventController
 
     static PhamarcyEventController() => EngineRuntime.Starting += () =>
     {
+        screen = null;
+        lstItem.Clear();
         calls.Clear();
         LastEventData = "";
         timeCloseEvent = null;

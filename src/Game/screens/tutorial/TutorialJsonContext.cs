@@ -6,4 +6,5 @@ namespace Quillmarrow.Screens.Tutorial;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(List<DataTutorialGamePlay>))]
 [JsonSerializable(typeof(List<DataTutorialMap>))]
+[JsonSerializable(typeof(ItemStepTutorial))]
 internal sealed partial class TutorialJsonContext : JsonSerializerContext;

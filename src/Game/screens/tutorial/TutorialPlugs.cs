@@ -10,7 +10,7 @@ internal static class TutorialPlugs
     internal static void Register()
     {
         GameJsonContext.Register(TutorialJsonContext.Default);
-        DataChoiceHooks.PlayerAsked += () => TutorialManage.Instance?.StopTutorial();
+        DataChoiceHooks.PlayerAsked += () => TutorialManage.Instance?.StopOnTutorials();
         GameTables.Menu.Add(TutorialTables.MapTutorialsTable, () => ConnectDB.LoadTutorial(GameSetting.IDWorldMap));
         GameTables.Hospital.Add(ConnectDB.TableTutorialsName, TutorialTables.LoadLevelTutorials);
     }
