@@ -44,6 +44,7 @@ internal static class Program
         ScreensGift.All(o);
         UpgradeArt.All(o);
         ScreensStore.All(o);
+        TutorialArt.All(o);
         return o;
     }
 
