@@ -28,7 +28,7 @@ public sealed class TutorialGetPostion : Component
     /// <summary>Moves the asked object here when the number asked for is this place's; any other payload is ignored.</summary>
     public void GetPositionTut(EventName name, object? data)
     {
-        if (data is not ValueTuple<int, SceneObject> (var asked, var target) || asked != id || !target.IsAlive()) return;
+        if (data is not ValueTuple<int, SceneObject>(var asked, var target) || asked != id || !target.IsAlive()) return;
         target.Transform.Position = Transform.Position;
     }
 }

@@ -147,7 +147,7 @@ public sealed class TutorialTarget : Component
         {
             case 0 or 1:
                 at = new Vector2(0, 1);
-                if (copy.GetComponent<Image>() is { } ring) ring.Color = new Color(0, 0, 0, 90);
+                if ((copy.Find("imgFocus") ?? copy).GetComponent<Image>() is { } ring) ring.Color = new Color(0, 0, 0, 90);
                 break;
             case 3:
                 at = new Vector2(0, 5);
