@@ -31,6 +31,8 @@ public sealed unsafe class RaylibMaskWindowTests
             renderer.BeginFrame(Color.Black);
             renderer.FillRect(new RectF(0, 0, 200, 120), Red);
             renderer.DrawTexture(sprite, new RectF(0, 0, 10, 10), new RectF(45, 55, 10, 10), Vector2.Zero, 0, Color.White);
+            renderer.DrawTexture(sprite, new RectF(0, 0, 10, 10), new RectF(95, 55, 10, 10), Vector2.Zero, 0, Color.White);
+            renderer.FillRect(new RectF(0, 0, 200, 120), Color.Clear);      // a clear blocker drawn just before, as a step's
             var first = new MaskHole(new Vector2(50, 60), new Vector2(30, 20));
             MaskHole? second = twoHoles ? new MaskHole(new Vector2(150, 60), new Vector2(20, 20)) : null;
             renderer.DrawMask(new MaskCover(new RectF(0, 0, 200, 120), new Color(0, 0, 0, 255), first, second));
@@ -43,7 +45,7 @@ public sealed unsafe class RaylibMaskWindowTests
             Assert.Equal((Green.R, Green.G, Green.B), At(pixels, 50, 60));     // the sprite queued before the cover, in the hole
             Assert.Equal((Red.R, Red.G, Red.B), At(pixels, 25, 60));           // inside the wide hole, near its long end
             Assert.Equal((0, 0, 0), At(pixels, 50, 90));                       // below the hole: covered
-            Assert.Equal((0, 0, 0), At(pixels, 100, 60));                      // between the holes
+            Assert.Equal((0, 0, 0), At(pixels, 100, 60));                      // between the holes, over the second sprite
             Assert.Equal(twoHoles ? (Red.R, Red.G, Red.B) : ((byte)0, (byte)0, (byte)0), At(pixels, 150, 60));
         }
         finally

@@ -216,7 +216,7 @@ public static class TutorialCanvasLayout
         view.objBubble = bubble.SceneObject;
         // the guide stands at the bubble's tail, so a mirrored bubble brings her to the other side
         var guide = RectTransform.Create("animMC", bubble.SceneObject);
-        guide.AnchoredPosition = new Vector2(-300, -330);
+        guide.AnchoredPosition = new Vector2(-330, -290);
         view.animMC = Rig(guide.SceneObject, RigGuide, "TUT_GUIDE", new Vector2(760, 960));
         var pop = RectTransform.Create("animText", bubble.SceneObject);
         pop.AnchoredPosition = Vector2.Zero;
@@ -251,15 +251,15 @@ public static class TutorialCanvasLayout
         return text;
     }
 
-    // A rig that keeps the clips and their clock, its picture following the rig's part on the screen.
+    // A rig that keeps the clips and their clock on the holder, its picture (a child, so the holder's scale shows)
+    // following the rig's part on the screen.
     private static SkeletonAnimation Rig(SceneObject holder, string path, string part, Vector2 size)
     {
         var picture = PopupLook.Icon(holder, "img" + part, Atlas, part, size, Vector2.Zero);
-        var o = new SceneObject("rig", holder);
-        var rig = o.AddComponent<SkeletonAnimation>();
+        var rig = holder.AddComponent<SkeletonAnimation>();
         rig.Load(path);
         rig.Color = Color.Clear;
-        var follow = o.AddComponent<RigPicture>();
+        var follow = holder.AddComponent<RigPicture>();
         follow.rig = rig;
         follow.pictures.Add((part, picture));
         return rig;
