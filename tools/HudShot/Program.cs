@@ -75,7 +75,7 @@ internal static class Program
             }
             var since = started < 0 ? -1 : frame - started;
             if (since == SetAfter && mode != "tutorial") MidLevel();
-            if (mode == "tutorial" && !stepShown && Screens.Tutorial.TutorialTarget.GetPos(1) is not null && firstIn < 0) firstIn = frame;
+            if (mode == "tutorial" && !stepShown && Screens.Tutorial.TutorialTarget.Anchor(1) is not null && firstIn < 0) firstIn = frame;
             if (mode == "tutorial" && !stepShown && firstIn >= 0 && frame - firstIn >= TutorialAfter) stepShown = TutorialStep();
             if (pause && since == PauseAfter) UIGameplay.Instance?.btnPause?.Click();
             if (mode == "restart" && since == RestartAfter) GamePauseController.Instance?.btnRestart?.Click();
@@ -96,7 +96,7 @@ internal static class Program
     // A tutorial step on the first patient, once she is in: the round mask and the hand on her, the guide's bubble.
     private static bool TutorialStep()
     {
-        if (Screens.Tutorial.TutorialTarget.GetPos(1) is null) return false;
+        if (Screens.Tutorial.TutorialTarget.Anchor(1) is null) return false;
         var canvas = Screens.Tutorial.TutorialManage.Instance?.SceneObject.GetComponentInChildren<Screens.Tutorial.TutorialCanvas>(includeInactive: true);
         if (canvas?.tutorialTarget is not { } target) return false;
         target.SceneObject.SetActive(true);
@@ -107,25 +107,8 @@ internal static class Program
         ]);
         target.OnTutorial(null);
         canvas.objBlock?.SetActive(true);
-        canvas.objConversation?.SetActive(true);
-        // the bubble mirrored (direction -1) above the queue, so the guide stands at the right, clear of the patient
-        var mirror = new System.Numerics.Vector3(-1f, 1f, 1f);
-        if (canvas.objBubble?.GetComponent<RectTransform>() is { } bubble)
-        {
-            bubble.AnchoredPosition = new System.Numerics.Vector2(60, -120);
-            bubble.Transform.LocalScale = mirror;
-        }
-        if (canvas.txtConversation is { } text)
-        {
-            text.Text = "A patient! Tap her to take her to a free bed.";
-            text.Transform.LocalScale = mirror;
-        }
-        if (canvas.animMC is { } guide)
-        {
-            guide.Transform.LocalScale = new System.Numerics.Vector3(0.45f, 0.45f, 1f);
-            guide.SetAnimation(0, "tut", false);
-        }
-        canvas.animText?.Play("animText2");
+        // the bubble mirrored above the queue, so the guide stands at the right, clear of the patient
+        canvas.tutorialConversation?.OnTutorial("A patient! Tap her to take her to a free bed.", -1, new System.Numerics.Vector2(60, -120), 1);
         return true;
     }
 

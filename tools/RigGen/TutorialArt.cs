@@ -42,12 +42,20 @@ internal static class TutorialArt
             .Rotate("body", (0, 0), (0.4, 1.5), (1.2, -1.5), (1.6, 0)));
         o.Rig("TutorialDecorator", decorator);
 
+        // one clip file for each player, as each binds every curve of its file to its own objects
         o.Clips("TutorialGP", new JsonObject
         {
-            ["ShowBubbleTutorial"] = Clip(0.35, false, Curve("", "scale", (0, 0.3), (0.2, 1.08), (0.35, 1))),
             ["animText"] = Clip(0.3, false, Curve("", "scale", (0, 0.7), (0.18, 1.04), (0.3, 1)), Curve("", "x", (0, -40), (0.3, 0))),
             ["animText2"] = Clip(0.3, false, Curve("", "scale", (0, 0.7), (0.18, 1.04), (0.3, 1)), Curve("", "x", (0, 40), (0.3, 0))),
-            // the hand leans in towards what it points at and back
+        });
+        // on the framed bubble's picture: the bubble itself keeps the place and mirror the step gives it
+        o.Clips("TutorialGPBubble", new JsonObject
+        {
+            ["ShowBubbleTutorial"] = Clip(0.35, false, Curve("imgBubble", "scale", (0, 0.3), (0.2, 1.08), (0.35, 1))),
+        });
+        // the hand leans in towards what it points at and back
+        o.Clips("TutorialGPHand", new JsonObject
+        {
             ["HandTap"] = Clip(0.9, true, Curve("", "y", (0, 0), (0.35, -26), (0.5, -22), (0.9, 0)), Curve("", "scale", (0, 1), (0.35, 0.92), (0.9, 1))),
         });
     }

@@ -35,7 +35,7 @@ public sealed class TutorialTargetPlacementTests
         using var tut = TutorialTargetHost.Create();
         var shelf = tut.Level.Stations.Get(1)!;                    // anchor 2: the blister-pack shelf
 
-        tut.Target.SetPosTarget(id, Vector2.Zero, Vector2.One, 2);
+        tut.Target.SetPosTarget(id, Vector3.Zero, Vector3.One, 2);
 
         var marker = tut.Marker(id);
         Assert.True(marker.SceneObject.ActiveSelf);
@@ -56,9 +56,9 @@ public sealed class TutorialTargetPlacementTests
     {
         using var tut = TutorialTargetHost.Create();
         if (num == 1) Assert.True(tut.Level.StepUntil(() => tut.Level.Game._CusController!._ListCus.Count > 0, 1200), "a patient walks in");
-        var anchor = TutorialTarget.GetPos(num)!;
+        var anchor = TutorialTarget.Anchor(num)!;
 
-        tut.Target.SetPosTarget(3, Vector2.Zero, Vector2.One, num);
+        tut.Target.SetPosTarget(3, Vector3.Zero, Vector3.One, num);
 
         var expected = TutorialTargetHost.ThroughCamera(TutorialTargetHost.Flat(anchor.Transform.Position) + new Vector2(wx, wy))
             + new Vector2(0, -(230f + up)) * tut.CanvasScale();
@@ -72,8 +72,8 @@ public sealed class TutorialTargetPlacementTests
         var topbar = UIGameplay.Instance!.topbar!.GetComponent<RectTransform>()!;
         var stop = UIGameplay.Instance.btnStop!.SceneObject.GetComponent<RectTransform>()!;
 
-        tut.Target.SetPosTarget(1, Vector2.Zero, Vector2.One, 35);
-        tut.Target.SetPosTarget(8, Vector2.Zero, Vector2.One, 7);
+        tut.Target.SetPosTarget(1, Vector3.Zero, Vector3.One, 35);
+        tut.Target.SetPosTarget(8, Vector3.Zero, Vector3.One, 7);
 
         AssertNear(topbar.ScreenRect.Center, TutorialTargetHost.OnScreen(tut.Marker(1)));
         var perUnit = 1f / Camera.Main!.UnitsPerPixel;
@@ -97,7 +97,7 @@ public sealed class TutorialTargetPlacementTests
     public void A_station_anchor_names_the_station_of_its_device_id(int num, int device)
     {
         using var tut = TutorialTargetHost.Create();
-        var anchor = TutorialTarget.GetPos(num);
+        var anchor = TutorialTarget.Anchor(num);
         var station = tut.Level.View.Station(device);
         if (station is null)
         {
@@ -114,19 +114,19 @@ public sealed class TutorialTargetPlacementTests
         var hud = UIGameplay.Instance!;
         Assert.True(tut.Level.StepUntil(() => tut.Level.Game._CusController!._ListCus.Count > 0, 1200), "a patient walks in");
 
-        Assert.Same(tut.Level.Game._CusController!._ListCus[0].SceneObject, TutorialTarget.GetPos(1));
-        Assert.Same(tut.Level.Nurse.SceneObject, TutorialTarget.GetPos(5));
-        Assert.Same(hud.btnStop!.SceneObject, TutorialTarget.GetPos(7));
-        Assert.Same(hud._img_Condition[0]!.SceneObject, TutorialTarget.GetPos(11));
-        Assert.Same(hud._img_Condition[1]!.SceneObject, TutorialTarget.GetPos(66));
-        Assert.Same(hud.btnBoot1!.SceneObject, TutorialTarget.GetPos(13));
-        Assert.Same(hud.btnBoot2!.SceneObject, TutorialTarget.GetPos(21));
-        Assert.Same(hud.btnBoot3!.SceneObject, TutorialTarget.GetPos(22));
-        Assert.Same(hud.topbar, TutorialTarget.GetPos(35));
-        Assert.Same(hud._img_Complete[1]!.SceneObject, TutorialTarget.GetPos(36));
-        Assert.Same(tut.Level.Stations.Get(10)?._PointShowRing, TutorialTarget.GetPos(37));
+        Assert.Same(tut.Level.Game._CusController!._ListCus[0].SceneObject, TutorialTarget.Anchor(1));
+        Assert.Same(tut.Level.Nurse.SceneObject, TutorialTarget.Anchor(5));
+        Assert.Same(hud.btnStop!.SceneObject, TutorialTarget.Anchor(7));
+        Assert.Same(hud._img_Condition[0]!.SceneObject, TutorialTarget.Anchor(11));
+        Assert.Same(hud._img_Condition[1]!.SceneObject, TutorialTarget.Anchor(66));
+        Assert.Same(hud.btnBoot1!.SceneObject, TutorialTarget.Anchor(13));
+        Assert.Same(hud.btnBoot2!.SceneObject, TutorialTarget.Anchor(21));
+        Assert.Same(hud.btnBoot3!.SceneObject, TutorialTarget.Anchor(22));
+        Assert.Same(hud.topbar, TutorialTarget.Anchor(35));
+        Assert.Same(hud._img_Complete[1]!.SceneObject, TutorialTarget.Anchor(36));
+        Assert.Same(tut.Level.Stations.Get(10)?._PointShowRing, TutorialTarget.Anchor(37));
         var checkup = tut.Level.Stations.Get(13) as DevicesCounterCheckup;
-        Assert.Same(checkup?._animation?.SceneObject, TutorialTarget.GetPos(19));
+        Assert.Same(checkup?._animation?.SceneObject, TutorialTarget.Anchor(19));
     }
 
     [Theory]
@@ -140,15 +140,14 @@ public sealed class TutorialTargetPlacementTests
     public void A_missing_anchor_places_no_marker_and_says_so(int num)
     {
         using var tut = TutorialTargetHost.Create();
-        tut.Level.Host.ExpectError("is not on screen");
+        tut.Target.SetPosTarget(1, Vector3.Zero, Vector3.One, num);
+        tut.Target.InitTartget(TutorialTarget.Anchor(num), Vector3.Zero, Vector3.One, 2);
 
-        tut.Target.SetPosTarget(1, Vector2.Zero, Vector2.One, num);
-        tut.Target.InitTartget(TutorialTarget.GetPos(num), Vector3.Zero, Vector2.One, 2);
-
-        Assert.Null(TutorialTarget.GetPos(num));
+        Assert.Null(TutorialTarget.Anchor(num));
         Assert.False(tut.Marker(1).SceneObject.ActiveSelf);
         Assert.Empty(tut.Target.objTarget);
-        Assert.Contains(tut.Level.Host.Logs.Errors, e => e.Contains("Tutorial anchor " + num.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Contains(tut.Level.Host.Logs.Lines(LogLevel.Warning), e => e.Contains("Tutorial anchor " + num.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Contains(tut.Level.Host.Logs.Lines(LogLevel.Warning), e => e.Contains("Tutorial anchor for marker 2 is not on screen", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -158,7 +157,7 @@ public sealed class TutorialTargetPlacementTests
     public void A_template_past_the_list_is_skipped_without_error(int id)
     {
         using var tut = TutorialTargetHost.Create();
-        tut.Target.SetPosTarget(id, Vector2.Zero, Vector2.One, 2);
+        tut.Target.SetPosTarget(id, Vector3.Zero, Vector3.One, 2);
         Assert.All(tut.Target.lstTarget, m => Assert.False(m!.ActiveSelf));
     }
 
@@ -169,10 +168,10 @@ public sealed class TutorialTargetPlacementTests
         var item = RectTransform.Create("firstPharmacyTask", UIGameplay.Instance!.SceneObject).SceneObject;
         TutorialTarget.ScreenAnchors[43] = () => item;
 
-        Assert.Same(item, TutorialTarget.GetPos(43));
+        Assert.Same(item, TutorialTarget.Anchor(43));
         EngineObject.Destroy(item);
         tut.Level.Host.Step();
-        Assert.Null(TutorialTarget.GetPos(43));
+        Assert.Null(TutorialTarget.Anchor(43));
     }
 
     [Theory]
@@ -186,7 +185,7 @@ public sealed class TutorialTargetPlacementTests
         using var tut = TutorialTargetHost.Create();
         var nurse = tut.Level.Nurse;
 
-        tut.Target.InitTartget(nurse.SceneObject, Vector3.Zero, Vector2.One, id);
+        tut.Target.InitTartget(nurse.SceneObject, Vector3.Zero, Vector3.One, id);
 
         var copy = Assert.Single(tut.Target.objTarget);
         var box = copy.GetComponent<RectTransform>()!;
@@ -211,7 +210,7 @@ public sealed class TutorialTargetPlacementTests
         using var tut = TutorialTargetHost.Create();
         var stop = UIGameplay.Instance!.btnStop!.SceneObject;
 
-        tut.Target.InitTartget(stop, Vector3.Zero, Vector2.One, 3);
+        tut.Target.InitTartget(stop, Vector3.Zero, Vector3.One, 3);
 
         var copy = Assert.Single(tut.Target.objTarget).GetComponent<RectTransform>()!;
         AssertNear(stop.GetComponent<RectTransform>()!.ScreenRect.Center + new Vector2(0, -200) * tut.CanvasScale(), TutorialTargetHost.OnScreen(copy));
@@ -261,13 +260,11 @@ public sealed class TutorialTargetPlacementTests
     public void A_scale_not_of_two_numbers_places_the_marker_at_scale_one_and_says_so()
     {
         using var tut = TutorialTargetHost.Create();
-        tut.Level.Host.ExpectError("no scale of two numbers");
-
         tut.Target.OnSetTarget([new Target { idTarget = 1, Pos = 2, Scale = [2f] }, new Target { idTarget = 8, Pos = 2 }]);
 
         Assert.Equal(Vector3.One, tut.Marker(1).Transform.LocalScale);
         Assert.Equal(Vector3.One, tut.Marker(8).Transform.LocalScale);
-        Assert.Equal(2, tut.Level.Host.Logs.Errors.Count(e => e.Contains("no scale of two numbers", StringComparison.Ordinal)));
+        Assert.Equal(2, tut.Level.Host.Logs.Lines(LogLevel.Warning).Count(e => e.Contains("no scale of two numbers", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -275,10 +272,10 @@ public sealed class TutorialTargetPlacementTests
     {
         using var tut = TutorialTargetHost.Create();
         var (action, blocked) = (0, 0);
-        tut.Canvas.onBlock = () => blocked++;
+        tut.Canvas.btnBlock!.AddClickListener(() => blocked++);
         tut.Canvas.objBlock!.SetActive(true);
         var shelf = tut.Level.Stations.Get(1)!;
-        tut.Target.SetPosTarget(2, Vector2.Zero, Vector2.One, 2);
+        tut.Target.SetPosTarget(2, Vector3.Zero, Vector3.One, 2);
         tut.Target.OnTutorial(() => action++);
         tut.Level.Host.Step();
         var onShelf = TutorialTargetHost.ThroughCamera(TutorialTargetHost.Flat(shelf.Transform.Position));

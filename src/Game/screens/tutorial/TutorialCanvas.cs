@@ -18,26 +18,13 @@ public sealed class TutorialCanvas : Component
 
     public Button? btnBlock;
 
-    /// <summary>What the blocker's tap runs (the runner's tap).</summary>
-    public Action? onBlock;
-
     public TutorialTarget? tutorialTarget;
+
+    /// <summary>The speech bubble: the guide's plain one and the decorating character's framed one.</summary>
+    public TutorialConversation? tutorialConversation;
 
     /// <summary>The star a map step flies to the decoration's star count.</summary>
     public SceneObject? objStar;
-
-    /// <summary>The plain bubble's group, the bubble (moved and mirrored per step), its text and the guide.</summary>
-    public SceneObject? objConversation, objBubble;
-
-    public Label? txtConversation, txtConversationType2;
-
-    public SkeletonAnimation? animMC, animMCDeco;
-
-    /// <summary>The framed bubble's group, which plays "ShowBubbleTutorial", and the bubble inside it (moved and mirrored per step).</summary>
-    public SceneObject? objBubbleDeco, objBubbleType2;
-
-    /// <summary>The plain bubble's text clips ("animText", "animText2") and the framed bubble's pop.</summary>
-    public ClipPlayer? animText, animBubbleDeco;
 
     /// <summary>Puts the canvas on the step's layer: "GamePlay" at 99 for 1, else "Tutorial" at 0.</summary>
     public void SetLayer(int layerCanvas)
@@ -45,9 +32,6 @@ public sealed class TutorialCanvas : Component
         if (!objCanvas.IsAlive()) return;
         (objCanvas.SortingLayer, objCanvas.SortingOrder) = layerCanvas == 1 ? (SortingLayers.GamePlay, 99) : (SortingLayers.Tutorial, 0);
     }
-
-    /// <summary>The blocker's tap.</summary>
-    public void OnBlockTapped() => onBlock?.Invoke();
 }
 
 /// <summary>Lays out the tutorial canvas in code and places it with a runner in the level and map scenes.</summary>
@@ -59,10 +43,13 @@ public static class TutorialCanvasLayout
     public const string RigGuide = "Rigs/TutorialGuide";
     public const string RigDecorator = "Rigs/TutorialDecorator";
     public const string ClipsPath = "Rigs/Clips/TutorialGP";
+    public const string BubbleClipsPath = "Rigs/Clips/TutorialGPBubble";
+    public const string HandClipsPath = "Rigs/Clips/TutorialGPHand";
     public const string ClipShowBubble = "ShowBubbleTutorial";
     public const string ClipText = "animText";
     public const string ClipText2 = "animText2";
     public const string ClipHand = "HandTap";
+    public const string BubblePicture = "imgBubble";
     public const int TemplateCount = 13;
     public const float DimAlpha = 0.62f;
     public static readonly Vector2 BubbleAt = new(120, -420);
@@ -106,15 +93,18 @@ public static class TutorialCanvasLayout
         blockArea.Color = Color.Clear;
         view.btnBlock = block.SceneObject.AddComponent<Button>();
         view.btnBlock.PressScale = 1f;
-        view.btnBlock.AddClickListener(view.OnBlockTapped);
         view.objBlock = block.SceneObject;
         block.SceneObject.SetActive(false);
 
         view.tutorialTarget = Targets(top);
         view.objStar = PopupLook.Icon(top, "objStar", Atlas, "TUT_STAR", new Vector2(120, 120), Vector2.Zero).SceneObject;
         view.objStar.SetActive(false);
-        PlainBubble(top, view);
-        FramedBubble(top, view);
+        var talk = RectTransform.Create(nameof(TutorialConversation), top);
+        talk.Stretch();
+        var conversation = view.tutorialConversation = talk.SceneObject.AddComponent<TutorialConversation>();
+        PlainBubble(conversation);
+        FramedBubble(conversation);
+        talk.SceneObject.SetActive(false);
     }
 
     // ---- the focus layer ----
@@ -201,18 +191,16 @@ public static class TutorialCanvasLayout
         shift.AnchoredPosition = new Vector2(0, -(reach - 120f));
         var picture = PopupLook.Icon(shift.SceneObject, "imgHand", HandAtlas, HandSprite, new Vector2(140, 170), Vector2.Zero);
         var clips = picture.SceneObject.AddComponent<ClipPlayer>();
-        clips.LoadClips(ClipsPath);
+        clips.LoadClips(HandClipsPath);
         clips.Play(ClipHand);
     }
 
     // ---- the bubbles ----
 
-    private static void PlainBubble(SceneObject top, TutorialCanvas view)
+    private static void PlainBubble(TutorialConversation view)
     {
-        var group = RectTransform.Create("objConversation", top);
-        group.Stretch();
-        view.objConversation = group.SceneObject;
-        var bubble = PopupLook.Icon(group.SceneObject, "objBubble", Atlas, "TUT_BUBBLE", new Vector2(660, 300), BubbleAt);
+        var talk = view.SceneObject;
+        var bubble = PopupLook.Icon(talk, "objBubble", Atlas, "TUT_BUBBLE", new Vector2(660, 300), BubbleAt);
         view.objBubble = bubble.SceneObject;
         // the guide stands at the bubble's tail, so a mirrored bubble brings her to the other side
         var guide = RectTransform.Create("animMC", bubble.SceneObject);
@@ -224,24 +212,25 @@ public static class TutorialCanvasLayout
         view.animText = pop.SceneObject.AddComponent<ClipPlayer>();
         view.animText.LoadClips(ClipsPath);
         view.txtConversation = BubbleText(pop.SceneObject, "txtConversation");
-        group.SceneObject.SetActive(false);
     }
 
-    private static void FramedBubble(SceneObject top, TutorialCanvas view)
+    // The framed bubble pops in on its picture, so the bubble's own place and mirror stay as the step sets them.
+    private static void FramedBubble(TutorialConversation view)
     {
-        var group = RectTransform.Create("objBubbleDeco", top);
-        group.Stretch();
-        view.objBubbleDeco = group.SceneObject;
-        view.animBubbleDeco = group.SceneObject.AddComponent<ClipPlayer>();
-        view.animBubbleDeco.LoadClips(ClipsPath);
-        var decorator = RectTransform.Create("animMCDeco", top);
+        var talk = view.SceneObject;
+        var decorator = RectTransform.Create("animMCDeco", talk);
         decorator.AnchoredPosition = new Vector2(-484, -560);
         view.animMCDeco = Rig(decorator.SceneObject, RigDecorator, "TUT_DECORATOR", new Vector2(380, 480));
         decorator.SceneObject.SetActive(false);
-        var bubble = PopupLook.Icon(group.SceneObject, "objBubbleType2", Atlas, "TUT_BUBBLE_DECO", new Vector2(660, 300), BubbleAt);
-        view.objBubbleType2 = bubble.SceneObject;
-        view.txtConversationType2 = BubbleText(bubble.SceneObject, "txtConversationType2");
-        group.SceneObject.SetActive(false);
+        var bubble = RectTransform.Create("objBubbleDeco", talk);
+        bubble.SizeDelta = new Vector2(660, 300);
+        bubble.AnchoredPosition = BubbleAt;
+        view.objBubbleDeco = bubble.SceneObject;
+        var pop = bubble.SceneObject.AddComponent<ClipPlayer>();
+        var picture = PopupLook.Icon(bubble.SceneObject, BubblePicture, Atlas, "TUT_BUBBLE_DECO", new Vector2(660, 300), Vector2.Zero);
+        pop.LoadClips(BubbleClipsPath);
+        view.txtConversationType2 = BubbleText(picture.SceneObject, "txtConversationType2");
+        bubble.SceneObject.SetActive(false);
     }
 
     private static Label BubbleText(SceneObject parent, string name)

@@ -86,16 +86,16 @@ public sealed class TutorialTarget : Component
             if (target.numPos != 0)
                 InitTartget(anchor, Vector3.Zero, scale, target.idTarget);
             else
-                SetPosTarget(target.idTarget, anchor is null ? Vector2.Zero : new Vector2(anchor.Transform.Position.X, anchor.Transform.Position.Y), scale, target.Pos);
+                SetPosTarget(target.idTarget, anchor is null ? Vector3.Zero : anchor.Transform.Position with { Z = 0 }, scale, target.Pos);
         }
         FitCovers();
     }
 
-    private static Vector2 ScaleOf(Target target)
+    private static Vector3 ScaleOf(Target target)
     {
-        if (target.Scale is [var x, var y]) return new Vector2(x, y);
-        Log.Error($"Tutorial marker {target.idTarget} on anchor {target.Pos} has no scale of two numbers: placed at scale 1");
-        return Vector2.One;
+        if (target.Scale is [var x, var y]) return new Vector3(x, y, 1f);
+        Log.Warning($"Tutorial marker {target.idTarget} on anchor {target.Pos} has no scale of two numbers: placed at scale 1");
+        return Vector3.One;
     }
 
     /// <summary>
@@ -103,13 +103,13 @@ public sealed class TutorialTarget : Component
     /// own correction, the template's offset, shown at <paramref name="scale"/>. A template past the list, or an anchor
     /// that is missing, places nothing (logged).
     /// </summary>
-    public void SetPosTarget(int idTarget, Vector2 pos, Vector2 scale, int num)
+    public void SetPosTarget(int idTarget, Vector3 pos, Vector3 scale, int num)
     {
         if (idTarget < 0 || idTarget >= lstTarget.Length || lstTarget[idTarget] is not { } marker || !marker.IsAlive()) return;
         var anchor = GetPos(num);
         if (anchor is null)
         {
-            Log.Error($"Tutorial anchor {num} is not on screen: marker {idTarget} not placed");
+            Log.Warning($"Tutorial anchor {num} is not on screen: marker {idTarget} not placed");
             return;
         }
         var box = marker.GetComponent<RectTransform>();
@@ -120,6 +120,12 @@ public sealed class TutorialTarget : Component
         local += TemplateOffset(idTarget);
         if (num == 5) local.Y += 50f;
         box.AnchoredPosition = local;
+        // the marker's tap area lies on the object itself, whatever the marker's offset from it
+        if (idTarget < onClick.Length && onClick[idTarget]?.GetComponent<RectTransform>() is { } tap && scale.X != 0f && scale.Y != 0f)
+        {
+            var on = LocalPoint(AnchorScreenPoint(anchor)) - local;
+            tap.AnchoredPosition = new Vector2(on.X / scale.X, on.Y / scale.Y);
+        }
         marker.SetActive(true);
     }
 
@@ -128,16 +134,16 @@ public sealed class TutorialTarget : Component
     /// <paramref name="pos"/> (the template's own place for 0, 1, 3 and 6) until the step changes. Rings 0 and 1 become
     /// dark spots. A missing anchor or template makes nothing (logged).
     /// </summary>
-    public void InitTartget(SceneObject? parent, Vector3 pos, Vector2 scale, int id)
+    public void InitTartget(SceneObject? parent, Vector3 pos, Vector3 scale, int id)
     {
         if (id < 0 || id >= copies.Length || copies[id] is not { } make)
         {
-            Log.Error($"Tutorial marker {id} has no template: no copy made");
+            Log.Warning($"Tutorial marker {id} has no template: no copy made");
             return;
         }
         if (!parent.IsAlive())
         {
-            Log.Error($"Tutorial anchor for marker {id} is not on screen: no copy made");
+            Log.Warning($"Tutorial anchor for marker {id} is not on screen: no copy made");
             return;
         }
         var copy = make.Instantiate(SceneObject);
@@ -210,7 +216,10 @@ public sealed class TutorialTarget : Component
     // ---- anchors ----
 
     /// <summary>The object anchor <paramref name="num"/> names, or none when its screen or object is not there.</summary>
-    public static SceneObject? GetPos(int num)
+    public SceneObject? GetPos(int num) => Anchor(num);
+
+    /// <summary>The object anchor <paramref name="num"/> names in the scenes and screens open now, or none.</summary>
+    public static SceneObject? Anchor(int num)
     {
         if (ScreenAnchors.TryGetValue(num, out var screen)) return Alive(screen());
         var o = num switch
