@@ -167,11 +167,17 @@ public sealed class TutorialTargetPlacementTests
         using var tut = TutorialTargetHost.Create();
         var item = RectTransform.Create("firstPharmacyTask", UIGameplay.Instance!.SceneObject).SceneObject;
         TutorialTarget.ScreenAnchors[43] = () => item;
-
-        Assert.Same(item, TutorialTarget.Anchor(43));
-        EngineObject.Destroy(item);
-        tut.Level.Host.Step();
-        Assert.Null(TutorialTarget.Anchor(43));
+        try
+        {
+            Assert.Same(item, TutorialTarget.Anchor(43));
+            EngineObject.Destroy(item);
+            tut.Level.Host.Step();
+            Assert.Null(TutorialTarget.Anchor(43));
+        }
+        finally
+        {
+            TutorialTarget.ScreenAnchors.Remove(43);
+        }
     }
 
     [Theory]

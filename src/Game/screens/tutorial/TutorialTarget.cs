@@ -36,10 +36,11 @@ public sealed class TutorialTarget : Component
     /// <summary>Makes a copy of each template (the same look, built anew), by template number.</summary>
     public Template?[] copies = [];
 
-    /// <summary>Anchors of screens that bind their own objects (later screens); asked before the built-in table.</summary>
+    /// <summary>
+    /// Anchors of screens that bind their own objects (the later screens, each from its plug); asked before the
+    /// built-in table. A binding reads the screen when asked, so it holds nothing between runs.
+    /// </summary>
     public static readonly Dictionary<int, Func<SceneObject?>> ScreenAnchors = [];
-
-    static TutorialTarget() => EngineRuntime.Starting += ScreenAnchors.Clear;
 
     /// <summary>Where each template sits from its anchor, in canvas units.</summary>
     public static Vector2 TemplateOffset(int idTarget) => idTarget switch
