@@ -83,6 +83,13 @@ public sealed class TutorialTargetMaskTests
         tut.Level.Host.DrawFrame();
         Assert.Null(Assert.Single(tut.Recorder.CallsOf<MaskCall>()).Cover.Hole1);
         Assert.Equal(IMaskRenderer.CircleShader, material.shader);
+
+        // and the wide one alone: its own cover is back
+        tut.Target.OnClear();
+        tut.Target.OnSetTarget([new Target { idTarget = 4, Pos = 35, Scale = [1f, 1f] }]);
+        tut.Level.Host.DrawFrame();
+        var wide = Assert.Single(tut.Recorder.CallsOf<MaskCall>()).Cover;
+        Near(tut.Target.lstTarget[4]!.Find("imgFocus")!.GetComponent<RectTransform>()!.ScreenRect.Center, wide.Hole0.Center);
     }
 
     [Fact]
