@@ -101,7 +101,8 @@ public sealed class TutorialTarget : Component
 
     /// <summary>
     /// Moves template <paramref name="idTarget"/> onto anchor <paramref name="num"/>: its point on screen, the anchor's
-    /// own correction, the template's offset, shown at <paramref name="scale"/>. A template past the list, or an anchor
+    /// own correction, the template's offset, shown at <paramref name="scale"/>. <paramref name="pos"/>, the anchor's world
+    /// position as the caller found it, gives way to the anchor's point on screen. A template past the list, or an anchor
     /// that is missing, places nothing (logged).
     /// </summary>
     public void SetPosTarget(int idTarget, Vector3 pos, Vector3 scale, int num)
