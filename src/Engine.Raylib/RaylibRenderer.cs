@@ -462,6 +462,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         UnloadPages();
         fonts.Dispose();
         UnloadShine();
+        UnloadMasks();
         UnloadQuadBuffer();
     }
 

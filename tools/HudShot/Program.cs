@@ -18,7 +18,8 @@ namespace Quillmarrow.Tools.HudShot;
 /// first goal, the clock at 40 of 90 seconds, the boosters in stock), and writes the last frame as PNG:
 /// <c>-- OUT.png [hud|pause|restart] [LEVEL] [LANGUAGE]</c>. It presses Play on the upgrade screen where that
 /// screen opens first, then the goal popup's start. "pause" presses the HUD's pause button first; "restart"
-/// then confirms a restart and shows the heart breaking.
+/// then confirms a restart and shows the heart breaking. "tutorial" (level 1) leaves the HUD as it is and shows a
+/// tutorial step once the first patient walks in: the mask round her, the hand pointing at her, the guide speaking.
 /// </summary>
 internal static class Program
 {
@@ -29,18 +30,19 @@ internal static class Program
     private const int RestartAfter = 100;
     private const int ConfirmAfter = 140;
     private const int ShotAfter = 180;
+    private const int TutorialAfter = 420;  // frames after the first patient walks in: she waits in the queue
     private const int MaxFrames = 1200;      // a level that never starts still ends, with the screen it stopped at
 
     private static int Main(string[] args)
     {
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: HudShot OUT.png [hud|pause|restart] [LEVEL] [LANGUAGE]");
+            Console.Error.WriteLine("usage: HudShot OUT.png [hud|pause|restart|tutorial] [LEVEL] [LANGUAGE]");
             return 2;
         }
         var mode = args.Length > 1 ? args[1] : "hud";
         var pause = mode is "pause" or "restart";
-        var level = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 14;
+        var level = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : mode == "tutorial" ? 1 : 14;
         var language = args.Length > 3 ? args[3] : "en";
         AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("hudshot").FullName;
         Log.AddSink(new ConsoleLogSink());
@@ -51,6 +53,8 @@ internal static class Program
         using var window = new ShotWindow(MaxFrames, args[0]);
         var host = window.Host;
         var started = -1L;
+        var stepShown = false;
+        var firstIn = -1L;
         host.Renderer.RequestGlyphRanges(GlyphRanges.ForLanguage(language));
         host.Run(dt =>
         {
@@ -70,12 +74,14 @@ internal static class Program
                 else PressStart();
             }
             var since = started < 0 ? -1 : frame - started;
-            if (since == SetAfter) MidLevel();
+            if (since == SetAfter && mode != "tutorial") MidLevel();
+            if (mode == "tutorial" && !stepShown && Screens.Tutorial.TutorialTarget.Anchor(1) is not null && firstIn < 0) firstIn = frame;
+            if (mode == "tutorial" && !stepShown && firstIn >= 0 && frame - firstIn >= TutorialAfter) stepShown = TutorialStep();
             if (pause && since == PauseAfter) UIGameplay.Instance?.btnPause?.Click();
             if (mode == "restart" && since == RestartAfter) GamePauseController.Instance?.btnRestart?.Click();
             if (mode == "restart" && since == ConfirmAfter) RestartGameplayController.Instance?.btnRetry?.Click();
             runtime.Step(dt);
-            return !runtime.QuitRequested && since < ShotAfter;
+            return !runtime.QuitRequested && (mode == "tutorial" ? !stepShown || frame - firstIn < TutorialAfter + 60 : since < ShotAfter);
         });
         return 0;
     }
@@ -85,6 +91,25 @@ internal static class Program
     {
         if (GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy) start.Click();
         else if (UpgradeController.Instance is { btnPlay: { Interactable: true } play } upgrade && upgrade.SceneObject.ActiveInHierarchy) play.Click();
+    }
+
+    // A tutorial step on the first patient, once she is in: the round mask and the hand on her, the guide's bubble.
+    private static bool TutorialStep()
+    {
+        if (Screens.Tutorial.TutorialTarget.Anchor(1) is null) return false;
+        var canvas = Screens.Tutorial.TutorialManage.Instance?.SceneObject.GetComponentInChildren<Screens.Tutorial.TutorialCanvas>(includeInactive: true);
+        if (canvas?.tutorialTarget is not { } target) return false;
+        target.SceneObject.SetActive(true);
+        target.objBlur?.SetActive(false);                 // the mask dims the ward itself
+        target.OnSetTarget([
+            new Screens.Tutorial.Target { idTarget = 0, Pos = 1, Scale = [1f, 1.3f] },
+            new Screens.Tutorial.Target { idTarget = 3, Pos = 1, Scale = [1f, 1f] },
+        ]);
+        target.OnTutorial(null);
+        canvas.objBlock?.SetActive(true);
+        // the bubble mirrored above the queue, so the guide stands at the right, clear of the patient
+        canvas.tutorialConversation?.OnTutorial("A patient! Tap her to take her to a free bed.", -1, new System.Numerics.Vector2(60, -120), 1);
+        return true;
     }
 
     // A timed coin level part-way: 28 coins against goals of 20, 40 and 60, 40 s of 90 left.

@@ -47,6 +47,7 @@ internal static class Program
         ScreensDailyBonus.All(o);
         ScreensPiggyBank.All(o);
         ScreensPacks.All(o);
+        TutorialArt.All(o);
         return o;
     }
 

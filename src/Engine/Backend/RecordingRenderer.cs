@@ -8,7 +8,7 @@ namespace Quillmarrow.Engine;
 /// With render targets on, a call drawn into one carries that target (<see cref="DrawCall.Target"/>).
 /// </summary>
 public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight = 1920, bool renderTargets = false)
-    : NullRenderer(screenWidth, screenHeight, renderTargets), IShineRenderer
+    : NullRenderer(screenWidth, screenHeight, renderTargets), IShineRenderer, IMaskRenderer
 {
     private readonly List<DrawCall> calls = [];
 
@@ -58,6 +58,8 @@ public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight =
         Add(new DrawCall.Text(font, text, position, size, color, style));
 
     public void DrawShine(in ShineQuad quad) => Add(new ShineCall(quad));
+
+    public void DrawMask(in MaskCover cover) => Add(new MaskCall(cover));
 
     private void Add(DrawCall call) => calls.Add(CurrentTarget.IsValid ? call with { Target = CurrentTarget } : call with { Clip = CurrentClip });
 }

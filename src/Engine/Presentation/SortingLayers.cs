@@ -11,7 +11,16 @@ public static class SortingLayers
     public const string Background = "Background";
     public const string Foreground = "Foreground";
 
-    private static readonly List<string> Layers = [Background, Default, Foreground, "UI", Popup];
+    /// <summary>The level's own canvases over the world and its HUD, under the windows.</summary>
+    public const string GamePlay = "GamePlay";
+
+    /// <summary>The tutorial's canvas: over the windows, under the overlays.</summary>
+    public const string Tutorial = "Tutorial";
+
+    /// <summary>What covers everything while it shows: loading, waiting, a playing ad, the test panel.</summary>
+    public const string Overlay = "Overlay";
+
+    private static readonly List<string> Layers = [Background, Default, Foreground, "UI", GamePlay, Popup, Tutorial, Overlay];
 
     /// <summary>The layer's place; an unknown layer sorts with Default.</summary>
     public static int IndexOf(string? layer)

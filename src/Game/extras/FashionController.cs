@@ -27,6 +27,9 @@ public sealed class FashionController : PopWindowsBase
     /// <summary>The purchase-done panel.</summary>
     public SceneObject? objBuyDone;
 
+    /// <summary>The screen's header and its selection row, which the fashion tutorial points at.</summary>
+    public SceneObject? objHeader, objSelect;
+
     /// <summary>Hides the purchase-done panel.</summary>
     public void CloseBuyComplete() => objBuyDone?.SetActive(false);
 }

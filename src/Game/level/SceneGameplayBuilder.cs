@@ -4,7 +4,7 @@ namespace Quillmarrow.Level;
 
 /// <summary>
 /// Builds the level scene: the world camera over the hospital (x -5.4 to 5.4, y -9.6 to 9.6 at the reference
-/// size) and the hospital manager, which places the current hospital's level object.
+/// size), the hospital manager, which places the current hospital's level object, and the tutorial runner with its canvas.
 /// </summary>
 public static class SceneGameplayBuilder
 {
@@ -33,6 +33,7 @@ public static class SceneGameplayBuilder
         manager.AddComponent<ManagerHospital>()._cusInit = Patients.CusController.PatientTemplates();
         manager.AddComponent<LevelBoot>();
         if (preview is not null) manager.AddComponent<HospitalPreview>();
+        Screens.Tutorial.TutorialCanvasLayout.Place();            // the level's tutorials, and the upgrade screen's before it
     }
 
     /// <summary>The hospital asked for by <see cref="HospitalVariable"/>, or null; anything but 1, 2 or 3 is ignored with a warning.</summary>

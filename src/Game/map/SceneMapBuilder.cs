@@ -29,6 +29,7 @@ public static class SceneMapBuilder
         DecorateController.initSmile = static () => MapSmiles.Instance?.InitSmileUnlessCollected();
         new SceneObject("StateGame").AddComponent<StateGameControl>().state = StateGame.MAP;
         UIController.Place();
+        Screens.Tutorial.TutorialCanvasLayout.Place();            // the map's tutorials, started by the map's greetings
         new SceneObject(nameof(MapController)).AddComponent<MapController>();   // the panel, the top bar, the music and the greetings
     }
 

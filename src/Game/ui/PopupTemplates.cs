@@ -106,6 +106,7 @@ public static class PopupTemplates
         ResultScreenLayouts.Register();
         RewardBoxLayout.Register();
         WinMiniGameLayout.Register();
+        Screens.Tutorial.TutorialCanvasLayout.Register();
         // the gift and the rate question, the consent popup and the test panel's level jump
         GiftRateLayouts.Register();
         Privacy.PrivacyPolicyController.Register();

@@ -16,7 +16,7 @@ public static class LoadingOverlayBuilder
         var overlay = RectTransform.Create("Loading", parent);
         overlay.Stretch();
         var canvas = overlay.SceneObject.AddComponent<Canvas>();
-        canvas.SortingLayer = SortingLayers.Popup;
+        canvas.SortingLayer = SortingLayers.Overlay;               // over the windows and the tutorial
         canvas.SortingOrder = OverlaySortingOrder;
         if (parent is null) overlay.SceneObject.KeepAcrossSceneLoads();
         var bg = SceneLook.Fill(overlay.SceneObject, "imgBg", SceneLook.Wall);

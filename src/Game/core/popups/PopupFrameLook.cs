@@ -35,11 +35,11 @@ public static class PopupFrameLook
         return (window, panel, dim);
     }
 
-    /// <summary>The canvas of an overlay over the whole window, at <paramref name="sortingOrder"/> among the popups.</summary>
+    /// <summary>The canvas of an overlay over the whole window, the windows and the tutorial, at <paramref name="sortingOrder"/> among the overlays.</summary>
     public static Canvas OverlayCanvas(SceneObject top, int sortingOrder)
     {
         var canvas = PopupLook.WindowCanvas(top);
-        canvas.SortingLayer = PopWindowsBase.PopupLayer;
+        canvas.SortingLayer = SortingLayers.Overlay;
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }

@@ -13,5 +13,13 @@ internal static class TutorialPlugs
         DataChoiceHooks.PlayerAsked += () => TutorialManage.Instance?.StopOnTutorials();
         GameTables.Menu.Add(TutorialTables.MapTutorialsTable, () => ConnectDB.LoadTutorial(GameSetting.IDWorldMap));
         GameTables.Hospital.Add(ConnectDB.TableTutorialsName, TutorialTables.LoadLevelTutorials);
+        // anchors on screens of their own: the pharmacy's first task, the welcome-back days and the first day's claim
+        TutorialTarget.ScreenAnchors[43] = static () => PhamarcyEventController.lstItem is [var first, ..] ? first.SceneObject : null;
+        TutorialTarget.ScreenAnchors[56] = static () => WelcomeDay(0)?.SceneObject;
+        TutorialTarget.ScreenAnchors[57] = static () => WelcomeDay(1)?.SceneObject;
+        TutorialTarget.ScreenAnchors[58] = static () => WelcomeDay(0)?.btnClaim?.SceneObject;
     }
+
+    private static ItemWelcomeBackDay? WelcomeDay(int index) =>
+        WelcomeBackController.Instance?.lstTask is { } days && index < days.Length ? days[index] : null;
 }
