@@ -39,14 +39,36 @@ internal static class TutorialContent
     /// <summary>The anchor that names a station, by device id; a station missing here gets a talking step.</summary>
     public static readonly IReadOnlyDictionary<int, int> StationAnchor = new Dictionary<int, int>
     {
-        [1] = 2, [2] = 3, [3] = 4, [4] = 14, [5] = 16, [7] = 17, [8] = 18, [9] = 38, [10] = 23, [11] = 24, [12] = 12,
-        [13] = 19, [14] = 20, [15] = 15, [21] = 39,
+        [1] = 2,
+        [2] = 3,
+        [3] = 4,
+        [4] = 14,
+        [5] = 16,
+        [7] = 17,
+        [8] = 18,
+        [9] = 38,
+        [10] = 23,
+        [11] = 24,
+        [12] = 12,
+        [13] = 19,
+        [14] = 20,
+        [15] = 15,
+        [21] = 39,
     };
 
     /// <summary>The show condition "station slot n is unlocked", by device id, where the runner has one.</summary>
     private static readonly Dictionary<int, int> UnlockedCondition = new()
     {
-        [2] = 26, [4] = 7, [5] = 8, [7] = 9, [8] = 10, [9] = 28, [10] = 25, [11] = 18, [13] = 12, [14] = 27,
+        [2] = 26,
+        [4] = 7,
+        [5] = 8,
+        [7] = 9,
+        [8] = 10,
+        [9] = 28,
+        [10] = 25,
+        [11] = 18,
+        [13] = 12,
+        [14] = 27,
     };
 
     // show conditions and move-ons of the runner
