@@ -90,6 +90,9 @@ internal static class TutorialContent
         AnchorSmileCount = 34, AnchorBtnNavigator = 44, AnchorEndlessButton = 45, AnchorNewHospital = 46, AnchorWelcomeTask = 56,
         AnchorBtnEventEndless = 63;
 
+    /// <summary>The decoration whose placing brings the map's smiles.</summary>
+    public const int SmileDecoration = 4;
+
     /// <summary>The first patient's scripted order: one bubble asking for a blister pack and water together.</summary>
     private const int PairOrder = 201;
 
@@ -154,7 +157,7 @@ internal static class TutorialContent
         List<Tutorial> map =
         [
             FirstDecoration(firstDecoration),
-            Smiles(Feature(SmileUnlock)),
+            Smiles(Math.Max(Feature(SmileUnlock), decorations[Key(SmileDecoration)]!["LevelUnlock"]!.GetValue<int>())),
             Album(Feature(AlbumUnlock)),
             .. hospitals.Skip(1).Select(h => NewHospital(h.Id, h.FirstLevel)),
             EndlessMode(hospitals[1].FirstLevel),
@@ -241,26 +244,29 @@ internal static class TutorialContent
         new Step { Click = 1, Action = ActNext, Talk = "DecorateDone", Deco = true },
     ]);
 
-    /// <summary>The smiles on the map: one collected by the tutorial's tap, then the count it joins.</summary>
+    /// <summary>
+    /// The smiles on the map, once they are open and their decoration can be placed: one collected by the tutorial's
+    /// tap (anywhere on the blocker, so a map whose smiles are not out yet is not held), then the count it joins.
+    /// </summary>
     private static Tutorial Smiles(int level) => new(level, ShowMap, KeySmile,
     [
-        new Step { WaitSeconds = 0.5, Click = 2, Action = ActSmile, Targets = Point(AnchorSmile, 1), Talk = "Smile", Finish = true },
+        new Step { WaitSeconds = 0.5, Click = 1, Action = ActSmile, Targets = Point(AnchorSmile, 1), Talk = "Smile", Finish = true },
         new Step { Click = 1, Action = ActNext, Targets = [new(HandBelow, AnchorSmileCount, 1)], Talk = "SmileCount" },
     ]);
 
-    /// <summary>The album: its button, the patient tab and a patient's reward claimed.</summary>
+    /// <summary>The album: its button, the patient tab and a patient's reward claimed (a tap anywhere: the entry may not be there).</summary>
     private static Tutorial Album(int level) => new(level, ShowMap, KeyAlbum,
     [
         new Step { Click = 2, Action = ActAchievements, Targets = Point(AnchorBtnAchievement, 1), Talk = "Album" },
         new Step { Wait = WaitAchievements, Click = 2, Action = ActPatientTab, Targets = Point(AnchorPatientTab, 1), Talk = "AlbumPatients" },
-        new Step { WaitSeconds = 0.3, Click = 2, Action = ActClaimPatient, Targets = Point(AnchorClaim, 1), Talk = "AlbumClaim", Finish = true },
+        new Step { WaitSeconds = 0.3, Click = 1, Action = ActClaimPatient, Targets = Point(AnchorClaim, 1), Talk = "AlbumClaim", Finish = true },
     ]);
 
     /// <summary>A new hospital: the navigator opened, the new hospital shown, the navigator closed.</summary>
     private static Tutorial NewHospital(int hospital, int level) => new(level, ShowMap, KeyNewHospital + Key(hospital),
     [
         new Step { Click = 2, Action = ActNavigator, Targets = Point(AnchorBtnNavigator, 1), Talk = "NewHospital" },
-        new Step { WaitSeconds = 0.5, Click = 2, Action = ActNewHospital, Targets = Point(AnchorNewHospital, 1), Talk = "NewHospital" + Key(hospital), Finish = true },
+        new Step { WaitSeconds = 0.5, Click = 1, Action = ActNewHospital, Targets = Point(AnchorNewHospital, 1), Talk = "NewHospital" + Key(hospital), Finish = true },
         new Step { Click = 1, Action = ActCloseNavigator, Talk = "NewHospitalDone" },
     ]);
 

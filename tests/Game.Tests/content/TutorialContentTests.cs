@@ -26,7 +26,7 @@ public class TutorialContentTests
 
     /// <summary>
     /// Table, saved key, where it shows and where its level comes from: "unlock H D" the unlock row of device D in
-    /// hospital H; "feature NAME" the feature-unlock table; "timed H" and "rule H N" the first timed level and the first
+    /// hospital H; "feature NAME" the feature-unlock table; "smile" the smiles' unlock or their decoration's level, the later; "timed H" and "rule H N" the first timed level and the first
     /// level of rule N in hospital H's level rows; "decoration" the first decoration's level; "hospital H" the
     /// hospital's first level; "level N" a fixed level.
     /// </summary>
@@ -59,7 +59,7 @@ public class TutorialContentTests
         { "Tutorials3", "TutorialH3_WaterBottle", 1, "unlock 3 25" },
         { "Tutorials3", "TutorialH3_Sterilizer", 1, "unlock 3 8" },
         { "TutorialsMap", "FirstTimeOpenGame", 3, "decoration" },
-        { "TutorialsMap", "TutorialSmile", 3, "feature Level_unlock_smileMap" },
+        { "TutorialsMap", "TutorialSmile", 3, "smile" },
         { "TutorialsMap", "TutorialAchievement", 3, "feature Level_unlock_achivement" },
         { "TutorialsMap", "TutorialNewHospital2", 3, "hospital 2" },
         { "TutorialsMap", "TutorialNewHospital3", 3, "hospital 3" },
@@ -181,7 +181,6 @@ public class TutorialContentTests
     [InlineData("UseBoost2", 14, 21)]
     [InlineData("UseBoost3", 15, 22)]
     [InlineData("TutorialUpgrade", 7, 6)]
-    [InlineData("TutorialSmile", 26, 33)]
     public void A_feature_tutorial_taps_its_own_button(string key, int action, int anchor)
     {
         using var tables = TableHost.WithShippedTables();
@@ -219,6 +218,7 @@ public class TutorialContentTests
             "feature" => Read("LevelUnlock_Feature").GetProperty(words[1]).GetInt32(),
             "timed" => FirstLevel(words[1], row => row.GetProperty("Mode").GetInt32() == 1),
             "rule" => FirstLevel(words[1], row => row.GetProperty("Condition" + words[2]).GetInt32() == 1),
+            "smile" => Math.Max(LevelOf("feature Level_unlock_smileMap"), Read("Decorate_change_1").GetProperty("4").GetProperty("LevelUnlock").GetInt32()),
             "decoration" => Read("Decorate_change_1").EnumerateObject().Min(d => d.Value.GetProperty("LevelUnlock").GetInt32()),
             "hospital" => Read("Hospital").GetProperty("1").EnumerateArray()
                 .Single(h => h.GetProperty("ID").GetInt32() == Word(1)).GetProperty("UnlockLevel").GetInt32() + 1,
