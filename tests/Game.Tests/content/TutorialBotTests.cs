@@ -77,6 +77,33 @@ public class TutorialBotTests
     }
 
     [Fact]
+    public void A_target_step_that_logged_no_point_is_tapped_on_the_tap_area_the_canvas_shows()
+    {
+        using var host = TestHost.Create();
+        Screen.SetSize(540, 960);
+        var canvas = new SceneObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var hidden = RectTransform.Create(TutorialFollower.TapAreaName, canvas);
+        hidden.SceneObject.AddComponent<Button>();
+        hidden.SceneObject.SetActive(false);                              // another marker's area, not shown
+        var area = RectTransform.Create(TutorialFollower.TapAreaName, canvas);
+        area.SizeDelta = new Vector2(80, 60);
+        area.AnchoredPosition = new Vector2(-150, 200);
+        area.SceneObject.AddComponent<Button>();
+        host.Step();
+        var (follower, finger, taps) = Follower(host);
+        Runner().hasTutorial = true;
+        LogStep("UseBoost1", 0, 2, "", "");
+
+        follower.BeforeFrame(finger);
+        finger.BeforeFrame();
+
+        var tapped = Assert.Single(taps).At;
+        Assert.Equal(area.ScreenRect.Center, tapped);
+        Assert.NotEqual(new Vector2(270, 480), tapped);
+    }
+
+    [Fact]
     public void A_step_asking_for_no_tap_is_left_to_the_player_and_no_runner_holds_nothing()
     {
         using var host = TestHost.Create();

@@ -30,6 +30,9 @@ public sealed class TutorialFollower
     /// <summary>The event-log line of a shown step: the runner's kind and name.</summary>
     public const string LogKind = "tutorial", LogStep = "TutorialStep";
 
+    /// <summary>The name of the tutorial canvas's tap areas over the targets.</summary>
+    public const string TapAreaName = "onClick";
+
     /// <summary>Frames after a tap before the same step is tapped again.</summary>
     public const int RetryFrames = 45;
 
@@ -64,11 +67,26 @@ public sealed class TutorialFollower
         return TutorialHold.Step;
     }
 
-    /// <summary>The step's logged tap point; the middle of the screen when it logged none (a tap anywhere on the blocker).</summary>
+    /// <summary>
+    /// The step's logged tap point; without one, a tap area the step shows (its target's), else the middle of the
+    /// screen (a tap anywhere on the blocker).
+    /// </summary>
     public static Vector2 TapPoint(EventLog.Entry step)
     {
         ArgumentNullException.ThrowIfNull(step);
-        return Number(step["x"]) is { } x && Number(step["y"]) is { } y ? new Vector2(x, y) : new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (Number(step["x"]) is { } x && Number(step["y"]) is { } y) return new Vector2(x, y);
+        if (Number(step["click"]) == 2 && ShownTapArea() is { } area) return area;
+        return new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+    }
+
+    /// <summary>The middle of a tap area the tutorial canvas shows over a target, or null.</summary>
+    public static Vector2? ShownTapArea()
+    {
+        foreach (var button in SceneObject.FindAllOfType<Button>())
+            if (button.SceneObject.Name == TapAreaName && button.SceneObject.ActiveInHierarchy
+                && button.GetComponent<RectTransform>() is { ScreenRect: { IsEmpty: false } rect })
+                return rect.Center;
+        return null;
     }
 
     /// <summary>The newest shown step this run has logged, or null.</summary>
