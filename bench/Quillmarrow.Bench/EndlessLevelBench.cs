@@ -4,6 +4,7 @@ using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Level;
 using Quillmarrow.Testing;
+using Quillmarrow.Tools;
 
 namespace Quillmarrow.Bench;
 
@@ -19,6 +20,7 @@ internal static class EndlessLevelBench
         var data = new SceneObject("DataManager").AddComponent<DataManager>();
         GameSetting.IDWorldMap = 1;
         data.GetDataWorldmap(1).Level = playerLevel;
+        TutorialsDone.Save();
         GameSetting.IsEndLess = true;
         GameSetting.INTEndLess = hospital;
         UpgradeData.LoadLocalCfg(hospital);

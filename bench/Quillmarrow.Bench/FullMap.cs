@@ -5,6 +5,7 @@ using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Tools;
 
 namespace Quillmarrow.Bench;
 
@@ -36,6 +37,7 @@ internal static class FullMap
             map.dataDecorate.SaveDecorateData(new ModelDecorateData(row.ID, look, 1, look == 2 ? 1 : 0));
         }
         data.SetTutorial(MapController.TutorialFirstTimeOpenGame, 1);
+        TutorialsDone.Save();
     }
 
     /// <summary>Items placed on the open map.</summary>

@@ -27,7 +27,7 @@ public class LevelPlayBenchmarks
     {
         AppFolders.AssetsPath = BenchAssets.Folder;
         game = new HeadlessGame(seed: 7);
-        LevelLaunch.Open(game.Runtime, Level);
+        LevelLaunch.Open(game.Runtime, Level, tutorials: false);
         player = new GreedyPlayer(new TapInput(game.Input));
         if (!LevelLaunch.PressStart(player.Finger, () =>
             {

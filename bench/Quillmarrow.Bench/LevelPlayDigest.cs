@@ -22,7 +22,7 @@ internal static class LevelPlayDigest
         var seed = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 7;
         AppFolders.AssetsPath = BenchAssets.Folder;
         using var game = new HeadlessGame(seed);
-        LevelLaunch.Open(game.Runtime, level);
+        LevelLaunch.Open(game.Runtime, level, tutorials: false);
         var player = new GreedyPlayer(new TapInput(game.Input));
         LevelLaunch.PressStart(player.Finger, () =>
         {

@@ -22,7 +22,7 @@ internal static partial class LevelPlayTiming
         for (var run = 0; run <= runs; run++)
         {
             using var game = new HeadlessGame(seed: 7 + run);
-            LevelLaunch.Open(game.Runtime, level);
+            LevelLaunch.Open(game.Runtime, level, tutorials: false);
             var player = new GreedyPlayer(new TapInput(game.Input));
             LevelLaunch.PressStart(player.Finger, () =>
             {

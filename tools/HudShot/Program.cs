@@ -65,6 +65,7 @@ internal static class Program
                 new SceneObject("I18nManager").AddComponent<I18nManager>();
                 Localization.SetLanguage(language);
                 DataManager.GetInstance()?.GetDataWorldmap(1).Level = level;
+                TutorialsDone.Save();                   // the HUD as a player who has seen the tutorials
                 UIController.Place();
                 runtime.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
             }

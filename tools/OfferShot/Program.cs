@@ -47,6 +47,7 @@ internal static class Program
         GameScenes.Register(runtime.Scenes);
         new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
         new SceneObject("DataManager").AddComponent<DataManager>();
+        TutorialsDone.Save();                           // the offers as a player who has seen the tutorials meets them
         if (!inLevel) runtime.Scenes.LoadScene(SceneName.SCENE_MAP);
         using var window = new ShotWindow(loseRoad ? LoseRoadFrames : Frames, args[0]);
         var host = window.Host;

@@ -34,6 +34,7 @@ internal static class Program
         var data = new SceneObject("DataManager").AddComponent<DataManager>();
         GameSetting.IDWorldMap = 1;
         data.GetDataWorldmap(1).Level = hospital switch { 2 => 80, 3 => 150, _ => 40 };
+        TutorialsDone.Save();                           // the stations at work, no tutorial over them
         GameSetting.IsEndLess = true;
         GameSetting.INTEndLess = hospital;
         UpgradeData.LoadLocalCfg(hospital);

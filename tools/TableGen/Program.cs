@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Quillmarrow.Tools.TableGen;
 
 /// <summary>
-/// Writes the level, unlock and upgrade tables into assets/Resources/Data from design.json.
+/// Writes the level, unlock, upgrade and tutorial tables into assets/Resources/Data from design.json (the tutorials
+/// from the tables it makes and the floor plans).
 /// "--check" writes nothing and fails when a checked-in table differs from what the design makes.
 /// </summary>
 internal static class Program

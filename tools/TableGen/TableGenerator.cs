@@ -6,7 +6,7 @@ namespace Quillmarrow.Tools.TableGen;
 /// <summary>
 /// Makes the many-row tables from the design: per hospital the gameplay, patient-mix and patient-timing
 /// rows of every level (and of its endless level), the station and doctor unlocks, the upgrade table,
-/// the hospital list of the world map and the album's tables.
+/// the hospital list of the world map, the album's tables and the tutorials, which follow the unlocks.
 /// </summary>
 internal static class TableGenerator
 {
@@ -63,6 +63,7 @@ internal static class TableGenerator
                 (JsonNode)new JsonObject { ["ID"] = h.Id, ["Name"] = h.Name, ["UnlockLevel"] = h.FirstLevel - 1, ["TotalLevel"] = h.LastLevel - h.FirstLevel + 1, ["ComingSoon"] = 0 })
             .Append(new JsonObject { ["ID"] = ComingSoonId, ["Name"] = "ComingSoon", ["UnlockLevel"] = last, ["TotalLevel"] = 0, ["ComingSoon"] = 1 }))]);
         AlbumTables.Add(tables, design.Album);
+        TutorialContent.Add(tables, design.Hospitals, Program.FindRepository());
         return tables;
     }
 

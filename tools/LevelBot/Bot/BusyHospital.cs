@@ -34,7 +34,7 @@ public static class BusyHospital
     public static HeadlessGame StageFor(int seed, int level, int storeCustomers, int frames)
     {
         var game = new HeadlessGame(seed);
-        LevelLaunch.Open(game.Runtime, level, null, UpgradeProfile.None, seed);
+        LevelLaunch.Open(game.Runtime, level, null, UpgradeProfile.None, seed, tutorials: false);
         BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput(game.Input)) { RunsErrands = false };
         void Step()

@@ -41,10 +41,18 @@ public sealed class GreedyPlayer
     /// <summary>Off: he only lays patients down, calls doctors and sends patients to machines; the nurse is left alone.</summary>
     public bool RunsErrands { get; init; } = true;
 
-    /// <summary>Glances at the level (every <see cref="GlanceFrames"/> frames) and sets this frame's pointer.</summary>
+    /// <summary>
+    /// Glances at the level (every <see cref="GlanceFrames"/> frames) and sets this frame's pointer; while a tutorial
+    /// asks for its tap or waits for its next step, the launch's follower taps instead.
+    /// </summary>
     public void BeforeFrame()
     {
         frame++;
+        if (LevelLaunch.Current?.Tutorials?.BeforeFrame(finger) == TutorialHold.Step)
+        {
+            finger.BeforeFrame();
+            return;
+        }
         if (frame % GlanceFrames == 0 && finger.Idle && LevelSight.Playing) Glance();
         finger.BeforeFrame();
     }

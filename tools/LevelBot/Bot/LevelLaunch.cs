@@ -16,6 +16,8 @@ namespace Quillmarrow.Tools.LevelBot;
 /// popup; from the upgrade screen's level on, the upgrade screen first, where the profile's ranks are bought.
 /// Hospital 2 opens from level 41, hospital 3 from level 101. With <c>endless</c> the hospital's endless level
 /// plays instead of a numbered one (nothing is bought for it). A first-time player comes to level 1 without the map.
+/// The tutorials he meets on the way and in the level are followed (<see cref="TutorialFollower"/>), or, switched off,
+/// saved as done before anything loads, as for a player who has seen them all.
 /// </summary>
 public static class LevelLaunch
 {
@@ -31,18 +33,24 @@ public static class LevelLaunch
     /// Places the player's data, grants what the profile's purchases cost and loads the map scene for the first
     /// visit (the level scene at level 1); the frames that follow, with <see cref="AimAtStart"/>, do the rest. The
     /// level scene's random source starts from <paramref name="seed"/> (the game's seed, so the level plays as if it
-    /// had opened at once), else from a seed drawn now.
+    /// had opened at once), else from a seed drawn now. Without <paramref name="tutorials"/> every tutorial is saved as
+    /// done first.
     /// </summary>
-    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null, UpgradeProfile profile = UpgradeProfile.None, int? seed = null)
+    public static DataManager Open(EngineRuntime runtime, int level, int? endless = null, UpgradeProfile profile = UpgradeProfile.None, int? seed = null,
+        bool tutorials = true)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         new SceneObject(nameof(GameConfigManager)).AddComponent<GameConfigManager>();
         var data = new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
         GameSetting.IDWorldMap = 1;
         data.GetDataWorldmap(1).Level = level;
+        if (!tutorials) TutorialsDone.Save();
         GameScenes.Register(runtime.Scenes);
         UIController.Place();
-        var launch = current = new Launch(level, endless, endless is null ? [.. UpgradeShop.Plan(profile, level)] : [], seed ?? GameRandom.Range(0, int.MaxValue));
+        var launch = current = new Launch(level, endless, endless is null ? [.. UpgradeShop.Plan(profile, level)] : [], seed ?? GameRandom.Range(0, int.MaxValue))
+        {
+            Tutorials = tutorials ? new TutorialFollower() : null,
+        };
         UpgradeShop.Grant(data, launch.Plan);
         if (level > 1) launch.Map.Begin();
         else
@@ -86,19 +94,22 @@ public static class LevelLaunch
     }
 
     /// <summary>
-    /// The launch's tap for this frame, unless the finger is busy: the map's popups while its visits last, then on
-    /// the upgrade screen the profile's ranks and its play, then the goal popup's start once it can be pressed.
+    /// The launch's tap for this frame, unless the finger is busy: a tutorial's step while one runs, the map's popups
+    /// while its visits last, then on the upgrade screen the profile's ranks and its play, then the goal popup's start
+    /// once it can be pressed.
     /// </summary>
     public static void AimAtStart(TapInput finger)
     {
         ArgumentNullException.ThrowIfNull(finger);
+        var hold = current?.Tutorials?.BeforeFrame(finger) ?? TutorialHold.None;
+        if (hold == TutorialHold.Step) return;
         if (current is { } launch && !launch.Map.Done)
         {
-            launch.Map.BeforeFrame(finger);
+            launch.Map.BeforeFrame(finger, mayEnd: hold == TutorialHold.None);
             if (launch.Map.Done) launch.StartLevel();
             return;
         }
-        if (!finger.Idle) return;
+        if (!finger.Idle || hold != TutorialHold.None) return;
         if (GoalController.Instance is { btnClose: { Interactable: true } start } goal && goal.SceneObject.ActiveInHierarchy)
             finger.Tap(start);
         else if (UpgradeController.Instance is { } upgrade && upgrade.SceneObject.ActiveInHierarchy)
@@ -128,6 +139,9 @@ public static class LevelLaunch
         public List<UpgradeBuy> Plan { get; }
 
         public MapVisit Map { get; } = new();
+
+        /// <summary>The follower of the tutorials met, from the map to the level's end; null when they are saved as done.</summary>
+        public TutorialFollower? Tutorials { get; init; }
 
         public UpgradeScreenShopper Shop { get; }
 

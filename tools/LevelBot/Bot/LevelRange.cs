@@ -61,11 +61,11 @@ public static class LevelRange
     /// Plays one level to its end screen (the continue offer declined counts as lost). A launch that fails, or a level
     /// that never starts, counts as lost too, its reason written to the error output.
     /// </summary>
-    public static LevelRun PlayOne(int level, UpgradeProfile profile, int seed, int maxFrames = MaxFrames)
+    public static LevelRun PlayOne(int level, UpgradeProfile profile, int seed, int maxFrames = MaxFrames, bool tutorials = true)
     {
         var clock = Stopwatch.StartNew();
         using var game = new HeadlessGame(seed);
-        LevelLaunch.Open(game.Runtime, level, null, profile, seed);
+        LevelLaunch.Open(game.Runtime, level, null, profile, seed, tutorials);
         var player = new GreedyPlayer(new TapInput(game.Input));
         void Step()
         {
@@ -97,14 +97,17 @@ public static class LevelRange
         ? (bar.isFinish1 ? 1 : 0) + (bar.isFinish2 ? 1 : 0) + (bar.isFinish3 ? 1 : 0)
         : 0;
 
-    /// <summary>Plays <paramref name="levels"/> in order, handing each result to <paramref name="done"/> as it comes.</summary>
-    public static List<LevelRun> Play(IEnumerable<int> levels, UpgradeProfile profile, int seed, Action<LevelRun>? done = null)
+    /// <summary>
+    /// Plays <paramref name="levels"/> in order, handing each result to <paramref name="done"/> as it comes; the
+    /// tutorials met are followed, or without <paramref name="tutorials"/> saved as done first.
+    /// </summary>
+    public static List<LevelRun> Play(IEnumerable<int> levels, UpgradeProfile profile, int seed, Action<LevelRun>? done = null, bool tutorials = true)
     {
         ArgumentNullException.ThrowIfNull(levels);
         var runs = new List<LevelRun>();
         foreach (var level in levels)
         {
-            var run = PlayOne(level, profile, seed);
+            var run = PlayOne(level, profile, seed, tutorials: tutorials);
             runs.Add(run);
             done?.Invoke(run);
         }

@@ -51,9 +51,10 @@ public sealed class MapVisit
 
     /// <summary>
     /// One frame's look at the map, when the finger is free: the popup on top answered once its pop has ended; a
-    /// visit whose chain has gone quiet either leads to the next visit or, offering no doctor, ends the walk.
+    /// visit whose chain has gone quiet either leads to the next visit or, offering no doctor, ends the walk. Without
+    /// <paramref name="mayEnd"/> (a tutorial's step is on the map) the popups are answered but the visit goes on.
     /// </summary>
-    public void BeforeFrame(TapInput finger)
+    public void BeforeFrame(TapInput finger, bool mayEnd = true)
     {
         ArgumentNullException.ThrowIfNull(finger);
         if (Done || !finger.Idle || EngineRuntime.Current.Scenes.ActiveScene.Name != SceneName.SCENE_MAP) return;
@@ -63,6 +64,11 @@ public sealed class MapVisit
             if (popup != seen) (seen, seenFrames) = (popup, 0);
             if (++seenFrames < SettleFrames) return;             // its buttons work once its pop has ended
             Answer(finger, popup);
+            return;
+        }
+        if (!mayEnd)
+        {
+            quiet = 0;
             return;
         }
         if (++quiet < QuietFrames) return;

@@ -12,7 +12,8 @@ namespace Quillmarrow.Tools.LevelBot;
 /// upgrade panel, the item list is dragged until that item's buy button shows whole, the button is tapped, and so
 /// on through the plan in order; then back to the recommendation panel (after a purchase it returns 1.5 s later,
 /// the hospital taking its upgrades) and play. A rank the screen does not offer at the plan's price, or a tap that
-/// opens the convert popup, fails the launch: the popup is declined first.
+/// opens the convert popup, fails the launch: the popup is declined first. A rank the player already has (the upgrade
+/// screen's tutorial gives the nurse's first rank free) counts as bought.
 /// </summary>
 public sealed class UpgradeScreenShopper(IReadOnlyList<UpgradeBuy> plan)
 {
@@ -74,6 +75,11 @@ public sealed class UpgradeScreenShopper(IReadOnlyList<UpgradeBuy> plan)
     private void BuyNext(TapInput finger, UpgradeController upgrade, UpgradeBuy buy)
     {
         var item = Find(buy);
+        if (item.currentRank == buy.Rank)
+        {
+            Bought++;
+            return;
+        }
         var price = ShopItems.PriceOf(item);
         if (!item.unlocked || item.maxedRank || item.currentRank != buy.Rank - 1 || price != buy.Price)
             throw new LaunchFailedException($"the upgrade screen does not offer {Describe(buy)} at {buy.Price}: it shows rank {item.currentRank}"

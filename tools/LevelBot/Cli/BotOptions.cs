@@ -9,12 +9,13 @@ namespace Quillmarrow.Tools.LevelBot.Cli;
 /// (the player also buys all six ward beds and both chairs on the upgrade screen). A range: <c>--levels A-B</c> plays levels A to B one
 /// after another, <c>--parallel K</c> in K processes, <c>--report OUT.png</c> draws stars and coins per level.
 /// Both: <c>--seed S</c> (1) and <c>--profile none|expected|full|all</c> (the upgrades bought; <c>none</c> by
-/// default, <c>all</c> runs a range once with each).
+/// default, <c>all</c> runs a range once with each), <c>--tutorial on|off</c> (on by default: the tutorials met are
+/// followed; off: they are saved as done before the launch).
 /// </summary>
 internal sealed record BotOptions(int Level, int? Endless, int Seed, int Frames, string? Screenshot, bool Bought = false)
 {
     public const string Usage = "usage: LevelBot [--level N | --levels A-B [--parallel K] [--report OUT.png]] [--profile none|expected|full|all] "
-        + "[--endless 1|2|3] [--seed S] [--frames F] [--screenshot OUT.png] [--bought 1]";
+        + "[--endless 1|2|3] [--seed S] [--frames F] [--screenshot OUT.png] [--bought 1] [--tutorial on|off]";
 
     /// <summary>The first and last level of a range run; null for one level.</summary>
     public (int First, int Last)? Levels { get; init; }
@@ -26,6 +27,9 @@ internal sealed record BotOptions(int Level, int? Endless, int Seed, int Frames,
     public int Parallel { get; init; } = 1;
 
     public string? Report { get; init; }
+
+    /// <summary>The tutorials met are followed; false: every tutorial is saved as done first.</summary>
+    public bool Tutorials { get; init; } = true;
 
     /// <summary>This process plays only the range's levels whose place in it is k modulo K (a worker of a parallel run).</summary>
     public (int Index, int Count)? Shard { get; init; }
@@ -65,6 +69,7 @@ internal sealed record BotOptions(int Level, int? Endless, int Seed, int Frames,
                 case "--frames" when Number(value, 1) is { } n: options = options with { Frames = n }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--bought" when Number(value, 0) is { } n: options = options with { Bought = n > 0 }; break;
+                case "--tutorial" when value is "on" or "off": options = options with { Tutorials = value == "on" }; break;
                 default:
                     error = $"{args[i]} {value} is not understood";
                     return null;

@@ -21,7 +21,7 @@ internal static class Program
         }
         if (options.Levels is not null) return RangeCommand.Run(options);
         using var game = new HeadlessGame(options.Seed);
-        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0], options.Seed);
+        LevelLaunch.Open(game.Runtime, options.Level, options.Endless, options.Profiles[0], options.Seed, options.Tutorials);
         if (options.Bought) BusyHospital.BuyBedsAndChairs();
         var player = new GreedyPlayer(new TapInput(game.Input));
         void Step()

@@ -20,7 +20,7 @@ internal static class RangeCommand
             var wall = Stopwatch.StartNew();
             var runs = options.Parallel > 1 && options.Shard is null
                 ? Workers(options, profile)
-                : LevelRange.Play(options.RangeLevels(), profile, options.Seed, run => Console.WriteLine(run.Line()));
+                : LevelRange.Play(options.RangeLevels(), profile, options.Seed, run => Console.WriteLine(run.Line()), options.Tutorials);
             wall.Stop();
             if (options.Shard is not null) continue;           // a worker prints its lines only
             Console.WriteLine(LevelRange.Summary(runs, profile, wall.Elapsed));
@@ -51,7 +51,8 @@ internal static class RangeCommand
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            foreach (var word in new[] { "--levels", Num(first) + "-" + Num(last), "--profile", UpgradeShop.Word(profile), "--seed", Num(options.Seed), "--shard", Num(k) + "/" + Num(options.Parallel) })
+            foreach (var word in new[] { "--levels", Num(first) + "-" + Num(last), "--profile", UpgradeShop.Word(profile), "--seed", Num(options.Seed), "--shard", Num(k) + "/" + Num(options.Parallel),
+                         "--tutorial", options.Tutorials ? "on" : "off" })
                 start.ArgumentList.Add(word);
             var worker = new Process { StartInfo = start };
             worker.OutputDataReceived += (_, e) =>
