@@ -1,4 +1,3 @@
-using Quillmarrow.Shop.Packs;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Events;
 using Quillmarrow.Core.Game;
@@ -6,6 +5,7 @@ using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
 using Quillmarrow.Shop.DailyReward;
+using Quillmarrow.Shop.Packs;
 using Quillmarrow.UI.Effects;
 
 namespace Quillmarrow.Tests.Map;
