@@ -26,7 +26,7 @@ public sealed class DecorationTests
             map.TotalStars = stars;
             map.CurrentCoin = coins;
             foreach (var record in saved) map.dataDecorate.SaveDecorateData(record);
-            if (firstDone) m.Data.Manager.SetTutorial(MapController.TutorialFirstTimeOpenGame, 1);
+            m.Data.Manager.SetTutorial(MapController.TutorialFirstTimeOpenGame, firstDone ? 1 : 0);
         });
 
     private static ModelDecorateData Placed(int id, int look, int bought = 0) => new(id, look, 1, bought);

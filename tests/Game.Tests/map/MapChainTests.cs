@@ -112,6 +112,7 @@ public class MapChainTests
         host.Step(2);
         Assert.Empty(MapGreetings.CloseAll(host));
         Assert.True(MapButtonController.canShowHand);
+        TutorialsSeen.Save(DataManager.GetInstance()!);   // the decoration offered by the chain; the first one's tutorial has tests of its own
 
         foreach (var level in (int[])[3, 4])
         {

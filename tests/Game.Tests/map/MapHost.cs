@@ -19,9 +19,10 @@ internal sealed class MapHost : IDisposable
     /// <summary>Game seconds a level start may take behind the loading overlay.</summary>
     public const float LoadingSeconds = 20f;
 
-    private MapHost(int level, Action<MapHost>? before)
+    private MapHost(int level, Action<MapHost>? before, bool tutorials)
     {
         Data = DataHost.Create();
+        if (!tutorials) TutorialsSeen.Save(Data.Manager);     // the map's tutorials have tests of their own
         new SceneObject(nameof(I18nManager)).AddComponent<I18nManager>();
         GameSetting.IDWorldMap = 1;
         Data.Manager.GetDataWorldmap(1).Level = level;
@@ -42,12 +43,12 @@ internal sealed class MapHost : IDisposable
 
     public string Scene => Host.Scenes.ActiveScene.Name;
 
-    public static MapHost Create(int level, Action<MapHost>? before = null) => new(level, before);
+    public static MapHost Create(int level, Action<MapHost>? before = null, bool tutorials = false) => new(level, before, tutorials);
 
     /// <summary>The map after the player has closed every popup that greeted the visit.</summary>
     public static MapHost Greeted(int level, Action<MapHost>? before = null)
     {
-        var map = new MapHost(level, before);
+        var map = new MapHost(level, before, tutorials: false);
         MapGreetings.CloseAll(map.Host);
         return map;
     }

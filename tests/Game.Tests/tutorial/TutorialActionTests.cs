@@ -174,6 +174,7 @@ public class TutorialActionTests
     public void On_its_unlock_level_a_booster_is_dead_until_its_row_saves_the_key_and_presses_it(int row, int booster, int unlock)
     {
         using var level = LevelHost.Create(1, unlock);
+        TutorialManage.SetTutorial(UIGameplay.TutorialBoost + booster.ToString(CultureInfo.InvariantCulture), 0);   // only its booster's lesson not had
         level.Start();
         using var rig = On(level.Host);
         var hud = UIGameplay.Instance!;

@@ -18,7 +18,7 @@ internal sealed class PlayHost : IDisposable
         Host = TestHost.Create(seed: seed);
         Finger = new TapInput(Host.Input);
         before?.Invoke(Host);
-        Data = LevelLaunch.Open(Host.Runtime, level, endless, profile, seed);
+        Data = LevelLaunch.Open(Host.Runtime, level, endless, profile, seed, tutorials: false);     // the tutorials have their own tests
     }
 
     public TestHost Host { get; }

@@ -248,7 +248,7 @@ public class HudTests
     public void On_a_boosters_unlock_level_a_tap_before_its_tutorial_does_nothing(int button, int playerLevel, bool tutorialDone, bool used)
     {
         using var level = Playing(playerLevel);
-        if (tutorialDone) TutorialManage.SetTutorial(UIGameplay.TutorialBoost + button.ToString(CultureInfo.InvariantCulture), 1);
+        TutorialManage.SetTutorial(UIGameplay.TutorialBoost + button.ToString(CultureInfo.InvariantCulture), tutorialDone ? 1 : 0);
         PatientWaiting(level);
         var kind = UIGameplay.KindOf(button);
         var stock = level.Data.Currency.GetBoost(kind);

@@ -181,6 +181,7 @@ public class QuitAndRestartTests
     public void Leaving_or_restarting_stops_a_running_tutorial_without_saving_it_and_clears_the_welcome_back_points(string which)
     {
         using var level = Paused(2, 3);
+        TutorialManage.SetTutorial(UIGameplay.TutorialBoost + "1", 0);       // the freeze booster's lesson not had yet
         var tutorial = level.Host.Spawn<TutorialManage>();
         tutorial.isTutorial = tutorial.hasTutorial = true;
         GameSetting.pointWcbTask2 = 3;

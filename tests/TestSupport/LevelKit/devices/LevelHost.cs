@@ -54,7 +54,9 @@ internal sealed class LevelHost : IDisposable
     /// </summary>
     public static LevelHost Create(int hospital, int level, Action<LevelHost>? before = null, int doctorsEach = 2)
     {
-        var host = new LevelHost(DataHost.Create(), hospital, level);
+        var data = DataHost.Create();
+        TutorialsSeen.Save(data.Manager);                       // a player who has seen the tutorials: they have tests of their own
+        var host = new LevelHost(data, hospital, level);
         HireDoctors(doctorsEach);
         before?.Invoke(host);
         host.Build();

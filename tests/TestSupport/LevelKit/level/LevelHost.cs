@@ -19,9 +19,10 @@ namespace Quillmarrow.Tests.Level;
 /// </summary>
 internal sealed class LevelHost : IDisposable
 {
-    private LevelHost(int hospital, int level)
+    private LevelHost(int hospital, int level, bool tutorials)
     {
         Data = DataHost.Create();
+        if (!tutorials) TutorialsSeen.Save(Data.Manager);
         Data.Manager.GetDataWorldmap(1).Level = level;
         GameScenes.Register(Host.Scenes);
         GameSetting.STATE_GAME = StateGame.GAMEPLAY;
@@ -54,7 +55,8 @@ internal sealed class LevelHost : IDisposable
 
     public DevicesController Stations => Game._DevicesController!;
 
-    public static LevelHost Create(int hospital = 1, int level = 1) => new(hospital, level);
+    /// <summary>A level of a hospital; its tutorials saved as seen unless <paramref name="tutorials"/> asks for them.</summary>
+    public static LevelHost Create(int hospital = 1, int level = 1, bool tutorials = false) => new(hospital, level, tutorials);
 
     /// <summary>
     /// Presses the goal popup's start (after the upgrade screen's play where that screen opened), as the player does. With <paramref name="playOn"/> the level has no end and
