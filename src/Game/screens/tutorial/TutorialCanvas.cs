@@ -74,6 +74,7 @@ public static class TutorialCanvasLayout
     {
         var holder = new SceneObject(nameof(TutorialManage));
         var manage = holder.AddComponent<TutorialManage>();
+        Register();                                    // a scene built without the popup service still gets its canvas
         var canvas = Resources.Instantiate(UIConstants.UITutorialGP, holder)?.GetComponent<TutorialCanvas>();
         if (canvas is not null)
         {
