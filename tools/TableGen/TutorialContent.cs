@@ -342,7 +342,9 @@ internal static class TutorialContent
                 o["conversation"] = new JsonObject
                 {
                     ["Type"] = Deco ? 2 : 1,
-                    ["direction"] = 1,
+                    // the guide stands at the bottom left unless mirrored: a step on the first patient, who waits
+                    // there, has her on the right
+                    ["direction"] = Targets.Any(t => t.Anchor == AnchorPatient) ? -1 : 1,
                     ["I2KeyConversation"] = TermPrefix + term,
                     ["Vector2Pos"] = new JsonArray([.. Bubble.Select(v => (JsonNode)v)]),
                 };
