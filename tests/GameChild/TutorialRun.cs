@@ -14,24 +14,29 @@ using Quillmarrow.UI;
 namespace Quillmarrow.GameChild;
 
 /// <summary>
-/// "tutorial FOLDER": a new player opens level 1 and follows its tutorial by taps, each at the point the shown step
-/// logs (pressed one frame, held two, released). It prints "step I" when step I shows and "done" once the tutorial
-/// has ended, then waits for a line.
-/// "tutorialstate FOLDER": prints "saved S first F": S is 1 when the tutorial's key is saved, F the index of the
-/// first step the relaunched level shows ("none" when no step shows within a minute of play).
+/// "tutorial FOLDER [1|4]": a new player opens level 1 (or, with 4, the upgrade screen before level 4) and follows its
+/// tutorial by taps, each at the point the shown step logs (pressed one frame, held two, released). It prints
+/// "step I" when step I shows and "done" once the tutorial has ended, then waits for a line.
+/// "tutorialstate FOLDER [1|4]": prints "saved S first F", and for level 4 " nurse R upgrades U": S is 1 when the
+/// tutorial's key is saved, F the index of the first step the relaunched screen shows ("none" when no step shows
+/// within a minute), R the free nurse item's rank, U the map's upgrade count.
 /// </summary>
 internal static class TutorialRun
 {
-    public const string Key = "TutorialLevel1";
+    public const string KeyLevel1 = "TutorialLevel1", KeyUpgrade = "TutorialUpgrade";
     private const float Frame = 1f / 60f;
     private const int HoldFrames = 2, RetryFrames = 60;
 
-    public static int Run(EngineRuntime runtime, DataManager manager, bool state)
+    public static int Run(EngineRuntime runtime, DataManager manager, string? level, bool state)
     {
+        var upgrade = level == "4";
+        if (!upgrade && level is not (null or "1")) return 2;
         var input = new ScriptedInput();
         runtime.Input = input;
-        var saved = TutorialManage.HasTutorial(Key);
-        OpenLevel(runtime, manager);
+        var key = upgrade ? KeyUpgrade : KeyLevel1;
+        var saved = TutorialManage.HasTutorial(key);
+        OpenLevel(runtime, manager, upgrade ? 4 : 1);
+        if (upgrade) UIController.Instance?.InitUIUpgrade();
         EventLog.Entry? shown = null;
         var sinceTap = RetryFrames;
         for (var frame = 0; frame < 60 * 60 * 3; frame++)
@@ -43,7 +48,7 @@ internal static class TutorialRun
                 var index = step["step"] ?? "?";
                 if (state)
                 {
-                    Console.WriteLine("saved " + (saved ? "1" : "0") + " first " + index);
+                    Console.WriteLine("saved " + (saved ? "1" : "0") + " first " + index + Nurse(manager, upgrade));
                     return 0;
                 }
                 Console.WriteLine("step " + index);
@@ -51,7 +56,7 @@ internal static class TutorialRun
             }
             if (state && frame > 60 * 60) break;
             if (state) continue;
-            if (TutorialManage.Instance is not { hasTutorial: true } && TutorialManage.HasTutorial(Key))
+            if (TutorialManage.Instance is not { hasTutorial: true } && TutorialManage.HasTutorial(key))
             {
                 Console.WriteLine("done");
                 Console.ReadLine();
@@ -66,7 +71,7 @@ internal static class TutorialRun
         }
         if (state)
         {
-            Console.WriteLine("saved " + (saved ? "1" : "0") + " first none");
+            Console.WriteLine("saved " + (saved ? "1" : "0") + " first none" + Nurse(manager, upgrade));
             return 0;
         }
         return 1;
@@ -79,19 +84,24 @@ internal static class TutorialRun
         input.Release(at);
     }
 
-    private static void OpenLevel(EngineRuntime runtime, DataManager manager)
+    // the free nurse item's saved rank and the map's upgrade count, read off the upgrade screen
+    private static string Nurse(DataManager manager, bool upgrade) =>
+        !upgrade ? "" : string.Create(CultureInfo.InvariantCulture,
+            $" nurse {UpgradeController.Instance?.itemUpgradeFree?.currentRank ?? 0} upgrades {manager.GetDataWorldmap(1).CountUpgrade}");
+
+    private static void OpenLevel(EngineRuntime runtime, DataManager manager, int level)
     {
         new SceneObject("GameConfigManager").AddComponent<GameConfigManager>();
         GameScenes.Register(runtime.Scenes);
         GameSetting.IDWorldMap = 1;
-        manager.GetDataWorldmap(1).Level = 1;
+        manager.GetDataWorldmap(1).Level = level;
         GameSetting.STATE_GAME = StateGame.GAMEPLAY;
         Screen.SetSize(1800, 1000);
         UIController.Place();
         GameRandom.Seed(7);
         SceneGameplayBuilder.Build(runtime.Scenes.ActiveScene);
         for (var i = 0; i < 33; i++) runtime.Step(Frame);
-        GoalController.Instance?.OnClickBtnClose();
+        if (level == 1) GoalController.Instance?.OnClickBtnClose();
     }
 
     private static EventLog.Entry? Latest()
