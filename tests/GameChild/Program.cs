@@ -74,6 +74,7 @@ internal static class Program
             "welcomebackstate" => WelcomeBackRun.Run(runtime, manager, state: true),
             "deals" => DealsRun.Run(runtime, manager, state: false),
             "dealsstate" => DealsRun.Run(runtime, manager, state: true),
+            "tutorial" or "tutorialstate" => TutorialRun.Run(runtime, manager, args.Length > 2 ? args[2] : null, state: args[0] == "tutorialstate"),
             _ => 2,
         };
     }

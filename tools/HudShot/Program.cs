@@ -20,6 +20,8 @@ namespace Quillmarrow.Tools.HudShot;
 /// screen opens first, then the goal popup's start. "pause" presses the HUD's pause button first; "restart"
 /// then confirms a restart and shows the heart breaking. "tutorial" (level 1) leaves the HUD as it is and shows a
 /// tutorial step once the first patient walks in: the mask round her, the hand pointing at her, the guide speaking.
+/// "tutorial LEVEL LANGUAGE STEP" plays the level's own tutorial instead (level 1's, or the upgrade screen's before
+/// level 4), tapping each step where it logs its tap, and shoots once step STEP shows (<see cref="TaughtSteps"/>).
 /// </summary>
 internal static class Program
 {
@@ -37,13 +39,15 @@ internal static class Program
     {
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: HudShot OUT.png [hud|pause|restart|tutorial] [LEVEL] [LANGUAGE]");
+            Console.Error.WriteLine("usage: HudShot OUT.png [hud|pause|restart|tutorial] [LEVEL] [LANGUAGE] [STEP]");
             return 2;
         }
         var mode = args.Length > 1 ? args[1] : "hud";
         var pause = mode is "pause" or "restart";
         var level = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : mode == "tutorial" ? 1 : 14;
         var language = args.Length > 3 ? args[3] : "en";
+        int? step = mode == "tutorial" && args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : null;
+        var taught = new TaughtSteps(level);
         AppFolders.PersistentDataPath = Directory.CreateTempSubdirectory("hudshot").FullName;
         Log.AddSink(new ConsoleLogSink());
         using var runtime = new EngineRuntime();
@@ -65,19 +69,21 @@ internal static class Program
                 new SceneObject("I18nManager").AddComponent<I18nManager>();
                 Localization.SetLanguage(language);
                 DataManager.GetInstance()?.GetDataWorldmap(1).Level = level;
-                TutorialsDone.Save();                   // the HUD as a player who has seen the tutorials
+                if (step is null) TutorialsDone.Save(); // the HUD as a player who has seen the tutorials
+                else taught.SaveOthers();
                 UIController.Place();
                 runtime.Scenes.LoadScene(SceneName.SCENE_GAMEPLAY);
             }
             if (started < 0 && frame >= StartFromFrame)
             {
                 if (GameSetting.isPlayGame) started = frame;
-                else PressStart();
+                else if (!taught.Running) PressStart();
             }
             var since = started < 0 ? -1 : frame - started;
             if (since == SetAfter && mode != "tutorial") MidLevel();
-            if (mode == "tutorial" && !stepShown && Screens.Tutorial.TutorialTarget.Anchor(1) is not null && firstIn < 0) firstIn = frame;
-            if (mode == "tutorial" && !stepShown && firstIn >= 0 && frame - firstIn >= TutorialAfter) stepShown = TutorialStep();
+            if (step is { } wanted && !stepShown && taught.Follow(runtime, wanted)) (stepShown, firstIn) = (true, frame - TutorialAfter);
+            if (step is null && mode == "tutorial" && !stepShown && Screens.Tutorial.TutorialTarget.Anchor(1) is not null && firstIn < 0) firstIn = frame;
+            if (step is null && mode == "tutorial" && !stepShown && firstIn >= 0 && frame - firstIn >= TutorialAfter) stepShown = TutorialStep();
             if (pause && since == PauseAfter) UIGameplay.Instance?.btnPause?.Click();
             if (mode == "restart" && since == RestartAfter) GamePauseController.Instance?.btnRestart?.Click();
             if (mode == "restart" && since == ConfirmAfter) RestartGameplayController.Instance?.btnRetry?.Click();

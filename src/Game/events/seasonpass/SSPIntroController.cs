@@ -5,6 +5,9 @@ public sealed class SSPIntroController : Component
 {
     private static readonly InstanceGuard<SSPIntroController> guard = new();
 
+    /// <summary>The play button, which joins the pass.</summary>
+    public Button? btnPlay;
+
     /// <summary>The taps the popup got, by method name, in order.</summary>
     public readonly CallRecorder calls = new();
 

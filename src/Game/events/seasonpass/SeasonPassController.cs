@@ -8,6 +8,12 @@ public sealed class SeasonPassController : Component
     /// <summary>The first daily quest's row.</summary>
     public SSPTaskItemController? objTaskQuest1;
 
+    /// <summary>The gold pass's unlock button, and the reward and task tabs' buttons.</summary>
+    public Button? btnUnlock, btnReward, btnTask;
+
+    /// <summary>The track's first reward item and the pass's level badge.</summary>
+    public SceneObject? goFirstItem, objLevel;
+
     /// <summary>The taps the screen got, by method name, in order.</summary>
     public readonly CallRecorder calls = new();
 

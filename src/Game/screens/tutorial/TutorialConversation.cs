@@ -41,6 +41,7 @@ public sealed class TutorialConversation : Component
             Show(animMCDeco?.SceneObject, true);
             Show(objBubbleDeco, true);
             Show(animMC?.SceneObject, false);
+            Show(objBubble, false);
             if (animMCDeco.IsAlive())
             {
                 animMCDeco.Transform.LocalScale = mirror;
@@ -54,6 +55,7 @@ public sealed class TutorialConversation : Component
         }
         Show(animMCDeco?.SceneObject, false);
         Show(objBubbleDeco, false);
+        Show(objBubble, true);
         if (txtConversation.IsAlive()) txtConversation.Text = text;
         Place(objBubble, txtConversation, pos, mirror);
         if (animMC.IsAlive())

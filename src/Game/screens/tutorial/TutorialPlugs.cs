@@ -18,6 +18,15 @@ internal static class TutorialPlugs
         TutorialTarget.ScreenAnchors[56] = static () => WelcomeDay(0)?.SceneObject;
         TutorialTarget.ScreenAnchors[57] = static () => WelcomeDay(1)?.SceneObject;
         TutorialTarget.ScreenAnchors[58] = static () => WelcomeDay(0)?.btnClaim?.SceneObject;
+        // the season pass's intro and its screen
+        TutorialTarget.ScreenAnchors[47] = static () => SSPIntroController.Instance?.btnPlay?.SceneObject;
+        TutorialTarget.ScreenAnchors[48] = static () => SeasonPassController.Instance?.btnUnlock?.SceneObject;
+        TutorialTarget.ScreenAnchors[49] = static () => SeasonPassController.Instance?.goFirstItem;
+        TutorialTarget.ScreenAnchors[50] = static () => SeasonPassController.Instance?.objLevel;
+        TutorialTarget.ScreenAnchors[59] = static () => SeasonPassController.Instance?.btnTask?.SceneObject;
+        TutorialTarget.ScreenAnchors[60] = static () => SeasonPassController.Instance?.objTaskQuest1?.SceneObject;
+        TutorialTarget.ScreenAnchors[61] = static () => SeasonPassController.Instance?.objTaskQuest1?.btnRefresh?.SceneObject;
+        TutorialTarget.ScreenAnchors[62] = static () => SeasonPassController.Instance?.btnReward?.SceneObject;
     }
 
     private static ItemWelcomeBackDay? WelcomeDay(int index) =>
