@@ -166,6 +166,7 @@ public sealed class TutorialTargetPlacementTests
     {
         using var tut = TutorialTargetHost.Create();
         var item = RectTransform.Create("firstPharmacyTask", UIGameplay.Instance!.SceneObject).SceneObject;
+        var shipped = TutorialTarget.ScreenAnchors[43];
         TutorialTarget.ScreenAnchors[43] = () => item;
         try
         {
@@ -176,7 +177,7 @@ public sealed class TutorialTargetPlacementTests
         }
         finally
         {
-            TutorialTarget.ScreenAnchors.Remove(43);
+            TutorialTarget.ScreenAnchors[43] = shipped;               // the game's own binding back for later tests
         }
     }
 
