@@ -108,7 +108,7 @@ public sealed class BubbleRewardController : Component
         var kind = (REWARD_TYPE)reward.type;
         var cell = cellTemplate.Instantiate(groupReward.SceneObject);
         if (cell.Find(nameof(imgIconReward))?.GetComponent<Image>() is { } image &&
-            GameUtils.GetRewardIcon(kind, REWARD_SIZE.SMALL, reward.quantity, -1, 1) is { } icon)
+            GameUtils.GetRewardIcon(kind, REWARD_SIZE.SMALL, reward.quantity, reward.idPartFashion, 1) is { } icon)
             image.Sprite = icon;
         if (cell.Find(nameof(txtQuantity))?.GetComponent<Label>() is { } quantity)
             quantity.Text = GameUtils.GetRewardQuantityFormat(kind, reward.quantity);

@@ -76,4 +76,19 @@ public class BubbleRewardTests
         Show(top, BR_CONTENT_TYPE.TEXT, 0, Vector2.Zero, () => hidden.Add("third"));   // a new one can open now
         Assert.NotNull(Shown());
     }
+
+    // an outfit's picture is found by its part: a bubble asking for none would show an empty cell
+    [Theory]
+    [InlineData(REWARD_TYPE.FASHION, 20, 1, "AslatFolder/FashionDresses/20")]
+    [InlineData(REWARD_TYPE.FASHION, 55, 3, "AslatFolder/FashionAccessory/55")]
+    [InlineData(REWARD_TYPE.AVATAR, 7, -1, "AslatFolder/Avatars/Avatar_7")]
+    [InlineData(REWARD_TYPE.GEM, 30, -1, "AslatFolder/Icons/GEM_SMALL")]
+    public void Each_reward_cell_shows_the_picture_of_its_kind_an_outfit_by_its_part(REWARD_TYPE kind, int quantity, int part, string sprite)
+    {
+        using var top = TopbarHost.Create();
+        top.UI.ShowBubbleReward(BR_DIRECTION_TYPE.BOTTOM, BR_CONTENT_TYPE.REWARD, top.UI.topbarRoot!.Transform, Vector3.Zero, new Vector2(0, 80),
+            [new GameRewardItem { type = (int)kind, quantity = quantity, idPartFashion = part }], "", null, Vector2.Zero);
+        var cell = Shown()!.groupReward!.SceneObject.GetChild(0);
+        Assert.Equal(sprite, cell.Find("imgIconReward")!.GetComponent<Image>()!.Sprite?.ToString());
+    }
 }
