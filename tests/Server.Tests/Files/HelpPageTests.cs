@@ -23,6 +23,14 @@ public sealed class HelpPageTests
     }
 
     [Fact]
+    public async Task The_privacy_policy_is_served_beside_the_help_page_and_says_what_is_kept()
+    {
+        await using var run = await ServerRun.StartAsync();
+        var html = await run.Client.GetStringAsync("privacy");
+        foreach (var kept in (string[])["this computer", "game server", "event log"]) Assert.Contains(kept, html, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Without_a_help_folder_the_page_says_so_instead_of_failing()
     {
         using var assets = FixtureAssets.Create();
