@@ -40,13 +40,22 @@ internal static class BuyRun
             () => currency.AddGem(40, TYPE_ECONOMY.BOUGHT, "GemShop", "Buy_GemShop", false));
         if (PurchaseSheet.Showing is not { } sheet) return 1;
         Console.WriteLine("sheet");
+        return PayAndRun(runtime, sheet, sayDone: true);
+    }
+
+    /// <summary>
+    /// A line a frame for a few frames with the sheet up, Pay pressed ("done" printed when asked), then a line a frame
+    /// for ever: the child runs until the test kills it.
+    /// </summary>
+    internal static int PayAndRun(EngineRuntime runtime, PurchaseSheet sheet, bool sayDone)
+    {
         for (var i = 0; i < FramesBeforePay; i++)
         {
             runtime.Step(Frame);
             Console.WriteLine(i.ToString(CultureInfo.InvariantCulture));
         }
         sheet.btnPay!.Click();
-        Console.WriteLine("done");
+        if (sayDone) Console.WriteLine("done");
         for (var frame = 0; ; frame++)
         {
             runtime.Step(Frame);
@@ -54,7 +63,8 @@ internal static class BuyRun
         }
     }
 
-    private static void Reached(string point, string? stop)
+    /// <summary>Prints the point reached and, when it is the one to stop at, holds the child there for the test to kill.</summary>
+    internal static void Reached(string point, string? stop)
     {
         Console.WriteLine(point);
         if (point != stop) return;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Game;
 using Quillmarrow.Core.Tables;
@@ -21,7 +20,6 @@ internal static class DealsRun
     private const float Frame = 1f / 60f;
     private const string KeyArmed = "deals_child_armed";
     private const int Level = 20;
-    public const int FramesBeforePay = 5;
 
     public static int Run(EngineRuntime runtime, DataManager manager, bool state)
     {
@@ -42,17 +40,7 @@ internal static class DealsRun
             () => GreatDealsManager.SetPurchased("Click_ButtonMap", null));
         if (PurchaseSheet.Showing is not { } sheet) return 1;
         Console.WriteLine("sheet");
-        for (var i = 0; i < FramesBeforePay; i++)
-        {
-            runtime.Step(Frame);
-            Console.WriteLine(i.ToString(CultureInfo.InvariantCulture));
-        }
-        sheet.btnPay!.Click();
-        for (var frame = 0; ; frame++)
-        {
-            runtime.Step(Frame);
-            Console.WriteLine(frame.ToString(CultureInfo.InvariantCulture));
-        }
+        return BuyRun.PayAndRun(runtime, sheet, sayDone: false);
     }
 
     private static int State(EngineRuntime runtime, DataManager manager)

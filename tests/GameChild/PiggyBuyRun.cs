@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmarrow.Core.Analytics;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Tables;
@@ -22,7 +21,6 @@ internal static class PiggyBuyRun
     private const float Frame = 1f / 60f;
     private const string KeyArmed = "piggy_child_armed";
     public const int StartGems = 48, BankGems = 150;
-    public const int FramesBeforePay = 5;
 
     public static int Run(EngineRuntime runtime, DataManager manager, string? stop, bool state)
     {
@@ -34,34 +32,15 @@ internal static class PiggyBuyRun
         DataUtils.SetInt(KeyArmed, 1);
         manager.dataModel.currency.CurrentGem = StartGems;
         PiggyBankManager.Gem = BankGems;
-        LocalStore.onPaid = _ => Reached("paid", stop);
-        IAPController.onBooked = _ => Reached("granted", stop);
+        LocalStore.onPaid = _ => BuyRun.Reached("paid", stop);
+        IAPController.onBooked = _ => BuyRun.Reached("granted", stop);
         IAPController.DoInit();
         runtime.Step(Frame);
         var bundle = PiggyBankManager.data!.Bundle;
         IAPController.BuyProductID(bundle, PiggyBankController.PopupName, TYPE_POPUP.CLICK_OPEN, () => PiggyBankManager.SetPurchased(null));
         if (PurchaseSheet.Showing is not { } sheet) return 1;
-        Reached("sheet", stop);
-        for (var i = 0; i < FramesBeforePay; i++)
-        {
-            runtime.Step(Frame);
-            Console.WriteLine(i.ToString(CultureInfo.InvariantCulture));
-        }
-        sheet.btnPay!.Click();
-        Console.WriteLine("done");
-        for (var frame = 0; ; frame++)
-        {
-            runtime.Step(Frame);
-            Console.WriteLine(frame.ToString(CultureInfo.InvariantCulture));
-        }
-    }
-
-    private static void Reached(string point, string? stop)
-    {
-        Console.WriteLine(point);
-        if (point != stop) return;
-        using var never = new ManualResetEventSlim();
-        never.Wait();                                   // held here until the test kills the process
+        BuyRun.Reached("sheet", stop);
+        return BuyRun.PayAndRun(runtime, sheet, sayDone: true);
     }
 
     private static int State(EngineRuntime runtime, DataManager manager)
