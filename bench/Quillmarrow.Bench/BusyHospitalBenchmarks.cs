@@ -13,7 +13,7 @@ namespace Quillmarrow.Bench;
 /// forth with a busy player's queue of taps ahead of her, topped up as she goes. The stage is played by taps: a
 /// player who lays patients down and calls doctors but leaves the orders open, so the beds stay taken; patience and
 /// stays are refilled every timed frame too, so nobody leaves and the level never stops for a lost patient while it
-/// is timed.
+/// is timed. The doctors come and go all the while (<see cref="DoctorRounds"/>), two or more walking in most frames.
 /// </summary>
 [MemoryDiagnoser]
 public class BusyHospitalBenchmarks

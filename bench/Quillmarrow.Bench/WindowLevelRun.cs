@@ -12,7 +12,8 @@ namespace Quillmarrow.Bench;
 
 /// <summary>
 /// Hospital 3 at its busiest (the stage of <see cref="BusyHospital"/>: full queue, every station working, doctors
-/// walking, the nurse with a busy player's taps queued ahead of her) in the game's real window, frame by frame: the
+/// sent out and called back by <see cref="DoctorRounds"/> so that two or more walk, the nurse with a busy player's taps
+/// queued ahead of her) in the game's real window, frame by frame: the
 /// median CPU time of a frame's update plus draw submission, the part of it spent submitting draws, and the same
 /// frame's draw list replayed straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync. Draw submission ends when
 /// the driver has been handed every draw of the frame (Raylib's batch included); with Mesa's software driver under
@@ -25,6 +26,8 @@ namespace Quillmarrow.Bench;
 /// glyph atlases held are listed with their sizes; with QUILLMARROW_BENCH_ALLOCS=1 the types allocated over 3,000 more
 /// frames are sampled; with QUILLMARROW_BENCH_SPLIT=1 the draw submission is split into the world's and the UI's, as drawn
 /// and with the draws taken by no one (the engine's own walk over the scene), beside the frame's quads and texts queued alone.
+/// It ends with the goal lines: draw submission against the raw replay, and the share of timed frames with two or
+/// more doctors walking.
 /// </summary>
 internal static class WindowLevelRun
 {
