@@ -96,7 +96,7 @@ internal static class WindowLevelRun
             ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
         ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes, {directQuads} quads from the renderer's own vertex buffer, {raylibDraws} handed to Raylib's drawing"));
+            $"the engine's batching: {batches.Draws} quads and texts drawn in {batches.TextureChanges} runs of one texture (every clip ends one), {directQuads} quads from the renderer's own vertex buffer, {raylibDraws} handed to Raylib's drawing"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
         var walked = (double)engine.Count(static e => e.Walking >= 2) / frames;
