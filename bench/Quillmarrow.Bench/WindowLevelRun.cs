@@ -12,7 +12,8 @@ namespace Quillmarrow.Bench;
 
 /// <summary>
 /// Hospital 3 at its busiest (the stage of <see cref="BusyHospital"/>: full queue, every station working, doctors
-/// walking, the nurse with a busy player's taps queued ahead of her) in the game's real window, frame by frame: the
+/// sent out and called back by <see cref="DoctorRounds"/> so that two or more walk, the nurse with a busy player's taps
+/// queued ahead of her) in the game's real window, frame by frame: the
 /// median CPU time of a frame's update plus draw submission, the part of it spent submitting draws, and the same
 /// frame's draw list replayed straight through Raylib-cs. Frames are stepped at 1/60 s, uncapped and without vsync. Draw submission ends when
 /// the driver has been handed every draw of the frame (Raylib's batch included); with Mesa's software driver under
@@ -25,6 +26,8 @@ namespace Quillmarrow.Bench;
 /// glyph atlases held are listed with their sizes; with QUILLMARROW_BENCH_ALLOCS=1 the types allocated over 3,000 more
 /// frames are sampled; with QUILLMARROW_BENCH_SPLIT=1 the draw submission is split into the world's and the UI's, as drawn
 /// and with the draws taken by no one (the engine's own walk over the scene), beside the frame's quads and texts queued alone.
+/// It ends with the goal lines: draw submission against the raw replay, and the share of timed frames with two or
+/// more doctors walking.
 /// </summary>
 internal static class WindowLevelRun
 {
@@ -45,6 +48,7 @@ internal static class WindowLevelRun
         });
         var staging = Stopwatch.StartNew();
         using var stage = BusyHospitalBenchmarks.Stage();
+        var rounds = new DoctorRounds();
         var stagedIn = staging.Elapsed;
 
         // from here on the staged level draws into the window, as the game's own window run sets it up; the art is
@@ -57,9 +61,9 @@ internal static class WindowLevelRun
         Screen.SetSize(host.Window.Width, host.Window.Height);
         var drawStart = MarkDrawStart(stage.Game.Runtime);
 
-        for (var i = 0; i < WarmUp; i++) Frame(host, stage, drawStart);
+        for (var i = 0; i < WarmUp; i++) Frame(host, stage, rounds, drawStart);
         recorder.Recording = true;
-        Frame(host, stage, drawStart);
+        Frame(host, stage, rounds, drawStart);
         recorder.Recording = false;
         var batches = host.Renderer.FrameBatches;
         var (directQuads, raylibDraws) = (host.Renderer.DirectQuads, host.Renderer.RaylibDraws);
@@ -71,7 +75,7 @@ internal static class WindowLevelRun
         var raw = new Sample[frames];
         for (var i = -WarmUp; i < frames; i++)
         {
-            var e = Frame(host, stage, drawStart);
+            var e = Frame(host, stage, rounds, drawStart);
             var r = RawFrame(host, replay);
             if (i < 0) continue;
             (engine[i], raw[i]) = (e, r);
@@ -81,7 +85,7 @@ internal static class WindowLevelRun
             host.Renderer.TakeScreenshot(RawShot(screenshot));
             RawFrame(host, replay);
             host.Renderer.TakeScreenshot(screenshot);
-            Frame(host, stage, drawStart);
+            Frame(host, stage, rounds, drawStart);
         }
 
         double M(Sample[] samples, Func<Sample, double> of) => Median([.. samples.Select(of)]);
@@ -92,21 +96,27 @@ internal static class WindowLevelRun
             ("draw submission, raw Raylib-cs", M(raw, e => e.Cpu), M(raw, e => e.Wall), M(raw, e => e.Whole)),
         ], engine.Sum(e => e.Bytes) / frames, engine.Sum(e => e.DrawBytes) / frames, engine.Sum(e => e.UiBytes) / frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"the engine's batching: {batches.Draws} quads and texts drawn with {batches.TextureChanges} texture changes, {directQuads} quads from the renderer's own vertex buffer, {raylibDraws} handed to Raylib's drawing"));
+            $"the engine's batching: {batches.Draws} quads and texts drawn in {batches.TextureChanges} runs of one texture (every clip ends one), {directQuads} quads from the renderer's own vertex buffer, {raylibDraws} handed to Raylib's drawing"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw submission engine / raw: CPU {M(engine, e => e.DrawCpu) / M(raw, e => e.Cpu):F2}x, wall {M(engine, e => e.DrawWall) / M(raw, e => e.Wall):F2}x"));
+        var walked = (double)engine.Count(static e => e.Walking >= 2) / frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"doctors walking in the timed frames: two or more in {walked:P1}, none in {(double)engine.Count(static e => e.Walking == 0) / frames:P1}, most {engine.Max(static e => e.Walking)}; {rounds.Rounds} sent out and called back so far; {BusyHospital.Describe()}"));
         Console.WriteLine(PeakMemory.Line("window-level"));
+        var (engineDraw, rawDraw) = (M(engine, static e => e.DrawCpu), M(raw, static e => e.Cpu));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal\tdraw-vs-raw\t{engineDraw:F3}\t{rawDraw:F3}\tms/frame\tengine / raw {engineDraw / rawDraw:F2}x, bound 1.3x; load {File.ReadAllText("/proc/loadavg").Trim()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal\twalking-doctors\t{walked:F3}\t0.5\tshare of frames\ttimed frames with two or more doctors walking, of {frames}"));
         if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ART") is { Length: > 0 }) PrintArt(textures, host.Renderer);
         if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) WindowFloorRun.Run(host, replay, recorder.Calls, frames);
         if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_ALLOCS") is { Length: > 0 })
         {
             using var samples = new AllocationProbe.AllocationSamples();
-            for (var i = 0; i < 3000; i++) Frame(host, stage, drawStart);
+            for (var i = 0; i < 3000; i++) Frame(host, stage, rounds, drawStart);
             foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
                 Console.WriteLine($"  {count,6}  {type}");
         }
-        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, stage, drawStart, frames);
-        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_SPLIT") is { Length: > 0 }) DrawSplit(host, stage, drawStart, recorder, frames);
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_FLOOR") is { Length: > 0 }) UpdateAlone(host, stage, rounds, drawStart, frames);
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_SPLIT") is { Length: > 0 }) DrawSplit(host, stage, rounds, drawStart, recorder, frames);
         return 0;
     }
 
@@ -123,11 +133,13 @@ internal static class WindowLevelRun
         public long UiBytes { get; init; }
         public double WorldCpu { get; init; }
         public double SubmitCpu { get; init; }
+        public int Walking { get; init; }
     }
 
-    private static Sample Frame(RaylibHost host, BusyStage stage, DrawClock drawStart)
+    private static Sample Frame(RaylibHost host, BusyStage stage, DoctorRounds rounds, DrawClock drawStart)
     {
         BusyHospital.KeepEveryoneIn();      // as the headless frame keeps it: nobody leaves, no bed frees
+        rounds.BeforeFrame();               // the doctors sent out and called back, outside the frame's timings
         var start = Stopwatch.GetTimestamp();
         host.Input.Poll();
         host.Window.Update();
@@ -141,6 +153,7 @@ internal static class WindowLevelRun
         var (wallEnd, cpuEnd) = (Stopwatch.GetTimestamp(), ThreadCpuClock.NowMs());
         var after = GC.GetAllocatedBytesForCurrentThread();
         host.Renderer.EndFrame();
+        rounds.AfterFrame();
         return new Sample
         {
             Cpu = cpuEnd - cpu,
@@ -153,6 +166,7 @@ internal static class WindowLevelRun
             UiBytes = after - drawStart.WorldDrawnBytes,
             WorldCpu = drawStart.WorldCpu - drawStart.Cpu,
             SubmitCpu = cpuEnd - stepped,
+            Walking = rounds.Walking,
         };
     }
 
@@ -174,7 +188,7 @@ internal static class WindowLevelRun
     /// nothing drawn but the caches swept before each frame (32 MiB written, about what the driver and the copy to the
     /// X server stir up per frame): the window's extra update time is the same work run on a cold cache.
     /// </summary>
-    private static void UpdateAlone(RaylibHost host, BusyStage stage, DrawClock drawStart, int frames)
+    private static void UpdateAlone(RaylibHost host, BusyStage stage, DoctorRounds rounds, DrawClock drawStart, int frames)
     {
         var (renderer, sprites) = (Display.Renderer, Display.Sprites);
         var sweep = new byte[32 << 20];
@@ -189,7 +203,7 @@ internal static class WindowLevelRun
                 for (var i = -WarmUp; i < frames; i++)
                 {
                     if (swept) sweep.AsSpan().Fill((byte)i);
-                    var e = Frame(host, stage, drawStart);
+                    var e = Frame(host, stage, rounds, drawStart);
                     if (i < 0) continue;
                     update[i] = e.Cpu - e.DrawCpu;
                     bytes += e.Bytes;
@@ -204,7 +218,7 @@ internal static class WindowLevelRun
     /// The engine's draw submission in two parts, the world (sprites, characters, world canvases) and the screen's UI,
     /// first as drawn, then with the renderer taking no draw (the engine's own walk over the scene, nothing for Raylib).
     /// </summary>
-    private static void DrawSplit(RaylibHost host, BusyStage stage, DrawClock drawStart, RecordingWindowRenderer recorder, int frames)
+    private static void DrawSplit(RaylibHost host, BusyStage stage, DoctorRounds rounds, DrawClock drawStart, RecordingWindowRenderer recorder, int frames)
     {
         foreach (var (name, passOn) in new[] { ("drawn", true), ("draws taken by no one", false) })
         {
@@ -212,7 +226,7 @@ internal static class WindowLevelRun
             var (world, ui, handed) = (new double[frames], new double[frames], new double[frames]);
             for (var i = -WarmUp; i < frames; i++)
             {
-                var e = Frame(host, stage, drawStart);
+                var e = Frame(host, stage, rounds, drawStart);
                 if (i < 0) continue;
                 (world[i], ui[i], handed[i]) = (e.WorldCpu, e.DrawCpu - e.WorldCpu - e.SubmitCpu, e.SubmitCpu);
             }

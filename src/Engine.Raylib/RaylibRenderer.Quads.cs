@@ -40,6 +40,9 @@ public sealed unsafe partial class RaylibRenderer
     private bool directBroken;      // the buffer could not be made: everything goes through Raylib
     private int quadRoom = FirstQuadRoom;
     private int wantedQuads;        // quads this frame wanted from the buffer, those it had no room for too
+    private int uploadedQuads;      // quads of the buffer handed to the driver so far this frame
+    private Note[] notes = new Note[64];
+    private int noted;              // runs and clips noted to be drawn at the next flush
 
     /// <summary>Quads the buffer holds a frame now; set it before the first frame to start with another room.</summary>
     internal int QuadRoom
@@ -214,11 +217,13 @@ public sealed unsafe partial class RaylibRenderer
         return slot;
     }
 
-    /// <summary>Hands the buffer's quads from <paramref name="first"/> on to the driver, once their corners are there.</summary>
-    private void UploadQuads(int first)
+    /// <summary>Hands the quads written into the buffer since the last hand-over to the driver, in one piece.</summary>
+    private void UploadWritten()
     {
+        var first = uploadedQuads;
         var count = directQuads - first;
         if (count <= 0) return;
+        uploadedQuads = directQuads;
         fixed (float* c = corners) Rlgl.UpdateVertexBuffer(quadCorners, c + first * 12, count * 12 * sizeof(float), first * 12 * sizeof(float));
         fixed (float* t = texels) Rlgl.UpdateVertexBuffer(quadTexels, t + first * 8, count * 8 * sizeof(float), first * 8 * sizeof(float));
         fixed (byte* k = colours) Rlgl.UpdateVertexBuffer(quadColours, k + first * 16, count * 16, first * 16);
@@ -308,6 +313,87 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.SetVertexAttribute((uint)location, size, type, normalised, 0, 0);
         Rlgl.EnableVertexAttribute((uint)location);
         return buffer;
+    }
+
+    /// <summary>Whether runs and clips are noted to be drawn later: in a batched frame.</summary>
+    private bool Noting => inFrame && !Unbatched;
+
+    /// <summary>Notes a run of quads written into the buffer; it joins the run noted last when it follows it in the buffer with the same texture and blending.</summary>
+    private void NoteRun(uint texture, int first, int count, Blend runBlend)
+    {
+        if (noted > 0)
+        {
+            ref var last = ref notes[noted - 1];
+            if (last.Kind == NoteKind.Run && last.Texture == texture && last.Blend == runBlend && last.First + last.Count == first)
+            {
+                last.Count += count;
+                return;
+            }
+        }
+        Add(new Note { Kind = NoteKind.Run, Texture = texture, First = first, Count = count, Blend = runBlend });
+    }
+
+    /// <summary>Notes a clip taking effect after the runs noted so far; null lifts the clip.</summary>
+    private void NoteClip(RectF? clip) => Add(clip is { } c ? new Note { Kind = NoteKind.Clip, Clip = c } : new Note { Kind = NoteKind.NoClip });
+
+    private void Add(in Note note)
+    {
+        if (noted == notes.Length) Array.Resize(ref notes, notes.Length * 2);
+        notes[noted++] = note;
+    }
+
+    /// <summary>
+    /// Hands the written quads to the driver and draws the noted runs and clips in the order they came: the same draws
+    /// with the same clips as drawing each run at once, with one hand-over of the buffer and the shader kept bound from
+    /// run to run. Raylib's own batch (shapes drawn before the notes) is drawn first, so a clip only has to set the
+    /// scissor: Raylib's scissor calls draw its batch again and let go of the shader, which would leave the next run
+    /// unbound.
+    /// </summary>
+    private void DrawNoted()
+    {
+        if (noted == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        UploadWritten();
+        foreach (ref readonly var note in notes.AsSpan(0, noted))
+        {
+            switch (note.Kind)
+            {
+                case NoteKind.Run:
+                    if (note.Blend != blend) UnbindQuads();
+                    Use(note.Blend);
+                    DrawQuadRun(note.Texture, note.First, note.Count);
+                    break;
+                case NoteKind.Clip:
+                    Scissor(note.Clip);
+                    break;
+                case NoteKind.NoClip:
+                    Rlgl.DisableScissorTest();
+                    break;
+            }
+        }
+        noted = 0;
+        UnbindQuads();
+    }
+
+    /// <summary>The clip's whole pixels as the scissor, as Raylib sets it: counted from the bottom of the screen or of the target drawn into.</summary>
+    private void Scissor(RectF clip)
+    {
+        var (left, top, width, height) = ClipPixels(clip);
+        var bottom = target != 0 ? textures[target].Texture.Height : Raylib_cs.Raylib.GetRenderHeight();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(left, bottom - (top + height), width, height);
+    }
+
+    private enum NoteKind { Run, Clip, NoClip }
+
+    /// <summary>A run of quads in the buffer (its texture, first quad, count and blending), or a clip set or lifted.</summary>
+    private struct Note
+    {
+        public NoteKind Kind;
+        public uint Texture;
+        public int First, Count;
+        public Blend Blend;
+        public RectF Clip;
     }
 
     /// <summary>

@@ -82,7 +82,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         inFrame = true;
         frameDraws = frameChanges = 0;
         GrowQuadRoomIfShort();
-        directQuads = 0;
+        directQuads = uploadedQuads = 0;
         RaylibDraws = 0;
     }
 
@@ -91,6 +91,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Flush();
         if (target != 0) EndRenderTarget();
         while (clips.Count > 0) PopClip();
+        DrawNoted();                                    // the clips' ends reach the driver before the frame is shown
         Use(Blend.Straight);
         if (screenshotPath is not null) WriteScreenshot(screenshotPath);
         screenshotPath = null;
@@ -244,6 +245,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
+        // new letters may move the atlas to a larger texture: the runs noted from the old one are drawn first
+        if (noted > 0 && !(fonts.TryGetAtlas(font, size, out _, out var held) && Holds(held, text))) DrawNoted();
         var atlas = fonts.Get(font, size, text);
         if (!inFrame)
         {
@@ -307,21 +310,42 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Nothing to load ahead on a language change either: the new language's letters reach the atlases as they are drawn.</summary>
     public void RequestGlyphRanges(IEnumerable<GlyphRange> ranges) { }
 
+    /// <summary>
+    /// In a frame the quads queued so far are put in order and written into the own buffer, and the clip is noted
+    /// after their runs: the driver is handed the runs and the clips together at the next shape, target or the frame's
+    /// end, in the order they came, so a run of small clipped draws (a clock-hand fill's strips) costs one hand-over.
+    /// </summary>
     public void PushClip(RectF rect)
     {
-        Flush();
         var clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
+        if (!Noting)
+        {
+            Flush();
+            clips.Push(clip);
+            ApplyClip(clip);
+            return;
+        }
+        CloseQueue();
         clips.Push(clip);
-        ApplyClip(clip);
+        NoteClip(clip);
     }
 
     public void PopClip()
     {
-        Flush();
+        if (!Noting)
+        {
+            Flush();
+            if (clips.Count == 0) return;
+            clips.Pop();
+            if (clips.Count > 0) ApplyClip(clips.Peek());
+            else Rl.EndScissorMode();
+            return;
+        }
+        CloseQueue();
         if (clips.Count == 0) return;
         clips.Pop();
-        if (clips.Count > 0) ApplyClip(clips.Peek());
-        else Rl.EndScissorMode();
+        if (clips.Count > 0) NoteClip(clips.Peek());
+        else NoteClip(null);
     }
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -523,8 +547,22 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         batchOrder.Add((int)(item.Texture.Id * 3 + (uint)item.Blend), area);
     }
 
-    /// <summary>Draws the queue in batch order and empties it; shapes, clips and targets call this first, so they keep their place.</summary>
+    /// <summary>
+    /// Draws the queue in batch order and the runs and clips noted before it, and empties both; shapes, targets, texture
+    /// changes and the frame's end call this first, so they keep their place.
+    /// </summary>
     private void Flush()
+    {
+        CloseQueue();
+        DrawNoted();
+    }
+
+    /// <summary>
+    /// Puts the queue in batch order, writes its quads and letters into the own buffer and notes their runs to be drawn
+    /// at the next <see cref="Flush"/>; a queue with draws the buffer cannot take (the built-in font, no room left) is
+    /// drawn at once instead, after everything noted before it.
+    /// </summary>
+    private void CloseQueue()
     {
         if (batchOrder.Count == 0) return;
         frameDraws += batchOrder.Count;
@@ -533,18 +571,37 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         var order = batchOrder.Order();
         // the quads that can go from the own buffer are written there first and handed on in one piece
         var direct = !Unbatched && EnsureQuadBuffer();
+        var allDirect = direct;
         if (direct)
         {
-            var first = directQuads;
             foreach (var index in order)
             {
                 ref var item = ref items[index];
                 (item.Slot, item.Count) = (-1, 1);
                 if (item.Text != 0 && WriteText(queuedTexts[item.Text - 1], out var letter, out var letters, out var atlas)) (item.Slot, item.Count, item.Texture) = (letter, letters, atlas);
                 else if (Direct(item)) item.Slot = WriteQuad(item);
+                if (item.Slot < 0) allDirect = false;
             }
-            UploadQuads(first);
         }
+        if (allDirect)
+        {
+            foreach (var index in order)
+            {
+                ref readonly var item = ref items[index];
+                if (item.Count > 0) NoteRun(item.Texture.Id, item.Slot, item.Count, item.Blend);   // a text of spaces draws nothing
+            }
+        }
+        else DrawMixed(items, order, direct);
+        Array.Clear(queuedTexts, 0, textCount);          // the texts' strings are not held past the frame
+        textCount = 0;
+        batchOrder.Clear();
+    }
+
+    /// <summary>The queue drawn now, run by run from the own buffer where its items were written there, else through Raylib.</summary>
+    private void DrawMixed(Queued[] items, ReadOnlySpan<int> order, bool direct)
+    {
+        DrawNoted();
+        UploadWritten();
         var (runTexture, runFirst, runCount) = (0u, 0, 0);
         foreach (var index in order)
         {
@@ -579,9 +636,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         if (runCount > 0) DrawQuadRun(runTexture, runFirst, runCount);
         UnbindQuads();
-        Array.Clear(queuedTexts, 0, textCount);          // the texts' strings are not held past the frame
-        textCount = 0;
-        batchOrder.Clear();
     }
 
     private void Use(Blend wanted)
@@ -630,11 +684,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private static void ApplyClip(RectF clip)
     {
+        var (left, top, width, height) = ClipPixels(clip);
+        Rl.BeginScissorMode(left, top, width, height);
+    }
+
+    /// <summary>The whole pixels a clip keeps: its edges rounded outward; none for an empty clip.</summary>
+    private static (int Left, int Top, int Width, int Height) ClipPixels(RectF clip)
+    {
         var left = (int)MathF.Floor(clip.Left);
         var top = (int)MathF.Floor(clip.Top);
         var width = clip.IsEmpty ? 0 : (int)MathF.Ceiling(clip.Right) - left;
         var height = clip.IsEmpty ? 0 : (int)MathF.Ceiling(clip.Bottom) - top;
-        Rl.BeginScissorMode(left, top, width, height);
+        return (left, top, width, height);
     }
 
     /// <summary>The built-in font needs air between letters; the shipped fonts space themselves.</summary>
