@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using EventLog = Quillmarrow.Core.Analytics.EventLog;
 using Quillmarrow.Core.Data;
 using Quillmarrow.Core.Downloads;
 using Quillmarrow.Core.Launch;
@@ -13,6 +12,7 @@ using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.Testing;
 using Quillmarrow.UI.Privacy;
 using Xunit.Abstractions;
+using EventLog = Quillmarrow.Core.Analytics.EventLog;
 
 namespace Quillmarrow.Tests.Tutorial;
 
