@@ -30,7 +30,8 @@ public sealed class TutorialWindowTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan PlayAnswer = TimeSpan.FromSeconds(3);         // Play may be tapped before the goal popup is in
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);        // the window reads the mouse once a frame
     private const int PollMilliseconds = 50;
-    private const string SceneShown = "SceneGameplay shown", PatientArrives = "CusInit", PatientServed = "CusServeDone";
+    private const int LaunchAttempts = 3;
+    private const string WindowOpen = "Window open", SceneShown = "SceneGameplay shown", PatientArrives = "CusInit", PatientServed = "CusServeDone";
 
     private readonly TempFolder data = new("quillmarrow-tutorialwindow-");
 
@@ -74,6 +75,8 @@ public sealed class TutorialWindowTests(ITestOutputHelper output) : IDisposable
         }
 
         public bool HasExited => process.HasExited;
+
+        public int ExitCode => process.ExitCode;
 
         public string Output()
         {
@@ -213,19 +216,44 @@ public sealed class TutorialWindowTests(ITestOutputHelper output) : IDisposable
 
     private static bool IsTutorialLine(Event e) => e.Name is TutorialManage.LogStep or TutorialManage.LogProgress;
 
-    // starts the game, waits for its window and the level scene, and taps Play until the level answers
-    private string LaunchToLevel1(Game game, Vector2 agree, Vector2 play, int from, bool fresh)
+    /// <summary>
+    /// Starts the game and waits for its window. A game that dies by a signal before its window opens (a crash in the
+    /// display driver's start, seen under load) is started again, at most twice, and said in the test's output.
+    /// </summary>
+    private (Game Game, string Window) Launch()
     {
-        string? window = null;
-        WaitFor(() => (window = game.Window()) is not null, StartDeadline, game, "game window");
+        for (var attempt = 1; ; attempt++)
+        {
+            var game = new Game(data.Path);
+            string? window = null;
+            try
+            {
+                WaitFor(() => (window = game.Window()) is not null, StartDeadline, game, "game window");
+                return (game, window!);
+            }
+            catch (InvalidOperationException) when (attempt < LaunchAttempts && game.HasExited && game.ExitCode > 128 && !game.HasSaid(WindowOpen))
+            {
+                output.WriteLine($"the game died by signal {game.ExitCode - 128} before its window opened: started again\n{game.Output()}");
+                game.Dispose();
+            }
+            catch
+            {
+                game.Dispose();
+                throw;
+            }
+        }
+    }
+
+    // waits for the level scene and taps Play until the level answers, after the consent's Agree on a fresh folder
+    private void ToLevel1(Game game, string window, Vector2 agree, Vector2 play, int from, bool fresh)
+    {
         if (fresh)
         {
             WaitFor(() => Events().Exists(e => e.Is("Popup_Policy", "State", "OpenPopup")), StartDeadline, game, "consent popup");
-            TapUntil(game, window!, agree, l => l.Exists(e => e.Is("Popup_Policy", "State", "ClickBtnAgree")), "the consent's Agree");
+            TapUntil(game, window, agree, l => l.Exists(e => e.Is("Popup_Policy", "State", "ClickBtnAgree")), "the consent's Agree");
         }
         WaitFor(() => game.HasSaid(SceneShown), StartDeadline, game, "level scene");
-        TapUntil(game, window!, play, l => l.Skip(from).Any(e => e.Name == PatientArrives || IsTutorialLine(e)), "the goal popup's Play", PlayAnswer);
-        return window!;
+        TapUntil(game, window, play, l => l.Skip(from).Any(e => e.Name == PatientArrives || IsTutorialLine(e)), "the goal popup's Play", PlayAnswer);
     }
 
     [WindowFact(Needs = "xdotool")]
@@ -236,9 +264,10 @@ public sealed class TutorialWindowTests(ITestOutputHelper output) : IDisposable
 
         var tapped = new List<int>();
         string key;
-        using (var game = new Game(data.Path))
+        var (game, window) = Launch();
+        using (game)
         {
-            var window = LaunchToLevel1(game, agree, play, 0, fresh: true);
+            ToLevel1(game, window, agree, play, 0, fresh: true);
             var handled = -1;
             WaitFor(() => Events().Exists(e => e.Name == TutorialManage.LogStep), StepDeadline, game, "first tutorial step");
             while (!Events().Exists(e => e.Is(TutorialManage.LogProgress, "value", "-2")))
@@ -277,9 +306,10 @@ public sealed class TutorialWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(TutorialKeySaved(data.Path, key), $"the finished tutorial's key {key} was not saved");
 
         var before = Events().Count;
-        using (var again = new Game(data.Path))
+        var (again, window2) = Launch();
+        using (again)
         {
-            LaunchToLevel1(again, agree, play, before, fresh: false);
+            ToLevel1(again, window2, agree, play, before, fresh: false);
             // by the second patient's arrival the first launch had shown two steps
             WaitFor(() => Events().Skip(before).Count(e => e.Name == PatientArrives) >= 2, StepDeadline, again, "second patient of the untaught level");
             var taught = Events().Skip(before).Where(IsTutorialLine).ToList();
