@@ -6,6 +6,7 @@ using Quillmarrow.Core.Localisation;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.DecorShot;
@@ -16,7 +17,9 @@ namespace Quillmarrow.Tools.DecorShot;
 /// unlock page short of stars (locked) or with stars enough (unlockable), or holds on item 2 for its edit page and
 /// previews its second look; <c>hand</c> shows a new player's first unlock page with its hint hand, <c>covers</c> the
 /// covered rooms of the first hospital, and <c>gate63</c> a player at level 110 opening the gate of the third hospital,
-/// caught halfway through the view's move there. The view is brought to the normal map size over the item, so the
+/// caught halfway through the view's move there; <c>tutorial</c> a new player at the first decoration's level, the map's
+/// tutorials loaded as the menu loads them, the greetings declined until the first decoration's tutorial shows its
+/// first step (the mask and hand on the decoration button, the guide's bubble). The view is brought to the normal map size over the item, so the
 /// items on the picture show under the page.
 /// </summary>
 internal static class Program
@@ -26,7 +29,7 @@ internal static class Program
     private const int OpenAt = 240;
     private const int PreviewAt = 300;
     private const int GateAt = Frames - 24;              // the reveal takes 60 frames: the shot is under halfway, the gate leaving
-    private static readonly string[] Modes = ["locked", "unlockable", "edit", "hand", "covers", "gate63"];
+    private static readonly string[] Modes = ["locked", "unlockable", "edit", "hand", "covers", "gate63", "tutorial"];
     private const float MapViewSize = 4.6f, ItemViewSize = 3.5f;
 
     private static int Main(string[] args)
@@ -46,10 +49,11 @@ internal static class Program
         new SceneObject("I18nManager").AddComponent<I18nManager>();
         GameSetting.IDWorldMap = 1;
         var map = data.GetDataWorldmap(1);
-        map.Level = mode == "gate63" ? 110 : mode == "hand" ? 3 : 10;
-        map.TotalStars = mode is "locked" or "hand" ? 1 : mode == "gate63" ? 20 : 6;
+        var newPlayer = mode is "hand" or "tutorial";
+        map.Level = mode == "gate63" ? 110 : newPlayer ? 3 : 10;
+        map.TotalStars = mode is "locked" || newPlayer ? 1 : mode == "gate63" ? 20 : 6;
         map.CurrentCoin = 1200;
-        if (mode != "hand")
+        if (!newPlayer)
         {
             map.dataDecorate.SaveDecorateData(new ModelDecorateData(1, 1, 1, 0));
             map.dataDecorate.SaveDecorateData(new ModelDecorateData(2, 1, 1, 0));
@@ -61,6 +65,7 @@ internal static class Program
             map.dataDecorate.SaveDecorateData(new ModelDecorateData(DecorateController.Gate2, 0, 1, 0));
         }
         ConnectDB.LoadDataDecorate();
+        if (mode == "tutorial") ConnectDB.LoadTutorial(GameSetting.IDWorldMap);
         using var window = new ShotWindow(Frames, args[0], 540, 960);
         var host = window.Host;
         Screen.SetSize(host.Window.Width, host.Window.Height);
@@ -69,8 +74,15 @@ internal static class Program
         {
             Screen.SetSize(host.Window.Width, host.Window.Height);
             var frame = runtime.Time.FrameCount;
-            if (frame % CloseEvery == 0 && frame < OpenAt) Decline();
-            if (frame == OpenAt) Open(mode);
+            if (mode == "tutorial")
+            {
+                if (frame % CloseEvery == 0 && TutorialManage.Instance is not { isTutorial: true }) Decline();
+            }
+            else
+            {
+                if (frame % CloseEvery == 0 && frame < OpenAt) Decline();
+                if (frame == OpenAt) Open(mode);
+            }
             if (frame == PreviewAt && mode == "edit") SelectOptionController.Instance?.ChangeUIOption2();
             if (frame == GateAt && mode == "gate63") SelectOptionController.Instance?.UnlockItem();
             runtime.Step(dt);

@@ -33,8 +33,13 @@ internal static class TutorialContent
     // marker templates: the round hole in the dimming, a hand pointing down from above, a hand pointing up from below
     private const int MaskHole = 0, HandAbove = 3, HandBelow = 6;
 
-    // where the bubble sits on the tutorial canvas: low for the ward and the map's top, high for what sits low
-    private static readonly double[] BubbleLow = [0, -300], BubbleHigh = [0, 250];
+    // where the bubble sits on the tutorial canvas: low for the ward and the map's top, high for what sits low, at the
+    // top for a screen full in its middle (the upgrade screen's recommended panel: its guide stands on the right)
+    private static readonly double[] BubbleLow = [0, -300], BubbleHigh = [0, 250], BubbleTop = [0, 740];
+
+    // the ring's scale on a station against the ward's side walls: the ring moves in from the window's edge to show
+    // whole, and a smaller one keeps the station well inside it
+    private const double WallRing = 1;
 
     /// <summary>The anchor that names a station, by device id; a station missing here gets a talking step.</summary>
     public static readonly IReadOnlyDictionary<int, int> StationAnchor = new Dictionary<int, int>
@@ -192,10 +197,10 @@ internal static class TutorialContent
         new Step { Wait = WaitPatient, Click = 0, MoveOn = MoveOnAtBar, MoveOnSeconds = 0.2, Talk = "Welcome" },
         new Step { IdOrder = PairOrder, Orders = [Blister, Water], Click = 2, Action = ActPatient, Targets = Point(AnchorPatient, 1.2), Talk = "TapPatient" },
         new Step { Wait = WaitBedDoctor, Click = 2, Action = ActDoctor, Targets = Point(StationAnchor[Bed1], 1.5), Talk = "CallDoctor" },
-        new Step { Wait = WaitBedOrder, WaitSeconds = 0.3, Click = 2, Action = ActBlister, Targets = Point(StationAnchor[Blister], 1.2), Talk = "Blister" },
-        new Step { Click = 2, Action = ActWater, Targets = Point(StationAnchor[Water], 1.2), Talk = "Water" },
+        new Step { Wait = WaitBedOrder, WaitSeconds = 0.3, Click = 2, Action = ActBlister, Targets = Point(StationAnchor[Blister], WallRing), Talk = "Blister" },
+        new Step { Click = 2, Action = ActWater, Targets = Point(StationAnchor[Water], WallRing), Talk = "Water" },
         new Step { Click = 2, Action = ActBed1, Targets = Point(StationAnchor[Bed1], 1.5), Talk = "Serve" },
-        new Step { Wait = WaitOrderServed, WaitSeconds = 0.5, Tray = Blister, Click = 2, Action = ActBin, Targets = Point(StationAnchor[12], 1.2), Talk = "Bin" },
+        new Step { Wait = WaitOrderServed, WaitSeconds = 0.5, Tray = Blister, Click = 2, Action = ActBin, Targets = Point(StationAnchor[12], WallRing), Talk = "Bin" },
         new Step { Click = 1, Action = ActNext, Talk = "FirstTreatmentDone", Finish = true },
     ]);
 
@@ -228,20 +233,23 @@ internal static class TutorialContent
     /// <summary>The upgrade screen's first showing: the free nurse rank, saved as done as it shows so it is never had twice.</summary>
     private static Tutorial Upgrade(int level) => new(level, ShowUpgrade, KeyUpgrade,
     [
-        new Step { Wait = WaitUpgradeScreen, Click = 1, Action = ActNext, Talk = "Upgrade", Bubble = BubbleHigh },
-        new Step { Click = 2, Action = ActFreeNurse, Targets = Point(AnchorFreeNurse, 1), Talk = "UpgradeFreeNurse", Bubble = BubbleHigh, Finish = true },
-        new Step { Click = 1, Action = ActNext, Talk = "UpgradeDone", Bubble = BubbleHigh },
+        new Step { Wait = WaitUpgradeScreen, Click = 1, Action = ActNext, Talk = "Upgrade", Bubble = BubbleTop, GuideRight = true },
+        new Step { Click = 2, Action = ActFreeNurse, Targets = Point(AnchorFreeNurse, 1), Talk = "UpgradeFreeNurse", Bubble = BubbleTop, GuideRight = true, Finish = true },
+        new Step { Click = 1, Action = ActNext, Talk = "UpgradeDone", Bubble = BubbleTop, GuideRight = true },
     ]);
 
     // ---- map tutorials ----
 
-    /// <summary>The first decoration: the decoration button, the star it costs, the player's own choice, then on.</summary>
+    /// <summary>
+    /// The first decoration: the decoration button, the star it costs, the player's own choice, then on. The decorator
+    /// stands on the right, clear of the map's buttons on the left that the first step points at.
+    /// </summary>
     private static Tutorial FirstDecoration(int level) => new(level, ShowMap, KeyFirstDecoration,
     [
-        new Step { HideNavi = true, Click = 2, Action = ActDecorate, Targets = Point(AnchorBtnDevice, 1), Talk = "DecorateOpen", Deco = true },
-        new Step { Wait = WaitOptionChoice, Click = 1, Action = ActNext, Targets = [new(HandBelow, AnchorStarCount, 1)], Talk = "DecorateStar", Deco = true, Star = true },
-        new Step { Block = false, Click = 0, MoveOn = MoveOnOptionClosed, MoveOnSeconds = 0.2, Talk = "DecorateChoose", Deco = true, Finish = true },
-        new Step { Click = 1, Action = ActNext, Talk = "DecorateDone", Deco = true },
+        new Step { Click = 2, Action = ActDecorate, Targets = Point(AnchorBtnDevice, 1), Talk = "DecorateOpen", Deco = true, GuideRight = true },
+        new Step { Wait = WaitOptionChoice, Click = 1, Action = ActNext, Targets = [new(HandBelow, AnchorStarCount, 1)], Talk = "DecorateStar", Deco = true, GuideRight = true, Star = true },
+        new Step { Block = false, Click = 0, MoveOn = MoveOnOptionClosed, MoveOnSeconds = 0.2, Talk = "DecorateChoose", Deco = true, GuideRight = true, Finish = true },
+        new Step { Click = 1, Action = ActNext, Talk = "DecorateDone", Deco = true, GuideRight = true },
     ]);
 
     /// <summary>
@@ -320,6 +328,7 @@ internal static class TutorialContent
         public string? Talk { get; init; }
         public bool Deco { get; init; }
         public double[] Bubble { get; init; } = BubbleLow;
+        public bool GuideRight { get; init; }
         public List<Mark> Targets { get; init; } = [];
         public bool Finish { get; init; }
 
@@ -343,8 +352,8 @@ internal static class TutorialContent
                 {
                     ["Type"] = Deco ? 2 : 1,
                     // the guide stands at the bottom left unless mirrored: a step on the first patient, who waits
-                    // there, has her on the right
-                    ["direction"] = Targets.Any(t => t.Anchor == AnchorPatient) ? -1 : 1,
+                    // there, has her on the right, as does a step that asks for it
+                    ["direction"] = GuideRight || Targets.Any(t => t.Anchor == AnchorPatient) ? -1 : 1,
                     ["I2KeyConversation"] = TermPrefix + term,
                     ["Vector2Pos"] = new JsonArray([.. Bubble.Select(v => (JsonNode)v)]),
                 };

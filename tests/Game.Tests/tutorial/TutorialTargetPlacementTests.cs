@@ -34,6 +34,8 @@ public sealed class TutorialTargetPlacementTests
     {
         using var tut = TutorialTargetHost.Create();
         var shelf = tut.Level.Stations.Get(1)!;                    // anchor 2: the blister-pack shelf
+        var middle = Camera.Main!.Transform.Position;              // moved to the middle of the ward, clear of the window's edges
+        shelf.Transform.Position = new Vector3(middle.X, middle.Y, shelf.Transform.Position.Z);
 
         tut.Target.SetPosTarget(id, Vector3.Zero, Vector3.One, 2);
 
@@ -44,6 +46,42 @@ public sealed class TutorialTargetPlacementTests
         // the tap area lies on the station itself, whatever the template's offset
         var tap = tut.Target.onClick[id]!.GetComponent<RectTransform>()!;
         AssertNear(TutorialTargetHost.ThroughCamera(TutorialTargetHost.Flat(shelf.Transform.Position)), TutorialTargetHost.OnScreen(tap));
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(0, 1.2f)]
+    [InlineData(1, 1f)]
+    [InlineData(4, 1f)]
+    [InlineData(8, 1f)]
+    public void A_ring_on_a_station_against_the_wall_moves_in_to_show_whole_and_still_holds_the_station(int id, float scale)
+    {
+        using var tut = TutorialTargetHost.Create();
+        var onShelf = TutorialTargetHost.ThroughCamera(TutorialTargetHost.Flat(tut.Level.Stations.Get(1)!.Transform.Position));
+        Assert.True(onShelf.X > Screen.Width - 60f, $"the shelf stands against the right wall: {onShelf}");
+
+        tut.Target.SetPosTarget(id, Vector3.Zero, new Vector3(scale, scale, 1f), 2);
+
+        var ring = tut.Target.lstTarget[id]!.Find("imgFocus")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(ring.Left >= -Px && ring.Right <= Screen.Width + Px, $"the ring is cut by the window's edge: {ring}");
+        Assert.True(ring.Contains(onShelf), $"the ring {ring} left the shelf at {onShelf}");
+        Assert.Equal(onShelf.Y, TutorialTargetHost.OnScreen(tut.Marker(id)).Y, Px);       // moved sideways only
+        Assert.Equal(Screen.Width, ring.Right, Px);                                        // no further than it must
+        AssertNear(onShelf, TutorialTargetHost.OnScreen(tut.Target.onClick[id]!.GetComponent<RectTransform>()!));
+    }
+
+    [Fact]
+    public void A_ring_inside_the_window_or_wider_than_it_stays_where_it_is_placed()
+    {
+        using var tut = TutorialTargetHost.Create();
+        var marker = tut.Target.lstTarget[4]!;
+        var box = marker.GetComponent<RectTransform>()!;
+        marker.SetActive(true);
+        box.AnchoredPosition = tut.Target.LocalPoint(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.Equal(Vector2.Zero, tut.Target.RingInside(marker));
+        marker.Transform.LocalScale = new Vector3(4f, 4f, 1f);                           // wider than the window
+        Assert.Equal(0f, tut.Target.RingInside(marker).X);
+        Assert.Equal(Vector2.Zero, tut.Target.RingInside(tut.Target.lstTarget[3]!));     // a hand has no ring
     }
 
     [Theory]
@@ -77,7 +115,11 @@ public sealed class TutorialTargetPlacementTests
 
         AssertNear(topbar.ScreenRect.Center, TutorialTargetHost.OnScreen(tut.Marker(1)));
         var perUnit = 1f / Camera.Main!.UnitsPerPixel;
-        AssertNear(stop.ScreenRect.Center + new Vector2(-1f, 2f) * perUnit, TutorialTargetHost.OnScreen(tut.Marker(8)));
+        // the stop button's correction takes the marker below the window's bottom: its ring comes back in to show whole
+        var corrected = stop.ScreenRect.Center + new Vector2(-1f, 2f) * perUnit;
+        var ring = tut.Target.lstTarget[8]!.Find("imgFocus")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(corrected.Y + ring.Height / 2f > Screen.Height, "the corrected point lies low enough to cut the ring");
+        AssertNear(new Vector2(corrected.X, Screen.Height - ring.Height / 2f), TutorialTargetHost.OnScreen(tut.Marker(8)));
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using Quillmarrow.Core.Data;
-using Quillmarrow.Core.Tables;
 using Quillmarrow.Screens.Tutorial;
 
 namespace Quillmarrow.Testing;
@@ -10,16 +9,9 @@ namespace Quillmarrow.Testing;
 /// </summary>
 internal static class TutorialsSeen
 {
-    /// <summary>Keys some steps save besides their tutorial's own: the boosters' lessons and the daily quest's.</summary>
-    private static readonly string[] StepKeys = ["UseBoost1", "UseBoost2", "UseBoost3", "TutorialDailyQuestSSP"];
-
-    /// <summary>Saves each key of the four tutorial tables and the steps' own keys as done.</summary>
+    /// <summary>Saves each key the game's tutorial tables and steps save (<see cref="TutorialTables.AllKeys"/>) as done.</summary>
     public static void Save(DataManager data)
     {
-        for (var h = 1; h <= 3; h++)
-            foreach (var tutorial in ConnectDB.LoadTable<List<DataTutorialGamePlay>>("Tutorials" + h) ?? [])
-                data.SetTutorial(tutorial.KeySaveTut, 1);
-        foreach (var tutorial in ConnectDB.LoadTable<List<DataTutorialMap>>("TutorialsMap") ?? []) data.SetTutorial(tutorial.KeySaveTut, 1);
-        foreach (var key in StepKeys) data.SetTutorial(key, 1);
+        foreach (var key in TutorialTables.AllKeys()) data.SetTutorial(key, 1);
     }
 }

@@ -28,6 +28,30 @@ public static class TutorialTables
         }
     }
 
+    /// <summary>The hospitals with a table of level tutorials of their own ("Tutorials1" to "Tutorials3").</summary>
+    public const int TutorialHospitals = 3;
+
+    /// <summary>The keys some steps save besides their tutorial's own: the boosters' lessons and the daily quest's.</summary>
+    public static readonly IReadOnlyList<string> StepKeys =
+        [TutorialManage.KeyUseBoost + "1", TutorialManage.KeyUseBoost + "2", TutorialManage.KeyUseBoost + "3", TutorialManage.KeyDailyQuest];
+
+    /// <summary>
+    /// Every key a finished tutorial saves, each once: the hospitals' level tutorials and the map's, in table order,
+    /// then the steps' own. A player with all of them saved meets no tutorial (the tools and tests that play as one).
+    /// </summary>
+    public static IReadOnlyList<string> AllKeys()
+    {
+        var keys = new List<string>();
+        for (var h = 1; h <= TutorialHospitals; h++)
+        {
+            var name = ConnectDB.TableTutorialsName + h.ToString(CultureInfo.InvariantCulture);
+            keys.AddRange((ConnectDB.LoadTable<List<DataTutorialGamePlay>>(name) ?? []).Where(t => t is not null).Select(t => t.KeySaveTut));
+        }
+        keys.AddRange((ConnectDB.LoadTable<List<DataTutorialMap>>(MapTutorialsTable) ?? []).Where(t => t is not null).Select(t => t.KeySaveTut));
+        keys.AddRange(StepKeys);
+        return [.. keys.Where(k => k is { Length: > 0 }).Distinct(StringComparer.Ordinal)];
+    }
+
     /// <summary>A hospital's level tutorials ("Tutorials" + hospital), read with the hospital's level tables.</summary>
     internal static void LoadLevelTutorials(int idHospital)
     {

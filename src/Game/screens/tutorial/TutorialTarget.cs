@@ -117,10 +117,13 @@ public sealed class TutorialTarget : Component
         var box = marker.GetComponent<RectTransform>();
         if (box is null) return;
         marker.Transform.LocalScale = new Vector3(scale.X, scale.Y, 1f);
+        marker.SetActive(true);
         var local = LocalPoint(AnchorScreenPoint(anchor, AnchorOffset(num, GameSetting.IDHospital)));
         if (num == 28) local.X -= 20f;
         local += TemplateOffset(idTarget);
         if (num == 5) local.Y += 50f;
+        box.AnchoredPosition = local;
+        local += RingInside(marker);
         box.AnchoredPosition = local;
         // the marker's tap area lies on the object itself, whatever the marker's offset from it
         if (idTarget < onClick.Length && onClick[idTarget]?.GetComponent<RectTransform>() is { } tap && scale.X != 0f && scale.Y != 0f)
@@ -128,7 +131,21 @@ public sealed class TutorialTarget : Component
             var on = LocalPoint(AnchorScreenPoint(anchor)) - local;
             tap.AnchoredPosition = new Vector2(on.X / scale.X, on.Y / scale.Y);
         }
-        marker.SetActive(true);
+    }
+
+    /// <summary>
+    /// How far a ring marker at the window's edge (a station against the wall) moves in, in layer units, so its ring
+    /// and the hole it cuts show whole; the object stays inside the ring. Nothing for a marker without a ring, one
+    /// already inside, or a ring wider than the window.
+    /// </summary>
+    public Vector2 RingInside(SceneObject marker)
+    {
+        ArgumentNullException.ThrowIfNull(marker);
+        if (marker.Find("imgFocus")?.GetComponent<RectTransform>() is not { ScreenRect: { IsEmpty: false } ring }) return Vector2.Zero;
+        static float Into(float low, float high, float size) =>
+            high - low > size ? 0f : low < 0f ? -low : high > size ? size - high : 0f;
+        var shift = new Vector2(Into(ring.Left, ring.Right, Screen.Width), Into(ring.Top, ring.Bottom, Screen.Height));
+        return shift == Vector2.Zero ? Vector2.Zero : LocalPoint(ring.Center + shift) - LocalPoint(ring.Center);
     }
 
     /// <summary>
