@@ -14,7 +14,7 @@ namespace Quillmarrow.Bench;
 /// the stage keeps everyone in, so no win screen or lost patient comes while it is timed. It prints the goal
 /// line of the largest steady frame and exits 1 when any steady frame allocated.
 /// <c>dotnet run -c Release --project bench/Quillmarrow.Bench -- alloc [level] [frames]</c> (hospitals 1, 2 and 3
-/// without a level); <c>alloc map</c> probes the open map instead.
+/// without a level); <c>alloc map</c> probes the open map instead, <c>alloc push</c> the data push at the map.
 /// </summary>
 internal static class AllocationProbe
 {
@@ -24,6 +24,7 @@ internal static class AllocationProbe
     public static int Run(string[] args)
     {
         if (args.Length > 1 && args[1] == "map") return MapAllocationProbe.Run(args);
+        if (args.Length > 1 && args[1] == "push") return PushAllocationProbe.Run(args);
         int[] levels = args.Length > 1 ? [int.Parse(args[1], CultureInfo.InvariantCulture)] : HospitalLevels;
         var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         AppFolders.AssetsPath = BenchAssets.Folder;
