@@ -54,8 +54,11 @@ internal static class AllocationProbe
         var allocating = new List<(int Frame, long Bytes)>();
         for (var i = 0; i < frames; i++)
         {
+            // the scripted player's finger and the refilled patience are the bench's, not the game's: only the frame counts
+            BusyHospital.KeepEveryoneIn();
+            stage.Walk.BeforeFrame();
             var at = GC.GetAllocatedBytesForCurrentThread();
-            stage.Step();
+            stage.Game.Step();
             var made = GC.GetAllocatedBytesForCurrentThread() - at;
             if (made > 0) allocating.Add((i, made));
         }
