@@ -225,7 +225,7 @@ public class Devices : Component
     protected static void Play(SkeletonAnimation? s, string name, bool loop, float timeScale = 1f)
     {
         if (!s.IsAlive() || name.Length == 0) return;
-        s.SetAnimation(0, name, loop);
+        s.ChangeAnimation(0, name, loop);
         s.TimeScale = timeScale;
     }
 }
