@@ -327,69 +327,17 @@ public sealed class EffectController : SingletonPersistent<EffectController>
             o.Transform.LocalScale = worldScale * (GameSetting.IDHospital == 2 ? 120f : 100f);
         });
 
-    /// <summary>
-    /// Places an effect under <paramref name="_parent"/>, turned about the X axis, and hides it after a time. A
-    /// hidden effect goes back to a pool of its template and is shown again, from its start, by the next call
-    /// for that effect (the ring over a station the nurse could not serve comes all level long), so placing an
-    /// effect builds nothing once the first few copies are made.
-    /// </summary>
+    /// <summary>Places an effect under <paramref name="_parent"/>, turned about the X axis, and removes it after a time.</summary>
     public SceneObject? InsEffect(Template? Eff, Vector3 position, int xAngle, float timeDestroy, Transform? _parent)
     {
         if (Eff is null) return null;
-        var effect = TakeSpareEffect(Eff, position) ?? Eff.Instantiate(null, position);
-        var scale = effect.Transform.LocalScale;
+        var effect = Eff.Instantiate(null, position);
         effect.Transform.LocalRotation = Transform.Rotation;
         if (_parent?.SceneObject.IsAlive() == true) effect.SetParent(_parent.SceneObject, worldPositionStays: true);
         // the effects are flat: a turn about the X axis only flips their way up, past a quarter turn
         if (MathF.Cos(xAngle * MathF.PI / 180f) < 0) effect.Transform.LocalScale *= new Vector3(1, -1, 1);
-        placedEffects.Add(new PlacedEffect(Eff, effect, scale, GameTime.TimeAsDouble + timeDestroy));
+        StartRoutine(DesTroyEffect(timeDestroy, effect));
         return effect;
-    }
-
-    /// <summary>Hidden copies of a placed effect waiting for the next call for it.</summary>
-    public int SpareEffects(Template template) => spareEffects.TryGetValue(template, out var spares) ? spares.Count : 0;
-
-    // the effects placed and shown, with when each is hidden; and the hidden copies by template
-    private readonly List<PlacedEffect> placedEffects = new(16);
-    private readonly Dictionary<Template, Stack<SceneObject>> spareEffects = [];
-
-    private readonly record struct PlacedEffect(Template Template, SceneObject Effect, Vector3 Scale, double Due);
-
-    // a hidden copy moved to the new place and shown: its particles burst again from there, as a new copy's do
-    private SceneObject? TakeSpareEffect(Template template, Vector3 position)
-    {
-        if (!spareEffects.TryGetValue(template, out var spares)) return null;
-        while (spares.TryPop(out var spare))
-        {
-            if (!spare.IsAlive()) continue;
-            spare.SetParent(null, worldPositionStays: false);
-            spare.Transform.Position = position;
-            spare.SetActive(true);
-            return spare;
-        }
-        return null;
-    }
-
-    protected override void OnFrame()
-    {
-        var now = GameTime.TimeAsDouble;
-        for (var i = placedEffects.Count - 1; i >= 0; i--)
-        {
-            var placed = placedEffects[i];
-            if (placed.Effect.IsAlive() && now < placed.Due - 1e-6) continue;
-            placedEffects.RemoveAt(i);
-            if (placed.Effect.IsAlive()) HideEffect(placed);
-        }
-    }
-
-    private void HideEffect(PlacedEffect placed)
-    {
-        var effect = placed.Effect;
-        effect.SetActive(false);
-        effect.Transform.LocalScale = placed.Scale;
-        effect.GetComponent<ParticleEffect>()?.Clear();           // the next showing bursts afresh
-        if (!spareEffects.TryGetValue(placed.Template, out var spares)) spareEffects[placed.Template] = spares = new Stack<SceneObject>(4);
-        spares.Push(effect);
     }
 
     /// <summary>Waits <paramref name="time"/> seconds and destroys <paramref name="go"/>.</summary>

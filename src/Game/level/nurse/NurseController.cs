@@ -241,13 +241,7 @@ public sealed class NurseController : Component
 
     // Each marker number's text, made once: the whole queue is numbered again whenever a task is added or done,
     // and a label given the same text again has nothing to lay out.
-    private static readonly List<string> markerNumbers = [];
-
-    private static string MarkerNumberText(int number)
-    {
-        while (markerNumbers.Count < number) markerNumbers.Add((markerNumbers.Count + 1).ToString(CultureInfo.InvariantCulture));
-        return markerNumbers[number - 1];
-    }
+    private static string MarkerNumberText(int number) => NumberTexts.Of(number);
 
     /// <summary>The marker's number as shown, or empty.</summary>
     public static string MarkerNumber(SceneObject marker) => marker.GetComponentInChildren<Label>()?.Text ?? "";

@@ -170,33 +170,8 @@ public class EffectControllerTests
         Assert.Same(flights.Top.Bar.SceneObject, effect.Parent);
         Assert.Equal(new Vector3(1, 2, 0), effect.Transform.Position);
         flights.Host.StepSeconds(0.45f);
-        Assert.True(effect.ActiveInHierarchy);
+        Assert.False(effect.IsDestroyed);
         flights.Host.StepSeconds(0.1f);
-        Assert.False(effect.ActiveInHierarchy);
-        Assert.Equal(1, flights.Effects.SpareEffects(flights.Effects.EffectInit[3]!));
-    }
-
-    [Fact]
-    public void A_placed_effect_past_its_time_is_shown_again_by_the_next_call_bursting_afresh_at_the_new_place()
-    {
-        using var flights = new Flights();
-        var template = flights.Effects.EffectInit[3]!;
-        var first = flights.Effects.InsEffect(template, new Vector3(1, 2, 0), 180, 0.5f, flights.Top.Bar.Transform)!;
-        var scale = first.Transform.LocalScale * new Vector3(1, -1, 1);   // turned half about X: flipped once
-        var burst = first.GetComponent<ParticleEffect>()!.Particles.Count;
-        Assert.True(burst > 0);
-        flights.Host.StepSeconds(0.6f);
-        Assert.False(first.ActiveInHierarchy);
-
-        var again = flights.Effects.InsEffect(template, new Vector3(-3, 4, 0), 0, 0.5f, null)!;
-        Assert.Same(first, again);
-        Assert.True(again.ActiveInHierarchy);
-        Assert.Null(again.Parent);
-        Assert.Equal(new Vector3(-3, 4, 0), again.Transform.Position);
-        Assert.Equal(scale, again.Transform.LocalScale);                  // the first showing's flip is undone
-        var particles = again.GetComponent<ParticleEffect>()!.Particles;
-        Assert.Equal(burst, particles.Count);
-        Assert.All(particles, static p => Assert.Equal(new Vector2(-3, 4), p.Position));
-        Assert.Equal(0, flights.Effects.SpareEffects(template));
+        Assert.True(effect.IsDestroyed);
     }
 }
