@@ -39,6 +39,7 @@ internal static class PushAllocationProbe
         if (host.Scenes.ActiveScene.Name != SceneName.SCENE_MAP) throw new InvalidOperationException("the road stopped at " + host.Scenes.ActiveScene.Name);
         for (var i = 0; i < 600; i++) Frame(host);      // the login, the first pushes and the map's greetings are behind
         var ticksBefore = pushTicks;
+        int[] onlineFrames = [0], awayFrames = [0];
         var (online, away, onlineThread, awayThread) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
         for (var t = 0; t < turns; t++)
         {
@@ -48,19 +49,24 @@ internal static class PushAllocationProbe
                 for (var i = 0; i < 60; i++) Frame(host);          // a request of the other turn has its answer
                 var process = GC.GetTotalAllocatedBytes(precise: true);
                 var thread = GC.GetAllocatedBytesForCurrentThread();
-                for (var i = 0; i < frames; i++) Frame(host);
+                for (var i = 0; i < frames; i++)
+                {
+                    var at = GC.GetAllocatedBytesForCurrentThread();
+                    Frame(host);
+                    if (GC.GetAllocatedBytesForCurrentThread() > at) (reachable ? onlineFrames : awayFrames)[0]++;
+                }
                 (reachable ? online : away).Add((GC.GetTotalAllocatedBytes(precise: true) - process) / (double)frames);
                 (reachable ? onlineThread : awayThread).Add((GC.GetAllocatedBytesForCurrentThread() - thread) / (double)frames);
             }
         }
-        var pushes = pushTicks - ticksBefore;
+        var pushes = pushTicks - ticksBefore;     // in the online turns only: an offline tick keeps the journal
         var snapshot = DataSyncUtils.ToJson().Length;
         OnePush();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"the snapshot: {snapshot} characters; {pushes} pushes; {turns} turns of {frames} frames each way, a push every {APIConstants.DEFAULT_TIME_SCHEDULE} s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"process B/frame: online {Median(online):F1} [{string.Join(' ', online.Select(static v => v.ToString("F0", CultureInfo.InvariantCulture)))}], away {Median(away):F1}; "
-            + $"game thread: online {Median(onlineThread):F1}, away {Median(awayThread):F1}; load {LevelPlayTiming.LoadAverage()}"));
+            + $"game thread: online {Median(onlineThread):F1}, away {Median(awayThread):F1}; frames the game thread allocated in: online {onlineFrames[0]}, away {awayFrames[0]} of {turns * frames} each; load {LevelPlayTiming.LoadAverage()}"));
         var share = Math.Max(0, Median(online) - Median(away));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"goal\tpush-copy\t{share:F1}\t0\tB/frame\tidle map with the in-process server, online less away, medians of {turns} turns; load {LevelPlayTiming.LoadAverage()}"));
@@ -107,11 +113,13 @@ internal static class PushAllocationProbe
         return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
     }
 
-    // the device's reachability, as the link's online check reads it
+    // the device's reachability, as the downloads read it, and the link's own online check (a link that has had an
+    // answer counts itself online whatever the device says)
     private static void Reachable(bool reachable)
     {
-        var field = typeof(APIServerManager).Assembly.GetType("Quillmarrow.Core.Util.ReachabilityMonitor")!
-            .GetField("platformReachable", BindingFlags.Static | BindingFlags.NonPublic)!;
-        field.SetValue(null, reachable ? (Func<bool>)(static () => true) : static () => false);
+        Func<bool> answer = reachable ? static () => true : static () => false;
+        typeof(APIServerManager).Assembly.GetType("Quillmarrow.Core.Util.ReachabilityMonitor")!
+            .GetField("platformReachable", BindingFlags.Static | BindingFlags.NonPublic)!.SetValue(null, answer);
+        typeof(APIServerManager).GetProperty("NetworkCheck", BindingFlags.Static | BindingFlags.NonPublic)!.SetValue(null, answer);
     }
 }
