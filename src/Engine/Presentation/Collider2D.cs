@@ -62,10 +62,24 @@ public abstract class Collider2D : Component
 
     internal void Tap() => ForEachComponent(static c => c.CallOnTapped(), "OnTapped");
 
+    // the components as they were when the tap came (a handler may add or remove some), copied into a rented
+    // array, so a tap allocates nothing
     private void ForEachComponent(Action<Component> hook, string name)
     {
-        foreach (var c in SceneObject.Components.ToArray())
-            if (c.IsActiveAndEnabled) c.Call(hook, name);
+        var components = SceneObject.Components;
+        var count = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++) copy[i] = components[i];
+            for (var i = 0; i < count; i++)
+                if (copy[i].IsActiveAndEnabled) copy[i].Call(hook, name);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
+        }
     }
 }
 

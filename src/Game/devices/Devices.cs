@@ -77,9 +77,7 @@ public class Devices : Component
         nurse._l_End.Add(Id_Devices);
         var anchor = _PointCheckMask.IsAlive() ? _PointCheckMask.Transform.Position : Transform.Position;
         var x = GameRandom.Range(anchor.X - MarkerSpreadX, anchor.X + MarkerSpreadX);
-        var marker = nurse.objShowClick?.Instantiate(null) ?? new SceneObject(NurseController.MarkerName);
-        marker.Transform.Position = new Vector3(x, anchor.Y, 0);
-        marker.Transform.Rotation = 0f;
+        var marker = nurse.TakeMarker(new Vector3(x, anchor.Y, 0));
         objShowClick = marker;
         nurse._L_ObjShowClick.Add(marker);
         nurse.LoadTxtClick();
@@ -227,7 +225,7 @@ public class Devices : Component
     protected static void Play(SkeletonAnimation? s, string name, bool loop, float timeScale = 1f)
     {
         if (!s.IsAlive() || name.Length == 0) return;
-        s.SetAnimation(0, name, loop);
+        s.ChangeAnimation(0, name, loop);
         s.TimeScale = timeScale;
     }
 }

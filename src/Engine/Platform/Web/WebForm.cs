@@ -36,8 +36,64 @@ public sealed class WebForm
         return body.ToString();
     }
 
-    /// <summary>The body as sent: the encoded text, which is plain ASCII.</summary>
-    public byte[] ToBytes() => Encoding.ASCII.GetBytes(Encode());
+    /// <summary>
+    /// The body as sent: the bytes of <see cref="Encode"/> (plain ASCII), written in one pass straight from the
+    /// fields, so a large field (the player's whole data) is not copied into escaped texts on the way.
+    /// </summary>
+    public byte[] ToBytes()
+    {
+        var length = 0;
+        for (var i = 0; i < fields.Count; i++)
+            length += (i > 0 ? 1 : 0) + EncodedLength(fields[i].Key) + 1 + EncodedLength(fields[i].Value);
+        var body = new byte[length];
+        var at = 0;
+        for (var i = 0; i < fields.Count; i++)
+        {
+            if (i > 0) body[at++] = (byte)'&';
+            at = EncodeInto(fields[i].Key, body, at);
+            body[at++] = (byte)'=';
+            at = EncodeInto(fields[i].Value, body, at);
+        }
+        return body;
+    }
+
+    // the escape of EncodePart, byte by byte: unreserved characters as they are, a space as '+', every other
+    // UTF-8 byte as %XX in upper case (a lone surrogate as the replacement character, as the escape writes it)
+    private static bool Unreserved(int b) => b is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-' or '_' or '.' or '~';
+
+    private static int EncodedLength(string text)
+    {
+        Span<byte> utf8 = stackalloc byte[4];
+        var length = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var n = rune.EncodeToUtf8(utf8);
+            for (var i = 0; i < n; i++) length += Unreserved(utf8[i]) || utf8[i] == ' ' ? 1 : 3;
+        }
+        return length;
+    }
+
+    private static int EncodeInto(string text, byte[] body, int at)
+    {
+        Span<byte> utf8 = stackalloc byte[4];
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var n = rune.EncodeToUtf8(utf8);
+            for (var i = 0; i < n; i++)
+            {
+                var b = utf8[i];
+                if (Unreserved(b)) body[at++] = b;
+                else if (b == ' ') body[at++] = (byte)'+';
+                else
+                {
+                    body[at++] = (byte)'%';
+                    body[at++] = (byte)"0123456789ABCDEF"[b >> 4];
+                    body[at++] = (byte)"0123456789ABCDEF"[b & 0xF];
+                }
+            }
+        }
+        return at;
+    }
 
     private static string EncodePart(string text) => Uri.EscapeDataString(text).Replace("%20", "+", StringComparison.Ordinal);
 }

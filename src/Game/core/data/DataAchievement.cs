@@ -75,10 +75,39 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
     public string GetAchievementStorageKey() => StorageAchievementKey;
 
     /// <summary>Adds to the score, saves it, then lets the achievement screen announce a milestone reached.</summary>
-    public void AddScore(int achievementId, int score) => ChangeScore(achievementId, record => record.Score += score);
+    public void AddScore(int achievementId, int score)
+    {
+        var record = GetOrAddRecord(achievementId);
+        record.Score += score;
+        ScoreChanged(record);
+    }
 
     /// <summary>Sets the score, saves it, then lets the achievement screen announce a milestone reached.</summary>
-    public void SetScore(int achievementId, int score) => ChangeScore(achievementId, record => record.Score = score);
+    public void SetScore(int achievementId, int score)
+    {
+        var record = GetOrAddRecord(achievementId);
+        record.Score = score;
+        ScoreChanged(record);
+    }
+
+    /// <summary>Score changes made while a level plays, kept in memory until it stops playing.</summary>
+    public bool HoldsScores => held.Count > 0;
+
+    /// <summary>
+    /// Saves and journals the score changes kept while the level played (see <see cref="HoldsScores"/>); nothing
+    /// when none is kept. The data manager calls it on the first frame the level no longer plays (a pause, the
+    /// end, leaving it) and when the game goes to the background or quits.
+    /// </summary>
+    public void SaveHeldScores()
+    {
+        if (held.Count == 0) return;
+        foreach (var record in held) JournalRecord(GetRecord(record.ID));
+        held.Clear();
+        SaveRecords();
+    }
+
+    /// <summary>Forgets the records in memory and the score changes kept with them; the next use reads the store.</summary>
+    protected override void RecordsDropped() => held.Clear();
 
     /// <summary>Keeps the milestone the achievement screen may announce next; announces nothing.</summary>
     public void SetRecomment(int achievementId, int recomentLevel)
@@ -158,12 +187,25 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
     // the server takes an achievement as its whole record
     protected override object JournalValue(ModelAchievementData record) => record;
 
-    private void ChangeScore(int achievementId, Action<ModelAchievementData> change)
+    // While a level plays, scores change many times a second (each leg the nurse walks, each patient, each
+    // played second): the change is kept in memory (the records always read as they are) and written with the
+    // others when the level stops playing, so a frame of play writes no record text and journals nothing.
+    private readonly List<ModelAchievementData> held = new(Achievements);
+
+    private const int Achievements = 26;
+
+    private void ScoreChanged(ModelAchievementData record)
     {
-        var record = GetOrAddRecord(achievementId);
-        change(record);
-        JournalRecord(record);
-        SaveRecords();
+        if (GameSetting.IsLevelPlaying)
+        {
+            if (!held.Contains(record)) held.Add(record);
+        }
+        else
+        {
+            SaveHeldScores();
+            JournalRecord(record);
+            SaveRecords();
+        }
         foreach (var watch in recordWatchers) watch(record);
     }
 }

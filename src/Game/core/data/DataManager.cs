@@ -41,6 +41,19 @@ public sealed class DataManager : SingletonPersistent<DataManager>
         if (Instance == this) unplacedModel = null;
     }
 
+    // the achievement scores a level kept in memory while it played are saved as soon as it stops playing
+    protected override void OnFrame()
+    {
+        if (dataModel.achievement.HoldsScores && !GameSetting.IsLevelPlaying) dataModel.achievement.SaveHeldScores();
+    }
+
+    protected override void OnAppPaused(bool paused)
+    {
+        if (paused) dataModel.achievement.SaveHeldScores();
+    }
+
+    protected override void OnAppQuit() => dataModel.achievement.SaveHeldScores();
+
     /// <summary>The placed data manager; null before it has woken.</summary>
     public static DataManager? GetInstance() => Instance;
 

@@ -39,7 +39,11 @@ public abstract class DataRecordCategory<TRecord> : DataManagerBase where TRecor
     {
         records = null;
         written?.Clear();
+        RecordsDropped();
     }
+
+    /// <summary>Called when the records in memory are dropped, for what a category keeps beside them.</summary>
+    protected virtual void RecordsDropped() { }
 
     protected abstract int RecordId(TRecord record);
 

@@ -174,6 +174,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     public void DoSyncData()
     {
         if (DataLoginUtils.SyncLoginType == -1) return;
+        if (!GameSetting.IsLevelPlaying) DataManager.GetDataModel().achievement.SaveHeldScores();
         if (!HasInternet())
         {
             DataLoginUtils.SyncAllDatas = 1;

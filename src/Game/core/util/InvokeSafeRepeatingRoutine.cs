@@ -7,6 +7,9 @@ public sealed class InvokeSafeRepeatingRoutine(Action? method, float waitForSeco
 {
     private int step;
 
+    // the waits are read when yielded, so the two are made once and yielded again at every repeat
+    private readonly WaitRealSeconds first = new(waitForSecondsRealTime), repeat = new(waitForSecondRepeat);
+
     public object? Current { get; private set; }
 
     public bool MoveNext()
@@ -14,11 +17,11 @@ public sealed class InvokeSafeRepeatingRoutine(Action? method, float waitForSeco
         if (step == 0)
         {
             step = 1;
-            Current = new WaitRealSeconds(waitForSecondsRealTime);
+            Current = first;
             return true;
         }
         method?.Invoke();
-        Current = new WaitRealSeconds(waitForSecondRepeat);
+        Current = repeat;
         return true;
     }
 

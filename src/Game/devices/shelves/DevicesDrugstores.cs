@@ -172,7 +172,7 @@ public sealed class DevicesDrugstores : Component
     public static void SetAnim(SkeletonAnimation? skeleton, int track, string name, bool loop, float timeScale)
     {
         if (!skeleton.IsAlive() || name.Length == 0) return;
-        skeleton.SetAnimation(track, name, loop);
+        skeleton.ChangeAnimation(track, name, loop);
         skeleton.TimeScale = timeScale;
     }
 

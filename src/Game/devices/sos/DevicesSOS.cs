@@ -214,7 +214,7 @@ public sealed class DevicesSOS : Component
     {
         if (!_animation.IsAlive()) return;
         if (!_animation.IsPlaceholder && !_animation.HasAnimation(nameAni)) return;
-        _animation.SetAnimation(indexTrack, nameAni, loop);
+        _animation.ChangeAnimation(indexTrack, nameAni, loop);
         _animation.TimeScale = timescale;
     }
 

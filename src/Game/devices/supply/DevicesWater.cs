@@ -175,7 +175,7 @@ public sealed class DevicesWater : DevicesStocked
     public static void SetAnim(SkeletonAnimation? skeleton, int indexTrack, string nameAni, bool loop, float timescale)
     {
         if (!skeleton.IsAlive() || nameAni.Length == 0) return;
-        skeleton.SetAnimation(indexTrack, nameAni, loop);
+        skeleton.ChangeAnimation(indexTrack, nameAni, loop);
         skeleton.TimeScale = timescale;
     }
 

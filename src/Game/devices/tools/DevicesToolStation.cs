@@ -141,7 +141,7 @@ public abstract class DevicesToolStation : DevicesStocked
     public static void SetAnim(SkeletonAnimation? skeleton, int indexTrack, string nameAni, bool loop, float timescale)
     {
         if (!skeleton.IsAlive() || nameAni.Length == 0) return;
-        skeleton.SetAnimation(indexTrack, nameAni, loop);
+        skeleton.ChangeAnimation(indexTrack, nameAni, loop);
         skeleton.TimeScale = timescale;
     }
 

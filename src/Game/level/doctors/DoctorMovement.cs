@@ -124,7 +124,8 @@ public sealed partial class DoctorMovement : Component
     public void SetAnim(int indexTrack, string nameAni, bool loop, float timescale)
     {
         if (!_animation.IsAlive()) return;
-        if (_animation.SetAnimation(indexTrack, nameAni, loop) is { } entry) entry.TimeScale = timescale;
+        _animation.ChangeAnimation(indexTrack, nameAni, loop);      // the skeleton reuses its entries: a clip change allocates nothing
+        if (_animation.GetCurrent(indexTrack) is { } entry && entry.Animation == nameAni) entry.TimeScale = timescale;
     }
 
     /// <summary>Sets his sorting order to the current hospital's value (1, 2, 3); another hospital changes nothing.</summary>

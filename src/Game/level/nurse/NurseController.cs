@@ -42,6 +42,17 @@ public sealed class NurseController : Component
     /// <summary>The markers; marker i belongs to queue entry i.</summary>
     public List<SceneObject> _L_ObjShowClick = [];
 
+    /// <summary>Markers built for the level ahead of its taps; a busy player keeps about this many queued.</summary>
+    public const int MarkerPoolSize = 12;
+
+    // the level's markers not on the floor: built once when the level's queue starts, hidden, and taken again by
+    // the next tap, so a tap builds nothing; more taps queued than the pool holds build one more each, which then
+    // stays in the pool
+    private readonly Stack<SceneObject> spareMarkers = new(MarkerPoolSize);
+
+    /// <summary>Markers waiting hidden in the pool for the next taps.</summary>
+    public int SpareMarkers => spareMarkers.Count;
+
     /// <summary>The player cancelled the queue; cleared by the next tap and by the next arrival.</summary>
     public bool isRemoveAll;
 
@@ -69,6 +80,49 @@ public sealed class NurseController : Component
     protected override void OnDestroyed()
     {
         guard.Release(this);
+        while (spareMarkers.TryPop(out var spare)) Destroy(spare);
+    }
+
+    /// <summary>
+    /// A marker for a new tap, shown at <paramref name="position"/>: a spare one from the pool, or a new one when
+    /// every marker is on the floor.
+    /// </summary>
+    public SceneObject TakeMarker(Vector3 position)
+    {
+        SceneObject? marker = null;
+        while (marker is null && spareMarkers.TryPop(out var spare))
+            if (spare.IsAlive()) marker = spare;
+        marker ??= NewMarker();
+        marker.Transform.Position = position;
+        marker.Transform.Rotation = 0f;
+        marker.SetActive(true);
+        return marker;
+    }
+
+    /// <summary>Fills the pool up to <see cref="MarkerPoolSize"/> hidden markers.</summary>
+    public void FillMarkerPool()
+    {
+        while (spareMarkers.Count + _L_ObjShowClick.Count < MarkerPoolSize)
+        {
+            var marker = NewMarker();
+            marker.SetActive(false);
+            spareMarkers.Push(marker);
+        }
+    }
+
+    private SceneObject NewMarker() => objShowClick?.Instantiate(null) ?? new SceneObject(MarkerName);
+
+    // A marker whose show is over goes back to the pool, hidden; one the pool did not make (no number on it) goes.
+    private void ReleaseMarker(SceneObject marker)
+    {
+        if (!marker.IsAlive()) return;
+        if (marker.GetComponent<NurseShowClick>() is null)
+        {
+            Destroy(marker);
+            return;
+        }
+        marker.SetActive(false);
+        spareMarkers.Push(marker);
     }
 
     /// <summary>Puts the nurse under this object at the start point, at her hospital's size.</summary>
@@ -91,9 +145,10 @@ public sealed class NurseController : Component
     public void LoadInfo()
     {
         intStart = 0;
-        foreach (var marker in _L_ObjShowClick) Destroy(marker);
+        foreach (var marker in _L_ObjShowClick) ReleaseMarker(marker);
         _L_ObjShowClick.Clear();
         _l_End.Clear();
+        FillMarkerPool();
         LoadTxtClick();
     }
 
@@ -148,7 +203,7 @@ public sealed class NurseController : Component
         for (var i = _l_End.Count - 1; i >= keep; i--) _l_End.RemoveAt(i);
         for (var i = _L_ObjShowClick.Count - 1; i >= keep; i--)
         {
-            Destroy(_L_ObjShowClick[i]);
+            ReleaseMarker(_L_ObjShowClick[i]);
             _L_ObjShowClick.RemoveAt(i);
         }
         LoadTxtClick();
@@ -186,13 +241,7 @@ public sealed class NurseController : Component
 
     // Each marker number's text, made once: the whole queue is numbered again whenever a task is added or done,
     // and a label given the same text again has nothing to lay out.
-    private static readonly List<string> markerNumbers = [];
-
-    private static string MarkerNumberText(int number)
-    {
-        while (markerNumbers.Count < number) markerNumbers.Add((markerNumbers.Count + 1).ToString(CultureInfo.InvariantCulture));
-        return markerNumbers[number - 1];
-    }
+    private static string MarkerNumberText(int number) => NumberTexts.Of(number);
 
     /// <summary>The marker's number as shown, or empty.</summary>
     public static string MarkerNumber(SceneObject marker) => marker.GetComponentInChildren<Label>()?.Text ?? "";
@@ -215,6 +264,7 @@ public sealed class NurseController : Component
         nurseMovement = null;
         foreach (var marker in _L_ObjShowClick) Destroy(marker);
         _L_ObjShowClick.Clear();
+        while (spareMarkers.TryPop(out var spare)) Destroy(spare);
         RemoveAllListPoint();
     }
 
@@ -256,12 +306,13 @@ public sealed class NurseController : Component
         if (pointEnd is null || !nurseMovement.IsAlive()) return;
         if (row.TryGetValue(intEnd, out var indices))
         {
-            var p = new SceneObject[4];
-            for (var i = 0; i < 4; i++) p[i] = i < indices.Length && _List_Point[indices[i]] is { } w ? w : pointEnd;
-            SetNextPoint(p[0], p[1], p[2], p[3]);
+            SetNextPoint(RoutePoint(indices, 0), RoutePoint(indices, 1), RoutePoint(indices, 2), RoutePoint(indices, 3));
         }
         nurseMovement.pOff = pointEnd.Transform.Position;
     }
+
+    // The route's i-th waypoint, or the stand point where the route has fewer than four.
+    private SceneObject RoutePoint(int[] indices, int i) => i < indices.Length && _List_Point[indices[i]] is { } w ? w : pointEnd!;
 
     // The stand point of the last station in the list with this id, or null when none has it.
     private SceneObject? StandPoint(int id)
@@ -277,7 +328,7 @@ public sealed class NurseController : Component
     {
         if (_l_End.Count > 0) _l_End.RemoveAt(0);
         if (_L_ObjShowClick.Count == 0) return;
-        Destroy(_L_ObjShowClick[0]);
+        ReleaseMarker(_L_ObjShowClick[0]);
         _L_ObjShowClick.RemoveAt(0);
     }
 

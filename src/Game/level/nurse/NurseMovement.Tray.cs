@@ -74,7 +74,7 @@ public sealed partial class NurseMovement
     /// <summary>Switches the five tray groups: idle, up, out, right, left.</summary>
     public void SetShowTray(bool isGrIdle, bool isGrWalkUp, bool isGrWalkOut, bool isGrWalkRight, bool isGrWalkLeft)
     {
-        bool[] shown = [isGrIdle, isGrWalkUp, isGrWalkOut, isGrWalkRight, isGrWalkLeft];
+        ReadOnlySpan<bool> shown = [isGrIdle, isGrWalkUp, isGrWalkOut, isGrWalkRight, isGrWalkLeft];   // on the stack: every leg sets it
         for (var i = 0; i < NurseRig.GrTray.Length; i++) anmin?.SetGroupVisible(NurseRig.GrTray[i], shown[i]);
     }
 

@@ -177,8 +177,8 @@ public sealed partial class NurseMovement : Component
     {
         if (View is not { } view || Queue is not { } queue) return;
         var points = queue._List_Point;
-        foreach (var (from, to, order) in view.PairRules())
-            if (from < points.Length && to < points.Length && points[from] is { } f && points[to] is { } t
+        foreach (var rule in view.layout.PairRules)
+            if (rule is [var from, var to, var order, ..] && from < points.Length && to < points.Length && points[from] is { } f && points[to] is { } t
                 && Same(f.Transform.Position, pos) && Same(t.Transform.Position, end))
                 SetLayerOrder(order);
     }
@@ -263,7 +263,9 @@ public sealed partial class NurseMovement : Component
     public void SetAnim(int indexTrack, string nameAni, bool loop, float timescale)
     {
         if (!anmin.IsAlive()) return;
-        if (anmin.SetAnimation(indexTrack, nameAni, loop) is { } entry) entry.TimeScale = timescale;
+        // the skeleton reuses the entries of the clips she changes all level long
+        anmin.ChangeAnimation(indexTrack, nameAni, loop);
+        if (anmin.GetCurrent(indexTrack) is { } entry && entry.Animation == nameAni) entry.TimeScale = timescale;
     }
 
     /// <summary>The reach gesture at a station: the current hospital's name, once, fast.</summary>

@@ -70,7 +70,7 @@ public sealed class CarSos : Component
     public void SetAnim(SkeletonAnimation? ani, int indexTrack, string nameAni, bool loop, float timescale)
     {
         if (!ani.IsAlive() || !ani.HasAnimation(nameAni)) return;
-        ani.SetAnimation(indexTrack, nameAni, loop);
+        ani.ChangeAnimation(indexTrack, nameAni, loop);
         ani.TimeScale = timescale;
     }
 

@@ -199,7 +199,8 @@ public sealed class CusMedicineStore : Component
     private void SetAnim(string name, bool loop, float timescale)
     {
         if (!_animation.IsAlive() || !_animation.HasAnimation(name)) return;
-        if (_animation.SetAnimation(0, name, loop) is { } entry) entry.TimeScale = timescale;
+        _animation.ChangeAnimation(0, name, loop);      // the skeleton reuses its entries: a clip change allocates nothing
+        if (_animation.GetCurrent(0) is { } entry && entry.Animation == name) entry.TimeScale = timescale;
     }
 
     // The queue runs down the wall to the counter and each customer's feet stand below the head of the one in

@@ -267,7 +267,8 @@ public sealed partial class CusObject : Component
     internal void Play(string name, bool loop, float speed = 1f)
     {
         if (!_animation.IsAlive() || !_animation.HasAnimation(name)) return;
-        if (_animation.SetAnimation(0, name, loop) is { } entry) entry.TimeScale = speed;
+        _animation.ChangeAnimation(0, name, loop);      // the skeleton reuses its entries: a clip change allocates nothing
+        if (_animation.GetCurrent(0) is { } entry && entry.Animation == name) entry.TimeScale = speed;
     }
 
     internal void ClearDirection() => isUp = isOut = isLeft = isRight = false;

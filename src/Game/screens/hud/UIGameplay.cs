@@ -303,7 +303,7 @@ public sealed class UIGameplay : Component
         counterTween = Tweens.To(() => shown, v =>
         {
             shown = v;
-            if (text.IsAlive()) text.Text = v.ToString(CultureInfo.InvariantCulture);
+            if (text.IsAlive()) text.Text = NumberTexts.Of(v);      // counting up makes no text a frame
         }, value, CounterSeconds).SetUpdate(true);
     }
 
