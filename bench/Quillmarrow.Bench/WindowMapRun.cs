@@ -34,7 +34,8 @@ internal static class WindowMapRun
         });
         using var game = TestHost.Create(seed: 11);
         var cache = Path.Combine(Path.GetTempPath(), "qm-bench-window-map-sprites");
-        using var window = new WindowBinding(host, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache), BenchAssets.Folder);
+        var recorder = new RecordingWindowRenderer(host.Renderer);
+        using var window = new WindowBinding(host, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache), BenchAssets.Folder, recorder);
         Screen.SetSize(host.Window.Width, host.Window.Height);
         FullMap.Prepare();
         GameScenes.Register(game.Scenes);
@@ -43,6 +44,11 @@ internal static class WindowMapRun
         var clock = WindowLevelRun.MarkDrawStart(game.Runtime);
         for (var i = 0; i < WarmUp; i++) Frame(host, game, clock);
         var start = FullMap.Picture?.LocalPosition ?? Vector3.Zero;
+        recorder.Recording = true;
+        Frame(host, game, clock);
+        recorder.Recording = false;
+        Console.WriteLine($"a standing frame: {host.Renderer.FrameBatches} batches, {recorder.Calls.Count} calls");
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"the map at level {FullMap.Level}: {FullMap.Placed} items placed; {frames} frames at {host.Window.Width}x{host.Window.Height}"));
