@@ -23,6 +23,8 @@ internal static class IdleMapRun
     private const int SettleMs = 2500;               // after the last popup: its closing tween done, the map's caches made
     private const int GreetingMs = 2500;             // from the map's showing to its greeting popups all up
     private const int BackKeyGapMs = 600;
+    private const int StartAttempts = 8;
+    private const int RestartGapMs = 1000;
 
     public static int Run(string[] args)
     {
@@ -102,9 +104,10 @@ internal static class IdleMapRun
             {
                 return GameAtMapOnce(game, template, offline, seconds);
             }
-            catch (GameDiedException died) when (attempt < 3)
+            catch (GameDiedException died) when (attempt < StartAttempts)
             {
                 Console.WriteLine($"  the game died before the map (exit {died.ExitCode}); started again");
+                Thread.Sleep(RestartGapMs);
             }
         }
     }

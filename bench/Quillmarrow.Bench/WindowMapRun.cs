@@ -13,7 +13,8 @@ namespace Quillmarrow.Bench;
 /// The world map at its fullest (<see cref="FullMap"/>) in the game's real window: the picture panned all over, as a
 /// finger would move it across every hospital, then standing at the player's hospital; for each, the median CPU time
 /// of a frame's update and of its draw submission, and the bytes a frame allocates; at the end the process's peak
-/// memory, the map's whole picture having been drawn. Frames are stepped at 1/60 s, uncapped and without vsync.
+/// memory, the map's whole picture having been drawn. Frames are stepped at 1/60 s, uncapped and without vsync. A
+/// standing frame's batches are counted first (QUILLMARROW_BENCH_DRAWLIST names a file for its draw list).
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-map
 /// [frames] [shot.png]</c>.
 /// </summary>
