@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quillmarrow.Core.Data;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
 using Quillmarrow.Engine.Raylib;
 using Quillmarrow.Engine.Skia;
+using Quillmarrow.Shop.Packs;
+using Quillmarrow.Shop.PiggyBank;
 using SkiaSharp;
 using Color = Quillmarrow.Engine.Color;
 
@@ -11,7 +15,8 @@ namespace Quillmarrow.Tests.Map;
 /// The map in a real window draws the same picture from its still layer as drawn piece by piece: the same frame is
 /// drawn twice, once with the still picture kept in its texture and once with every layer drawn straight through
 /// (the engine's switch), and the two screenshots are compared pixel by pixel, at rest, after a finger's pan, and
-/// after the panel's countdowns ticked.
+/// after the panel's countdowns ticked. The panel shows the piggy bank, the special offer and the great deals with an
+/// hour left on its countdown.
 /// </summary>
 public sealed class MapStillPictureWindowTests
 {
@@ -27,7 +32,15 @@ public sealed class MapStillPictureWindowTests
     [WindowFact]
     public void The_map_draws_the_same_picture_from_its_still_layer_at_rest_after_a_pan_and_after_a_countdown_ticks()
     {
-        using var map = MapHost.Greeted(2);
+        using var map = MapHost.Greeted(2, static _ =>
+        {
+            var end = TimeUtils.GetStableServerTime().AddHours(1);
+            DataManager.GetDataModel().iap.SetString("GreatDeals_time", DateTimeUtils.ToStringFormatExact(end));
+            PacksTestSeams.greatDealsCanShowButton = static () => GreatDealsManager.GetTimeCountDown() > 0;
+            PacksTestSeams.specialOfferCanShowButton = static () => true;
+            PiggyBankTestSeams.canShowButton = static () => true;
+        });
+        var countdown = map.Buttons.txtTimeGreatDeals!;
         using var window = new RaylibHost(new RaylibHostOptions
         {
             Window = new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFps = 0, Title = "Quillmarrow still map test" },
@@ -49,7 +62,9 @@ public sealed class MapStillPictureWindowTests
             Frames(window, map, 30);
             Same(window, map, world, folder, "after a pan");
 
+            var shown = countdown.Text;
             Frames(window, map, 75);                       // over a second: every countdown of the panel wrote its time
+            Assert.NotEqual(shown, countdown.Text);
             Same(window, map, world, folder, "after a countdown ticked");
         }
         finally
