@@ -11,8 +11,8 @@ namespace Quillmarrow.Bench;
 /// <summary>
 /// Finds what the open world map allocates at its fullest (<see cref="FullMap"/>: every item decorated and smiling,
 /// the picture's doctors and visitors walking) with every button of its panel shown (each stand-in that decides a
-/// button says "show"): after a warm-up, the frames between the countdowns' once-a-second ticks must allocate
-/// nothing. It then times the headless frame: the update, and the draw walk handed to a renderer that draws nothing.
+/// button says "show"): after a warm-up, every frame must allocate nothing, the countdowns' once-a-second ticks
+/// included. It then times the headless frame: the update, and the draw walk handed to a renderer that draws nothing.
 /// <c>dotnet run -c Release --project bench/Quillmarrow.Bench -- alloc map [frames]</c>.
 /// </summary>
 internal static class MapAllocationProbe
@@ -54,7 +54,27 @@ internal static class MapAllocationProbe
         foreach (var (type, count) in samples.Counts.OrderByDescending(static p => p.Value).Take(25))
             Console.WriteLine($"  {count,6}  {type}");
         Time(host, frames);
-        return betweenTicks.Count == 0 ? 0 : 1;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal\tidle-map-alloc\t{bytes / (double)frames:F1}\t0\tB/frame\theadless, every button shown, {frames} frames ticks included"));
+        return bytes == 0 ? 0 : 1;
+    }
+
+    /// <summary>The idle map's allocations, headless: bytes a frame on average over the frames, ticks included, and the most of any frame.</summary>
+    public static (double Mean, long Largest, int Frames) IdleBytesPerFrame(int frames = 1200)
+    {
+        AppFolders.AssetsPath = BenchAssets.Folder;
+        using var host = TestHost.Create(seed: 11);
+        Display.Renderer = new NullRenderer(540, 960, renderTargets: true);
+        Stage(host);
+        for (var i = 0; i < WarmUpFrames; i++) Frame(host);
+        var (total, largest) = (0L, 0L);
+        for (var i = 0; i < frames; i++)
+        {
+            var at = GC.GetAllocatedBytesForCurrentThread();
+            Frame(host);
+            var made = GC.GetAllocatedBytesForCurrentThread() - at;
+            (total, largest) = (total + made, Math.Max(largest, made));
+        }
+        return (total / (double)frames, largest, frames);
     }
 
     /// <summary>The median CPU time of a frame's update and of its draw walk, the picture standing and then panned all over.</summary>

@@ -20,6 +20,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "digest") return LevelPlayDigest.Run(args);
         if (args.Length > 0 && args[0] == "window-level") return WindowLevelRun.Run(args);
         if (args.Length > 0 && args[0] == "window-map") return WindowMapRun.Run(args);
+        if (args.Length > 0 && args[0] == "idle-map") return IdleMapRun.Run(args);      // the game's idle map against the bare window
         if (args.Length > 0 && args[0] == "window-trivial") return TrivialWindowRun.Run(args);
         if (args.Length > 0 && args[0] == "window-memory") return WindowMemoryRun.Run(args);
         if (args.Length > 0 && args[0] == "glyph-letters") return GlyphLetterTiming.Run();

@@ -13,7 +13,8 @@ namespace Quillmarrow.Bench;
 /// The world map at its fullest (<see cref="FullMap"/>) in the game's real window: the picture panned all over, as a
 /// finger would move it across every hospital, then standing at the player's hospital; for each, the median CPU time
 /// of a frame's update and of its draw submission, and the bytes a frame allocates; at the end the process's peak
-/// memory, the map's whole picture having been drawn. Frames are stepped at 1/60 s, uncapped and without vsync.
+/// memory, the map's whole picture having been drawn. Frames are stepped at 1/60 s, uncapped and without vsync. A
+/// standing frame's batches are counted first (QUILLMARROW_BENCH_DRAWLIST names a file for its draw list).
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-map
 /// [frames] [shot.png]</c>.
 /// </summary>
@@ -34,7 +35,8 @@ internal static class WindowMapRun
         });
         using var game = TestHost.Create(seed: 11);
         var cache = Path.Combine(Path.GetTempPath(), "qm-bench-window-map-sprites");
-        using var window = new WindowBinding(host, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache), BenchAssets.Folder);
+        var recorder = new RecordingWindowRenderer(host.Renderer);
+        using var window = new WindowBinding(host, new SpriteAtlasCatalog(Path.Combine(BenchAssets.Folder, "Sprites"), cache), BenchAssets.Folder, recorder);
         Screen.SetSize(host.Window.Width, host.Window.Height);
         FullMap.Prepare();
         GameScenes.Register(game.Scenes);
@@ -43,6 +45,11 @@ internal static class WindowMapRun
         var clock = WindowLevelRun.MarkDrawStart(game.Runtime);
         for (var i = 0; i < WarmUp; i++) Frame(host, game, clock);
         var start = FullMap.Picture?.LocalPosition ?? Vector3.Zero;
+        recorder.Recording = true;
+        Frame(host, game, clock);
+        recorder.Recording = false;
+        Console.WriteLine($"a standing frame: {host.Renderer.FrameBatches} batches, {recorder.Calls.Count} calls");
+        if (Environment.GetEnvironmentVariable("QUILLMARROW_BENCH_DRAWLIST") is { Length: > 0 } dump) File.WriteAllLines(dump, recorder.Calls.Select(c => c.ToString()));
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"the map at level {FullMap.Level}: {FullMap.Placed} items placed; {frames} frames at {host.Window.Width}x{host.Window.Height}"));

@@ -9,7 +9,9 @@ namespace Quillmarrow.Engine;
 /// The drawables are kept in drawing order, sorted again only when one is added or an order changes.
 /// A sprite renderer's draw is worked out once and kept here, beside its order, until the sprite, its
 /// look, a transform up its chain, the camera or the art changes: a still ward of two thousand sprites
-/// is one pass over this list, straight to the renderer.
+/// is one pass over this list, straight to the renderer. The leading run of kept sprite draws, with the background
+/// under them, is a <see cref="CachedLayer"/>: once it has stood still it is drawn from one texture until a sprite of
+/// it changes, one is added among them or removed, or the camera moves.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -20,6 +22,10 @@ public sealed class WorldRenderer
     private int holes;
     private bool unsorted;
     private View lastView;
+    private readonly CachedLayer still = new();
+    private int lastStill;                        // leading kept sprite draws last frame
+    private bool stillTouched;                    // one of them was removed or the order moved them
+    private Color lastBackground;
 
     public WorldRenderer(EngineRuntime runtime) => runtime.AddSystem(FramePhase.Draw, Draw);
 
@@ -31,6 +37,9 @@ public sealed class WorldRenderer
 
     /// <summary>Sprite draws worked out in the last frame (a still scene works out none).</summary>
     public int SpritesPrepared { get; private set; }
+
+    /// <summary>The still picture under whatever moves: the background and the leading kept sprite draws.</summary>
+    public CachedLayer StillLayer => still;
 
     public void Add(IWorldDrawable d)
     {
@@ -53,6 +62,7 @@ public sealed class WorldRenderer
         if (slot < 0) return;
         if (d is SpriteRenderer sprite) sprite.worldSlot = -1;
         else slots.Remove(d);
+        if (slot < lastStill) stillTouched = true;
         entries[slot] = default;
         prepared[slot] = default;
         holes++;
@@ -80,7 +90,6 @@ public sealed class WorldRenderer
         var camera = Camera.Main;
         if (camera is null || !Display.IsDrawing) return;
         var renderer = Display.Renderer;
-        renderer.FillRect(new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight), camera.Background);
         var context = new WorldDrawContext(renderer, Display.Sprites, camera);
         var view = new View(camera, renderer, context.Sprites, context.Sprites?.Version ?? 0, context.ToScreen(Vector2.Zero), context.PixelsPerUnit);
         var allStale = view != lastView;             // the camera moved or zoomed, the window or the art changed
@@ -91,7 +100,8 @@ public sealed class WorldRenderer
         var draws = prepared;
         var count = used;
         var run = -1;                                  // first of the kept sprite draws not yet sent
-        for (var i = 0; i < count; i++)
+        var first = DrawStill(renderer, camera.Background, allStale);
+        for (var i = first; i < count; i++)
         {
             ref var e = ref list[i];
             if (e.Drawable is null) continue;          // removed while drawing: its draw was cleared
@@ -121,6 +131,34 @@ public sealed class WorldRenderer
         }
         if (run >= 0) renderer.DrawTextures(draws.AsSpan(run, count - run));
         SpritesPrepared = worked;
+    }
+
+    /// <summary>
+    /// Draws the background and the leading kept sprite draws: from the still layer once they have stood still, else
+    /// only the background. Gives the first entry the walk goes on from.
+    /// </summary>
+    private int DrawStill(IRenderer renderer, Color background, bool allStale)
+    {
+        var kept = 0;
+        if (!allStale)
+            while (kept < used && entries[kept].Sprite is not null && entries[kept].Retained && !entries[kept].Dirty) kept++;
+        var changed = allStale || stillTouched || kept != lastStill || background != lastBackground;
+        (lastStill, lastBackground, stillTouched) = (kept, background, false);
+        if (kept == 0) still.Forget();
+        var screen = new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight);
+        switch (kept == 0 ? CachedDraw.Straight : still.Begin(renderer, changed))
+        {
+            case CachedDraw.Shown:
+                return kept;
+            case CachedDraw.Recording:
+                renderer.FillRect(screen, background);
+                renderer.DrawTextures(prepared.AsSpan(0, kept));
+                still.EndRecording(renderer);
+                return kept;
+            default:
+                renderer.FillRect(screen, background);
+                return 0;
+        }
     }
 
     /// <summary>Closes the gaps left by removals, reads the orders of drawables that keep no slot here, and sorts if something is out of order.</summary>
