@@ -29,20 +29,20 @@ internal static class GoalsRun
         (["first-level"], false),
     ];
 
-    /// <summary>Each goal's bound on value / reference (or on the value itself where the reference is the bound).</summary>
-    private static readonly Dictionary<string, double> Bounds = new(StringComparer.Ordinal)
+    /// <summary>The goals bound by their ratio to the reference; the others are met at a value no more than the reference (their bound itself) or, for <see cref="AtLeast"/>, no less.</summary>
+    private static readonly Dictionary<string, double> RatioBounds = new(StringComparer.Ordinal)
     {
         ["draw-vs-raw"] = 1.3,
-        ["walking-doctors"] = 1.0,
         ["idle-map-process-cpu"] = 1.3,
         ["idle-map-thread-cpu"] = 1.3,
         ["peak-map-runtime"] = 1.3,
         ["peak-level160-runtime"] = 1.3,
         ["peak-map-native"] = 1.3,
         ["peak-level160-native"] = 1.3,
-        ["start-to-map"] = 1.0,
-        ["first-level-cpu"] = 1.0,
     };
+
+    /// <summary>The goals met at a value of at least the reference (a share of frames, say).</summary>
+    private static readonly HashSet<string> AtLeast = new(StringComparer.Ordinal) { "walking-doctors" };
 
     public static int Run(string[] args)
     {
@@ -98,26 +98,17 @@ internal static class GoalsRun
             var reference = Median(list.Select(g => g.Reference));
             var ratio = reference == 0 ? double.NaN : value / reference;
             var unit = list[0].Unit;
-            string bound, met;
-            if (Bounds.TryGetValue(key, out var b))
-            {
-                // a reference that is the bound itself (600 ms, 0.3 s) is met at a ratio of at most 1
-                bound = key == "walking-doctors" ? $">= {reference.ToString("0.##", CultureInfo.InvariantCulture)}" : $"<= {b.ToString("0.0#", CultureInfo.InvariantCulture)}x";
-                met = key == "walking-doctors" ? Yes(value >= reference) : Yes(ratio <= b);
-            }
-            else
-            {
-                bound = $"<= {reference.ToString("0.##", CultureInfo.InvariantCulture)} {unit}";
-                met = Yes(value <= reference);
-            }
+            var (bound, met) = RatioBounds.TryGetValue(key, out var most)
+                ? (string.Create(CultureInfo.InvariantCulture, $"<= {most:0.0#}x"), ratio <= most)
+                : AtLeast.Contains(key)
+                    ? (string.Create(CultureInfo.InvariantCulture, $">= {reference:0.###} {unit}"), value >= reference)
+                    : (string.Create(CultureInfo.InvariantCulture, $"<= {reference:0.###} {unit}"), value <= reference);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {key} | {value:0.###} {unit} | {reference:0.###} {unit} | {(double.IsNaN(ratio) ? "-" : ratio.ToString("0.00", CultureInfo.InvariantCulture) + "x")} | {bound} | {met} | {list.Count} | {string.Join(", ", loads[key])} |"));
+                $"| {key} | {value:0.###} {unit} | {reference:0.###} {unit} | {(double.IsNaN(ratio) ? "-" : ratio.ToString("0.00", CultureInfo.InvariantCulture) + "x")} | {bound} | {(met ? "yes" : "no")} | {list.Count} | {string.Join(", ", loads[key])} |"));
         }
         foreach (var name in missing) Console.WriteLine($"| ({name}) | not measured: no goal line | | | | | | |");
         return 0;
     }
-
-    private static string Yes(bool met) => met ? "yes" : "no";
 
     private static double Median(IEnumerable<double> values)
     {

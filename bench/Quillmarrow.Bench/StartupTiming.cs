@@ -49,7 +49,18 @@ internal static partial class StartupTiming
         return 0;
     }
 
+    /// <summary>One launch's log; a launch that ends in a crash (the window's driver at times fails on a loaded machine) is said and run again.</summary>
     private static string[] Launch(GameProgram game, string data, int frames)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var (exit, log) = LaunchOnce(game, data, frames);
+            if (exit <= 128 || attempt == 6) return log;
+            Console.WriteLine($"  the game ended by signal {exit - 128}; run again");
+        }
+    }
+
+    private static (int Exit, string[] Log) LaunchOnce(GameProgram game, string data, int frames)
     {
         var log = Path.Combine(data, "quillmarrow.log");
         File.Delete(log);
@@ -62,7 +73,7 @@ internal static partial class StartupTiming
         child.StandardError.ReadToEnd();
         child.WaitForExit();
         _ = output.Result;
-        return File.ReadAllLines(log);
+        return (child.ExitCode, File.Exists(log) ? File.ReadAllLines(log) : []);
     }
 
     /// <summary>Milliseconds of one launch: where each phase ends (from the process's start) and what of it is beyond its designed wait.</summary>

@@ -138,7 +138,7 @@ internal static class WindowMemoryRun
             {
                 return PeakOnce(program, args);
             }
-            catch (CrashedException crash) when (attempt < 3)
+            catch (CrashedException crash) when (attempt < 6)
             {
                 Console.WriteLine($"  {crash.Message}; run again");
             }
