@@ -28,24 +28,30 @@ internal static partial class StartupTiming
         var game = GameProgram.FromEnvironment();
         Console.WriteLine("timing " + game.Describe());
         var data = Directory.CreateTempSubdirectory("qm-bench-startup-").FullName;
-        Launch(game, data, frames: 240);                               // a new player: caches made, player stored
-        using (var store = new PreferencesStore(Path.Combine(data, PreferencesStore.DefaultFileName)))
-            store.SetString("world1_i", "{\"level\":5}");        // from now on a returning player
-        var results = new List<Phases>();
-        for (var i = 0; i < runs; i++)
+        try
         {
-            var load = GoalLine.Load();
-            var phases = Phases.From(Launch(game, data, frames: 200));
-            results.Add(phases);
-            Console.WriteLine($"{phases}; load {load} -> {GoalLine.Load()}");
+            Launch(game, data, frames: 240);                               // a new player: caches made, player stored
+            using (var store = new PreferencesStore(Path.Combine(data, PreferencesStore.DefaultFileName)))
+                store.SetString("world1_i", "{\"level\":5}");        // from now on a returning player
+            var results = new List<Phases>();
+            for (var i = 0; i < runs; i++)
+            {
+                var load = GoalLine.Load();
+                var phases = Phases.From(Launch(game, data, frames: 200));
+                results.Add(phases);
+                Console.WriteLine($"{phases}; load {load} -> {GoalLine.Load()}");
+            }
+            double M(Func<Phases, double> f) => results.Select(f).Order().ElementAt(results.Count / 2);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"median of {runs}: map at {M(p => p.Map):F0} ms; waits {M(p => p.Waits):F0} ms; beyond them {M(p => p.Left):F0} ms = " +
+                $"before the first scene {M(p => p.BeforeFirstScene):F0} (runtime {M(p => p.Runtime):F0}, server up at {M(p => p.Server):F0}, " +
+                $"window at {M(p => p.Window):F0}) + first scene {M(p => p.FirstSceneLeft):F0} + menu {M(p => p.MenuLeft):F0}"));
+            GoalLine.Print("start-to-map", M(p => p.Left), 600, "ms", $"median of {runs}, {game.Kind}");
         }
-        double M(Func<Phases, double> f) => results.Select(f).Order().ElementAt(results.Count / 2);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of {runs}: map at {M(p => p.Map):F0} ms; waits {M(p => p.Waits):F0} ms; beyond them {M(p => p.Left):F0} ms = " +
-            $"before the first scene {M(p => p.BeforeFirstScene):F0} (runtime {M(p => p.Runtime):F0}, server up at {M(p => p.Server):F0}, " +
-            $"window at {M(p => p.Window):F0}) + first scene {M(p => p.FirstSceneLeft):F0} + menu {M(p => p.MenuLeft):F0}"));
-        GoalLine.Print("start-to-map", M(p => p.Left), 600, "ms", $"median of {runs}, {game.Kind}");
-        Directory.Delete(data, recursive: true);
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
         return 0;
     }
 
