@@ -17,6 +17,9 @@ internal static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupTiming.Run(args);
         if (args.Length > 0 && args[0] == "alloc") return AllocationProbe.Run(args);
         if (args.Length > 0 && args[0] == "level") return LevelPlayTiming.Run(args);
+        // runtime45: the first level of a fresh process, and the table of every goal
+        if (args.Length > 0 && args[0] == "first-level") return LevelPlayTiming.FirstLevel(args);
+        if (args.Length > 0 && args[0] == "goals") return GoalsRun.Run(args);
         if (args.Length > 0 && args[0] == "digest") return LevelPlayDigest.Run(args);
         if (args.Length > 0 && args[0] == "window-level") return WindowLevelRun.Run(args);
         if (args.Length > 0 && args[0] == "window-map") return WindowMapRun.Run(args);

@@ -9,9 +9,13 @@ namespace Quillmarrow.Bench;
 /// Times a returning player's launch of the real game, windowed, with the embedded server, from the process's
 /// start to the world map, and splits what is beyond the designed waits by phase. The designed waits are the
 /// first scene's bar (from 0 to its stop at half a bar a second) and the menu's bar (to full in one second).
+/// The game timed is the one the README's command starts: the program <c>dotnet run -c Release</c> builds in
+/// src/Quillmarrow/bin/Release/net10.0 (built with the bench). QUILLMARROW_GAME_DIR names another folder holding
+/// that program (a published one, say); QUILLMARROW_GAME_BINARY names a natively compiled game.
 /// Run under a display (xvfb-run where there is none):
-/// <c>xvfb-run -a dotnet run -c Release --project bench/Quillmarrow.Bench -- startup [runs]</c>.
-/// The first launch makes a new player and the caches (archives, art); it is not counted.
+/// <c>xvfb-run -a dotnet run -c Release --project bench/Quillmarrow.Bench -- startup [runs]</c>, at least five runs.
+/// The first launch makes a new player and the caches (archives, art); it is not counted. The last line is the
+/// goal's: the median beyond the waits against 600 ms.
 /// </summary>
 internal static partial class StartupTiming
 {
@@ -20,40 +24,62 @@ internal static partial class StartupTiming
 
     public static int Run(string[] args)
     {
-        var runs = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 5;
+        var runs = Math.Max(5, args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 5);
+        var game = GameProgram.FromEnvironment();
+        Console.WriteLine("timing " + game.Describe());
         var data = Directory.CreateTempSubdirectory("qm-bench-startup-").FullName;
-        Launch(data, frames: 240);                               // a new player: caches made, player stored
-        using (var store = new PreferencesStore(Path.Combine(data, PreferencesStore.DefaultFileName)))
-            store.SetString("world1_i", "{\"level\":5}");        // from now on a returning player
-        var results = new List<Phases>();
-        for (var i = 0; i < runs; i++)
+        try
         {
-            var phases = Phases.From(Launch(data, frames: 200));
-            results.Add(phases);
-            Console.WriteLine(phases);
+            Launch(game, data, frames: 240);                               // a new player: caches made, player stored
+            using (var store = new PreferencesStore(Path.Combine(data, PreferencesStore.DefaultFileName)))
+                store.SetString("world1_i", "{\"level\":5}");        // from now on a returning player
+            var results = new List<Phases>();
+            for (var i = 0; i < runs; i++)
+            {
+                var load = GoalLine.Load();
+                var phases = Phases.From(Launch(game, data, frames: 200));
+                results.Add(phases);
+                Console.WriteLine($"{phases}; load {load} -> {GoalLine.Load()}");
+            }
+            double M(Func<Phases, double> f) => results.Select(f).Order().ElementAt(results.Count / 2);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"median of {runs}: map at {M(p => p.Map):F0} ms; waits {M(p => p.Waits):F0} ms; beyond them {M(p => p.Left):F0} ms = " +
+                $"before the first scene {M(p => p.BeforeFirstScene):F0} (runtime {M(p => p.Runtime):F0}, server up at {M(p => p.Server):F0}, " +
+                $"window at {M(p => p.Window):F0}) + first scene {M(p => p.FirstSceneLeft):F0} + menu {M(p => p.MenuLeft):F0}"));
+            GoalLine.Print("start-to-map", M(p => p.Left), 600, "ms", $"median of {runs}, {game.Kind}");
         }
-        double M(Func<Phases, double> f) => results.Select(f).Order().ElementAt(results.Count / 2);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of {runs}: map at {M(p => p.Map):F0} ms; waits {M(p => p.Waits):F0} ms; beyond them {M(p => p.Left):F0} ms = " +
-            $"before the first scene {M(p => p.BeforeFirstScene):F0} (runtime {M(p => p.Runtime):F0}, server up at {M(p => p.Server):F0}, " +
-            $"window at {M(p => p.Window):F0}) + first scene {M(p => p.FirstSceneLeft):F0} + menu {M(p => p.MenuLeft):F0}"));
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
         return 0;
     }
 
-    private static string[] Launch(string data, int frames)
+    /// <summary>One launch's log; a launch that ends in a crash (the window's driver at times fails on a loaded machine) is said and run again.</summary>
+    private static string[] Launch(GameProgram game, string data, int frames)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var (exit, log) = LaunchOnce(game, data, frames);
+            if (exit <= 128 || attempt == 6) return log;
+            Console.WriteLine($"  the game ended by signal {exit - 128}; run again");
+        }
+    }
+
+    private static (int Exit, string[] Log) LaunchOnce(GameProgram game, string data, int frames)
     {
         var log = Path.Combine(data, "quillmarrow.log");
         File.Delete(log);
-        // QUILLMARROW_GAME_DIR times another build of the game (a published one, say); by default the one beside the bench
-        var folder = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_DIR");
-        var dll = Path.Combine(string.IsNullOrEmpty(folder) ? AppContext.BaseDirectory : folder, "Quillmarrow.dll");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
+        var info = game.Start("--data-dir", data, "--agree-privacy", "--frames", frames.ToString(CultureInfo.InvariantCulture));
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
         // the player agreed to the privacy notice: the menu starts the game without the consent popup
-        foreach (var a in new[] { dll, "--data-dir", data, "--agree-privacy", "--frames", frames.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
-        using var game = Process.Start(info)!;
-        game.StandardError.ReadToEnd();
-        game.WaitForExit();
-        return File.ReadAllLines(log);
+        using var child = Process.Start(info)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        child.StandardError.ReadToEnd();
+        child.WaitForExit();
+        _ = output.Result;
+        return (child.ExitCode, File.Exists(log) ? File.ReadAllLines(log) : []);
     }
 
     /// <summary>Milliseconds of one launch: where each phase ends (from the process's start) and what of it is beyond its designed wait.</summary>

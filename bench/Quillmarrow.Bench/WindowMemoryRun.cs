@@ -5,84 +5,169 @@ using Quillmarrow.Engine;
 namespace Quillmarrow.Bench;
 
 /// <summary>
-/// Peak memory of the game's window against the smallest Raylib-cs window, each in a process of its own started
-/// the same way (<c>dotnet X.dll</c>, same window size, same frame count), measured by the system's
-/// <c>/usr/bin/time</c> as the peak resident set. The game is measured four ways: the bench's busiest hospital 3
-/// stage, the bench's fullest map panned all over (<see cref="WindowMapRun"/>), and the game itself at the map and in level 160, each a returning player's third start (a first start
-/// makes the caches and a second one still fills some, and both peak higher than every start after them). Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release
-/// --project bench/Quillmarrow.Bench -- window-memory [frames]</c>. QUILLMARROW_GAME_DIR names another folder holding
-/// Quillmarrow.dll; QUILLMARROW_GAME_BINARY names a natively compiled game, which is then started as it is.
+/// Peak memory of the game against the bare Raylib-cs window of the same kind, like with like: the program the
+/// README's command starts (runtime-hosted, src/Quillmarrow/bin/Release/net10.0/Quillmarrow) against the bare window's
+/// runtime-hosted program, and with <c>native</c> the natively compiled game against the natively compiled bare window.
+/// The game is measured at the map (a returning player's start) and a minute into level 160 (where the player who
+/// loses is offered to go on), each start after those that make its caches; the rounds are interleaved (bare, map,
+/// level, ...), five of them, and each figure is the median. Run under a display:
+/// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-memory
+/// [map frames] [level frames] [native]</c> (600 and 3600 frames). The natively compiled programs are published into
+/// the bench's folder unless QUILLMARROW_NATIVE_GAME and QUILLMARROW_NATIVE_BARE name them; QUILLMARROW_GAME_DIR names
+/// another runtime-hosted game folder. Ends with the <c>peak-*</c> goal lines (MiB, against the bare window).
 /// </summary>
 internal static class WindowMemoryRun
 {
+    private const int Rounds = 5;
+    private const double Bound = 1.3;
+
     public static int Run(string[] args)
     {
-        var frames = (args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? n : 600).ToString(CultureInfo.InvariantCulture);
-        var bench = Path.Combine(AppContext.BaseDirectory, "Quillmarrow.Bench.dll");
-        var gameFolder = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_DIR");
-        var binary = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_BINARY");
-        string[] game = string.IsNullOrEmpty(binary)
-            ? ["dotnet", Path.Combine(string.IsNullOrEmpty(gameFolder) ? AppContext.BaseDirectory : gameFolder, "Quillmarrow.dll")]
-            : [Path.GetFullPath(binary)];
-        var mapData = Directory.CreateTempSubdirectory("qm-bench-memory-map-").FullName;
-        var levelData = Directory.CreateTempSubdirectory("qm-bench-memory-level-").FullName;
-        try
+        var numbers = args.Skip(1).Where(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out _)).ToList();
+        var mapFrames = numbers.Count > 0 ? numbers[0] : "600";
+        var levelFrames = numbers.Count > 1 ? numbers[1] : "3600";
+        var kinds = new List<(string Kind, GameProgram Game, GameProgram Bare)> { ("runtime", RuntimeGame(), RuntimeBare()) };
+        if (args.Contains("native", StringComparer.Ordinal)) kinds.Add(("native", NativeProgram("QUILLMARROW_NATIVE_GAME", "src/Quillmarrow", "Quillmarrow"),
+            NativeProgram("QUILLMARROW_NATIVE_BARE", "bench/Quillmarrow.BareWindow", "Quillmarrow.BareWindow")));
+        var folders = new List<string>();
+        var runs = new List<(string Kind, Func<Sample> Bare, Func<Sample> Map, Func<Sample> Level)>();
+        foreach (var (kind, game, bare) in kinds)
         {
-            // one seed for every run: the level brings the same patients each start, so the third start finds all their
+            Console.WriteLine($"{kind}: game {game.Describe()}; bare window {bare.Describe()}");
+            var mapData = Directory.CreateTempSubdirectory("qm-bench-memory-map-").FullName;
+            var levelData = Directory.CreateTempSubdirectory("qm-bench-memory-level-").FullName;
+            folders.Add(mapData);
+            folders.Add(levelData);
+            // one seed for every run: the level brings the same patients each start, so later starts find all their
             // sprites in the cache (a patient kind seen for the first time has its SVG drawn, loading the SVG libraries)
-            string[] atMap = [.. game, "--data-dir", mapData, "--fixed-step", "--frames", frames, "--seed", "1"];
-            string[] inLevel = [.. game, "--data-dir", levelData, "--fixed-step", "--frames", frames, "--level", "160", "--seed", "1"];
-            Peak(atMap);                                                    // a new player: caches made
+            string[] atMap = ["--data-dir", mapData, "--fixed-step", "--frames", mapFrames, "--seed", "1"];
+            string[] inLevel = ["--data-dir", levelData, "--fixed-step", "--frames", levelFrames, "--level", "160", "--seed", "1"];
+            Peak(game, atMap);                                              // a new player: caches made
             using (var store = new PreferencesStore(Path.Combine(mapData, PreferencesStore.DefaultFileName)))
                 store.SetString("world1_i", "{\"level\":5}");             // from now on a returning player, who starts at the map
-            Peak(atMap);                                                    // a returning player's first start still fills caches
-            Peak(inLevel);                                                  // the level's art cached
-            Peak(inLevel);
-            Peak(["dotnet", bench, "window-level", "60"]);                            // the bench's sprite cache made
-            Peak(["dotnet", bench, "window-map", "60"]);                              // and the full map's
-            var rows = new (string Name, double Mib)[]
+            Peak(game, atMap);                                              // a returning player's first start still fills caches
+            Peak(game, inLevel);                                            // the level's art cached
+            Peak(game, inLevel);
+            runs.Add((kind, () => Peak(bare, "--frames", mapFrames), () => Peak(game, atMap), () => Peak(game, inLevel)));
+        }
+        try
+        {
+            var samples = runs.ToDictionary(r => r.Kind, _ => (Bare: new List<Sample>(), Map: new List<Sample>(), Level: new List<Sample>()));
+            for (var round = 1; round <= Rounds; round++)
             {
-                ("trivial Raylib-cs window", Peak(["dotnet", bench, "window-trivial", frames])),
-                ("busiest hospital 3 stage (bench)", Peak(["dotnet", bench, "window-level", frames])),
-                ("game at the map", Peak(atMap)),
-                ("fullest map panned all over (bench)", Peak(["dotnet", bench, "window-map", frames])),
-                ("game in level 160", Peak(inLevel)),
-            };
-            Console.WriteLine($"{"peak resident set, " + frames + " frames",-36} {"MiB",8} {"x trivial",10}");
-            foreach (var (name, mib) in rows)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-36} {mib,8:F1} {mib / rows[0].Mib,10:F2}"));
+                foreach (var (kind, bare, map, level) in runs)
+                {
+                    var load = GoalLine.Load();
+                    var s = samples[kind];
+                    s.Bare.Add(bare());
+                    s.Map.Add(map());
+                    s.Level.Add(level());
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"round {round} {kind}: bare {s.Bare[^1]}; map {s.Map[^1]}; level 160 {s.Level[^1]}; load {load} -> {GoalLine.Load()}"));
+                }
+            }
+            foreach (var (kind, _, _, _) in runs)
+            {
+                var s = samples[kind];
+                var bare = Median(s.Bare);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{kind} median of {Rounds}: bare window {bare:F1} MiB; map {Median(s.Map):F1} MiB ({Median(s.Map) / bare:F2}x); level 160 {Median(s.Level):F1} MiB ({Median(s.Level) / bare:F2}x)"));
+                Console.WriteLine($"  at the map's median run:  {s.Map.OrderBy(x => x.Mib).ElementAt(Rounds / 2).Parts}");
+                Console.WriteLine($"  at level 160's median run: {s.Level.OrderBy(x => x.Mib).ElementAt(Rounds / 2).Parts}");
+                Console.WriteLine($"  bare window's median run: {s.Bare.OrderBy(x => x.Mib).ElementAt(Rounds / 2).Parts}");
+                var note = string.Create(CultureInfo.InvariantCulture, $"median of {Rounds}, x{Bound} bound; bare window {kind}");
+                GoalLine.Print($"peak-map-{kind}", Median(s.Map), bare, "MiB", note);
+                GoalLine.Print($"peak-level160-{kind}", Median(s.Level), bare, "MiB", note);
+            }
         }
         finally
         {
-            Directory.Delete(mapData, recursive: true);
-            Directory.Delete(levelData, recursive: true);
+            foreach (var folder in folders) Directory.Delete(folder, recursive: true);
         }
         return 0;
     }
 
-    /// <summary>The peak resident set in MiB of one child run (a program and its arguments); its own output is passed through.</summary>
-    private static double Peak(string[] arguments)
+    private static double Median(List<Sample> samples) => samples.Select(s => s.Mib).Order().ElementAt(samples.Count / 2);
+
+    private static GameProgram RuntimeGame() => GameProgram.FromEnvironment() is { Kind: not "native" } game ? game : GameProgram.ReleaseBuild;
+
+    /// <summary>The runtime-hosted bare window, built first when it is not there yet.</summary>
+    private static GameProgram RuntimeBare()
     {
-        var info = new ProcessStartInfo("/usr/bin/time") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        // the runs started by the runtime collect garbage as the game's settings have it: on the game's thread, no background
-        // collector, a collection after every 512 KiB of new objects, old objects compacted sooner (the values are read as
-        // hexadecimal, written without 0x, which a natively compiled program would not read); a natively compiled game
-        // carries its own settings and runs as it ships
-        if (arguments[0] == "dotnet")
+        if (!File.Exists(GameProgram.BareWindow.Path)) Dotnet("build", "-c", "Release", Path.Combine(BenchProgram.Root, "bench", "Quillmarrow.BareWindow"));
+        return GameProgram.BareWindow;
+    }
+
+    /// <summary>A natively compiled program: the one the variable names, else published into the bench's folder once.</summary>
+    private static GameProgram NativeProgram(string variable, string project, string name)
+    {
+        if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } given) return new(Path.GetFullPath(given), "native");
+        var folder = Path.Combine(AppContext.BaseDirectory, "native", name);
+        var program = Path.Combine(folder, name);
+        if (!File.Exists(program))
+            Dotnet("publish", Path.Combine(BenchProgram.Root, project), "-c", "Release", "-r", "linux-x64", "-p:PublishAot=true", "-o", folder);
+        return new(program, "native");
+    }
+
+    private static void Dotnet(params string[] args)
+    {
+        Console.WriteLine("dotnet " + string.Join(' ', args));
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var build = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        var output = build.StandardOutput.ReadToEnd();
+        build.WaitForExit();
+        if (build.ExitCode != 0) throw new InvalidOperationException($"dotnet {string.Join(' ', args)} failed:\n{output}");
+    }
+
+    /// <summary>One run's peak resident set in MiB, with the memory map's totals when the resident set was largest.</summary>
+    private sealed record Sample(double Mib, string Parts)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Mib:F1} MiB");
+    }
+
+    /// <summary>
+    /// Runs the program to its end, reading its peak resident set as it runs; its output goes nowhere. A start that
+    /// ends in a crash (the window's driver at times fails while the machine is loaded) is said and run again.
+    /// </summary>
+    private static Sample Peak(GameProgram program, params string[] args)
+    {
+        for (var attempt = 1; ; attempt++)
         {
-            info.Environment["DOTNET_gcConcurrent"] = "0";
-            info.Environment["DOTNET_GCGen0MaxBudget"] = "80000";
-            info.Environment["DOTNET_GCConserveMemory"] = "5";
+            try
+            {
+                return PeakOnce(program, args);
+            }
+            catch (CrashedException crash) when (attempt < 6)
+            {
+                Console.WriteLine($"  {crash.Message}; run again");
+            }
         }
-        foreach (var a in new[] { "-f", "maxrss %M" }.Concat(arguments)) info.ArgumentList.Add(a);
-        using var child = Process.Start(info) ?? throw new InvalidOperationException("/usr/bin/time did not start");
+    }
+
+    private sealed class CrashedException(string message) : Exception(message);
+
+    private static Sample PeakOnce(GameProgram program, string[] args)
+    {
+        var info = program.Start(args);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("did not start: " + program.Path);
         var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEnd();
+        var errors = child.StandardError.ReadToEndAsync();
+        var (peak, largest, parts) = (0d, 0d, "");
+        while (!child.WaitForExit(25))
+        {
+            if (PeakMemory.Of(child.Id) is not { } now) continue;
+            peak = Math.Max(peak, now.Hwm);
+            if (now.Rss < largest) continue;
+            largest = now.Rss;
+            parts = PeakMemory.Parts(child.Id) ?? parts;
+        }
         child.WaitForExit();
-        foreach (var line in output.Result.Split('\n').Where(l => l.StartsWith(PeakMemory.Prefix, StringComparison.Ordinal))) Console.WriteLine("  " + line);
-        var last = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith("maxrss ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException("no peak memory from: " + string.Join(' ', arguments) + "\n" + errors);
-        if (child.ExitCode != 0) throw new InvalidOperationException($"exit {child.ExitCode} from {string.Join(' ', arguments)}\n{errors}");
-        return double.Parse(last["maxrss ".Length..], CultureInfo.InvariantCulture) / 1024;
+        if (child.ExitCode > 128) throw new CrashedException($"{program.Path} ended by signal {child.ExitCode - 128}");
+        if (child.ExitCode != 0) throw new InvalidOperationException($"exit {child.ExitCode} from {program.Path} {string.Join(' ', args)}\n{errors.Result}");
+        _ = output.Result;
+        return new(peak, parts);
     }
 }
