@@ -29,19 +29,38 @@ public static partial class DisplayCheck
     private static bool WaylandSocketCanBeFound(string wayland) =>
         Path.IsPathRooted(wayland) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
-    /// <summary>Connects to the display and lets it go at once; a missing display library counts as no display.</summary>
-    private static bool Answers(Func<nint, nint> connect, Action<nint> disconnect)
+    /// <summary>How often a refused connection is tried in all, and the wait before each new try.</summary>
+    internal const int Tries = 5;
+    internal static readonly TimeSpan RetryWait = TimeSpan.FromMilliseconds(40);
+
+    /// <summary>
+    /// Connects to the display and lets it go at once; a missing display library counts as no display. A display
+    /// taking many connections at once (programs starting together) refuses some for a moment, its queue of waiting
+    /// connections full: a refused connection is tried again a few times before the display counts as not answering.
+    /// </summary>
+    internal static bool Answers(Func<nint, nint> connect, Action<nint> disconnect, Action<TimeSpan>? wait = null)
     {
         try
         {
-            var display = connect(0);
-            if (display == 0) return false;
-            disconnect(display);
-            return true;
+            for (var attempt = 1; ; attempt++)
+            {
+                var display = connect(0);
+                if (display != 0)
+                {
+                    disconnect(display);
+                    return true;
+                }
+                if (attempt == Tries) return false;
+                (wait ?? Pause)(RetryWait);
+            }
         }
         catch (DllNotFoundException) { return false; }
         catch (EntryPointNotFoundException) { return false; }
     }
+
+#pragma warning disable RS0030 // before the window opens there is no frame loop to wait in
+    private static void Pause(TimeSpan time) => Thread.Sleep(time);
+#pragma warning restore RS0030
 
     [LibraryImport("libwayland-client.so.0", EntryPoint = "wl_display_connect")]
     private static partial nint WlDisplayConnect(nint name);
