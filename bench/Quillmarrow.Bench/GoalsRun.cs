@@ -5,8 +5,9 @@ namespace Quillmarrow.Bench;
 
 /// <summary>
 /// The table of the game's figures against their goals: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release
-/// --project bench/Quillmarrow.Bench -- goals [runs] [native]</c>. Each of the bench's goal commands runs as a child
-/// process, the commands in turn and the round repeated (interleaved: A, B, C, A, B, C, ...), at least five rounds;
+/// --project bench/Quillmarrow.Bench -- goals [runs] [native] [only=NAME,NAME]</c>. Each of the bench's goal commands runs as a
+/// child process, the commands in turn and the round repeated (interleaved: A, B, C, A, B, C, ...), at least five rounds
+/// (a command that takes its own medians of five runs, its reference beside, runs once);
 /// every run ends with its <c>goal</c> lines (key, value, reference, unit, note, tab-separated), and the table gives
 /// each goal's median value and reference, their ratio, the bound, whether it is met, and the machine's load before
 /// and after the runs. Without a display the window commands are left out, and the table says so. With
@@ -16,17 +17,21 @@ internal static class GoalsRun
 {
     private static readonly TimeSpan Longest = TimeSpan.FromMinutes(20);
 
-    /// <summary>The goal commands: the bench's arguments and whether the command opens a window.</summary>
-    private static readonly (string[] Args, bool Window)[] Commands =
+    /// <summary>
+    /// The goal commands: the bench's arguments, whether the command opens a window, and whether it repeats itself
+    /// (its goal lines are already medians of five runs or more of its own, interleaved with their references): those
+    /// run in the first round only, the others once a round.
+    /// </summary>
+    private static readonly (string[] Args, bool Window, bool Repeats)[] Commands =
     [
-        (["window-level"], true),
-        (["idle-map"], true),
-        (["alloc"], false),
-        (["alloc", "map"], false),
-        (["alloc", "push"], false),
-        (["window-memory"], true),
-        (["startup"], true),
-        (["first-level"], false),
+        (["window-level"], true, false),
+        (["idle-map"], true, true),
+        (["alloc"], false, false),
+        (["alloc", "map"], false, false),
+        (["alloc", "push"], false, false),
+        (["window-memory"], true, true),
+        (["startup"], true, true),
+        (["first-level"], false, true),
     ];
 
     /// <summary>The goals bound by their ratio to the reference; the others are met at a value no more than the reference (their bound itself) or, for <see cref="AtLeast"/>, no less.</summary>
@@ -51,17 +56,20 @@ internal static class GoalsRun
         var display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (!display) Console.WriteLine("no display: the window commands are left out (run under xvfb-run -a for them)");
         if (runs < 5) Console.WriteLine($"{runs} rounds: fewer than the five the goals' medians are taken over");
-        var commands = Commands.Where(c => display || !c.Window).ToList();
+        // only=NAME,NAME runs those commands alone (their names as the table's rounds print them, e.g. "alloc map")
+        var only = args.FirstOrDefault(a => a.StartsWith("only=", StringComparison.Ordinal))?["only=".Length..]
+            .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var commands = Commands.Where(c => (display || !c.Window) && (only is null || only.Contains(string.Join(' ', c.Args), StringComparer.Ordinal))).ToList();
         var found = new Dictionary<string, List<Goal>>(StringComparer.Ordinal);
         var order = new List<string>();
         var loads = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         var missing = new HashSet<string>(StringComparer.Ordinal);
         for (var round = 0; round < runs; round++)
         {
-            foreach (var (commandArgs, _) in commands)
+            foreach (var (commandArgs, _, repeats) in commands)
             {
                 var name = string.Join(' ', commandArgs);
-                if (missing.Contains(name)) continue;
+                if (missing.Contains(name) || (repeats && round > 0)) continue;
                 string[] childArgs = native && commandArgs[0] == "window-memory" ? [.. commandArgs, "600", "native"] : commandArgs;
                 var before = GoalLine.Load();
                 var (exit, lines) = RunChild(childArgs);
