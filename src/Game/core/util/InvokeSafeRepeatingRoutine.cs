@@ -6,6 +6,7 @@ namespace Quillmarrow.Core.Util;
 public sealed class InvokeSafeRepeatingRoutine(Action? method, float waitForSecondsRealTime, float waitForSecondRepeat) : IEnumerator
 {
     private int step;
+    private WaitRealSeconds? repeat;            // one wait for every repeat: a countdown's tick makes nothing
 
     public object? Current { get; private set; }
 
@@ -18,7 +19,7 @@ public sealed class InvokeSafeRepeatingRoutine(Action? method, float waitForSeco
             return true;
         }
         method?.Invoke();
-        Current = new WaitRealSeconds(waitForSecondRepeat);
+        Current = repeat ??= new WaitRealSeconds(waitForSecondRepeat);
         return true;
     }
 
