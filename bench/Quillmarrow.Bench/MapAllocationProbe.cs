@@ -2,8 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Quillmarrow.Core.Launch;
+using Quillmarrow.Core.Server;
 using Quillmarrow.Engine;
+using Quillmarrow.Events.SeasonPass;
 using Quillmarrow.Map;
+using Quillmarrow.Screens.Offers;
+using Quillmarrow.Shop.Packs;
 using Quillmarrow.Testing;
 
 namespace Quillmarrow.Bench;
@@ -115,6 +119,7 @@ internal static class MapAllocationProbe
         host.MovePointer(new Vector2(270, 420));          // the mouse resting over the picture, not a bar: the smiles come
         host.Step(3);
         if (MapButtonController.OnMap is not { } panel) return;
+        EveryOfferRunning();
         panel.OnHide();                                  // shown again with every stand-in saying "show"
         panel.OnShow();
         ShowEveryButton(panel);
@@ -131,6 +136,20 @@ internal static class MapAllocationProbe
             panel.SetActiveLeftButton(button, true);
         foreach (var button in new[] { panel.btnEditProfile, panel.btnMail, panel.btnSocial, panel.btnAchievement, panel.btnFashion, panel.btnMiniGame })
             button?.SceneObject.SetActive(true);
+    }
+
+    // every offer that keeps its window's end has one running (hours apart, the season's days long) on the server's
+    // time, which from here runs with the stepped clock: each button's countdown writes a new time every second
+    private static void EveryOfferRunning()
+    {
+        TimeUtils.SyncServerTime(TimeUtils.GetStableServerTime());
+        // the packs take a window's length in seconds; the season pass (and the packs that follow it) its end
+        var hours = 1;
+        foreach (var start in (Action<string>[])[static s => GreatDealsManager.Time = s, static s => SpecialOfferManager.Time = s,
+            static s => NewBeginningManager.Time = s, static s => NeverGiveUpManager.Time = s, static s => StarterPackManager.Time = s,
+            static s => DontGiveUpManager.Time = s])
+            start((hours++ * 3600 + 125).ToString(CultureInfo.InvariantCulture));
+        SeasonPassManager.Time = DateTimeUtils.ToStringFormatExact(TimeUtils.GetStableServerTime().AddHours(30));
     }
 
     // a frame as the window runs it, its whole draw walk included

@@ -67,8 +67,21 @@ public interface IRenderer
     /// </summary>
     void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default);
 
-    /// <summary>The width and height in pixels that <see cref="DrawText"/> would cover (without outline or shadow).</summary>
+    /// <summary>The width and height in pixels that <see cref="DrawText(FontHandle, string, Vector2, float, Color, TextStyle)"/> would cover (without outline or shadow).</summary>
     Vector2 MeasureText(FontHandle font, string text, float size);
+
+    /// <summary>
+    /// True when the renderer draws and measures a span of letters without making a string of it (the headless
+    /// renderers); a renderer that keeps its texts until the frame's end needs strings, and a label hands it strings.
+    /// </summary>
+    bool TakesTextSpans => false;
+
+    /// <summary>As <see cref="DrawText(FontHandle, string, Vector2, float, Color, TextStyle)"/>, from a span of letters; by default through a string.</summary>
+    void DrawText(FontHandle font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextStyle style = default) =>
+        DrawText(font, text.ToString(), position, size, color, style);
+
+    /// <summary>As <see cref="MeasureText(FontHandle, string, float)"/>, of a span of letters; by default through a string.</summary>
+    Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float size) => MeasureText(font, text.ToString(), size);
 
     /// <summary>
     /// Makes sure every letter of <paramref name="text"/> can be drawn (a language change, a player's

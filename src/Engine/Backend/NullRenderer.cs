@@ -102,6 +102,27 @@ public class NullRenderer : IRenderer
         return new Vector2(longest * size * GlyphWidthShare, TextLayout.Height(lines.Length, size));
     }
 
+    /// <summary>Spans of letters are measured and drawn as they are, without a string.</summary>
+    public virtual bool TakesTextSpans => true;
+
+    /// <summary>Draws nothing, as the string form.</summary>
+    public virtual void DrawText(FontHandle font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextStyle style = default) { }
+
+    /// <summary>The same estimate as the string form, worked out on the span.</summary>
+    public Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty) return new Vector2(0, size);
+        var (longest, lineCount) = (0, 0);
+        foreach (var line in text.Split('\n'))
+        {
+            var runes = 0;
+            foreach (var _ in text[line].EnumerateRunes()) runes++;
+            longest = Math.Max(longest, runes);
+            lineCount++;
+        }
+        return new Vector2(longest * size * GlyphWidthShare, TextLayout.Height(lineCount, size));
+    }
+
     public void RequestGlyphs(string text) { }
 
     public void RequestGlyphRanges(IEnumerable<GlyphRange> ranges) { }

@@ -57,6 +57,10 @@ public sealed class RecordingRenderer(int screenWidth = 1080, int screenHeight =
     public override void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default) =>
         Add(new DrawCall.Text(font, text, position, size, color, style));
 
+    /// <summary>Records the span's letters as the string form would.</summary>
+    public override void DrawText(FontHandle font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextStyle style = default) =>
+        DrawText(font, text.ToString(), position, size, color, style);
+
     public void DrawShine(in ShineQuad quad) => Add(new ShineCall(quad));
 
     public void DrawMask(in MaskCover cover) => Add(new MaskCall(cover));

@@ -12,16 +12,25 @@ namespace Quillmarrow.Engine;
 /// the tap goes to what is behind them. An outlined or shadowed label is drawn once into its place on a
 /// shared texture (<see cref="LabelCachePages"/>), where the renderer has render targets, and shown from
 /// there until its text, size, colours or style change: an outline costs one quad a frame instead of a
-/// dozen copies of every letter.
+/// dozen copies of every letter. A text that changes often (a countdown) is written with
+/// <see cref="SetText(ReadOnlySpan{char})"/> into a buffer the label keeps: the lines are ranges of it, so no
+/// string is made unless <see cref="Text"/> is read or the renderer needs strings.
 /// </summary>
 public sealed class Label : Graphic, ITextTarget
 {
     private const float CaretWidth = 4f;
     private const int CacheMargin = 2;          // pixels around the letters, for the filtering at the edge
 
-    private readonly List<string> lines = [];
+    private readonly List<Range> lines = [];          // the lines as ranges of the shown text
     private readonly List<float> lineWidths = [];
-    private string text = "";
+    private readonly List<string?> lineTexts = [];     // the lines as strings, made when a renderer or a reader asks
+    private string? text = "";                         // null after a span write, until it is read
+    private char[] written = [];                       // the letters of the last span write
+    private int writtenLength;
+    private int textVersion;
+    private string? upper;                             // the shown capitals, made once per layout
+    private int upperVersion = -1;                     // the text version capitalsDiffer was worked out for
+    private bool capitalsDiffer;
     private LayoutInputs laidOut;
     private float shownSize;
     internal bool caretVisible;           // an input field being typed in shows where letters go
@@ -38,9 +47,33 @@ public sealed class Label : Graphic, ITextTarget
     /// <summary>The text as written (before capitals); '\n' starts a new line.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= new string(written, 0, writtenLength);
+        set
+        {
+            var next = value ?? "";
+            if (!next.AsSpan().SequenceEqual(Written)) textVersion++;
+            text = next;
+        }
     }
+
+    /// <summary>
+    /// Writes the text from a span of letters, copied into the label's own buffer: the same letters as now change
+    /// nothing and lay out nothing; others are laid out at the next draw, without a string being made.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Written)) return;
+        if (written.Length < value.Length) written = new char[Math.Max(value.Length, Math.Max(16, written.Length * 2))];
+        value.CopyTo(written);
+        writtenLength = value.Length;
+        text = null;
+        textVersion++;
+    }
+
+    /// <summary>Times the lines were worked out again (the text, a setting or the box changed).</summary>
+    public int Layouts { get; private set; }
+
+    private ReadOnlySpan<char> Written => text is not null ? text.AsSpan() : written.AsSpan(0, writtenLength);
 
     /// <summary>Glyph height in reference pixels (titles 64-72, buttons 48-56, body 36-40, small 28).</summary>
     public float FontSize { get; set; } = 40f;
@@ -94,7 +127,9 @@ public sealed class Label : Graphic, ITextTarget
         get
         {
             LayOut(RectTransform.Size);
-            return lines;
+            var all = new string[lines.Count];
+            for (var i = 0; i < all.Length; i++) all[i] = LineText(i);
+            return all;
         }
     }
 
@@ -103,10 +138,9 @@ public sealed class Label : Graphic, ITextTarget
     {
         get
         {
-            var shown = Shown();
-            if (!shown.Contains('\n')) return Measure(shown, FontSize);
+            var shown = ShownSpan();
             var widest = 0f;
-            foreach (var paragraph in shown.Split('\n')) widest = MathF.Max(widest, Measure(paragraph, FontSize));
+            foreach (var paragraph in shown.Split('\n')) widest = MathF.Max(widest, Measure(shown[paragraph], FontSize));
             return widest;
         }
     }
@@ -117,7 +151,7 @@ public sealed class Label : Graphic, ITextTarget
         get
         {
             var width = RectTransform.Size.X;
-            Break(Shown(), FontSize, width, lines, lineWidths);
+            Break(ShownSpan(), FontSize, width);
             var height = BlockHeight(lines.Count, FontSize);
             laidOut = default;                // the lines were broken for this question, not for the box
             return height;
@@ -144,7 +178,7 @@ public sealed class Label : Graphic, ITextTarget
         {
             var x = (box.X - lineWidths[i]) * left;
             var top = box.Y - above - i * lineHeight;
-            if (lines[i].Length > 0) context.Renderer.DrawText(font, lines[i], context.FromBoxCorner(new Vector2(x, top)), px, fill, style);
+            if (LineLength(i) > 0) DrawLine(context.Renderer, font, i, context.FromBoxCorner(new Vector2(x, top)), px, fill, style);
             if (caretVisible && i == lines.Count - 1)
             {
                 var at = context.FromBoxCorner(new Vector2(x + lineWidths[i] + CaretWidth, top));
@@ -198,7 +232,7 @@ public sealed class Label : Graphic, ITextTarget
         var firstLeft = float.MaxValue;
         for (var i = 0; i < lines.Count; i++)
         {
-            widest = MathF.Max(widest, (box.X - lineWidths[i]) * left * scale + renderer.MeasureText(font, lines[i], px).X);
+            widest = MathF.Max(widest, (box.X - lineWidths[i]) * left * scale + MeasureLine(renderer, font, i, px));
             firstLeft = MathF.Min(firstLeft, (box.X - lineWidths[i]) * left * scale);
         }
         var pad = new Vector2(MathF.Ceiling(outline + MathF.Max(0, -shadow.X)) + CacheMargin, MathF.Ceiling(outline + MathF.Max(0, -shadow.Y)) + CacheMargin);
@@ -224,9 +258,9 @@ public sealed class Label : Graphic, ITextTarget
         renderer.BeginRenderTarget(cache.Texture, cache.Area);
         for (var i = 0; i < lines.Count; i++)
         {
-            if (lines[i].Length == 0) continue;
+            if (LineLength(i) == 0) continue;
             var at = cache.Corner + pad + new Vector2((box.X - lineWidths[i]) * left * scale - firstLeft, i * lineHeight);
-            renderer.DrawText(font, lines[i], at, px, fill, style);
+            DrawLine(renderer, font, i, at, px, fill, style);
         }
         renderer.EndRenderTarget();
         CacheRedraws++;
@@ -243,18 +277,60 @@ public sealed class Label : Graphic, ITextTarget
 
     private float BlockHeight(int lineCount, float size) => lineCount == 0 ? 0 : (lineCount - 1) * size * LineSpacing + size;
 
-    private string Shown() => UpperCase ? Localization.ToUpper(text) : text;
+    // the text as shown: in capitals by the language's rules, made once per layout, unless there is nothing to raise
+    private ReadOnlySpan<char> ShownSpan() => UpperCase && CapitalsDiffer() ? Upper() : Written;
+
+    // the shown text as a string when there is one without making it (null for a span write not read yet)
+    private string? ShownString() => UpperCase && CapitalsDiffer() ? Upper() : text;
+
+    private string Upper() => upper ??= Localization.ToUpper(Text);
+
+    // letters outside plain ASCII or small ASCII letters: only then can capitals differ ("00:12:05" stays as it is)
+    private bool CapitalsDiffer()
+    {
+        if (upperVersion != textVersion)
+        {
+            var letters = Written;
+            (capitalsDiffer, upperVersion, upper) = (letters.IndexOfAnyExceptInRange('\0', '\x7f') >= 0 || letters.IndexOfAnyInRange('a', 'z') >= 0, textVersion, null);
+        }
+        return capitalsDiffer;
+    }
+
+    private int LineLength(int i) => lines[i].GetOffsetAndLength(ShownSpan().Length).Length;
+
+    private ReadOnlySpan<char> LineSpan(int i) => ShownSpan()[lines[i]];
+
+    // a line as a string: the shown string itself when the line is all of it, else made once per layout
+    private string LineText(int i)
+    {
+        if (lineTexts[i] is { } made) return made;
+        var line = LineSpan(i);
+        var whole = line.Length == ShownSpan().Length;
+        return lineTexts[i] = whole ? ShownString() ?? Text : line.ToString();
+    }
+
+    private void DrawLine(IRenderer renderer, FontHandle font, int i, Vector2 at, float px, Color fill, TextStyle style)
+    {
+        if (renderer.TakesTextSpans) renderer.DrawText(font, LineSpan(i), at, px, fill, style);
+        else renderer.DrawText(font, LineText(i), at, px, fill, style);
+    }
+
+    private float MeasureLine(IRenderer renderer, FontHandle font, int i, float px) =>
+        renderer.TakesTextSpans ? renderer.MeasureText(font, LineSpan(i), px).X : renderer.MeasureText(font, LineText(i), px).X;
 
     /// <summary>Breaks the text into lines for the box, choosing the best-fit size, unless nothing changed since the last time.</summary>
     private void LayOut(Vector2 box)
     {
         var font = Font ?? Display.Font;
-        var inputs = new LayoutInputs(text, FontSize, MinFontSize, BestFit, Wrap, LineSpacing, UpperCase, font, box, Display.Renderer);
+        var inputs = new LayoutInputs(textVersion, FontSize, MinFontSize, BestFit, Wrap, LineSpacing, UpperCase, font, box, Display.Renderer);
         if (inputs == laidOut) return;
-        var shown = Shown();
-        if (!ReferenceEquals(text, laidOut.Text)) Display.Renderer.RequestGlyphs(shown);
+        // a text written as a string asks for its letters ahead; a span's letters are asked for as they are drawn
+        if ((textVersion != laidOut.TextVersion || laidOut.Renderer is null) && ShownString() is { } whole) Display.Renderer.RequestGlyphs(whole);
         laidOut = inputs;
+        upper = null;                                  // the capitals by the language of now
+        Layouts++;
         shownSize = FontSize;
+        var shown = ShownSpan();
         if (BestFit && !Fits(shown, FontSize, box))
         {
             var lo = (int)MathF.Ceiling(MathF.Min(MinFontSize, FontSize));
@@ -267,62 +343,78 @@ public sealed class Label : Graphic, ITextTarget
             }
             shownSize = Math.Max(lo, 1);
         }
-        Break(shown, shownSize, box.X, lines, lineWidths);
+        Break(shown, shownSize, box.X);
     }
 
-    private bool Fits(string shown, float size, Vector2 box)
+    private bool Fits(ReadOnlySpan<char> shown, float size, Vector2 box)
     {
-        Break(shown, size, box.X, lines, lineWidths);
+        Break(shown, size, box.X);
         if (BlockHeight(lines.Count, size) > box.Y) return false;
         foreach (var w in lineWidths)
             if (w > box.X) return false;
         return true;
     }
 
-    private void Break(string shown, float size, float width, List<string> into, List<float> widths)
+    // the lines go into the label's own lists, as ranges of the shown text: nothing is split into new strings
+    private void Break(ReadOnlySpan<char> shown, float size, float width)
     {
-        into.Clear();
-        widths.Clear();
-        // a one-line label (most of them) is taken as it is, without splitting it into new strings
-        if (!shown.Contains('\n')) BreakParagraph(shown, size, width, into, widths);
-        else
-            foreach (var paragraph in shown.Split('\n')) BreakParagraph(paragraph, size, width, into, widths);
+        lines.Clear();
+        lineWidths.Clear();
+        lineTexts.Clear();
+        foreach (var paragraph in shown.Split('\n')) BreakParagraph(shown, paragraph.GetOffsetAndLength(shown.Length), size, width);
     }
 
-    private void BreakParagraph(string paragraph, float size, float width, List<string> into, List<float> widths)
+    // words are taken one by one while the line with the next word fits; a line never starts with the blank of an
+    // empty word (a leading or a doubled space at the break)
+    private void BreakParagraph(ReadOnlySpan<char> shown, (int Offset, int Length) paragraph, float size, float width)
     {
-        if (!Wrap || width <= 0 || !paragraph.Contains(' '))
+        var (from, end) = (paragraph.Offset, paragraph.Offset + paragraph.Length);
+        if (!Wrap || width <= 0 || !shown[from..end].Contains(' '))
         {
-            AddLine(paragraph, size, into, widths);
+            AddLine(shown, from, end, size);
             return;
         }
-        var current = "";
-        foreach (var word in paragraph.Split(' '))
+        var (lineStart, lineEnd) = (from, from);
+        for (var wordStart = from; ;)
         {
-            var candidate = current.Length == 0 ? word : current + " " + word;
-            if (current.Length == 0 || Measure(candidate, size) <= width) current = candidate;
+            var space = shown[wordStart..end].IndexOf(' ');
+            var wordEnd = space < 0 ? end : wordStart + space;
+            var empty = lineEnd == lineStart;
+            var candidateStart = empty ? wordStart : lineStart;
+            if (empty || Measure(shown[candidateStart..wordEnd], size) <= width) (lineStart, lineEnd) = (candidateStart, wordEnd);
             else
             {
-                AddLine(current, size, into, widths);
-                current = word;
+                AddLine(shown, lineStart, lineEnd, size);
+                (lineStart, lineEnd) = (wordStart, wordEnd);
             }
+            if (space < 0) break;
+            wordStart = wordEnd + 1;
         }
-        AddLine(current, size, into, widths);
+        AddLine(shown, lineStart, lineEnd, size);
     }
 
-    private void AddLine(string line, float size, List<string> into, List<float> widths)
+    private void AddLine(ReadOnlySpan<char> shown, int start, int end, float size)
     {
-        into.Add(line);
-        widths.Add(Measure(line, size));
+        lines.Add(start..end);
+        lineWidths.Add(Measure(shown[start..end], size));
+        lineTexts.Add(null);
     }
 
-    private float Measure(string s, float size) =>
-        s.Length == 0 ? 0f : Display.Renderer.MeasureText(Font ?? Display.Font, s, size).X;
+    private float Measure(ReadOnlySpan<char> s, float size)
+    {
+        if (s.IsEmpty) return 0f;
+        var renderer = Display.Renderer;
+        var font = Font ?? Display.Font;
+        // a renderer that needs strings measures the whole text without a copy when the line is all of it
+        if (renderer.TakesTextSpans) return renderer.MeasureText(font, s, size).X;
+        var whole = ShownString();
+        return whole is not null && s.Length == whole.Length ? renderer.MeasureText(font, whole, size).X : renderer.MeasureText(font, s.ToString(), size).X;
+    }
 
     /// <summary>What the label's texture shows: the lines as laid out, their pixel size, colours and style.</summary>
     private readonly record struct CacheInputs(LayoutInputs Layout, float Pixels, float Scale, Color Fill, TextStyle Style, Alignment Alignment);
 
     private readonly record struct LayoutInputs(
-        string? Text, float Size, float MinSize, bool BestFit, bool Wrap, float LineSpacing, bool Upper,
+        int TextVersion, float Size, float MinSize, bool BestFit, bool Wrap, float LineSpacing, bool Upper,
         FontHandle Font, Vector2 Box, IRenderer? Renderer);
 }

@@ -383,7 +383,7 @@ public sealed partial class MapButtonController
     private static int RefreshRewardTime(int bonus, Label? text, int last)
     {
         if (SecondsLeft(bonus) is not { } left) return last;
-        if (left > 0 && text is not null) text.Text = GameUtils.GetTimeStringUIMap(left);
+        if (left > 0 && text is not null) GameUtils.WriteTimeUIMap(text, left);
         return left;
     }
 }

@@ -151,7 +151,7 @@ public sealed partial class MapButtonController
 
     public void OnCountdownTimePiggyBank()
     {
-        if (PiggyBankManager.GetTimeCountDown() <= 0) RecheckFromCountdown(CheckShowBtnPiggyBank);
+        if (PiggyBankManager.GetTimeCountDown() <= 0) RecheckFromCountdown(static panel => panel.CheckShowBtnPiggyBank());
     }
 
     public void StopCountdownTimePiggyBank() => StopCountdown(ref tcdPiggyBank);
@@ -182,7 +182,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeGreatDeals() => StartCountdown(ref tcdGreatDeals, OnCountdownTimeGreatDeals);
 
     public void OnCountdownTimeGreatDeals() =>
-        Countdown(txtTimeGreatDeals, GreatDealsManager.GetTimeCountDown(), CheckShowBtnGreatDeals);
+        Countdown(txtTimeGreatDeals, GreatDealsManager.GetTimeCountDown(), static panel => panel.CheckShowBtnGreatDeals());
 
     public void StopCountdownTimeGreatDeals() => StopCountdown(ref tcdGreatDeals);
 
@@ -206,7 +206,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeStarterPack() => StartCountdown(ref tcdStarterPack, OnCountdownTimeStarterPack);
 
     public void OnCountdownTimeStarterPack() =>
-        Countdown(txtTimeStarterPack, StarterPackManager.GetTimeCountDown(), CheckShowBtnStarterPack);
+        Countdown(txtTimeStarterPack, StarterPackManager.GetTimeCountDown(), static panel => panel.CheckShowBtnStarterPack());
 
     public void StopCountdownTimeStarterPack() => StopCountdown(ref tcdStarterPack);
 
@@ -225,7 +225,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeNewBeginning() => StartCountdown(ref tcdNewBeginning, OnCountdownTimeNewBeginning);
 
     public void OnCountdownTimeNewBeginning() =>
-        Countdown(txtTimeNewBeginning, NewBeginningManager.GetTimeCountDown(), CheckShowBtnNewBeginning);
+        Countdown(txtTimeNewBeginning, NewBeginningManager.GetTimeCountDown(), static panel => panel.CheckShowBtnNewBeginning());
 
     public void StopCountdownTimeNewBeginning() => StopCountdown(ref tcdNewBeginning);
 
@@ -245,7 +245,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeDontGiveUp() => StartCountdown(ref tcdDontGiveUp, OnCountdownTimeDontGiveUp);
 
     public void OnCountdownTimeDontGiveUp() =>
-        Countdown(txtTimeDontGiveUp, DontGiveUpManager.GetTimeCountDown(), CheckShowBtnDontGiveUp);
+        Countdown(txtTimeDontGiveUp, DontGiveUpManager.GetTimeCountDown(), static panel => panel.CheckShowBtnDontGiveUp());
 
     public void StopCountdownTimeDontGiveUp() => StopCountdown(ref tcdDontGiveUp);
 
@@ -264,7 +264,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeNeverGiveUp() => StartCountdown(ref tcdNeverGiveUp, OnCountdownTimeNeverGiveUp);
 
     public void OnCountdownTimeNeverGiveUp() =>
-        Countdown(txtTimeNeverGiveUp, NeverGiveUpManager.GetTimeCountDown(), CheckShowBtnNeverGiveUp);
+        Countdown(txtTimeNeverGiveUp, NeverGiveUpManager.GetTimeCountDown(), static panel => panel.CheckShowBtnNeverGiveUp());
 
     public void StopCountdownTimeNeverGiveUp() => StopCountdown(ref tcdNeverGiveUp);
 
@@ -283,7 +283,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeSpecialOffer() => StartCountdown(ref tcdSpecialOffer, OnCountdownTimeSpecialOffer);
 
     public void OnCountdownTimeSpecialOffer() =>
-        Countdown(txtTimeSpecialOffer, SpecialOfferManager.GetTimeCountDown(), CheckShowBtnSpecialOffer);
+        Countdown(txtTimeSpecialOffer, SpecialOfferManager.GetTimeCountDown(), static panel => panel.CheckShowBtnSpecialOffer());
 
     public void StopCountdownTimeSpecialOffer() => StopCountdown(ref tcdSpecialOffer);
 
@@ -308,7 +308,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeSummerKickoffPack() => StartCountdown(ref tcdSummerKickoffPack, OnCountdownTimeSummerKickoffPack);
 
     public void OnCountdownTimeSummerKickoffPack() =>
-        Countdown(txtTimeSummerKickoffPack, SummerKickoffPackManager.GetTimeCountDown(), CheckShowBtnSummerKickoffPack);
+        Countdown(txtTimeSummerKickoffPack, SummerKickoffPackManager.GetTimeCountDown(), static panel => panel.CheckShowBtnSummerKickoffPack());
 
     public void StopCountdownTimeSummerKickoffPack() => StopCountdown(ref tcdSummerKickoffPack);
 
@@ -338,7 +338,7 @@ public sealed partial class MapButtonController
         var seconds = DailyRewardManager.GetTimeCountDown();
         if (seconds <= 0)
         {
-            RecheckFromCountdown(CheckShowBtnDailyReward);
+            RecheckFromCountdown(static panel => panel.CheckShowBtnDailyReward());
             return;
         }
         WriteTime(txtTimeDailyReward, seconds);
@@ -368,7 +368,7 @@ public sealed partial class MapButtonController
     public void SetTextTimeSeasonPass() => StartCountdown(ref tcdSeasonPass, OnCountdownTimeSeasonPass);
 
     public void OnCountdownTimeSeasonPass() =>
-        Countdown(txtTimeSeasonPass, SeasonPassManager.GetTimeCountDown(), CheckShowBtnSeasonPass);
+        Countdown(txtTimeSeasonPass, SeasonPassManager.GetTimeCountDown(), static panel => panel.CheckShowBtnSeasonPass());
 
     public void StopCountdownTimeSeasonPass() => StopCountdown(ref tcdSeasonPass);
 
@@ -735,16 +735,17 @@ public sealed partial class MapButtonController
     }
 
     /// <summary>One refresh of an offer's countdown: the time left while there is some, else the offer's check again.</summary>
-    private void Countdown(Label? text, int seconds, Action check)
+    // the checks are static lambdas on the panel: a tick makes no delegate
+    private void Countdown(Label? text, int seconds, Action<MapButtonController> check)
     {
         if (seconds > 0) WriteTime(text, seconds);
         else RecheckFromCountdown(check);
     }
 
-    private void RecheckFromCountdown(Action check)
+    private void RecheckFromCountdown(Action<MapButtonController> check)
     {
         recheckingFromCountdown = true;
-        try { check(); }
+        try { check(this); }
         finally { recheckingFromCountdown = false; }
     }
 
@@ -766,7 +767,7 @@ public sealed partial class MapButtonController
 
     private static void WriteTime(Label? text, int seconds)
     {
-        if (text.IsAlive()) text.Text = GameUtils.GetTimeStringUIMap(seconds);
+        if (text.IsAlive()) GameUtils.WriteTimeUIMap(text, seconds);
     }
 
     // a reset time to work out again: none saved, or one that has passed; a text that is no date is left alone

@@ -84,6 +84,64 @@ public class LabelTests
         Assert.Equal(2, label.Lines.Count);
     }
 
+    // a countdown writes its letters into the label's own buffer: the same lines, the same draws, the same text read back
+    [Theory]
+    [InlineData("Serve every patient before time runs out", 400f, false)]
+    [InlineData("First line\nsecond  line with  doubled spaces", 300f, false)]
+    [InlineData(" a leading blank and a trailing one ", 200f, false)]
+    [InlineData("claim your reward now", 250f, true)]
+    [InlineData("00:12:05", 400f, true)]
+    [InlineData("", 400f, false)]
+    public void A_text_written_from_letters_shows_as_the_same_text_written_as_a_string(string text, float width, bool upper)
+    {
+        var (host, recorder, byString) = Make(text, new Vector2(width, 300));
+        using var _ = host;
+        var bySpan = Ui.Label(Ui.Canvas().SceneObject, "before", new Vector2(width, 300));
+        byString.UpperCase = bySpan.UpperCase = upper;
+        bySpan.SetText(text.AsSpan());
+        host.DrawFrame();
+        var lines = byString.Lines;
+        Assert.Equal(lines, bySpan.Lines);
+        Assert.Equal(lines.Where(static l => l.Length > 0).Concat(lines.Where(static l => l.Length > 0)), recorder.Texts);
+        Assert.Equal(text, bySpan.Text);
+        Assert.Equal(byString.ShownFontSize, bySpan.ShownFontSize);
+    }
+
+    [Fact]
+    public void The_same_letters_again_lay_out_nothing_and_new_letters_lay_out_without_allocating()
+    {
+        var (host, _, label) = Make("", new Vector2(400, 100));
+        using var __ = host;
+        Span<char> time = stackalloc char[8];
+        "00:12:05".CopyTo(time);
+        label.SetText(time);
+        host.DrawFrame();
+        var layouts = label.Layouts;
+        for (var i = 0; i < 3; i++)
+        {
+            label.SetText(time);
+            host.DrawFrame();
+        }
+        Assert.Equal(layouts, label.Layouts);
+
+        "00:12:04".CopyTo(time);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText(time);
+        var size = label.ShownFontSize;                   // lays the new letters out
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(layouts + 1, label.Layouts);
+        Assert.Equal(40, size);
+
+        Assert.Equal("00:12:04", label.Text);            // made when read, once
+        Assert.Same(label.Text, label.Text);
+        label.Text = "00:12:04";                          // a string of the same letters changes nothing either
+        Assert.Equal(40, label.ShownFontSize);
+        Assert.Equal(layouts + 1, label.Layouts);
+        label.SetText("00:12:03");
+        Assert.Equal("00:12:03", label.Text);
+        Assert.Equal(["00:12:03"], label.Lines);
+    }
+
     [Fact]
     public void A_localised_label_writes_its_translation_into_the_label_and_follows_the_language()
     {

@@ -15,6 +15,8 @@ public class SteadyFrameTests
         public override void FillRoundedRect(RectF rect, float radius, Color color) => Draws++;
 
         public override void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, TextStyle style = default) => Draws++;
+
+        public override void DrawText(FontHandle font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextStyle style = default) => Draws++;
     }
 
     private sealed class SilentSprites : ISpriteSource

@@ -45,6 +45,48 @@ public static partial class GameUtils
     public static string GetTimeStringUIMap(int seconds) =>
         seconds <= 0 ? "" : GetTimeStringUIMap(seconds >= MapDaysFrom ? "%ddd %hhh" : "%hh:%mm:%ss", seconds);
 
+    /// <summary>Room for the longest map countdown <see cref="WriteTimeUIMap(Span{char}, int)"/> writes ("24855d 3h" of the most seconds).</summary>
+    public const int TimeUIMapLength = 16;
+
+    /// <summary>
+    /// Writes the map's countdown, as <see cref="GetTimeStringUIMap(int)"/> makes it, into <paramref name="into"/> (at
+    /// least <see cref="TimeUIMapLength"/> long) and gives its length: no string is made, for a countdown that ticks
+    /// every second.
+    /// </summary>
+    public static int WriteTimeUIMap(Span<char> into, int seconds)
+    {
+        if (seconds <= 0) return 0;
+        var at = 0;
+        if (seconds >= MapDaysFrom)
+        {
+            at += Digits(into, seconds / SecondsPerDay, 1);
+            into[at++] = 'd';
+            into[at++] = ' ';
+            at += Digits(into[at..], seconds % SecondsPerDay / SecondsPerHour, 1);
+            into[at++] = 'h';
+            return at;
+        }
+        at += Digits(into, seconds / SecondsPerHour, 2);
+        into[at++] = ':';
+        at += Digits(into[at..], seconds % SecondsPerHour / SecondsPerMinute, 2);
+        into[at++] = ':';
+        return at + Digits(into[at..], seconds % SecondsPerMinute, 2);
+    }
+
+    /// <summary>Writes the map's countdown into the label's own letters: an unchanged one lays out nothing.</summary>
+    public static void WriteTimeUIMap(Label label, int seconds)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        Span<char> time = stackalloc char[TimeUIMapLength];
+        label.SetText(time[..WriteTimeUIMap(time, seconds)]);
+    }
+
+    private static int Digits(Span<char> into, int value, int least)
+    {
+        value.TryFormat(into, out var count, least == 2 ? "D2" : default, CultureInfo.InvariantCulture);
+        return count;
+    }
+
     /// <summary>"1h 2m 5s" with the units that are 0 taken out but their blanks kept ("1h  5s", " 1m ").</summary>
     public static string GetTimeString(int numberSeconds)
     {

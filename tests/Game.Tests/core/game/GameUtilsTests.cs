@@ -33,6 +33,30 @@ public class GameUtilsTests
     public void The_map_countdown_shows_hours_up_to_a_day_and_a_bit_then_days(int seconds, string text) =>
         Assert.Equal(text, GameUtils.GetTimeStringUIMap(seconds));
 
+    // the map's buttons write their countdown into their labels' own letters: the same text as the string form
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(9)]
+    [InlineData(65)]
+    [InlineData(3599)]
+    [InlineData(36000)]
+    [InlineData(86400)]
+    [InlineData(89999)]
+    [InlineData(90000)]
+    [InlineData(1000000)]
+    [InlineData(int.MaxValue)]
+    public void The_map_countdown_written_into_letters_is_the_countdown_text(int seconds)
+    {
+        Span<char> letters = stackalloc char[GameUtils.TimeUIMapLength];
+        Assert.Equal(GameUtils.GetTimeStringUIMap(seconds), letters[..GameUtils.WriteTimeUIMap(letters, seconds)].ToString());
+        using var host = TestHost.Create();
+        var label = RectTransform.Create("countdown", null).SceneObject.AddComponent<Label>();
+        label.Text = "before";
+        GameUtils.WriteTimeUIMap(label, seconds);
+        Assert.Equal(GameUtils.GetTimeStringUIMap(seconds), label.Text);
+    }
+
     [Theory]
     [InlineData("%dd %hh", 18000, "0 05")]                   // days are never padded on the map
     [InlineData("%hh:%mm", 3600, "01:00")]
