@@ -145,6 +145,7 @@ public sealed class WorldRenderer
         var changed = allStale || stillTouched || kept != lastStill || background != lastBackground;
         (lastStill, lastBackground, stillTouched) = (kept, background, false);
         if (kept == 0) still.Forget();
+        still.Opaque = background.A == 255;             // the layer starts with the screen filled in it
         var screen = new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight);
         switch (kept == 0 ? CachedDraw.Straight : still.Begin(renderer, changed))
         {

@@ -96,6 +96,20 @@ public sealed class StillLayerTests : IDisposable
         Assert.Equal(redraws, world.StillLayer.Redraws);
     }
 
+    // an opaque ground fills every pixel of the picture, which may then replace the screen under it; over a see-through
+    // ground what was drawn before it must show through, so it is blended
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(200, false)]
+    public void The_still_picture_is_shown_opaque_only_over_an_opaque_ground(byte alpha, bool opaque)
+    {
+        camera.Background = new Color(10, 20, 30, alpha);
+        Put("COIN", 0, 0);
+        for (var i = 0; i < 3 + CachedLayer.StillFramesBeforeCaching; i++) Frame();
+        Assert.True(world.StillLayer.IsHeld);
+        Assert.Equal(opaque, world.StillLayer.Opaque);
+    }
+
     public static TheoryData<string> Changes => ["moved", "tinted", "hidden", "added below", "camera moved", "ground colour"];
 
     [Theory]
