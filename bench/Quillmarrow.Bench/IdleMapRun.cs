@@ -14,7 +14,7 @@ namespace Quillmarrow.Bench;
 /// second, so the CPU of a few seconds of standing, from /proc, divided by the frames shown is a frame's: the whole
 /// process's (the software renderer's threads too) and the game thread's (the main one). Then the idle frames'
 /// allocations, headless (<see cref="MapAllocationProbe"/>). The apphost is src/Quillmarrow/bin/Release/net10.0's,
-/// or QUILLMARROW_GAME_BINARY. Needs a display and xdotool: <c>xvfb-run -a dotnet run -c Release --project
+/// or QUILLMARROW_GAME_BINARY; QUILLMARROW_GAME_BEFORE names an earlier build measured beside it in every pair. Needs a display and xdotool: <c>xvfb-run -a dotnet run -c Release --project
 /// bench/Quillmarrow.Bench -- idle-map [runs] [seconds]</c>.
 /// </summary>
 internal static class IdleMapRun
@@ -35,6 +35,8 @@ internal static class IdleMapRun
         var game = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_BINARY") is { Length: > 0 } b
             ? Path.GetFullPath(b) : Path.Combine(root, "src", "Quillmarrow", "bin", "Release", "net10.0", "Quillmarrow");
         var bare = Path.Combine(root, "bench", "Quillmarrow.BareWindow", "bin", "Release", "net10.0", "Quillmarrow.BareWindow");
+        // another build of the game (one before a change), run between the two in every pair and set against the same bare window
+        var earlier = Environment.GetEnvironmentVariable("QUILLMARROW_GAME_BEFORE") is { Length: > 0 } e ? Path.GetFullPath(e) : null;
         foreach (var program in new[] { game, bare })
             if (!File.Exists(program)) throw new FileNotFoundException($"build it first (dotnet build -c Release): {program}");
         var template = Directory.CreateTempSubdirectory("qm-bench-idle-map-").FullName;
@@ -42,14 +44,21 @@ internal static class IdleMapRun
         {
             MakeReturningPlayer(game, template);
             var rows = new List<(string Mode, Sample Game, Sample Bare, string Load)>();
+            var before = new List<(string Mode, Sample Game, Sample Bare, string Load)>();
             foreach (var offline in (bool[])[false, true])
                 for (var i = 0; i < runs; i++)
                 {
                     var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
                     var atMap = GameAtMap(game, template, offline, seconds);
+                    var earlierAtMap = earlier is null ? default : GameAtMap(earlier, template, offline, seconds);
                     var window = Measure(bare, ["--picture", "--frames", "1000000"], seconds, null);
                     var mode = offline ? "--server none" : "embedded server";
                     rows.Add((mode, atMap, window, load));
+                    if (earlier is not null)
+                    {
+                        before.Add((mode + " before", earlierAtMap, window, load));
+                        Console.WriteLine(string.Create(inv, $"{mode,-16} run {i + 1}: before {earlierAtMap.Process,6:F2} ms/frame (thread {earlierAtMap.Thread,5:F2})"));
+                    }
                     Console.WriteLine(string.Create(inv,
                         $"{mode,-16} run {i + 1}: game {atMap.Process,6:F2} ms/frame (thread {atMap.Thread,5:F2}), bare --picture {window.Process,6:F2} (thread {window.Thread,5:F2}); load {load}"));
                 }
@@ -57,6 +66,11 @@ internal static class IdleMapRun
             Console.WriteLine($"{"median of " + runs,-16} {"process",9} {"bare",7} {"x",5} {"thread",7} {"bare",7} {"x",5}");
             string worstProcess = "", worstThread = "";
             var (worstP, worstT) = (0.0, 0.0);
+            foreach (var group in before.GroupBy(static g => g.Mode))
+            {
+                var (gp, bp, gt, bt) = (Median(group.Select(static g => g.Game.Process)), Median(group.Select(static g => g.Bare.Process)), Median(group.Select(static g => g.Game.Thread)), Median(group.Select(static g => g.Bare.Thread)));
+                Console.WriteLine(string.Create(inv, $"{group.Key,-16} {gp,9:F2} {bp,7:F2} {gp / bp,5:F2} {gt,7:F2} {bt,7:F2} {gt / bt,5:F2}"));
+            }
             foreach (var group in rows.GroupBy(static g => g.Mode))
             {
                 var (gp, bp) = (Median(group.Select(static g => g.Game.Process)), Median(group.Select(static g => g.Bare.Process)));

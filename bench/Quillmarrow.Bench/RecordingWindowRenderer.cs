@@ -96,6 +96,12 @@ internal sealed class RecordingWindowRenderer(RaylibRenderer window) : IRenderer
         if (PassOn) window.DrawTexture(texture, source, destination, origin, rotationDegrees, tint);
     }
 
+    public void DrawOpaque(TextureHandle target, RectF destination)
+    {
+        if (Recording) Add(new DrawCall.Texture(target, new RectF(0, 0, target.Width, target.Height), destination, Vector2.Zero, 0, Color.White));
+        if (PassOn) window.DrawOpaque(target, destination);
+    }
+
     public void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
     {
         if (Recording)

@@ -232,6 +232,32 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Queue(new Queued { Texture = native.Texture, Source = flipped, Destination = ToRl(destination), Origin = origin, Rotation = rotationDegrees, Tint = premultiplied, Blend = target != 0 ? Blend.IntoTarget : Blend.Premultiplied }, area);
     }
 
+    /// <summary>
+    /// The target's pixels replace the screen's under it, blending off: the software renderer then neither reads the
+    /// pixels under the quad nor shades what was drawn there before in the frame (the clear). Drawn at once, between
+    /// the quads queued before it and those after, so the picture stays in call order.
+    /// </summary>
+    public void DrawOpaque(TextureHandle target, RectF destination)
+    {
+        var id = target.Id;
+        if ((uint)id >= (uint)textures.Length || !textures[id].IsTarget || this.target != 0 || !inFrame)
+        {
+            if ((uint)id < (uint)textures.Length && textures[id].Texture.Id != 0)
+                DrawTexture(target, new RectF(0, 0, target.Width, target.Height), destination, Vector2.Zero, 0, Color.White);
+            return;
+        }
+        Flush();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var native = textures[id].Texture;
+        Rl.DrawTexturePro(native, new Rectangle(0, 0, native.Width, -native.Height), ToRl(destination), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        frameDraws++;
+        frameChanges++;
+        RaylibDraws++;
+    }
+
     /// <summary>A run of world sprites, queued one by one as <see cref="DrawTexture"/> queues them.</summary>
     public void DrawTextures(ReadOnlySpan<SpriteDraw> draws)
     {

@@ -124,6 +124,29 @@ public sealed class SkeletonAnimation : Component, IAnimationStepped, IWorldDraw
         }
     }
 
+    /// <summary>The parts' quads as <see cref="IWorldDrawable.Draw"/> would draw them now, put together; unknown for a placeholder or art drawn some other way.</summary>
+    bool IWorldDrawable.TryMeasure(WorldDrawContext context, out RectF area)
+    {
+        area = default;
+        var sprites = context.Sprites;
+        if (IsPlaceholder) return false;
+        if (sprites is null) return true;                // nothing is drawn without art
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var part in drawParts)
+        {
+            if (!part.Visible || part.Tint.A == 0) continue;
+            var native = sprites.NativeSize(part.Sprite, ref part.Slot) / Camera.PixelsPerUnit;
+            var at = context.ToScreen(part.WorldPosition);
+            var size = native * part.WorldScale * context.PixelsPerUnit;
+            if (!sprites.TryPrepare(part.Sprite, ref part.Slot, at, size, -part.WorldRotation, part.Tint, out var draw)) return false;
+            if (!draw.Texture.IsValid) continue;
+            var quad = BatchOrder.QuadArea(draw.Destination, draw.Origin, draw.RotationDegrees);
+            (left, top, right, bottom) = (MathF.Min(left, quad.Left), MathF.Min(top, quad.Top), MathF.Max(right, quad.Right), MathF.Max(bottom, quad.Bottom));
+        }
+        if (left <= right) area = RectF.FromEdges(left, top, right, bottom);
+        return true;
+    }
+
     /// <summary>The rig shown; null for a placeholder.</summary>
     public SkeletonRig? Rig => rig;
 

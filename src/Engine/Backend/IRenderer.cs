@@ -134,4 +134,12 @@ public interface IRenderer
 
     /// <summary>Aims the draws back at the screen, under the clip pushed before.</summary>
     void EndRenderTarget() { }
+
+    /// <summary>
+    /// Draws the whole of a render target every pixel of which is opaque over <paramref name="destination"/>,
+    /// replacing what was there rather than blending onto it: the same picture as <see cref="DrawTexture"/> gives for
+    /// such a target, for less work where blending costs (a software renderer reads every pixel under a blended quad).
+    /// </summary>
+    void DrawOpaque(TextureHandle target, RectF destination) =>
+        DrawTexture(target, new RectF(0, 0, target.Width, target.Height), destination, Vector2.Zero, 0, Color.White);
 }

@@ -24,6 +24,12 @@ public sealed class CachedLayer : IDisposable
     /// <summary>False draws every layer straight through and frees their targets; for comparing pictures.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// Every pixel of the layer is opaque (it starts with the whole screen filled in an opaque colour): it is shown
+    /// replacing what is under it (<see cref="IRenderer.DrawOpaque"/>) rather than blended onto it.
+    /// </summary>
+    public bool Opaque { get; set; }
+
     /// <summary>Times the layer was drawn into its target.</summary>
     public int Redraws { get; private set; }
 
@@ -108,7 +114,8 @@ public sealed class CachedLayer : IDisposable
     private void Show(IRenderer renderer)
     {
         var whole = new RectF(0, 0, target.Width, target.Height);
-        renderer.DrawTexture(target, whole, whole, System.Numerics.Vector2.Zero, 0, Color.White);
+        if (Opaque) renderer.DrawOpaque(target, whole);
+        else renderer.DrawTexture(target, whole, whole, System.Numerics.Vector2.Zero, 0, Color.White);
     }
 }
 

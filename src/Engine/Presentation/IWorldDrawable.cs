@@ -10,4 +10,15 @@ public interface IWorldDrawable
     long MadeIndex { get; }
 
     void Draw(WorldDrawContext context);
+
+    /// <summary>
+    /// The screen area this frame's <see cref="Draw"/> will touch, worked out without drawing; false where it is not
+    /// known, and anything may be drawn over. What stands still under it may be kept in a picture only when it does
+    /// not cross this area.
+    /// </summary>
+    bool TryMeasure(WorldDrawContext context, out RectF area)
+    {
+        area = default;
+        return false;
+    }
 }

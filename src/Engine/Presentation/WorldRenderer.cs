@@ -11,7 +11,9 @@ namespace Quillmarrow.Engine;
 /// look, a transform up its chain, the camera or the art changes: a still ward of two thousand sprites
 /// is one pass over this list, straight to the renderer. The leading run of kept sprite draws, with the background
 /// under them, is a <see cref="CachedLayer"/>: once it has stood still it is drawn from one texture until a sprite of
-/// it changes, one is added among them or removed, or the camera moves.
+/// it changes, one is added among them or removed, or the camera moves. A kept sprite further on joins the picture
+/// too when nothing drawn between the run and it crosses it (a character's measured area, another sprite's quad), so
+/// drawing it under them all gives the same pixels.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -26,6 +28,15 @@ public sealed class WorldRenderer
     private int lastStill;                        // leading kept sprite draws last frame
     private bool stillTouched;                    // one of them was removed or the order moved them
     private Color lastBackground;
+    // kept sprites past the leading run that join the still picture, as slots in drawing order, this frame and last
+    private int[] lifted = new int[16];
+    private int liftedCount;
+    private int[] lastLifted = new int[16];
+    private int lastLiftedCount;
+    private readonly RectF[] inTheWay = new RectF[MostInTheWay];
+
+    /// <summary>Drawables between the leading run and a kept sprite beyond which no more sprites are looked at for the picture.</summary>
+    private const int MostInTheWay = 16;
 
     public WorldRenderer(EngineRuntime runtime) => runtime.AddSystem(FramePhase.Draw, Draw);
 
@@ -40,6 +51,9 @@ public sealed class WorldRenderer
 
     /// <summary>The still picture under whatever moves: the background and the leading kept sprite draws.</summary>
     public CachedLayer StillLayer => still;
+
+    /// <summary>Kept sprites past the leading run that the last frame put in the still picture, as nothing before them crossed them.</summary>
+    public int StillPastTheRun => lastLiftedCount;
 
     public void Add(IWorldDrawable d)
     {
@@ -62,7 +76,7 @@ public sealed class WorldRenderer
         if (slot < 0) return;
         if (d is SpriteRenderer sprite) sprite.worldSlot = -1;
         else slots.Remove(d);
-        if (slot < lastStill) stillTouched = true;
+        if (slot < lastStill || (lastLiftedCount > 0 && slot <= lastLifted[lastLiftedCount - 1])) stillTouched = true;
         entries[slot] = default;
         prepared[slot] = default;
         holes++;
@@ -100,7 +114,7 @@ public sealed class WorldRenderer
         var draws = prepared;
         var count = used;
         var run = -1;                                  // first of the kept sprite draws not yet sent
-        var first = DrawStill(renderer, camera.Background, allStale);
+        var (first, lifting) = DrawStill(renderer, camera.Background, allStale, context);
         for (var i = first; i < count; i++)
         {
             ref var e = ref list[i];
@@ -117,6 +131,12 @@ public sealed class WorldRenderer
                     }
                     if (e.Retained)
                     {
+                        if (lifting && e.Lifted)
+                        {
+                            if (run >= 0) renderer.DrawTextures(draws.AsSpan(run, i - run));
+                            run = -1;
+                            continue;                  // drawn in the still picture
+                        }
                         if (run < 0) run = i;
                         continue;
                     }
@@ -135,30 +155,94 @@ public sealed class WorldRenderer
 
     /// <summary>
     /// Draws the background and the leading kept sprite draws: from the still layer once they have stood still, else
-    /// only the background. Gives the first entry the walk goes on from.
+    /// only the background. Gives the first entry the walk goes on from, and whether the sprites that joined the
+    /// picture past the run are drawn in it (the walk leaves them out).
     /// </summary>
-    private int DrawStill(IRenderer renderer, Color background, bool allStale)
+    private (int First, bool Lifting) DrawStill(IRenderer renderer, Color background, bool allStale, WorldDrawContext context)
     {
         var kept = 0;
         if (!allStale)
             while (kept < used && entries[kept].Sprite is not null && entries[kept].Retained && !entries[kept].Dirty) kept++;
-        var changed = allStale || stillTouched || kept != lastStill || background != lastBackground;
+        Lift(kept, allStale || kept == 0, context);
+        var changed = allStale || stillTouched || kept != lastStill || background != lastBackground
+            || !lifted.AsSpan(0, liftedCount).SequenceEqual(lastLifted.AsSpan(0, lastLiftedCount));
         (lastStill, lastBackground, stillTouched) = (kept, background, false);
+        (lifted, lastLifted, lastLiftedCount) = (lastLifted, lifted, liftedCount);
         if (kept == 0) still.Forget();
+        still.Opaque = background.A == 255;             // the layer starts with the screen filled in it
         var screen = new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight);
         switch (kept == 0 ? CachedDraw.Straight : still.Begin(renderer, changed))
         {
             case CachedDraw.Shown:
-                return kept;
+                return (kept, true);
             case CachedDraw.Recording:
                 renderer.FillRect(screen, background);
                 renderer.DrawTextures(prepared.AsSpan(0, kept));
+                foreach (var slot in lastLifted.AsSpan(0, lastLiftedCount)) renderer.DrawTextures(prepared.AsSpan(slot, 1));
                 still.EndRecording(renderer);
-                return kept;
+                return (kept, true);
             default:
                 renderer.FillRect(screen, background);
-                return 0;
+                return (0, false);
         }
+    }
+
+    /// <summary>
+    /// Marks the kept sprites past the leading run that nothing drawn between the run and them crosses: drawn in the
+    /// still picture, under everything, they give the same pixels. Stops at a drawable whose area is not known
+    /// (a sprite that moves this frame, particles, a drawable that cannot measure itself) or after
+    /// <see cref="MostInTheWay"/> drawables in the way.
+    /// </summary>
+    private void Lift(int from, bool none, WorldDrawContext context)
+    {
+        liftedCount = 0;
+        var blocking = 0;
+        var i = from;
+        for (; i < used && !none; i++)
+        {
+            ref var e = ref entries[i];
+            e.Lifted = false;
+            if (e.Drawable is null) continue;
+            RectF area;
+            if (e.Sprite is not null)
+            {
+                if (!e.Retained || e.Dirty) break;
+                ref readonly var d = ref prepared[i];
+                area = d.Texture.IsValid ? BatchOrder.QuadArea(d.Destination, d.Origin, d.RotationDegrees) : default;
+                if (!Crosses(area, blocking))
+                {
+                    e.Lifted = true;
+                    if (liftedCount == lifted.Length) Array.Resize(ref lifted, lifted.Length * 2);
+                    lifted[liftedCount++] = i;
+                    continue;
+                }
+            }
+            else if (!Measure(e.Drawable, context, out area)) break;
+            if (blocking == MostInTheWay) break;
+            inTheWay[blocking++] = area;
+        }
+        for (; i < used; i++) entries[i].Lifted = false;
+    }
+
+    private bool Crosses(RectF area, int blocking)
+    {
+        if (area.IsEmpty) return false;
+        foreach (ref readonly var other in inTheWay.AsSpan(0, blocking))
+            if (area.Overlaps(other)) return true;
+        return false;
+    }
+
+    private static bool Measure(IWorldDrawable drawable, WorldDrawContext context, out RectF area)
+    {
+        try { return drawable.TryMeasure(context, out area); }
+#pragma warning disable CA1031 // a drawable that cannot measure itself only keeps what follows it out of the picture
+        catch (Exception ex)
+        {
+            Log.Exception($"Measuring {drawable.GetType().Name} failed", ex);
+            area = default;
+            return false;
+        }
+#pragma warning restore CA1031
     }
 
     /// <summary>Closes the gaps left by removals, reads the orders of drawables that keep no slot here, and sorts if something is out of order.</summary>
@@ -237,6 +321,7 @@ public sealed class WorldRenderer
         public long Made;
         public bool Dirty;
         public bool Retained;
+        public bool Lifted;                        // past the leading run, drawn in the still picture
     }
 
     /// <summary>What every kept draw depends on besides its own sprite: the camera's mapping, the renderer and the art.</summary>

@@ -96,6 +96,104 @@ public sealed class StillLayerTests : IDisposable
         Assert.Equal(redraws, world.StillLayer.Redraws);
     }
 
+    // an opaque ground fills every pixel of the picture, which may then replace the screen under it; over a see-through
+    // ground what was drawn before it must show through, so it is blended
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(200, false)]
+    public void The_still_picture_is_shown_opaque_only_over_an_opaque_ground(byte alpha, bool opaque)
+    {
+        camera.Background = new Color(10, 20, 30, alpha);
+        Put("COIN", 0, 0);
+        for (var i = 0; i < 3 + CachedLayer.StillFramesBeforeCaching; i++) Frame();
+        Assert.True(world.StillLayer.IsHeld);
+        Assert.Equal(opaque, world.StillLayer.Opaque);
+    }
+
+    // a character walking between the still sprites: the heart above it joins the still picture only while the
+    // character's measured area is clear of it; over it, or unmeasured, the heart is drawn over the character as before
+    [Theory]
+    [InlineData("clear of it", true)]
+    [InlineData("over it", false)]
+    [InlineData("unmeasured", false)]
+    public void A_still_sprite_past_something_moving_joins_the_picture_only_where_nothing_moving_crosses_it(string where, bool joins)
+    {
+        Put("COIN", 0, -3);
+        var walker = new Walker(SortingLayers.Key(SortingLayers.Default, 1));
+        world.Add(walker);
+        Put("HEART", 2, 3);
+        host.Step(2);
+        var heart = Frame().Screen[^1];
+        var heartArea = BatchOrder.QuadArea(heart.Destination, heart.Origin, heart.RotationDegrees);
+        walker.Measured = where != "unmeasured";
+        for (var i = 0; i < CachedLayer.StillFramesBeforeCaching + 4; i++)
+        {
+            walker.Area = where == "over it"
+                ? RectF.FromCenter(heartArea.Center + new Vector2(i, 0), new Vector2(20, 20))
+                : new RectF(i, 0, 20, 20);                                    // moving every frame, up in the corner
+            var calls = Frame().Screen;
+            Assert.True(world.StillLayer.IsHeld || i < CachedLayer.StillFramesBeforeCaching + 1);
+            var drawn = recorder.Calls.Where(static c => !c.Target.IsValid).ToList();
+            var walked = drawn.FindIndex(static c => c is DrawCall.Rect { Color.R: 1 });
+            var heartAt = drawn.FindIndex(c => c is DrawCall.Texture t && t.Destination == heart.Destination);
+            Assert.True(walked >= 0);
+            if (!world.StillLayer.IsHeld) Assert.True(heartAt > walked, "drawn straight, the heart is drawn over the character");
+            else if (joins) Assert.Equal(-1, heartAt);                       // in the picture, under the character
+            else Assert.True(heartAt > walked && calls.Length == 2, "the heart is drawn over the character, after the picture");
+        }
+        Assert.True(world.StillLayer.IsHeld);
+        Assert.Equal(joins ? 1 : 0, world.StillPastTheRun);
+        Assert.Equal(1, world.StillLayer.Redraws);                           // the character moving did not redraw it
+        if (!joins) return;
+
+        walker.Area = heartArea;                                             // walks over the heart: drawn straight at once
+        Frame();
+        var over = recorder.Calls.Where(static c => !c.Target.IsValid).ToList();
+        Assert.False(world.StillLayer.IsHeld);
+        Assert.True(over.FindIndex(c => c is DrawCall.Texture t && t.Destination == heart.Destination) > over.FindIndex(static c => c is DrawCall.Rect { Color.R: 1 }));
+    }
+
+    [Fact]
+    public void A_walking_characters_measured_area_holds_every_part_it_draws()
+    {
+        var nurse = new SceneObject("Nurse").AddComponent<SkeletonAnimation>();
+        Assert.True(nurse.Load("Rigs/Nurse"));
+        nurse.SetAnimation(0, "walk", true);
+        nurse.Transform.LocalScale = new Vector3(-1.5f, 1.5f, 1);               // mirrored and grown, as a walker turning back
+        for (var i = 0; i < 40; i++)
+        {
+            nurse.Transform.Position = new Vector3(-2 + i * 0.1f, 0, 0);
+            var parts = Frame().Screen;
+            Assert.True(((IWorldDrawable)nurse).TryMeasure(new WorldDrawContext(recorder, Display.Sprites, camera), out var area));
+            Assert.NotEmpty(parts);
+            foreach (var part in parts)
+            {
+                var quad = BatchOrder.QuadArea(part.Destination, part.Origin, part.RotationDegrees);
+                var inside = area.Left <= quad.Left && area.Top <= quad.Top && area.Right >= quad.Right && area.Bottom >= quad.Bottom;
+                Assert.True(inside, $"frame {i}: a part at {quad} lies outside the measured {area}");
+            }
+        }
+    }
+
+    /// <summary>Something moving every frame that says where it draws, as a character does, or that it cannot tell.</summary>
+    private sealed class Walker(long key) : IWorldDrawable
+    {
+        public RectF Area;
+        public bool Measured = true;
+
+        public long SortKey => key;
+
+        public long MadeIndex => 0;
+
+        public void Draw(WorldDrawContext context) => context.Renderer.FillRect(Area, new Color(1, 2, 3, 255));
+
+        public bool TryMeasure(WorldDrawContext context, out RectF area)
+        {
+            area = Area;
+            return Measured;
+        }
+    }
+
     public static TheoryData<string> Changes => ["moved", "tinted", "hidden", "added below", "camera moved", "ground colour"];
 
     [Theory]

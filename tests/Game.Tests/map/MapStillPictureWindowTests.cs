@@ -16,7 +16,9 @@ namespace Quillmarrow.Tests.Map;
 /// drawn twice, once with the still picture kept in its texture and once with every layer drawn straight through
 /// (the engine's switch), and the two screenshots are compared pixel by pixel, at rest, after a finger's pan, and
 /// after the panel's countdowns ticked. The panel shows the piggy bank, the special offer and the great deals with an
-/// hour left on its countdown.
+/// hour left on its countdown. The kept picture is shown opaque, in place of the frame's clear rather than blended
+/// over it, so a quad drawn with blending left off after it, or the picture upside down, shows here too; and the
+/// locked crates, which sort after the pig's animated rig but lie clear of it, are drawn in the picture under it.
 /// </summary>
 public sealed class MapStillPictureWindowTests
 {
@@ -82,6 +84,8 @@ public sealed class MapStillPictureWindowTests
         window.Renderer.TakeScreenshot(cached);
         Frame(window, map, 0);
         Assert.True(world.StillLayer.IsHeld, $"{when}: the map's still picture is drawn from its texture");
+        Assert.True(world.StillLayer.Opaque, $"{when}: the map's still picture replaces the frame's clear");
+        Assert.True(world.StillPastTheRun > 0, $"{when}: the crates past the pig are in the still picture");
         CachedLayer.Enabled = false;
         window.Renderer.TakeScreenshot(straight);
         Frame(window, map, 0);
