@@ -343,7 +343,7 @@ public sealed class EffectController : SingletonPersistent<EffectController>
     /// <summary>Waits <paramref name="time"/> seconds and destroys <paramref name="go"/>.</summary>
     public IEnumerator DesTroyEffect(float time, SceneObject go)
     {
-        yield return new WaitSeconds(time);
+        yield return SecondsWaits.Of(time);
         if (go.IsAlive()) Destroy(go);
     }
 
