@@ -76,13 +76,16 @@ internal static class PushAllocationProbe
     // a frame of a 60 fps window: the loopback request and the server work meanwhile
     private static void Frame(TestHost host)
     {
-        var marked = DataSyncUtils.IsNeedSync();
+        var marked = Marked();
         host.Step();
-        if (marked && !DataSyncUtils.IsNeedSync()) pushTicks++;    // a tick that pushed clears the journal
+        if (marked && !Marked()) pushTicks++;    // a tick that pushed clears the journal and takes the play time along
         Thread.Sleep(1);
     }
 
     private static int pushTicks;
+
+    // the journal has changes, or the play time waits for the push loop's tick
+    private static bool Marked() => DataSyncUtils.IsNeedSync() || (DataManager.IsInstanced && DataManager.GetDataModel().achievement.PlayTimeUnjournalled);
 
     // what the game thread allocates to build one push's body: the snapshot's text, the form and its bytes,
     // beside the bytes the form's escaped text would take on the way (the body as it was made before)

@@ -65,8 +65,9 @@ internal sealed class ClipCursor
 
     private bool MoveOnce(double from, double to, bool fromStart, IClipCursorListener listener)
     {
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)                // by index: a foreach over the list's interface boxes its enumerator every step
         {
+            var e = events[i];
             if (e.Time > to) break;
             if (Passes(e.Time, from, fromStart) && !listener.OnClipEvent(this, e)) return false;
         }
@@ -78,8 +79,9 @@ internal sealed class ClipCursor
         for (var pass = Math.Floor(from / Duration); pass * Duration <= to; pass++)
         {
             var passStart = pass * Duration;
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = passStart + e.Time;
                 if (at > to) break;
                 if (Passes(at, from, fromStart) && !listener.OnClipEvent(this, e)) return false;

@@ -112,6 +112,22 @@ public abstract class Component : EngineObject
         return Runtime.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Stops <paramref name="previous"/> and starts <paramref name="routine"/> in that same routine object, as
+    /// <see cref="StartRoutine"/> starts a new one: at once up to its first wait, after the routines already
+    /// running. For a routine only its caller holds (a pause the next one replaces), so starting it again builds
+    /// nothing. Without a previous routine of this component, or while that one is stepping, a new one starts.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? previous, IEnumerator routine)
+    {
+        if (previous is null || previous.Owner != this || previous.stepping || !activeState)
+        {
+            StopRoutine(previous);
+            return StartRoutine(routine);
+        }
+        return Runtime.Routines.Restart(previous, routine);
+    }
+
     /// <summary>Stops one routine of this component; the routine it was waiting for goes on.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -148,6 +148,7 @@ public sealed class ParticleEffect : Component, IWorldDrawable
     private void Burst()
     {
         var origin = Transform.Position;
+        particles.EnsureCapacity(particles.Count + BurstCount);          // one array for the burst, not doubling through it
         for (var i = 0; i < BurstCount; i++)
         {
             var angle = GameRandom.Range(0f, MathF.Tau);

@@ -18,6 +18,22 @@ internal sealed class RoutineRunner(EngineRuntime runtime)
         return r;
     }
 
+    // left where a routine started again was, so a pass under way neither runs it early nor skips another
+    private static readonly Routine restartedPlace = new();
+
+    /// <summary>Stops <paramref name="r"/> and runs <paramref name="body"/> in it, as a new routine at the end of the list.</summary>
+    public Routine Restart(Routine r, IEnumerator body)
+    {
+        Stop(r);
+        var at = running.IndexOf(r);
+        if (at >= 0) running[at] = restartedPlace;
+        r.Reuse(body);
+        (r.Owner.routines ??= []).Add(r);
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
     public void Stop(Routine r)
     {
         if (!r.IsRunning) return;
@@ -95,9 +111,15 @@ internal sealed class RoutineRunner(EngineRuntime runtime)
     {
         r.wait = WaitKind.None;
         r.waitObject = null;
-        while (r.IsRunning && r.stack.Count > 0)
+        r.stepping = true;
+        try { Step(r); }
+        finally { r.stepping = false; }
+    }
+
+    private void Step(Routine r)
+    {
+        while (r.IsRunning && r.Top is { } top)
         {
-            var top = r.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
 #pragma warning disable CA1031 // a failing routine stops alone; the frame goes on
@@ -108,8 +130,8 @@ internal sealed class RoutineRunner(EngineRuntime runtime)
                 return;
             }
 #pragma warning restore CA1031
-            if (!moved) { r.stack.Pop(); continue; }
-            if (top.Current is IEnumerator nested) { r.stack.Push(nested); continue; }
+            if (!moved) { r.Leave(); continue; }
+            if (top.Current is IEnumerator nested) { r.Enter(nested); continue; }
             SetWait(r, top.Current);
             return;
         }
@@ -138,7 +160,7 @@ internal sealed class RoutineRunner(EngineRuntime runtime)
     private static void Finish(Routine r)
     {
         r.IsRunning = false;
-        r.stack.Clear();
+        r.ClearIterators();
         r.Owner.routines?.Remove(r);
     }
 

@@ -327,23 +327,85 @@ public sealed class EffectController : SingletonPersistent<EffectController>
             o.Transform.LocalScale = worldScale * (GameSetting.IDHospital == 2 ? 120f : 100f);
         });
 
-    /// <summary>Places an effect under <paramref name="_parent"/>, turned about the X axis, and removes it after a time.</summary>
+    /// <summary>
+    /// Places an effect under <paramref name="_parent"/>, turned about the X axis, and takes it away after a time.
+    /// Taken away, it is hidden and kept for the next call for the same effect (the ring over a station the nurse
+    /// could not serve comes all level long), so placing an effect builds nothing once the first copies are made.
+    /// </summary>
     public SceneObject? InsEffect(Template? Eff, Vector3 position, int xAngle, float timeDestroy, Transform? _parent)
     {
         if (Eff is null) return null;
-        var effect = Eff.Instantiate(null, position);
+        // only an effect placed under something is kept: one left at a scene's root goes with that scene, as before
+        var underParent = _parent?.SceneObject.IsAlive() == true;
+        var effect = (underParent ? TakeSpareEffect(Eff, position) : null) ?? Eff.Instantiate(null, position);
+        var scale = effect.Transform.LocalScale;
         effect.Transform.LocalRotation = Transform.Rotation;
-        if (_parent?.SceneObject.IsAlive() == true) effect.SetParent(_parent.SceneObject, worldPositionStays: true);
+        if (underParent) effect.SetParent(_parent!.SceneObject, worldPositionStays: true);
         // the effects are flat: a turn about the X axis only flips their way up, past a quarter turn
         if (MathF.Cos(xAngle * MathF.PI / 180f) < 0) effect.Transform.LocalScale *= new Vector3(1, -1, 1);
-        StartRoutine(DesTroyEffect(timeDestroy, effect));
+        placedEffects.Add(new PlacedEffect(Eff, effect, scale, Runtime.Time.TimeAsDouble + timeDestroy, underParent));
         return effect;
     }
+
+    /// <summary>Hidden copies of a placed effect kept for the next call for it.</summary>
+    public int SpareEffects(Template template) => spareEffects.TryGetValue(template, out var spares) ? spares.Count : 0;
+
+    // the effects placed and shown, with when each goes; the hidden copies by template, with their scale at the root
+    private readonly List<PlacedEffect> placedEffects = new(8);
+    private readonly Dictionary<Template, Stack<(SceneObject Effect, Vector3 Scale)>> spareEffects = [];
+
+    private readonly record struct PlacedEffect(Template Template, SceneObject Effect, Vector3 Scale, double Due, bool Kept);
+
+    // a hidden copy taken from the effects' parent to the new place and shown: its particles burst from there as a
+    // new copy's do
+    private SceneObject? TakeSpareEffect(Template template, Vector3 position)
+    {
+        if (!spareEffects.TryGetValue(template, out var spares)) return null;
+        while (spares.TryPop(out var spare))
+        {
+            if (!spare.Effect.IsAlive()) continue;
+            spare.Effect.SetParent(null, worldPositionStays: false);
+            spare.Effect.Transform.Position = position;
+            spare.Effect.Transform.LocalScale = spare.Scale;
+            spare.Effect.SetActive(true);
+            return spare.Effect;
+        }
+        return null;
+    }
+
+    // An effect goes at the point of the frame where it was once destroyed, after every frame's step: a ring's
+    // bursts (drawn from the game's random numbers) then stop in the same frame as before.
+    protected override void OnLateFrame()
+    {
+        if (placedEffects.Count == 0) return;
+        var now = Runtime.Time.TimeAsDouble;
+        for (var i = placedEffects.Count - 1; i >= 0; i--)
+        {
+            var placed = placedEffects[i];
+            if (placed.Effect.IsAlive() && now < placed.Due - EffectTimeEpsilon) continue;
+            placedEffects.RemoveAt(i);
+            if (!placed.Effect.IsAlive()) continue;
+            if (!placed.Kept || !EffectParent.IsAlive())
+            {
+                Destroy(placed.Effect);
+                continue;
+            }
+            // kept hidden under the effects' parent, which outlives the level and the station it was over
+            placed.Effect.SetActive(false);
+            placed.Effect.SetParent(EffectParent, worldPositionStays: false);
+            if (!spareEffects.TryGetValue(placed.Template, out var spares))
+                spareEffects[placed.Template] = spares = new Stack<(SceneObject, Vector3)>(4);
+            spares.Push((placed.Effect, placed.Scale));
+        }
+    }
+
+    // as a timed wait's: a frame landing a hair short of the time still ends it
+    private const double EffectTimeEpsilon = 1e-6;
 
     /// <summary>Waits <paramref name="time"/> seconds and destroys <paramref name="go"/>.</summary>
     public IEnumerator DesTroyEffect(float time, SceneObject go)
     {
-        yield return new WaitSeconds(time);
+        yield return SecondsWaits.Of(time);
         if (go.IsAlive()) Destroy(go);
     }
 

@@ -148,4 +148,55 @@ public class RoutineTests
         Assert.False(broken!.IsRunning);
         Assert.Contains("ok:end", r.Steps);
     }
+
+    [Fact]
+    public void A_restarted_routine_is_the_same_object_and_runs_its_new_body_after_the_routines_already_running()
+    {
+        using var host = TestHost.Create();
+        var r = host.Spawn<Runner>();
+        var pause = r.StartRoutine(Waiting(r, new WaitSeconds(1f), "p1"));
+        r.StartRoutine(Waiting(r, new WaitSeconds(1f), "q"));
+        host.StepSeconds(0.5f);
+
+        var again = r.RestartRoutine(pause, Waiting(r, new WaitSeconds(0.5f), "p2"));
+        Assert.Same(pause, again);
+        Assert.True(again!.IsRunning);
+        host.StepSeconds(0.6f);
+
+        // due in the same frame, the restarted one comes after q, as a new routine would; the first body never ends
+        Assert.Equal(["p1:start", "q:start", "p2:start", "q:end", "p2:end"], r.Steps);
+        Assert.False(again.IsRunning);
+        Assert.NotSame(pause, r.RestartRoutine(null, Waiting(r, null!, "fresh")));
+    }
+
+    [Fact]
+    public void A_routine_restarted_by_another_in_the_same_pass_neither_runs_twice_nor_makes_the_pass_skip_one()
+    {
+        using var host = TestHost.Create();
+        var r = host.Spawn<Runner>();
+        Routine? b = null, self = null;
+        IEnumerator Restarter()
+        {
+            yield return new WaitSeconds(1f);
+            r.Note("a:end");
+            b = r.RestartRoutine(b, Waiting(r, null!, "b2"));
+        }
+        IEnumerator SelfRestarting()
+        {
+            yield return new WaitSeconds(2f);
+            r.Note("s:end");
+            Assert.NotSame(self, r.RestartRoutine(self, Waiting(r, null!, "s2")));      // while it steps, a new one
+        }
+        b = r.StartRoutine(Waiting(r, new WaitSeconds(1f), "b"));
+        r.StartRoutine(Restarter());
+        r.StartRoutine(Waiting(r, new WaitSeconds(1f), "c"));
+        self = r.StartRoutine(SelfRestarting());
+        host.StepSeconds(1.01f);
+        host.Step();
+        Assert.Equal(["b:start", "c:start", "b:end", "a:end", "b2:start", "c:end", "b2:end"], r.Steps);
+
+        host.StepSeconds(1.1f);
+        Assert.Equal(["s:end", "s2:start", "s2:end"], r.Steps[^3..]);
+        Assert.False(self!.IsRunning);
+    }
 }

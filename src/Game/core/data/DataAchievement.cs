@@ -107,7 +107,26 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
     }
 
     /// <summary>Forgets the records in memory and the score changes kept with them; the next use reads the store.</summary>
-    protected override void RecordsDropped() => held.Clear();
+    protected override void RecordsDropped()
+    {
+        held.Clear();
+        PlayTimeUnjournalled = false;
+    }
+
+    /// <summary>
+    /// The played seconds are saved but not yet in the sync journal. Outside a level the play time grows every
+    /// second; alone it is no change worth a push, so it goes with the next push of anything else
+    /// (<see cref="JournalPlayTime"/>), or when the push loop says it has waited long enough.
+    /// </summary>
+    public bool PlayTimeUnjournalled { get; private set; }
+
+    /// <summary>Journals the saved play time when <see cref="PlayTimeUnjournalled"/>; nothing otherwise.</summary>
+    public void JournalPlayTime()
+    {
+        if (!PlayTimeUnjournalled) return;
+        PlayTimeUnjournalled = false;
+        JournalRecord(GetRecord(IdPlayForXHour));
+    }
 
     /// <summary>Keeps the milestone the achievement screen may announce next; announces nothing.</summary>
     public void SetRecomment(int achievementId, int recomentLevel)
@@ -203,7 +222,12 @@ public sealed class DataAchievement : DataRecordCategory<ModelAchievementData>
         else
         {
             SaveHeldScores();
-            JournalRecord(record);
+            if (record.ID == IdPlayForXHour) PlayTimeUnjournalled = true;
+            else
+            {
+                JournalRecord(record);
+                JournalPlayTime();
+            }
             SaveRecords();
         }
         foreach (var watch in recordWatchers) watch(record);

@@ -96,6 +96,14 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
 
     private double Now => Runtime.Time.TimeAsDouble;
 
+    /// <summary>
+    /// Longest the server's copy of the play time lags the device's when nothing else changes: its milestones
+    /// count hours, so a minute is under 2 % of the first, and an idle map pushes once a minute, not every tick.
+    /// </summary>
+    public const double PlayTimePushSeconds = 60;
+
+    private double playTimePushedAt;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -170,6 +178,7 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
     /// <summary>
     /// One tick of the push loop: nothing before a login; offline, everything is marked for later; otherwise
     /// the whole data goes out when it must override the server's copy, is marked, or the journal has changes.
+    /// The play time alone is no such change until <see cref="PlayTimePushSeconds"/> have passed since a push.
     /// </summary>
     public void DoSyncData()
     {
@@ -180,11 +189,20 @@ public sealed class APIServerManager : SingletonPersistent<APIServerManager>
             DataLoginUtils.SyncAllDatas = 1;
             return;
         }
-        if (DataLoginUtils.SyncForceLastDeviceId == 1) SendAPIPushData(true, 1);
-        else if (DataLoginUtils.SyncAllDatas == 1 || DataSyncUtils.IsNeedSync()) SendAPIPushData(true, 0);
+        // the play time alone waits for another change, or at the latest PlayTimePushSeconds since it last went out
+        if (MustPush() || Now - playTimePushedAt >= PlayTimePushSeconds) DataManager.GetDataModel().achievement.JournalPlayTime();
+        if (MustPush())
+        {
+            playTimePushedAt = Now;
+            SendAPIPushData(true, DataLoginUtils.SyncForceLastDeviceId == 1 ? 1 : 0);
+        }
         // every push carries everything, and a failed one marks everything again: the journal has done its part
         DataSyncUtils.ClearSyncDatas();
     }
+
+    // the server's copy must be overridden, everything is marked, or the journal has changes
+    private static bool MustPush() =>
+        DataLoginUtils.SyncForceLastDeviceId == 1 || DataLoginUtils.SyncAllDatas == 1 || DataSyncUtils.IsNeedSync();
 
     /// <summary>Pushes the player's data: the whole document, or only the journal's changes.</summary>
     public void SendAPIPushData(bool allData, int forceLastDeviceId)

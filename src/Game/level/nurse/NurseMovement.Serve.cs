@@ -114,14 +114,14 @@ public sealed partial class NurseMovement
         if (idNurseInBed < points.Length && points[idNurseInBed] is { } at) Transform.Position = at.Transform.Position;
         SetAnim(0, GameSetting.IDHospital == 3 ? NurseRig.Clean : NurseRig.Clean2, true, 1f);
         bed.AniReload();
-        yield return new WaitSeconds(CleanSeconds);
+        yield return SecondsWaits.Of(CleanSeconds);
         AudioManager.StopSoundBed();
         Transform.Position = pOff;
         bed.CleanBlanket();
         bed.EffCleanBed();
         if (isNurseBusy && !isNurseReady) SetAnim(0, NurseRig.Idle, true, 1f);
         ShowOnlyGroup(0);
-        yield return new WaitSeconds(w);
+        yield return SecondsWaits.Of(w);
         Queue?.SetPoint();
         isNurseReady = true;
         isNurseBusy = false;
@@ -161,7 +161,7 @@ public sealed partial class NurseMovement
         isNurseBusy = true;
         AniServer(NurseRig.WalkUp, NurseRig.WalkUp, NurseRig.WalkUp);
         ShowOnlyGroup(-1);
-        yield return new WaitSeconds(MachineWait);
+        yield return SecondsWaits.Of(MachineWait);
         var acted = false;
         if (counter.Lst_IDMedicine.Count <= DevicesCounterTest.PanelSize && counter.Lst_IdOrder.Count <= DevicesCounterTest.PanelSize)
             for (var i = 0; i < _lstIDMedicine_Tray.Length; i++)
@@ -191,7 +191,7 @@ public sealed partial class NurseMovement
         ArgumentNullException.ThrowIfNull(ecg);
         ShowOnlyGroup(-1);
         AniServer(NurseRig.WalkUp, NurseRig.WalkUp, NurseRig.WalkLeft);
-        yield return new WaitSeconds(MachineWait);
+        yield return SecondsWaits.Of(MachineWait);
         var sprites = CusController.Instance?._SpritesECG ?? [];
         InsMedicine(ecg.id_Medicine, Shifted(sprites, ecg.id_Stick, ecg.id_Medicine));
         ecg.NurseTakeDevicesECG();

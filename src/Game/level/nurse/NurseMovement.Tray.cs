@@ -250,7 +250,7 @@ public sealed partial class NurseMovement
         SetAnim(0, GameSetting.IDHospital == 3 ? NurseRig.Trash1 : NurseRig.Trash2, false, TrashTimeScale);
         var bin = DevicesController.Instance?.Get<Devices.Supply.DevicesTrashCan>(BinId);
         bin?.StartAni();
-        yield return new WaitSeconds(TrashSeconds);
+        yield return SecondsWaits.Of(TrashSeconds);
         bin?.OffAni();
         for (var i = 0; i < _lstIDMedicine_Tray.Length; i++)
             if (_lstIDMedicine_Tray[i] is >= 1 and <= 19) RemoveTray(i);

@@ -206,47 +206,115 @@ public sealed partial class NurseMovement : Component
     /// The action pause: 2 × T with nothing queued, 2 × 0.01 s with a tap waiting; the idle pose in between
     /// unless <paramref name="isNoIdle"/>. Its first step runs at once.
     /// </summary>
-    public void StartLoadDefault(float _Time, bool isNoIdle) => StartPause(IELoadDefault(_Time, isNoIdle));
+    public void StartLoadDefault(float _Time, bool isNoIdle) => StartPause(pauseSteps.Action(_Time, isNoIdle));
 
     /// <summary>The no-action pause: "oh no", then idle; 1.2 s in all.</summary>
-    public void StartLoadNoEvent() => StartPause(IELoadNoEvent());
+    public void StartLoadNoEvent() => StartPause(pauseSteps.NoAction());
 
-    public IEnumerator IELoadDefault(float _Time, bool isNoIdle)
+    /// <summary>The action pause's steps (see <see cref="StartLoadDefault"/>), from its start.</summary>
+    public IEnumerator IELoadDefault(float _Time, bool isNoIdle) => new PauseSteps(this).Action(_Time, isNoIdle);
+
+    /// <summary>The no-action pause's steps (see <see cref="StartLoadNoEvent"/>), from its start.</summary>
+    public IEnumerator IELoadNoEvent() => new PauseSteps(this).NoAction();
+
+    // One pause per visit: a new one replaces the running one, so the last named is the visit's. The pause
+    // comes at every visit, so the routine and its steps are the same objects each time, started again.
+    private void StartPause(IEnumerator routine) => pause = RestartRoutine(pause, routine);
+
+    private PauseSteps? pauseStepsMade;
+    private PauseSteps pauseSteps => pauseStepsMade ??= new PauseSteps(this);
+
+    /// <summary>
+    /// The steps of her pause after a visit, written out so one object serves every visit: the action pause
+    /// (busy, a wait, the idle pose unless told not to, a wait, ready for the next tap) or the no-action one
+    /// ("oh no", a wait, idle, a short wait, ready).
+    /// </summary>
+    private sealed class PauseSteps(NurseMovement nurse) : IEnumerator
     {
-        var w = Queue is { _l_End.Count: > 0 } ? QueuedWait : _Time;
-        isNurseBusy = true;
-        ShowOnlyGroup(-1);
-        yield return new WaitSeconds(w);
-        if (isNurseBusy && !isNurseReady && !isNoIdle)
+        private bool noAction, isNoIdle;
+        private float time, w;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public PauseSteps Action(float seconds, bool noIdle)
         {
-            SetAnim(0, NurseRig.Idle, true, 1f);
-            ShowOnlyGroup(0);
+            noAction = false;
+            time = seconds;
+            isNoIdle = noIdle;
+            Reset();
+            return this;
         }
-        yield return new WaitSeconds(w);
-        Queue?.SetPoint();
-        isNurseReady = true;
-        isNurseBusy = false;
-    }
 
-    public IEnumerator IELoadNoEvent()
-    {
-        isNurseBusy = true;
-        ShowOnlyGroup(-1);
-        SetAnim(0, NurseRig.OhNo, false, 1f);
-        yield return new WaitSeconds(NoActionSeconds);
-        if (isNurseBusy && !isNurseReady) SetAnim(0, NurseRig.Idle, true, 1f);
-        ShowOnlyGroup(0);
-        yield return new WaitSeconds(NoActionTailSeconds);
-        isNurseReady = true;
-        isNurseBusy = false;
-        Queue?.SetPoint();
-    }
+        public PauseSteps NoAction()
+        {
+            noAction = true;
+            Reset();
+            return this;
+        }
 
-    // One pause per visit: a new one replaces the running one, so the last named is the visit's.
-    private void StartPause(IEnumerator routine)
-    {
-        if (pause is not null) StopRoutine(pause);
-        pause = StartRoutine(routine);
+        public void Reset()
+        {
+            step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext() => noAction ? NoActionStep() : ActionStep();
+
+        private bool ActionStep()
+        {
+            switch (step++)
+            {
+                case 0:
+                    w = NurseMovement.Queue is { _l_End.Count: > 0 } ? QueuedWait : time;
+                    nurse.isNurseBusy = true;
+                    nurse.ShowOnlyGroup(-1);
+                    Current = SecondsWaits.Of(w);
+                    return true;
+                case 1:
+                    if (nurse.isNurseBusy && !nurse.isNurseReady && !isNoIdle)
+                    {
+                        nurse.SetAnim(0, NurseRig.Idle, true, 1f);
+                        nurse.ShowOnlyGroup(0);
+                    }
+                    Current = SecondsWaits.Of(w);
+                    return true;
+                case 2:
+                    Current = null;
+                    NurseMovement.Queue?.SetPoint();
+                    nurse.isNurseReady = true;
+                    nurse.isNurseBusy = false;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool NoActionStep()
+        {
+            switch (step++)
+            {
+                case 0:
+                    nurse.isNurseBusy = true;
+                    nurse.ShowOnlyGroup(-1);
+                    nurse.SetAnim(0, NurseRig.OhNo, false, 1f);
+                    Current = SecondsWaits.Of(NoActionSeconds);
+                    return true;
+                case 1:
+                    if (nurse.isNurseBusy && !nurse.isNurseReady) nurse.SetAnim(0, NurseRig.Idle, true, 1f);
+                    nurse.ShowOnlyGroup(0);
+                    Current = SecondsWaits.Of(NoActionTailSeconds);
+                    return true;
+                case 2:
+                    Current = null;
+                    nurse.isNurseReady = true;
+                    nurse.isNurseBusy = false;
+                    NurseMovement.Queue?.SetPoint();
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 
     /// <summary>The stop sign above her for a second.</summary>
@@ -254,7 +322,7 @@ public sealed partial class NurseMovement : Component
     {
         anmin?.SetGroupVisible(NurseRig.StopNurse, true);
         SetAnim(NurseRig.EffectTrack, NurseRig.StopNurseAnimation, true, 1f);
-        yield return new WaitSeconds(StopSignSeconds);
+        yield return SecondsWaits.Of(StopSignSeconds);
         anmin?.SetGroupVisible(NurseRig.StopNurse, false);
         anmin?.ClearTrack(NurseRig.EffectTrack);
     }
@@ -307,7 +375,7 @@ public sealed partial class NurseMovement : Component
 
     private IEnumerator Greeting()
     {
-        yield return new WaitSeconds(GreetingSeconds);
+        yield return SecondsWaits.Of(GreetingSeconds);
         if (!greeted) SetAnim(0, NurseRig.Idle, true, 1f);
         greeted = true;
     }

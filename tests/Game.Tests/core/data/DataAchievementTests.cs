@@ -167,6 +167,7 @@ public class DataAchievementTests
 
         report.Invoke(achievement, [2]);
         report.Invoke(achievement, [3]);
+        achievement.JournalPlayTime();                                 // the play time waits for the push loop
 
         Assert.Equal([id.ToString(System.Globalization.CultureInfo.InvariantCulture)], JournalProbe.ChangedKeys("achievement"));
         Assert.Equal(5, new DataAchievement().GetAchievementData(id).Score);
@@ -301,17 +302,36 @@ public class DataAchievementTests
     }
 
     [Fact]
-    public void Played_seconds_journal_only_the_play_time_record_with_its_latest_numbers()
+    public void Played_seconds_are_saved_at_once_and_journal_only_the_play_time_record_with_its_latest_numbers_when_asked()
     {
         using var host = TestHost.Create();
         var achievement = Played();
         DataSyncUtils.ClearSyncDatas();
 
         for (var s = 0; s < 5; s++) achievement.PlayForXHour(1);
+        Assert.Empty(DataSyncUtils.dictDataSync);                     // alone, no change worth a push
+        Assert.True(achievement.PlayTimeUnjournalled);
+        Assert.Contains(""","20":{"ID":20,"Score":745,"Level":0,"RecommentState":2},""", DataUtils.GetString("achievement", ""), StringComparison.Ordinal);
+        achievement.JournalPlayTime();
+        Assert.False(achievement.PlayTimeUnjournalled);
 
         Assert.Equal(["achievement"], DataSyncUtils.dictDataSync.Keys);
         Assert.Equal(["20"], JournalProbe.ChangedKeys("achievement"));
         Assert.Equal("""{"ID":20,"Score":745,"Level":0,"RecommentState":2}""", JournalProbe.Changed("achievement", "20"));
         Assert.Contains(""","20":{"ID":20,"Score":745,"Level":0,"RecommentState":2},""", DataUtils.GetString("achievement", ""), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_play_time_goes_with_the_next_other_score_change()
+    {
+        using var host = TestHost.Create();
+        var achievement = Played();
+        DataSyncUtils.ClearSyncDatas();
+
+        achievement.PlayForXHour(1);
+        achievement.CollectKey(1);
+
+        Assert.False(achievement.PlayTimeUnjournalled);
+        Assert.Equal(["2", "20"], JournalProbe.ChangedKeys("achievement"));
     }
 }

@@ -122,6 +122,9 @@ public class DataManagerTests
         data.Host.Time.TimeScale = 0;
         data.Host.StepSeconds(3.5f);
         Assert.Equal(4, data.Model.achievement.GetAchievementData(20).Score);   // at 0, 1, 2 and 3 seconds
+        Assert.Equal(4, new DataAchievement().GetAchievementData(20).Score);    // saved each second
+        Assert.Empty(JournalProbe.ChangedKeys("achievement"));                 // journalled by the push loop's tick
+        data.Model.achievement.JournalPlayTime();
         Assert.Equal(["20"], JournalProbe.ChangedKeys("achievement"));
         Assert.Empty(AchievementManager.listIDRecomment);       // hours away from the first milestone
     }

@@ -6,7 +6,7 @@ namespace Quillmarrow.Tests.Core.Server;
 public class IdleMapSyncTests
 {
     [Fact]
-    public void Ten_idle_minutes_on_the_map_with_full_hearts_journal_nothing_but_the_play_time_achievement()
+    public void Ten_idle_minutes_on_the_map_with_full_hearts_mark_nothing_and_push_the_play_time_once_a_minute()
     {
         using var server = new ScriptedServer();
         server.On(APIServerManagerTests.LoginWord, LinkReplies.Login());
@@ -17,6 +17,7 @@ public class IdleMapSyncTests
         Assert.Equal(link.Data.Currency.CurrentHeart, Quillmarrow.Core.Game.HeartController.GetMaxHeart());
         DataSyncUtils.ClearSyncDatas();
         var playedBefore = link.Data.Model.achievement.GetAchievementData(20).Score;
+        var pushesBefore = link.PushesAnswered;
 
         // The journal is read every frame, before a push tick clears it.
         var marked = new HashSet<string>(StringComparer.Ordinal);
@@ -28,8 +29,10 @@ public class IdleMapSyncTests
             link.Play(link.Host.FrameSeconds);
         }
 
-        // The play-time achievement counts every second and travels with the player's data.
-        Assert.Equal(["achievement/20"], marked);
+        // The play-time achievement counts every second and is saved, but alone it is no change worth a push at
+        // each tick: it travels with the player's data once a minute.
+        Assert.Empty(marked);
         Assert.InRange(link.Data.Model.achievement.GetAchievementData(20).Score - playedBefore, 595, 605);
+        Assert.InRange(link.PushesAnswered - pushesBefore, 9, 11);
     }
 }

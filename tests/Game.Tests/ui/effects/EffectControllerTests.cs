@@ -159,7 +159,7 @@ public class EffectControllerTests
     }
 
     [Fact]
-    public void A_placed_effect_goes_after_its_time_and_the_catalogue_is_made_inactive_at_start()
+    public void A_placed_effect_goes_after_its_time_is_shown_again_by_the_next_call_and_the_catalogue_is_made_inactive_at_start()
     {
         using var flights = new Flights();
         Assert.NotEmpty(flights.Effects.EffectPool);
@@ -170,8 +170,33 @@ public class EffectControllerTests
         Assert.Same(flights.Top.Bar.SceneObject, effect.Parent);
         Assert.Equal(new Vector3(1, 2, 0), effect.Transform.Position);
         flights.Host.StepSeconds(0.45f);
-        Assert.False(effect.IsDestroyed);
+        Assert.True(effect.ActiveInHierarchy);
         flights.Host.StepSeconds(0.1f);
-        Assert.True(effect.IsDestroyed);
+        // gone from the bar: hidden under the effects' parent, its particles cleared
+        Assert.False(effect.ActiveSelf);
+        Assert.Same(flights.Effects.EffectParent, effect.Parent);
+        Assert.DoesNotContain(effect, flights.Top.Bar.SceneObject.Children);
+        Assert.Empty(effect.GetComponent<ParticleEffect>()!.Particles);
+        Assert.Equal(1, flights.Effects.SpareEffects(flights.Effects.EffectInit[3]!));
+
+        // the next call for it shows the same copy afresh at its new place, with the scale a new one has
+        var again = flights.Effects.InsEffect(flights.Effects.EffectInit[3], new Vector3(-1, 3, 0), 180, 0.5f, flights.Top.Bar.Transform)!;
+        Assert.Same(effect, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Same(flights.Top.Bar.SceneObject, again.Parent);
+        Assert.Equal(new Vector3(-1, 3, 0), again.Transform.Position);
+        Assert.NotEmpty(again.GetComponent<ParticleEffect>()!.Particles);
+        Assert.Equal(0, flights.Effects.SpareEffects(flights.Effects.EffectInit[3]!));
+        var fresh = flights.Effects.InsEffect(flights.Effects.EffectInit[3], new Vector3(-1, 3, 0), 180, 0.5f, flights.Top.Bar.Transform)!;
+        Assert.NotSame(again, fresh);
+        Assert.Equal(fresh.Transform.LocalScale, again.Transform.LocalScale);
+        Assert.Equal(fresh.Transform.LocalRotation, again.Transform.LocalRotation);
+        Assert.Equal(fresh.Transform.Position, again.Transform.Position);
+
+        // one placed at no parent is not kept: it goes as before
+        var loose = flights.Effects.InsEffect(flights.Effects.EffectInit[3], Vector3.Zero, 0, 0.5f, null)!;
+        flights.Host.StepSeconds(0.6f);
+        Assert.True(loose.IsDestroyed);
+        Assert.Equal(2, flights.Effects.SpareEffects(flights.Effects.EffectInit[3]!));
     }
 }
