@@ -15,7 +15,7 @@ namespace Quillmarrow.Bench;
 /// </summary>
 internal static class GoalsRun
 {
-    private static readonly TimeSpan Longest = TimeSpan.FromMinutes(20);
+    private static readonly TimeSpan Longest = TimeSpan.FromMinutes(45);      // the memory run with the native game takes over 20
 
     /// <summary>
     /// The goal commands: the bench's arguments, whether the command opens a window, and whether it repeats itself
