@@ -28,7 +28,8 @@ internal static class GoalsRun
         (["idle-map"], true, true),
         (["alloc"], false, false),
         (["alloc", "map"], false, false),
-        (["alloc", "push"], false, false),
+        // the play time alone is pushed once a minute: turns of a minute each way, or most of them would hold no push
+        (["alloc", "push", "5", "3600"], false, true),
         (["window-memory"], true, true),
         (["startup"], true, true),
         (["first-level"], false, true),
