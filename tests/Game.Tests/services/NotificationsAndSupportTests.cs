@@ -89,6 +89,8 @@ public sealed class NotificationsAndSupportTests
         data.Host.Spawn<PushNotifyManager>();
         data.Host.Step();
         Assert.Empty(PushNotifyManager.dueAtLaunch);
+        // the first frames make what a process makes once (run alone, the frame after the first made 64 B of it)
+        for (var i = 0; i < 5; i++) data.Host.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++) data.Host.Step();
