@@ -78,7 +78,7 @@ internal static class TutorialContent
 
     // show conditions and move-ons of the runner
     private const int WaitPatient = 4, WaitOrderServed = 23, WaitBedOrder = 16, WaitBedDoctor = 19, WaitUpgradeScreen = 3,
-        WaitOptionChoice = 20, WaitAchievements = 22, WaitWelcomeBack = 34;
+        WaitOptionPage = 21, WaitAchievements = 22, WaitWelcomeBack = 34;
     private const int MoveOnAtBar = 2, MoveOnOptionClosed = 4;
 
     // step actions
@@ -247,7 +247,7 @@ internal static class TutorialContent
     private static Tutorial FirstDecoration(int level) => new(level, ShowMap, KeyFirstDecoration,
     [
         new Step { Click = 2, Action = ActDecorate, Targets = Point(AnchorBtnDevice, 1), Talk = "DecorateOpen", Deco = true, GuideRight = true },
-        new Step { Wait = WaitOptionChoice, Click = 1, Action = ActNext, Targets = [new(HandBelow, AnchorStarCount, 1)], Talk = "DecorateStar", Deco = true, GuideRight = true, Star = true },
+        new Step { Wait = WaitOptionPage, Click = 1, Action = ActNext, Targets = [new(HandBelow, AnchorStarCount, 1)], Talk = "DecorateStar", Deco = true, GuideRight = true, Star = true },
         new Step { Block = false, Click = 0, MoveOn = MoveOnOptionClosed, MoveOnSeconds = 0.2, Talk = "DecorateChoose", Deco = true, GuideRight = true, Finish = true },
         new Step { Click = 1, Action = ActNext, Talk = "DecorateDone", Deco = true, GuideRight = true },
     ]);

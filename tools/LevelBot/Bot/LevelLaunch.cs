@@ -5,6 +5,7 @@ using Quillmarrow.Core.Launch;
 using Quillmarrow.Core.Tables;
 using Quillmarrow.Engine;
 using Quillmarrow.Map;
+using Quillmarrow.Screens.Tutorial;
 using Quillmarrow.UI;
 
 namespace Quillmarrow.Tools.LevelBot;
@@ -17,7 +18,8 @@ namespace Quillmarrow.Tools.LevelBot;
 /// Hospital 2 opens from level 41, hospital 3 from level 101. With <c>endless</c> the hospital's endless level
 /// plays instead of a numbered one (nothing is bought for it). A first-time player comes to level 1 without the map.
 /// The tutorials he meets on the way and in the level are followed (<see cref="TutorialFollower"/>), or, switched off,
-/// saved as done before anything loads, as for a player who has seen them all.
+/// saved as done before anything loads, as for a player who has seen them all. With them on, the map's tutorials are
+/// loaded as the menu loads them, with the map's decorations, so the map's chain shows them where a player meets them.
 /// </summary>
 public static class LevelLaunch
 {
@@ -45,6 +47,15 @@ public static class LevelLaunch
         GameSetting.IDWorldMap = 1;
         data.GetDataWorldmap(1).Level = level;
         if (!tutorials) TutorialsDone.Save();
+        else
+        {
+            // what the menu loads before the map and the first decoration's tutorial opens: the map's tutorials and decorations
+            ConnectDB.LoadTutorial(GameSetting.IDWorldMap);
+            ConnectDB.LoadDataDecorate();
+            // where the first decoration's tutorial is due, the stars won so far (a star a level), which pay for it
+            if (TutorialManage.TutorialMap.Exists(t => t.KeySaveTut == MapController.TutorialFirstTimeOpenGame && t.Level == level))
+                data.GetDataWorldmap(1).TotalStars = level - 1;
+        }
         GameScenes.Register(runtime.Scenes);
         UIController.Place();
         var launch = current = new Launch(level, endless, endless is null ? [.. UpgradeShop.Plan(profile, level)] : [], seed ?? GameRandom.Range(0, int.MaxValue))
@@ -105,7 +116,7 @@ public static class LevelLaunch
         if (hold == TutorialHold.Step) return;
         if (current is { } launch && !launch.Map.Done)
         {
-            launch.Map.BeforeFrame(finger, mayEnd: hold == TutorialHold.None);
+            launch.Map.BeforeFrame(finger, mayEnd: hold == TutorialHold.None, following: hold == TutorialHold.PlayersStep);
             if (launch.Map.Done) launch.StartLevel();
             return;
         }

@@ -85,11 +85,25 @@ public static class LevelRange
         if (failure is not null)
         {
             Console.Error.WriteLine($"level {level} ({UpgradeShop.Word(profile)}): {failure}");
+            ReportTutorials(level, LevelLaunch.Current?.Tutorials);
             return new LevelRun(level, profile, LevelOutcome.Playing, 0, 0, 0, 0, 0, clock.Elapsed, setup);
         }
         var result = LevelBotRun.Play(player, game.Step, maxFrames);
+        ReportTutorials(level, LevelLaunch.Current?.Tutorials);
         var stars = result.Outcome == LevelOutcome.Won ? StarsShown() : 0;
         return new LevelRun(level, profile, result.Outcome, stars, result.Coins, result.Finished, result.WalkedOut, result.Frames, clock.Elapsed, setup);
+    }
+
+    /// <summary>
+    /// Prints a line for each tutorial the level's launch and play met: "tutorial KEY: finished in level N", or
+    /// "not finished" for one that started and never ran to its end.
+    /// </summary>
+    public static void ReportTutorials(int level, TutorialFollower? follower)
+    {
+        if (follower is null) return;
+        follower.ReadProgress();
+        foreach (var key in follower.Finished) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tutorial {key}: finished in level {level}"));
+        foreach (var key in follower.Unfinished()) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tutorial {key}: not finished in level {level}"));
     }
 
     /// <summary>The goal marks lit on the level's bar: the stars the player has earned.</summary>

@@ -9,7 +9,7 @@ namespace Quillmarrow.Tools.LevelBot;
 
 /// <summary>
 /// The player's visits to the world map before a level, by taps: each greeting the map's chain opens is closed (the
-/// thank-you gift claimed, a decoration offer left for later, the rating request tapped beside), and a doctor choice is answered with its first kind
+/// thank-you gift claimed, a decoration offer left for later (taken when the stars pay for it and it offers no later), the rating request tapped beside), and a doctor choice is answered with its first kind
 /// and the boy. A visit that hired a doctor is followed by another, since the chain offers one doctor a visit; the
 /// first visit that offers none ends the walk, and the level follows.
 /// </summary>
@@ -52,9 +52,12 @@ public sealed class MapVisit
     /// <summary>
     /// One frame's look at the map, when the finger is free: the popup on top answered once its pop has ended; a
     /// visit whose chain has gone quiet either leads to the next visit or, offering no doctor, ends the walk. Without
-    /// <paramref name="mayEnd"/> (a tutorial's step is on the map) the popups are answered but the visit goes on.
+    /// <paramref name="mayEnd"/> (a tutorial's step is on the map) the popups are answered but the visit goes on. With
+    /// <paramref name="following"/> the step on screen asks the player to act on the popup: a decoration page is
+    /// then unlocked and its look confirmed, as the step says, instead of being left for later; so is a page the
+    /// player's stars pay for, which offers no "later".
     /// </summary>
-    public void BeforeFrame(TapInput finger, bool mayEnd = true)
+    public void BeforeFrame(TapInput finger, bool mayEnd = true, bool following = false)
     {
         ArgumentNullException.ThrowIfNull(finger);
         if (Done || !finger.Idle || EngineRuntime.Current.Scenes.ActiveScene.Name != SceneName.SCENE_MAP) return;
@@ -63,7 +66,7 @@ public sealed class MapVisit
             quiet = 0;
             if (popup != seen) (seen, seenFrames) = (popup, 0);
             if (++seenFrames < SettleFrames) return;             // its buttons work once its pop has ended
-            Answer(finger, popup);
+            Answer(finger, popup, following);
             return;
         }
         if (!mayEnd)
@@ -77,10 +80,14 @@ public sealed class MapVisit
         else Begin();
     }
 
-    private void Answer(TapInput finger, PopWindowsBase popup)
+    private void Answer(TapInput finger, PopWindowsBase popup, bool following)
     {
         switch (popup)
         {
+            case SelectOptionController page when following || Shown(page.btnBackUnlock) is null:
+                if (Shown(page.btnUnlock) is { } unlock) finger.Tap(unlock);
+                else if (Shown(page.btnChange) is { } confirm) finger.Tap(confirm);
+                break;                                              // else the page ends by itself (the first decoration's effect)
             case UIChooseDoctor choice:
                 if (DoctorChoice.KindConfirm(choice) is { } kind) finger.Tap(kind);
                 else if (DoctorChoice.GenderConfirm(choice) is { } gender)
@@ -121,6 +128,9 @@ public sealed class MapVisit
         finger.Tap(close);
         Closed++;
     }
+
+    private static Button? Shown(Button? button) =>
+        button is not null && button.IsAlive() && button.SceneObject.ActiveInHierarchy && button.Interactable ? button : null;
 
     /// <summary>Frames a popup may show nothing to tap before the launch fails.</summary>
     public const int UnanswerableFrames = 120;

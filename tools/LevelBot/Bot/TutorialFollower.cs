@@ -39,8 +39,45 @@ public sealed class TutorialFollower
     /// <summary>Taps on one step at most.</summary>
     public const int MostTaps = 4;
 
-    private EventLog.Entry? current;
+    private EventLog.Entry? current, lastRead;
     private int sinceTap, taps;
+    private readonly List<string> started = [], finished = [];
+
+    /// <summary>The tutorials that have started so far (map and level alike), in order, each as often as it started.</summary>
+    public IReadOnlyList<string> Started => started;
+
+    /// <summary>The tutorials that have finished so far, in order.</summary>
+    public IReadOnlyList<string> Finished => finished;
+
+    /// <summary>The tutorials that started and have not finished since (a stopped one counts until it runs to its end).</summary>
+    public IReadOnlyList<string> Unfinished()
+    {
+        var left = new List<string>(started);
+        foreach (var key in finished) left.Remove(key);
+        return left;
+    }
+
+    /// <summary>
+    /// Reads the runner's progress lines logged since the last read: a start (-1) and an end (-2) each noted under
+    /// their tutorial's key. Runs with every <see cref="BeforeFrame"/>; call it once more after the last frame.
+    /// </summary>
+    public void ReadProgress()
+    {
+        var entries = EventLog.Entries;
+        var from = entries.Count;
+        while (from > 0 && !ReferenceEquals(entries[from - 1], lastRead)) from--;   // back to the newest line read last time
+        if (entries.Count > 0) lastRead = entries[^1];
+        for (var i = from; i < entries.Count; i++)
+        {
+            if (entries[i] is not { Service: EventLog.Primary, Kind: LogKind, Name: TutorialManage.LogProgress } line) continue;
+            if (line["key"] is not { Length: > 0 } key) continue;
+            switch (Number(line["value"]))
+            {
+                case -1: started.Add(key); break;
+                case -2: finished.Add(key); break;
+            }
+        }
+    }
 
     /// <summary>Taps given to tutorial steps so far.</summary>
     public int Taps { get; private set; }
@@ -55,11 +92,13 @@ public sealed class TutorialFollower
     public TutorialHold BeforeFrame(TapInput finger)
     {
         ArgumentNullException.ThrowIfNull(finger);
+        ReadProgress();
         if (TutorialManage.Instance is not { hasTutorial: true } runner || !runner.SceneObject.ActiveInHierarchy) return TutorialHold.None;
         if (Latest() is not { } shown) return TutorialHold.Step;          // the first step still waits to show
         if (!ReferenceEquals(shown, current)) (current, taps, sinceTap, Steps) = (shown, 0, RetryFrames, Steps + 1);
         var click = Number(shown["click"]) ?? 0;
         if (click is not (1 or 2)) return TutorialHold.PlayersStep;
+        if (taps > 0 && finger.Idle && OnMap() && !StepShown(runner, click)) return TutorialHold.PlayersStep;  // it took: the next step waits for the player
         if (!finger.Idle || taps >= MostTaps || ++sinceTap < RetryFrames) return TutorialHold.Step;
         finger.Tap(TapPoint(shown));
         (taps, sinceTap) = (taps + 1, 0);
@@ -88,6 +127,19 @@ public sealed class TutorialFollower
                 return rect.Center;
         return null;
     }
+
+    /// <summary>
+    /// Whether the tapped step still stands on screen: a target's step (<paramref name="click"/> 2) by its tap area,
+    /// a blocker's step by the blocker. On the map a step that took leaves
+    /// the next one waiting for what the player does on the page it opened (the first decoration's unlock).
+    /// </summary>
+    public static bool StepShown(TutorialManage runner, int click)
+    {
+        ArgumentNullException.ThrowIfNull(runner);
+        return click == 2 ? ShownTapArea() is not null : runner.objBlock is { ActiveInHierarchy: true };
+    }
+
+    private static bool OnMap() => EngineRuntime.Current.Scenes.ActiveScene.Name == Quillmarrow.Core.Launch.SceneName.SCENE_MAP;
 
     /// <summary>The newest shown step this run has logged, or null.</summary>
     public static EventLog.Entry? Latest()
