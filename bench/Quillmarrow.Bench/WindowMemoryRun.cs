@@ -13,7 +13,7 @@ namespace Quillmarrow.Bench;
 /// level, ...), five of them, and each figure is the median. Run under a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Quillmarrow.Bench -- window-memory
 /// [map frames] [level frames] [native]</c> (600 and 3600 frames). The natively compiled programs are published into
-/// the bench's folder unless QUILLMARROW_NATIVE_GAME and QUILLMARROW_NATIVE_BARE name them; QUILLMARROW_GAME_DIR names
+/// the bench's folder at every run unless QUILLMARROW_NATIVE_GAME and QUILLMARROW_NATIVE_BARE name them; QUILLMARROW_GAME_DIR names
 /// another runtime-hosted game folder. Ends with the <c>peak-*</c> goal lines (MiB, against the bare window).
 /// </summary>
 internal static class WindowMemoryRun
@@ -98,14 +98,16 @@ internal static class WindowMemoryRun
         return GameProgram.BareWindow;
     }
 
-    /// <summary>A natively compiled program: the one the variable names, else published into the bench's folder once.</summary>
+    /// <summary>
+    /// A natively compiled program: the one the variable names, else published into the bench's folder at every run
+    /// (the publish is incremental; a program kept from an earlier run would measure the code as it was then).
+    /// </summary>
     private static GameProgram NativeProgram(string variable, string project, string name)
     {
         if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } given) return new(Path.GetFullPath(given), "native");
         var folder = Path.Combine(AppContext.BaseDirectory, "native", name);
         var program = Path.Combine(folder, name);
-        if (!File.Exists(program))
-            Dotnet("publish", Path.Combine(BenchProgram.Root, project), "-c", "Release", "-r", "linux-x64", "-p:PublishAot=true", "-o", folder);
+        Dotnet("publish", Path.Combine(BenchProgram.Root, project), "-c", "Release", "-r", "linux-x64", "-p:PublishAot=true", "-o", folder);
         return new(program, "native");
     }
 
